@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -192,7 +193,7 @@ public static class MyTools
         return new Vector2Int(a + rest / 2, rest / 2 + rest % 2);
     }
 
-    // ---- Lists -----------------------------------------------------------------------------
+    // ---- Lists and copies ------------------------------------------------------------------
 
     /// <summary>Swaps each position with a random one before the last; lists under 2 items stay.</summary>
     public static void shuffle<T>(IList<T> list)
@@ -205,6 +206,60 @@ public static class MyTools
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
+
+    /// <summary>
+    /// A deep copy made field by field: a text or a value-type value is itself; any other object is
+    /// a new object of its type (argument-less constructor, public or not) whose fields, public or
+    /// not and down the base classes, hold deep copies of the source's. A field whose copy cannot be
+    /// made keeps what the new object's constructor gave it: an absent value, an array, an event's
+    /// handlers, a collection, or an object without an argument-less constructor. An object met twice
+    /// in the source is copied once, so shared and circular references stay shared and circular.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="obj"/> itself cannot be copied that way.</exception>
+    public static T DeepCopyByReflection<T>(T obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        if (!TryDeepCopy(obj, copies, out object? copy))
+            throw new ArgumentException($"A {obj.GetType()} cannot be copied field by field.", nameof(obj));
+        return (T)copy!;
+    }
+
+    private static bool TryDeepCopy(object? source, Dictionary<object, object> copies, out object? copy)
+    {
+        copy = null;
+        if (source == null) return false;
+        Type type = source.GetType();
+        if (source is string || type.IsValueType)
+        {
+            copy = source;
+            return true;
+        }
+        if (copies.TryGetValue(source, out object? done))
+        {
+            copy = done;
+            return true;
+        }
+        // Arrays and collections keep their constructor's value: copying a collection's inner
+        // fields one by one would pair its count with an empty store.
+        if (source is Delegate || source is System.Collections.IEnumerable) return false;
+        if (type.IsAbstract || type.GetConstructor(CopyFieldFlags, Type.EmptyTypes) == null) return false;
+
+        object target = Activator.CreateInstance(type, nonPublic: true)!;
+        copies.Add(source, target);
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (FieldInfo field in t.GetFields(CopyFieldFlags | BindingFlags.DeclaredOnly))
+            {
+                if (TryDeepCopy(field.GetValue(source), copies, out object? value)) field.SetValue(target, value);
+            }
+        }
+        copy = target;
+        return true;
+    }
+
+    private const BindingFlags CopyFieldFlags =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     // ---- Codecs: int arrays and lists ------------------------------------------------------
 
