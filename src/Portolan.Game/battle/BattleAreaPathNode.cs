@@ -1,0 +1,10 @@
+namespace Portolan.Game;
+
+/// <summary>A node of the battle's movement search, pooled in <see cref="MyTools.nodePools"/>.</summary>
+public class BattleAreaPathNode : PoolItem
+{
+    public override void reset()
+    {
+        base.reset();
+    }
+}
