@@ -1,6 +1,70 @@
+using System.Globalization;
+using System.Reflection;
+using Portolan.Desktop;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Rendering;
+
 namespace Portolan;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out CommandLine commandLine, out string error))
+        {
+            Console.Error.WriteLine($"portolan: {error}");
+            Console.Error.WriteLine(CommandLine.usage);
+            return 2;
+        }
+        if (commandLine.showHelp)
+        {
+            Console.WriteLine(CommandLine.usage);
+            return 0;
+        }
+
+        DataPaths paths = DataPaths.ForCurrentUser(commandLine.dataDir);
+        try
+        {
+            paths.Create();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"portolan: cannot create the data folders {paths.dataDir} and {paths.logDir}: {e.Message}");
+            return 1;
+        }
+
+        using var log = new DesktopLog(paths.logDir);
+        string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
+        log.Info($"Portolan {version} starting on {Environment.OSVersion}, .NET {Environment.Version}");
+        log.Info($"arguments: {(args.Length == 0 ? "(none)" : string.Join(' ', args))}");
+        log.Info($"data folder {paths.dataDir}, log folder {paths.logDir}");
+        log.Info($"system language \"{CultureInfo.CurrentUICulture.Name}\"");
+
+        try
+        {
+            var loop = new EngineLoop();
+            var options = new DesktopOptions
+            {
+                contentDir = Path.Combine(AppContext.BaseDirectory, "content"),
+                frames = commandLine.frames,
+                screenshotPath = commandLine.screenshotPath,
+                windowWidth = commandLine.windowSize?.width ?? Canvas.referenceWidth,
+                windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
+            };
+            var start = new StartScreen(CultureInfo.CurrentUICulture);
+            using var host = new DesktopHost(loop, options, log);
+            host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
+                ShipWheelPicture.Render(StartScreen.wheelPixels));
+            loop.frame += start.Draw;
+            host.Run();
+        }
+        catch (Exception e)
+        {
+            log.Error($"fatal: {e}");
+            Console.Error.WriteLine($"portolan: {e.GetType().Name}: {e.Message} (see {log.path ?? "the log"})");
+            return 1;
+        }
+        log.Info("closed normally");
+        return 0;
+    }
 }

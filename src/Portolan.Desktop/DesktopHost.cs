@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Portolan.Engine.Frame;
+
+namespace Portolan.Desktop;
+
+/// <summary>
+/// The MonoGame window that runs the engine: a resizable 1280 x 720 window; each frame reads
+/// input, ticks the <see cref="EngineLoop"/> with the real seconds since the previous frame
+/// and draws its draw list into the letterboxed canvas. Frames are paced to
+/// <see cref="Time.targetFrameRate"/> by the host itself (variable step, vertical sync on).
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    /// <summary>Longest frame handed to the engine: a stall (window drag, debugger) counts as this much.</summary>
+    public const float maxFrameSeconds = 1f / 3f;
+
+    private readonly EngineLoop _loop;
+    private readonly DesktopOptions _options;
+    private readonly DesktopLog _log;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = new();
+    private double _lastFrameStart;
+    private bool _resizing;
+    private FontLibrary? _fonts;
+    private TextureRegistry? _textures;
+    private DrawListRenderer? _renderer;
+    private DesktopAudio? _audio;
+
+    public DesktopInput input { get; } = new();
+    public IAudio audio => _audio ?? throw new InvalidOperationException("audio exists once the window is initialised");
+    public TextureRegistry textures => _textures ?? throw new InvalidOperationException("textures exist once content is loaded");
+    public FontLibrary fonts => _fonts ?? throw new InvalidOperationException("fonts exist once content is loaded");
+
+    /// <summary>Frames drawn so far.</summary>
+    public int framesDrawn { get; private set; }
+
+    /// <summary>Raised once the graphics device, fonts and texture folder are ready, before the first frame.</summary>
+    public event Action<DesktopHost>? contentReady;
+
+    public DesktopHost(EngineLoop loop, DesktopOptions options, DesktopLog log)
+    {
+        _loop = loop;
+        _options = options;
+        _log = log;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.windowWidth,
+            PreferredBackBufferHeight = options.windowHeight,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.title;
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += input.OnTextInput;
+        _audio = new DesktopAudio(_options.soundsDir, _log);
+        GraphicsAdapter adapter = GraphicsDevice.Adapter;
+        _log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +
+                  $"adapter \"{adapter.Description}\", profile {GraphicsDevice.GraphicsProfile}");
+        _audio.Probe();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = new FontLibrary(_options.fontsDir, _log);
+        _textures = new TextureRegistry(GraphicsDevice, _log);
+        _textures.LoadFolder(_options.texturesDir);
+        _renderer = new DrawListRenderer(GraphicsDevice, _fonts, _textures, _log);
+        contentReady?.Invoke(this);
+        _log.Info($"content: {_fonts.files.Count} font files, {_textures.count} textures");
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float seconds = PaceFrame();
+        input.Update(CurrentLetterbox(), IsActive);
+        // Escape closes the window until the game has its own quit question.
+        if (input.KeyBegan(Keys.Escape))
+        {
+            _log.Info("input: Escape pressed, closing");
+            Exit();
+            return;
+        }
+        _loop.Tick(seconds);
+        _audio?.Update(seconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer?.Render(_loop.drawList, CurrentLetterbox());
+        framesDrawn++;
+        base.Draw(gameTime);
+        if (_options.frames is int frames && framesDrawn >= frames)
+        {
+            if (_options.screenshotPath != null) SaveScreenshot(_options.screenshotPath);
+            _log.Info($"frames: {framesDrawn} drawn, exiting");
+            Exit();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path);
+            _log.Info($"screenshot: wrote {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"screenshot: cannot write {path}: {e.Message}");
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the frame is due and returns the real seconds since the previous one.</summary>
+    private float PaceFrame()
+    {
+        double period = 1.0 / Math.Max(1, Time.targetFrameRate);
+        double now = _clock.Elapsed.TotalSeconds;
+        double due = _lastFrameStart + period;
+        if (framesDrawn > 0)
+        {
+            while (now < due)
+            {
+                if (due - now > 0.002) Thread.Sleep(1);
+                else Thread.Yield();
+                now = _clock.Elapsed.TotalSeconds;
+            }
+        }
+        double elapsed = framesDrawn > 0 ? now - _lastFrameStart : period;
+        _lastFrameStart = now;
+        return (float)Math.Min(elapsed, maxFrameSeconds);
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        Rectangle bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+}

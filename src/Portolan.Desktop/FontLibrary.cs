@@ -1,0 +1,74 @@
+using FontStashSharp;
+
+namespace Portolan.Desktop;
+
+/// <summary>
+/// The game's one font stack: every TTF/OTF file of the fonts folder in one FontSystem.
+/// Noto Sans SC comes first, then TC, then JP, so a glyph is taken from SC when it has one
+/// and traditional Chinese and Japanese only fill what SC lacks; any other font file follows
+/// in name order. Sizes are rounded to whole pixels so a resized window does not fill the
+/// atlas with near-identical sizes.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>File name prefixes in stacking order.</summary>
+    public static readonly IReadOnlyList<string> stackOrder = new[] { "NotoSansSC", "NotoSansTC", "NotoSansJP" };
+
+    private readonly FontSystem? _system;
+    private readonly Dictionary<int, SpriteFontBase> _bySize = new();
+
+    /// <summary>The font files in the order they were added.</summary>
+    public IReadOnlyList<string> files { get; }
+
+    public bool hasFonts => _system != null;
+
+    public FontLibrary(string fontsDir, DesktopLog log)
+    {
+        files = OrderedFontFiles(fontsDir);
+        if (files.Count == 0)
+        {
+            log.Error($"fonts: no .ttf or .otf file in {fontsDir}; text will not be drawn");
+            return;
+        }
+        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        foreach (string file in files)
+        {
+            _system.AddFont(File.ReadAllBytes(file));
+            log.Info($"fonts: added {Path.GetFileName(file)} ({new FileInfo(file).Length} bytes)");
+        }
+    }
+
+    /// <summary>The font files of <paramref name="fontsDir"/> in stacking order.</summary>
+    public static IReadOnlyList<string> OrderedFontFiles(string fontsDir)
+    {
+        if (!Directory.Exists(fontsDir)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(fontsDir)
+            .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            .OrderBy(Rank)
+            .ThenBy(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .ToList();
+
+        static int Rank(string file)
+        {
+            string name = Path.GetFileName(file);
+            for (int i = 0; i < stackOrder.Count; i++)
+                if (name.StartsWith(stackOrder[i], StringComparison.OrdinalIgnoreCase)) return i;
+            return stackOrder.Count;
+        }
+    }
+
+    /// <summary>The font at <paramref name="pixelSize"/> (rounded, at least 1), or null without fonts.</summary>
+    public SpriteFontBase? Get(float pixelSize)
+    {
+        if (_system == null) return null;
+        int size = Math.Max(1, (int)MathF.Round(pixelSize));
+        if (!_bySize.TryGetValue(size, out SpriteFontBase? font))
+        {
+            font = _system.GetFont(size);
+            _bySize[size] = font;
+        }
+        return font;
+    }
+
+    public void Dispose() => _system?.Dispose();
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Portolan.SmokeTests;
+
+/// <summary>Runs the built Portolan exe as a separate process.</summary>
+public static class ExeRunner
+{
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    private static readonly Lazy<string> exeDll = new(FindExe);
+
+    /// <summary>Folder of the Portolan.dll that runs (its content/ sits beside it).</summary>
+    public static string exeDir => Path.GetDirectoryName(exeDll.Value)!;
+
+    public static string fontsDir => Path.Combine(exeDir, "content", "fonts");
+
+    public static bool hasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = exeDir,
+        };
+        start.ArgumentList.Add(exeDll.Value);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach ((string key, string value) in environment) start.Environment[key] = value;
+
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Portolan {string.Join(' ', args)} did not exit in time; stderr: {stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// The exe's own build output (src/Portolan/bin/CONFIG/TFM) when this test runs inside the
+    /// repository, otherwise the copy next to the test assembly.
+    /// </summary>
+    private static string FindExe()
+    {
+        string here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        string tfm = Path.GetFileName(here);
+        string config = Path.GetFileName(Path.GetDirectoryName(here)!);
+        for (DirectoryInfo? dir = new(here); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Portolan.slnx"))) continue;
+            string built = Path.Combine(dir.FullName, "src", "Portolan", "bin", config, tfm, "Portolan.dll");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        string beside = Path.Combine(here, "Portolan.dll");
+        if (File.Exists(beside)) return beside;
+        throw new FileNotFoundException("Portolan.dll is neither in the exe's build output nor next to the tests");
+    }
+}
