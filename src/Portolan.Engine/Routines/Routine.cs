@@ -1,4 +1,5 @@
 using System.Collections;
+using Portolan.Engine.Logging;
 
 namespace Portolan.Engine.Routines;
 
@@ -51,7 +52,7 @@ public sealed class Routine : AsyncOperation
             if (e is IDisposable d)
             {
                 try { d.Dispose(); }
-                catch (Exception ex) { Logging.Log.Error($"Routine {name} failed while ending", ex); }
+                catch (Exception ex) { Log.Error($"Routine {name} failed while ending", ex); }
             }
         }
         wait = null;
