@@ -17,6 +17,7 @@ public sealed class InputState
 {
     private readonly ConcurrentQueue<InputEvent> _queue = new();
     private readonly List<InputEvent> _deferred = new();
+    private readonly List<InputEvent> _frameEvents = new();
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
@@ -78,7 +79,9 @@ public sealed class InputState
             else touchPhase = TouchPhase.Stationary;
         }
 
-        var events = new List<InputEvent>(_deferred);
+        var events = _frameEvents;
+        events.Clear();
+        events.AddRange(_deferred);
         _deferred.Clear();
         for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var e); n--) events.Add(e);
 
@@ -90,7 +93,7 @@ public sealed class InputState
                 || e.kind == InputEventKind.PointerUp && touchHeld;
             if (transition && pressedOrReleased)
             {
-                _deferred.AddRange(events.Skip(i));
+                _deferred.AddRange(events.GetRange(i, events.Count - i));
                 break;
             }
             if (transition) pressedOrReleased = true;
