@@ -1,21 +1,47 @@
+using Portolan.Engine.Input;
 using Portolan.Engine.Rendering;
+using Portolan.Engine.Routines;
+using Portolan.Engine.Scenes;
 
 namespace Portolan.Engine.Frame;
 
 /// <summary>
-/// One frame of the engine, called by the platform backend: advances the clock, then
-/// runs the frame's work in a fixed order. The backend draws <see cref="drawList"/> afterwards.
+/// One frame of the engine, called by the platform backend on the main thread. <see cref="Tick"/>
+/// runs the frame's work in a fixed order: the clock advances, queued input is dispatched, the
+/// main-thread queue drains, routines resume, a scene load takes its next step, scene objects
+/// start and update, and last <see cref="frame"/> is raised for drawing. The backend draws
+/// <see cref="drawList"/> afterwards.
 /// </summary>
 public sealed class EngineLoop
 {
-    public DrawList drawList { get; } = new();
+    /// <summary>The loop created last: the one the host runs. Game code reaches the engine through it.</summary>
+    public static EngineLoop? current { get; private set; }
 
-    /// <summary>Raised once per frame after the clock advanced; game code draws into the list here.</summary>
+    public DrawList drawList { get; } = new();
+    public InputState input { get; } = new();
+    public MainThreadQueue mainThread { get; } = new();
+    public RoutineRunner routines { get; } = new();
+    public WorkerRunner workers { get; }
+    public SceneManager scenes { get; }
+
+    /// <summary>Raised once per frame after everything else ran; game code draws into the list here.</summary>
     public event Action<DrawList>? frame;
+
+    public EngineLoop()
+    {
+        workers = new WorkerRunner(mainThread);
+        scenes = new SceneManager(routines);
+        current = this;
+    }
 
     public void Tick(float realSeconds)
     {
         Time.BeginFrame(realSeconds);
+        input.Dispatch();
+        mainThread.Drain();
+        routines.Step();
+        scenes.AdvanceLoading();
+        scenes.UpdateObjects();
         drawList.Clear();
         frame?.Invoke(drawList);
     }

@@ -5,6 +5,8 @@ namespace Portolan.Engine.Maths;
 /// <summary>
 /// Signed 32.32 fixed-point number. Floats convert in by truncation toward zero,
 /// out to the nearest float; whole numbers are taken by rounding toward minus infinity.
+/// Products round toward minus infinity, quotients toward zero; results beyond the range
+/// saturate at <see cref="MaxValue"/> and <see cref="MinValue"/> instead of wrapping.
 /// </summary>
 public readonly struct Fix64 : IEquatable<Fix64>, IComparable<Fix64>
 {
@@ -38,22 +40,46 @@ public readonly struct Fix64 : IEquatable<Fix64>, IComparable<Fix64>
         return new((long)scaled);
     }
 
-    public float ToFloat() => (float)((double)raw / OneAsDouble);
+    /// <summary>The nearest float (ties to even), rounded once.</summary>
+    public float ToFloat()
+    {
+        // Below 2^53 the raw value is exact as a double, and scaling by 2^-32 is exact too, so the
+        // only rounding is the final one to float. Above, a plain conversion would round twice
+        // (to double, then to float); keep the 53 high bits, with the lowest one also set when
+        // any bit below was, which decides the float rounding the same way the full value would.
+        ulong magnitude = raw < 0 ? (ulong)(-(raw + 1)) + 1 : (ulong)raw;
+        double d;
+        if (magnitude < 1UL << 53) d = magnitude;
+        else
+        {
+            int shift = 64 - System.Numerics.BitOperations.LeadingZeroCount(magnitude) - 53;
+            ulong kept = magnitude >> shift;
+            if ((magnitude & ((1UL << shift) - 1)) != 0) kept |= 1;
+            d = Math.ScaleB((double)kept, shift);
+        }
+        float f = (float)(d / OneAsDouble);
+        return raw < 0 ? -f : f;
+    }
+
     public double ToDouble() => raw / OneAsDouble;
 
     /// <summary>Rounds toward minus infinity.</summary>
     public int FloorToInt() => (int)(raw >> FractionBits);
 
-    public static Fix64 operator +(Fix64 a, Fix64 b) => new(a.raw + b.raw);
-    public static Fix64 operator -(Fix64 a, Fix64 b) => new(a.raw - b.raw);
-    public static Fix64 operator -(Fix64 a) => new(-a.raw);
-    public static Fix64 operator *(Fix64 a, Fix64 b) => new((long)(((Int128)a.raw * b.raw) >> FractionBits));
+    public static Fix64 operator +(Fix64 a, Fix64 b) => Saturate((Int128)a.raw + b.raw);
+    public static Fix64 operator -(Fix64 a, Fix64 b) => Saturate((Int128)a.raw - b.raw);
+    public static Fix64 operator -(Fix64 a) => Saturate(-(Int128)a.raw);
+    public static Fix64 operator *(Fix64 a, Fix64 b) => Saturate(((Int128)a.raw * b.raw) >> FractionBits);
 
+    /// <summary>Quotient truncated toward zero; dividing by zero throws.</summary>
     public static Fix64 operator /(Fix64 a, Fix64 b)
     {
         if (b.raw == 0) throw new DivideByZeroException();
-        return new((long)(((Int128)a.raw << FractionBits) / b.raw));
+        return Saturate(((Int128)a.raw << FractionBits) / b.raw);
     }
+
+    private static Fix64 Saturate(Int128 v)
+        => v > long.MaxValue ? MaxValue : v < long.MinValue ? MinValue : new((long)v);
 
     public static bool operator ==(Fix64 a, Fix64 b) => a.raw == b.raw;
     public static bool operator !=(Fix64 a, Fix64 b) => a.raw != b.raw;
@@ -66,19 +92,25 @@ public readonly struct Fix64 : IEquatable<Fix64>, IComparable<Fix64>
     public static explicit operator Fix64(float v) => FromFloat(v);
     public static explicit operator float(Fix64 v) => v.ToFloat();
 
-    public static Fix64 Abs(Fix64 v) => v.raw < 0 ? new(-v.raw) : v;
+    public static Fix64 Abs(Fix64 v) => v.raw < 0 ? -v : v;
 
     /// <summary>Square root; negative input gives zero.</summary>
     public static Fix64 Sqrt(Fix64 v)
     {
         if (v.raw <= 0) return Zero;
         // sqrt(raw * 2^32) in integers gives the root in 32.32.
-        UInt128 n = (UInt128)(ulong)v.raw << FractionBits;
+        return new((long)ISqrt((UInt128)(ulong)v.raw << FractionBits));
+    }
+
+    /// <summary>The integer floor of the square root.</summary>
+    internal static UInt128 ISqrt(UInt128 n)
+    {
+        if (n == 0) return 0;
         UInt128 x = (UInt128)Math.Sqrt((double)n);
-        // Newton correction so the result is the exact integer floor of the root.
+        // The double estimate is within a few units; step to the exact floor.
         while (x * x > n) x--;
         while ((x + 1) * (x + 1) <= n) x++;
-        return new((long)x);
+        return x;
     }
 
     public bool Equals(Fix64 other) => raw == other.raw;

@@ -24,7 +24,18 @@ public readonly struct FixVector2 : IEquatable<FixVector2>
     public static bool operator !=(FixVector2 a, FixVector2 b) => !(a == b);
 
     public Fix64 sqrMagnitude => x * x + y * y;
-    public Fix64 magnitude => Fix64.Sqrt(sqrMagnitude);
+
+    /// <summary>The length, the floor of the exact root at 2^-32; it does not overflow where <see cref="sqrMagnitude"/> would.</summary>
+    public Fix64 magnitude
+    {
+        get
+        {
+            // |v| * 2^32 = sqrt(rx^2 + ry^2) in raw units; both squares fit in 127 bits.
+            UInt128 rx = (UInt128)Int128.Abs(x.raw), ry = (UInt128)Int128.Abs(y.raw);
+            UInt128 root = Fix64.ISqrt(rx * rx + ry * ry);
+            return root > long.MaxValue ? Fix64.MaxValue : Fix64.FromRaw((long)root);
+        }
+    }
 
     /// <summary>The unit vector in this direction; the zero vector stays zero.</summary>
     public FixVector2 normalized

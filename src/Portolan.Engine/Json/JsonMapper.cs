@@ -1,0 +1,37 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Portolan.Engine.Json;
+
+/// <summary>
+/// Maps records to and from JSON text by field name (public fields and properties, names exactly
+/// as declared). Keys missing from the text leave the field at its default; unknown keys are
+/// ignored. Numbers written as strings are read as numbers. Text is written as it is, not
+/// \u-escaped, so CJK stays readable.
+/// </summary>
+public static class JsonMapper
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly JsonSerializerOptions Indented = new(Options) { WriteIndented = true };
+
+    /// <summary>Reads <typeparamref name="T"/> from <paramref name="json"/>; throws <see cref="JsonException"/> on malformed or null text.</summary>
+    public static T FromJson<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"JSON text holds null, not a {typeof(T).Name}");
+    }
+
+    public static string ToJson(object value, bool indented = false)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return JsonSerializer.Serialize(value, value.GetType(), indented ? Indented : Options);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace Portolan.Engine.Logging;
+
+/// <summary>
+/// The application log. Any thread may write to it. Every message goes to the
+/// <see cref="messageLogged"/> hook and to the file sink, if the host installed one.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static LogFileSink? _sink;
+
+    /// <summary>
+    /// Receives every message with its stack trace and kind, on the thread that logged it.
+    /// For <see cref="LogKind.Exception"/> the stack trace is the exception's; otherwise it is
+    /// where the message was logged from. An exception thrown by a handler is ignored, so
+    /// logging never fails.
+    /// </summary>
+    public static event Action<string, string, LogKind>? messageLogged;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Info(string message) => Write(message, null, LogKind.Info);
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Warning(string message) => Write(message, null, LogKind.Warning);
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Error(string message) => Write(message, null, LogKind.Error);
+
+    /// <summary>An error with the exception that caused it.</summary>
+    public static void Error(string message, Exception exception) => Write(message, exception, LogKind.Exception);
+
+    /// <summary>An exception on its own; the message is its type and text.</summary>
+    public static void Exception(Exception exception) => Write($"{exception.GetType().Name}: {exception.Message}", exception, LogKind.Exception);
+
+    /// <summary>Sends every later message to <paramref name="sink"/> as well; null detaches the current one.</summary>
+    public static void SetSink(LogFileSink? sink)
+    {
+        lock (Gate) _sink = sink;
+    }
+
+    internal static void DetachSink(LogFileSink sink)
+    {
+        lock (Gate)
+        {
+            if (ReferenceEquals(_sink, sink)) _sink = null;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Write(string message, Exception? exception, LogKind kind)
+    {
+        string text = exception is null || kind != LogKind.Exception || message.Contains(exception.Message, StringComparison.Ordinal)
+            ? message
+            : $"{message}: {exception.GetType().Name}: {exception.Message}";
+        var hook = messageLogged;
+        LogFileSink? sink;
+        lock (Gate) sink = _sink;
+        if (hook is null && sink is null) return;
+
+        string stack = exception is not null ? ExceptionStack(exception) : CallerStack();
+        sink?.Write(kind, text, stack);
+        if (hook is null) return;
+        foreach (Action<string, string, LogKind> h in hook.GetInvocationList())
+        {
+            try { h(text, stack, kind); }
+            catch { /* a broken listener must not break logging or loop back into it */ }
+        }
+    }
+
+    private static string ExceptionStack(Exception e)
+    {
+        string stack = e.StackTrace ?? "";
+        for (Exception? inner = e.InnerException; inner is not null; inner = inner.InnerException)
+            stack += $"\n--- inner {inner.GetType().Name}: {inner.Message}\n{inner.StackTrace}";
+        return stack;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string CallerStack()
+    {
+        // Start at the first frame outside this class, whatever the JIT inlined or tail-called.
+        var probe = new StackTrace(0, false);
+        int skip = 0;
+        while (skip < probe.FrameCount && probe.GetFrame(skip)?.GetMethod()?.DeclaringType == typeof(Log)) skip++;
+        return new StackTrace(skip, false).ToString().TrimEnd();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Portolan.Engine.Logging;
+
+namespace Portolan.Engine.Prefs;
+
+/// <summary>
+/// Stored preferences: string and integer values by key, kept in memory and written to one
+/// file by <see cref="Save"/>. A key holds one value; setting it as the other kind replaces it.
+/// Every UTF-16 code unit of keys and values is kept as it is (U+0000, combining marks,
+/// unpaired surrogates).
+///
+/// The file is written whole to a temporary file in the same folder, flushed to the disk and
+/// renamed over the old one, so a process killed at any point leaves either the old or the new
+/// content. A missing file loads as empty; a damaged one loads as empty, is moved aside as
+/// "*.corrupt" and is logged. Main thread only.
+///
+/// File layout (little-endian): "PREF", format version (u32), entry count (u32); per entry a kind
+/// byte (1 integer, 2 string), the key as a length (i32, in UTF-16 units) and its units, then an
+/// i32 value or a string as length and units; last the SHA-256 of everything before it.
+/// </summary>
+public sealed class Preferences
+{
+    public const string DefaultFileName = "prefs.dat";
+    private const uint Magic = 0x46455250; // "PREF"
+    private const uint FormatVersion = 1;
+    private const byte KindInt = 1;
+    private const byte KindString = 2;
+    private const int HeaderSize = 12;
+    private const int HashSize = 32;
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    /// <summary>The preferences file.</summary>
+    public string path { get; }
+
+    /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>.</summary>
+    public Preferences(string dataFolder, string fileName = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        Directory.CreateDirectory(dataFolder);
+        path = Path.Combine(dataFolder, fileName);
+        Load();
+    }
+
+    public int count => _values.Count;
+
+    public bool HasKey(string key) => _values.ContainsKey(key ?? throw new ArgumentNullException(nameof(key)));
+
+    /// <summary>The string stored under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none or it is an integer.</summary>
+    public string GetString(string key, string defaultValue = "")
+        => _values.TryGetValue(key ?? throw new ArgumentNullException(nameof(key)), out var v) && v is string s ? s : defaultValue;
+
+    /// <summary>The integer stored under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none or it is a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+        => _values.TryGetValue(key ?? throw new ArgumentNullException(nameof(key)), out var v) && v is int i ? i : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out var old) && old is string s && string.Equals(s, value, StringComparison.Ordinal)) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key ?? throw new ArgumentNullException(nameof(key)))) _dirty = true;
+    }
+
+    /// <summary>
+    /// Writes the file when anything changed since it was loaded or last saved. Returns false,
+    /// and logs, when the file could not be written; the old file then stays as it was and the
+    /// values stay in memory for the next try.
+    /// </summary>
+    public bool Save()
+    {
+        if (!_dirty) return true;
+        byte[] data = Encode();
+        string temp = path + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                fs.Write(data);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            _dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be written to {path}", e);
+            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(path))
+        {
+            Log.Info($"No preferences file at {path}; starting empty");
+            return;
+        }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences file {path} could not be read; starting empty", e);
+            return;
+        }
+        if (Decode(data, _values)) return;
+
+        _values.Clear();
+        string aside = path + ".corrupt";
+        try { File.Move(path, aside, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be moved aside)"; }
+        Log.Warning($"Preferences file {path} is damaged; starting empty, the damaged file is kept as {aside}");
+    }
+
+    private byte[] Encode()
+    {
+        long size = HeaderSize + HashSize;
+        foreach (var (key, value) in _values)
+            size += 1 + 4 + 2L * key.Length + (value is string s ? 4 + 2L * s.Length : 4);
+        if (size > Array.MaxLength) throw new InvalidOperationException("preferences too large to store");
+
+        var data = new byte[size];
+        var span = data.AsSpan();
+        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
+        BinaryPrimitives.WriteUInt32LittleEndian(span[4..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(span[8..], _values.Count);
+        int pos = HeaderSize;
+        foreach (var (key, value) in _values)
+        {
+            if (value is int i)
+            {
+                data[pos++] = KindInt;
+                WriteText(span, ref pos, key);
+                BinaryPrimitives.WriteInt32LittleEndian(span[pos..], i);
+                pos += 4;
+            }
+            else
+            {
+                data[pos++] = KindString;
+                WriteText(span, ref pos, key);
+                WriteText(span, ref pos, (string)value);
+            }
+        }
+        SHA256.HashData(span[..pos], span[pos..]);
+        return data;
+    }
+
+    private static void WriteText(Span<byte> span, ref int pos, string text)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(span[pos..], text.Length);
+        pos += 4;
+        var target = span.Slice(pos, 2 * text.Length);
+        if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(text.AsSpan()).CopyTo(target);
+        else for (int k = 0; k < text.Length; k++) BinaryPrimitives.WriteUInt16LittleEndian(target[(2 * k)..], text[k]);
+        pos += target.Length;
+    }
+
+    private static bool Decode(byte[] data, Dictionary<string, object> into)
+    {
+        if (data.Length < HeaderSize + HashSize) return false;
+        var span = data.AsSpan();
+        var body = span[..^HashSize];
+        Span<byte> hash = stackalloc byte[HashSize];
+        SHA256.HashData(body, hash);
+        if (!hash.SequenceEqual(span[^HashSize..])) return false;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(body) != Magic) return false;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(body[4..]) != FormatVersion) return false;
+        int entries = BinaryPrimitives.ReadInt32LittleEndian(body[8..]);
+        if (entries < 0) return false;
+        int pos = HeaderSize;
+        for (int n = 0; n < entries; n++)
+        {
+            if (pos >= body.Length) return false;
+            byte kind = body[pos++];
+            if (!ReadText(body, ref pos, out string key)) return false;
+            if (kind == KindInt)
+            {
+                if (body.Length - pos < 4) return false;
+                into[key] = BinaryPrimitives.ReadInt32LittleEndian(body[pos..]);
+                pos += 4;
+            }
+            else if (kind == KindString)
+            {
+                if (!ReadText(body, ref pos, out string value)) return false;
+                into[key] = value;
+            }
+            else return false;
+        }
+        return pos == body.Length;
+    }
+
+    private static bool ReadText(ReadOnlySpan<byte> body, ref int pos, out string text)
+    {
+        text = "";
+        if (body.Length - pos < 4) return false;
+        int length = BinaryPrimitives.ReadInt32LittleEndian(body[pos..]);
+        pos += 4;
+        if (length < 0 || length > (body.Length - pos) / 2) return false;
+        var source = body.Slice(pos, 2 * length);
+        text = BitConverter.IsLittleEndian
+            ? new string(MemoryMarshal.Cast<byte, char>(source))
+            : string.Create(length, source.ToArray(), static (chars, bytes) =>
+            {
+                for (int k = 0; k < chars.Length; k++) chars[k] = (char)BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(2 * k));
+            });
+        pos += source.Length;
+        return true;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Portolan.Engine.Input;
+
+namespace Portolan.Tests.Engine;
+
+public class InputStateTests
+{
+    private readonly InputState _input = new();
+
+    private void Frame(params InputEvent[] events)
+    {
+        foreach (var e in events) _input.Post(e);
+        _input.Dispatch();
+    }
+
+    private (int, TouchPhase?, Vector2) Touch() => (_input.touchCount, _input.touchCount > 0 ? _input.touchPhase : null, _input.touchPosition);
+
+    [Fact]
+    public void APressHeldMovedAndReleasedPassesThroughEveryPhase()
+    {
+        var a = new Vector2(10, 20);
+        var b = new Vector2(15, 20);
+        Frame();
+        Assert.Equal(0, _input.touchCount);
+        Frame(InputEvent.PointerMove(a), InputEvent.PointerDown(a));
+        Assert.Equal((1, TouchPhase.Began, a), Touch());
+        Frame();
+        Assert.Equal((1, TouchPhase.Stationary, a), Touch());
+        Frame(InputEvent.PointerMove(b));
+        Assert.Equal((1, TouchPhase.Moved, b), Touch());
+        Frame(InputEvent.PointerUp(b));
+        Assert.Equal((1, TouchPhase.Ended, b), Touch());
+        Frame(InputEvent.PointerMove(a));
+        Assert.Equal(0, _input.touchCount);
+        Assert.Equal(a, _input.pointerPosition);
+    }
+
+    [Fact]
+    public void AClickWithinOneFrameIsSeenAsBeganThenEnded()
+    {
+        var p = new Vector2(5, 5);
+        var q = new Vector2(9, 9);
+        var ups = new List<Vector2>();
+        _input.pointerUp += ups.Add;
+        // Press, release and press again, all before one frame; the key press rides along behind.
+        Frame(InputEvent.PointerDown(p), InputEvent.PointerUp(p), InputEvent.PointerDown(q), InputEvent.KeyDown(Key.A));
+        Assert.Equal((1, TouchPhase.Began, p), Touch());
+        Assert.False(_input.GetKeyDown(Key.A));
+        Frame();
+        Assert.Equal((1, TouchPhase.Ended, p), Touch());
+        Assert.Equal([p], ups);
+        Frame();
+        Assert.Equal((1, TouchPhase.Began, q), Touch());
+        Assert.True(_input.GetKeyDown(Key.A));
+    }
+
+    [Fact]
+    public void KeysAreDownHeldAndUpForOneFrameEach()
+    {
+        Frame(InputEvent.KeyDown(Key.Escape), InputEvent.KeyDown(Key.W));
+        Assert.True(_input.GetKeyDown(Key.W) && _input.GetKey(Key.W) && _input.backPressed);
+        Frame(InputEvent.KeyDown(Key.W)); // auto-repeat
+        Assert.False(_input.GetKeyDown(Key.W));
+        Assert.True(_input.GetKey(Key.W));
+        Assert.False(_input.backPressed);
+        Frame(InputEvent.KeyUp(Key.W));
+        Assert.True(_input.GetKeyUp(Key.W));
+        Assert.False(_input.GetKey(Key.W));
+        Frame();
+        Assert.False(_input.GetKeyUp(Key.W));
+        Assert.True(_input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void WheelAndTextAddUpOverTheFrameAndClearAfterIt()
+    {
+        var typed = new List<string>();
+        _input.textEntered += typed.Add;
+        Frame(InputEvent.Wheel(1), InputEvent.Text("里斯"), InputEvent.Wheel(0.5f), InputEvent.Text("本"));
+        Assert.Equal(1.5f, _input.mouseScrollDelta);
+        Assert.Equal("里斯本", _input.inputString);
+        Assert.Equal(["里斯", "本"], typed);
+        Frame();
+        Assert.Equal(0f, _input.mouseScrollDelta);
+        Assert.Equal("", _input.inputString);
+    }
+
+    [Fact]
+    public void EventsPostedFromOtherThreadsAllArrive()
+    {
+        var threads = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+        {
+            for (int i = 0; i < 100; i++) _input.Post(InputEvent.Wheel(1));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Frame();
+        Assert.Equal(400f, _input.mouseScrollDelta);
+    }
+}

@@ -1,0 +1,166 @@
+using Portolan.Engine.Logging;
+using Portolan.Engine.Prefs;
+
+namespace Portolan.Tests.Engine;
+
+[Collection("Time")] // reads the log hook
+public class PreferencesTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private Preferences Open() => new(_dir.path);
+
+    // By name: the test runner cannot tell apart theory arguments made of lone surrogates.
+    private static readonly Dictionary<string, string> Tricky = MakeTricky();
+
+    private static Dictionary<string, string> MakeTricky()
+    {
+        var d = new Dictionary<string, string>
+        {
+            ["empty"] = "",
+            ["nul"] = "\0",
+            ["nuls inside"] = "a\0b\0",
+            ["combining hook above"] = "e\u0309",
+            ["lone high surrogate"] = "\ud800",
+            ["lone low surrogate"] = "\udfff",
+            ["surrogates reversed"] = "x\udc00\ud800y",
+            ["pair and CJK"] = "\ud83d\ude80 \u91cc\u65af\u672c",
+            ["non-characters"] = "\ufeff\ufffe\uffff",
+            ["controls and quotes"] = "line\r\nbreak\ttab\"quote\\",
+            // The save-string separators U+029A .. U+02A4, together.
+            ["separators"] = new string(Enumerable.Range(0x29a, 11).Select(i => (char)i).ToArray()),
+        };
+        for (char c = '\u029a'; c <= '\u02a4'; c++) d[$"U+{(int)c:X4}"] = c.ToString();
+        return d;
+    }
+
+    public static TheoryData<string> TrickyNames() => new(Tricky.Keys);
+
+    [Theory]
+    [MemberData(nameof(TrickyNames))]
+    public void EveryCharacterSurvivesAWriteAndAReopen(string name)
+    {
+        string text = Tricky[name];
+        var prefs = Open();
+        prefs.SetString("v", text);
+        prefs.SetString(text, "as key");
+        Assert.True(prefs.Save());
+
+        var reopened = Open();
+        Assert.Equal(text, reopened.GetString("v"), StringComparer.Ordinal);
+        Assert.Equal("as key", reopened.GetString(text));
+        Assert.Equal(2, reopened.count);
+    }
+
+    [Fact]
+    public void IntegersStringsAndDeletionsPersist()
+    {
+        var prefs = Open();
+        prefs.SetInt("AccountId", -1);
+        prefs.SetInt("max", int.MaxValue);
+        prefs.SetString("global", "1\u029a0\u029a2");
+        prefs.SetString("gone", "x");
+        prefs.DeleteKey("gone");
+        prefs.SetString("max", "now text"); // a key holds one value
+        prefs.Save();
+
+        var r = Open();
+        Assert.Equal(-1, r.GetInt("AccountId"));
+        Assert.Equal("now text", r.GetString("max"));
+        Assert.Equal(7, r.GetInt("max", 7)); // a string is not an integer
+        Assert.Equal("dflt", r.GetString("AccountId", "dflt"));
+        Assert.False(r.HasKey("gone"));
+        Assert.Equal("1\u029a0\u029a2", r.GetString("global"));
+    }
+
+    [Fact]
+    public void ALargeValueRoundTrips()
+    {
+        var rnd = new Random(7);
+        string big = new(Enumerable.Range(0, 200 * 1024).Select(_ => (char)rnd.Next(0, 0x10000)).ToArray());
+        var prefs = Open();
+        prefs.SetString("sData_0", big);
+        prefs.Save();
+        Assert.Equal(big, Open().GetString("sData_0"), StringComparer.Ordinal);
+    }
+
+    [Fact]
+    public void ALeftoverTempFileIsIgnoredAndNoneIsLeftBehind()
+    {
+        var prefs = Open();
+        prefs.SetString("k", "old");
+        prefs.Save();
+        File.WriteAllText(prefs.path + ".tmp", "half a write from a killed process");
+        Assert.Equal("old", Open().GetString("k"));
+
+        prefs.SetString("k", "new");
+        Assert.True(prefs.Save());
+        Assert.Equal("new", Open().GetString("k"));
+        Assert.Equal([Path.GetFileName(prefs.path)], Directory.GetFiles(_dir.path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void EveryTruncationOrFlippedByteLoadsAsEmptyWithALogLine()
+    {
+        var prefs = Open();
+        prefs.SetString("name", "\u91cc\u65af\u672c");
+        prefs.SetInt("n", 3);
+        prefs.Save();
+        byte[] good = File.ReadAllBytes(prefs.path);
+
+        using var log = new LogCapture();
+        var damaged = Enumerable.Range(0, good.Length).Select(n => good[..n]).ToList();
+        for (int i = 0; i < good.Length; i++)
+        {
+            var flipped = (byte[])good.Clone();
+            flipped[i] ^= 0x10;
+            damaged.Add(flipped);
+        }
+        foreach (var bytes in damaged)
+        {
+            File.WriteAllBytes(prefs.path, bytes);
+            var p = Open();
+            Assert.Equal(0, p.count);
+            Assert.True(File.Exists(prefs.path + ".corrupt"));
+        }
+        Assert.Equal(damaged.Count, log.entries.Count(e => e.kind == LogKind.Warning && e.message.Contains("damaged", StringComparison.Ordinal)));
+
+        // The store starts over on the next save.
+        File.WriteAllBytes(prefs.path, good[..10]);
+        var fresh = Open();
+        fresh.SetInt("n", 4);
+        Assert.True(fresh.Save());
+        Assert.Equal(4, Open().GetInt("n"));
+    }
+
+    [Fact]
+    public void AMissingFileIsEmptyAndLogged()
+    {
+        using var log = new LogCapture();
+        var prefs = Open();
+        Assert.Equal(0, prefs.count);
+        Assert.True(log.Has(LogKind.Info, "No preferences file"));
+        Assert.True(prefs.Save()); // nothing changed: nothing to write
+        Assert.False(File.Exists(prefs.path));
+    }
+
+    [Fact]
+    public void AFailedWriteReportsFalseAndKeepsTheOldFile()
+    {
+        var prefs = Open();
+        prefs.SetString("k", "old");
+        prefs.Save();
+        // A directory where the temp file should go makes the write fail, whatever the user's rights.
+        Directory.CreateDirectory(prefs.path + ".tmp");
+        using var log = new LogCapture();
+        prefs.SetString("k", "new");
+        Assert.False(prefs.Save());
+        Assert.True(log.Has(LogKind.Exception, "could not be written"));
+        Assert.Equal("old", Open().GetString("k"));
+        Directory.Delete(prefs.path + ".tmp");
+        Assert.True(prefs.Save()); // still dirty: the next try writes
+        Assert.Equal("new", Open().GetString("k"));
+    }
+}
