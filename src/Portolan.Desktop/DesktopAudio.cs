@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Portolan.Desktop;
@@ -19,7 +20,6 @@ public sealed class DesktopAudio : IAudio, IDisposable
     }
 
     private readonly string _soundsDir;
-    private readonly DesktopLog _log;
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
     private readonly List<Fading> _fadingOut = new();
     private Fading? _music;
@@ -36,10 +36,9 @@ public sealed class DesktopAudio : IAudio, IDisposable
 
     public float effectVolume { get; set; } = 1f;
 
-    public DesktopAudio(string soundsDir, DesktopLog log)
+    public DesktopAudio(string soundsDir)
     {
         _soundsDir = soundsDir;
-        _log = log;
     }
 
     /// <summary>Opens the device by making and starting a short silent sound. Returns <see cref="available"/>.</summary>
@@ -53,12 +52,12 @@ public sealed class DesktopAudio : IAudio, IDisposable
             instance.Play();
             instance.Stop();
             available = true;
-            _log.Info("audio: device opened");
+            Log.Info("audio: device opened");
         }
         catch (Exception e)
         {
             available = false;
-            _log.Warn($"audio: no usable sound device ({Describe(e)}); sound is off for this run");
+            Log.Warning($"audio: no usable sound device ({Describe(e)}); sound is off for this run");
         }
         return available;
     }
@@ -140,11 +139,11 @@ public sealed class DesktopAudio : IAudio, IDisposable
         if (_effects.TryGetValue(name, out SoundEffect? cached)) return cached;
         string file = Path.Combine(_soundsDir, name + ".wav");
         SoundEffect? effect = null;
-        if (!File.Exists(file)) _log.Warn($"audio: no sound named \"{name}\" ({file})");
+        if (!File.Exists(file)) Log.Warning($"audio: no sound named \"{name}\" ({file})");
         else
         {
             try { effect = SoundEffect.FromFile(file); }
-            catch (Exception e) when (e is not NoAudioHardwareException) { _log.Warn($"audio: cannot load {file}: {Describe(e)}"); }
+            catch (Exception e) when (e is not NoAudioHardwareException) { Log.Warning($"audio: cannot load {file}: {Describe(e)}"); }
         }
         _effects[name] = effect;
         return effect;
@@ -158,7 +157,7 @@ public sealed class DesktopAudio : IAudio, IDisposable
         catch (Exception e)
         {
             available = false;
-            _log.Warn($"audio: the sound device failed ({Describe(e)}); sound is off for the rest of this run");
+            Log.Warning($"audio: the sound device failed ({Describe(e)}); sound is off for the rest of this run");
             DisposeAll();
         }
     }

@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -19,7 +20,6 @@ public sealed class DesktopHost : Game
 
     private readonly EngineLoop _loop;
     private readonly DesktopOptions _options;
-    private readonly DesktopLog _log;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
     private double _lastFrameStart;
@@ -40,11 +40,10 @@ public sealed class DesktopHost : Game
     /// <summary>Raised once the graphics device, fonts and texture folder are ready, before the first frame.</summary>
     public event Action<DesktopHost>? contentReady;
 
-    public DesktopHost(EngineLoop loop, DesktopOptions options, DesktopLog log)
+    public DesktopHost(EngineLoop loop, DesktopOptions options)
     {
         _loop = loop;
         _options = options;
-        _log = log;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.windowWidth,
@@ -62,9 +61,9 @@ public sealed class DesktopHost : Game
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += input.OnTextInput;
-        _audio = new DesktopAudio(_options.soundsDir, _log);
+        _audio = new DesktopAudio(_options.soundsDir);
         GraphicsAdapter adapter = GraphicsDevice.Adapter;
-        _log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +
+        Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +
                   $"adapter \"{adapter.Description}\", profile {GraphicsDevice.GraphicsProfile}");
         _audio.Probe();
         base.Initialize();
@@ -72,27 +71,27 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        _fonts = new FontLibrary(_options.fontsDir, _log);
-        _textures = new TextureRegistry(GraphicsDevice, _log);
+        _fonts = new FontLibrary(_options.fontsDir);
+        _textures = new TextureRegistry(GraphicsDevice);
         _textures.LoadFolder(_options.texturesDir);
-        _renderer = new DrawListRenderer(GraphicsDevice, _fonts, _textures, _log);
+        _renderer = new DrawListRenderer(GraphicsDevice, _fonts, _textures);
         contentReady?.Invoke(this);
-        _log.Info($"content: {_fonts.files.Count} font files, {_textures.count} textures");
+        Log.Info($"content: {_fonts.files.Count} font files, {_textures.count} textures");
         _clock.Start();
     }
 
     protected override void Update(GameTime gameTime)
     {
         float seconds = PaceFrame();
-        input.Update(CurrentLetterbox(), IsActive);
+        input.Update(CurrentLetterbox(), IsActive, _loop.input);
+        _loop.Tick(seconds);
         // Escape closes the window until the game has its own quit question.
-        if (input.KeyBegan(Keys.Escape))
+        if (_loop.input.backPressed)
         {
-            _log.Info("input: Escape pressed, closing");
+            Log.Info("input: Escape pressed, closing");
             Exit();
             return;
         }
-        _loop.Tick(seconds);
         _audio?.Update(seconds);
         base.Update(gameTime);
     }
@@ -105,7 +104,7 @@ public sealed class DesktopHost : Game
         if (_options.frames is int frames && framesDrawn >= frames)
         {
             if (_options.screenshotPath != null) SaveScreenshot(_options.screenshotPath);
-            _log.Info($"frames: {framesDrawn} drawn, exiting");
+            Log.Info($"frames: {framesDrawn} drawn, exiting");
             Exit();
         }
     }
@@ -115,11 +114,11 @@ public sealed class DesktopHost : Game
         try
         {
             Screenshot.Save(GraphicsDevice, path);
-            _log.Info($"screenshot: wrote {Path.GetFullPath(path)}");
+            Log.Info($"screenshot: wrote {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"screenshot: cannot write {path}: {e.Message}");
+            Log.Error($"screenshot: cannot write {path}: {e.Message}");
             throw;
         }
     }

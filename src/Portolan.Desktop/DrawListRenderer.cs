@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -19,16 +20,14 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly FontLibrary _fonts;
     private readonly TextureRegistry _textures;
-    private readonly DesktopLog _log;
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures, DesktopLog log)
+    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
         _device = device;
         _fonts = fonts;
         _textures = textures;
-        _log = log;
         _batch = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XnaColor.White });
@@ -67,7 +66,7 @@ public sealed class DrawListRenderer : IDisposable
         Texture2D? texture = _textures.Get(image.texture);
         if (texture == null)
         {
-            if (_missingReported.Add(image.texture)) _log.Warn($"render: no texture named \"{image.texture}\"");
+            if (_missingReported.Add(image.texture)) Log.Warning($"render: no texture named \"{image.texture}\"");
             return;
         }
         var r = box.CanvasToWindow(image.rect);

@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using FontStashSharp;
 
 namespace Portolan.Desktop;
@@ -22,19 +23,19 @@ public sealed class FontLibrary : IDisposable
 
     public bool hasFonts => _system != null;
 
-    public FontLibrary(string fontsDir, DesktopLog log)
+    public FontLibrary(string fontsDir)
     {
         files = OrderedFontFiles(fontsDir);
         if (files.Count == 0)
         {
-            log.Error($"fonts: no .ttf or .otf file in {fontsDir}; text will not be drawn");
+            Log.Error($"fonts: no .ttf or .otf file in {fontsDir}; text will not be drawn");
             return;
         }
         _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
         foreach (string file in files)
         {
             _system.AddFont(File.ReadAllBytes(file));
-            log.Info($"fonts: added {Path.GetFileName(file)} ({new FileInfo(file).Length} bytes)");
+            Log.Info($"fonts: added {Path.GetFileName(file)} ({new FileInfo(file).Length} bytes)");
         }
     }
 

@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -12,13 +13,11 @@ namespace Portolan.Desktop;
 public sealed class TextureRegistry : IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly DesktopLog _log;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
-    public TextureRegistry(GraphicsDevice device, DesktopLog log)
+    public TextureRegistry(GraphicsDevice device)
     {
         _device = device;
-        _log = log;
     }
 
     public int count => _textures.Count;
@@ -44,7 +43,7 @@ public sealed class TextureRegistry : IDisposable
             }
             catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or NotSupportedException)
             {
-                _log.Warn($"textures: cannot load {file}: {e.Message}");
+                Log.Warning($"textures: cannot load {file}: {e.Message}");
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Portolan.Desktop;
 using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 
 namespace Portolan;
@@ -33,12 +34,22 @@ public static class Program
             return 1;
         }
 
-        using var log = new DesktopLog(paths.logDir);
+        LogFileSink? sink = null;
+        try
+        {
+            sink = LogFileSink.Install(paths.logDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"portolan: cannot open a log file in {paths.logDir}: {e.Message}; logging to standard error");
+            Log.messageLogged += (message, _, kind) => Console.Error.WriteLine($"[{kind}] {message}");
+        }
+        using var logFile = sink;
         string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
-        log.Info($"Portolan {version} starting on {Environment.OSVersion}, .NET {Environment.Version}");
-        log.Info($"arguments: {(args.Length == 0 ? "(none)" : string.Join(' ', args))}");
-        log.Info($"data folder {paths.dataDir}, log folder {paths.logDir}");
-        log.Info($"system language \"{CultureInfo.CurrentUICulture.Name}\"");
+        Log.Info($"Portolan {version} starting on {Environment.OSVersion}, .NET {Environment.Version}");
+        Log.Info($"arguments: {(args.Length == 0 ? "(none)" : string.Join(' ', args))}");
+        Log.Info($"data folder {paths.dataDir}, log folder {paths.logDir}");
+        Log.Info($"system language \"{CultureInfo.CurrentUICulture.Name}\"");
 
         try
         {
@@ -52,7 +63,7 @@ public static class Program
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
             var start = new StartScreen(CultureInfo.CurrentUICulture);
-            using var host = new DesktopHost(loop, options, log);
+            using var host = new DesktopHost(loop, options);
             host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
                 ShipWheelPicture.Render(StartScreen.wheelPixels));
             loop.frame += start.Draw;
@@ -60,11 +71,11 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.Error($"fatal: {e}");
-            Console.Error.WriteLine($"portolan: {e.GetType().Name}: {e.Message} (see {log.path ?? "the log"})");
+            Log.Error($"fatal: {e}");
+            Console.Error.WriteLine($"portolan: {e.GetType().Name}: {e.Message} (see {sink?.path ?? "the log"})");
             return 1;
         }
-        log.Info("closed normally");
+        Log.Info("closed normally");
         return 0;
     }
 }

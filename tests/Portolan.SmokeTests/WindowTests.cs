@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Desktop;
 
 namespace Portolan.SmokeTests;
@@ -24,7 +25,7 @@ public sealed class WindowTests : IDisposable
         return (result, shot);
     }
 
-    private string LogText() => File.ReadAllText(Path.Combine(_dir, "logs", DesktopLog.fileName));
+    private string LogText() => File.ReadAllText(Path.Combine(_dir, "logs", LogFileSink.FileName));
 
     [SkippableFact]
     public void StartScreenShowsTitleWheelAndLabels()

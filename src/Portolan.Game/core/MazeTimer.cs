@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Portolan.Engine.Logging;
 
 namespace Portolan.Game;
 
@@ -83,7 +83,7 @@ public class MazeTimer
         tempNum = 0;
         passTime = 0;
         state = Timer_State_Timing;
-        if (useLog) Trace.WriteLine("startTimer " + id);
+        if (useLog) Log.Info("startTimer " + id);
         start?.Invoke();
     }
 
@@ -136,7 +136,7 @@ public class MazeTimer
         // A new run starts from 0; any overshoot is dropped.
         passTime = 0;
         if (!isRepeate) stop();
-        if (useLog) Trace.WriteLine("timerComplete " + id);
+        if (useLog) Log.Info("timerComplete " + id);
         complete?.Invoke();
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Portolan.Engine.Logging;
 
 namespace Portolan.Game;
 
@@ -42,14 +42,14 @@ public class TimerManager
         timer.isUsing = true;
         // A timer taken by a handler during a tick must not advance in that same tick.
         timer.isGetInPassTime = isInPassTime;
-        if (useLog) Trace.WriteLine("getTimer " + timer.id);
+        if (useLog) Log.Info("getTimer " + timer.id);
         return timer;
     }
 
     /// <summary>Stops and renews a timer of this manager; false for a timer it did not make.</summary>
     public bool returnTimer(MazeTimer timer)
     {
-        if (useLog) Trace.WriteLine("returnTimer " + timer.id);
+        if (useLog) Log.Info("returnTimer " + timer.id);
         if (!timers.Contains(timer)) return false;
         timer.stop();
         timer.renew();
