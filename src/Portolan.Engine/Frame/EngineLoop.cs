@@ -27,6 +27,22 @@ public sealed class EngineLoop
     /// <summary>Raised once per frame after everything else ran; game code draws into the list here.</summary>
     public event Action<DrawList>? frame;
 
+    private readonly List<IRenderLayer> _layers = new();
+
+    /// <summary>
+    /// Adds a layer drawn after <see cref="frame"/> each frame, lowest <see cref="IRenderLayer.renderOrder"/>
+    /// first (cameras of the scene, then interface canvases); equal orders keep the order of adding.
+    /// </summary>
+    public void AddRenderLayer(IRenderLayer layer)
+    {
+        if (_layers.Contains(layer)) return;
+        int i = _layers.Count;
+        while (i > 0 && _layers[i - 1].renderOrder > layer.renderOrder) i--;
+        _layers.Insert(i, layer);
+    }
+
+    public void RemoveRenderLayer(IRenderLayer layer) => _layers.Remove(layer);
+
     public EngineLoop()
     {
         workers = new WorkerRunner(mainThread);
@@ -44,5 +60,7 @@ public sealed class EngineLoop
         scenes.UpdateObjects();
         drawList.Clear();
         frame?.Invoke(drawList);
+        foreach (var layer in _layers.ToArray())
+            if (layer.renderEnabled) layer.Render(drawList);
     }
 }

@@ -18,6 +18,32 @@ public sealed record TextCommand(string text, Vector2 position, float fontSize, 
 public sealed record ImageCommand(string texture, RectF rect, Color tint, float rotationDegrees = 0f) : DrawCommand;
 
 /// <summary>
+/// A region <paramref name="source"/> (pixels, top-left origin) of a texture drawn into <paramref name="dest"/>,
+/// rotated clockwise on screen by <paramref name="rotationDegrees"/> about the point of <paramref name="dest"/>
+/// at <paramref name="pivot"/> (0..1 from its top-left), optionally mirrored.
+/// </summary>
+public sealed record SpriteCommand(Texture texture, RectF source, RectF dest, Color tint,
+    float rotationDegrees = 0f, Vector2 pivot = default, bool flipX = false, bool flipY = false) : DrawCommand;
+
+/// <summary>Edge widths in pixels: left, top, right, bottom.</summary>
+public readonly record struct Border(float left, float top, float right, float bottom);
+
+/// <summary>
+/// A nine-slice picture: the corners of <paramref name="source"/> keep their size (times
+/// <paramref name="borderScale"/>), the edges stretch along, the centre stretches both ways.
+/// </summary>
+public sealed record NineSliceCommand(Texture texture, RectF source, Border border, RectF dest, Color tint,
+    float borderScale = 1f, bool fillCenter = true) : DrawCommand;
+
+/// <summary>Everything until the matching <see cref="ClipPopCommand"/> is clipped to <paramref name="rect"/> (within any enclosing clip).</summary>
+public sealed record ClipPushCommand(RectF rect) : DrawCommand;
+
+public sealed record ClipPopCommand : DrawCommand
+{
+    public static readonly ClipPopCommand instance = new();
+}
+
+/// <summary>
 /// What one frame draws, in order. The game fills it; the desktop backend turns it into
 /// draw calls. Tests read it directly.
 /// </summary>

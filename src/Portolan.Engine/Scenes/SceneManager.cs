@@ -1,5 +1,6 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Objects;
 using Portolan.Engine.Routines;
 
 namespace Portolan.Engine.Scenes;
@@ -55,6 +56,27 @@ public sealed class SceneManager
         return op;
     }
 
+    private readonly List<(GameObject root, bool survives)> _roots = new();
+
+    /// <summary>The live object hierarchies: their components are updated each frame.</summary>
+    public IEnumerable<GameObject> roots
+    {
+        get { foreach (var r in _roots) if (!r.root.isDestroyed) yield return r.root; }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="root"/> a live hierarchy of the current scene (destroyed by the next scene
+    /// load) or, with <paramref name="survivesSceneLoad"/>, of the whole run.
+    /// </summary>
+    public GameObject AddRoot(GameObject root, bool survivesSceneLoad = false)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        for (int i = 0; i < _roots.Count; i++)
+            if (ReferenceEquals(_roots[i].root, root)) { _roots[i] = (root, survivesSceneLoad); return root; }
+        _roots.Add((root, survivesSceneLoad));
+        return root;
+    }
+
     /// <summary>Adds an object to the current scene and wakes it at once.</summary>
     public T Add<T>(T obj) where T : SceneObject
     {
@@ -94,6 +116,9 @@ public sealed class SceneManager
                 activeScene = None;
                 foreach (var o in _objects.ToArray())
                     if (!o.survivesSceneLoad) Destroy(o);
+                foreach (var r in _roots.ToArray())
+                    if (!r.survives) r.root.Destroy();
+                _roots.RemoveAll(r => r.root.isDestroyed);
                 op.Advance(1f / 3f);
                 break;
             case 1:
@@ -146,6 +171,9 @@ public sealed class SceneManager
             if (o.isDestroyed || !o.started) continue;
             Call(o, "Update", static x => x.CallUpdate());
         }
+        var live = _roots.ToArray();
+        foreach (var r in live) r.root.UpdateTree();
+        _roots.RemoveAll(r => r.root.isDestroyed);
     }
 
     private void Wake(SceneObject obj)
