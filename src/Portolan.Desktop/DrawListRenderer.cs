@@ -2,8 +2,11 @@ using Portolan.Engine.Logging;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using System.Runtime.CompilerServices;
 using Portolan.Engine.Rendering;
 using EngineColor = Portolan.Engine.Maths.Color;
+using EngineTexture = Portolan.Engine.Rendering.Texture;
+using FilterMode = Portolan.Engine.Rendering.FilterMode;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Portolan.Desktop;
@@ -22,6 +25,12 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextureRegistry _textures;
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // Stand-in drawing of engine textures until the interface renderer lands: uploaded on first use and
+    // again when their version moves, sampled as they ask; clip rectangles become scissor rectangles.
+    private sealed class Uploaded { public Texture2D? gpu; public int version = -1; }
+    private readonly ConditionalWeakTable<EngineTexture, Uploaded> _uploaded = new();
+    private readonly Stack<Rectangle> _clips = new();
+    private SamplerState _sampler = SamplerState.LinearClamp;
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
@@ -39,8 +48,10 @@ public sealed class DrawListRenderer : IDisposable
         if (box.width <= 0 || box.height <= 0) return;
         var viewport = new Rectangle(box.x, box.y, box.width, box.height);
         _device.ScissorRectangle = viewport;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp,
-            DepthStencilState.None, _scissored);
+        _clips.Clear();
+        _clips.Push(viewport);
+        _sampler = SamplerState.LinearClamp;
+        BeginBatch();
         _batch.Draw(_white, viewport, Premultiplied(list.background));
         foreach (DrawCommand command in list.commands)
         {
@@ -49,9 +60,78 @@ public sealed class DrawListRenderer : IDisposable
                 case FillRectCommand fill: DrawFill(fill, box); break;
                 case ImageCommand image: DrawImage(image, box); break;
                 case TextCommand text: DrawText(text, box); break;
+                case SpriteCommand sprite: DrawSprite(sprite, box); break;
+                case ClipPushCommand push: PushClip(push, box); break;
+                case ClipPopCommand: PopClip(); break;
             }
         }
         _batch.End();
+    }
+
+    private void BeginBatch() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, DepthStencilState.None, _scissored);
+
+    private void Restart(SamplerState sampler)
+    {
+        _batch.End();
+        _sampler = sampler;
+        _device.ScissorRectangle = _clips.Peek();
+        BeginBatch();
+    }
+
+    private void PushClip(ClipPushCommand push, Letterbox box)
+    {
+        var r = box.CanvasToWindow(push.rect);
+        var rect = Rectangle.Intersect(_clips.Peek(), new Rectangle((int)MathF.Round(r.x), (int)MathF.Round(r.y),
+            (int)MathF.Round(r.width), (int)MathF.Round(r.height)));
+        _clips.Push(rect);
+        Restart(_sampler);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count <= 1) return;
+        _clips.Pop();
+        Restart(_sampler);
+    }
+
+    private void DrawSprite(SpriteCommand sprite, Letterbox box)
+    {
+        Texture2D gpu = Upload(sprite.texture);
+        var sampler = sprite.texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (!ReferenceEquals(sampler, _sampler)) Restart(sampler);
+        var src = sprite.source;
+        if (src.width <= 0 || src.height <= 0) return;
+        var d = box.CanvasToWindow(sprite.dest);
+        var at = new Vector2(d.x + sprite.pivot.X * d.width, d.y + sprite.pivot.Y * d.height);
+        var origin = new Vector2(sprite.pivot.X * src.width, sprite.pivot.Y * src.height);
+        var scale = new Vector2(d.width / src.width, d.height / src.height);
+        var effects = (sprite.flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+            | (sprite.flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        _batch.Draw(gpu, at, new Rectangle((int)src.x, (int)src.y, (int)src.width, (int)src.height), Premultiplied(sprite.tint),
+            MathHelper.ToRadians(sprite.rotationDegrees), origin, scale, effects, 0f);
+    }
+
+    private Texture2D Upload(EngineTexture texture)
+    {
+        var entry = _uploaded.GetOrCreateValue(texture);
+        if (entry.gpu != null && entry.version == texture.version) return entry.gpu;
+        if (entry.gpu == null || entry.gpu.Width != texture.width || entry.gpu.Height != texture.height)
+        {
+            entry.gpu?.Dispose();
+            entry.gpu = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+        }
+        var rgba = texture.pixels;
+        var pixels = new XnaColor[texture.width * texture.height];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            int a = rgba[i * 4 + 3];
+            pixels[i] = new XnaColor((byte)((rgba[i * 4] * a + 127) / 255), (byte)((rgba[i * 4 + 1] * a + 127) / 255),
+                (byte)((rgba[i * 4 + 2] * a + 127) / 255), (byte)a);
+        }
+        entry.gpu.SetData(pixels);
+        entry.version = texture.version;
+        return entry.gpu;
     }
 
     private void DrawFill(FillRectCommand fill, Letterbox box)

@@ -14,6 +14,7 @@ public sealed record CommandLine
           --data-dir DIR     keep preferences, saves and logs under DIR (default:
                              $XDG_DATA_HOME/portolan, logs in $XDG_STATE_HOME/portolan)
           --window WxH       open the window with this client size (default 1280x720)
+          --test-scene NAME  show a test scene instead of the start screen (sprites)
           --help             show this text
         """;
 
@@ -22,6 +23,7 @@ public sealed record CommandLine
     public string? dataDir { get; init; }
     public bool showHelp { get; init; }
     public (int width, int height)? windowSize { get; init; }
+    public string? testScene { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -46,7 +48,7 @@ public sealed record CommandLine
                 result = result with { showHelp = true };
                 continue;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -70,6 +72,9 @@ public sealed record CommandLine
                     break;
                 case "--screenshot":
                     result = result with { screenshotPath = value };
+                    break;
+                case "--test-scene":
+                    result = result with { testScene = value };
                     break;
                 case "--data-dir":
                     result = result with { dataDir = value };

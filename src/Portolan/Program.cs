@@ -23,6 +23,12 @@ public static class Program
             return 0;
         }
 
+        if (commandLine.testScene is not (null or "sprites"))
+        {
+            Console.Error.WriteLine($"portolan: no test scene \"{commandLine.testScene}\"");
+            return 2;
+        }
+
         DataPaths paths = DataPaths.ForCurrentUser(commandLine.dataDir);
         try
         {
@@ -62,11 +68,18 @@ public static class Program
                 windowWidth = commandLine.windowSize?.width ?? Canvas.referenceWidth,
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
-            var start = new StartScreen(CultureInfo.CurrentUICulture);
             using var host = new DesktopHost(loop, options);
-            host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
-                ShipWheelPicture.Render(StartScreen.wheelPixels));
-            loop.frame += start.Draw;
+            if (commandLine.testScene == "sprites")
+            {
+                loop.frame += new SpriteTestLayer(loop.scenes).Draw;
+            }
+            else
+            {
+                var start = new StartScreen(CultureInfo.CurrentUICulture);
+                host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
+                    ShipWheelPicture.Render(StartScreen.wheelPixels));
+                loop.frame += start.Draw;
+            }
             host.Run();
         }
         catch (Exception e)

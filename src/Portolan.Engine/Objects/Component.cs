@@ -19,6 +19,9 @@ public abstract class Component
     /// <summary>Enabled and on an object that is active in its hierarchy.</summary>
     public bool isActiveAndEnabled => enabled && _gameObject is { activeInHierarchy: true };
 
+    /// <summary>The object, or null before the component was added to one.</summary>
+    internal GameObject? attachedObject => _gameObject;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>

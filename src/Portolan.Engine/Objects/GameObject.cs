@@ -121,10 +121,19 @@ public sealed class GameObject
             if (ReferenceEquals(p, this)) throw new InvalidOperationException($"{name} cannot be placed under itself");
         bool before = activeInHierarchy;
         var world = transform.position;
+        float worldRotation = transform.rotation;
+        var worldScale = transform.lossyScale;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
-        if (worldPositionStays) transform.position = world;
+        if (worldPositionStays)
+        {
+            transform.rotation = worldRotation;
+            var parentScale = newParent?.transform.lossyScale ?? System.Numerics.Vector3.One;
+            transform.localScale = new System.Numerics.Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y),
+                Div(worldScale.Z, parentScale.Z));
+            transform.position = world;
+        }
         bool after = activeInHierarchy;
         if (before != after) NotifyActive(after);
     }
@@ -159,46 +168,41 @@ public sealed class GameObject
     /// <summary>
     /// A deep copy of this object, its children and their components, with no parent, active as the
     /// original is. References that pointed inside the original hierarchy point inside the copy.
+    /// Every copied component is on its object before any of them copies its settings, and all have
+    /// copied their settings before the first <see cref="Component.OnAdded"/> runs, so that each can
+    /// find its neighbours.
     /// </summary>
     public GameObject Instantiate()
     {
         var map = new CloneMap();
-        var copy = CopyTree(this, map);
-        CopyComponents(this, copy, map);
+        var pairs = new List<(Component original, Component copy)>();
+        var copy = CopyTree(this, map, pairs);
+        foreach (var (original, cc) in pairs) cc.CopyFrom(original, map);
+        foreach (var (_, cc) in pairs) SafeCall(cc, "OnAdded", static x => x.OnAdded());
         return copy;
 
-        static GameObject CopyTree(GameObject src, CloneMap map)
+        static GameObject CopyTree(GameObject src, CloneMap map, List<(Component, Component)> pairs)
         {
             var t = src.transform.CreateEmpty();
             var dst = new GameObject(src.name, t) { _activeSelf = src._activeSelf };
+            t.CopyFrom(src.transform);
             map.Add(src, dst);
             map.Add(src.transform, t);
             foreach (var c in src._components)
             {
                 var cc = (Component)Activator.CreateInstance(c.GetType())!;
+                cc.Attach(dst);
+                dst._components.Add(cc);
                 map.Add(c, cc);
+                pairs.Add((c, cc));
             }
             foreach (var child in src._children)
             {
-                var cc = CopyTree(child, map);
+                var cc = CopyTree(child, map, pairs);
                 cc._parent = dst;
                 dst._children.Add(cc);
             }
             return dst;
-        }
-
-        static void CopyComponents(GameObject src, GameObject dst, CloneMap map)
-        {
-            dst.transform.CopyFrom(src.transform);
-            foreach (var c in src._components)
-            {
-                var cc = map.Map(c)!;
-                cc.Attach(dst);
-                dst._components.Add(cc);
-                cc.CopyFrom(c, map);
-                cc.OnAdded();
-            }
-            for (int i = 0; i < src._children.Count; i++) CopyComponents(src._children[i], dst._children[i], map);
         }
     }
 
@@ -226,15 +230,19 @@ public sealed class GameObject
         {
             var c = _components[i];
             if (c.enabled) SafeCall(c, "Update", static x => x.Update());
+            // An update may destroy or deactivate its own object.
+            if (!_activeSelf || isDestroyed) return;
         }
         // Children may be added or removed by an update; walk a stable count and re-check bounds.
         for (int i = 0; i < _children.Count; i++) _children[i].UpdateTree();
     }
 
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
     private static void SafeCall(Component c, string what, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on \"{(c.gameObject.name)}\" failed", e); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on \"{c.attachedObject?.name}\" failed", e); }
     }
 
     public override string ToString() => name;

@@ -68,6 +68,69 @@ public sealed class Texture
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
+    /// <summary>
+    /// A texture of one colour, sampled by nearest pixel: the kind of picture the game makes in code
+    /// and then paints pixel by pixel.
+    /// </summary>
+    public static Texture Create(int width, int height, Color fill, string name = "")
+    {
+        var t = new Texture(width, height, name) { filterMode = FilterMode.Point };
+        t.Fill(fill);
+        return t;
+    }
+
+    /// <summary>Sets every pixel to <paramref name="c"/>.</summary>
+    public void Fill(Color c)
+    {
+        byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
+        var span = pixels.AsSpan();
+        for (int i = 0; i < span.Length; i += 4)
+        {
+            span[i] = r;
+            span[i + 1] = g;
+            span[i + 2] = b;
+            span[i + 3] = a;
+        }
+    }
+
+    /// <summary>A copy with its own pixels, the same filter mode and a fresh version.</summary>
+    public Texture Clone(string? newName = null) =>
+        new(width, height, (byte[])pixels.Clone(), newName ?? name) { filterMode = filterMode };
+
+    /// <summary>
+    /// The pixels of a block, row by row from its bottom row (y counted from the bottom, as in
+    /// <see cref="GetPixel"/>); the block must lie inside the texture.
+    /// </summary>
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        var result = new Color[blockWidth * blockHeight];
+        for (int j = 0; j < blockHeight; j++)
+        for (int i = 0; i < blockWidth; i++)
+            result[j * blockWidth + i] = GetPixel(x + i, y + j);
+        return result;
+    }
+
+    /// <summary>All pixels, row by row from the bottom row.</summary>
+    public Color[] GetPixels() => GetPixels(0, 0, width, height);
+
+    /// <summary>Sets a block from colours laid out as <see cref="GetPixels(int, int, int, int)"/> gives them.</summary>
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color> colors)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        if (colors.Length != blockWidth * blockHeight)
+            throw new ArgumentException($"{colors.Length} colours for a block of {blockWidth} x {blockHeight}", nameof(colors));
+        for (int j = 0; j < blockHeight; j++)
+        for (int i = 0; i < blockWidth; i++)
+            SetPixel(x + i, y + j, colors[j * blockWidth + i]);
+    }
+
+    private void CheckBlock(int x, int y, int w, int h)
+    {
+        if (w < 0 || h < 0 || x < 0 || y < 0 || x + w > width || y + h > height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"block ({x}, {y}) {w} x {h} outside {width} x {height}");
+    }
+
     /// <summary>Decodes a PNG (or JPEG, BMP, TGA) picture; throws <see cref="InvalidDataException"/> for data that is not one.</summary>
     public static Texture LoadImage(byte[] data, string name = "")
     {

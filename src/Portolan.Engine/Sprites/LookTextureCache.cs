@@ -1,0 +1,116 @@
+using Portolan.Engine.Rendering;
+
+namespace Portolan.Engine.Sprites;
+
+/// <summary>
+/// Processed copies of textures for drawing them in a <see cref="TextureLook"/> (colour adjust, sepia)
+/// without shaders. A copy is keyed by its source texture and the look; it is remade in place when the
+/// source's <see cref="Texture.version"/> has moved on, and the least recently used copy is dropped once
+/// more than <see cref="capacity"/> are held. A plain look answers the source itself.
+/// </summary>
+public sealed class LookTextureCache
+{
+    /// <summary>The cache every camera and renderer draws through.</summary>
+    public static LookTextureCache shared { get; } = new(64);
+
+    private sealed class Entry(Texture source, TextureLook look, Texture copy)
+    {
+        public readonly Texture source = source;
+        public readonly TextureLook look = look;
+        public readonly Texture copy = copy;
+        public int sourceVersion = source.version;
+    }
+
+    private readonly Dictionary<(Texture, TextureLook), LinkedListNode<Entry>> _entries = new();
+    private readonly LinkedList<Entry> _recency = new();
+    private readonly object _lock = new();
+
+    public LookTextureCache(int capacity)
+    {
+        if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
+        this.capacity = capacity;
+    }
+
+    public int capacity { get; }
+
+    public int count
+    {
+        get { lock (_lock) return _entries.Count; }
+    }
+
+    /// <summary>How many copies were processed (made or remade) so far.</summary>
+    public int processed { get; private set; }
+
+    /// <summary>The texture to draw for <paramref name="source"/> in <paramref name="look"/>.</summary>
+    public Texture Get(Texture source, TextureLook look)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (look.isPlain) return source;
+        lock (_lock)
+        {
+            if (_entries.TryGetValue((source, look), out var node))
+            {
+                _recency.Remove(node);
+                _recency.AddFirst(node);
+                var e = node.Value;
+                if (e.sourceVersion != source.version)
+                {
+                    Process(source.pixels, e.copy.pixels, look);
+                    e.copy.Apply();
+                    e.sourceVersion = source.version;
+                    processed++;
+                }
+                return e.copy;
+            }
+            var copy = new Texture(source.width, source.height, source.name + "#look") { filterMode = source.filterMode };
+            Process(source.pixels, copy.pixels, look);
+            processed++;
+            var entry = new Entry(source, look, copy);
+            _entries[(source, look)] = _recency.AddFirst(entry);
+            while (_entries.Count > capacity)
+            {
+                var last = _recency.Last!;
+                _recency.RemoveLast();
+                _entries.Remove((last.Value.source, last.Value.look));
+            }
+            return copy;
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _entries.Clear();
+            _recency.Clear();
+        }
+    }
+
+    /// <summary>Writes <paramref name="src"/> (RGBA bytes) in <paramref name="look"/> into <paramref name="dst"/>; alpha is kept.</summary>
+    public static void Process(ReadOnlySpan<byte> src, Span<byte> dst, TextureLook look)
+    {
+        if (dst.Length < src.Length) throw new ArgumentException("destination is smaller than the source", nameof(dst));
+        // Pictures repeat colours a lot (pixel art, flat sea); remember the last one.
+        int lastKey = -1;
+        byte lr = 0, lg = 0, lb = 0;
+        for (int i = 0; i + 3 < src.Length; i += 4)
+        {
+            int key = src[i] | (src[i + 1] << 8) | (src[i + 2] << 16);
+            if (key != lastKey)
+            {
+                float r = src[i] / 255f, g = src[i + 1] / 255f, b = src[i + 2] / 255f;
+                look.Apply(ref r, ref g, ref b);
+                lr = ToByte(r);
+                lg = ToByte(g);
+                lb = ToByte(b);
+                lastKey = key;
+            }
+            dst[i] = lr;
+            dst[i + 1] = lg;
+            dst[i + 2] = lb;
+            dst[i + 3] = src[i + 3];
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
