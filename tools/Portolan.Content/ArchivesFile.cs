@@ -3,5 +3,5 @@ namespace Portolan.Content;
 /// <summary>content/archives.json: every archive of the platform folder, in packing order.</summary>
 public sealed class ArchivesFile
 {
-    public List<ArchiveSpec> archives = new();
+    public List<ArchiveRecipe> archives = new();
 }

@@ -29,12 +29,12 @@ public static class ContentPacker
     /// <summary>Packs <paramref name="contentDir"/> into <paramref name="outDir"/>/Windows. Throws <see cref="ContentException"/> for content it cannot pack.</summary>
     public static PackReport Pack(string contentDir, string outDir)
     {
-        var spec = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
-        var manifest = BuildManifest(spec);
+        var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
+        var manifest = BuildManifest(list);
         var report = new PackReport();
         string folder = Path.Combine(outDir, platform);
         Directory.CreateDirectory(folder);
-        foreach (var archive in spec.archives)
+        foreach (var archive in list.archives)
         {
             var writer = BuildArchive(archive, contentDir, report.notes);
             string path = Path.Combine(folder, archive.name);
@@ -98,8 +98,8 @@ public static class ContentPacker
                     throw new ContentException($"{archivesFileName}: archive dependencies form a cycle: {string.Join(" -> ", path.Reverse().Append(n))}");
                 if (!seen.Add(n)) return;
                 path.Push(n);
-                if (byName.TryGetValue(n, out var spec))
-                    foreach (var d in spec.dependencies) Visit(d);
+                if (byName.TryGetValue(n, out var recipe))
+                    foreach (var d in recipe.dependencies) Visit(d);
                 path.Pop();
                 order.Add(n);
             }
@@ -108,7 +108,7 @@ public static class ContentPacker
     }
 
     /// <summary>The entries of one archive from its sources, in order.</summary>
-    public static ArchiveWriter BuildArchive(ArchiveSpec archive, string contentDir, List<string>? notes = null)
+    public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null)
     {
         var writer = new ArchiveWriter();
         foreach (var source in archive.sources)
@@ -201,8 +201,8 @@ public static class ContentPacker
     {
         string sheetPath = Path.Combine(Path.GetDirectoryName(picture)!, Path.GetFileNameWithoutExtension(picture) + ".sprites.json");
         if (!File.Exists(sheetPath)) return (Array.Empty<SpriteCut>(), FilterMode.Bilinear);
-        SpriteSheetSpec sheet;
-        try { sheet = JsonMapper.FromJson<SpriteSheetSpec>(ReadText(sheetPath)); }
+        SpriteSheet sheet;
+        try { sheet = JsonMapper.FromJson<SpriteSheet>(ReadText(sheetPath)); }
         catch (JsonException e) { throw new ContentException($"{sheetPath}: not a valid sprite list: {e.Message}", e); }
         var filter = sheet.filter switch
         {

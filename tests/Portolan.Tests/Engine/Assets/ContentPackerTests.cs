@@ -50,15 +50,15 @@ public sealed class ContentPackerTests : IDisposable
         Assert.Contains(reason, e.Message);
     }
 
-    private static ArchivesFile Spec(params (string name, string[] deps)[] archives) => new()
+    private static ArchivesFile Archives(params (string name, string[] deps)[] archives) => new()
     {
-        archives = archives.Select(a => new ArchiveSpec { name = a.name, dependencies = a.deps.ToList() }).ToList(),
+        archives = archives.Select(a => new ArchiveRecipe { name = a.name, dependencies = a.deps.ToList() }).ToList(),
     };
 
     [Fact]
     public void The_manifest_lists_every_dependency_after_its_own_ones()
     {
-        var m = ContentPacker.BuildManifest(Spec(("ui", ["uiotherimg", "dhead"]), ("uiotherimg", ["dhead"]), ("dhead", []), ("config", [])));
+        var m = ContentPacker.BuildManifest(Archives(("ui", ["uiotherimg", "dhead"]), ("uiotherimg", ["dhead"]), ("dhead", []), ("config", [])));
         Assert.Equal(["dhead", "uiotherimg"], m.GetAllDependencies("ui"));
         Assert.Equal(["dhead"], m.GetAllDependencies("uiotherimg"));
         Assert.Empty(m.GetAllDependencies("config"));
@@ -68,7 +68,7 @@ public sealed class ContentPackerTests : IDisposable
     [Fact]
     public void A_dependency_cycle_is_refused_with_its_path()
     {
-        var e = Assert.Throws<ContentException>(() => ContentPacker.BuildManifest(Spec(("a", ["b"]), ("b", ["c"]), ("c", ["a"]))));
+        var e = Assert.Throws<ContentException>(() => ContentPacker.BuildManifest(Archives(("a", ["b"]), ("b", ["c"]), ("c", ["a"]))));
         Assert.Contains("a -> b -> c -> a", e.Message);
     }
 

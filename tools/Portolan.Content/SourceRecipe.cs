@@ -8,7 +8,7 @@ namespace Portolan.Content;
 /// Files are found in <see cref="folder"/> (relative to the content folder) by <see cref="pattern"/>;
 /// an asset is named by its file name without extension.
 /// </summary>
-public sealed class SourceSpec
+public sealed class SourceRecipe
 {
     public string kind = "";
     public string folder = "";
