@@ -1,0 +1,42 @@
+using Portolan.Engine.Objects;
+using Portolan.Game;
+
+namespace Portolan.Tests.Game.core;
+
+public class GameObjectPoolTests
+{
+    [Fact]
+    public void A_returned_object_finds_its_pool_by_the_name_before_the_first_hyphen()
+    {
+        var pool = new GameObjectPool();
+        pool.addPool(new GameObject("boatSel"));
+        pool.addPool(new GameObject("boatSel"));   // a second template of that name adds nothing
+        Assert.Single(pool.pools);
+        Assert.Null(pool.getObj("townNpc", 0, 0, false));
+
+        var copy = new GameObject("boatSel-12-extra");
+        pool.returnObj(copy);
+        var stranger = new GameObject("sailor-0");
+        pool.returnObj(stranger);
+
+        Assert.False(copy.activeSelf);
+        Assert.False(stranger.activeSelf);
+        Assert.Equal([copy], pool.pools["boatSel"].objects);
+        Assert.Same(copy, pool.getObj("boatSel", 0, 0, false));
+        Assert.True(copy.activeSelf);
+    }
+
+    [Fact]
+    public void New_copies_keep_the_templates_children_and_count_from_zero()
+    {
+        var template = new GameObject("marker");
+        new GameObject("flag").SetParent(template);
+        var pool = new GameObjPool(template);
+        var first = pool.getObj(1, 2, false);
+        Assert.Equal("marker-0", first.name);
+        Assert.Equal("flag", first.GetChild(0).name);
+        Assert.Equal(System.Numerics.Vector3.Zero, first.transform.position);
+        Assert.Equal("marker-1", pool.getObj(0, 0, true).name);
+        Assert.Equal(2, pool.objNum);
+    }
+}

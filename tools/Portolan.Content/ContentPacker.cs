@@ -1,0 +1,225 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Json;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Rendering;
+using Portolan.Game;
+
+namespace Portolan.Content;
+
+/// <summary>
+/// Packs the content folder into the archives of the desktop's platform folder, as content/archives.json
+/// declares them: OUT/Windows/NAME for each archive, behind the loader's leading bytes (none for "sound"),
+/// and the manifest archive OUT/Windows/Windows (no leading bytes) with every archive's dependencies.
+/// </summary>
+public static class ContentPacker
+{
+    public const string archivesFileName = "archives.json";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The platform folder the desktop build reads.</summary>
+    public static string platform => ResLib.platformFolder();
+
+    /// <summary>Leading bytes of an archive file: the offset the loader opens it at.</summary>
+    public static ulong LeadingBytes(string archiveName) => new LoaderTask(archiveName, null, null).loadDeviation();
+
+    /// <summary>Packs <paramref name="contentDir"/> into <paramref name="outDir"/>/Windows. Throws <see cref="ContentException"/> for content it cannot pack.</summary>
+    public static PackReport Pack(string contentDir, string outDir)
+    {
+        var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
+        var manifest = BuildManifest(list);
+        var report = new PackReport();
+        string folder = Path.Combine(outDir, platform);
+        Directory.CreateDirectory(folder);
+        foreach (var archive in list.archives)
+        {
+            var writer = BuildArchive(archive, contentDir, report.notes);
+            string path = Path.Combine(folder, archive.name);
+            ulong lead = LeadingBytes(archive.name);
+            writer.Write(path, lead);
+            report.archives.Add(new PackedArchive(archive.name, path, writer.count, new FileInfo(path).Length, lead));
+        }
+        string manifestPath = Path.Combine(folder, platform);
+        var m = new ArchiveWriter().AddManifest(manifest);
+        m.Write(manifestPath, 0);
+        report.archives.Add(new PackedArchive(platform, manifestPath, 1, new FileInfo(manifestPath).Length, 0));
+        return report;
+    }
+
+    public static ArchivesFile ReadArchivesFile(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}: cannot be read: {e.Message}", e);
+        }
+        ArchivesFile file;
+        try { file = JsonMapper.FromJson<ArchivesFile>(text); }
+        catch (JsonException e) { throw new ContentException($"{path}: not a valid archive list: {e.Message}", e); }
+
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in file.archives)
+        {
+            if (string.IsNullOrEmpty(a.name) || a.name.IndexOfAny(['/', '\\']) >= 0 || a.name is "." or "..")
+                throw new ContentException($"{path}: \"{a.name}\" is not a usable archive name");
+            if (a.name == platform)
+                throw new ContentException($"{path}: \"{a.name}\" is the name of the manifest archive");
+            if (!names.Add(a.name))
+                throw new ContentException($"{path}: archive \"{a.name}\" is listed twice");
+        }
+        foreach (var a in file.archives)
+            foreach (var d in a.dependencies)
+                if (!names.Contains(d))
+                    throw new ContentException($"{path}: archive \"{a.name}\" depends on \"{d}\", which is not listed");
+        return file;
+    }
+
+    /// <summary>The manifest: each archive with its direct and indirect dependencies, each after its own ones. A cycle is refused.</summary>
+    public static ArchiveManifest BuildManifest(ArchivesFile file)
+    {
+        var byName = file.archives.ToDictionary(a => a.name, StringComparer.Ordinal);
+        var manifest = new ArchiveManifest();
+        foreach (var a in file.archives)
+        {
+            var order = new List<string>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var path = new Stack<string>();
+            Visit(a.name);
+            order.Remove(a.name);
+            manifest.Add(a.name, order);
+
+            void Visit(string n)
+            {
+                if (path.Contains(n))
+                    throw new ContentException($"{archivesFileName}: archive dependencies form a cycle: {string.Join(" -> ", path.Reverse().Append(n))}");
+                if (!seen.Add(n)) return;
+                path.Push(n);
+                if (byName.TryGetValue(n, out var recipe))
+                    foreach (var d in recipe.dependencies) Visit(d);
+                path.Pop();
+                order.Add(n);
+            }
+        }
+        return manifest;
+    }
+
+    /// <summary>The entries of one archive from its sources, in order.</summary>
+    public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null)
+    {
+        var writer = new ArchiveWriter();
+        foreach (var source in archive.sources)
+        {
+            string where = $"archive \"{archive.name}\"";
+            if (source.kind == "template")
+            {
+                foreach (var n in source.names) Add(where, n, () => writer.AddTemplate(n));
+                continue;
+            }
+            string folder = Path.Combine(contentDir, source.folder);
+            string[] files = Directory.Exists(folder)
+                ? Directory.GetFiles(folder, source.pattern, SearchOption.TopDirectoryOnly)
+                    .Where(f => !f.EndsWith(".sprites.json", StringComparison.Ordinal) || source.kind != "picture")
+                    .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal).ToArray()
+                : Array.Empty<string>();
+            if (files.Length == 0) notes?.Add($"{where}: {source.folder}/{source.pattern} matches no file");
+            foreach (var file in files)
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                switch (source.kind)
+                {
+                    case "text":
+                        string text = ReadText(file);
+                        if (file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) CheckJson(file, text);
+                        Add(file, name, () => writer.AddText(name, text));
+                        break;
+                    case "words":
+                        string json = WordTable.ToJson(ReadText(file), file);
+                        Add(file, name, () => writer.AddText(name, json));
+                        break;
+                    case "picture":
+                        byte[] png = File.ReadAllBytes(file);
+                        var (sprites, filter) = ReadSpriteSheet(file, PngSize(file, png));
+                        Add(file, name, () => writer.AddPicture(name, png, sprites, filter));
+                        break;
+                    case "sound":
+                        string format = Path.GetExtension(file).TrimStart('.').ToLowerInvariant();
+                        if (format is not ("wav" or "ogg")) throw new ContentException($"{file}: a sound must be a .wav or .ogg file");
+                        Add(file, name, () => writer.AddSound(name, format, File.ReadAllBytes(file)));
+                        break;
+                    case "bytes":
+                        Add(file, name, () => writer.AddBytes(name, File.ReadAllBytes(file)));
+                        break;
+                    default:
+                        throw new ContentException($"{archivesFileName}: archive \"{archive.name}\" has a source of unknown kind \"{source.kind}\"");
+                }
+            }
+        }
+        return writer;
+    }
+
+    private static void Add(string where, string name, Action add)
+    {
+        try { add(); }
+        catch (ArgumentException e) { throw new ContentException($"{where}: asset \"{name}\": {e.Message}", e); }
+    }
+
+    private static string ReadText(string file)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        try { return StrictUtf8.GetString(bytes, start, bytes.Length - start); }
+        catch (DecoderFallbackException) { throw new ContentException($"{file}: not valid UTF-8 text"); }
+    }
+
+    private static void CheckJson(string file, string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException($"{file}:{(e.LineNumber ?? 0) + 1}: not valid JSON: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Width and height from a PNG file's header.</summary>
+    private static (int width, int height) PngSize(string file, byte[] png)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (png.Length < 24 || !png.AsSpan(0, 8).SequenceEqual(signature) || !png.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+            throw new ContentException($"{file}: not a PNG file");
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+    }
+
+    private static (IReadOnlyList<SpriteCut> sprites, FilterMode filter) ReadSpriteSheet(string picture, (int width, int height) size)
+    {
+        string sheetPath = Path.Combine(Path.GetDirectoryName(picture)!, Path.GetFileNameWithoutExtension(picture) + ".sprites.json");
+        if (!File.Exists(sheetPath)) return (Array.Empty<SpriteCut>(), FilterMode.Bilinear);
+        SpriteSheet sheet;
+        try { sheet = JsonMapper.FromJson<SpriteSheet>(ReadText(sheetPath)); }
+        catch (JsonException e) { throw new ContentException($"{sheetPath}: not a valid sprite list: {e.Message}", e); }
+        var filter = sheet.filter switch
+        {
+            "point" => FilterMode.Point,
+            "bilinear" => FilterMode.Bilinear,
+            _ => throw new ContentException($"{sheetPath}: filter \"{sheet.filter}\" is neither \"point\" nor \"bilinear\""),
+        };
+        var cuts = new List<SpriteCut>();
+        foreach (var s in sheet.sprites)
+        {
+            if (string.IsNullOrEmpty(s.name) || s.rect.Length != 4 || s.pivot.Length != 2 || s.border.Length != 4 || !(s.pixelsPerUnit > 0))
+                throw new ContentException($"{sheetPath}: sprite \"{s.name}\" needs a name, rect [x, y, w, h], pivot [x, y], border [l, t, r, b] and pixels per unit above 0");
+            if (s.rect[0] < 0 || s.rect[1] < 0 || !(s.rect[2] > 0) || !(s.rect[3] > 0) || s.rect[0] + s.rect[2] > size.width || s.rect[1] + s.rect[3] > size.height)
+                throw new ContentException($"{sheetPath}: sprite \"{s.name}\" [{string.Join(", ", s.rect)}] is not inside the {size.width} x {size.height} picture");
+            cuts.Add(new SpriteCut(s.name, new RectF(s.rect[0], s.rect[1], s.rect[2], s.rect[3]), new Vector2(s.pivot[0], s.pivot[1]),
+                s.pixelsPerUnit, new Border(s.border[0], s.border[1], s.border[2], s.border[3])));
+        }
+        return (cuts, filter);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Portolan.Content;
+
+/// <summary>What a packing run wrote (the manifest archive last) and what it noticed on the way.</summary>
+public sealed class PackReport
+{
+    public readonly List<PackedArchive> archives = new();
+    /// <summary>Sources that matched no file, and the like: worth a look, not a fault.</summary>
+    public readonly List<string> notes = new();
+}

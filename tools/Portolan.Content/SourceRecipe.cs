@@ -1,0 +1,18 @@
+namespace Portolan.Content;
+
+/// <summary>
+/// A group of assets of an archive. Kinds: "text" (UTF-8 files as text assets; ".json" files must
+/// parse), "words" (word tables in TSV, packed as JSON text), "picture" (PNG files; an optional
+/// NAME.sprites.json beside a picture lists its sprites), "sound" (".wav" and ".ogg" files),
+/// "bytes" (any file as it is), "template" (the code builders named in <see cref="names"/>).
+/// Files are found in <see cref="folder"/> (relative to the content folder) by <see cref="pattern"/>;
+/// an asset is named by its file name without extension.
+/// </summary>
+public sealed class SourceRecipe
+{
+    public string kind = "";
+    public string folder = "";
+    public string pattern = "*";
+    /// <summary>Template names (kind "template" only).</summary>
+    public List<string> names = new();
+}
