@@ -58,6 +58,10 @@ public class ArchiveBench
             _loop.Tick(1f / 60f);
             if (++frames > 100_000) throw new TimeoutException("config did not load");
         }
+        // Filing: every table and word table into the configuration, as the store does.
+        var config = new ConfigDatas();
+        foreach (var asset in cache.resLib[ConstPara.AB_Config].Values)
+            if (asset is TextAsset text && text.name is not ("fmapdata" or "walkable_data" or "role")) config.analysis(text);
         return cache.resLib[ConstPara.AB_Config].Count;
     }
 }

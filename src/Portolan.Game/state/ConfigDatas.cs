@@ -1,3 +1,4 @@
+using Portolan.Engine.Assets;
 using System.Globalization;
 using System.Text.Json;
 using Portolan.Engine.Json;
@@ -113,6 +114,9 @@ public class ConfigDatas
     /// asset here but "fmapdata", "walkable_data" and "role".
     /// </summary>
     /// <exception cref="InvalidDataException">A table asset's text does not map into its container.</exception>
+    public void analysis(TextAsset asset) => analysis(asset.name, asset.text);
+
+    /// <inheritdoc cref="analysis(TextAsset)"/>
     public void analysis(string name, string text)
     {
         ArgumentNullException.ThrowIfNull(name);
