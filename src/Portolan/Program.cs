@@ -4,6 +4,7 @@ using Portolan.Desktop;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
+using Portolan.Engine.Text;
 
 namespace Portolan;
 
@@ -62,11 +63,20 @@ public static class Program
                 windowWidth = commandLine.windowSize?.width ?? Canvas.referenceWidth,
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
-            var start = new StartScreen(CultureInfo.CurrentUICulture);
             using var host = new DesktopHost(loop, options);
-            host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
-                ShipWheelPicture.Render(StartScreen.wheelPixels));
-            loop.frame += start.Draw;
+            FontStack.SetDefault(FontStack.LoadFolder(options.fontsDir));
+            if (commandLine.testScene == WidgetTestScene.sceneName)
+            {
+                Log.Info("showing the widget test screen");
+                _ = new WidgetTestScene(loop, commandLine.typeText);
+            }
+            else
+            {
+                var start = new StartScreen(CultureInfo.CurrentUICulture);
+                host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
+                    ShipWheelPicture.Render(StartScreen.wheelPixels));
+                loop.frame += start.Draw;
+            }
             host.Run();
         }
         catch (Exception e)

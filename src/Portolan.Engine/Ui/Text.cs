@@ -132,7 +132,7 @@ public sealed class Text : Graphic, ILayoutElement
                 Color runColor = run.color is { } tag ? Multiply(tag with { a = tag.a * color.a }, node.alpha) : baseColor;
                 if (runColor.a <= 0f) continue;
                 var p = new Vector2(left + (x0 + run.x) * s.X, context.canvasHeight - lineTop);
-                context.Add(new TextCommand(run.text, p, size, runColor));
+                context.Add(new TextCommand(run.text, p, size, runColor, TextAlign.Left, run.width * MathF.Abs(s.X)));
             }
         }
     }
