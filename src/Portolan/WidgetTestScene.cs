@@ -42,6 +42,13 @@ public sealed class WidgetTestScene
     public const float dropdownListHeight = 186;
     public static readonly RectF coveredButtonRect = new(460, 400, 170, 44);
     public static readonly RectF freeButtonRect = new(650, 400, 170, 44);
+    /// <summary>The nine-slice frame; its outer two pixels are <see cref="frameEdgeColor"/>.</summary>
+    public static readonly RectF frameRect = new(860, 20, 400, 340);
+    public static readonly Color frameEdgeColor = Color.FromBytes(0xC9, 0xA4, 0x5C);
+    /// <summary>The first cargo mark, drawn 8 times its 8-pixel sprite, sampled point by point.</summary>
+    public static readonly RectF firstMarkRect = new(896, 85, 64, 64);
+    public static readonly Color firstMarkInk = new(0.85f, 0.25f, 0.2f);
+    public static readonly Color markPaper = Color.FromBytes(0xF4, 0xEF, 0xE4);
 
     /// <summary>The four sample texts: simplified Chinese, traditional Chinese, English, Japanese.</summary>
     public static readonly IReadOnlyList<string> languageSamples = new[]
@@ -114,13 +121,12 @@ public sealed class WidgetTestScene
         Place(nameField, fieldRect);
         nameField.characterLimit = 24;
 
-        var covered = Button(root, "Set sail", coveredButtonRect);
+        Button(root, "Set sail", coveredButtonRect);
         Button(root, "Harbour", freeButtonRect);
         var disabled = Button(root, "Disabled", new RectF(650, 456, 170, 44));
         disabled.interactable = false;
         var hold = Button(root, "Hold to repeat", new RectF(460, 512, 360, 44));
         hold.gameObject.AddComponent<LongPress>();
-        _ = covered;
 
         BuildPictures(root);
         BuildSpriteArea(root, out RectTransform area);
@@ -211,24 +217,24 @@ public sealed class WidgetTestScene
         for (int x = 0; x < 24; x++)
         {
             int edge = Math.Min(Math.Min(x, y), Math.Min(23 - x, 23 - y));
-            Color c = edge < 2 ? Color.FromBytes(0xC9, 0xA4, 0x5C) : edge < 4 ? Color.FromBytes(0x6B, 0x4E, 0x2A) : Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
+            Color c = edge < 2 ? frameEdgeColor : edge < 4 ? Color.FromBytes(0x6B, 0x4E, 0x2A) : Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
             frameTexture.SetPixel(x, y, c);
         }
         frameTexture.Apply();
         var frame = UiFactory.CreateImage(root, "Frame", Color.white);
         frame.sprite = new Sprite(frameTexture, new RectF(0, 0, 24, 24), new Vector2(0.5f, 0.5f), 100, "frame", new Border(8, 8, 8, 8));
         frame.type = ImageType.Sliced;
-        Place(frame, new RectF(860, 20, 400, 340));
+        Place(frame, frameRect);
         Label(root, "Cargo marks", new RectF(880, 30, 360, 30), 22, UiFactory.accentColor);
 
         var sheet = new Texture(32, 8, "marks") { filterMode = FilterMode.Point };
-        Color[] inks = { new(0.85f, 0.25f, 0.2f), new(0.2f, 0.6f, 0.3f), new(0.25f, 0.45f, 0.85f), new(0.9f, 0.8f, 0.3f) };
+        Color[] inks = { firstMarkInk, new(0.2f, 0.6f, 0.3f), new(0.25f, 0.45f, 0.85f), new(0.9f, 0.8f, 0.3f) };
         for (int i = 0; i < 4; i++)
         for (int y = 0; y < 8; y++)
         for (int x = 0; x < 8; x++)
         {
             bool mark = (x + y) % 4 == 0 || x == 0 || y == 0 || x == 7 || y == 7;
-            sheet.SetPixel(i * 8 + x, y, mark ? inks[i] : Color.FromBytes(0xF4, 0xEF, 0xE4));
+            sheet.SetPixel(i * 8 + x, y, mark ? inks[i] : markPaper);
         }
         sheet.Apply();
         var grid = UiFactory.CreateObject("Marks grid", root);
@@ -271,6 +277,5 @@ public sealed class WidgetTestScene
         rt.anchorMax = anchorMax;
         rt.sizeDelta = size;
         rt.anchoredPosition = Vector2.Zero;
-        _ = rt;
     }
 }

@@ -83,8 +83,8 @@ public sealed class WidgetSceneTests : IDisposable
 
         // The typed text stands in the field in its dark text colour (the placeholder is a light grey).
         var f = WidgetTestScene.fieldRect;
-        int ink = Count(new RectF(f.x + 10, f.y + 4, f.width - 20, f.height - 8), p => Png.Luma(p) < 80);
-        Assert.True(ink > 150, $"input field: {ink} dark pixels"); // the caret alone makes about 20
+        int typedInk = Count(new RectF(f.x + 10, f.y + 4, f.width - 20, f.height - 8), p => Png.Luma(p) < 80);
+        Assert.True(typedInk > 150, $"input field: {typedInk} dark pixels"); // the caret alone makes about 20
 
         // List rows fill the viewport from its top edge to its bottom edge and nothing shows beyond it.
         var list = WidgetTestScene.listRect;
@@ -105,6 +105,16 @@ public sealed class WidgetSceneTests : IDisposable
         Assert.True(Count(covered, p => Png.Luma(p) > 180) > covered.width * covered.height / 2, "drop-down list not drawn");
         int beside = Count(WidgetTestScene.freeButtonRect, p => Near(p, WidgetTestScene.buttonColor, 20));
         Assert.True(beside > 3000, $"free button: {beside} pixels");
+
+        // The nine-slice frame keeps its two-pixel edge at any size; the marks are point-sampled (no blended pixels).
+        var frame = WidgetTestScene.frameRect;
+        Assert.Equal(2 * (int)frame.width, Count(new RectF(frame.x, frame.y, frame.width, 2), p => Near(p, WidgetTestScene.frameEdgeColor)));
+        Assert.Equal((int)frame.width - 4, Count(new RectF(frame.x, frame.y + 2, frame.width, 1), p => !Near(p, WidgetTestScene.frameEdgeColor)));
+        var mark = WidgetTestScene.firstMarkRect;
+        int ink = Count(mark, p => Near(p, WidgetTestScene.firstMarkInk, 3));
+        int paper = Count(mark, p => Near(p, WidgetTestScene.markPaper, 3));
+        Assert.Equal((int)(mark.width * mark.height), ink + paper);
+        Assert.True(ink > 1000 && paper > 1000, $"mark: {ink} ink and {paper} paper pixels");
 
         // The area kept for the tile map is empty inside its frame.
         var area = WidgetTestScene.spriteArea;

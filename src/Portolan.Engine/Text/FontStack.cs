@@ -98,7 +98,7 @@ public sealed class FontStack
     /// <summary>The whole pixel size a font size is drawn at.</summary>
     public static int PixelSize(float fontSize) => Math.Max(1, (int)MathF.Round(fontSize));
 
-    /// <summary>Metrics of the face that draws <paramref name="glyph"/> (the first face for -1).</summary>
+    /// <summary>Metrics at a pixel size of face <paramref name="face"/> of the stack (the first when out of range), or of the stand-in without faces.</summary>
     public FontMetrics GetMetrics(int pixelSize, int face = 0)
     {
         if (_faces.Length == 0 || face < 0 || face >= _faces.Length)

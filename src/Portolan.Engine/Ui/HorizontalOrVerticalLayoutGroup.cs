@@ -77,9 +77,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool control = Control(axis);
         float alignment = GetAlignmentOnAxis(axis);
         bool across = isVertical ^ (axis == RectAxis.Vertical);
-        var children = new List<RectTransform>(rectChildren);
         if (across)
         {
+            var children = rectChildren;
             float inner = size - (axis == RectAxis.Horizontal ? padding.horizontal : padding.vertical);
             foreach (var child in children)
             {
@@ -98,6 +98,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
         // Along the main axis the totals come from the children, as the group reports them.
         CalculateLayoutInput(axis, out float totalMin, out float totalPreferred, out float totalFlexible);
+        var row = rectChildren;
         float pos = axis == RectAxis.Horizontal ? padding.left : padding.top;
         float flexibleMultiplier = 0;
         float surplus = size - totalPreferred;
@@ -108,7 +109,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         float minMaxLerp = 0;
         if (totalMin != totalPreferred) minMaxLerp = Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f);
-        foreach (var child in children)
+        foreach (var child in row)
         {
             GetChildSizes(child, axis, out float min, out float preferred, out float flexible);
             float childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;

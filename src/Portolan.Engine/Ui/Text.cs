@@ -113,7 +113,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (_text.Length == 0) return;
         Color baseColor = DrawColor(node.alpha);
-        if (baseColor.a <= 0f && !supportRichText) return;
+        if (baseColor.a <= 0f) return; // tag colours take the same alpha
         UiRect local = node.localRect;
         TextLayout l = GetLayout(local.width);
         int count = VisibleLines(l, local.width, local.height, out float top);

@@ -12,7 +12,7 @@ namespace Portolan.Engine.Ui;
 /// <see cref="baseRenderOrder"/> + <see cref="sortingOrder"/>), its hierarchy gets component
 /// updates each frame and the loop's <see cref="EventSystem"/> sends it pointer events. Layout
 /// runs before every hit test and every frame's drawing, so what the pointer hits is always what
-/// was just laid out.
+/// was just laid out. A canvas below another one is drawn by itself, not as part of the outer tree.
 /// </summary>
 public sealed class UiCanvas : UiBehaviour, IRenderLayer
 {
@@ -175,7 +175,7 @@ public sealed class UiCanvas : UiBehaviour, IRenderLayer
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.activeSelf && child.transform is RectTransform crt) DrawNode(context, node.Child(crt, alpha));
+            if (child.activeSelf && child.transform is RectTransform { rootCanvas: null } crt) DrawNode(context, node.Child(crt, alpha));
         }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IUiOverlay overlay && components[i].enabled) overlay.DrawOver(context, node);
@@ -226,7 +226,7 @@ public sealed class UiCanvas : UiBehaviour, IRenderLayer
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.activeSelf && child.transform is RectTransform crt) RaycastNode(node.Child(crt, 1f), point);
+            if (child.activeSelf && child.transform is RectTransform { rootCanvas: null } crt) RaycastNode(node.Child(crt, 1f), point);
         }
     }
 

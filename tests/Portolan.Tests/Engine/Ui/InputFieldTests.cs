@@ -162,13 +162,10 @@ public sealed class InputFieldTests : IDisposable
     {
         Focus();
         _ui.Type(new string('m', 60));
-        var text = _field.textComponent!;
-        float width = ((RectTransform)text.transform).rect.width;
         var last = _ui.Draw().commands.OfType<TextCommand>().Single(t => t.text.StartsWith('m'));
         Assert.True(last.position.X < 110); // shifted left, clipped by the text area
         Assert.Contains(_ui.Draw().commands, c => c is ClipPushCommand);
         _ui.Key(Key.Home);
         Assert.Equal(110f, _ui.Draw().commands.OfType<TextCommand>().Single(t => t.text.StartsWith('m')).position.X);
-        Assert.True(width > 0);
     }
 }

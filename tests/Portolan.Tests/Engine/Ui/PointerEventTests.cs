@@ -92,7 +92,7 @@ public sealed class PointerEventTests : IDisposable
     {
         var button = UiFactory.CreateButton(_ui.root, "ok", "OK");
         ((RectTransform)button.transform).SetTopLeft(100, 100, 100, 40);
-        var other = UiKit.Box(_ui.root, "other", 300, 100, 100, 40);
+        UiKit.Box(_ui.root, "other", 300, 100, 100, 40);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
 
@@ -113,7 +113,6 @@ public sealed class PointerEventTests : IDisposable
         button.gameObject.AddComponent<CanvasGroup>().interactable = false;
         _ui.Click(150, 120);
         Assert.Equal(2, clicks);
-        _ = other;
     }
 
     [Fact]
@@ -121,10 +120,9 @@ public sealed class PointerEventTests : IDisposable
     {
         var panel = UiKit.Box(_ui.root, "panel", 0, 0, 400, 400);
         Probe(panel);
-        var icon = UiKit.Box(panel.gameObject, "icon", 0, 0, 50, 50); // no handlers of its own
+        UiKit.Box(panel.gameObject, "icon", 0, 0, 50, 50); // hit, with no handlers of its own
         _ui.Click(10, 10);
         Assert.Equal(new[] { "panel:enter", "panel:down", "panel:up", "panel:click" }, _log);
-        _ = icon;
     }
 
     [Fact]
@@ -167,5 +165,23 @@ public sealed class PointerEventTests : IDisposable
         Assert.Contains("list:begindrag", _log);
         Assert.Equal("list:enddrag", _log.Last(l => l.Contains("drag")));
         Assert.Equal(150f, content.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void AnAttachedCanvasDrawsEachFrameUntilTheSceneLoadDestroysIt()
+    {
+        UiKit.Box(_ui.root, "box", 0, 0, 100, 100, new Color(0, 1, 0));
+        var kept = UiCanvas.Create(_ui.loop, "hud", survivesSceneLoad: true);
+        var badge = UiKit.Box(kept.gameObject, "badge", 200, 0, 50, 50, new Color(1, 0, 0));
+        _ui.Tick();
+        Assert.Equal(2, _ui.loop.drawList.commands.OfType<FillRectCommand>().Count());
+
+        _ui.loop.scenes.RegisterScene(0, () => []);
+        _ui.loop.scenes.LoadSceneAsync(0);
+        for (int i = 0; i < 4; i++) _ui.Tick();
+        Assert.True(_ui.root.isDestroyed);
+        Assert.Equal(new Color(1, 0, 0), _ui.loop.drawList.commands.OfType<FillRectCommand>().Single().color);
+        Assert.Null(TopAt(50, 50));
+        Assert.Equal(badge.gameObject, TopAt(210, 10));
     }
 }

@@ -68,7 +68,7 @@ public sealed class SliderDropdownTests : IDisposable
     public void ClickingOpensTheListOverEverythingAndChoosingAnItemSetsTheValue()
     {
         var dropdown = MakeDropdown();
-        var cover = UiKit.Box(_ui.root, "later sibling", 100, 136, 300, 300); // drawn after the drop-down
+        UiKit.Box(_ui.root, "later sibling", 100, 136, 300, 300); // drawn after the drop-down, under its list
         var chosen = new List<int>();
         dropdown.onValueChanged.AddListener(chosen.Add);
         Assert.Equal("简体中文", dropdown.captionText!.text);
@@ -92,7 +92,6 @@ public sealed class SliderDropdownTests : IDisposable
         Assert.Equal(2, dropdown.value);
         Assert.Equal("English", dropdown.captionText.text);
         Assert.Equal(new[] { 2 }, chosen);
-        _ = cover;
     }
 
     [Fact]
