@@ -70,7 +70,7 @@ public static class Program
                 Log.Info("showing the widget test screen");
                 _ = new WidgetTestScene(loop, commandLine.typeText);
                 // The widget screen leaves its lower-right area to the world drawing.
-                loop.frame += new SpriteTestLayer(loop.scenes).Draw;
+                loop.frame += new SpriteTestLayer(loop.scenes, paintsBackdrop: false).Draw;
             }
             else if (commandLine.testScene == "sprites")
             {

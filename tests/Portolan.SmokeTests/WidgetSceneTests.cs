@@ -116,10 +116,11 @@ public sealed class WidgetSceneTests : IDisposable
         Assert.Equal((int)(mark.width * mark.height), ink + paper);
         Assert.True(ink > 1000 && paper > 1000, $"mark: {ink} ink and {paper} paper pixels");
 
-        // The area kept for the tile map is empty inside its frame.
+        // The area kept for the world drawing shows the tile map (no interface ink over it).
         var area = WidgetTestScene.spriteArea;
-        int stray = Count(new RectF(area.x + 4, area.y + 4, area.width - 8, area.height - 40), p => !Near(p, WidgetTestScene.background));
-        Assert.Equal(0, stray);
+        var inner = new RectF(area.x + 4, area.y + 4, area.width - 8, area.height - 8);
+        int chart = Count(inner, p => !Near(p, WidgetTestScene.background));
+        Assert.True(chart > inner.width * inner.height * 0.95f, $"tile map area: only {chart} pixels drawn");
 
         string log = File.ReadAllText(Path.Combine(_temp.path, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
         Assert.Contains("showing the widget test screen", log);
