@@ -475,4 +475,31 @@ public sealed class DataManagerTests : IDisposable
         dm.changeGold(-500);
         Assert.Equal(0, dm.curGold.value);
     }
+
+    [Fact]
+    public void FoundRectangleReachingPastTheGridIsCutToIt()
+    {
+        GameMain hub = newHub();
+        Mod wide = scenario(true);
+        wide.modId = 2;
+        wide.mapFoundData = [85, 200, -3, 1];
+        hub.modManager!.addInstalledMod(wide);
+        Assert.True(hub.dataManager.newGame(2, null, false));
+        Assert.Equal(5 * 2, hub.dataManager.worldMapFoundData.Cast<bool>().Count(v => v));
+        Assert.True(hub.dataManager.worldMapReportData[89, 0]);
+        Assert.True(hub.dataManager.worldMapFoundData[85, 1]);
+    }
+
+    [Fact]
+    public void ScenarioWhoseLeadDoesNotExistStartsNoGame()
+    {
+        GameMain hub = newHub();
+        Mod broken = scenario(true);
+        broken.modId = 3;
+        broken.leadRoleId = 999;
+        hub.modManager!.addInstalledMod(broken);
+        using var log = new LogCapture();
+        Assert.False(hub.dataManager.newGame(3, null, false));
+        Assert.True(log.Has(LogKind.Error, "lead person 999"));
+    }
 }

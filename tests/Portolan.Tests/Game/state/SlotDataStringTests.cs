@@ -383,4 +383,33 @@ public sealed class SlotDataStringTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void RepeatedDictionaryKeysKeepTheLastValue()
+    {
+        GameMain hub = newGame();
+        string[] f = fields(write(hub));
+        f[48] = "4\u02A31\u02A24\u02A32";
+        f[51] = "2\u02A3Ana\u02A22\u02A3Rita";
+        GameMain other = newHub();
+        Assert.True(loadText(other, join(f)), other.dataManager.lastLoadError);
+        Assert.Equal(2, other.dataManager.getPlotParas(4, 0));
+        Assert.Equal("Rita", other.dataManager.customName[2]);
+    }
+
+    [Fact]
+    public void SlotOfAScenarioWithoutItsLeadIsRefusedBeforeTheReset()
+    {
+        GameMain hub = newGame();
+        play(hub);
+        string before = write(hub);
+        Mod broken = scenario(true);
+        broken.modId = 4;
+        broken.leadRoleId = 1500;
+        hub.modManager!.addInstalledMod(broken);
+        hub.saveDataCenter.getSavedata(6)!.setData(before, 4, 1530, 1, 1, 0, false, 0);
+        Assert.False(hub.dataManager.loadSaves(6));
+        Assert.Contains("lead person", hub.dataManager.lastLoadError);
+        Assert.Equal(before, write(hub));
+    }
 }
