@@ -321,6 +321,8 @@ public partial class DataManager
 
         TownData town = curTown;
         List<Vector2Int> cells = ((TownManager)hub.curScene!).townTileNotBlock;
+        // A street map without a walkable cell has nowhere to put anyone.
+        if (cells.Count == 0) return new List<NpcData>();
         MyTools.shuffle(cells);
         int p = MyTools.getRandomInt(0, cells.Count - 1);
         var list = new List<NpcData>();

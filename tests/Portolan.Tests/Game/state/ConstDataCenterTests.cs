@@ -394,6 +394,22 @@ public class ConstDataCenterTests
     }
 
     [Fact]
+    public void PlayerGoodsWithMorePricesThanColumnsOrFewerCommerceLevelsAreTakenAsFarAsTheyGo()
+    {
+        ConstDataCenter c = Market();
+        var built = Snapshot(c);
+        // Made by the player: five prices for a three-column market, one commerce level.
+        CustomGoodsDatas mine = PlayerGoods((2000, [0, 4, 9, 9, 9], [15]));
+        c.addCustomGoods(mine);
+        Assert.Equal(new[] { 1, 2, 2000 }, c.getSellGoods(1));
+        Assert.Equal(new[] { 50, 20, 0 }, c.getSellGoodsNeedBus(1));
+        Assert.Equal(new[] { 0, 2, 2000 }, c.getSellGoods(2));
+        c.remmoveCustomGoods(mine);
+        Assert.Equal(built.sell, Snapshot(c).sell);
+        Assert.Equal(built.bus, Snapshot(c).bus);
+    }
+
+    [Fact]
     public void TheTablesAreBuiltOnce()
     {
         ConstDataCenter c = Market();

@@ -500,6 +500,15 @@ public sealed class TextLookupTests : IDisposable
     }
 
     [Fact]
+    public void AStreetMapWithoutWalkableCellsShowsNobody()
+    {
+        GameMain hub = Hub();
+        TownScene(hub, 0);
+        hub.dataManager.curTown = hub.dataManager.getTownConfigData(1);
+        Assert.Empty(hub.dataManager.getNpcDatas());
+    }
+
+    [Fact]
     public void OtherScenesShowTheirOwnCharactersOrNone()
     {
         GameMain hub = Hub();
