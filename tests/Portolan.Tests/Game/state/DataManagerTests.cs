@@ -475,4 +475,61 @@ public sealed class DataManagerTests : IDisposable
         dm.changeGold(-500);
         Assert.Equal(0, dm.curGold.value);
     }
+
+    [Fact]
+    public void FoundRectangleReachingPastTheGridIsCutToIt()
+    {
+        GameMain hub = newHub();
+        Mod wide = scenario(true);
+        wide.modId = 2;
+        wide.mapFoundData = [85, 200, -3, 1];
+        hub.modManager!.addInstalledMod(wide);
+        Assert.True(hub.dataManager.newGame(2, null, false));
+        Assert.Equal(5 * 2, hub.dataManager.worldMapFoundData.Cast<bool>().Count(v => v));
+        Assert.True(hub.dataManager.worldMapReportData[89, 0]);
+        Assert.True(hub.dataManager.worldMapFoundData[85, 1]);
+    }
+
+    [Fact]
+    public void ScenarioWhoseLeadDoesNotExistStartsNoGame()
+    {
+        GameMain hub = newHub();
+        Mod broken = scenario(true);
+        broken.modId = 3;
+        broken.leadRoleId = 999;
+        hub.modManager!.addInstalledMod(broken);
+        using var log = new LogCapture();
+        Assert.False(hub.dataManager.newGame(3, null, false));
+        Assert.True(log.Has(LogKind.Error, "lead person 999"));
+    }
+
+    [Fact]
+    public void StartUpLoadsTheConfigArchiveThroughTheAssetLoader()
+    {
+        using var folder = new Portolan.Tests.Game.core.ResLibTestFolder();
+        var archive = new Portolan.Engine.Assets.ArchiveWriter();
+        foreach (var a in assets()) archive.AddText(a.name, a.text);
+        folder.Add("config", archive);
+        Portolan.Game.ResLib lib = folder.Loader();
+        GameMain hub = GameMain.createForCurrentFlow();
+        hub.resLoader = lib;
+        hub.routines = folder.loop.routines;
+        int over = 0;
+        hub.dataManager.preLoadOver += () => over++;
+        using var log = new LogCapture();
+
+        hub.dataManager.preLoad();
+        Assert.True(Ticks.Until(folder.loop, () => hub.dataManager.dataInited));
+
+        Assert.Equal(1, over);
+        Assert.True(log.Has(LogKind.Warning, "no PrefabModIfos on ANDROID"));
+        Assert.Null(hub.dataManager.prefabModsIfos);
+        Assert.Equal(3, hub.dataManager.configDatas.townNums());
+        Assert.Equal(4, hub.dataManager.roleDataCenter!.roles.Count);
+        Assert.NotNull(hub.modManager);
+        // a later archive is none of the store's business
+        lib.loadGameObjFromAssetBundles("config", null, null);
+        Assert.True(folder.Idle(lib));
+        Assert.Equal(1, over);
+    }
 }
