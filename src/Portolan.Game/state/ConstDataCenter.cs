@@ -156,7 +156,7 @@ public class ConstDataCenter
         BoatConfigData[] rows = config.boatConfigDatas?.content ?? [];
         foreach (BoatConfigData b in rows)
         {
-            if (b.bbf is null || b.bbf == "-1") continue;
+            if (string.IsNullOrEmpty(b.bbf) || b.bbf == "-1") continue;
             foreach (int kind in MyTools.getIntegerArr(b.bbf, 0, ',', 0))
             {
                 if (kind < 0 || kind >= kinds)

@@ -17,7 +17,7 @@ public partial class DataManager
     /// <summary>Word id in the current language; "" while the configuration is not loaded.</summary>
     public string getOtherWords(int id)
     {
-        if (configDatas is null || !configDatas.words.ContainsKey(ConfigDatas.ConfigName_OtherWords)) return "";
+        if (!configDatas.words.ContainsKey(ConfigDatas.ConfigName_OtherWords)) return "";
         return configDatas.getOtherWords(id, lang);
     }
 

@@ -304,7 +304,7 @@ public class ConstDataCenterTests
     [Fact]
     public void ShipyardKindsListTheTypesThatNameThemInTableOrder()
     {
-        ConstDataCenter c = Center(Boats("0,2", "-1", "1", "2", null), factories: 4);
+        ConstDataCenter c = Center(Boats("0,2", "-1", "1", "2", null, ""), factories: 4);
         Assert.Equal(4, c.boatBuildsData().Length);
         Assert.Equal(new[] { 0 }, c.getBuildBoats(0));
         Assert.Equal(new[] { 2 }, c.getBuildBoats(1));
