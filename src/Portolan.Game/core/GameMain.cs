@@ -166,4 +166,7 @@ public class GameMain
             monthPass?.Invoke();
         }
     }
+
+    /// <summary>The running scene controller; the controller sets itself here when it starts, none between scenes.</summary>
+    public GameSceneManager? curScene;
 }

@@ -215,4 +215,7 @@ public class RoleData : ListItemData
     }
 
     private static int b(bool v) => v ? 1 : 0;
+
+    /// <summary>The person's name in the current language, the name the player gave first.</summary>
+    public string getName() => GameMain.getInstance().dataManager.getRoleName(id);
 }

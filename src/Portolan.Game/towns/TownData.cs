@@ -274,4 +274,46 @@ public class TownData : ListItemData
     private bool flag(bool[]? flags) => flags is not null && id >= 0 && id < flags.Length && flags[id];
 
     private static bool isInt(string x) => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    // ---- Characters and position words ----
+    /// <summary>The fortune teller's walking figure per interior style.</summary>
+    public static readonly int[] augurAvtas = { 43, 43, 41, 41, 44, 40, 44, 40, 40 };
+
+    public int getCurNpcManId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[0];
+
+    public int getCurNpcWomanId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[1];
+
+    public int getCurNpcOldManId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[2];
+
+    /// <summary>The town's woman or man figure, each with chance one half.</summary>
+    public int getNpcRandomAvta() => MyTools.getRandomInt(0, 1) == 0 ? getCurNpcWomanId() : getCurNpcManId();
+
+    public int getBarGirlAvtaId() => 54;
+
+    public int getAugurAvtaId() => augurAvtas[indoorType];
+
+    /// <summary>
+    /// The latitude text of the town's world row: word 118 (north) and 62 - y / 7 degrees down to
+    /// row 440, else word 119 (south) and y / 7 - 63; the number follows the word directly.
+    /// </summary>
+    public string getLatitudeWord()
+    {
+        int y = getWorldLoc().y;
+        DataManager dm = GameMain.getInstance().dataManager;
+        return y <= 440
+            ? dm.getOtherWords(118) + (62 - y / 7).ToString(CultureInfo.InvariantCulture)
+            : dm.getOtherWords(119) + (y / 7 - 63).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The longitude text of the town's world column: word 116 (east) and x / 6 - 30 degrees for
+    /// columns 180 to 1259, else word 117 (west) and 389 - x / 6 (29 - x / 6 west of column 180).
+    /// </summary>
+    public string getLongitudeWord()
+    {
+        int x = getWorldLoc().x;
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (x >= 180 && x < 1260) return dm.getOtherWords(116) + (x / 6 - 30).ToString(CultureInfo.InvariantCulture);
+        return dm.getOtherWords(117) + ((x >= 180 ? 389 : 29) - x / 6).ToString(CultureInfo.InvariantCulture);
+    }
 }

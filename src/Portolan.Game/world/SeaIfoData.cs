@@ -23,4 +23,22 @@ public class SeaIfoData
     public int d;
     /// <summary>Bad weather of the region: 1 calm, 2 storm, 3 fog, other values none.</summary>
     public int w;
+
+    /// <summary>
+    /// The bad weather that can happen in the region now, in the shared weather codes (-1 none,
+    /// 0 storm, 1 calm, 2 fog, 3 hurricane): the region's fixed weather when it has one, else a
+    /// hurricane when the flag of the current half-year (April to September, or October to March) is set.
+    /// </summary>
+    public int getWeather()
+    {
+        switch (w)
+        {
+            case 1: return 1;
+            case 2: return 0;
+            case 3: return 2;
+        }
+        int month = GameMain.getInstance().dateTime.Month;
+        int hurricane = month >= 4 && month <= 9 ? z4 : z1;
+        return hurricane == 1 ? 3 : -1;
+    }
 }
