@@ -166,4 +166,17 @@ public class GameMain
             monthPass?.Invoke();
         }
     }
+
+    // ---- Used by the store's map rules ----
+    /// <summary>Facilities keep their opening hours; off, every facility is always open.</summary>
+    public static bool useFacilitiesTime = true;
+
+    /// <summary>The lead fleet entered a new tile of the world map.</summary>
+    public event Action? leadmoveobjMove;
+
+    /// <summary>Raises <see cref="leadmoveobjMove"/>.</summary>
+    public void raiseLeadmoveobjMove() => leadmoveobjMove?.Invoke();
+
+    /// <summary>The portrait of the current town's cartography-guild clerk; none until the guild exists.</summary>
+    public Func<int>? mappingNpcHead;
 }

@@ -215,4 +215,25 @@ public class RoleData : ListItemData
     }
 
     private static int b(bool v) => v ? 1 : 0;
+
+    // ---- Title words ----
+    private static readonly int[] titleWords = { 808, 809, 810, 811, 812, 813, 814, 815, 816, 817 };
+    private static readonly int[] titleWordsOsman = { 808, 827, 828, 829, 830, 831, 832, 833, 834, 835 };
+    private static readonly int[] titleWordsMing = { 808, 1328, 1329, 1330, 1331, 1332, 1333, 1334, 1335, 1336 };
+    private static readonly int[] titleWordsPirate = { 808, 1474, 1475, 1476, 1477, 1478, 1479, 1480, 1481, 1482 };
+
+    /// <summary>The word of the current title from the table of the person's nationality.</summary>
+    public string getTitleWord()
+    {
+        int[] table = nationality switch
+        {
+            ConstPara.Country_Osman => titleWordsOsman,
+            ConstPara.Country_Pirate => titleWordsPirate,
+            ConstPara.Country_Ming => titleWordsMing,
+            _ => titleWords,
+        };
+        DataManager dm = GameMain.getInstance().dataManager;
+        int t = Math.Clamp(getTitle(), 0, table.Length - 1);
+        return dm.configDatas.getOtherWords(table[t], dm.curLanguage.value);
+    }
 }
