@@ -284,7 +284,11 @@ public partial class DataManager
         return null;
     }
 
-    public int getAreaNeighborDis(int a1, int a2) => ConstPara.areaNeighbor[Math.Min(a1, a2), Math.Max(a1, a2)];
+    /// <summary>
+    /// The distance class of two sea areas from the upper triangle of the neighbour table. An area
+    /// with itself is 0; the table has no row for the last area, so that pair is answered here.
+    /// </summary>
+    public int getAreaNeighborDis(int a1, int a2) => a1 == a2 ? 0 : ConstPara.areaNeighbor[Math.Min(a1, a2), Math.Max(a1, a2)];
 
     public string getGeographicalPositionWord(int gp) => ruleWord(constDataCenter!.getGeographicalPositionWordId(gp));
 

@@ -47,7 +47,7 @@ internal static class EconomyTestStore
          {"id":1,"type":1,"p0":1,"p1":0,"p2":"0","bp":800,"sp":1,"zddd":0,"icon":1},
          {"id":2,"type":2,"p0":1,"p1":0,"p2":"0","bp":50,"sp":1,"zddd":0,"icon":2},
          {"id":3,"type":3,"p0":2,"p1":1,"p2":"0","bp":5000,"sp":0,"zddd":0,"icon":3},
-         {"id":17,"type":2,"p0":1,"p1":0,"p2":"0","bp":500,"sp":1,"zddd":0,"icon":4}
+         ITEMS
         ]}
         """;
 
@@ -79,6 +79,10 @@ internal static class EconomyTestStore
         return "{\"content\":[" + string.Join(",", rows) + "]}";
     }
 
+    // Items 4..17 are plain goods; 17 is the one that doubles the sight at sea.
+    private static string items() => string.Join(",", Enumerable.Range(4, 14).Select(i =>
+        $"{{\"id\":{i},\"type\":2,\"p0\":1,\"p1\":0,\"p2\":\"0\",\"bp\":500,\"sp\":1,\"zddd\":0,\"icon\":4}}"));
+
     private static string words(string tag, int n)
     {
         var rows = Enumerable.Range(0, n).Select(i =>
@@ -96,7 +100,7 @@ internal static class EconomyTestStore
         new("village", villages()),
         new("barGirl", BarGirls),
         new("role", Roles),
-        new("item", Items),
+        new("item", Items.Replace("ITEMS", items())),
         new("boat", Boats),
         new("goods", Goods),
         new("discovery", """{"content":[]}"""),
