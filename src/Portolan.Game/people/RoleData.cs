@@ -236,4 +236,26 @@ public class RoleData : ListItemData
         int t = Math.Clamp(getTitle(), 0, table.Length - 1);
         return dm.configDatas.getOtherWords(table[t], dm.curLanguage.value);
     }
+
+    /// <summary>
+    /// The person's post text: "" for the lead while the fleet has no ship; accountant 161, adjutant
+    /// 160, captain 163 with the ship's name, governor "" without a ship else 164 with its name,
+    /// first mate 162, no post 158.
+    /// </summary>
+    public string getTitleStr()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        int lang = dm.curLanguage.value;
+        if (this == dm.leadRole && (dm.boatDataCenter is null || dm.boatDataCenter.allOrganizationBoat().Count == 0)) return "";
+        string word(int id) => dm.configDatas.getOtherWords(id, lang);
+        return getIdentity() switch
+        {
+            ConstPara.RoleIdentity_Accounting => word(161),
+            ConstPara.RoleIdentity_Adjutant => word(160),
+            ConstPara.RoleIdentity_Captain => MyTools.getStr(word(163), boat?.name ?? ""),
+            ConstPara.RoleIdentity_Governor => boat is null ? "" : MyTools.getStr(word(164), boat.name),
+            ConstPara.RoleIdentity_LeadSeaman => word(162),
+            _ => word(158),
+        };
+    }
 }

@@ -70,6 +70,26 @@ public partial class DataManager
         return ruleWord(165) + ":" + r.salary.getValue().ToString(CultureInfo.InvariantCulture);
     }
 
+    public string getShenfen(RoleData rd) => rd.getTitleStr();
+
+    /// <summary>Whole days from the scenario's start date (midnight) to the current game time.</summary>
+    public int getPassDay()
+    {
+        GameMain hub = GameMain.getInstance();
+        Mod? mod = hub.modManager?.getCurMod();
+        if (mod is null) return 0;
+        var start = new DateTime(mod.getStartYear(), mod.getStartMonth(), mod.getStartDay());
+        return (int)(hub.dateTime - start).TotalDays;
+    }
+
+    /// <summary>The current game year less the scenario's start year.</summary>
+    public int getPassYear()
+    {
+        GameMain hub = GameMain.getInstance();
+        Mod? mod = hub.modManager?.getCurMod();
+        return mod is null ? 0 : hub.dateTime.Year - mod.getStartYear();
+    }
+
     public string getGuojiInRoleDetails(int i) => ruleWord(555) + nationalityWord(i);
 
     public string getAgeStrRoleIfoUi(int a) => ruleWord(554) + a.ToString(CultureInfo.InvariantCulture);

@@ -457,4 +457,34 @@ public class EconomyTests
         hub.initDate(new DateTime(1522, 1, 1, 3, 0, 0));
         Assert.Equal([0, 1], dm.getCurTimeAndTownStoreSellGoods().Select(i => i.id));
     }
+
+    [Fact]
+    public void Title_and_post_texts()
+    {
+        GameMain hub = EconomyTestStore.newGame();
+        DataManager dm = hub.dataManager;
+        RoleData lead = dm.leadRole!, officer = dm.roleDataCenter!.getRoleById(1)!, stranger = dm.roleDataCenter.getRoleById(2)!;
+        EconomyTestStore.addFleetShip(hub, lead, 10, 0);
+        hub.countryModular.getLead().addMember(officer);
+        officer.salary.setValue(300, false);
+        dm.title = 2;
+        Assert.Equal("w30:w810", dm.getJuewei(lead));
+        Assert.Equal("w165:300", dm.getJuewei(officer));
+        Assert.Equal("", dm.getJuewei(stranger));
+        lead.setNationality(ConstPara.Country_Ming);
+        Assert.Equal("w30:w1329", dm.getJuewei(lead));
+        dm.adjutant.setValue(officer, false);
+        Assert.Equal("w160", dm.getShenfen(officer));
+        Assert.Equal("w555w2", dm.getGuojiInRoleDetails(2));
+    }
+
+    [Fact]
+    public void Days_and_years_since_the_start()
+    {
+        GameMain hub = EconomyTestStore.newGame();
+        DataManager dm = hub.dataManager;
+        Assert.Equal((0, 0), (dm.getPassDay(), dm.getPassYear()));
+        hub.initDate(new DateTime(1523, 3, 1, 5, 0, 0));
+        Assert.Equal((365 + 31 + 28, 1), (dm.getPassDay(), dm.getPassYear()));
+    }
 }
