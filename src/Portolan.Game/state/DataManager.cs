@@ -284,6 +284,7 @@ public partial class DataManager
     // Steps 2 to 9 of the configuration load; the asset tables must all be in.
     private void buildStores()
     {
+        if (roleDataCenter is null) throw new InvalidDataException("the configuration has no \"role\" table");
         int towns = configDatas.townNums();
         townFoundData = new bool[towns];
         industryInvestmentMoneyData = new int[towns];
@@ -409,8 +410,12 @@ public partial class DataManager
         useCanal = yunhe;
         hub.randomKingTaskSeedRandom();
         hub.initDate(new DateTime(mod.getStartYear(), mod.getStartMonth(), mod.getStartDay(), mod.getStartHour(), 0, 0));
-        leadRole = roleDataCenter!.getRoleById(mod.getLeadRoleId())
-            ?? throw new InvalidDataException($"scenario {modid} names lead person {mod.getLeadRoleId()}, who is not registered");
+        leadRole = roleDataCenter!.getRoleById(mod.getLeadRoleId());
+        if (leadRole is null)
+        {
+            Log.Error($"scenario {modid} names lead person {mod.getLeadRoleId()}, who is not registered; no game starts");
+            return false;
+        }
         leadRole.setLuck(modid == ConstPara.customLeadRoleId && rd is not null ? rd.data.lk : MyTools.getRandomInt(1, 100));
         tempFacilities = mod.startFacilities;
         int n = villageCanBeFoundData!.Length;
@@ -478,6 +483,11 @@ public partial class DataManager
             mm.enterMod(mid, null, null, null);
             return false;
         }
+        if (mid != ConstPara.customLeadRoleId && !hasLead(mm.installedMods[mid]))
+        {
+            refuse(sid, $"the slot's scenario {mid} names a lead person who does not exist");
+            return false;
+        }
         resetData();
         hub.randomKingTaskSeedRandom();
         if (mid == ConstPara.customLeadRoleId) hub.enterCLeadRoleData(sd.getCustomLeadRoleData());
@@ -487,6 +497,14 @@ public partial class DataManager
         leadRole = roleDataCenter!.getRoleById(mod.getLeadRoleId());
         hub.initDate(new DateTime(sd.year, sd.month, sd.day, sd.hour, 0, 0));
         return loadDataFromStr(sd);
+    }
+
+    // The lead is one of the base persons or one of the scenario's own.
+    private bool hasLead(Mod mod)
+    {
+        int id = mod.getLeadRoleId();
+        if (mod.roleDatas is { } rows && rows.Any(r => r.id == id)) return true;
+        return id < 1000 && roleDataCenter!.getRoleById(id) is not null;
     }
 
     private void refuse(int sid, string fault)
