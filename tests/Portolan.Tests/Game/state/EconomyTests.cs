@@ -487,4 +487,35 @@ public class EconomyTests
         hub.initDate(new DateTime(1523, 3, 1, 5, 0, 0));
         Assert.Equal((365 + 31 + 28, 1), (dm.getPassDay(), dm.getPassYear()));
     }
+
+    [Fact]
+    public void Speaker_heads_of_the_posts()
+    {
+        GameMain hub = EconomyTestStore.newGame();
+        DataManager dm = hub.dataManager;
+        RoleData officer = dm.roleDataCenter!.getRoleById(1)!, clerk = dm.roleDataCenter.getRoleById(2)!;
+        // Without an adjutant the lead (person 0, no configured portrait) speaks with its own id.
+        Assert.Equal((0, 0, -1), (dm.getAdjutantHeadId(), dm.getAccountingHeadId(), dm.getAdjutantAvtaId()));
+        // The scenario's default adjutant is person 1.
+        Assert.Equal(101, dm.getLeadRoleDefaultAdjutantHeadId());
+        dm.adjutant.setValue(clerk, false);
+        Assert.Equal((102, 102, 3), (dm.getAdjutantHeadId(), dm.getAccountingHeadId(), dm.getAdjutantAvtaId()));
+        dm.accounting.setValue(officer, false);
+        Assert.Equal(101, dm.getAccountingHeadId());
+    }
+
+    [Fact]
+    public void Landing_gives_everyone_in_the_fleet_the_voyage()
+    {
+        GameMain hub = EconomyTestStore.newGame();
+        DataManager dm = hub.dataManager;
+        RoleData lead = dm.leadRole!, officer = dm.roleDataCenter!.getRoleById(1)!, ashore = dm.roleDataCenter.getRoleById(2)!;
+        EconomyTestStore.addFleetShip(hub, lead, 10, 0);
+        hub.countryModular.getLead().addMember(officer);
+        dm.daysAtSea.setValue(30, false);
+        int l0 = lead.navigationExp, o0 = officer.navigationExp, a0 = ashore.navigationExp;
+        dm.landLevUp(false);
+        // 30 days: 900, doubled for the fleet's governor.
+        Assert.Equal((1800, 900, 0), (lead.navigationExp - l0, officer.navigationExp - o0, ashore.navigationExp - a0));
+    }
 }

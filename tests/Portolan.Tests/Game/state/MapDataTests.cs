@@ -307,4 +307,38 @@ public class MapDataTests
         dm.leadFleetLanding();
         Assert.False(dm.hasRat.value || dm.hasSepticemia.value);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(23, 0)]
+    [InlineData(24, 43)]
+    [InlineData(119, 43)]
+    [InlineData(120, 17)]
+    [InlineData(239, 17)]
+    [InlineData(240, 133)]
+    [InlineData(360, 141)]
+    [InlineData(599, 141)]
+    [InlineData(600, 133)]
+    [InlineData(720, 17)]
+    [InlineData(887, 17)]
+    [InlineData(888, 43)]
+    [InlineData(1055, 43)]
+    [InlineData(1056, 0)]
+    public void Default_tile_of_a_row(int y, int kind)
+    {
+        DataManager dm = newStore(out _);
+        Assert.Equal(kind, dm.getDefalutView(y));
+    }
+
+    [Fact]
+    public void Findable_villages_follow_the_flags_without_a_scenario_rule()
+    {
+        DataManager dm = newStore(out _);
+        Assert.Equal(90, dm.getVillagesNotBeFounded().Count);
+        Assert.Empty(dm.getCanNotBeFoundedVillages());
+        dm.villageCanBeFoundData![3] = false;
+        Assert.False(dm.villageCanBeFound(3));
+        Assert.Equal([3], dm.getCanNotBeFoundedVillages().Select(v => v.id));
+        Assert.Equal(89, dm.getVillagesNotBeFounded().Count);
+    }
 }
