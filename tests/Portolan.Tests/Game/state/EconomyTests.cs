@@ -518,4 +518,21 @@ public class EconomyTests
         // 30 days: 900, doubled for the fleet's governor.
         Assert.Equal((1800, 900, 0), (lead.navigationExp - l0, officer.navigationExp - o0, ashore.navigationExp - a0));
     }
+
+    [Fact]
+    public void Shipyards_add_the_scenarios_own_ships_for_sale_only_when_marked()
+    {
+        GameMain hub = EconomyTestStore.newGame();
+        DataManager dm = hub.dataManager;
+        Mod mod = hub.modManager!.getCurMod()!;
+        mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2000, bbf = "1" }, canBuy = true });
+        mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2001, bbf = "0,1" }, canBuy = false });
+        // The built-in list of the shipyard kind comes first, then the scenario's own.
+        List<int> builtIn = dm.constDataCenter!.getBuildBoats(1);
+        Assert.Equal([.. builtIn, 2000, 2001], dm.getBuildBoats(1, false));
+        Assert.Equal([.. builtIn, 2000], dm.getBuildBoats(1, true));
+        Assert.Equal(dm.constDataCenter.getBuildBoats(0), dm.getBuildBoats(0, true));
+        hub.oldBoatShop.oldBoats = [1, 0];
+        Assert.Equal([1, 0], dm.getCurTownBuyBoats().Select(b => b.dataMod!.id));
+    }
 }
