@@ -110,6 +110,7 @@ internal static class EconomyTestStore
         new("supplyPortName", words("port", 2)),
         new("barGirlName", words("girl", 2)),
         new("boatName", words("boat", 2)),
+        new("boatFactoryName", words("yard", 2)),
     ];
 
     /// <summary>A new game of scenario 1 (lead person 0, Portuguese, in town 0) on a fresh hub.</summary>
