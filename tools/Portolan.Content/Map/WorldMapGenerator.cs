@@ -1,0 +1,187 @@
+using Portolan.Game;
+
+namespace Portolan.Content;
+
+/// <summary>
+/// Builds the world map from the land polygons: raster, strait cuts, tile kinds, road points, the
+/// canal table and the sea regions. The result depends on the geography text alone.
+/// </summary>
+public static class WorldMapGenerator
+{
+    public const int width = WorldMap.width;
+    public const int height = WorldMap.height;
+
+    /// <summary>A cell of the open Pacific, from which the ocean is flooded.</summary>
+    public static readonly (int x, int y) oceanSeed = (LandRaster.Column(-150), LandRaster.Row(0));
+
+    public static WorldMap Generate(string topoJson)
+    {
+        var land = LandRaster.Rasterise(TopoLand.ReadRings(topoJson));
+
+        var cuts = new List<(SeaChannel, List<(int x, int y)>)>();
+        foreach (var strait in SeaChannel.straits)
+            cuts.Add((strait, Open(land, strait.Cells())));
+
+        var canalLand = (bool[])land.Clone();
+        var canalCells = Open(canalLand, SeaChannel.suez.Cells());
+
+        var ocean = Ocean(land);
+        var kinds = Classify(land);
+        var canalKinds = Classify(canalLand);
+        var distance = SeaDistance(land, 64);
+
+        var roads = new RoadPointBuilder(ocean, distance);
+        foreach (var strait in SeaChannel.straits)
+            foreach (var end in strait.ends) roads.AddFixed(end.lon, end.lat);
+        int portSaid = roads.AddFixed(SeaChannel.suez.ends[0].lon, SeaChannel.suez.ends[0].lat);
+        int suez = roads.AddFixed(SeaChannel.suez.ends[1].lon, SeaChannel.suez.ends[1].lat);
+        var roadPoints = roads.Build();
+
+        var viewDiff = new List<int[]>();
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
+            {
+                int i = WorldMap.Index(x, y);
+                if (kinds[i] != canalKinds[i]) viewDiff.Add([x, y, canalKinds[i]]);
+            }
+        var canal = new CanalDiff { viewDiff = viewDiff.ToArray(), linkDiff = [[portSaid, suez]] };
+
+        return new WorldMap
+        {
+            land = land, kinds = kinds, canalKinds = canalKinds, ocean = ocean,
+            roadPoints = roadPoints, canalDiff = canal, windDat = SeaRegions.Build(),
+            cuts = cuts, canalCells = canalCells,
+        };
+    }
+
+    /// <summary>Turns the cells to sea; answers those that were land.</summary>
+    private static List<(int x, int y)> Open(bool[] land, List<(int x, int y)> cells)
+    {
+        var opened = new List<(int x, int y)>();
+        foreach (var c in cells)
+        {
+            int i = WorldMap.Index(c.x, c.y);
+            if (!land[i]) continue;
+            land[i] = false;
+            opened.Add(c);
+        }
+        return opened;
+    }
+
+    public static int Wrap(int x) => x < 0 ? x + width : x >= width ? x - width : x;
+
+    /// <summary>Sea cells reached from <see cref="oceanSeed"/> through the eight neighbours, wrapping east-west.</summary>
+    public static bool[] Ocean(bool[] land)
+    {
+        var ocean = new bool[width * height];
+        var queue = new Queue<int>();
+        int seed = WorldMap.Index(oceanSeed.x, oceanSeed.y);
+        ocean[seed] = true;
+        queue.Enqueue(seed);
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            int x = i % width, y = i / width;
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                int ny = y + dy;
+                if (ny < 0 || ny >= height) continue;
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int n = WorldMap.Index(Wrap(x + dx), ny);
+                    if (land[n] || ocean[n]) continue;
+                    ocean[n] = true;
+                    queue.Enqueue(n);
+                }
+            }
+        }
+        return ocean;
+    }
+
+    /// <summary>For every sea cell the number of steps (eight neighbours) to the nearest land, at most <paramref name="cap"/>; 0 on land.</summary>
+    public static int[] SeaDistance(bool[] land, int cap)
+    {
+        var d = new int[width * height];
+        var queue = new Queue<int>();
+        for (int i = 0; i < d.Length; i++)
+        {
+            if (land[i]) queue.Enqueue(i);
+            else d[i] = cap;
+        }
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            int next = d[i] + 1;
+            if (next >= cap) continue;
+            int x = i % width, y = i / width;
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                int ny = y + dy;
+                if (ny < 0 || ny >= height) continue;
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int n = WorldMap.Index(Wrap(x + dx), ny);
+                    if (d[n] <= next) continue;
+                    d[n] = next;
+                    queue.Enqueue(n);
+                }
+            }
+        }
+        return d;
+    }
+
+    /// <summary>The tile kind of every cell (content/geo/TILES.md).</summary>
+    public static byte[] Classify(bool[] land)
+    {
+        var ocean = Ocean(land);
+        var dist = SeaDistance(land, 8);
+        var kinds = new byte[width * height];
+        Parallel.For(0, height, y =>
+        {
+            double lat = LandRaster.Lat(y);
+            double absLat = Math.Abs(lat);
+            for (int x = 0; x < width; x++)
+            {
+                int i = WorldMap.Index(x, y);
+                bool isLand = land[i];
+                int sides = 0, diagonals = 0;
+                if (Other(x, y + 1)) sides |= 1;
+                if (Other(x + 1, y)) sides |= 2;
+                if (Other(x, y - 1)) sides |= 4;
+                if (Other(x - 1, y)) sides |= 8;
+                if (Other(x + 1, y + 1)) diagonals |= 1;
+                if (Other(x + 1, y - 1)) diagonals |= 2;
+                if (Other(x - 1, y - 1)) diagonals |= 4;
+                if (Other(x - 1, y + 1)) diagonals |= 8;
+                int shape = TileKinds.Shape(sides, diagonals);
+                int kind;
+                if (isLand)
+                {
+                    double lon = LandRaster.Lon(x);
+                    int terrain = Climate.Terrain(lon, lat);
+                    if (shape >= 0) kind = TileKinds.LandCoast(terrain, shape);
+                    else
+                    {
+                        int relief = Climate.Relief(lon, lat);
+                        kind = TileKinds.LandInland(relief != 0 && terrain != TileKinds.ice ? relief : terrain);
+                    }
+                }
+                else if (shape >= 0) kind = TileKinds.seaCoast[shape];
+                else if (!ocean[i]) kind = TileKinds.inlandWater;
+                else if ((lat > 80 || lat < -74) && dist[i] >= 3) kind = TileKinds.packIce;
+                else if (dist[i] == 2) kind = absLat >= 60 ? TileKinds.polarShallows : absLat < 23.5 ? TileKinds.tropicalShallows : TileKinds.shallows;
+                else if (absLat >= 60) kind = TileKinds.polarSea;
+                else kind = dist[i] >= 6 ? TileKinds.openOcean : TileKinds.offshore;
+                kinds[i] = (byte)kind;
+
+                bool Other(int cx, int cy)
+                {
+                    // Beyond the south and north edges the terrain continues as it is.
+                    if (cy < 0 || cy >= height) return false;
+                    return land[WorldMap.Index(Wrap(cx), cy)] != isLand;
+                }
+            }
+        });
+        return kinds;
+    }
+}
