@@ -43,7 +43,12 @@ try
     {
         var watch = Stopwatch.StartNew();
         var map = WorldMapCache.Get(Path.Combine(content, "geo", "land-10m.json"));
-        Console.WriteLine($"  world map generated in {watch.ElapsedMilliseconds} ms: {map.roadPoints.content.Length} road points, {map.canalDiff.viewDiff.Length} canal cells");
+        Console.WriteLine($"  world map generated in {watch.ElapsedMilliseconds} ms: {map.roadPoints.content.Length} road points, " +
+            $"{map.roadPoints.content.Sum(p => p.links.Length) / 2} links, {map.canalDiff.viewDiff.Length} canal cells, land {100.0 * map.land.Count(l => l) / map.land.Length:F1} %");
+        foreach (var (name, text) in map.Assets()) Console.WriteLine($"  {name}: {text.Length} characters");
+        foreach (var (channel, opened) in map.cuts)
+            Console.WriteLine($"  {channel.name}: opened {string.Join(" ", opened.Select(c => $"({c.x},{c.y})"))}");
+        Console.WriteLine($"  {SeaChannel.suez.name}: {string.Join(" ", map.canalCells.Select(c => $"({c.x},{c.y})"))}");
         int[] w = window is null ? [0, 0, WorldMap.width, WorldMap.height, 1] : window.Split(',').Select(int.Parse).ToArray();
         if (w.Length != 5) throw new ContentException("--window takes X,Y,W,H,SCALE");
         MapPicture.Write(map, picture!, w[0], w[1], w[2], w[3], w[4], canal);

@@ -23,13 +23,15 @@ public static class MapPicture
                 rgb[o] = r; rgb[o + 1] = g; rgb[o + 2] = b;
             }
 
-        void Plot(int x, int y, byte r, byte g, byte b)
+        // Enlarged, a link shows as a dot in the middle of each cell it passes, a point fills its cell.
+        void Plot(int x, int y, byte r, byte g, byte b, bool whole = false)
         {
             int cx = x - x0;
             if (cx < 0) cx += WorldMap.width;
             if (cx >= w || y < y0 || y >= y0 + h) return;
-            for (int sy = 0; sy < scale; sy++)
-                for (int sx = 0; sx < scale; sx++)
+            int from = whole || scale < 4 ? 0 : scale / 2 - 1, to = whole || scale < 4 ? scale : scale / 2 + 1;
+            for (int sy = from; sy < to; sy++)
+                for (int sx = from; sx < to; sx++)
                 {
                     int o = (((y0 + h - 1 - y) * scale + sy) * pw + cx * scale + sx) * 3;
                     rgb[o] = r; rgb[o + 1] = g; rgb[o + 2] = b;
@@ -60,7 +62,7 @@ public static class MapPicture
         foreach (var p in points)
             for (int dy = -1; dy <= 1; dy++)
                 for (int dx = -1; dx <= 1; dx++)
-                    if (scale > 2 ? dx == 0 && dy == 0 : true) Plot(WorldMapGenerator.Wrap(p.loc.x + dx), p.loc.y + dy, 220, 30, 30);
+                    if (scale > 2 ? dx == 0 && dy == 0 : true) Plot(WorldMapGenerator.Wrap(p.loc.x + dx), p.loc.y + dy, 220, 30, 30, true);
         PngFile.Write(path, pw, ph, rgb);
     }
 

@@ -87,6 +87,9 @@ public sealed class RoadPointBuilder
                 cells.Add(best);
             }
 
+        var pointAt = new int[width * height];
+        Array.Fill(pointAt, -1);
+        for (int i = 0; i < cells.Count; i++) pointAt[cells[i]] = i;
         var links = new List<SortedSet<int>>();
         for (int i = 0; i < cells.Count; i++) links.Add(new SortedSet<int>());
         var seen = new int[width * height];
@@ -108,7 +111,8 @@ public sealed class RoadPointBuilder
             {
                 int i = queue.Dequeue();
                 int s = steps[i];
-                if (i != start && index.TryGetValue(i, out int q))
+                int q = pointAt[i];
+                if (i != start && q >= 0)
                 {
                     int x = i % width, y = i / width;
                     int dx = Dx(sx, x), dy = y - sy;
@@ -161,12 +165,15 @@ public sealed class RoadPointBuilder
         {
             var part = Parts(links, out int count);
             if (count <= 1) return;
-            // The part of point 0 grows until it reaches another part.
-            var from = new int[width * height];
-            Array.Fill(from, -2);
+            // The smallest part grows over the sea until it reaches another part.
+            var sizes = new int[count];
+            foreach (int pp in part) sizes[pp]++;
+            int small = 0;
+            for (int k = 1; k < count; k++) if (sizes[k] < sizes[small]) small = k;
+            var from = new Dictionary<int, int>();
             var queue = new Queue<int>();
             for (int p = 0; p < cells.Count; p++)
-                if (part[p] == part[0]) { from[cells[p]] = -1; queue.Enqueue(cells[p]); }
+                if (part[p] == small) { from[cells[p]] = -1; queue.Enqueue(cells[p]); }
             int hit = -1;
             while (queue.Count > 0 && hit < 0)
             {
@@ -179,9 +186,8 @@ public sealed class RoadPointBuilder
                     for (int dx = -1; dx <= 1; dx++)
                     {
                         int n = WorldMap.Index(WorldMapGenerator.Wrap(x + dx), ny);
-                        if (!ocean[n] || from[n] != -2) continue;
-                        from[n] = i;
-                        if (index.TryGetValue(n, out int q) && part[q] != part[0]) { hit = n; break; }
+                        if (!ocean[n] || !from.TryAdd(n, i)) continue;
+                        if (index.TryGetValue(n, out int q) && part[q] != small) { hit = n; break; }
                         queue.Enqueue(n);
                     }
                 }
@@ -189,7 +195,7 @@ public sealed class RoadPointBuilder
             if (hit < 0) throw new ContentException("road points: a part of the ocean cannot be reached");
             var path = new List<int>();
             for (int c = hit; c != -1; c = from[c]) path.Add(c);
-            // path runs from the other part back into the part of point 0.
+            // path runs from the other part back into the small one.
             int prev = index[path[0]];
             for (int k = joinStep; k < path.Count - 1; k += joinStep)
             {

@@ -16,7 +16,16 @@ public static class WorldMapGenerator
 
     public static WorldMap Generate(string topoJson)
     {
-        var land = LandRaster.Rasterise(TopoLand.ReadRings(topoJson));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        bool timing = Environment.GetEnvironmentVariable("PORTOLAN_MAP_TIMING") == "1";
+        void Timing(string what)
+        {
+            if (timing) Console.Error.WriteLine($"  {what}: {watch.ElapsedMilliseconds} ms");
+        }
+        var rings = TopoLand.ReadRings(topoJson);
+        Timing("geography read");
+        var land = LandRaster.Rasterise(rings);
+        Timing("raster");
 
         var cuts = new List<(SeaChannel, List<(int x, int y)>)>();
         foreach (var strait in SeaChannel.straits)
@@ -26,8 +35,9 @@ public static class WorldMapGenerator
         var canalCells = Open(canalLand, SeaChannel.suez.Cells());
 
         var ocean = Ocean(land);
-        var kinds = Classify(land);
-        var canalKinds = Classify(canalLand);
+        var kinds = Classify(land, ocean);
+        var canalKinds = Reclassify(kinds, canalLand, canalCells, 12);
+        Timing("tile kinds");
         var distance = SeaDistance(land, 64);
 
         var roads = new RoadPointBuilder(ocean, distance);
@@ -36,6 +46,7 @@ public static class WorldMapGenerator
         int portSaid = roads.AddFixed(SeaChannel.suez.ends[0].lon, SeaChannel.suez.ends[0].lat);
         int suez = roads.AddFixed(SeaChannel.suez.ends[1].lon, SeaChannel.suez.ends[1].lat);
         var roadPoints = roads.Build();
+        Timing("road points");
 
         var viewDiff = new List<int[]>();
         for (int x = 0; x < width; x++)
@@ -130,13 +141,32 @@ public static class WorldMapGenerator
         return d;
     }
 
-    /// <summary>The tile kind of every cell (content/geo/TILES.md).</summary>
-    public static byte[] Classify(bool[] land)
+    /// <summary>
+    /// The kinds after a few cells turned to sea: the cells within <paramref name="margin"/> of them
+    /// chosen again, the rest kept. The opened cells join seas that reach the ocean already.
+    /// </summary>
+    public static byte[] Reclassify(byte[] kinds, bool[] land, List<(int x, int y)> opened, int margin)
     {
-        var ocean = Ocean(land);
+        var result = (byte[])kinds.Clone();
+        if (opened.Count == 0) return result;
+        int x0 = opened.Min(c => c.x) - margin, x1 = opened.Max(c => c.x) + margin;
+        int y0 = Math.Max(0, opened.Min(c => c.y) - margin), y1 = Math.Min(height - 1, opened.Max(c => c.y) + margin);
+        var fresh = Classify(land, Ocean(land), y0, y1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = WorldMap.Index(Wrap(x), y);
+                result[i] = fresh[i];
+            }
+        return result;
+    }
+
+    /// <summary>The tile kind of every cell of rows <paramref name="row0"/> .. <paramref name="row1"/> (content/geo/TILES.md).</summary>
+    public static byte[] Classify(bool[] land, bool[] ocean, int row0 = 0, int row1 = height - 1)
+    {
         var dist = SeaDistance(land, 8);
         var kinds = new byte[width * height];
-        Parallel.For(0, height, y =>
+        Parallel.For(row0, row1 + 1, y =>
         {
             double lat = LandRaster.Lat(y);
             double absLat = Math.Abs(lat);
