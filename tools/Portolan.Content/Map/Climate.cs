@@ -55,9 +55,37 @@ public static class Climate
         new(130, -80, 165, -72),  // Transantarctic Mountains
     ];
 
+    /// <summary>
+    /// Zone borders are drawn through a place moved by up to <see cref="wobble"/> degrees, smoothly
+    /// and the same on every run, so they meander instead of running along meridians and parallels.
+    /// </summary>
+    public const double wobble = 1.6;
+
+    private static (double lon, double lat) Wobble(double lon, double lat) =>
+        (lon + wobble * Noise(lon / 3, lat / 3, 17), lat + wobble * Noise(lon / 3, lat / 3, 71));
+
+    /// <summary>Smooth value noise in -1..1 over a unit lattice, from an integer hash.</summary>
+    private static double Noise(double x, double y, int salt)
+    {
+        int x0 = (int)Math.Floor(x), y0 = (int)Math.Floor(y);
+        double fx = x - x0, fy = y - y0;
+        fx = fx * fx * (3 - 2 * fx); fy = fy * fy * (3 - 2 * fy);
+        double a = Hash(x0, y0, salt), b = Hash(x0 + 1, y0, salt), c = Hash(x0, y0 + 1, salt), d = Hash(x0 + 1, y0 + 1, salt);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    private static double Hash(int x, int y, int salt)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + salt * 1442695041);
+        h = (h ^ (h >> 13)) * 1274126177;
+        h ^= h >> 16;
+        return h / (double)uint.MaxValue * 2 - 1;
+    }
+
     /// <summary>The land terrain at a place, before relief: one of <see cref="TileKinds"/> ice .. tropical forest.</summary>
     public static int Terrain(double lon, double lat)
     {
+        (lon, lat) = Wobble(lon, lat);
         if (lat < -60) return TileKinds.ice;
         if (lat > 60 && lon > -74 && lon < -12) return TileKinds.ice; // Greenland
         if (lat > 78) return TileKinds.ice;
@@ -74,6 +102,7 @@ public static class Climate
     /// <summary>0 for low land, <see cref="TileKinds.mountains"/> or <see cref="TileKinds.highMountains"/>.</summary>
     public static int Relief(double lon, double lat)
     {
+        (lon, lat) = Wobble(lon, lat);
         foreach (var b in highMountains) if (b.Holds(lon, lat)) return TileKinds.highMountains;
         foreach (var b in mountainRanges) if (b.Holds(lon, lat)) return TileKinds.mountains;
         return 0;
