@@ -89,13 +89,25 @@ public class WorldMapDataTests(WorldMapDataFixture f)
         Assert.Empty(wrong);
     }
 
-    public static TheoryData<int> straits() => new(Enumerable.Range(0, SeaChannel.straits.Length));
+    [Fact]
+    public void Tile_table_document_lists_every_kind_as_the_builder_chooses_it()
+    {
+        var rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "geo", "TILES.md"))
+            .Where(l => l.StartsWith("| ") && char.IsDigit(l[2]))
+            .Select(l => l.Split('|').Select(c => c.Trim()).ToArray()).ToList();
+        Assert.Equal(TileKinds.count, rows.Count);
+        Assert.Equal(28, rows.Count(r => r[2] == "sea"));
+        for (int k = 0; k < TileKinds.count; k++)
+            Assert.Equal($"{k}|{(TileKinds.IsSea(k) ? "sea" : "land")}|{TileKinds.Describe(k)}", $"{rows[k][1]}|{rows[k][2]}|{rows[k][3]}");
+    }
+
+    public static TheoryData<string> straits() => new(SeaChannel.straits.Select(s => s.name));
 
     [Theory]
     [MemberData(nameof(straits))]
-    public void Strait_is_open_water_that_ships_cross(int which)
+    public void Strait_is_open_water_that_ships_cross(string name)
     {
-        var strait = SeaChannel.straits[which];
+        var strait = SeaChannel.straits.Single(s => s.name == name);
         foreach (var (x, y) in strait.Cells()) Assert.True(f.IsSea(x, y), $"{strait.name}: cell ({x}, {y}) is land");
         var a = strait.ends[0];
         var b = strait.ends[^1];

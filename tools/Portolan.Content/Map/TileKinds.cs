@@ -38,6 +38,28 @@ public static class TileKinds
 
     public static bool IsSea(int kind) => Array.IndexOf(sea, kind) >= 0;
 
+    /// <summary>What a kind depicts, as content/geo/TILES.md lists it.</summary>
+    public static string Describe(int kind)
+    {
+        int c = Array.IndexOf(seaCoast, kind);
+        if (c >= 0) return "coast: land at " + shapeNames[c];
+        switch (kind)
+        {
+            case inlandWater: return "inland water: sea cells no ship reaches from the ocean (the Caspian), away from land";
+            case packIce: return "pack ice: ocean north of 80 N or south of 74 S, 3 or more cells from land";
+            case tropicalShallows: return "tropical shallows: ocean 2 cells from land, within 23.5 degrees of the equator";
+            case polarShallows: return "polar shallows: ocean 2 cells from land, 60 degrees or more from the equator";
+            case polarSea: return "polar sea: ocean 3 or more cells from land, 60 degrees or more from the equator";
+            case shallows: return "shallows: ocean 2 cells from land elsewhere";
+            case offshore: return "offshore: ocean 3 to 5 cells from land";
+            case openOcean: return "open ocean: ocean 6 or more cells from land";
+        }
+        int l = Array.IndexOf(land, kind);
+        if (l < terrainNames.Length) return "inland " + terrainNames[l];
+        l -= terrainNames.Length;
+        return $"coast, {terrainNames[l / shapeNames.Length]}: sea at {shapeNames[l % shapeNames.Length]}";
+    }
+
     /// <summary>Land away from the sea, by terrain 0..8.</summary>
     public static int LandInland(int terrain) => land[terrain];
 
