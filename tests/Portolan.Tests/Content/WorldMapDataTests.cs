@@ -190,6 +190,38 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Theory]
+    [InlineData("North Sea to Japan", 3.0, 56.0, 135.0, 35.0, "Cape of Good Hope")]
+    [InlineData("Norway to Alaska", 5.0, 62.0, -150.0, 58.0, "Cape Horn or Good Hope")]
+    public void Road_point_voyage_goes_the_way_of_sail_not_through_the_arctic(string voyage, double lon0, double lat0, double lon1, double lat1, string via)
+    {
+        var points = f.roadPoints.content;
+        int Nearest(double lon, double lat)
+        {
+            int x = WorldMapDataFixture.Column(lon), y = WorldMapDataFixture.Row(lat);
+            return Enumerable.Range(0, points.Length).MinBy(i => Math.Abs(points[i].loc.x - x) + Math.Abs(points[i].loc.y - y));
+        }
+        int from = Nearest(lon0, lat0), to = Nearest(lon1, lat1);
+        var dist = Enumerable.Repeat(int.MaxValue, points.Length).ToArray();
+        var back = new int[points.Length];
+        var queue = new PriorityQueue<int, int>();
+        dist[from] = 0;
+        queue.Enqueue(from, 0);
+        while (queue.TryDequeue(out int i, out int d))
+        {
+            if (d > dist[i]) continue;
+            for (int k = 0; k < points[i].links.Length; k++)
+            {
+                int j = points[i].links[k], nd = d + points[i].costs[k];
+                if (nd < dist[j]) { dist[j] = nd; back[j] = i; queue.Enqueue(j, nd); }
+            }
+        }
+        Assert.True(dist[to] < int.MaxValue, voyage);
+        int northmost = 0;
+        for (int i = to; i != from; i = back[i]) northmost = Math.Max(northmost, points[i].loc.y);
+        Assert.True(northmost < WorldMapDataFixture.Row(72.5), $"{voyage}: the way passes row {northmost}, not by {via}");
+    }
+
+    [Theory]
     [InlineData("Mediterranean", 18.0, 35.0)]
     [InlineData("Adriatic", 15.5, 43.0)]
     [InlineData("Black Sea", 34.0, 43.0)]

@@ -4,7 +4,7 @@ using Portolan.Game;
 namespace Portolan.Content;
 
 /// <summary>
-/// Lays the road-point graph over the ocean: one point per block of 18 x 18 cells that holds ocean
+/// Lays the road-point graph over the ocean where ships sail (<see cref="Sailed(double, double)"/>): one point per block of 18 x 18 cells that holds ocean
 /// (the block's cell farthest from land, the centre breaking ties), only every second block each
 /// way on the high sea, plus the fixed points given (strait mouths, canal ends). A point is linked
 /// both ways to the nearest point in each of eight directions that a sea path of bounded length
@@ -26,8 +26,29 @@ public sealed class RoadPointBuilder
 
     public RoadPointBuilder(bool[] ocean, int[] distance)
     {
-        this.ocean = ocean;
+        this.ocean = Sailed(ocean);
         this.distance = distance;
+    }
+
+    /// <summary>
+    /// Whether the age of sail sails there: south of 66 N, and from 75 W to 60 E (Davis Strait, the
+    /// Greenland, Norwegian and Barents Seas) south of 72.5 N. The ice-bound Arctic, through which the
+    /// raster would let a voyage from Europe to the Pacific run, carries no road point.
+    /// </summary>
+    public static bool Sailed(double lon, double lat) => lat < 66 || (lat < 72.5 && lon >= -75 && lon <= 60);
+
+    /// <summary>The ocean cells that <see cref="Sailed"/> allows and that join the open ocean through such cells.</summary>
+    private static bool[] Sailed(bool[] ocean)
+    {
+        var allowed = new bool[ocean.Length];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = WorldMap.Index(x, y);
+                allowed[i] = ocean[i] && Sailed(LandRaster.Lon(x), LandRaster.Lat(y));
+            }
+        var land = allowed.Select(a => !a).ToArray();
+        return WorldMapGenerator.Ocean(land);
     }
 
     /// <summary>Adds a point at the ocean cell nearest to the place; answers its index in the table.</summary>
