@@ -116,7 +116,7 @@ public sealed class RoadPointBuilder
         var seen = new int[width * height];
         var steps = new int[width * height];
         int stamp = 0;
-        var queue = new Queue<int>();
+        var queue = new int[width * height];
         for (int p = 0; p < cells.Count; p++)
         {
             stamp++;
@@ -126,11 +126,11 @@ public sealed class RoadPointBuilder
             int start = cells[p];
             int sx = start % width, sy = start / width;
             seen[start] = stamp; steps[start] = 0;
-            queue.Clear();
-            queue.Enqueue(start);
-            while (queue.Count > 0)
+            int head = 0, tail = 0;
+            queue[tail++] = start;
+            while (head < tail)
             {
-                int i = queue.Dequeue();
+                int i = queue[head++];
                 int s = steps[i];
                 int q = pointAt[i];
                 if (i != start && q >= 0)
@@ -155,7 +155,7 @@ public sealed class RoadPointBuilder
                         int n = WorldMap.Index(WorldMapGenerator.Wrap(cx0 + ddx), ny);
                         if (!ocean[n] || seen[n] == stamp) continue;
                         seen[n] = stamp; steps[n] = s + 1;
-                        queue.Enqueue(n);
+                        queue[tail++] = n;
                     }
                 }
             }

@@ -85,13 +85,14 @@ public static class WorldMapGenerator
     public static bool[] Ocean(bool[] land)
     {
         var ocean = new bool[width * height];
-        var queue = new Queue<int>();
+        var queue = new int[width * height];
+        int head = 0, tail = 0;
         int seed = WorldMap.Index(oceanSeed.x, oceanSeed.y);
         ocean[seed] = true;
-        queue.Enqueue(seed);
-        while (queue.Count > 0)
+        queue[tail++] = seed;
+        while (head < tail)
         {
-            int i = queue.Dequeue();
+            int i = queue[head++];
             int x = i % width, y = i / width;
             for (int dy = -1; dy <= 1; dy++)
             {
@@ -102,7 +103,7 @@ public static class WorldMapGenerator
                     int n = WorldMap.Index(Wrap(x + dx), ny);
                     if (land[n] || ocean[n]) continue;
                     ocean[n] = true;
-                    queue.Enqueue(n);
+                    queue[tail++] = n;
                 }
             }
         }
@@ -113,15 +114,16 @@ public static class WorldMapGenerator
     public static int[] SeaDistance(bool[] land, int cap)
     {
         var d = new int[width * height];
-        var queue = new Queue<int>();
+        var queue = new int[width * height];
+        int head = 0, tail = 0;
         for (int i = 0; i < d.Length; i++)
         {
-            if (land[i]) queue.Enqueue(i);
+            if (land[i]) queue[tail++] = i;
             else d[i] = cap;
         }
-        while (queue.Count > 0)
+        while (head < tail)
         {
-            int i = queue.Dequeue();
+            int i = queue[head++];
             int next = d[i] + 1;
             if (next >= cap) continue;
             int x = i % width, y = i / width;
@@ -134,7 +136,7 @@ public static class WorldMapGenerator
                     int n = WorldMap.Index(Wrap(x + dx), ny);
                     if (d[n] <= next) continue;
                     d[n] = next;
-                    queue.Enqueue(n);
+                    queue[tail++] = n;
                 }
             }
         }
