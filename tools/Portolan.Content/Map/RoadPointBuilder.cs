@@ -32,10 +32,11 @@ public sealed class RoadPointBuilder
 
     /// <summary>
     /// Whether the age of sail sails there: south of 66 N, and from 75 W to 60 E (Davis Strait, the
-    /// Greenland, Norwegian and Barents Seas) south of 72.5 N. The ice-bound Arctic, through which the
-    /// raster would let a voyage from Europe to the Pacific run, carries no road point.
+    /// Greenland, Norwegian and Barents Seas) south of 72.5 N; north of 72 S. The ice-bound Arctic,
+    /// through which the raster would let a voyage from Europe to the Pacific run, and the ice of the
+    /// Ross and Weddell Seas carry no road point.
     /// </summary>
-    public static bool Sailed(double lon, double lat) => lat < 66 || (lat < 72.5 && lon >= -75 && lon <= 60);
+    public static bool Sailed(double lon, double lat) => lat > -72 && (lat < 66 || (lat < 72.5 && lon >= -75 && lon <= 60));
 
     /// <summary>The ocean cells that <see cref="Sailed"/> allows and that join the open ocean through such cells.</summary>
     private static bool[] Sailed(bool[] ocean)
