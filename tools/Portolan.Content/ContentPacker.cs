@@ -158,7 +158,12 @@ public static class ContentPacker
                         Add(file, name, () => writer.AddSound(name, format, File.ReadAllBytes(file)));
                         break;
                     case "worldmap":
-                        var map = WorldMapCache.Get(file);
+                        WorldMap map;
+                        try { map = WorldMapCache.Get(file); }
+                        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
+                        {
+                            throw new ContentException($"{file}: not a TopoJSON topology with a \"land\" object: {e.Message}", e);
+                        }
                         foreach (var (assetName, assetText) in map.Assets())
                             Add(file, assetName, () => writer.AddText(assetName, assetText));
                         mapBuilt?.Invoke(map);
