@@ -5,7 +5,7 @@ using Portolan.Content;
 //   Packs DIR's archives (content/archives.json) into OUT/Windows; the build runs it after compiling
 //   the game. A generated world map's picture goes to OUT/worldmap.png and, if asked, to FILE.
 // Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal]
-//   Generates the world map from DIR/geo and writes its picture (a window of cells, enlarged, if asked).
+//   Generates the world map from the "worldmap" source of DIR/archives.json and writes its picture (a window of cells, enlarged, if asked).
 const string usage = "usage: Portolan.Content pack --content DIR --out DIR [--map-picture FILE]\n" +
                      "       Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal]";
 
@@ -42,7 +42,12 @@ try
     if (mapOnly)
     {
         var watch = Stopwatch.StartNew();
-        var map = WorldMapCache.Get(Path.Combine(content, "geo", "land-10m.json"));
+        var source = ContentPacker.ReadArchivesFile(Path.Combine(content, ContentPacker.archivesFileName)).archives
+            .SelectMany(a => a.sources).FirstOrDefault(s => s.kind == "worldmap")
+            ?? throw new ContentException($"{ContentPacker.archivesFileName}: no archive has a \"worldmap\" source");
+        string geography = Directory.GetFiles(Path.Combine(content, source.folder), source.pattern).OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault()
+            ?? throw new ContentException($"{source.folder}/{source.pattern} matches no file");
+        var map = WorldMapCache.Get(geography);
         Console.WriteLine($"  world map generated in {watch.ElapsedMilliseconds} ms: {map.roadPoints.content.Length} road points, " +
             $"{map.roadPoints.content.Sum(p => p.links.Length) / 2} links, {map.canalDiff.viewDiff.Length} canal cells, land {100.0 * map.land.Count(l => l) / map.land.Length:F1} %");
         foreach (var (name, text) in map.Assets()) Console.WriteLine($"  {name}: {text.Length} characters");
