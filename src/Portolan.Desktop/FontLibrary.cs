@@ -1,3 +1,4 @@
+using Portolan.Engine.Text;
 using Portolan.Engine.Logging;
 using FontStashSharp;
 
@@ -12,9 +13,6 @@ namespace Portolan.Desktop;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>File name prefixes in stacking order.</summary>
-    public static readonly IReadOnlyList<string> stackOrder = new[] { "NotoSansSC", "NotoSansTC", "NotoSansJP" };
-
     private readonly FontSystem? _system;
     private readonly Dictionary<int, SpriteFontBase> _bySize = new();
 
@@ -25,7 +23,7 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(string fontsDir)
     {
-        files = OrderedFontFiles(fontsDir);
+        files = FontStack.OrderedFontFiles(fontsDir);
         if (files.Count == 0)
         {
             Log.Error($"fonts: no .ttf or .otf file in {fontsDir}; text will not be drawn");
@@ -36,25 +34,6 @@ public sealed class FontLibrary : IDisposable
         {
             _system.AddFont(File.ReadAllBytes(file));
             Log.Info($"fonts: added {Path.GetFileName(file)} ({new FileInfo(file).Length} bytes)");
-        }
-    }
-
-    /// <summary>The font files of <paramref name="fontsDir"/> in stacking order.</summary>
-    public static IReadOnlyList<string> OrderedFontFiles(string fontsDir)
-    {
-        if (!Directory.Exists(fontsDir)) return Array.Empty<string>();
-        return Directory.EnumerateFiles(fontsDir)
-            .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-            .OrderBy(Rank)
-            .ThenBy(f => Path.GetFileName(f), StringComparer.Ordinal)
-            .ToList();
-
-        static int Rank(string file)
-        {
-            string name = Path.GetFileName(file);
-            for (int i = 0; i < stackOrder.Count; i++)
-                if (name.StartsWith(stackOrder[i], StringComparison.OrdinalIgnoreCase)) return i;
-            return stackOrder.Count;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Portolan.SmokeTests;
 public sealed class FontTests
 {
     private static readonly Lazy<IReadOnlyList<(string name, StbTrueType.stbtt_fontinfo info)>> stack = new(() =>
-        FontLibrary.OrderedFontFiles(ExeRunner.fontsDir)
+        Portolan.Engine.Text.FontStack.OrderedFontFiles(ExeRunner.fontsDir)
             .Select(f => (Path.GetFileName(f), StbTrueType.CreateFont(File.ReadAllBytes(f), 0)
                 ?? throw new InvalidDataException($"{f} is not a font")))
             .ToList());
