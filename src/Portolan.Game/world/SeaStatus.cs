@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Portolan.Game;
+
+/// <summary>
+/// The global sea state of one game: a turn of all winds, an addition to all wind speeds and the
+/// cooldown of sea adventures. Created once with the configuration; a new game does not reset it.
+/// </summary>
+public class SeaStatus
+{
+    /// <summary>Game hours of cooldown after a sea adventure.</summary>
+    public const int adventureCooldownHours = 360;
+
+    /// <summary>Turn of every region's wind: 0 none, 1 one step counter-clockwise, 2 one step clockwise.</summary>
+    public int windDirection;
+    /// <summary>Game hours until a sea adventure may happen again; 0 allows one.</summary>
+    public int nextAdvLeftHour;
+    /// <summary>Saved and restored; no rule sets or reads it.</summary>
+    public int oceanDirection;
+    /// <summary>0..2, added to every region's wind speed.</summary>
+    public int oceanSpeed;
+    /// <summary>The "windDat" regions that <see cref="getWindData"/> reads; set by the store when it creates the sea status.</summary>
+    public SeaIfoDatas? winds;
+
+    /// <summary>The sea region covering world cell (x, y).</summary>
+    public SeaIfoData getWindData(int x, int y)
+        => (winds ?? throw new InvalidOperationException("the sea status has no wind table")).getData(x, y);
+
+    /// <summary>New speed change 0..2, then new wind turn 0..2.</summary>
+    public void random()
+    {
+        oceanSpeed = MyTools.getRandomInt(0, 2);
+        windDirection = MyTools.getRandomInt(0, 2);
+    }
+
+    /// <summary>Counts the adventure cooldown down by <paramref name="h"/> hours, not below 0.</summary>
+    public void passHour(int h)
+    {
+        if (nextAdvLeftHour > 0) nextAdvLeftHour = Math.Max(0, nextAdvLeftHour - h);
+    }
+
+    public bool canAdventure() => nextAdvLeftHour == 0;
+
+    public void playAdventure() => nextAdvLeftHour = adventureCooldownHours;
+
+    /// <summary><c>windDirection</c>, <c>nextAdvLeftHour</c>, <c>oceanDirection</c>, <c>oceanSpeed</c> joined by U+029A.</summary>
+    public string serializedData()
+        => MyTools.array2String([windDirection, nextAdvLeftHour, oceanDirection, oceanSpeed], ConstPara.Segmenter3);
+
+    /// <summary>
+    /// Reads the four values of <see cref="serializedData"/>. A record that is not four integers leaves
+    /// the sea status as it was and answers false; a wind turn or speed change outside 0..2 is held to it.
+    /// </summary>
+    public bool loadData(string s)
+    {
+        string[] p = (s ?? "").Split(ConstPara.Segmenter3);
+        if (p.Length != 4) return false;
+        var v = new int[4];
+        for (int i = 0; i < 4; i++)
+            if (!int.TryParse(p[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v[i])) return false;
+        windDirection = Math.Clamp(v[0], 0, 2);
+        nextAdvLeftHour = Math.Max(0, v[1]);
+        oceanDirection = v[2];
+        oceanSpeed = Math.Clamp(v[3], 0, 2);
+        return true;
+    }
+}
