@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Portolan.Engine.Maths;
 
 namespace Portolan.Game.PathFind;
@@ -30,15 +32,24 @@ public class Grid
         isWorldMap = isworld;
         isHex = ishex;
         nodes = new Node?[width, height];
+        if (walkable_tiles.GetLength(0) != width || walkable_tiles.GetLength(1) != height)
+            throw new ArgumentException($"the walkable table is not {width} x {height}", nameof(walkable_tiles));
+        // Both arrays are [x, y] with y inner, so cell (x, y) is entry x * height + y of each.
+        int count = width * height;
+        ReadOnlySpan<bool> walk = MemoryMarshal.CreateReadOnlySpan(
+            ref Unsafe.As<byte, bool>(ref MemoryMarshal.GetArrayDataReference(walkable_tiles)), count);
+        Span<Node?> cells = MemoryMarshal.CreateSpan(
+            ref Unsafe.As<byte, Node?>(ref MemoryMarshal.GetArrayDataReference(nodes)), count);
+        int k = 0;
         for (int x = 0; x < width; x++)
         {
-            for (int y = 0; y < height; y++)
+            for (int y = 0; y < height; y++, k++)
             {
-                bool walk = walkable_tiles[x, y];
-                if (!walk && useNullGrid) continue;
+                bool w = walk[k];
+                if (!w && useNullGrid) continue;
                 Node n = nodePool.getObj();
-                n.init(x, y, walk);
-                nodes[x, y] = n;
+                n.init(x, y, w);
+                cells[k] = n;
             }
         }
     }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Runtime;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
 
@@ -56,55 +59,72 @@ public class WorldMapParse
         WorldMapData md;
         try { md = JsonMapper.FromJson<WorldMapData>(mapdata); }
         catch (System.Text.Json.JsonException e) { throw new FormatException("the world map is not a JSON record", e); }
-        if (md.x_size <= 0 || md.y_size <= 0)
+        if (md.x_size <= 0 || md.y_size <= 0 || (long)md.x_size * md.y_size > int.MaxValue / 8)
             throw new FormatException($"the world map's size {md.x_size} x {md.y_size} is not a size");
 
         var r = new WorldMapParse { xSize = md.x_size, ySize = md.y_size };
         r.mapViewDatas = new byte[r.xSize, r.ySize];
         r.walkable = new bool[r.xSize, r.ySize];
         r.walkableGridsNum = readKinds(md.data, r.xSize, r.ySize, r.viewIsWalkable, r.mapViewDatas, r.walkable);
-        r.finder = new MyPathFinder(r.walkable, 0, false, true, false, true);
+        md = null!;
+
+        // A node for each of the million and more sea cells: collections while they are made would
+        // copy every one of them twice on its way to the old generation, more than doubling the
+        // time. So the grid is built, where the runtime allows, in one stretch without collections.
+        long budget = (long)r.walkableGridsNum * 72 + (long)r.xSize * r.ySize * IntPtr.Size + (16 << 20);
+        bool noGc = false;
+        try { noGc = budget > (64 << 20) && GC.TryStartNoGCRegion(budget); }
+        catch (ArgumentOutOfRangeException) { }
+        catch (InvalidOperationException) { }
+        try { r.finder = new MyPathFinder(r.walkable, 0, false, true, false, true); }
+        finally
+        {
+            if (noGc && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                try { GC.EndNoGCRegion(); }
+                catch (InvalidOperationException) { }
+            }
+        }
         return r;
     }
 
-    // Items in the order x outer, y inner; answers the number of sea cells.
-    private static int readKinds(string data, int xSize, int ySize, bool[] viewIsWalkable, byte[,] views, bool[,] walkable)
+    // Items in the order x outer, y inner, which is the order of the [x, y] arrays in memory, so
+    // item k is entry k of both; answers the number of sea cells.
+    private static int readKinds(string data, int xSize, int ySize, bool[] viewIsWalkable, byte[,] viewGrid, bool[,] walkableGrid)
     {
         ReadOnlySpan<char> s = data;
-        long expected = (long)xSize * ySize;
+        int expected = xSize * ySize;
+        Span<byte> views = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(viewGrid), expected);
+        Span<bool> walkable = MemoryMarshal.CreateSpan(ref Unsafe.As<byte, bool>(ref MemoryMarshal.GetArrayDataReference(walkableGrid)), expected);
         int pos = 0, sea = 0;
-        long k = 0;
-        for (int x = 0; x < xSize; x++)
+        for (int k = 0; k < expected; k++)
         {
-            for (int y = 0; y < ySize; y++, k++)
+            if (k > 0)
             {
-                if (k > 0)
-                {
-                    if (pos >= s.Length) throw new FormatException($"the world map holds {k} tile kinds, not {expected}");
-                    if (s[pos] != ',') throw badItem(s, pos, k);
-                    pos++;
-                }
-                int start = pos, v = 0;
-                while (pos < s.Length && (uint)(s[pos] - '0') <= 9)
-                {
-                    v = v * 10 + (s[pos] - '0');
-                    if (v >= viewKindCount) throw new FormatException($"tile kind {k} of the world map is above {viewKindCount - 1}");
-                    pos++;
-                }
-                if (pos == start) throw badItem(s, pos, k);
-                views[x, y] = (byte)v;
-                if (viewIsWalkable[v])
-                {
-                    walkable[x, y] = true;
-                    sea++;
-                }
+                if (pos >= s.Length) throw new FormatException($"the world map holds {k} tile kinds, not {expected}");
+                if (s[pos] != ',') throw badItem(s, pos, k);
+                pos++;
+            }
+            int start = pos, v = 0;
+            while (pos < s.Length && (uint)(s[pos] - '0') <= 9)
+            {
+                v = v * 10 + (s[pos] - '0');
+                if (v >= viewKindCount) throw new FormatException($"tile kind {k} of the world map is above {viewKindCount - 1}");
+                pos++;
+            }
+            if (pos == start) throw badItem(s, pos, k);
+            views[k] = (byte)v;
+            if (viewIsWalkable[v])
+            {
+                walkable[k] = true;
+                sea++;
             }
         }
         if (pos != s.Length) throw new FormatException($"the world map holds more than {expected} tile kinds");
         return sea;
     }
 
-    private static FormatException badItem(ReadOnlySpan<char> s, int pos, long k)
+    private static FormatException badItem(ReadOnlySpan<char> s, int pos, int k)
     {
         string near = s.Slice(pos, Math.Min(8, s.Length - pos)).ToString();
         return new FormatException(string.Create(CultureInfo.InvariantCulture, $"tile kind {k} of the world map is not a number (at \"{near}\")"));
