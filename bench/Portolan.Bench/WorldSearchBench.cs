@@ -222,7 +222,22 @@ public class WorldSearchBench
             throw new InvalidOperationException("no open run at sea");
         }
 
-        /// <summary>A lattice of road points every <paramref name="step"/> cells on the ocean, each linked to its eight lattice neighbours (across the seam too).</summary>
+        /// <summary>Sea all along the straight line from a to b (the short way round the seam).</summary>
+        private static bool clearLine(Grid g, Vector2Int a, Vector2Int b)
+        {
+            int dx = b.x - a.x, dy = b.y - a.y;
+            if (dx > g.gridSizeX / 2) dx -= g.gridSizeX;
+            else if (dx < -g.gridSizeX / 2) dx += g.gridSizeX;
+            int steps = Math.Max(Math.Abs(dx), Math.Abs(dy));
+            for (int t = 0; t <= steps; t++)
+            {
+                int x = ((a.x + dx * t / steps) % g.gridSizeX + g.gridSizeX) % g.gridSizeX, y = a.y + dy * t / steps;
+                if (g.nodes[x, y] is null) return false;
+            }
+            return true;
+        }
+
+        /// <summary>A lattice of road points every <paramref name="step"/> cells on the ocean, each linked to those of its eight lattice neighbours it sees over open sea (across the seam too).</summary>
         public static RoadPoints roadPoints(Grid g, bool[,] ocean, int step)
         {
             int cols = g.gridSizeX / step, rows = g.gridSizeY / step;
@@ -256,6 +271,7 @@ public class WorldSearchBench
                             int ni = (i + di + cols) % cols, nj = j + dj;
                             if (di == 0 && dj == 0 || nj < 0 || nj >= rows || index[ni, nj] < 0) continue;
                             RoadPoint o = points[index[ni, nj]];
+                            if (!clearLine(g, p.loc, o.loc)) continue;
                             links.Add(index[ni, nj]);
                             costs.Add(AStarPathFind.getDistance(new AStarNode { x = p.loc.x, y = p.loc.y }, new AStarNode { x = o.loc.x, y = o.loc.y }, true, g.gridSizeX));
                         }
