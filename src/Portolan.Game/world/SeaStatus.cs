@@ -48,20 +48,28 @@ public class SeaStatus
         => MyTools.array2String([windDirection, nextAdvLeftHour, oceanDirection, oceanSpeed], ConstPara.Segmenter3);
 
     /// <summary>
-    /// Reads the four values of <see cref="serializedData"/>. A record that is not four integers leaves
-    /// the sea status as it was and answers false; a wind turn or speed change outside 0..2 is held to it.
+    /// Reads the four values of <see cref="serializedData"/>. A record that <see cref="checkData"/>
+    /// refuses leaves the sea status as it was and answers false.
     /// </summary>
     public bool loadData(string s)
     {
-        string[] p = (s ?? "").Split(ConstPara.Segmenter3);
-        if (p.Length != 4) return false;
-        var v = new int[4];
-        for (int i = 0; i < 4; i++)
-            if (!int.TryParse(p[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v[i])) return false;
-        windDirection = Math.Clamp(v[0], 0, 2);
-        nextAdvLeftHour = Math.Max(0, v[1]);
+        if (checkData(s) is not null) return false;
+        int[] v = Array.ConvertAll(s.Split(ConstPara.Segmenter3), x => int.Parse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        windDirection = v[0];
+        nextAdvLeftHour = v[1];
         oceanDirection = v[2];
-        oceanSpeed = Math.Clamp(v[3], 0, 2);
+        oceanSpeed = v[3];
         return true;
+    }
+
+    /// <summary>Null when the record can be read (four integers), else what is wrong with it.</summary>
+    public static string? checkData(string? s)
+    {
+        string[] p = (s ?? "").Split(ConstPara.Segmenter3);
+        if (p.Length != 4) return $"the sea status has {p.Length} values, not 4";
+        foreach (string x in p)
+            if (!int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                return $"the sea status holds \"{x}\", not an integer";
+        return null;
     }
 }

@@ -127,6 +127,7 @@ public class SeaRegionTests
     public void A_broken_record_leaves_the_sea_status_as_it_was(string s)
     {
         var st = new SeaStatus { windDirection = 1, nextAdvLeftHour = 7, oceanSpeed = 2 };
+        Assert.NotNull(SeaStatus.checkData(s));
         Assert.False(st.loadData(s));
         Assert.Equal((1, 7, 0, 2), (st.windDirection, st.nextAdvLeftHour, st.oceanDirection, st.oceanSpeed));
     }

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Portolan.Game;
+
+/// <summary>The player's one king's task and one commerce-chamber task, and the chamber's offers.</summary>
+public class TaskModular
+{
+    /// <summary>Number of integers in the saved record.</summary>
+    public const int SavedIntCount = 26;
+
+    /// <summary>Type of the current king's task, -1 none.</summary>
+    public int curKingTask = -1;
+    public int kingTaskStep;
+    /// <summary>Type of the current commerce-chamber task, -1 none.</summary>
+    public int curCciTask = -1;
+    /// <summary>Step of the commerce-chamber task.</summary>
+    public int step;
+    /// <summary>The person a king's task names.</summary>
+    public int kingTaskPara2 = -1;
+    /// <summary>The further task figures carried by the saved record (targets, counts, places, days).</summary>
+    public readonly int[] paras = new int[SavedIntCount - 5];
+    public readonly List<CciTask> cciTasks = new();
+
+    public int getCurCciTask() => curCciTask;
+    public int getCurKingTask() => curKingTask;
+    public int getKingTaskStep() => kingTaskStep;
+    /// <summary>The first parameter of the commerce-chamber task (the person it names).</summary>
+    public int getTaskPara0() => paras[0];
+
+    /// <summary>No king's task and no commerce-chamber task.</summary>
+    public void resetData()
+    {
+        curKingTask = -1;
+        kingTaskStep = 0;
+        curCciTask = -1;
+        step = 0;
+        kingTaskPara2 = -1;
+        Array.Clear(paras);
+        cciTasks.Clear();
+    }
+
+    /// <summary>Draws the commerce chamber's offers.</summary>
+    public void start()
+    {
+        cciTasks.Clear();
+        for (int i = 0; i < 3; i++) cciTasks.Add(new CciTask { type = MyTools.getRandomInt(0, 4), seed = MyTools.getRandomInt(0, 99) });
+    }
+
+    /// <summary>The tasks' day step.</summary>
+    public void dayPass()
+    {
+    }
+
+    /// <summary>Cancels a held king's task.</summary>
+    public void giveupKingTask(bool nationalityChange)
+    {
+        if (curKingTask < 0) return;
+        curKingTask = -1;
+        kingTaskStep = 0;
+    }
+
+    public void defeatFleet(Fleet f)
+    {
+    }
+
+    /// <summary>The 26 integers and the offers (type U+029E seed, joined by U+029D; "-1" none), all joined by U+029B.</summary>
+    public string serializedData()
+    {
+        var v = new int[SavedIntCount];
+        v[0] = curKingTask; v[1] = kingTaskStep; v[2] = curCciTask; v[3] = step; v[4] = kingTaskPara2;
+        Array.Copy(paras, 0, v, 5, paras.Length);
+        string offers = cciTasks.Count == 0 ? "-1"
+            : string.Join(ConstPara.Segmenter6, cciTasks.Select(t => MyTools.array2String([t.type, t.seed], ConstPara.Segmenter7)));
+        return MyTools.array2String(v, ConstPara.Segmenter4) + ConstPara.Segmenter4 + offers;
+    }
+
+    /// <summary>Reads a record that <see cref="checkData"/> accepted.</summary>
+    public void loadData(string s)
+    {
+        string[] p = s.Split(ConstPara.Segmenter4);
+        int[] v = new int[SavedIntCount];
+        for (int i = 0; i < SavedIntCount; i++) v[i] = int.Parse(p[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        curKingTask = v[0]; kingTaskStep = v[1]; curCciTask = v[2]; step = v[3]; kingTaskPara2 = v[4];
+        Array.Copy(v, 5, paras, 0, paras.Length);
+        cciTasks.Clear();
+        if (p[SavedIntCount] != "-1")
+            foreach (string o in p[SavedIntCount].Split(ConstPara.Segmenter6))
+            {
+                int[] t = MyTools.str2IntArr(o, ConstPara.Segmenter7);
+                cciTasks.Add(new CciTask { type = t[0], seed = t[1] });
+            }
+    }
+
+    public static string? checkData(string s)
+    {
+        string[] p = s.Split(ConstPara.Segmenter4);
+        if (p.Length != SavedIntCount + 1) return $"the tasks' record has {p.Length} parts, not {SavedIntCount + 1}";
+        for (int i = 0; i < SavedIntCount; i++)
+            if (!isInt(p[i])) return $"the tasks' record holds \"{p[i]}\", not an integer";
+        if (p[SavedIntCount] == "-1") return null;
+        foreach (string o in p[SavedIntCount].Split(ConstPara.Segmenter6))
+        {
+            string[] t = o.Split(ConstPara.Segmenter7);
+            if (t.Length != 2 || !t.All(isInt)) return "an offered task is not two integers";
+        }
+        return null;
+    }
+
+    private static bool isInt(string x) => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+}

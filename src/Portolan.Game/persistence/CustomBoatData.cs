@@ -1,0 +1,13 @@
+namespace Portolan.Game;
+
+/// <summary>A ship type the player designed: its type record and whether shipyards sell it.</summary>
+public class CustomBoatData : ListItemData
+{
+    public BoatConfigData data = new();
+    public string name = "";
+    public string des = "";
+    /// <summary>Shipyards may sell the design.</summary>
+    public bool canBuy = true;
+
+    public int getId() => data.id;
+}

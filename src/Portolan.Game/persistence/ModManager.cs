@@ -1,0 +1,54 @@
+namespace Portolan.Game;
+
+/// <summary>The mods on the device and the current scenario.</summary>
+public class ModManager
+{
+    public const string modsDir = "mods";
+
+    /// <summary>Mods installed on the device, by id.</summary>
+    public readonly Dictionary<int, Mod> installedMods = new();
+    private Mod? curMod;
+
+    public Mod? getCurMod() => curMod;
+
+    public void addInstalledMod(Mod m) => installedMods[m.modId] = m;
+
+    /// <summary>
+    /// Enters scenario mid: 5000 is built around the player-made lead <paramref name="rd"/>, any other
+    /// id must be installed. A scenario that is not available shows word 1399 and answers false.
+    /// </summary>
+    public bool enterMod(int mid, CustomRoleData? rd, List<CustomRoleData>? customRoleDatas, List<CustomBoatData>? cbs)
+    {
+        GameMain hub = GameMain.getInstance();
+        DataManager dm = hub.dataManager;
+        Mod? mod;
+        if (mid == ConstPara.customLeadRoleId)
+        {
+            if (rd is null)
+            {
+                notAvailable(hub);
+                return false;
+            }
+            rd.data.id = ConstPara.customLeadRoleId;
+            mod = installedMods.GetValueOrDefault(mid) ?? new Mod { modId = mid };
+            mod.leadRoleId = ConstPara.customLeadRoleId;
+            mod.customLeadRole = rd;
+            mod.roleDatas = [rd.data];
+        }
+        else if (!installedMods.TryGetValue(mid, out mod))
+        {
+            notAvailable(hub);
+            return false;
+        }
+        mod.customBoats = cbs is null ? new List<CustomBoatData>() : new List<CustomBoatData>(cbs);
+        curMod = mod;
+        if (dm.roleDataCenter is not null) mod.init(dm.roleDataCenter, customRoleDatas);
+        return true;
+    }
+
+    private static void notAvailable(GameMain hub)
+    {
+        DataManager dm = hub.dataManager;
+        hub.openDialog(dm.configDatas.getOtherWords(1399, dm.curLanguage.value), -1);
+    }
+}

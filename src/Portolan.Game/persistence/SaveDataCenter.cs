@@ -1,0 +1,77 @@
+using System.Globalization;
+using Portolan.Engine.Prefs;
+
+namespace Portolan.Game;
+
+/// <summary>The save slots: 0..18 for the player, 19 the autosave, 100 a save received from the web service.</summary>
+public class SaveDataCenter
+{
+    public const int SlotCount = 20;
+    public const int AutoSaveSlot = 19;
+    public const int NetSaveSlot = 100;
+    public const string GlobalKey = "global";
+
+    /// <summary>Where the slots and settings are stored; none keeps them in memory only.</summary>
+    public Preferences? prefs;
+    public readonly List<SingleSavedata> slots = new();
+    public SingleSavedata? netSaveData;
+    /// <summary>The slot written last, -1 none.</summary>
+    public int newestSlot = -1;
+
+    public event Action? newestUpdate;
+
+    /// <summary>Creates the 20 slots and the downloaded-save slot and reads every slot's summary.</summary>
+    public void init()
+    {
+        slots.Clear();
+        for (int i = 0; i < SlotCount; i++)
+        {
+            var s = new SingleSavedata(i);
+            s.readSummary(prefs);
+            slots.Add(s);
+        }
+        netSaveData = new SingleSavedata(NetSaveSlot);
+    }
+
+    /// <summary>Slot sid, or the downloaded save for 100; none for any other id.</summary>
+    public SingleSavedata? getSavedata(int sid)
+    {
+        if (sid == NetSaveSlot) return netSaveData;
+        return sid >= 0 && sid < slots.Count ? slots[sid] : null;
+    }
+
+    /// <summary>Marks the slot newest, writes it, rewrites the global record and raises <see cref="newestUpdate"/>.</summary>
+    public void saveAt(int sid)
+    {
+        SingleSavedata? s = getSavedata(sid);
+        if (s is null || sid == NetSaveSlot) return;
+        newestSlot = sid;
+        s.save(prefs);
+        saveGlobal();
+        newestUpdate?.Invoke();
+    }
+
+    /// <summary>The slots that are not the autosave slot, in slot order.</summary>
+    public List<SingleSavedata> saveDataList() => slots.Where(s => s.id != AutoSaveSlot).ToList();
+
+    /// <summary>The slots in use, in slot order, the autosave slot included.</summary>
+    public List<SingleSavedata> alreadyUsedSavedDatas() => slots.Where(s => s.isUsed).ToList();
+
+    /// <summary>Rewrites the stored "global" record from the store's settings.</summary>
+    public void saveGlobal()
+    {
+        if (prefs is null) return;
+        DataManager dm = GameMain.getInstance().dataManager;
+        string[] v =
+        [
+            I(newestSlot), dm.isSoundOn.value ? "1" : "0", I(dm.curLanguage.value),
+            dm.lastInAppScoreTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+            dm.isClassicBattleMode ? "1" : "0", I(dm.midiBgmModId.value), I(dm.bgmModId.value), I(dm.headModId),
+            I(dm.curAccountId.value), "0",
+        ];
+        prefs.SetString(GlobalKey, string.Join(ConstPara.Segmenter3, v));
+        prefs.Save();
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Prefs;
+
+namespace Portolan.Game;
+
+/// <summary>
+/// One save slot: its summary (scenario, calendar, canal choice, place kind), the slot data string
+/// and the player-made characters and ships the game was played with.
+/// </summary>
+public class SingleSavedata : ListItemData
+{
+    public const string SDataKey = "sData_";
+    public const string PDataKey = "pData_";
+    /// <summary>Number of fields of the slot data string.</summary>
+    public const int SDataFieldCount = 53;
+    /// <summary>Fields a slot data string must have at least.</summary>
+    public const int SDataRequiredFieldCount = 49;
+
+    public readonly int id;
+    public bool isUsed;
+    public int modId = -1;
+    public bool yunhe;
+    public int year;
+    public int month = 1;
+    public int day = 1;
+    public int hour;
+    /// <summary>1 = landed at a supply port.</summary>
+    public int locationType;
+    public CustomRoleData? customLeadRoleData;
+    public List<CustomRoleData>? customRoleDatas;
+    public List<CustomBoatData>? customBoatDatas;
+
+    private string dataStr = "";
+
+    public SingleSavedata(int id)
+    {
+        this.id = id;
+    }
+
+    /// <summary>The stored slot data string ("" when the slot is empty).</summary>
+    public string getDataStr() => dataStr;
+    public int getDataModId() => modId;
+    public CustomRoleData? getCustomLeadRoleData() => customLeadRoleData;
+    public List<CustomRoleData>? getCustomRoleDatas() => customRoleDatas;
+    public List<CustomBoatData>? getCustomBoatDatas() => customBoatDatas;
+
+    /// <summary>Fills the slot from received text (the downloaded save, slot 100) with its summary.</summary>
+    public void setData(string sdata, int modId, int year, int month, int day, int hour, bool yunhe, int locationType)
+    {
+        dataStr = sdata;
+        this.modId = modId;
+        this.year = year;
+        this.month = month;
+        this.day = day;
+        this.hour = hour;
+        this.yunhe = yunhe;
+        this.locationType = locationType;
+        isUsed = true;
+    }
+
+    /// <summary>Writes the running game into the slot (and into the stored preferences when there are any).</summary>
+    public void save(Preferences? prefs)
+    {
+        GameMain hub = GameMain.getInstance();
+        DataManager dm = hub.dataManager;
+        dataStr = getSDataStr();
+        modId = dm.getCurModId();
+        DateTime t = hub.dateTime;
+        year = t.Year; month = t.Month; day = t.Day; hour = t.Hour;
+        yunhe = dm.useCanal;
+        Fleet lead = hub.countryModular.getLead();
+        locationType = lead.landingTown >= 0 && lead.isLandingSupply ? 1 : 0;
+        Mod? mod = hub.modManager?.getCurMod();
+        customLeadRoleData = mod?.customLeadRole;
+        customRoleDatas = dm.roleDataCenter?.getCustomRoleDatas();
+        customBoatDatas = mod?.customBoats;
+        isUsed = true;
+        if (prefs is null) return;
+        prefs.SetString(SDataKey + id.ToString(CultureInfo.InvariantCulture), dataStr);
+        prefs.SetString(PDataKey + id.ToString(CultureInfo.InvariantCulture), summaryStr());
+        prefs.Save();
+    }
+
+    /// <summary>Reads the slot's summary and data string from the stored preferences; a damaged summary leaves the slot unused.</summary>
+    public void readSummary(Preferences? prefs)
+    {
+        isUsed = false;
+        if (prefs is null) return;
+        string key = id.ToString(CultureInfo.InvariantCulture);
+        string p = prefs.GetString(PDataKey + key, "");
+        string s = prefs.GetString(SDataKey + key, "");
+        if (p.Length == 0 || s.Length == 0) return;
+        string[] v = p.Split(ConstPara.Segmenter3);
+        if (v.Length != 7) return;
+        var n = new int[7];
+        for (int i = 0; i < 7; i++)
+            if (!int.TryParse(v[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[i])) return;
+        setData(s, n[0], n[1], n[2], n[3], n[4], n[5] == 1, n[6]);
+    }
+
+    /// <summary>Scenario, year, month, day, hour, canal flag and place kind joined by U+029A.</summary>
+    public string summaryStr()
+        => MyTools.array2String([modId, year, month, day, hour, yunhe ? 1 : 0, locationType], ConstPara.Segmenter3);
+
+    /// <summary>
+    /// The slot data string of the running game: 53 fields joined by U+029C, each nested owner's
+    /// record written once, in field order.
+    /// </summary>
+    public string getSDataStr()
+    {
+        GameMain hub = GameMain.getInstance();
+        DataManager dm = hub.dataManager;
+        Fleet lead = hub.countryModular.getLead();
+        char sep = ConstPara.Segmenter3;
+        var f = new string[SDataFieldCount];
+        bool landed = lead.landingTown >= 0;
+        f[0] = I(landed && hub.curSceneId.value == GameScene.Indoor ? dm.getCurFacilities() : -1);
+        Vector2Int pos = landed ? hub.getLeadWalkerCell() : lead.getCurLoc();
+        f[1] = I(pos.x);
+        f[2] = I(pos.y);
+        f[3] = MyTools.array2String(dm.prestige!, sep);
+        f[4] = dm.roleDataCenter!.serializedData();
+        f[5] = dm.itemCenter!.serializedData();
+        f[6] = MyTools.twodimensionalBoolArr2SaveStr(dm.worldMapFoundData);
+        f[7] = MyTools.twodimensionalBoolArr2SaveStr(dm.worldMapReportData);
+        f[8] = MyTools.boolArr2SaveStr(dm.townFoundData!);
+        f[9] = MyTools.boolArr2SaveStr(dm.supplyTownFoundData!);
+        f[10] = MyTools.boolArr2SaveStr(dm.villageFoundData!);
+        f[11] = MyTools.boolArr2SaveStr(dm.villageCanBeFoundData!);
+        f[12] = MyTools.array2String(dm.villageFriend!, sep);
+        f[13] = B(dm.assistanceMoneyGeted);
+        f[14] = B(dm.assistanceBoatGeted);
+        f[15] = MyTools.listArray2String(dm.valuableTreasureUsedData, sep);
+        f[16] = I(dm.title);
+        f[17] = MyTools.array2String(dm.barGirlGoodOpinion!, sep);
+        f[18] = I(dm.mappingSigningCity.value);
+        f[19] = I(dm.discoveryWorkshopSigningCity);
+        f[20] = MyTools.array2String(dm.industryInvestmentMoneyData!, sep);
+        f[21] = MyTools.array2String(dm.businessInvestmentMoneyData!, sep);
+        f[22] = MyTools.array2String(dm.drinkAtBar!, sep);
+        f[23] = MyTools.boolArr2SaveStr(dm.hireAtBar!);
+        f[24] = I(dm.waterProportion.value);
+        f[25] = I(dm.foodProportion.value);
+        f[26] = I(dm.adjutant.value?.getRoleId() ?? -1);
+        f[27] = I(dm.accounting.value?.getRoleId() ?? -1);
+        f[28] = I(dm.leadSeaman.value?.getRoleId() ?? -1);
+        f[29] = MyTools.v2Array2String(dm.countryFriendlyAndRelationship, sep);
+        f[30] = I(dm.bankPayments.value);
+        f[31] = dm.seaStatus!.serializedData();
+        f[32] = hub.countryModular.serializedData();
+        f[33] = I(dm.kingTaskRandomSeed);
+        f[34] = B(dm.prayAddLuck);
+        f[35] = I(dm.curGold.value);
+        f[36] = dm.discoveryDataCenter!.serializedData();
+        f[37] = hub.task.serializedData();
+        f[38] = hub.oldBoatShop.serializedData();
+        f[39] = MyTools.v2Array2String(dm.priceLevel!, sep);
+        f[40] = dm.navigationLogCenter!.serializedData();
+        f[41] = I(dm.daysAtSea.value);
+        f[42] = I(dm.badWeather.value);
+        f[43] = I(dm.badWeatherLeftTime.value);
+        f[44] = I(dm.holyOilLeftTime);
+        f[45] = B(dm.hasRat.value);
+        f[46] = B(dm.hasSepticemia.value);
+        f[47] = I(dm.leadRolePlotStep.value);
+        f[48] = dm.getPlotParasSaveStr();
+        f[49] = dm.getAllTownSerializedData();
+        f[50] = dm.getPlotDynamicParametersSaveStr();
+        f[51] = dm.getCustomNameStr();
+        f[52] = dm.getCustomSupplyNameStr();
+        int total = SDataFieldCount - 1;
+        foreach (string x in f) total += x.Length;
+        var sb = new StringBuilder(total);
+        for (int i = 0; i < f.Length; i++)
+        {
+            if (i > 0) sb.Append(ConstPara.Segmenter5);
+            sb.Append(f[i]);
+        }
+        return sb.ToString();
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string B(bool v) => v ? "1" : "0";
+}
