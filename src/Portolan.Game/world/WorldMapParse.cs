@@ -35,7 +35,7 @@ public class WorldMapParse
     /// <summary>The world finder: square grid, east-west wrap, no node on land.</summary>
     public MyPathFinder? finder;
     /// <summary>For every canal cell, its tile kind in the base map (x, y, kind); recorded once, right after the parse.</summary>
-    public List<int[]> oViewDiffData = new();
+    public List<(int x, int y, int kind)> oViewDiffData = new();
 
     /// <summary>The sea table: 177 entries, true for the 28 sea kinds.</summary>
     public static bool[] newViewIsWalkable()
@@ -133,11 +133,11 @@ public class WorldMapParse
     /// <summary>Records the base tile kind of every canal cell, in the order of <paramref name="canal"/>'s viewDiff. Run once, before any canal is applied.</summary>
     public void initOMapViewData(CanalDiff canal)
     {
-        oViewDiffData = new List<int[]>(canal.viewDiff.Length);
+        oViewDiffData = new List<(int x, int y, int kind)>(canal.viewDiff.Length);
         foreach (int[] c in canal.viewDiff)
         {
             if (!isCell(c)) continue;
-            oViewDiffData.Add([c[0], c[1], mapViewDatas[c[0], c[1]]]);
+            oViewDiffData.Add((c[0], c[1], mapViewDatas[c[0], c[1]]));
         }
     }
 
@@ -150,11 +150,11 @@ public class WorldMapParse
     public void adjustWorld(bool useCanal, CanalDiff canal, AStarPathFind? roadPointsFinder)
     {
         PathFind.Grid grid = finder!.grid;
-        IReadOnlyList<int[]> changes = useCanal ? canal.viewDiff.ToList() : oViewDiffData;
-        foreach (int[] c in changes)
+        List<(int x, int y, int kind)> changes = useCanal
+            ? canal.viewDiff.Where(isCell).Select(c => (c[0], c[1], c[2])).ToList()
+            : oViewDiffData;
+        foreach (var (x, y, z) in changes)
         {
-            if (!isCell(c)) continue;
-            int x = c[0], y = c[1], z = c[2];
             if (z < 0 || z >= viewKindCount)
             {
                 Log.Warning($"canal cell {x}:{y} names tile kind {z}, which does not exist");
