@@ -1,3 +1,4 @@
+using Portolan.Engine.Ui;
 using Portolan.Engine.Logging;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
@@ -84,9 +85,11 @@ public sealed class DesktopHost : Game
     {
         float seconds = PaceFrame();
         input.Update(CurrentLetterbox(), IsActive, _loop.input);
+        // Escape in a text field cancels the edit; elsewhere it closes the window until the game
+        // has its own quit question.
+        bool editing = EventSystem.Get(_loop).isEditingText;
         _loop.Tick(seconds);
-        // Escape closes the window until the game has its own quit question.
-        if (_loop.input.backPressed)
+        if (_loop.input.backPressed && !editing)
         {
             Log.Info("input: Escape pressed, closing");
             Exit();

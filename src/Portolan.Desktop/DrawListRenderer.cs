@@ -2,19 +2,22 @@ using Portolan.Engine.Logging;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using System.Runtime.CompilerServices;
+using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using EngineColor = Portolan.Engine.Maths.Color;
-using EngineTexture = Portolan.Engine.Rendering.Texture;
-using FilterMode = Portolan.Engine.Rendering.FilterMode;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Portolan.Desktop;
 
 /// <summary>
 /// Turns one frame's <see cref="DrawList"/> into SpriteBatch calls: the canvas is scaled into
-/// the letterbox, everything outside it stays black, commands are drawn in list order. Text is
-/// rasterised at its size on screen (not scaled afterwards), so it stays sharp in any window.
+/// the letterbox, everything outside it stays black, commands are drawn in list order. Engine
+/// textures are uploaded on first use and when their version changes, and sampled point or
+/// bilinear by their filter mode; nine-slice pictures keep their corners; clip commands become
+/// nested scissor rectangles in window pixels. Text is rasterised at its size on screen (not
+/// scaled afterwards), so it stays sharp in any window; a text command's position is the top-left
+/// of its line box and the font's ascent puts the baseline below it, as the engine's text layout
+/// measured it.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -23,119 +26,93 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly FontLibrary _fonts;
     private readonly TextureRegistry _textures;
+    private readonly EngineTextureCache _engineTextures;
+    private readonly ScissorStack _scissor = new();
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    // Stand-in drawing of engine textures until the interface renderer lands: uploaded on first use and
-    // again when their version moves, sampled as they ask; clip rectangles become scissor rectangles.
-    private sealed class Uploaded { public Texture2D? gpu; public int version = -1; }
-    private readonly ConditionalWeakTable<EngineTexture, Uploaded> _uploaded = new();
-    private readonly Stack<Rectangle> _clips = new();
     private SamplerState _sampler = SamplerState.LinearClamp;
+    private bool _began;
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
         _device = device;
         _fonts = fonts;
         _textures = textures;
+        _engineTextures = new EngineTextureCache(device);
         _batch = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XnaColor.White });
     }
+
+    public EngineTextureCache engineTextures => _engineTextures;
 
     public void Render(DrawList list, Letterbox box)
     {
         _device.Clear(XnaColor.Black);
         if (box.width <= 0 || box.height <= 0) return;
         var viewport = new Rectangle(box.x, box.y, box.width, box.height);
-        _device.ScissorRectangle = viewport;
-        _clips.Clear();
-        _clips.Push(viewport);
+        _scissor.Reset(viewport);
         _sampler = SamplerState.LinearClamp;
-        BeginBatch();
+        Begin();
         _batch.Draw(_white, viewport, Premultiplied(list.background));
         foreach (DrawCommand command in list.commands)
         {
+            switch (command)
+            {
+                case ClipPushCommand push:
+                    Flush();
+                    _scissor.Push(box.CanvasToWindow(push.rect));
+                    continue;
+                case ClipPopCommand:
+                    Flush();
+                    _scissor.Pop();
+                    continue;
+            }
+            if (_scissor.isEmpty) continue;
             switch (command)
             {
                 case FillRectCommand fill: DrawFill(fill, box); break;
                 case ImageCommand image: DrawImage(image, box); break;
                 case TextCommand text: DrawText(text, box); break;
                 case SpriteCommand sprite: DrawSprite(sprite, box); break;
-                case ClipPushCommand push: PushClip(push, box); break;
-                case ClipPopCommand: PopClip(); break;
+                case NineSliceCommand nine: DrawNineSlice(nine, box); break;
             }
         }
-        _batch.End();
+        End();
+        _engineTextures.EndFrame();
     }
 
-    private void BeginBatch() =>
+    private void Begin()
+    {
+        if (_began) return;
+        _device.ScissorRectangle = _scissor.isEmpty ? new Rectangle(0, 0, 0, 0) : _scissor.current;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, DepthStencilState.None, _scissored);
+        _began = true;
+    }
 
-    private void Restart(SamplerState sampler)
+    private void End()
     {
+        if (!_began) return;
         _batch.End();
-        _sampler = sampler;
-        _device.ScissorRectangle = _clips.Peek();
-        BeginBatch();
+        _began = false;
     }
 
-    private void PushClip(ClipPushCommand push, Letterbox box)
-    {
-        var r = box.CanvasToWindow(push.rect);
-        var rect = Rectangle.Intersect(_clips.Peek(), new Rectangle((int)MathF.Round(r.x), (int)MathF.Round(r.y),
-            (int)MathF.Round(r.width), (int)MathF.Round(r.height)));
-        _clips.Push(rect);
-        Restart(_sampler);
-    }
+    /// <summary>Ends the running batch; the next draw begins one with the current sampler and scissor.</summary>
+    private void Flush() => End();
 
-    private void PopClip()
+    private void UseSampler(SamplerState sampler)
     {
-        if (_clips.Count <= 1) return;
-        _clips.Pop();
-        Restart(_sampler);
-    }
-
-    private void DrawSprite(SpriteCommand sprite, Letterbox box)
-    {
-        Texture2D gpu = Upload(sprite.texture);
-        var sampler = sprite.texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
-        if (!ReferenceEquals(sampler, _sampler)) Restart(sampler);
-        var src = sprite.source;
-        if (src.width <= 0 || src.height <= 0) return;
-        var d = box.CanvasToWindow(sprite.dest);
-        var at = new Vector2(d.x + sprite.pivot.X * d.width, d.y + sprite.pivot.Y * d.height);
-        var origin = new Vector2(sprite.pivot.X * src.width, sprite.pivot.Y * src.height);
-        var scale = new Vector2(d.width / src.width, d.height / src.height);
-        var effects = (sprite.flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
-            | (sprite.flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        _batch.Draw(gpu, at, new Rectangle((int)src.x, (int)src.y, (int)src.width, (int)src.height), Premultiplied(sprite.tint),
-            MathHelper.ToRadians(sprite.rotationDegrees), origin, scale, effects, 0f);
-    }
-
-    private Texture2D Upload(EngineTexture texture)
-    {
-        var entry = _uploaded.GetOrCreateValue(texture);
-        if (entry.gpu != null && entry.version == texture.version) return entry.gpu;
-        if (entry.gpu == null || entry.gpu.Width != texture.width || entry.gpu.Height != texture.height)
+        if (!ReferenceEquals(sampler, _sampler))
         {
-            entry.gpu?.Dispose();
-            entry.gpu = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+            End();
+            _sampler = sampler;
         }
-        var rgba = texture.pixels;
-        var pixels = new XnaColor[texture.width * texture.height];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            int a = rgba[i * 4 + 3];
-            pixels[i] = new XnaColor((byte)((rgba[i * 4] * a + 127) / 255), (byte)((rgba[i * 4 + 1] * a + 127) / 255),
-                (byte)((rgba[i * 4 + 2] * a + 127) / 255), (byte)a);
-        }
-        entry.gpu.SetData(pixels);
-        entry.version = texture.version;
-        return entry.gpu;
+        Begin();
     }
 
     private void DrawFill(FillRectCommand fill, Letterbox box)
     {
+        Begin();
         var r = box.CanvasToWindow(fill.rect);
         _batch.Draw(_white, new Vector2(r.x, r.y), null, Premultiplied(fill.color), 0f, Vector2.Zero,
             new Vector2(r.width, r.height), SpriteEffects.None, 0f);
@@ -149,6 +126,7 @@ public sealed class DrawListRenderer : IDisposable
             if (_missingReported.Add(image.texture)) Log.Warning($"render: no texture named \"{image.texture}\"");
             return;
         }
+        UseSampler(SamplerState.LinearClamp);
         var r = box.CanvasToWindow(image.rect);
         var centre = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
         var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
@@ -158,19 +136,88 @@ public sealed class DrawListRenderer : IDisposable
         _batch.Draw(texture, centre, null, Premultiplied(image.tint), radians, origin, scale, SpriteEffects.None, 0f);
     }
 
+    private static SamplerState SamplerFor(Portolan.Engine.Rendering.Texture texture) =>
+        texture.filterMode == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+
+    private void DrawSprite(SpriteCommand sprite, Letterbox box)
+    {
+        if (sprite.source.width <= 0 || sprite.source.height <= 0) return;
+        Texture2D texture = _engineTextures.Get(sprite.texture);
+        UseSampler(SamplerFor(sprite.texture));
+        var r = box.CanvasToWindow(sprite.dest);
+        var source = new Rectangle((int)MathF.Round(sprite.source.x), (int)MathF.Round(sprite.source.y),
+            (int)MathF.Round(sprite.source.width), (int)MathF.Round(sprite.source.height));
+        if (source.Width <= 0 || source.Height <= 0) return;
+        var origin = new Vector2(sprite.pivot.X * source.Width, sprite.pivot.Y * source.Height);
+        var position = new Vector2(r.x + sprite.pivot.X * r.width, r.y + sprite.pivot.Y * r.height);
+        var scale = new Vector2(r.width / source.Width, r.height / source.Height);
+        var effects = (sprite.flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+                      | (sprite.flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        _batch.Draw(texture, position, source, Premultiplied(sprite.tint), MathHelper.ToRadians(sprite.rotationDegrees), origin, scale,
+            effects, 0f);
+    }
+
+    private void DrawNineSlice(NineSliceCommand nine, Letterbox box)
+    {
+        Texture2D texture = _engineTextures.Get(nine.texture);
+        UseSampler(SamplerFor(nine.texture));
+        var d = box.CanvasToWindow(nine.dest);
+        RectF s = nine.source;
+        Border b = nine.border;
+        // Border widths on screen; shrunk together when the picture is smaller than its borders.
+        float k = nine.borderScale * box.scale;
+        float left = b.left * k, right = b.right * k, top = b.top * k, bottom = b.bottom * k;
+        if (left + right > d.width && left + right > 0)
+        {
+            float f = d.width / (left + right);
+            left *= f;
+            right *= f;
+        }
+        if (top + bottom > d.height && top + bottom > 0)
+        {
+            float f = d.height / (top + bottom);
+            top *= f;
+            bottom *= f;
+        }
+        Span<float> sx = stackalloc float[] { s.x, s.x + b.left, s.xMax - b.right, s.xMax };
+        Span<float> sy = stackalloc float[] { s.y, s.y + b.top, s.yMax - b.bottom, s.yMax };
+        Span<float> dx = stackalloc float[] { d.x, d.x + left, d.xMax - right, d.xMax };
+        Span<float> dy = stackalloc float[] { d.y, d.y + top, d.yMax - bottom, d.yMax };
+        XnaColor color = Premultiplied(nine.tint);
+        for (int row = 0; row < 3; row++)
+        for (int column = 0; column < 3; column++)
+        {
+            if (row == 1 && column == 1 && !nine.fillCenter) continue;
+            var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
+                (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
+            float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
+            if (source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0) continue;
+            _batch.Draw(texture, new Vector2(dx[column], dy[row]), source, color, 0f, Vector2.Zero,
+                new Vector2(w / source.Width, h / source.Height), SpriteEffects.None, 0f);
+        }
+    }
+
     private void DrawText(TextCommand text, Letterbox box)
     {
         if (string.IsNullOrEmpty(text.text)) return;
         SpriteFontBase? font = _fonts.Get(text.fontSize * box.scale);
         if (font == null) return;
+        Begin();
         var p = box.CanvasToWindow(text.position);
         float x = p.X;
-        if (text.align != TextAlign.Left)
+        float stretch = 1f;
+        if (text.width > 0 || text.align != TextAlign.Left)
         {
-            float width = font.MeasureString(text.text).X;
-            x -= text.align == TextAlign.Center ? width / 2 : width;
+            float drawn = font.MeasureString(text.text).X;
+            // Glyph advances are whole pixels at the drawn size; a window scaled from the canvas rounds them
+            // differently from the layout, so the run is fitted to the width the layout gave it.
+            if (text.width > 0 && drawn > 0) stretch = Math.Clamp(text.width * box.scale / drawn, 0.8f, 1.25f);
+            float width = drawn * stretch;
+            if (text.align != TextAlign.Left) x -= text.align == TextAlign.Center ? width / 2 : width;
         }
-        font.DrawText(_batch, text.text, new Vector2(MathF.Round(x), MathF.Round(p.Y)), Premultiplied(text.color));
+        var at = new Vector2(MathF.Round(x), MathF.Round(p.Y));
+        if (stretch == 1f) font.DrawText(_batch, text.text, at, Premultiplied(text.color));
+        else font.DrawText(_batch, text.text, at, Premultiplied(text.color), scale: new Vector2(stretch, 1f));
     }
 
     /// <summary>SpriteBatch blends premultiplied colours; the engine's colours are straight alpha.</summary>
@@ -185,5 +232,6 @@ public sealed class DrawListRenderer : IDisposable
         _batch.Dispose();
         _white.Dispose();
         _scissored.Dispose();
+        _engineTextures.Dispose();
     }
 }

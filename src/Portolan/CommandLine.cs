@@ -8,13 +8,18 @@ public sealed record CommandLine
     public const string usage =
         """
         usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH]
+                        [--test-scene widgets [--type-text TEXT]]
 
           --frames N         run N frames (N >= 1), then exit
           --screenshot FILE  after the last frame write the window's content to FILE as PNG
           --data-dir DIR     keep preferences, saves and logs under DIR (default:
                              $XDG_DATA_HOME/portolan, logs in $XDG_STATE_HOME/portolan)
           --window WxH       open the window with this client size (default 1280x720)
-          --test-scene NAME  show a test scene instead of the start screen (sprites)
+          --test-scene NAME  show a test screen instead of the game; "widgets": every
+                             kind of interface widget with a tile map and ships;
+                             "sprites": the tile map and ships alone
+          --type-text TEXT   with --test-scene widgets: type TEXT into its focused input
+                             field a few frames after the start
           --help             show this text
         """;
 
@@ -23,7 +28,12 @@ public sealed record CommandLine
     public string? dataDir { get; init; }
     public bool showHelp { get; init; }
     public (int width, int height)? windowSize { get; init; }
+    /// <summary>The test screen to show instead of the game ("widgets", "sprites"), or null.</summary>
     public string? testScene { get; init; }
+    /// <summary>Text to type into the widget test screen's input field.</summary>
+    public string? typeText { get; init; }
+
+    public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites" };
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -48,7 +58,7 @@ public sealed record CommandLine
                 result = result with { showHelp = true };
                 continue;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene" or "--type-text"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -73,9 +83,6 @@ public sealed record CommandLine
                 case "--screenshot":
                     result = result with { screenshotPath = value };
                     break;
-                case "--test-scene":
-                    result = result with { testScene = value };
-                    break;
                 case "--data-dir":
                     result = result with { dataDir = value };
                     break;
@@ -87,7 +94,23 @@ public sealed record CommandLine
                     }
                     result = result with { windowSize = (width, height) };
                     break;
+                case "--test-scene":
+                    if (!testScenes.Contains(value, StringComparer.Ordinal))
+                    {
+                        error = $"--test-scene knows {string.Join(", ", testScenes)}, not \"{value}\"";
+                        return false;
+                    }
+                    result = result with { testScene = value };
+                    break;
+                case "--type-text":
+                    result = result with { typeText = value };
+                    break;
             }
+        }
+        if (result.typeText != null && result.testScene != "widgets")
+        {
+            error = "--type-text needs --test-scene widgets (it types into that screen's input field)";
+            return false;
         }
         if (result.screenshotPath != null && result.frames == null)
         {

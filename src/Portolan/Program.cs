@@ -4,6 +4,7 @@ using Portolan.Desktop;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
+using Portolan.Engine.Text;
 
 namespace Portolan;
 
@@ -21,12 +22,6 @@ public static class Program
         {
             Console.WriteLine(CommandLine.usage);
             return 0;
-        }
-
-        if (commandLine.testScene is not (null or "sprites"))
-        {
-            Console.Error.WriteLine($"portolan: no test scene \"{commandLine.testScene}\"");
-            return 2;
         }
 
         DataPaths paths = DataPaths.ForCurrentUser(commandLine.dataDir);
@@ -69,8 +64,17 @@ public static class Program
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
             using var host = new DesktopHost(loop, options);
-            if (commandLine.testScene == "sprites")
+            FontStack.SetDefault(FontStack.LoadFolder(options.fontsDir));
+            if (commandLine.testScene == WidgetTestScene.sceneName)
             {
+                Log.Info("showing the widget test screen");
+                _ = new WidgetTestScene(loop, commandLine.typeText);
+                // The widget screen leaves its lower-right area to the world drawing.
+                loop.frame += new SpriteTestLayer(loop.scenes, paintsBackdrop: false).Draw;
+            }
+            else if (commandLine.testScene == "sprites")
+            {
+                Log.Info("showing the sprite test screen");
                 loop.frame += new SpriteTestLayer(loop.scenes).Draw;
             }
             else

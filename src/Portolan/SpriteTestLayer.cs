@@ -47,8 +47,12 @@ public sealed class SpriteTestLayer
     public Tilemap map { get; }
     public IReadOnlyList<SpriteRenderer> ships { get; }
 
-    public SpriteTestLayer(SceneManager scenes)
+    /// <summary>Whether <see cref="Draw"/> paints the whole canvas behind the chart (off when another screen owns it).</summary>
+    public bool paintsBackdrop { get; }
+
+    public SpriteTestLayer(SceneManager scenes, bool paintsBackdrop = true)
     {
+        this.paintsBackdrop = paintsBackdrop;
         root = new GameObject("spriteTest");
         scenes.AddRoot(root);
 
@@ -116,8 +120,11 @@ public sealed class SpriteTestLayer
     public void Draw(DrawList list)
     {
         Pan(Time.time);
-        list.background = backdrop;
-        list.Add(new FillRectCommand(new RectF(0, 0, Canvas.referenceWidth, Canvas.referenceHeight), backdrop));
+        if (paintsBackdrop)
+        {
+            list.background = backdrop;
+            list.Add(new FillRectCommand(new RectF(0, 0, Canvas.referenceWidth, Canvas.referenceHeight), backdrop));
+        }
         list.Add(new FillRectCommand(new RectF(viewport.x - 3, viewport.y - 3, viewport.width + 6, viewport.height + 6), frameColor));
     }
 

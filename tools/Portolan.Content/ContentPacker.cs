@@ -17,6 +17,8 @@ namespace Portolan.Content;
 public static class ContentPacker
 {
     public const string archivesFileName = "archives.json";
+    /// <summary>The picture of the generated world map, written beside the platform folder.</summary>
+    public const string mapPictureName = "worldmap.png";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -36,7 +38,7 @@ public static class ContentPacker
         Directory.CreateDirectory(folder);
         foreach (var archive in list.archives)
         {
-            var writer = BuildArchive(archive, contentDir, report.notes);
+            var writer = BuildArchive(archive, contentDir, report.notes, map => report.worldMap = map);
             string path = Path.Combine(folder, archive.name);
             ulong lead = LeadingBytes(archive.name);
             writer.Write(path, lead);
@@ -46,6 +48,11 @@ public static class ContentPacker
         var m = new ArchiveWriter().AddManifest(manifest);
         m.Write(manifestPath, 0);
         report.archives.Add(new PackedArchive(platform, manifestPath, 1, new FileInfo(manifestPath).Length, 0));
+        if (report.worldMap != null)
+        {
+            report.mapPicture = Path.Combine(outDir, mapPictureName);
+            MapPicture.Write(report.worldMap, report.mapPicture);
+        }
         return report;
     }
 
@@ -108,7 +115,7 @@ public static class ContentPacker
     }
 
     /// <summary>The entries of one archive from its sources, in order.</summary>
-    public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null)
+    public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null, Action<WorldMap>? mapBuilt = null)
     {
         var writer = new ArchiveWriter();
         foreach (var source in archive.sources)
@@ -149,6 +156,17 @@ public static class ContentPacker
                         string format = Path.GetExtension(file).TrimStart('.').ToLowerInvariant();
                         if (format is not ("wav" or "ogg")) throw new ContentException($"{file}: a sound must be a .wav or .ogg file");
                         Add(file, name, () => writer.AddSound(name, format, File.ReadAllBytes(file)));
+                        break;
+                    case "worldmap":
+                        WorldMap map;
+                        try { map = WorldMapCache.Get(file); }
+                        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
+                        {
+                            throw new ContentException($"{file}: not a TopoJSON topology with a \"land\" object: {e.Message}", e);
+                        }
+                        foreach (var (assetName, assetText) in map.Assets())
+                            Add(file, assetName, () => writer.AddText(assetName, assetText));
+                        mapBuilt?.Invoke(map);
                         break;
                     case "bytes":
                         Add(file, name, () => writer.AddBytes(name, File.ReadAllBytes(file)));

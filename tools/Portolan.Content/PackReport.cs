@@ -6,4 +6,7 @@ public sealed class PackReport
     public readonly List<PackedArchive> archives = new();
     /// <summary>Sources that matched no file, and the like: worth a look, not a fault.</summary>
     public readonly List<string> notes = new();
+    /// <summary>The world map generated for a "worldmap" source, if any, and where its picture was written.</summary>
+    public WorldMap? worldMap;
+    public string? mapPicture;
 }

@@ -1,18 +1,29 @@
+using System.Diagnostics;
 using Portolan.Content;
 
-// Portolan.Content pack --content DIR --out DIR
-// Packs DIR's archives (content/archives.json) into OUT/Windows; the build runs it after compiling the game.
-const string usage = "usage: Portolan.Content pack --content DIR --out DIR";
+// Portolan.Content pack --content DIR --out DIR [--map-picture FILE]
+//   Packs DIR's archives (content/archives.json) into OUT/Windows; the build runs it after compiling
+//   the game. A generated world map's picture goes to OUT/worldmap.png and, if asked, to FILE.
+// Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal]
+//   Generates the world map from the "worldmap" source of DIR/archives.json and writes its picture (a window of cells, enlarged, if asked).
+const string usage = "usage: Portolan.Content pack --content DIR --out DIR [--map-picture FILE]\n" +
+                     "       Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal]";
 
-string? content = null, output = null;
+string? content = null, output = null, picture = null, window = null;
+bool canal = false, mapOnly = false;
 int i = 0;
 if (args.Length > 0 && args[0] == "pack") i = 1;
+else if (args.Length > 0 && args[0] == "map") { i = 1; mapOnly = true; }
 for (; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--content" when i + 1 < args.Length: content = args[++i]; break;
-        case "--out" when i + 1 < args.Length: output = args[++i]; break;
+        case "--out" when i + 1 < args.Length && !mapOnly: output = args[++i]; break;
+        case "--map-picture" when i + 1 < args.Length && !mapOnly: picture = args[++i]; break;
+        case "--picture" when i + 1 < args.Length && mapOnly: picture = args[++i]; break;
+        case "--window" when i + 1 < args.Length && mapOnly: window = args[++i]; break;
+        case "--canal" when mapOnly: canal = true; break;
         case "--help" or "-h": Console.WriteLine(usage); return 0;
         default:
             Console.Error.WriteLine($"Portolan.Content: error: unknown argument \"{args[i]}\"");
@@ -20,7 +31,7 @@ for (; i < args.Length; i++)
             return 2;
     }
 }
-if (content is null || output is null)
+if (content is null || (mapOnly ? picture is null : output is null))
 {
     Console.Error.WriteLine(usage);
     return 2;
@@ -28,11 +39,37 @@ if (content is null || output is null)
 
 try
 {
-    var report = ContentPacker.Pack(content, output);
+    if (mapOnly)
+    {
+        var watch = Stopwatch.StartNew();
+        var source = ContentPacker.ReadArchivesFile(Path.Combine(content, ContentPacker.archivesFileName)).archives
+            .SelectMany(a => a.sources).FirstOrDefault(s => s.kind == "worldmap")
+            ?? throw new ContentException($"{ContentPacker.archivesFileName}: no archive has a \"worldmap\" source");
+        string geography = Directory.GetFiles(Path.Combine(content, source.folder), source.pattern).OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault()
+            ?? throw new ContentException($"{source.folder}/{source.pattern} matches no file");
+        var map = WorldMapCache.Get(geography);
+        Console.WriteLine($"  world map generated in {watch.ElapsedMilliseconds} ms: {map.roadPoints.content.Length} road points, " +
+            $"{map.roadPoints.content.Sum(p => p.links.Length) / 2} links, {map.canalDiff.viewDiff.Length} canal cells, land {100.0 * map.land.Count(l => l) / map.land.Length:F1} %");
+        foreach (var (name, text) in map.Assets()) Console.WriteLine($"  {name}: {text.Length} characters");
+        foreach (var (channel, opened) in map.cuts)
+            Console.WriteLine($"  {channel.name}: opened {string.Join(" ", opened.Select(c => $"({c.x},{c.y})"))}");
+        Console.WriteLine($"  {SeaChannel.suez.name}: {string.Join(" ", map.canalCells.Select(c => $"({c.x},{c.y})"))}");
+        int[] w = window is null ? [0, 0, WorldMap.width, WorldMap.height, 1] : window.Split(',').Select(int.Parse).ToArray();
+        if (w.Length != 5) throw new ContentException("--window takes X,Y,W,H,SCALE");
+        MapPicture.Write(map, picture!, w[0], w[1], w[2], w[3], w[4], canal);
+        Console.WriteLine($"Portolan.Content: wrote {picture}");
+        return 0;
+    }
+    var report = ContentPacker.Pack(content, output!);
     foreach (var note in report.notes) Console.WriteLine($"  note: {note}");
     foreach (var a in report.archives)
         Console.WriteLine($"  {a.name}: {a.entries} assets, {a.bytes} bytes{(a.leadingBytes > 0 ? $" ({a.leadingBytes} leading)" : "")}");
-    Console.WriteLine($"Portolan.Content: packed {report.archives.Count} archives into {Path.Combine(output, ContentPacker.platform)}");
+    if (report.worldMap != null)
+    {
+        if (picture != null) MapPicture.Write(report.worldMap, picture);
+        Console.WriteLine($"  world map picture: {picture ?? report.mapPicture}");
+    }
+    Console.WriteLine($"Portolan.Content: packed {report.archives.Count} archives into {Path.Combine(output!, ContentPacker.platform)}");
     return 0;
 }
 catch (ContentException e)
@@ -40,7 +77,7 @@ catch (ContentException e)
     Console.Error.WriteLine($"Portolan.Content: error: {e.Message}");
     return 1;
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
 {
     Console.Error.WriteLine($"Portolan.Content: error: {e.Message}");
     return 1;

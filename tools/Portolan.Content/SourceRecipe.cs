@@ -4,7 +4,8 @@ namespace Portolan.Content;
 /// A group of assets of an archive. Kinds: "text" (UTF-8 files as text assets; ".json" files must
 /// parse), "words" (word tables in TSV, packed as JSON text), "picture" (PNG files; an optional
 /// NAME.sprites.json beside a picture lists its sprites), "sound" (".wav" and ".ogg" files),
-/// "bytes" (any file as it is), "template" (the code builders named in <see cref="names"/>).
+/// "bytes" (any file as it is), "worldmap" (the land polygons of a TopoJSON file, from which the
+/// world map assets "fmapdata", "canalDiff", "roadPoints" and "windDat" are generated), "template" (the code builders named in <see cref="names"/>).
 /// Files are found in <see cref="folder"/> (relative to the content folder) by <see cref="pattern"/>;
 /// an asset is named by its file name without extension.
 /// </summary>

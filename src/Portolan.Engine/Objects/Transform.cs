@@ -13,7 +13,14 @@ public class Transform
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("transform without object");
     public Transform? parent => _gameObject?.parent?.transform;
 
-    public Vector3 localPosition { get; set; }
+    private Vector3 _localPosition;
+
+    /// <summary>Position relative to the parent. A rect transform under another one derives it from its anchors.</summary>
+    public virtual Vector3 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
     public Vector3 localScale { get; set; } = Vector3.One;
     /// <summary>Rotation in degrees about the view axis, counter-clockwise positive (y up).</summary>
     public float localRotation { get; set; }

@@ -11,8 +11,14 @@ public abstract record DrawCommand;
 /// <summary>A filled rectangle.</summary>
 public sealed record FillRectCommand(RectF rect, Color color) : DrawCommand;
 
-/// <summary>A line of text; <paramref name="position"/> is the anchor point on the baseline box's top edge.</summary>
-public sealed record TextCommand(string text, Vector2 position, float fontSize, Color color, TextAlign align = TextAlign.Left) : DrawCommand;
+/// <summary>
+/// A line of text; <paramref name="position"/> is the anchor point on the top edge of the line box (the baseline lies
+/// the font's ascent below it). <paramref name="width"/>, when above 0, is the width the engine's text layout measured
+/// for the text at the reference size: the backend fits the drawn text to it, so that runs of one line meet exactly at
+/// any window size.
+/// </summary>
+public sealed record TextCommand(string text, Vector2 position, float fontSize, Color color, TextAlign align = TextAlign.Left,
+    float width = 0f) : DrawCommand;
 
 /// <summary>A picture by texture name, drawn into <paramref name="rect"/>, rotated about its centre.</summary>
 public sealed record ImageCommand(string texture, RectF rect, Color tint, float rotationDegrees = 0f) : DrawCommand;

@@ -166,4 +166,20 @@ public class GameMain
             monthPass?.Invoke();
         }
     }
+
+    /// <summary>The running scene controller; the controller sets itself here when it starts, none between scenes.</summary>
+    public GameSceneManager? curScene;
+
+    // ---- Used by the store's map rules ----
+    /// <summary>Facilities keep their opening hours; off, every facility is always open.</summary>
+    public static bool useFacilitiesTime = true;
+
+    /// <summary>The lead fleet entered a new tile of the world map.</summary>
+    public event Action? leadmoveobjMove;
+
+    /// <summary>Raises <see cref="leadmoveobjMove"/>.</summary>
+    public void raiseLeadmoveobjMove() => leadmoveobjMove?.Invoke();
+
+    /// <summary>The portrait of the current town's cartography-guild clerk; none until the guild exists.</summary>
+    public Func<int>? mappingNpcHead;
 }

@@ -1,3 +1,4 @@
+using Portolan.Engine.Sprites;
 using System.Numerics;
 using Portolan.Engine.Objects;
 
@@ -42,12 +43,13 @@ public class GameObjPool
     }
 
     /// <summary>
-    /// Takes an instance back: it is deactivated and pushed on the idle stack. (A returned instance's
-    /// sprite also loses its horizontal mirroring here once the engine's sprite renderer exists.)
+    /// Takes an instance back: it is deactivated, its sprite (when it has one) loses its horizontal
+    /// mirroring, and it is pushed on the idle stack.
     /// </summary>
     public void returnObj(GameObject obj)
     {
         obj.SetActive(false);
+        if (obj.GetComponent<SpriteRenderer>() is { } sprite) sprite.flipX = false;
         objects.Push(obj);
     }
 }

@@ -215,4 +215,50 @@ public class RoleData : ListItemData
     }
 
     private static int b(bool v) => v ? 1 : 0;
+
+    /// <summary>The person's name in the current language, the name the player gave first.</summary>
+    public string getName() => GameMain.getInstance().dataManager.getRoleName(id);
+
+    // ---- Title words ----
+    private static readonly int[] titleWords = { 808, 809, 810, 811, 812, 813, 814, 815, 816, 817 };
+    private static readonly int[] titleWordsOsman = { 808, 827, 828, 829, 830, 831, 832, 833, 834, 835 };
+    private static readonly int[] titleWordsMing = { 808, 1328, 1329, 1330, 1331, 1332, 1333, 1334, 1335, 1336 };
+    private static readonly int[] titleWordsPirate = { 808, 1474, 1475, 1476, 1477, 1478, 1479, 1480, 1481, 1482 };
+
+    /// <summary>The word of the current title from the table of the person's nationality.</summary>
+    public string getTitleWord()
+    {
+        int[] table = nationality switch
+        {
+            ConstPara.Country_Osman => titleWordsOsman,
+            ConstPara.Country_Pirate => titleWordsPirate,
+            ConstPara.Country_Ming => titleWordsMing,
+            _ => titleWords,
+        };
+        DataManager dm = GameMain.getInstance().dataManager;
+        int t = Math.Clamp(getTitle(), 0, table.Length - 1);
+        return dm.configDatas.getOtherWords(table[t], dm.curLanguage.value);
+    }
+
+    /// <summary>
+    /// The person's post text: "" for the lead while the fleet has no ship; accountant 161, adjutant
+    /// 160, captain 163 with the ship's name, governor "" without a ship else 164 with its name,
+    /// first mate 162, no post 158.
+    /// </summary>
+    public string getTitleStr()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        int lang = dm.curLanguage.value;
+        if (this == dm.leadRole && (dm.boatDataCenter is null || dm.boatDataCenter.allOrganizationBoat().Count == 0)) return "";
+        string word(int id) => dm.configDatas.getOtherWords(id, lang);
+        return getIdentity() switch
+        {
+            ConstPara.RoleIdentity_Accounting => word(161),
+            ConstPara.RoleIdentity_Adjutant => word(160),
+            ConstPara.RoleIdentity_Captain => MyTools.getStr(word(163), boat?.name ?? ""),
+            ConstPara.RoleIdentity_Governor => boat is null ? "" : MyTools.getStr(word(164), boat.name),
+            ConstPara.RoleIdentity_LeadSeaman => word(162),
+            _ => word(158),
+        };
+    }
 }

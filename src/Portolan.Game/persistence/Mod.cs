@@ -74,4 +74,71 @@ public class Mod : ICurrentScenario
             if (b.getId() == id) return b;
         return null;
     }
+
+    // ---- Texts, figures and portraits of the scenario ----
+    /// <summary>The scenario's word tables by name ("roleName", "plotWords" and the like).</summary>
+    public readonly Dictionary<string, WordsDatas> words = new(StringComparer.Ordinal);
+    /// <summary>The scenario's own walking figures and portraits, found by their id.</summary>
+    public AvtaViewData[]? avtaDatas;
+    public HeadData[]? headDatas;
+    /// <summary>The story-text id of the current chapter's hint, -1 when the chapter gives none (set by the story).</summary>
+    public int curPlotTips = -1;
+
+    /// <summary>Reads one of the scenario's word tables: "plotWords" by position, the others by field names with the positional fallback.</summary>
+    public void analysis(string name, string text)
+        => words[name] = ConfigDatas.readWords(name, text, name == ConfigDatas.ConfigName_PlotWords);
+
+    /// <summary>In scenario 5000 the player-made lead's name for every id; otherwise the scenario's "roleName" at position id - 1000.</summary>
+    public string getRoleName(int id, int lang)
+    {
+        if (modId == ConstPara.customLeadRoleId) return customLeadRole?.name ?? "null";
+        return ownWords(ConfigDatas.ConfigName_RoleName, id - ConstPara.modDataIdValue, lang);
+    }
+
+    /// <summary>In scenario 5000 the configuration's story text; otherwise the scenario's "plotWords" at position id.</summary>
+    public string getPlotWords(int id, int lang)
+    {
+        if (modId == ConstPara.customLeadRoleId) return GameMain.getInstance().dataManager.configDatas.getPlotWords(id, lang);
+        return ownWords(ConfigDatas.ConfigName_PlotWords, id, lang);
+    }
+
+    /// <summary>
+    /// The story hint of the current chapter: word 1254 without one; in scenario 5000 hint 15 names
+    /// the capital of the lead's nationality; otherwise the story text of the hint.
+    /// </summary>
+    public string getCurLeadPlotTips()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (curPlotTips < 0) return dm.getOtherWords(1254);
+        string s = dm.getPlotWords(curPlotTips, false);
+        if (modId == ConstPara.customLeadRoleId && curPlotTips == 15 && dm.leadRole is { } lead && dm.constDataCenter is { } cdc)
+            s = MyTools.getStr(s, dm.getTownName(cdc.getCapitalTownId(lead.getNationality())));
+        return s;
+    }
+
+    /// <summary>For 5000 the player-made lead's walking figure; otherwise the scenario's own with that id; none when absent.</summary>
+    public AvtaViewData? getAvta(int id)
+    {
+        if (id == ConstPara.customLeadRoleId) return customLeadRole?.avta;
+        if (avtaDatas is not null)
+            foreach (AvtaViewData a in avtaDatas)
+                if (a.id == id) return a;
+        return null;
+    }
+
+    /// <summary>For 5000 the player-made lead's portrait; otherwise the scenario's own with that id; none when absent.</summary>
+    public HeadData? getHead(int id)
+    {
+        if (id == ConstPara.customLeadRoleId) return customLeadRole?.head;
+        if (headDatas is not null)
+            foreach (HeadData h in headDatas)
+                if (h.id == id) return h;
+        return null;
+    }
+
+    private string ownWords(string table, int tid, int lang)
+    {
+        if (!words.TryGetValue(table, out WordsDatas? t) || tid < 0 || tid >= t.content.Length) return "wrong!";
+        return t.content[tid].getWords(lang);
+    }
 }

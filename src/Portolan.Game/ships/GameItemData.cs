@@ -17,4 +17,19 @@ public class GameItemData : ListItemData
     /// <summary>Term of validity in days; 0 or less never expires.</summary>
     public int zddd;
     public int icon;
+
+    private int[]? para2;
+
+    public ItemType getItemType() => (ItemType)type;
+
+    public int getPara0() => p0;
+
+    public int getPara1() => p1;
+
+    /// <summary><see cref="p2"/> split at '*' into integers (none when empty), made on first use and kept.</summary>
+    public int[] getPara2()
+    {
+        para2 ??= string.IsNullOrEmpty(p2) ? [] : MyTools.str2IntArr(p2, '*');
+        return para2;
+    }
 }

@@ -274,4 +274,120 @@ public class TownData : ListItemData
     private bool flag(bool[]? flags) => flags is not null && id >= 0 && id < flags.Length && flags[id];
 
     private static bool isInt(string x) => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    // ---- Characters and position words ----
+    /// <summary>The fortune teller's walking figure per interior style.</summary>
+    public static readonly int[] augurAvtas = { 43, 43, 41, 41, 44, 40, 44, 40, 40 };
+
+    public int getCurNpcManId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[0];
+
+    public int getCurNpcWomanId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[1];
+
+    public int getCurNpcOldManId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[2];
+
+    /// <summary>The town's woman or man figure, each with chance one half.</summary>
+    public int getNpcRandomAvta() => MyTools.getRandomInt(0, 1) == 0 ? getCurNpcWomanId() : getCurNpcManId();
+
+    public int getBarGirlAvtaId() => 54;
+
+    public int getAugurAvtaId() => augurAvtas[indoorType];
+
+    /// <summary>
+    /// The latitude text of the town's world row: word 118 (north) and 62 - y / 7 degrees down to
+    /// row 440, else word 119 (south) and y / 7 - 63; the number follows the word directly.
+    /// </summary>
+    public string getLatitudeWord()
+    {
+        int y = getWorldLoc().y;
+        DataManager dm = GameMain.getInstance().dataManager;
+        return y <= 440
+            ? dm.getOtherWords(118) + (62 - y / 7).ToString(CultureInfo.InvariantCulture)
+            : dm.getOtherWords(119) + (y / 7 - 63).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The longitude text of the town's world column: word 116 (east) and x / 6 - 30 degrees for
+    /// columns 180 to 1259, else word 117 (west) and 389 - x / 6 (29 - x / 6 west of column 180).
+    /// </summary>
+    public string getLongitudeWord()
+    {
+        int x = getWorldLoc().x;
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (x >= 180 && x < 1260) return dm.getOtherWords(116) + (x / 6 - 30).ToString(CultureInfo.InvariantCulture);
+        return dm.getOtherWords(117) + ((x >= 180 ? 389 : 29) - x / 6).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- Used by the store's town services ----
+    /// <summary>The night ware of the item shop, set when the wares are first asked for; none without a black market.</summary>
+    public GameItemData? blackStoreItem;
+    private List<GameItemData>? sellGameItems;
+
+    /// <summary>The item shop's wares: the kinds of <see cref="sellItem"/> in order (made once and kept).</summary>
+    public List<GameItemData> getSellItem()
+    {
+        if (sellGameItems is not null) return sellGameItems;
+        DataManager dm = GameMain.getInstance().dataManager;
+        sellGameItems = new List<GameItemData>();
+        if (!string.IsNullOrEmpty(sellItem) && sellItem != "-1")
+            foreach (string p in sellItem.Split(','))
+                if (int.TryParse(p, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int iid)
+                    && dm.configDatas.getGameItemData(iid) is { } d)
+                    sellGameItems.Add(d);
+        if (blackStore >= 0) blackStoreItem = dm.configDatas.getGameItemData(blackStore);
+        return sellGameItems;
+    }
+
+    /// <summary>No duty in a town held by no country, or with a duty-free permit of the country holding it.</summary>
+    public bool isDutyfree()
+    {
+        int all = getCurAlliance();
+        if (all == ConstPara.Country_Pirate) return true;
+        GameItemCenter? items = GameMain.getInstance().dataManager.itemCenter;
+        return items?.getGameItem(ItemType.MarineSupplies, ConstPara.Item_Para0_Dutyfree, all) is not null;
+    }
+
+    /// <summary>
+    /// The town's buying price of goods gt: the base price of the market column (the specialty's own
+    /// price for the specialty) × 1.2 unless duty-free × the big type's price level / 100, at least 1;
+    /// a negative base (not sold here) is answered as it stands.
+    /// </summary>
+    public int getBuyPrice(int gt)
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        GoodsData? g = dm.configDatas.getGoodsData(gt);
+        if (g is null) return -1;
+        float lev = getPriceLevel((int)g.getBigType());
+        int basePrice = g.getBasePrice(false, sp);
+        if (tc >= 0 && gt == tc) basePrice = czgy;
+        else if (basePrice < 0) return basePrice;
+        float f = isDutyfree() ? 1f : 1.2f;
+        float p = lev / 100f * (f * basePrice);
+        return (int)Math.Max(p, 1f);
+    }
+
+    /// <summary>
+    /// 3 when this month's room is used up; else 1 for a town that is not a capital; a capital answers
+    /// 0 when not asked as the player, else 1 only when the lead's nationality holds the town.
+    /// </summary>
+    public int canInvestment(bool industry, bool player)
+    {
+        if (investmentGoldValue(industry) == 0) return 3;
+        if (isCap != 1) return 1;
+        if (!player) return 0;
+        RoleData? lead = GameMain.getInstance().dataManager.leadRole;
+        return lead is not null && lead.getNationality() == getCurAlliance() ? 1 : 0;
+    }
+
+    /// <summary>The place's name: a port town's, a supply port's (the player's name first), or word 572 for a village.</summary>
+    public string getTownName()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        int lang = dm.curLanguage.value;
+        return type switch
+        {
+            0 => dm.configDatas.getTownName(id, lang),
+            1 => dm.getSupplyTownName(id),
+            _ => dm.configDatas.getOtherWords(572, lang),
+        };
+    }
 }

@@ -53,4 +53,7 @@ public class Country
                 return $"a country record holds \"{x}\", not an integer";
         return null;
     }
+
+    /// <summary>The nationality word of the country.</summary>
+    public string getCountryName() => GameMain.getInstance().dataManager.getNationalityWord(id);
 }

@@ -45,6 +45,23 @@ public class SeaIfoData
         _ => Dir.Up,
     };
 
+    /// <summary>The weather kind that can happen here now (the hub's month).</summary>
+    public int getWeather() => getWeather(GameMain.getInstance().dateTime.Month);
+
+    /// <summary>The wind speed here now (the hub's month, the store's bad weather and sea status).</summary>
+    public int getWindSpeed()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        return getWindSpeed(GameMain.getInstance().dateTime.Month, dm.badWeather.value, dm.seaStatus ?? new SeaStatus());
+    }
+
+    /// <summary>The wind direction here now (the hub's month, the store's bad weather and sea status).</summary>
+    public Dir getWindDir()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        return getWindDir(GameMain.getInstance().dateTime.Month, dm.badWeather.value, dm.seaStatus ?? new SeaStatus());
+    }
+
     /// <summary>
     /// The weather kind that can happen here in <paramref name="month"/>: w 1 calm (1), w 2 storm (0),
     /// w 3 fog (2); otherwise hurricane (3) when the half-year's hurricane flag is 1, else none (-1).

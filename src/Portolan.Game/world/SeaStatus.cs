@@ -19,12 +19,16 @@ public class SeaStatus
     public int oceanDirection;
     /// <summary>0..2, added to every region's wind speed.</summary>
     public int oceanSpeed;
-    /// <summary>The "windDat" regions that <see cref="getWindData"/> reads; set by the store when it creates the sea status.</summary>
+    /// <summary>The "windDat" regions that <see cref="getWindData"/> reads; when not set, those of the store's configuration.</summary>
     public SeaIfoDatas? winds;
 
     /// <summary>The sea region covering world cell (x, y).</summary>
     public SeaIfoData getWindData(int x, int y)
-        => (winds ?? throw new InvalidOperationException("the sea status has no wind table")).getData(x, y);
+    {
+        SeaIfoDatas table = winds ?? GameMain.getInstance().dataManager.configDatas.seaIfoDatas
+            ?? throw new InvalidOperationException("the configuration has no \"windDat\" table");
+        return table.getData(x, y);
+    }
 
     /// <summary>New speed change 0..2, then new wind turn 0..2.</summary>
     public void random()

@@ -39,4 +39,18 @@ public class GameObjectPoolTests
         Assert.Equal("marker-1", pool.getObj(0, 0, true).name);
         Assert.Equal(2, pool.objNum);
     }
+
+    [Fact]
+    public void A_returned_sprite_loses_its_mirroring_and_comes_back_unmirrored()
+    {
+        var template = new GameObject("npcFlag");
+        template.AddComponent<Portolan.Engine.Sprites.SpriteRenderer>();
+        var pool = new GameObjPool(template);
+        var copy = pool.getObj(0, 0, false);
+        copy.GetComponent<Portolan.Engine.Sprites.SpriteRenderer>()!.flipX = true;
+        pool.returnObj(copy);
+        var again = pool.getObj(0, 0, false);
+        Assert.Same(copy, again);
+        Assert.False(again.GetComponent<Portolan.Engine.Sprites.SpriteRenderer>()!.flipX);
+    }
 }

@@ -1,0 +1,94 @@
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Portolan.Engine.Rendering.Texture;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Portolan.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's textures, keyed by the texture object: uploaded when first drawn
+/// and again whenever its <see cref="EngineTexture.version"/> has moved on (the game changed
+/// pixels and called Apply). Pixels are premultiplied on upload. A copy not drawn for
+/// <see cref="idleFrames"/> frames is released.
+/// </summary>
+public sealed class EngineTextureCache : IDisposable
+{
+    public const int idleFrames = 600;
+
+    private sealed class Entry
+    {
+        public required Texture2D gpu;
+        public int version;
+        public int lastUsed;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private XnaColor[] _scratch = Array.Empty<XnaColor>();
+    private int _frame;
+
+    public EngineTextureCache(GraphicsDevice device) => _device = device;
+
+    public int count => _entries.Count;
+
+    /// <summary>Uploads done so far (tests and logs).</summary>
+    public int uploads { get; private set; }
+
+    /// <summary>The GPU copy of <paramref name="texture"/>, current with its pixels.</summary>
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (_entries.TryGetValue(texture, out Entry? entry))
+        {
+            entry.lastUsed = _frame;
+            if (entry.version != texture.version)
+            {
+                Upload(texture, entry.gpu);
+                entry.version = texture.version;
+            }
+            return entry.gpu;
+        }
+        var gpu = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+        Upload(texture, gpu);
+        _entries[texture] = new Entry { gpu = gpu, version = texture.version, lastUsed = _frame };
+        return gpu;
+    }
+
+    private void Upload(EngineTexture texture, Texture2D gpu)
+    {
+        int n = texture.width * texture.height;
+        if (_scratch.Length < n) _scratch = new XnaColor[n];
+        byte[] rgba = texture.pixels;
+        for (int i = 0; i < n; i++)
+        {
+            int a = rgba[i * 4 + 3];
+            _scratch[i] = new XnaColor(
+                (byte)((rgba[i * 4] * a + 127) / 255),
+                (byte)((rgba[i * 4 + 1] * a + 127) / 255),
+                (byte)((rgba[i * 4 + 2] * a + 127) / 255),
+                (byte)a);
+        }
+        gpu.SetData(_scratch, 0, n);
+        uploads++;
+    }
+
+    /// <summary>Call once per drawn frame: counts frames and releases copies that went unused.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        List<EngineTexture>? stale = null;
+        foreach (var (texture, entry) in _entries)
+            if (_frame - entry.lastUsed > idleFrames) (stale ??= new()).Add(texture);
+        if (stale == null) return;
+        foreach (var texture in stale)
+        {
+            _entries[texture].gpu.Dispose();
+            _entries.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in _entries.Values) e.gpu.Dispose();
+        _entries.Clear();
+    }
+}

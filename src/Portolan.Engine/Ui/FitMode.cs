@@ -1,0 +1,8 @@
+namespace Portolan.Engine.Ui;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,80 @@
+using Portolan.Content;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Maths;
+using Portolan.Game;
+
+namespace Portolan.Tests.Content;
+
+/// <summary>
+/// The base game's own tables (content/config and content/words, not test fixtures) carry a new game:
+/// it starts in Lisbon, lives through a game year of hours, days and months, and its slot string
+/// reads back to the same state.
+/// </summary>
+public class BaseGameTests
+{
+    private static List<TextAsset> contentAssets()
+    {
+        var list = new List<TextAsset>();
+        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "config"), "*.json"))
+            list.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
+        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "words"), "*.tsv"))
+            list.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), WordTable.ToJson(File.ReadAllText(f), f)));
+        // The world map is generated at pack time; the store keeps its text until the world is built.
+        list.Add(new TextAsset("fmapdata", "map"));
+        return list;
+    }
+
+    private static GameMain newGameInLisbon()
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        hub.dataManager.configLoaded("config", null, contentAssets().Cast<object>().ToArray());
+        Assert.True(hub.dataManager.dataInited);
+        TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
+        hub.modManager!.addInstalledMod(new Mod
+        {
+            modId = 1,
+            startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
+            leadRoleId = 0,
+            startTown = lisbon.id,
+            startFacilities = ConstPara.Facilities_Other,
+            startLoc = new Vector2Int(12, 7),
+            defaultAdj = -1,
+        });
+        Assert.True(hub.dataManager.newGame(1, null, false), hub.dataManager.lastLoadError);
+        return hub;
+    }
+
+    [Fact]
+    public void A_new_game_on_the_base_tables_lives_a_year_and_its_slot_string_reads_back_the_same()
+    {
+        GameMain hub = newGameInLisbon();
+        DataManager dm = hub.dataManager;
+        Assert.Equal("Lisbon", dm.configDatas.getTownName(0, ConstPara.Language_English));
+        Assert.NotNull(dm.leadRole);
+
+        for (int h = 0; h < 365 * 24; h++) hub.passMinute(60);
+        Assert.Equal(new DateTime(1523, 1, 29, 8, 0, 0), hub.dateTime);
+        Assert.False(hub.isGameOver);
+
+        string saved = hub.saveDataCenter.getSavedata(0)!.getSDataStr();
+        SingleSavedata slot = hub.saveDataCenter.getSavedata(3)!;
+        slot.setData(saved, 1, 1523, 1, 29, 8, false, 0);
+        Assert.True(dm.loadSaves(3), dm.lastLoadError);
+        Assert.Equal(saved, hub.saveDataCenter.getSavedata(0)!.getSDataStr());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_town_goods_ship_and_item_has_a_name_in_each_language(int lang)
+    {
+        GameMain hub = newGameInLisbon();
+        ConfigDatas c = hub.dataManager.configDatas;
+        for (int i = 0; i < c.townNums(); i++) Assert.NotEqual("wrong!", c.getTownName(i, lang));
+        for (int i = 0; i < 50; i++) Assert.NotEqual("wrong!", c.getGoodsName(i, lang));
+        for (int i = 0; i < c.getAllBoat().Count; i++) Assert.NotEqual("wrong!", c.getBoatName(i, lang));
+        for (int i = 0; i < c.allGameItemData().Count; i++) Assert.NotEqual("wrong!", c.getItemName(i, lang));
+    }
+}

@@ -1,0 +1,286 @@
+using System.Reflection;
+using System.Text.Json;
+using Portolan.Engine.Json;
+using Portolan.Game;
+
+namespace Portolan.Tests.Content;
+
+/// <summary>Data-wide checks of the base game's configuration tables in content/config against the rules that read them.</summary>
+public class BaseTablesTests
+{
+    private const int MapWidth = 2160, MapHeight = 1080;
+
+    // Capital town of each nationality 0..7, as the built-in capitals table names them.
+    private static readonly int[] capitals = [0, 1, 2, 29, 8, 33, 4, 100];
+
+    // Rooms each interior style has, by facility id (an exit cell exists for it); facilities 14 and 15 have rooms of their own.
+    private static readonly int[][] styleRooms =
+    [
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 12],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+        [0, 1, 2, 3, 4, 5, 6, 8, 9],
+        [0, 1, 2, 3, 4, 5, 6, 8, 9, 11, 12, 13],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
+        [0, 1, 2, 3, 4, 5, 6, 9],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
+    ];
+
+    // Keys of a person row; the record class lives with the person registry.
+    private static readonly string[] roleKeys =
+    [
+        "id", "hi", "uf", "ide", "ag", "na", "ti", "nl", "ne", "bl", "be", "co", "nav", "kn", "zj", "yq", "js", "ml",
+        "lk", "sm", "sp", "sa", "sac", "sn", "sal", "lo", "tid", "inh", "url",
+    ];
+
+    private static string configText(string name) => File.ReadAllText(Path.Combine(RepoPaths.content, "config", name + ".json"));
+
+    private static readonly Lazy<TownData[]> towns = new(() => JsonMapper.FromJson<TownConfigDatas>(configText("town")).content);
+    private static readonly Lazy<GoodsData[]> goods = new(() => JsonMapper.FromJson<GoodsDatas>(configText("goods")).content);
+    private static readonly Lazy<BoatConfigData[]> boats = new(() => JsonMapper.FromJson<BoatConfigDatas>(configText("boat")).content);
+    private static readonly Lazy<GameItemData[]> items = new(() => JsonMapper.FromJson<GameItemDatas>(configText("item")).content);
+
+    private static JsonElement[] roles() => JsonDocument.Parse(configText("role")).RootElement.GetProperty("content").EnumerateArray().ToArray();
+
+    private static string[][] wordRows(string table) =>
+        File.ReadAllText(Path.Combine(RepoPaths.content, "words", table + ".tsv")).Split('\n').Skip(1)
+            .Where(l => l.Length > 0).Select(l => l.Split('\t')).ToArray();
+
+    private static void noProblems(List<string> problems) => Assert.True(problems.Count == 0, string.Join("\n", problems.Take(30)));
+
+    [Theory]
+    [InlineData("town", typeof(TownData))]
+    [InlineData("goods", typeof(GoodsData))]
+    [InlineData("boat", typeof(BoatConfigData))]
+    [InlineData("item", typeof(GameItemData))]
+    public void Every_key_of_a_table_is_a_field_of_its_record_and_ids_equal_positions(string table, Type record)
+    {
+        // The mapper skips unknown keys, so a misspelt key would silently leave its field at the default.
+        var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet();
+        var problems = new List<string>();
+        JsonElement[] rows = JsonDocument.Parse(configText(table)).RootElement.GetProperty("content").EnumerateArray().ToArray();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            foreach (JsonProperty p in rows[i].EnumerateObject())
+                if (!fields.Contains(p.Name)) problems.Add($"{table} row {i}: key {p.Name} is no field of {record.Name}");
+            if (rows[i].GetProperty("id").GetInt32() != i) problems.Add($"{table} row {i} has id {rows[i].GetProperty("id")}");
+        }
+        noProblems(problems);
+        Assert.NotEmpty(rows);
+    }
+
+    [Fact]
+    public void Person_rows_hold_integer_keys_of_the_person_record_with_unique_built_in_ids()
+    {
+        var problems = new List<string>();
+        var seen = new HashSet<int>();
+        int last = -1;
+        foreach (JsonElement r in roles())
+        {
+            int id = r.GetProperty("id").GetInt32();
+            if (!seen.Add(id)) problems.Add($"person {id} twice");
+            if (id <= last || id >= 1000) problems.Add($"person {id}: out of order or outside the built-in id space");
+            last = id;
+            foreach (JsonProperty p in r.EnumerateObject())
+            {
+                if (!roleKeys.Contains(p.Name)) problems.Add($"person {id}: unknown key {p.Name}");
+                if (p.Value.ValueKind != JsonValueKind.Number) problems.Add($"person {id}: {p.Name} is not a number");
+            }
+        }
+        noProblems(problems);
+    }
+
+    [Theory]
+    [InlineData("town", "townName")]
+    [InlineData("goods", "goodsName")]
+    [InlineData("boat", "boatName")]
+    [InlineData("boat", "boatDes")]
+    [InlineData("item", "itemName")]
+    [InlineData("item", "itemDes")]
+    [InlineData("role", "roleName")]
+    public void Every_record_has_its_word_row_filled_in_all_four_languages(string table, string words)
+    {
+        int[] ids = JsonDocument.Parse(configText(table)).RootElement.GetProperty("content").EnumerateArray()
+            .Select(r => r.GetProperty("id").GetInt32()).ToArray();
+        string[][] rows = wordRows(words);
+        var missing = ids.Where(id => id >= rows.Length || rows[id].Length != 5 || rows[id].Skip(1).Any(t => t.Length == 0))
+            .Select(id => $"{words}: no full row for {table} {id}").ToList();
+        noProblems(missing);
+    }
+
+    [Fact]
+    public void Towns_lie_on_the_map_with_their_port_beside_them_and_name_only_existing_things()
+    {
+        TownData[] ts = towns.Value;
+        int columns = goods.Value[0].getBuyPrcie().Length;
+        int shipyards = wordRows("boatFactoryName").Length;
+        var problems = new List<string>();
+        foreach (TownData t in ts)
+        {
+            var l = ConfigDatas.str2Pos(t.wl);
+            var p = ConfigDatas.str2Pos(t.wp);
+            if (l.x < 0 || l.x + 1 >= MapWidth || l.y < 0 || l.y + 1 >= MapHeight) problems.Add($"town {t.id}: cell {t.wl} off the map");
+            if (Math.Max(Math.Abs(l.x - p.x), Math.Abs(l.y - p.y)) != 1) problems.Add($"town {t.id}: port {t.wp} not next to {t.wl}");
+            if (t.type != 0 || t.area is < 0 or > 12 || t.sp < 0 || t.sp >= columns) problems.Add($"town {t.id}: type, area or market column out of range");
+            if (t.indoorType is < 0 or > 8 || t.npcType is < 0 or > 10 || t.jiu is < 1 or > 13) problems.Add($"town {t.id}: style, look set or drink out of range");
+            if (t.oInd is < 0 or > 1000 || t.oBus is < 0 or > 1000) problems.Add($"town {t.id}: development out of 0..1000");
+            if (t.cz < 0 || t.cz >= shipyards) problems.Add($"town {t.id}: shipyard kind {t.cz} has no name row");
+            if (t.tc >= 0 && (t.tc < 4 || t.tc >= goods.Value.Length || t.czgy <= 0)) problems.Add($"town {t.id}: specialty {t.tc} is no priced trade goods");
+            foreach (string s in t.sellItem.Split(','))
+                if (int.Parse(s) >= items.Value.Length) problems.Add($"town {t.id}: sells unknown item {s}");
+            if (t.blackStore >= items.Value.Length) problems.Add($"town {t.id}: unknown night ware {t.blackStore}");
+            string?[] doors = [t.port, t.sb, t.bar, t.cc, t.exc, t.hot, t.sto, t.chu, t.bank, t.fTel, t.map, t.duke, t.pal, t.qzs, t.other, t.hdjd];
+            for (int f = 0; f < 14; f++)
+                if (!string.IsNullOrEmpty(doors[f]) && !styleRooms[t.indoorType].Contains(f)) problems.Add($"town {t.id}: facility {f} has no room in style {t.indoorType}");
+            if (string.IsNullOrEmpty(t.port) || string.IsNullOrEmpty(t.exc)) problems.Add($"town {t.id}: no port office or market");
+        }
+        noProblems(problems);
+    }
+
+    [Fact]
+    public void Starting_support_is_well_formed_and_every_capital_is_held_by_its_own_country()
+    {
+        TownData[] ts = towns.Value;
+        Assert.True(ts.Length > capitals.Max(), "the table must reach every capital");
+        var problems = new List<string>();
+        foreach (TownData t in ts)
+        {
+            if (t.oAll == "-1") continue;
+            string[] cv = t.oAll.Split(',');
+            if (cv.Length != 2 || !int.TryParse(cv[0], out int c) || !int.TryParse(cv[1], out int v) || c is < 0 or > 7 || v is < 1 or > 100)
+                problems.Add($"town {t.id}: support \"{t.oAll}\" is not a country and a share");
+        }
+        for (int nation = 0; nation < capitals.Length; nation++)
+        {
+            TownData t = ts[capitals[nation]];
+            if (t.isCap != 1) problems.Add($"capital {t.id} of {nation} is not marked as one");
+            if (allianceAtStart(t) != nation) problems.Add($"capital {t.id} starts held by {allianceAtStart(t)}, not {nation}");
+        }
+        foreach (TownData t in ts.Where(t => t.isCap == 1 && !capitals.Contains(t.id))) problems.Add($"town {t.id} is marked capital");
+        noProblems(problems);
+    }
+
+    // The start shares walked the way the towns do: the first country above the threshold (0 for capitals, 75 otherwise).
+    private static int allianceAtStart(TownData t)
+    {
+        var shares = new int[8];
+        if (t.oAll == "-1") shares[6] = 100;
+        else
+        {
+            string[] cv = t.oAll.Split(',');
+            int c = int.Parse(cv[0]), v = int.Parse(cv[1]);
+            shares[c] = v;
+            if (v < 100) shares[6] += 100 - v;
+        }
+        int threshold = t.isCap == 1 ? 0 : 75;
+        for (int c = 0; c < 8; c++)
+            if (shares[c] > threshold) return c;
+        return 6;
+    }
+
+    [Fact]
+    public void No_goods_sells_back_for_more_than_it_costs_and_every_market_offers_goods()
+    {
+        GoodsData[] gs = goods.Value;
+        Assert.Equal(50, gs.Length);
+        int columns = gs[0].getBuyPrcie().Length;
+        var problems = new List<string>();
+        foreach (GoodsData g in gs)
+        {
+            bool supply = g.id < 4;
+            if (supply != (g.ty == 0) || g.ty is < 0 or > 10) problems.Add($"goods {g.id}: big type {g.ty}");
+            if (g.sPrcie.Split(',').Length != columns || g.bPrice.Split(',').Length != columns || g.nbus.Split(',').Length != columns)
+                problems.Add($"goods {g.id}: not one entry per market column");
+            for (int c = 0; c < columns; c++)
+            {
+                int buy = g.getBasePrice(false, c), sell = g.getBasePrice(true, c);
+                if (sell < 1) problems.Add($"goods {g.id}: no selling price in column {c}");
+                // Compared with the bare base price: a duty-free town charges no more than that.
+                if (buy > 0 && sell >= buy) problems.Add($"goods {g.id}, column {c}: sells for {sell}, bought for {buy}");
+                if (supply && buy > 0) problems.Add($"goods {g.id}: a ship supply on sale at the market in column {c}");
+            }
+        }
+        for (int c = 0; c < columns; c++)
+            if (gs.Count(g => g.getBasePrice(false, c) > 0) < 5) problems.Add($"market column {c} offers fewer than five goods");
+        noProblems(problems);
+    }
+
+    [Fact]
+    public void Ship_types_keep_the_designer_bounds_and_every_shipyard_has_something_to_build()
+    {
+        BoatConfigData[] bs = boats.Value;
+        Assert.True(bs.Length > 28, "the computer fleets sail ship types up to id 28");
+        int shipyards = wordRows("boatFactoryName").Length;
+        var problems = new List<string>();
+        foreach (BoatConfigData b in bs)
+        {
+            if (b.zxss < 5 || b.zxss > b.zdss || b.wq < 5 || b.zdss + b.wq > b.jz) problems.Add($"boat {b.id}: crew, guns and capacity do not fit");
+            if (b.nj is < 1 or > 1000 || b.tj is < 1 or > 100 || b.zx is < 1 or > 100 || b.uispp is < 6 or > 10 || b.fx is < 0 or > 7 || b.zj < 1000)
+                problems.Add($"boat {b.id}: durability, propulsion, turning, speed, rig or price out of range");
+            if (b.bbf is null || b.bbf != "-1" && b.bbf.Split(',').Any(k => int.Parse(k) >= shipyards)) problems.Add($"boat {b.id}: shipyards \"{b.bbf}\"");
+        }
+        foreach (TownData t in towns.Value)
+            if (!bs.Any(b => b.gyz <= t.oInd && b.bbf != null && b.bbf.Split(',').Contains(t.cz.ToString())))
+                problems.Add($"town {t.id}: its shipyard offers nothing at industry {t.oInd}");
+        noProblems(problems);
+    }
+
+    [Fact]
+    public void Items_the_rules_name_by_id_exist_with_the_kind_the_rules_expect()
+    {
+        GameItemData[] its = items.Value;
+        var problems = new List<string>();
+        void expect(int id, int type)
+        {
+            if (id >= its.Length) problems.Add($"item {id} missing");
+            else if (its[id].type != type) problems.Add($"item {id} is of type {its[id].type}, not {type}");
+        }
+        foreach (int id in new[] { 0, 1, 2 }) expect(id, 2);                      // rat poison, fever cure, holy oil
+        foreach (int id in new[] { 6, 14, 15 }) expect(id, 4);                    // position instruments
+        foreach (int id in new[] { 72, 70, 62, 65, 63, 11, 83 }) expect(id, 0);   // a duel opponent's weapon by level
+        foreach (int id in new[] { 57, 56, 55, 9 }) expect(id, 1);                // a duel opponent's armour by level
+        expect(78, 8);
+        expect(79, 9);
+        foreach (GameItemData it in its)
+        {
+            if (it.type is < 0 or > 10) problems.Add($"item {it.id}: type {it.type}");
+            if (it.type is 0 or 1 && (it.p0 is < 0 or > 4 || it.p1 < 1)) problems.Add($"item {it.id}: quality or strength out of range");
+            if (it.type == 0 && it.p2.Split('*').Any(s => !int.TryParse(s, out int a) || a is < 0 or > 2)) problems.Add($"item {it.id}: attacks \"{it.p2}\"");
+            if (it.type == 3 && it.p0 is 1 or 2 && it.p1 is < 0 or > 7) problems.Add($"item {it.id}: permit of no country");
+        }
+        foreach (int country in new[] { 0, 1, 2, 3, 4, 5, 7 })
+            if (!its.Any(it => it.type == 3 && it.p0 == 1 && it.p1 == country)) problems.Add($"no duty-free pass of country {country}");
+        if (its.Count(it => it.type == 7) < 3) problems.Add("too few treasures for the king's treasure hunts");
+        noProblems(problems);
+    }
+
+    [Fact]
+    public void Every_fleet_has_its_commander_of_its_own_country_at_a_real_town()
+    {
+        Dictionary<int, JsonElement> byId = roles().ToDictionary(r => r.GetProperty("id").GetInt32());
+        var fleets = new List<(int fleet, int country)>();
+        for (int c = 0; c < 6; c++)
+            for (int k = 0; k < 9; k++) fleets.Add((6 + 9 * c + k, c));
+        for (int k = 125; k <= 133; k++) fleets.Add((k, 7));
+        foreach (int k in new[] { 67, 68, 69, 70, 71, 64, 65, 66, 117, 60, 134, 135 }) fleets.Add((k, 6));
+        var problems = new List<string>();
+        foreach ((int fleet, int country) in fleets)
+        {
+            if (!byId.TryGetValue(fleet, out JsonElement r)) { problems.Add($"fleet {fleet} has no commander"); continue; }
+            if (r.GetProperty("na").GetInt32() != country) problems.Add($"commander {fleet} is not of country {country}");
+        }
+        foreach (JsonElement r in byId.Values)
+        {
+            int id = r.GetProperty("id").GetInt32();
+            int tid = r.GetProperty("tid").GetInt32();
+            if (tid >= towns.Value.Length) problems.Add($"person {id}: home town {tid} unknown");
+            if (r.GetProperty("na").GetInt32() is < 0 or > 7) problems.Add($"person {id}: nationality");
+            foreach (string a in new[] { "co", "nav", "kn", "zj", "yq", "js", "ml", "lk" })
+                if (r.GetProperty(a).GetInt32() is < 1 or > 100) problems.Add($"person {id}: {a} out of 1..100");
+        }
+        Assert.True(byId.Values.Count(r => r.GetProperty("ti").GetInt32() == 0 && !fleets.Any(f => f.fleet == r.GetProperty("id").GetInt32())) >= 10,
+            "too few officers for hire");
+        noProblems(problems);
+    }
+}
