@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Game;
 using Portolan.Game.PathFind;
@@ -8,16 +11,23 @@ using Portolan.Game.PathFind;
 namespace Portolan.Bench;
 
 /// <summary>
-/// The world map's parse and its searches on a full-size synthetic map (2160 x 1080 cells in the
-/// "fmapdata" text format: land blobs, a closed lake, a road-point lattice): the parse into tile
-/// kinds, the walkable grid and the finder; a road-point voyage and its grid legs; a short grid
-/// search at sea; unreachable goals. The process memory with the map parsed and the finder built
-/// is printed by the set-up.
+/// The world map's parse and its searches, on the base game's map (the "fmapdata" and "roadPoints"
+/// of the packed "config" archive; build src/Portolan first) and on a full-size synthetic map
+/// (2160 x 1080 cells in the same text format: land blobs, a closed lake, a road-point lattice):
+/// the parse into tile kinds, the walkable grid and the finder; a road-point voyage and its grid
+/// legs; a short grid search at sea; unreachable goals. Goals: parse under 150 ms, the road-point
+/// search under 1 ms, a grid leg under 2 ms, 40 cells at sea under 0.5 ms. The process memory with
+/// the map parsed and the finder built is printed by the set-up.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldSearchBench
 {
     private const int W = 2160, H = 1080;
+
+    /// <summary>The base game's map rather than the synthetic one.</summary>
+    [Params(true, false)]
+    public bool realMap;
+
     private string mapdata = "";
     private WorldMapParse world = null!;
     private MyPathFinder finder = null!;
@@ -29,8 +39,9 @@ public class WorldSearchBench
     [GlobalSetup]
     public void Setup()
     {
-        byte[,] kinds = SyntheticWorld.kinds(W, H, seed: 2160, out lakeCell);
-        mapdata = SyntheticWorld.fmapdata(kinds);
+        RoadPoints? table = null;
+        if (realMap) (mapdata, table) = PackedWorld.load();
+        else mapdata = SyntheticWorld.fmapdata(SyntheticWorld.kinds(W, H, seed: 2160, out _));
 
         long before = GC.GetTotalMemory(true);
         var sw = Stopwatch.StartNew();
@@ -43,12 +54,15 @@ public class WorldSearchBench
         Console.WriteLine($"// memory with the map parsed and the finder built: managed {managed / 1048576.0:F0} MB (the map text {2.0 * mapdata.Length / 1048576:F0} MB of it; before the parse {before / 1048576.0:F0} MB), working set {workingSet / 1048576.0:F0} MB");
 
         bool[,] ocean = SyntheticWorld.ocean(finder.grid, out oceanCell);
-        RoadPoints table = SyntheticWorld.roadPoints(finder.grid, ocean, 60);
+        table ??= SyntheticWorld.roadPoints(finder.grid, ocean, 60);
         roads = table.init(finder.grid, null);
         Console.WriteLine($"// road points: {table.content.Length}");
 
-        voyageFrom = SyntheticWorld.nearestOcean(ocean, 100, 540);
-        voyageTo = SyntheticWorld.nearestOcean(ocean, 1250, 260);
+        // Real map: off Lisbon to off Canton; synthetic: two far cells of the ocean.
+        voyageFrom = realMap ? SyntheticWorld.nearestOcean(ocean, 1023, 772) : SyntheticWorld.nearestOcean(ocean, 100, 540);
+        voyageTo = realMap ? SyntheticWorld.nearestOcean(ocean, 1761, 670) : SyntheticWorld.nearestOcean(ocean, 1250, 260);
+        lakeCell = SyntheticWorld.seaOffOcean(finder.grid, ocean);
+        Console.WriteLine($"// unreachable sea goal: {lakeCell}");
         (near40From, near40To) = SyntheticWorld.openRun(finder.grid, 40);
         landCell = SyntheticWorld.nearestLand(finder.grid, 1000, 500);
 
@@ -102,7 +116,7 @@ public class WorldSearchBench
     public List<Node>? GridSearch40AtSea()
         => finder.findPathReNodes(near40From.x, near40From.y, near40To.x, near40To.y, false, null, false, false, false);
 
-    /// <summary>A sea goal in a closed lake: the search opens the whole ocean before it answers none.</summary>
+    /// <summary>A sea goal that the ocean does not reach (a closed lake): the search opens the whole ocean before it answers none.</summary>
     [Benchmark]
     public List<Node>? UnreachableLakeGoal()
         => finder.findPathReNodes(oceanCell.x, oceanCell.y, lakeCell.x, lakeCell.y, false, null, false, false, false);
@@ -111,6 +125,46 @@ public class WorldSearchBench
     [Benchmark]
     public List<Node>? LandGoalRefused()
         => finder.findPathReNodes(oceanCell.x, oceanCell.y, landCell.x, landCell.y, false, null, false, false, false);
+
+    /// <summary>The base game's world map from the archives the build of src/Portolan packed.</summary>
+    private static class PackedWorld
+    {
+        public static (string fmapdata, RoadPoints roadPoints) load()
+        {
+            var loop = new EngineLoop();
+            var loader = new ResLib(new ArchiveLoader(loop.workers, new TemplateRegistry()), loop.routines, findPacked());
+            var cache = new Reslibrary(loader, false, new Portolan.Engine.Objects.GameObject("hub"));
+            bool done = false, failed = false;
+            cache.resLoadOver += (_, _, _) => done = true;
+            loader.loadAbFail += (_, _) => failed = true;
+            cache.load(new LoaderTask(ConstPara.AB_Config, null, null));
+            for (int frames = 0; !done; frames++)
+            {
+                if (failed || frames > 100_000) throw new InvalidOperationException("the config archive did not load");
+                loop.Tick(1f / 60f);
+            }
+            var assets = cache.resLib[ConstPara.AB_Config];
+            string text(string name) => ((TextAsset)assets[name]).text;
+            return (text("fmapdata"), JsonMapper.FromJson<RoadPoints>(text("roadPoints")));
+        }
+
+        private static string findPacked()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                if (!File.Exists(Path.Combine(dir.FullName, "Portolan.slnx"))) continue;
+                var bin = new DirectoryInfo(Path.Combine(dir.FullName, "src", "Portolan", "bin"));
+                var found = bin.Exists
+                    ? bin.EnumerateFiles("config", SearchOption.AllDirectories)
+                        .Where(f => f.Directory?.Name == ResLib.platformFolder() && f.Directory.Parent?.Name == AssetPaths.packagedFolderName)
+                        .OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault()
+                    : null;
+                if (found is null) break;
+                return found.Directory!.Parent!.FullName;
+            }
+            throw new InvalidOperationException("no packed archives found: build src/Portolan first (dotnet build src/Portolan -c Release)");
+        }
+    }
 
     /// <summary>The synthetic world: its kinds, text, ocean and road points.</summary>
     private static class SyntheticWorld
@@ -197,6 +251,15 @@ public class WorldSearchBench
                         int nx = ((x + dx) % ocean.GetLength(0) + ocean.GetLength(0)) % ocean.GetLength(0), ny = y + dy;
                         if (ny >= 0 && ny < ocean.GetLength(1) && ocean[nx, ny]) return (nx, ny);
                     }
+        }
+
+        /// <summary>The first sea cell, column by column, that the ocean does not reach; (0, 0) when there is none.</summary>
+        public static (int x, int y) seaOffOcean(Grid g, bool[,] ocean)
+        {
+            for (int x = 0; x < g.gridSizeX; x++)
+                for (int y = 0; y < g.gridSizeY; y++)
+                    if (g.nodes[x, y] is not null && !ocean[x, y]) return (x, y);
+            return (0, 0);
         }
 
         public static (int x, int y) nearestLand(Grid g, int x, int y)
