@@ -1,6 +1,11 @@
+using System.Globalization;
+
 namespace Portolan.Game;
 
-/// <summary>A sea region of 72 x 72 cells: its winds by half-year, its current and its bad weather.</summary>
+/// <summary>
+/// A sea region of 72 x 72 cells: its winds by half-year, its current and its bad weather. The
+/// first half-year is April to September (months 4..9), the second October to March.
+/// </summary>
 public class SeaIfoData
 {
     /// <summary>Wind speed, April to September.</summary>
@@ -24,12 +29,44 @@ public class SeaIfoData
     /// <summary>Bad weather of the region: 1 calm, 2 storm, 3 fog, other values none.</summary>
     public int w;
 
+    /// <summary>Months 4..9.</summary>
+    public static bool isFirstHalfYear(int month) => month >= 4 && month <= 9;
+
+    /// <summary>Direction code to <see cref="Dir"/>: 1 Down, 2 Right, 3 RightUp, 4 LeftDown, 5 RightDown, 6 LeftUp, 7 Left, any other Up.</summary>
+    public static Dir code2Dir(int code) => code switch
+    {
+        1 => Dir.Down,
+        2 => Dir.Right,
+        3 => Dir.RightUp,
+        4 => Dir.LeftDown,
+        5 => Dir.RightDown,
+        6 => Dir.LeftUp,
+        7 => Dir.Left,
+        _ => Dir.Up,
+    };
+
+    /// <summary>The weather kind that can happen here now (the hub's month).</summary>
+    public int getWeather() => getWeather(GameMain.getInstance().dateTime.Month);
+
+    /// <summary>The wind speed here now (the hub's month, the store's bad weather and sea status).</summary>
+    public int getWindSpeed()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        return getWindSpeed(GameMain.getInstance().dateTime.Month, dm.badWeather.value, dm.seaStatus ?? new SeaStatus());
+    }
+
+    /// <summary>The wind direction here now (the hub's month, the store's bad weather and sea status).</summary>
+    public Dir getWindDir()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        return getWindDir(GameMain.getInstance().dateTime.Month, dm.badWeather.value, dm.seaStatus ?? new SeaStatus());
+    }
+
     /// <summary>
-    /// The bad weather that can happen in the region now, in the shared weather codes (-1 none,
-    /// 0 storm, 1 calm, 2 fog, 3 hurricane): the region's fixed weather when it has one, else a
-    /// hurricane when the flag of the current half-year (April to September, or October to March) is set.
+    /// The weather kind that can happen here in <paramref name="month"/>: w 1 calm (1), w 2 storm (0),
+    /// w 3 fog (2); otherwise hurricane (3) when the half-year's hurricane flag is 1, else none (-1).
     /// </summary>
-    public int getWeather()
+    public int getWeather(int month)
     {
         switch (w)
         {
@@ -37,8 +74,41 @@ public class SeaIfoData
             case 2: return 0;
             case 3: return 2;
         }
-        int month = GameMain.getInstance().dateTime.Month;
-        int hurricane = month >= 4 && month <= 9 ? z4 : z1;
-        return hurricane == 1 ? 3 : -1;
+        int z = isFirstHalfYear(month) ? z4 : z1;
+        return z == 1 ? 3 : -1;
     }
+
+    /// <summary>
+    /// 0 in a calm region while the bad weather is calm (1); otherwise the half-year's wind speed plus
+    /// the sea status's speed change.
+    /// </summary>
+    public int getWindSpeed(int month, int badWeather, SeaStatus status)
+    {
+        if (w == 1 && badWeather == 1) return 0;
+        return (isFirstHalfYear(month) ? s4 : s1) + status.oceanSpeed;
+    }
+
+    /// <summary>
+    /// None while the region's w is 2 and the bad weather is calm (1); otherwise the half-year's wind
+    /// direction turned one step counter-clockwise (<see cref="SeaStatus.windDirection"/> 1) or
+    /// clockwise (2).
+    /// </summary>
+    public Dir getWindDir(int month, int badWeather, SeaStatus status)
+    {
+        if (w == 2 && badWeather == 1) return Dir.None;
+        Dir dir = code2Dir(isFirstHalfYear(month) ? d4 : d1);
+        return status.windDirection switch
+        {
+            1 => MyTools.getBeside(dir, true, false),
+            2 => MyTools.getBeside(dir, false, false),
+            _ => dir,
+        };
+    }
+
+    public int getOceanSpeed() => s;
+
+    public Dir getOceanDir() => code2Dir(d);
+
+    public override string ToString()
+        => string.Create(CultureInfo.InvariantCulture, $"wind {s4}/{s1} current {s} weather {w}");
 }

@@ -137,8 +137,9 @@ internal static class DataManagerTestGame
         dm.setCountryFriendly(2, 5, -45);
         dm.setCountryRelationship(3, 6, 2);
         dm.bankPayments.setValue(-2500, true);
-        dm.seaStatus!.windDir = (int)Dir.LeftUp;
-        dm.seaStatus.currentSpeed = 3;
+        dm.seaStatus!.windDirection = 2;
+        dm.seaStatus.oceanSpeed = 1;
+        dm.seaStatus.nextAdvLeftHour = 120;
         hub.countryModular.getCountry(3).setContribution(15);
         dm.kingTaskRandomSeed = 42;
         dm.prayAddLuck = true;

@@ -1,0 +1,117 @@
+using Portolan.Engine.Routines;
+using Portolan.Game;
+using Portolan.Game.PathFind;
+
+namespace Portolan.Tests.Game.world;
+
+[Collection("WorldGrid")]
+public class WorldMapParseTests
+{
+    [Fact]
+    public void Items_run_column_by_column_so_item_1080_is_cell_1_0()
+    {
+        // 3 columns of 1080 rows: only item 1080 is sea.
+        var k = new byte[3, 1080];
+        string text = MapFixture.fmapdata(k);
+        string[] items = text[(text.IndexOf(":\"", text.IndexOf("data", StringComparison.Ordinal), StringComparison.Ordinal) + 2)..^2].Split(',');
+        items[1080] = "1";
+        text = "{\"x_size\":3,\"y_size\":1080,\"data\":\"" + string.Join(",", items) + "\"}";
+
+        WorldMapParse r = WorldMapParse.parse(text);
+
+        Assert.Equal(1, r.mapViewDatas[1, 0]);
+        Assert.Equal(0, r.mapViewDatas[0, 1]);
+        Assert.NotNull(r.finder!.grid.nodes[1, 0]);
+        Assert.Null(r.finder.grid.nodes[0, 1]);
+        Assert.Equal(1, r.walkableGridsNum);
+        r.finder.uninit();
+    }
+
+    [Theory]
+    [InlineData(160, true)]
+    [InlineData(161, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(159, true)]
+    [InlineData(176, false)]
+    public void Only_the_sea_kinds_get_a_node(int kind, bool sea)
+    {
+        var k = new byte[2, 2];
+        k[1, 1] = (byte)kind;
+        WorldMapParse r = WorldMapParse.parse(MapFixture.fmapdata(k));
+
+        Assert.Equal(sea, r.finder!.grid.nodes[1, 1] is not null);
+        Assert.Equal(sea, r.walkable[1, 1]);
+        Assert.Equal(sea ? 1 : 0, r.walkableGridsNum);
+        Assert.Equal(kind, r.mapViewDatas[1, 1]);
+        r.finder.uninit();
+    }
+
+    [Fact]
+    public void The_world_finder_wraps_has_no_node_on_land_and_counts_the_sea()
+    {
+        WorldMapParse r = MapFixture.parse(MapFixture.IslandAndStrait);
+        Grid g = r.finder!.grid;
+
+        Assert.Equal((40, 20), (r.xSize, r.ySize));
+        Assert.True(g.isWorldMap);
+        Assert.False(g.isHex);
+        int sea = 0;
+        foreach (Node? n in g.nodes)
+            if (n is not null) { Assert.True(n.walkable); sea++; }
+        Assert.Equal(r.walkableGridsNum, sea);
+        Assert.Equal(40 * 20 - MapFixture.IslandAndStrait.Sum(r => r.Count(c => c == '#')), sea);
+        Assert.Equal(28, r.viewIsWalkable.Count(b => b));
+        Assert.Equal(177, r.viewIsWalkable.Length);
+        r.finder.uninit();
+    }
+
+    [Theory]
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,1\"}")]          // too few items
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,1,1,1\"}")]      // too many
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,1,177\"}")]      // no such kind
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,1,1,\"}")]       // trailing separator
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,,1\"}")]         // empty item
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,-1,1\"}")]       // negative
+    [InlineData("{\"x_size\":0,\"y_size\":2,\"data\":\"\"}")]               // no size
+    [InlineData("not json")]
+    public void A_malformed_map_is_refused_whole(string text)
+    {
+        int pooled = Grid.nodePool.objects.Count;
+        Assert.Throws<FormatException>(() => WorldMapParse.parse(text));
+        Assert.Equal(pooled, Grid.nodePool.objects.Count);
+    }
+
+    [Fact]
+    public void The_parse_runs_on_a_worker_and_the_finder_is_handed_over_on_the_main_thread()
+    {
+        var queue = new MainThreadQueue();
+        var runner = new WorkerRunner(queue);
+        string text = MapFixture.fmapdata(MapFixture.kinds(MapFixture.IslandAndStrait));
+        WorldMapParse? parsed = null;
+        MyPathFinder? installed = null;
+        int mainThread = Environment.CurrentManagedThreadId, workerThread = -1, handBackThread = -1;
+
+        WorkerJob job = runner.Run(() =>
+        {
+            workerThread = Environment.CurrentManagedThreadId;
+            parsed = WorldMapParse.parse(text);
+            WorldMapParse p = parsed;
+            queue.Post(() => { handBackThread = Environment.CurrentManagedThreadId; installed = p.finder; });
+        });
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!job.isDone && DateTime.UtcNow < until)
+        {
+            queue.Drain();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(job.isDone);
+        Assert.Null(job.exception);
+        Assert.NotEqual(mainThread, workerThread);
+        Assert.Equal(mainThread, handBackThread);
+        Assert.Same(parsed!.finder, installed);
+        Assert.NotNull(installed!.findPathReNodes(0, 0, 39, 19, false, null, false, false, false));
+        installed.uninit();
+    }
+}
