@@ -6,7 +6,8 @@ using Portolan.Game;
 namespace Portolan.Tests.Content;
 
 /// <summary>Data-wide checks of the base game's configuration tables in content/config against the rules that read them.</summary>
-public class BaseTablesTests
+[Collection("WorldMapData")]
+public class BaseTablesTests(WorldMapDataFixture world)
 {
     private const int MapWidth = 2160, MapHeight = 1080;
 
@@ -41,6 +42,11 @@ public class BaseTablesTests
     private static readonly Lazy<BoatConfigData[]> boats = new(() => JsonMapper.FromJson<BoatConfigDatas>(configText("boat")).content);
     private static readonly Lazy<GameItemData[]> items = new(() => JsonMapper.FromJson<GameItemDatas>(configText("item")).content);
 
+    private static readonly Lazy<SupplyPortData[]> supplyPorts = new(() => JsonMapper.FromJson<SupplyPortDatas>(configText("supplyPort")).content);
+    private static readonly Lazy<VillageData[]> villages = new(() => JsonMapper.FromJson<VillageDatas>(configText("village")).content);
+    private static readonly Lazy<BarGirlData[]> barGirls = new(() => JsonMapper.FromJson<BarGirlDatas>(configText("barGirl")).content);
+    private static readonly Lazy<DiscoveryData[]> discoveries = new(() => JsonMapper.FromJson<DiscoveryDatas>(configText("discovery")).content);
+
     private static JsonElement[] roles() => JsonDocument.Parse(configText("role")).RootElement.GetProperty("content").EnumerateArray().ToArray();
 
     private static string[][] wordRows(string table) =>
@@ -54,6 +60,10 @@ public class BaseTablesTests
     [InlineData("goods", typeof(GoodsData))]
     [InlineData("boat", typeof(BoatConfigData))]
     [InlineData("item", typeof(GameItemData))]
+    [InlineData("supplyPort", typeof(SupplyPortData))]
+    [InlineData("village", typeof(VillageData))]
+    [InlineData("barGirl", typeof(BarGirlData))]
+    [InlineData("discovery", typeof(DiscoveryData))]
     public void Every_key_of_a_table_is_a_field_of_its_record_and_ids_equal_positions(string table, Type record)
     {
         // The mapper skips unknown keys, so a misspelt key would silently leave its field at the default.
@@ -99,6 +109,10 @@ public class BaseTablesTests
     [InlineData("item", "itemName")]
     [InlineData("item", "itemDes")]
     [InlineData("role", "roleName")]
+    [InlineData("supplyPort", "supplyPortName")]
+    [InlineData("barGirl", "barGirlName")]
+    [InlineData("discovery", "discoveryName")]
+    [InlineData("discovery", "discoveryDes")]
     public void Every_record_has_its_word_row_filled_in_all_four_languages(string table, string words)
     {
         int[] ids = JsonDocument.Parse(configText(table)).RootElement.GetProperty("content").EnumerateArray()
@@ -281,6 +295,126 @@ public class BaseTablesTests
         }
         Assert.True(byId.Values.Count(r => r.GetProperty("ti").GetInt32() == 0 && !fleets.Any(f => f.fleet == r.GetProperty("id").GetInt32())) >= 10,
             "too few officers for hire");
+        noProblems(problems);
+    }
+
+    // Sea cells joined to the open Atlantic (eight neighbours, east-west wrap): a port on a lake or on
+    // a sea the raster closes off could never be reached.
+    private bool[,] openSea()
+    {
+        const int w = WorldMapDataFixture.width, h = WorldMapDataFixture.height;
+        var open = new bool[w, h];
+        var queue = new Queue<(int x, int y)>();
+        (int x, int y) start = (WorldMapDataFixture.Column(-30), WorldMapDataFixture.Row(30));
+        Assert.True(world.IsSea(start.x, start.y));
+        open[start.x, start.y] = true;
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var (x, y) = queue.Dequeue();
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    int nx = (x + dx + w) % w, ny = y + dy;
+                    if (ny < 0 || ny >= h || open[nx, ny] || !world.IsSea(nx, ny)) continue;
+                    open[nx, ny] = true;
+                    queue.Enqueue((nx, ny));
+                }
+        }
+        return open;
+    }
+
+    [Fact]
+    public void Supply_ports_and_villages_stand_on_coastal_land_reached_from_the_open_sea_and_no_two_places_share_a_landing_cell()
+    {
+        bool[,] open = openSea();
+        var problems = new List<string>();
+        // Every landing place claims the 2 x 2 block from its cell; the first claim wins a tap, so blocks must not overlap.
+        var claimed = new Dictionary<(int, int), string>();
+        void claim(int x, int y, string who)
+        {
+            for (int dx = 0; dx <= 1; dx++)
+                for (int dy = 0; dy <= 1; dy++)
+                    if (!claimed.TryAdd((x + dx, y + dy), who)) problems.Add($"{who} and {claimed[(x + dx, y + dy)]} share cell {x + dx},{y + dy}");
+        }
+        bool onMap(int x, int y) => x >= 0 && x + 1 < MapWidth && y >= 0 && y + 1 < MapHeight;
+
+        foreach (TownData t in towns.Value)
+        {
+            var l = ConfigDatas.str2Pos(t.wl);
+            claim(l.x, l.y, $"town {t.id}");
+        }
+        foreach (SupplyPortData s in supplyPorts.Value)
+        {
+            var l = ConfigDatas.str2Pos(s.wl);
+            var p = ConfigDatas.str2Pos(s.wp);
+            if (!onMap(l.x, l.y) || !onMap(p.x, p.y)) { problems.Add($"supply port {s.id}: off the map"); continue; }
+            if (world.IsSea(l.x, l.y)) problems.Add($"supply port {s.id}: cell {s.wl} is sea");
+            if (Math.Max(Math.Abs(l.x - p.x), Math.Abs(l.y - p.y)) != 1 || !open[p.x, p.y]) problems.Add($"supply port {s.id}: port {s.wp} is no open sea beside {s.wl}");
+            if (s.town is < 0 or > 4 || s.room is < 0 or > 8 || s.npc < 0) problems.Add($"supply port {s.id}: street map, interior or keeper out of range");
+            claim(l.x, l.y, $"supply port {s.id}");
+        }
+        foreach (VillageData v in villages.Value)
+        {
+            if (!onMap(v.lx, v.ly)) { problems.Add($"village {v.id}: off the map"); continue; }
+            if (world.IsSea(v.lx, v.ly)) problems.Add($"village {v.id}: cell {v.lx},{v.ly} is sea");
+            // The fleet docks at the first navigable diagonal neighbour of the landing block.
+            (int x, int y)? port = null;
+            foreach ((int bx, int by) in new[] { (v.lx, v.ly), (v.lx, v.ly + 1), (v.lx + 1, v.ly), (v.lx + 1, v.ly + 1) })
+                foreach ((int ox, int oy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+                    if (port is null && world.IsSea(bx + ox, by + oy)) port = (bx + ox, by + oy);
+            if (port is not { } pp || !open[pp.x, pp.y]) problems.Add($"village {v.id}: no landing from the open sea");
+            claim(v.lx, v.ly, $"village {v.id}");
+        }
+        noProblems(problems);
+    }
+
+    [Fact]
+    public void Enough_villages_list_existing_discoveries_and_every_discovery_can_be_found_somewhere()
+    {
+        VillageData[] vs = villages.Value;
+        DiscoveryData[] ds = discoveries.Value;
+        Assert.True(vs.Length >= 90, "a new game marks 90 villages findable");
+        var problems = new List<string>();
+        var listed = new HashSet<int>();
+        foreach (VillageData v in vs)
+            foreach (string s in v.discoveryDatas.Split(','))
+            {
+                if (!int.TryParse(s, out int d) || d < 0 || d >= ds.Length) problems.Add($"village {v.id}: no discovery \"{s}\"");
+                else listed.Add(d);
+            }
+        foreach (DiscoveryData d in ds)
+        {
+            if (!listed.Contains(d.id)) problems.Add($"discovery {d.id} lies in no village");
+            if (d.type is < 0 or > 6 || d.pz is < 0 or > 4) problems.Add($"discovery {d.id}: type or quality out of range");
+            if (d.pri <= 0 || d.prestige <= 0 || d.needFirend is < 0 or > 100) problems.Add($"discovery {d.id}: reward, prestige or friendliness out of range");
+        }
+        foreach (int t in Enumerable.Range(0, 7))
+            if (!ds.Any(d => d.type == t)) problems.Add($"no discovery of type {t}");
+        // The king's unusual-find task asks for up to 1600 prestige from the findable villages; even the
+        // 90 poorest villages, each counting only its own first discovery, must carry that much.
+        int poorest = vs.Select(v => ds[int.Parse(v.discoveryDatas.Split(',')[0])].prestige).Order().Take(90).Sum();
+        if (poorest < 1600) problems.Add($"the 90 poorest villages carry only {poorest} prestige");
+        noProblems(problems);
+    }
+
+    [Fact]
+    public void Bar_girls_work_in_exactly_one_town_each_with_hobby_and_age_in_range()
+    {
+        BarGirlData[] gs = barGirls.Value;
+        var problems = new List<string>();
+        List<TownData> withGirl = towns.Value.Where(t => t.bGirl >= 0).ToList();
+        foreach (TownData t in towns.Value)
+        {
+            if (t.bGirl < -1 || t.bGirl >= gs.Length) problems.Add($"town {t.id}: bar girl {t.bGirl} does not exist");
+            else if (t.bGirl >= 0 && string.IsNullOrEmpty(t.bar)) problems.Add($"town {t.id}: a bar girl but no bar");
+        }
+        foreach (BarGirlData g in gs)
+        {
+            int at = withGirl.Count(t => t.bGirl == g.id);
+            if (at != 1) problems.Add($"bar girl {g.id} works in {at} towns");
+            if (g.ah is < 0 or > 3 || g.age is < 16 or > 40 || g.url < 0) problems.Add($"bar girl {g.id}: hobby, age or figure out of range");
+        }
         noProblems(problems);
     }
 }
