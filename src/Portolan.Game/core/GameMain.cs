@@ -182,4 +182,39 @@ public class GameMain
 
     /// <summary>The portrait of the current town's cartography-guild clerk; none until the guild exists.</summary>
     public Func<int>? mappingNpcHead;
+
+    // ---- The world map and its finders ----
+    /// <summary>The world map is parsed on a worker thread (off: at once, on the calling thread).</summary>
+    public bool initMapInThread = true;
+
+    /// <summary>The world map's path finder, installed once the map is parsed, kept for the run.</summary>
+    public MyPathFinder? worldPathFinder;
+
+    /// <summary>The road-point graph's finder, built on the world grid.</summary>
+    public AStarPathFind? worldRoadPointsFinder;
+
+    /// <summary>Every finished search, as (start x, start y, goal x, goal y, path); movers keep only their own.</summary>
+    public event Action<int, int, int, int, List<PathFind.Node>?>? findPathResult;
+
+    /// <summary>Raised when the world map has been parsed and installed.</summary>
+    public event Action? dataLoadOver;
+
+    /// <summary>Installs the world finder built on the worker: results are relayed, the road points are set up.</summary>
+    public void setWorldPathFinder(MyPathFinder f)
+    {
+        if (worldPathFinder != null) worldPathFinder.findPathResult -= threadFindPath;
+        worldPathFinder = f;
+        f.findPathResult += threadFindPath;
+        DataManager dm = dataManager;
+        worldRoadPointsFinder = dm.configDatas.initRoadPoints(f.grid, () =>
+        {
+            foreach (TownData t in dm.allTown()) t.initNearestRoadPoint(f.grid);
+            foreach (TownData t in dm.supplyTowns ?? new List<TownData>()) t.initNearestRoadPoint(f.grid);
+        });
+    }
+
+    private void threadFindPath(int sx, int sy, int tx, int ty, List<PathFind.Node>? path) => findPathResult?.Invoke(sx, sy, tx, ty, path);
+
+    /// <summary>The world map is ready: announces it (the game entry goes on from here).</summary>
+    public void initMapInThreadOver() => dataLoadOver?.Invoke();
 }

@@ -288,7 +288,8 @@ public class ConfigDatas
     public GameIfoItems? getGameDescriptionData() => zidianifos;
 
     /// <summary>Sets up the road-point table; the hub calls it once when it installs the world path finder.</summary>
-    public void initRoadPoints() => need(roadPoints, ConfigName_RoadPoints).init();
+    public AStarPathFind initRoadPoints(PathFind.Grid worldGrid, Action? tiePorts) =>
+        need(roadPoints, ConfigName_RoadPoints).init(worldGrid, tiePorts);
 
     /// <summary>A cell written "x,y" in decimal.</summary>
     public static Vector2Int str2Pos(string s)

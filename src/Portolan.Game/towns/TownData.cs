@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using System.Globalization;
 using Portolan.Engine.Maths;
 
@@ -389,5 +390,17 @@ public class TownData : ListItemData
             1 => dm.getSupplyTownName(id),
             _ => dm.configDatas.getOtherWords(572, lang),
         };
+    }
+
+    // ---- Road points ----
+    /// <summary>The road point nearest to the town's world port; none until the road points are set up.</summary>
+    public PathFind.Node? nearestRoadPoint;
+
+    /// <summary>Stores the road point nearest to the world port; logs the town id and " no rp" when there is none.</summary>
+    public void initNearestRoadPoint(PathFind.Grid worldGrid)
+    {
+        Vector2Int port = getWorldPort();
+        nearestRoadPoint = worldGrid.getNearestRoadPoints(port.x, port.y);
+        if (nearestRoadPoint is null) Log.Info(id + " no rp");
     }
 }

@@ -8,17 +8,6 @@ public class RoadPoints
     public RoadPoint[] content = [];
 
     /// <summary>
-    /// Sets up the road-point graph once the world path finder is installed: marks the points on
-    /// the world grid, ties every port to its nearest point and builds the graph's finder. The work
-    /// is <see cref="init(PathFind.Grid, Action?)"/>; the hub calls it with the world grid and keeps
-    /// the answer as its road-point finder. Until the hub installs a world path finder there is
-    /// nothing to set up.
-    /// </summary>
-    public void init()
-    {
-    }
-
-    /// <summary>
     /// The road-point set-up on <paramref name="worldGrid"/>: sets <c>isRoadPoint</c> on the node of
     /// every road point's cell, then runs <paramref name="tiePorts"/> (every port town and then every
     /// supply port stores its nearest road point), then builds one node per road point in table
