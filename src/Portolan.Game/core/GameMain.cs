@@ -129,6 +129,8 @@ public class GameMain : SceneObject
     public readonly DataManager dataManager;
     /// <summary>Added when the configuration is in.</summary>
     public ModManager? modManager;
+    /// <summary>The UI root; none until start-up creates it.</summary>
+    public UiManager? uiManager;
     /// <summary>The asset loader; none until start-up creates it.</summary>
     public ResLib? resLoader;
     /// <summary>Runs the stepwise routines of the hub's components; none outside a running engine.</summary>
@@ -218,6 +220,24 @@ public class GameMain : SceneObject
         isPause = false;
         routines ??= EngineLoop.current?.routines;
         dataManager.initGSaveData();
+    }
+
+    /// <summary>
+    /// Takes the UI root: the Back key, the game-over screen and the clock's screen refresh go
+    /// through it from now on, and its archive completion starts the configuration load.
+    /// </summary>
+    public void initUi(UiManager ui)
+    {
+        uiManager = ui;
+        ui.uiInited += onUiInited;
+        uiPassHour = ui.passHour;
+        uiPassDay = ui.passDay;
+    }
+
+    private void onUiInited()
+    {
+        uiManager!.uiInited -= onUiInited;
+        uiInited();
     }
 
     /// <summary>The UI root reports its archives loaded: the configuration load starts.</summary>
