@@ -232,6 +232,8 @@ public class GameMain : SceneObject
         ui.uiInited += onUiInited;
         uiPassHour = ui.passHour;
         uiPassDay = ui.passDay;
+        quitGameConfirmHandler = ui.openQuitGameConfirm;
+        dialogHandler ??= (s, headId) => ui.openDialog([s], false, headId, null, false);
     }
 
     private void onUiInited()
