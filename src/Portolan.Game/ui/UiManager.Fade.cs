@@ -34,4 +34,30 @@ public partial class UiManager
     public void fadeIn(float hold, float time) => fader(false).fadeIn(hold, time, true);
 
     public bool isFading() => fadeUi is not null && fadeUi.isInFade();
+
+    // ---- the typewriter caption ----
+    public Wenzizhuanchang? wenzizhuanchang;
+
+    private Wenzizhuanchang caption()
+    {
+        Wenzizhuanchang c = getPanel(ref wenzizhuanchang, "wenzizhuanchang");
+        c.open();
+        return c;
+    }
+
+    /// <summary>The plain caption on opaque black, fading away and closing itself at the end; the delay in milliseconds.</summary>
+    public void openWzzc(string s, bool withFade, int delayMs)
+        => caption().show(withFade, s, delayMs / 1000f, false, 0, true, true);
+
+    /// <summary>The caption over the see-through background; delays in milliseconds.</summary>
+    public void openWzzcHalfApl(string s, bool withFadeIn, int delayMs, bool withFadeOut, int endDelayMs, bool autoClose)
+        => caption().show(withFadeIn, s, delayMs / 1000f, true, endDelayMs / 1000f, withFadeOut, autoClose);
+
+    public void openWzzcNoStr() => caption().showNoStr();
+
+    /// <summary>Closes the caption when it is showing.</summary>
+    public void closeWzzc()
+    {
+        if (wenzizhuanchang is not null && wenzizhuanchang.gameObject.activeSelf) wenzizhuanchang.close(true);
+    }
 }

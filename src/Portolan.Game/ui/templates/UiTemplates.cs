@@ -14,6 +14,7 @@ public static class UiTemplates
         ("townNpcDialog", TownNpcDialogTemplate.build),
         ("promptBox", PromptBoxTemplate.build),
         ("fadeui", FadeUiTemplate.build),
+        ("wenzizhuanchang", WenzizhuanchangTemplate.build),
     ];
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
