@@ -2,6 +2,7 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
 using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
 
@@ -133,6 +134,8 @@ public class GameMain : SceneObject
     public UiManager? uiManager;
     /// <summary>The asset loader; none until start-up creates it.</summary>
     public ResLib? resLoader;
+    /// <summary>The asset cache over <see cref="resLoader"/>; none until start-up creates it.</summary>
+    public Reslibrary? reslibrary;
     /// <summary>Runs the stepwise routines of the hub's components; none outside a running engine.</summary>
     public RoutineRunner? routines;
 
@@ -220,6 +223,21 @@ public class GameMain : SceneObject
         isPause = false;
         routines ??= EngineLoop.current?.routines;
         dataManager.initGSaveData();
+    }
+
+    /// <summary>
+    /// The rest of start-up, in order: the UI root over <paramref name="uiRoot"/> with its completion
+    /// subscribed, the asset loader and its cache, then the interface archives start loading. When
+    /// they are in (or given up, which the player is told), the configuration load follows.
+    /// </summary>
+    public UiManager startUp(GameObject uiRoot, ResLib loader)
+    {
+        var ui = new UiManager(this, uiRoot);
+        initUi(ui);
+        resLoader = loader;
+        reslibrary = new Reslibrary(loader, false);
+        ui.init(reslibrary);
+        return ui;
     }
 
     /// <summary>
