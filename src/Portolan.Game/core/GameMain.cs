@@ -119,6 +119,8 @@ public class GameMain : SceneObject
 
     // ---- Owned for the whole run ----
     public readonly BaseAttribute<GameScene> curSceneId = new(GameScene.Start);
+    /// <summary>A story scene is playing.</summary>
+    public readonly BaseAttribute<bool> inPlot = new(false);
     public readonly CountryModular countryModular = new();
     public readonly TaskModular task = new();
     public readonly OldBoatShop oldBoatShop = new();
@@ -320,6 +322,9 @@ public class GameMain : SceneObject
 
     /// <summary>World time stops.</summary>
     public void outWorld() => inWorldTimePass = false;
+
+    /// <summary>Whether a story scene is playing.</summary>
+    public bool getPlotSt() => inPlot.getValue();
 
     public void pauseGame() => isPause = true;
     public void continueGame() => isPause = false;

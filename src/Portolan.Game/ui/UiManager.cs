@@ -36,7 +36,7 @@ public partial class UiManager
     public GameObject? mainUi;
     /// <summary>Whether the main screen should be shown now (after the last <see cref="updateMainShowSt"/>).</summary>
     public bool mainShown;
-    /// <summary>A story scene is playing: the main screen stays hidden.</summary>
+    /// <summary>Another reason the main screen stays hidden (besides a playing story).</summary>
     public Func<bool>? plotPlaying;
 
     // ---- sound ----
@@ -203,6 +203,7 @@ public partial class UiManager
         isUiInited = true;
         curOpens = new List<BaseUi>();
         hub.curSceneId.update += (_, _) => updateMainShowSt();
+        hub.inPlot.update += (_, _) => updateMainShowSt();
         uiInited?.Invoke();
         onUiInitedWithFailures();
     }
@@ -342,6 +343,7 @@ public partial class UiManager
         mainShown = (s == GameScene.Town || s == GameScene.World || s == GameScene.Indoor)
             && hub.curScene is not null
             && (curOpens is null || curOpens.Count == 0)
+            && !hub.getPlotSt()
             && !(plotPlaying?.Invoke() ?? false);
         if (mainUi is null) return;
         mainUi.SetActive(mainShown);

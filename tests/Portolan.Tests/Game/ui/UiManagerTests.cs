@@ -69,10 +69,10 @@ public sealed class UiManagerTests
         ui.hub.curScene = sceneUp ? new GameSceneManager() : null;
         ui.hub.curSceneId.setValue(scene, true);
         Assert.Equal(shown, ui.mainShown);
-        bool story = true;
-        ui.plotPlaying = () => story;
-        ui.updateMainShowSt();
+        ui.hub.inPlot.setValue(true, true);
         Assert.False(ui.mainShown);
+        ui.hub.inPlot.setValue(false, true);
+        Assert.Equal(shown, ui.mainShown);
     }
 
     [Fact]
