@@ -1,15 +1,21 @@
+using Portolan.Engine.Frame;
+using Portolan.Engine.Input;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
 using Portolan.Engine.Routines;
+using Portolan.Engine.Scenes;
 
 namespace Portolan.Game;
 
 /// <summary>
 /// The one long-lived hub: it owns the state store and every feature object for the whole run and
 /// keeps the game calendar with its hour, day and month steps. Every part reaches it through
-/// <see cref="getInstance"/>.
+/// <see cref="getInstance"/>. As a scene object that survives scene loads it runs the frame loop:
+/// the overall and game frame steps, the world clock (one game hour per 0.3 s of world time) and
+/// the pause rules.
 /// </summary>
-public class GameMain
+public class GameMain : SceneObject
 {
     // ---- Build switches ----
     /// <summary>The ships' daily crew-health rules apply.</summary>
@@ -18,6 +24,34 @@ public class GameMain
     public static int newGameMoney = 0;
     /// <summary>The sibling-edition link on Android.</summary>
     public static bool useMblqOnAndroid = false;
+    /// <summary>The asset cache hands out pooled copies of templates.</summary>
+    public static bool usePool = true;
+    /// <summary>Scene changes go through the loading scene (off: the target scene loads directly).</summary>
+    public static bool useLoadingScene = false;
+    /// <summary>Scene fades use a full-screen overlay (off: the UI root's fade).</summary>
+    public static bool useFade = false;
+    /// <summary>The grid mover asks the hub for its paths.</summary>
+    public static bool findPathInOtherThread = true;
+    /// <summary>The UI root's frame-rate text.</summary>
+    public static bool showFps = false;
+    /// <summary>Storms lower the durability of the fleet's ships.</summary>
+    public static bool reduceDurableInStorm = true;
+    /// <summary>The player's fleet always sails at full speed (development).</summary>
+    public static bool playerFleetSpeedMax = false;
+    /// <summary>Keyboard steering of the on-screen joystick.</summary>
+    public static bool useKeyMove = false;
+    /// <summary>The old title movie shows its device element.</summary>
+    public static bool wjfkinphone = false;
+    /// <summary>Walking figures use the layered figure view.</summary>
+    public static bool useNewAvta = true;
+    /// <summary>Portraits use the layered head.</summary>
+    public static bool useNewHead = true;
+    /// <summary>Duels open the card duel.</summary>
+    public static bool uesNewDuel = true;
+    /// <summary>A walking figure's parts are merged into one picture per frame.</summary>
+    public static bool useMixAvta = true;
+    /// <summary>The music player's MIDI mode.</summary>
+    public static bool useMidPlayer = false;
 
     /// <summary>The stored-preferences key of the logged-in account.</summary>
     public const string AccountIdKey = "AccountId";
@@ -40,6 +74,19 @@ public class GameMain
         return hub;
     }
 
+    /// <summary>
+    /// Creates the run's hub once and puts it into the scene manager as an object that survives
+    /// scene loads; its start-up runs at once. A second call hands back the same hub.
+    /// </summary>
+    public static GameMain createInScene(SceneManager scenes)
+    {
+        if (instance is { isDestroyed: false } live && ReferenceEquals(live.manager, scenes)) return live;
+        GameMain hub = create();
+        hub.DontDestroyOnLoad();
+        scenes.Add(hub);
+        return hub;
+    }
+
     /// <summary>A fresh hub with a fresh store for the calling flow only (other flows keep theirs).</summary>
     public static GameMain createForCurrentFlow()
     {
@@ -50,9 +97,30 @@ public class GameMain
 
     /// <summary>The ad-supported store edition (Android, package "com.vorn.korvgg"); never on the desktop.</summary>
     public static bool isGoogleVer() => false;
+    /// <summary>The bar's card game is offered only in the ad-supported edition.</summary>
+    public static bool canGambling() => isGoogleVer();
+    /// <summary>Whether the resource update runs: only on the phone builds, never on the desktop.</summary>
+    public static bool useHotUpdate() => false;
+    /// <summary>The title screen's announcement.</summary>
+    public static bool isUseNotice() => true;
+    public static bool isShowFps() => showFps;
+    public static bool isUseMidiPlayer() => useMidPlayer;
+    // Development-only switches, off in every shipped build.
+    public static bool isLeadRoleBoatFireMax() => false;
+    public static bool isLeadRoleFireMaxInBattle() => false;
+    public static bool isMoveMaxInBattle() => false;
+    public static bool isOppMinFireHurt() => false;
+    public static bool isDuelMustKill() => false;
+    public static bool isDuelMustAccept() => false;
+    public static bool isBarGirlMax() => false;
+    public static bool isCheckOtherFleetBoatInFleetUi() => false;
+    /// <summary>The screen-notch flag; always false.</summary>
+    public bool liuhaiping() => false;
 
     // ---- Owned for the whole run ----
     public readonly BaseAttribute<GameScene> curSceneId = new(GameScene.Start);
+    /// <summary>A story scene is playing.</summary>
+    public readonly BaseAttribute<bool> inPlot = new(false);
     public readonly CountryModular countryModular = new();
     public readonly TaskModular task = new();
     public readonly OldBoatShop oldBoatShop = new();
@@ -64,8 +132,12 @@ public class GameMain
     public readonly DataManager dataManager;
     /// <summary>Added when the configuration is in.</summary>
     public ModManager? modManager;
+    /// <summary>The UI root; none until start-up creates it.</summary>
+    public UiManager? uiManager;
     /// <summary>The asset loader; none until start-up creates it.</summary>
     public ResLib? resLoader;
+    /// <summary>The asset cache over <see cref="resLoader"/>; none until start-up creates it.</summary>
+    public Reslibrary? reslibrary;
     /// <summary>Runs the stepwise routines of the hub's components; none outside a running engine.</summary>
     public RoutineRunner? routines;
 
@@ -93,10 +165,188 @@ public class GameMain
     /// <summary>The cell of the current scene's lead walker, while landed.</summary>
     public Func<Vector2Int>? leadWalkerCell;
 
-    private GameMain()
+    // ---- Frame loop and pause ----
+    /// <summary>The game timers; they stop while the game is paused outside a battle.</summary>
+    public readonly TimerManager timeManager;
+    /// <summary>The overall timers; they run on every frame.</summary>
+    public readonly TimerManager timeManagerOverall;
+    /// <summary>World time gathered toward the next game hour, in seconds.</summary>
+    public float curPassInWorld;
+    /// <summary>World time runs (the world scene has faded in).</summary>
+    public bool inWorldTimePass;
+    /// <summary>The game is paused (a panel is open, a scene is fading out).</summary>
+    public bool isPause;
+    /// <summary>The scene before the current one, -1 none.</summary>
+    public int lastGameScene = -1;
+    /// <summary>Breadcrumb lines sent with an error report.</summary>
+    public readonly List<string> logStr = new();
+    /// <summary>Lines for the log window.</summary>
+    public static readonly List<string> localLog = new();
+    /// <summary>Stack traces already reported.</summary>
+    public readonly List<string> errors = new();
+
+    /// <summary>Every frame, never paused, with the frame time in seconds.</summary>
+    public event Action<float>? frameStepOverall;
+    /// <summary>Every frame unless the game is paused outside a battle or a sea adventure runs.</summary>
+    public event Action<float>? frameStep;
+    /// <summary>Once, when the interface archives are in.</summary>
+    public event Action? abLoadOver;
+    /// <summary>Progress text relayed from the store while the world map is built.</summary>
+    public event Action<string>? dataLoading;
+
+    // ---- Where other parts answer, until they exist ----
+    /// <summary>A sea adventure runs: world time, game timers and the game frame step stop.</summary>
+    public Func<bool>? inAdventure;
+    /// <summary>The Back key (Escape) asks whether to quit; set by the UI root.</summary>
+    public Action? quitGameConfirmHandler;
+    /// <summary>Steers the on-screen joystick by a direction number (0..7, 8 none), with <see cref="useKeyMove"/>.</summary>
+    public Action<int>? virtualRockerDirHandler;
+    /// <summary>The game-over screen; when set it opens the screen (which sets <see cref="isGameOver"/>).</summary>
+    public Action<int>? gameOverUiHandler;
+    /// <summary>The main screen's clock and day refresh.</summary>
+    public Action<int>? uiPassHour;
+    public Action? uiPassDay;
+    /// <summary>The platform's input; the engine loop's when none is given.</summary>
+    public InputState? input;
+
+    private GameMain() : base("GameMain")
     {
         dataManager = new DataManager(this);
         dataManager.preLoadOver += onPreLoadOver;
+        timeManager = new TimerManager(false);
+        timeManagerOverall = new TimerManager(false);
+    }
+
+    /// <summary>Start-up when the hub enters its scene: frame rate, survival across scene loads, the stored settings.</summary>
+    protected override void Awake()
+    {
+        Time.targetFrameRate = 60;
+        DontDestroyOnLoad();
+        isPause = false;
+        routines ??= EngineLoop.current?.routines;
+        dataManager.initGSaveData();
+    }
+
+    /// <summary>
+    /// The rest of start-up, in order: the UI root over <paramref name="uiRoot"/> with its completion
+    /// subscribed, the asset loader and its cache, then the interface archives start loading. When
+    /// they are in (or given up, which the player is told), the configuration load follows.
+    /// </summary>
+    public UiManager startUp(GameObject uiRoot, ResLib loader)
+    {
+        var ui = new UiManager(this, uiRoot);
+        initUi(ui);
+        resLoader = loader;
+        reslibrary = new Reslibrary(loader, false);
+        ui.init(reslibrary);
+        return ui;
+    }
+
+    /// <summary>
+    /// Takes the UI root: the Back key, the game-over screen and the clock's screen refresh go
+    /// through it from now on, and its archive completion starts the configuration load.
+    /// </summary>
+    public void initUi(UiManager ui)
+    {
+        uiManager = ui;
+        ui.uiInited += onUiInited;
+        uiPassHour = ui.passHour;
+        uiPassDay = ui.passDay;
+        quitGameConfirmHandler = ui.openQuitGameConfirm;
+        dialogHandler ??= (s, headId) => ui.openDialog([s], false, headId, null, false);
+    }
+
+    private void onUiInited()
+    {
+        uiManager!.uiInited -= onUiInited;
+        uiInited();
+    }
+
+    /// <summary>The UI root reports its archives loaded: the configuration load starts.</summary>
+    public void uiInited()
+    {
+        abLoadOver?.Invoke();
+        if (routines is not null) dataManager.preLoad();
+    }
+
+    protected override void Update() => frameUpdate(Time.deltaTime);
+
+    /// <summary>
+    /// One frame of the hub with the frame time dt (already scaled by the game speed): the Back
+    /// key, keyboard steering, the overall step, the world clock and the game step, in that order.
+    /// </summary>
+    public void frameUpdate(float dt)
+    {
+        InputState? inp = input ?? EngineLoop.current?.input;
+        if (inp is not null)
+        {
+            if (inp.backPressed) quitGameConfirmHandler?.Invoke();
+            if (useKeyMove) keyMove(inp);
+        }
+        timeManagerOverall.passTime(dt);
+        frameStepOverall?.Invoke(dt);
+        bool adventure = inAdventure?.Invoke() ?? false;
+        if (inWorldTimePass && !isPause && !adventure)
+        {
+            curPassInWorld += dt;
+            // At most one hour a frame; the rest is carried and worked off on the following frames.
+            if (curPassInWorld >= ConstPara.mSecondPerHour)
+            {
+                curPassInWorld -= ConstPara.mSecondPerHour;
+                passMinute(60);
+            }
+        }
+        if (adventure) return;
+        if (isPause && !(curScene is not null && curSceneId.getValue() == GameScene.Battle)) return;
+        timeManager.passTime(dt);
+        frameStep?.Invoke(dt);
+    }
+
+    private static readonly (Key key, int dir)[] moveKeys =
+        [(Key.A, 2), (Key.D, 3), (Key.W, 0), (Key.S, 1), (Key.Q, 4), (Key.E, 6), (Key.Z, 5), (Key.C, 7)];
+
+    private void keyMove(InputState inp)
+    {
+        foreach (var (key, dir) in moveKeys)
+            if (inp.GetKeyDown(key)) { virtualRockerDirHandler?.Invoke(dir); return; }
+        foreach (var (key, _) in moveKeys)
+            if (inp.GetKeyUp(key)) { virtualRockerDirHandler?.Invoke(8); return; }
+    }
+
+    /// <summary>The world scene has faded in: world time starts, any gathered time is dropped.</summary>
+    public void inWorld()
+    {
+        curPassInWorld = 0;
+        inWorldTimePass = true;
+    }
+
+    /// <summary>World time stops.</summary>
+    public void outWorld() => inWorldTimePass = false;
+
+    /// <summary>Whether a story scene is playing.</summary>
+    public bool getPlotSt() => inPlot.getValue();
+
+    public void pauseGame() => isPause = true;
+    public void continueGame() => isPause = false;
+
+    /// <summary>Relays the store's progress text while the world map is built.</summary>
+    public void dataManagerLoading(string s) => dataLoading?.Invoke(s);
+
+    public void recordLog(string s) => logStr.Add(s);
+    public void clearRecordLog() => logStr.Clear();
+    public static void addLocalLog(string s) => localLog.Add(s);
+
+    /// <summary>
+    /// The sixty-year end: with the lead fleet at sea, alive and out of battle once the scenario has
+    /// run sixty years or more, the game-over screen opens with reason 3.
+    /// </summary>
+    public void judgeGameEnd()
+    {
+        Fleet lead;
+        try { lead = countryModular.getLead(); }
+        catch (InvalidOperationException) { return; }
+        if (lead.landingTown >= 0 || lead.isDead || lead.inBattle) return;
+        if (dataManager.getPassYear() >= ConstPara.gameMaxYear) openGameOverUi(3);
     }
 
     private void onPreLoadOver() => modManager ??= new ModManager();
@@ -128,8 +378,9 @@ public class GameMain
     /// <summary>Opens the game-over screen for the reason given; the screen marks the game as over.</summary>
     public void openGameOverUi(int reason)
     {
-        isGameOver = true;
         gameOverReason = reason;
+        if (gameOverUiHandler is not null) gameOverUiHandler(reason);
+        else isGameOver = true;
     }
 
     /// <summary>The lead walker's cell on the current scene's map; the store's start cell when no scene tells.</summary>
@@ -149,6 +400,7 @@ public class GameMain
             weatherManager.hourPass(m / 60);
             if (isGameOver) return;
             dataManager.hourPass();
+            uiPassHour?.Invoke(m / 60);
         }
         if (dateTime.Day != lastDay)
         {
@@ -159,12 +411,14 @@ public class GameMain
             if (isGameOver) return;
             dayPass?.Invoke();
             plotCenter.passDay();
+            uiPassDay?.Invoke();
         }
         if (dateTime.Month != lastM)
         {
             lastM = dateTime.Month;
             monthPass?.Invoke();
         }
+        judgeGameEnd();
     }
 
     /// <summary>The running scene controller; the controller sets itself here when it starts, none between scenes.</summary>

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+
+namespace Portolan.Game;
+
+/// <summary>
+/// The look shared by every panel, laid out for a 1280 x 720 landscape window: a sea-chart palette
+/// of dark navy windows with parchment text and brass accents, three font sizes and one margin.
+/// </summary>
+public static class UiStyle
+{
+    public const float screenWidth = 1280, screenHeight = 720;
+
+    // ---- palette ----
+    public static readonly Color windowColor = Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
+    public static readonly Color windowEdgeColor = Color.FromBytes(0xC9, 0x8E, 0x3A);
+    public static readonly Color textColor = Color.FromBytes(0xF4, 0xEF, 0xE4);
+    public static readonly Color buttonColor = Color.FromBytes(0xE8, 0xE0, 0xCC);
+    public static readonly Color buttonTextColor = Color.FromBytes(0x22, 0x22, 0x22);
+    public static readonly Color accentColor = Color.FromBytes(0xC9, 0x8E, 0x3A);
+    /// <summary>A panel's full-screen backdrop: catches taps, lets the scene show through.</summary>
+    public static readonly Color backdropColor = new(0, 0, 0, 0.01f);
+    public static readonly Color fadeColor = Color.black;
+
+    // ---- type ----
+    public const int smallFontSize = 20;
+    public const int bodyFontSize = 24;
+    public const int titleFontSize = 30;
+
+    // ---- spacing ----
+    public const float margin = 20;
+    public const float buttonWidth = 160, buttonHeight = 48;
+    public const float edgeWidth = 3;
+
+    /// <summary>A full-screen panel object (its direct children are its windows).</summary>
+    public static GameObject panel(string name)
+    {
+        GameObject o = UiFactory.CreateObject(name, null);
+        var rt = (RectTransform)o.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        o.AddComponent<Image>().color = backdropColor;
+        o.AddComponent<CanvasGroup>();
+        return o;
+    }
+
+    /// <summary>A window of the given size, its centre offset from the panel's centre, with a brass edge.</summary>
+    public static Image window(GameObject panel, string name, float width, float height, float x = 0, float y = 0)
+    {
+        Image edge = UiFactory.CreateImage(panel, name, windowEdgeColor);
+        edge.rectTransform.sizeDelta = new Vector2(width, height);
+        edge.rectTransform.anchoredPosition = new Vector2(x, y);
+        Image inner = UiFactory.CreateImage(edge.gameObject, "inner", windowColor);
+        inner.raycastTarget = false;
+        var irt = inner.rectTransform;
+        irt.anchorMin = Vector2.Zero;
+        irt.anchorMax = Vector2.One;
+        irt.offsetMin = new Vector2(edgeWidth, edgeWidth);
+        irt.offsetMax = new Vector2(-edgeWidth, -edgeWidth);
+        return edge;
+    }
+
+    /// <summary>A text filling its parent less the margin, or the given rectangle from the parent's upper left.</summary>
+    public static Text text(GameObject parent, string name, int fontSize, TextAnchor alignment, float left = margin, float top = margin, float right = margin, float bottom = margin)
+    {
+        Text t = UiFactory.CreateText(parent, name, "", fontSize, textColor, alignment);
+        t.raycastTarget = false;
+        var rt = t.rectTransform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = new Vector2(left, bottom);
+        rt.offsetMax = new Vector2(-right, -top);
+        return t;
+    }
+
+    /// <summary>A standard button at an offset from its parent's centre.</summary>
+    public static Button button(GameObject parent, string name, string label, float x, float y)
+    {
+        Button b = UiFactory.CreateButton(parent, name, label, bodyFontSize);
+        b.gameObject.GetComponent<Image>()!.color = buttonColor;
+        var rt = (RectTransform)b.gameObject.transform;
+        rt.sizeDelta = new Vector2(buttonWidth, buttonHeight);
+        rt.anchoredPosition = new Vector2(x, y);
+        return b;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+
+namespace Portolan.Game;
+
+/// <summary>The root's fader: a full-screen black cover that takes every tap while it shows.</summary>
+public static class FadeUiTemplate
+{
+    public static GameObject build()
+    {
+        GameObject o = UiFactory.CreateObject("fadeui", null);
+        var rt = (RectTransform)o.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        o.AddComponent<Image>().color = UiStyle.fadeColor;
+        o.AddComponent<CanvasGroup>().alpha = 0;
+        o.AddComponent<UiFadeTool>();
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,30 @@
+using Portolan.Engine.Assets;
+using Portolan.Engine.Objects;
+
+namespace Portolan.Game;
+
+/// <summary>Registers the code builders of the interface's panel templates by their exact template names.</summary>
+public static class UiTemplates
+{
+    private static readonly object gate = new();
+    private static readonly HashSet<TemplateRegistry> done = new();
+
+    private static readonly (string name, Func<GameObject> build)[] builders =
+    [
+        ("townNpcDialog", TownNpcDialogTemplate.build),
+        ("promptBox", PromptBoxTemplate.build),
+        ("fadeui", FadeUiTemplate.build),
+        ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+    ];
+
+    /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
+    public static void ensureRegistered(TemplateRegistry registry)
+    {
+        lock (gate)
+        {
+            if (!done.Add(registry)) return;
+            foreach (var (name, build) in builders)
+                if (!registry.Contains(name)) registry.Register(name, build);
+        }
+    }
+}

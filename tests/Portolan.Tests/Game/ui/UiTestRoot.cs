@@ -1,0 +1,44 @@
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+using Portolan.Game;
+
+namespace Portolan.Tests.Game.ui;
+
+/// <summary>A panel of the default kind with one window in its middle (a 400 x 200 image at the centre of a 1280 x 720 panel).</summary>
+internal sealed class TestPanel : BaseUi
+{
+    public int opened, closing, closed;
+
+    public static TestPanel make(UiManager ui, string name)
+    {
+        GameObject o = UiFactory.CreateObject(name, ui.root);
+        var rt = (RectTransform)o.transform;
+        rt.sizeDelta = new System.Numerics.Vector2(1280, 720);
+        Image w = UiFactory.CreateImage(o, "window", Portolan.Engine.Maths.Color.white);
+        w.rectTransform.sizeDelta = new System.Numerics.Vector2(400, 200);
+        o.SetActive(false);
+        TestPanel p = o.AddComponent<TestPanel>();
+        p.uiManager = ui;
+        p.openBaseUi += () => p.opened++;
+        p.readyCloseBaseUi += () => p.closing++;
+        p.finnalClose += () => p.closed++;
+        return p;
+    }
+}
+
+/// <summary>A hub of its own with a UI root whose archives are in.</summary>
+internal static class UiTestRoot
+{
+    public static UiManager make(bool inited = true)
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        var root = UiFactory.CreateObject("uiRoot", null);
+        ((RectTransform)root.transform).sizeDelta = new System.Numerics.Vector2(1280, 720);
+        // the root's pivot stands where a screen canvas puts it: the middle of the 1280 x 720 screen
+        root.transform.localPosition = new System.Numerics.Vector3(640, 360, 0);
+        var ui = new UiManager(hub, root);
+        hub.initUi(ui);
+        if (inited) foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        return ui;
+    }
+}
