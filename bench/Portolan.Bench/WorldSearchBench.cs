@@ -131,38 +131,9 @@ public class WorldSearchBench
     {
         public static (string fmapdata, RoadPoints roadPoints) load()
         {
-            var loop = new EngineLoop();
-            var loader = new ResLib(new ArchiveLoader(loop.workers, new TemplateRegistry()), loop.routines, findPacked());
-            var cache = new Reslibrary(loader, false, new Portolan.Engine.Objects.GameObject("hub"));
-            bool done = false, failed = false;
-            cache.resLoadOver += (_, _, _) => done = true;
-            loader.loadAbFail += (_, _) => failed = true;
-            cache.load(new LoaderTask(ConstPara.AB_Config, null, null));
-            for (int frames = 0; !done; frames++)
-            {
-                if (failed || frames > 100_000) throw new InvalidOperationException("the config archive did not load");
-                loop.Tick(1f / 60f);
-            }
-            var assets = cache.resLib[ConstPara.AB_Config];
+            var assets = PackedArchives.loadAll(new EngineLoop(), PackedArchives.folder(), ConstPara.AB_Config);
             string text(string name) => ((TextAsset)assets[name]).text;
             return (text("fmapdata"), JsonMapper.FromJson<RoadPoints>(text("roadPoints")));
-        }
-
-        private static string findPacked()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                if (!File.Exists(Path.Combine(dir.FullName, "Portolan.slnx"))) continue;
-                var bin = new DirectoryInfo(Path.Combine(dir.FullName, "src", "Portolan", "bin"));
-                var found = bin.Exists
-                    ? bin.EnumerateFiles("config", SearchOption.AllDirectories)
-                        .Where(f => f.Directory?.Name == ResLib.platformFolder() && f.Directory.Parent?.Name == AssetPaths.packagedFolderName)
-                        .OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault()
-                    : null;
-                if (found is null) break;
-                return found.Directory!.Parent!.FullName;
-            }
-            throw new InvalidOperationException("no packed archives found: build src/Portolan first (dotnet build src/Portolan -c Release)");
         }
     }
 
