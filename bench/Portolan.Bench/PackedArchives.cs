@@ -35,10 +35,12 @@ internal static class PackedArchives
         cache.resLoadOver += (_, _, _) => done = true;
         loader.loadAbFail += (_, _) => failed = true;
         cache.load(new LoaderTask(archive, null, null));
-        for (int frames = 0; !done; frames++)
+        // Frames are ticked back to back; the archive is read on the worker meanwhile.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done)
         {
             if (failed) throw new InvalidOperationException($"the {archive} archive failed to load (see the log)");
-            if (frames > 100_000) throw new TimeoutException($"{archive} did not load");
+            if (clock.Elapsed.TotalSeconds > 60) throw new TimeoutException($"{archive} did not load in a minute");
             loop.Tick(1f / 60f);
         }
         return cache.resLib[archive];
