@@ -753,13 +753,34 @@ public class GameMain : SceneObject
             lastBattleOppId = opp.id;
             if (opp.myGuard() is { } guard) guard.inBattle = false;
         }
-        countryModular.getLead().inBattle = false;
+        Fleet lead = countryModular.getLead();
+        lead.inBattle = false;
+        if (opp is not null && res == ConstPara.BattleResult_Vic)
+        {
+            dataManager.navigationLogCenter?.addLog(NavigationLogType.DefeatFleet, opp.type, opp.countryId,
+                opp.getGovernor()?.id ?? -1, -1, -1);
+            Fleet? guard = opp.myGuard();
+            if (guard is not null && guard.canBeDefense()) guard.destruction();
+            opp.destruction();
+        }
+        if (opp is not null && (res == ConstPara.BattleResult_Vic || res == ConstPara.BattleResult_OppSurrender))
+        {
+            lead.addBattleBaseExp(seeAd ? opp.beBeatExp * 2 : opp.beBeatExp);
+            dataManager.addPrestige(ConstPara.Prestige_Battle, opp.type == ConstPara.Fleet_Type_Business ? 875 : 1100);
+            task.defeatFleet(opp);
+        }
         if (res == ConstPara.BattleResult_Fail)
         {
             nextSceneId = GameScene.Start;
             tempLoadIndex = -1;
             changeScene();
             return;
+        }
+        if (opp is not null && res != ConstPara.BattleResult_Vic && res != ConstPara.BattleResult_OppSurrender)
+        {
+            Fleet? guard = opp.myGuard();
+            if (guard is not null && guard.canBeDefense()) guard.resetBoats(true);
+            opp.resetBoats(true);
         }
         if (isChangeScene) return;
         isChangeScene = true;

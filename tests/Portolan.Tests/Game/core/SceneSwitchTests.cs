@@ -242,4 +242,33 @@ public sealed class SceneSwitchTests : IDisposable
         if (moves) Assert.Equal(before.X + 2 * dx / 100f, cam.getCamPos().X, 4);
         Assert.DoesNotContain("move", probe.calls);
     }
+
+    [Theory]
+    [InlineData(ConstPara.BattleResult_Vic, true, 14, 875, true, GameScene.World)]
+    [InlineData(ConstPara.BattleResult_OppSurrender, false, 7, 875, false, GameScene.World)]
+    [InlineData(ConstPara.BattleResult_Escape, false, 0, 0, false, GameScene.World)]
+    [InlineData(ConstPara.BattleResult_Fail, false, 0, 0, false, GameScene.Start)]
+    public void BattleResultsRewardAndRouteOn(int res, bool seeAd, int exp, int prestige, bool beaten, GameScene next)
+    {
+        RoleData lead = hub.dataManager.leadRole!;
+        addFleetShip(hub, lead, 20, 100, 100, 1);
+        hub.countryModular.getLead().gotoSea();
+        var opp = new Fleet { type = ConstPara.Fleet_Type_Business, beBeatExp = 7, countryId = 0, id = 42 };
+        hub.fight(opp, true, true);
+        run(2f);
+        Assert.True(opp.inBattle);
+        int exp0 = lead.battleExp, pres0 = hub.dataManager.prestige![ConstPara.Prestige_Battle];
+        int logs0 = hub.dataManager.navigationLogCenter!.logs.Count;
+
+        hub.battleOver(res, seeAd);
+        Assert.False(opp.inBattle || hub.countryModular.getLead().inBattle);
+        Assert.Equal((res, 42), (hub.lastBattleRes, hub.lastBattleOppId));
+        Assert.Equal(exp, lead.battleExp - exp0);
+        Assert.Equal(prestige, hub.dataManager.prestige[ConstPara.Prestige_Battle] - pres0);
+        Assert.Equal(beaten, opp.isDead);
+        Assert.Equal(beaten ? 1 : 0, hub.dataManager.navigationLogCenter.logs.Count - logs0);
+        Assert.Equal(next, hub.nextSceneId);
+        run(2f);
+        Assert.Equal((int)next, loop.scenes.activeScene);
+    }
 }
