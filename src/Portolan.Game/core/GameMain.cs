@@ -223,6 +223,7 @@ public class GameMain : SceneObject
         Time.targetFrameRate = 60;
         DontDestroyOnLoad();
         isPause = false;
+        isChangeScene = false;
         routines ??= EngineLoop.current?.routines;
         dataManager.initGSaveData();
     }
