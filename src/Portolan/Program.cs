@@ -5,6 +5,8 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Text;
+using Portolan.Engine.Ui;
+using Portolan.Game;
 
 namespace Portolan;
 
@@ -12,6 +14,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
         if (!CommandLine.TryParse(args, out CommandLine commandLine, out string error))
         {
             Console.Error.WriteLine($"portolan: {error}");
@@ -79,10 +82,32 @@ public static class Program
             }
             else
             {
-                var start = new StartScreen(CultureInfo.CurrentUICulture);
+                var start = new StartScreen(CultureInfo.CurrentUICulture) { version = version };
                 host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
                     ShipWheelPicture.Render(StartScreen.wheelPixels));
+                GameMain? hub = null;
+                GameMain createHub()
+                {
+                    hub = GameMain.createInScene(loop.scenes);
+                    var uiRoot = UiFactory.CreateObject("uiRoot", null);
+                    loop.scenes.AddRoot(uiRoot, survivesSceneLoad: true);
+                    hub.startUp(uiRoot, new ResLib(loop));
+                    return hub;
+                }
+                // The scenes by build index, as GameScene numbers them.
+                loop.scenes.RegisterScene((int)GameScene.Start, () =>
+                [
+                    start.scene = new GameStartScene { gameObj = createHub, language = CultureInfo.CurrentUICulture },
+                ]);
+                loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager()]);
+                loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
+                loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager()]);
+                loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager()]);
+                loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
+                start.firstScreen = () => hub?.uiManager?.isUiInited == true && start.scene is { initUi: false };
+                start.firstScreenShown += () => Log.Info($"first screen after {sinceLaunch.ElapsedMilliseconds} ms");
                 loop.frame += start.Draw;
+                loop.scenes.LoadSceneAsync((int)GameScene.Start);
             }
             host.Run();
         }

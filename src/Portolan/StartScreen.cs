@@ -3,13 +3,15 @@ using System.Numerics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
+using Portolan.Game;
 
 namespace Portolan;
 
 /// <summary>
-/// Stand-in for the start scene until the real one exists: the title, a ship's wheel
-/// spinner turning at <see cref="angSp"/> degrees a second and the loading label, with the
-/// device language's label first and larger and the other three languages below it.
+/// The desktop look of the start scene: while the loading panel is up, the title, the ship's wheel
+/// turning with the start scene's spinner and the loading label, the device language's label first
+/// and larger and the other three languages below it; once the hub's interface is in, the plain
+/// first screen: the centred title over its gold rule, a short line and the version.
 /// </summary>
 public sealed class StartScreen
 {
@@ -18,10 +20,10 @@ public sealed class StartScreen
     /// <summary>Spinner speed, degrees per second.</summary>
     public const float angSp = 30f;
 
-    public const string simplifiedLabel = "加载中";
-    public const string traditionalLabel = "加載中";
-    public const string japaneseLabel = "読み込み中";
-    public const string otherLabel = "Loading";
+    public const string simplifiedLabel = GameStartScene.simplifiedLabel;
+    public const string traditionalLabel = GameStartScene.traditionalLabel;
+    public const string japaneseLabel = GameStartScene.japaneseLabel;
+    public const string otherLabel = GameStartScene.otherLabel;
     public const string title = "Portolan";
 
     public static readonly Color seaTop = Color.FromBytes(0x08, 0x1C, 0x2C);
@@ -56,31 +58,35 @@ public sealed class StartScreen
             .ToArray();
     }
 
-    /// <summary>
-    /// The spinner label for the system language: Chinese and simplified Chinese "加载中",
-    /// traditional Chinese (zh-Hant, Taiwan, Hong Kong, Macao) "加載中", Japanese "読み込み中",
-    /// any other language "Loading".
-    /// </summary>
-    public static string LoadingLabel(CultureInfo culture)
-    {
-        for (CultureInfo c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
-        {
-            string name = c.Name;
-            if (name.Equals("zh-Hant", StringComparison.OrdinalIgnoreCase)) return traditionalLabel;
-            if (name.Equals("zh-TW", StringComparison.OrdinalIgnoreCase) || name.Equals("zh-HK", StringComparison.OrdinalIgnoreCase)
-                || name.Equals("zh-MO", StringComparison.OrdinalIgnoreCase)) return traditionalLabel;
-            if (name.Equals("zh", StringComparison.OrdinalIgnoreCase)) return simplifiedLabel;
-            if (name.Equals("ja", StringComparison.OrdinalIgnoreCase)) return japaneseLabel;
-            if (ReferenceEquals(c, c.Parent)) break;
-        }
-        return otherLabel;
-    }
+    /// <summary>The spinner label for the system language (see <see cref="GameStartScene.LoadingLabel"/>).</summary>
+    public static string LoadingLabel(CultureInfo culture) => GameStartScene.LoadingLabel(culture);
+
+    /// <summary>The running start scene; its spinner angle turns the wheel.</summary>
+    public GameStartScene? scene;
+    /// <summary>Whether the first screen shows (the hub's interface is in and the loading panel has gone).</summary>
+    public Func<bool>? firstScreen;
+    /// <summary>The version shown on the first screen.</summary>
+    public string version = "";
+    /// <summary>Told once, when the first screen is drawn for the first time.</summary>
+    public event Action? firstScreenShown;
+    private bool firstShown;
+
+    public static readonly Vector2 firstTitlePosition = new(640, 250);
+    public const float firstTitleSize = 96;
+    public static readonly RectF firstRuleRect = new(490, 384, 300, 3);
+    public static readonly Vector2 firstLinePosition = new(640, 410);
+    public const string firstLine = "A voyage of trade under sail";
+    public static readonly Vector2 versionPosition = new(1260, 690);
 
     /// <summary>Frame handler: turns the spinner and draws the screen.</summary>
     public void Draw(DrawList list)
     {
-        ang += angSp * Time.deltaTime;
-        while (ang > 360f) ang -= 360f;
+        if (scene is not null) ang = scene.ang;
+        else
+        {
+            ang += angSp * Time.deltaTime;
+            while (ang > 360f) ang -= 360f;
+        }
 
         list.background = seaTop;
         float bandHeight = Canvas.referenceHeight / (float)seaBands;
@@ -91,6 +97,19 @@ public sealed class StartScreen
             list.Add(new FillRectCommand(new RectF(0, i * bandHeight, Canvas.referenceWidth, bandHeight + 1), band));
         }
 
+        if (firstScreen?.Invoke() == true)
+        {
+            list.Add(new TextCommand(title, firstTitlePosition, firstTitleSize, titleColor, TextAlign.Center));
+            list.Add(new FillRectCommand(firstRuleRect, ruleColor));
+            list.Add(new TextCommand(firstLine, firstLinePosition, otherLabelSize, otherLabelColor, TextAlign.Center));
+            list.Add(new TextCommand(version, versionPosition, 18, otherLabelColor, TextAlign.Right));
+            if (!firstShown)
+            {
+                firstShown = true;
+                firstScreenShown?.Invoke();
+            }
+            return;
+        }
         list.Add(new TextCommand(title, titlePosition, titleSize, titleColor, TextAlign.Center));
         list.Add(new FillRectCommand(ruleRect, ruleColor));
         list.Add(new ImageCommand(wheelTexture, wheelRect, Color.white, ang));

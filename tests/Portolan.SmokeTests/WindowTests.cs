@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Portolan.Engine.Logging;
 using Portolan.Desktop;
 
@@ -28,10 +29,10 @@ public sealed class WindowTests : IDisposable
     private string LogText() => File.ReadAllText(Path.Combine(_dir, "logs", LogFileSink.FileName));
 
     [SkippableFact]
-    public void StartScreenShowsTitleWheelAndLabels()
+    public void StartSceneShowsTitleWheelAndLabelsWhileLoading()
     {
         Skip.IfNot(ExeRunner.hasDisplay, "no X display (DISPLAY is unset)");
-        (_, string shot) = RunFrames(60, "null");
+        (_, string shot) = RunFrames(2, "null");
         Png png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.width, png.height));
 
@@ -58,6 +59,31 @@ public sealed class WindowTests : IDisposable
 
         string log = LogText();
         Assert.Contains("screenshot: wrote", log);
+        Assert.Contains("closed normally", log);
+    }
+
+    [SkippableFact]
+    public void FirstScreenFollowsTheLoadWithTheCentredTitle()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay, "no X display (DISPLAY is unset)");
+        (_, string shot) = RunFrames(240, "null");
+        Png png = Png.Load(shot);
+        Assert.Equal((1280, 720), (png.width, png.height));
+
+        static bool Light((int r, int g, int b) p) => Png.Luma(p) > 140;
+        int title = png.Count(440, (int)StartScreen.firstTitlePosition.Y, 400, 130, Light);
+        Assert.True(title > 2000, $"title: {title} light pixels");
+        var rule = StartScreen.firstRuleRect;
+        int gold = png.Count((int)rule.x, (int)rule.y, (int)rule.width, (int)rule.height + 1, p => p.r > p.b + 30);
+        Assert.True(gold > 300, $"rule: {gold} gold pixels");
+        // The loading panel has gone: no wheel, no loading labels.
+        int wood = png.Count(0, 430, 1280, 250, p => p.r > p.b + 40);
+        Assert.True(wood < 20, $"{wood} wood-coloured pixels below the title");
+
+        string log = LogText();
+        Match first = Regex.Match(log, @"first screen after (\d+) ms");
+        Assert.True(first.Success, "no start-up time logged");
+        Console.WriteLine($"start-up: first screen after {first.Groups[1].Value} ms");
         Assert.Contains("closed normally", log);
     }
 

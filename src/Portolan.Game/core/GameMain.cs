@@ -223,6 +223,7 @@ public class GameMain : SceneObject
         Time.targetFrameRate = 60;
         DontDestroyOnLoad();
         isPause = false;
+        isChangeScene = false;
         routines ??= EngineLoop.current?.routines;
         dataManager.initGSaveData();
     }
@@ -469,6 +470,456 @@ public class GameMain : SceneObject
 
     private void threadFindPath(int sx, int sy, int tx, int ty, List<PathFind.Node>? path) => findPathResult?.Invoke(sx, sy, tx, ty, path);
 
-    /// <summary>The world map is ready: announces it (the game entry goes on from here).</summary>
-    public void initMapInThreadOver() => dataLoadOver?.Invoke();
+    /// <summary>The world map is ready: the loading-text relay stops, the map is announced, the game is entered.</summary>
+    public void initMapInThreadOver()
+    {
+        dataManager.dataLoading -= dataManagerLoading;
+        dataLoadOver?.Invoke();
+        // Only a game entry waiting on the map goes on into the game.
+        if (gameEntryPending) enterGame();
+    }
+
+    // startGame has asked for the world map and waits for it.
+    private bool gameEntryPending;
+
+    // ---- Scene switching ----
+    /// <summary>The scene to load next.</summary>
+    public GameScene nextSceneId = GameScene.Start;
+    /// <summary>A scene change has been asked for and the next scene has not started yet.</summary>
+    public bool isChangeScene;
+    /// <summary>The scene manager the scenes are loaded through; the hub's own when none is given.</summary>
+    public SceneManager? sceneLoader;
+    /// <summary>The slot of the game being entered; -1 a new game.</summary>
+    public int tempSaveId = -1;
+    public int tempModId;
+    public CustomRoleData? tempLeadRoleData;
+    public object? curLeadRoleHead;
+    public bool tempYunhe;
+    public int tempMObjIX = -1, tempMObjIY = -1;
+    public int tempPassHour;
+    public int tempFacilities = -1;
+    /// <summary>The next town is entered from the world map.</summary>
+    public bool fromWorldToTown;
+    public bool fromPlotEnterTown;
+    public bool enterFacilitiesPlayBgm;
+    public Fleet? battleOpp;
+    public bool beAtk;
+    public int lastBattleRes = -1, lastBattleOppId = -1;
+    public bool isLastBattlePlot;
+    /// <summary>The slot the start scene loads when it shows; -1 none.</summary>
+    public int tempLoadIndex = -1;
+    /// <summary>Prepares a battle with the story's say (the story's before-battle scene); none: the battle goes on.</summary>
+    public Action<Fleet, Action<bool>>? readyToBattle;
+
+    /// <summary>Switches to <see cref="nextSceneId"/>: panels close, the scene fades out and is torn down, the next loads.</summary>
+    public void changeScene()
+    {
+        uiManager?.closeAll();
+        isPause = false;
+        GameSceneManager? sc = curScene;
+        if (sc is null) { startLoad(); return; }
+        isPause = true;
+        if (sc.getSceneType() == GameScene.World) outWorld();
+        sc.fadeOutOverNotify += sceneFadeOutOver;
+        sc.fadeout();
+    }
+
+    private void sceneFadeOutOver()
+    {
+        isPause = false;
+        GameSceneManager sc = curScene!;
+        sc.fadeOutOverNotify -= sceneFadeOutOver;
+        sc.uninit();
+        curScene = null;
+        startLoad();
+    }
+
+    private void startLoad()
+    {
+        SceneManager? scenes = sceneLoader ?? manager;
+        if (scenes is null) { Log.Warning($"no scene manager to load scene {nextSceneId}"); return; }
+        if (routines is not null && manager is not null) StartRoutine(loadSceneSteps(scenes));
+        else foreach (object? _ in iterate(loadSceneSteps(scenes))) { }
+    }
+
+    private static IEnumerable<object?> iterate(System.Collections.IEnumerator e) { while (e.MoveNext()) yield return e.Current; }
+
+    private System.Collections.IEnumerator loadSceneSteps(SceneManager scenes)
+    {
+        lastGameScene = (int)curSceneId.getValue();
+        curSceneId.setValue(GameScene.Null, true);
+        GC.Collect();
+        scenes.LoadSceneAsync((int)nextSceneId);
+        yield return null;
+    }
+
+    /// <summary>Into the current landing town, or one of its facilities when <paramref name="facilities"/> is 0 or more.</summary>
+    public void toTown(bool isSupply, bool fromWorld, int hourpass, int ix, int iy, int facilities)
+    {
+        if (isChangeScene) return;
+        isChangeScene = true;
+        fromWorldToTown = fromWorld;
+        tempPassHour = 0;
+        if (!fromWorld && (hourpass > 0 || ix < 0)) tempPassHour = hourpass > 0 ? hourpass : 1;
+        tempMObjIX = ix;
+        tempMObjIY = iy;
+        if (facilities >= 0)
+        {
+            tempFacilities = facilities;
+            dataManager.setCurFacilities(facilities);
+            nextSceneId = GameScene.Indoor;
+        }
+        else nextSceneId = GameScene.Town;
+        dataManager.setCurTown(countryModular.getLead().landingTown, isSupply);
+        changeScene();
+    }
+
+    /// <summary>The town scene has started: the pending hours pass.</summary>
+    public void trueEnterTown()
+    {
+        if (tempPassHour > 0) passMinute(tempPassHour * 60);
+    }
+
+    /// <summary>Into a facility of the current landing town, after the arrest check.</summary>
+    public void toFacilities(int facilities, int ix, int iy, int fromtype, bool toFacilitiesByPlot, bool enterPlayBgm)
+    {
+        if (isChangeScene) return;
+        enterFacilitiesPlayBgm = enterPlayBgm;
+        tempMObjIX = ix;
+        tempMObjIY = iy;
+        Fleet lead = countryModular.getLead();
+        dataManager.setCurTown(lead.landingTown, lead.isLandingSupply);
+        arrestCheck(facilities, fromtype, toFacilitiesByPlot);
+    }
+
+    private void arrestCheck(int f, int fromtype, bool byPlot)
+    {
+        tempFacilities = f;
+        if (fromtype == 1 || f == ConstPara.Facilities_Port || byPlot) { trueEnterFacilities(); return; }
+        TownData? town = dataManager.getCurTown();
+        int k = town?.getCurAlliance() ?? -1;
+        if (k == -1 || k == 6) { trueEnterFacilities(); return; }
+        int a = dataManager.getContribution(k);
+        if (a > ConstPara.beArrestedContribution) { trueEnterFacilities(); return; }
+        DataManager dm = dataManager;
+        RoleData lead = dm.leadRole!;
+        string W(int id) => dm.getOtherWords(id);
+        int adj = dm.getAdjutantHeadId();
+        List<string> pages;
+        List<int> heads;
+        if (f == ConstPara.Facilities_Palace && a <= ConstPara.beArrestedContributionAtPalace)
+        {
+            dm.reduceGold((int)(dm.getGold() * (ConstPara.beArrestedCostAtPalace / 100f)));
+            int bank = dm.bankPayments.getValue();
+            if (bank > 0) dm.bankPayments.setValue(bank - (int)(bank * (ConstPara.beArrestedCostAtPalace / 100f)), true);
+            countryModular.getCountry(k).setContribution(0);
+            int king = dm.getCurTownKingHeadId();
+            pages = [MyTools.getStr(W(1086), lead.getName()), W(1088), MyTools.getStr(W(1090), lead.getName()),
+                MyTools.getStr(W(1089), "80"), W(1091)];
+            heads = [-1, lead.getHead(), king, king, king];
+        }
+        else if (f == ConstPara.Facilities_Palace || !guardsAppear(a, lead))
+        {
+            pages = [MyTools.getStr(W(1092), dm.getCountryWords(k))];
+            heads = [adj];
+        }
+        else
+        {
+            int c2 = MyTools.getRandomInt(0, 100);
+            if (c2 > lead.getSwordplay(true))
+            {
+                dm.reduceGold((int)(dm.getGold() * (ConstPara.beArrestedCost / 100f)));
+                int bank = dm.bankPayments.getValue();
+                if (bank > 0) dm.bankPayments.setValue(bank - (int)(bank * (ConstPara.beArrestedCost / 100f)), true);
+                Country c = countryModular.getCountry(k);
+                c.setContribution(c.getContribution() + ConstPara.contributionAdd);
+                pages = [W(1081), MyTools.getStr(W(1082), lead.getName()), W(1083), MyTools.getStr(W(1087), "50")];
+                heads = [adj, -1, lead.getHead(), -1];
+            }
+            else
+            {
+                pages = [W(1081), MyTools.getStr(W(1082), lead.getName()), W(1084), W(1085)];
+                heads = [adj, -1, lead.getHead(), adj];
+            }
+        }
+        UiManager? ui = uiManager;
+        if (ui is null) { trueEnterFacilities(); return; }
+        ui.dialogClose += arrestDialogClose;
+        ui.openDialogWithHeads(pages, false, heads, null, false);
+    }
+
+    private static bool guardsAppear(int a, RoleData lead)
+    {
+        int b = (int)MathF.Round((1f + lead.getLuck() * -0.5f / 100f) * Math.Abs(a), MidpointRounding.ToEven);
+        return b >= MyTools.getRandomInt(0, 100);
+    }
+
+    private void arrestDialogClose()
+    {
+        uiManager!.dialogClose -= arrestDialogClose;
+        trueEnterFacilities();
+    }
+
+    private void trueEnterFacilities()
+    {
+        isChangeScene = true;
+        dataManager.setCurFacilities(tempFacilities);
+        nextSceneId = GameScene.Indoor;
+        changeScene();
+    }
+
+    /// <summary>Out to the world map.</summary>
+    public void toWorld()
+    {
+        if (isChangeScene) return;
+        isChangeScene = true;
+        nextSceneId = GameScene.World;
+        changeScene();
+    }
+
+    /// <summary>Back to the start scene with nothing to load.</summary>
+    public void gameOver()
+    {
+        nextSceneId = GameScene.Start;
+        tempLoadIndex = -1;
+        changeScene();
+    }
+
+    /// <summary>Back to the start scene, which then loads slot <paramref name="loadSave"/> when it is 0 or more.</summary>
+    public void returnMain(int loadSave)
+    {
+        nextSceneId = GameScene.Start;
+        tempLoadIndex = loadSave;
+        changeScene();
+    }
+
+    /// <summary>The way into a sea battle; the player's own attack asks first unless the story forces it.</summary>
+    public void fight(Fleet opp, bool beatk, bool plotForce)
+    {
+        battleOpp = opp;
+        beAtk = beatk;
+        if (!beatk && !plotForce && uiManager is not null)
+        {
+            Fleet lead = countryModular.getLead();
+            bool own = opp.countryId != 6 && opp.countryId == dataManager.leadRole?.getNationality();
+            string q = MyTools.getStr(dataManager.getOtherWords(own ? 1094 : 567), opp.getGovernor()?.getName() ?? "");
+            uiManager.confirmYes += confirmYesAtk;
+            uiManager.confirmNo += confirmNoAtk;
+            uiManager.openDialog([q], true, dataManager.getAdjutantHeadId(), null, false);
+            return;
+        }
+        readyBattle(plotForce);
+    }
+
+    private void confirmNoAtk(string? _)
+    {
+        uiManager!.confirmYes -= confirmYesAtk;
+        uiManager.confirmNo -= confirmNoAtk;
+    }
+
+    private void confirmYesAtk(string? _)
+    {
+        uiManager!.confirmYes -= confirmYesAtk;
+        uiManager.confirmNo -= confirmNoAtk;
+        readyBattle(false);
+    }
+
+    private void readyBattle(bool plotForce)
+    {
+        if (plotForce || readyToBattle is null) { enterBattle(); return; }
+        readyToBattle(battleOpp!, go => { if (go) enterBattle(); });
+    }
+
+    private void enterBattle()
+    {
+        if (isChangeScene) return;
+        Fleet opp = battleOpp!;
+        opp.inBattle = true;
+        if (opp.myGuard() is { } guard) guard.inBattle = true;
+        countryModular.getLead().inBattle = true;
+        isChangeScene = true;
+        nextSceneId = GameScene.Battle;
+        changeScene();
+    }
+
+    /// <summary>The battle scene has ended with result <paramref name="res"/>.</summary>
+    public void battleOver(int res, bool seeAd)
+    {
+        Fleet? opp = battleOpp;
+        if (opp is not null)
+        {
+            opp.inBattle = false;
+            lastBattleRes = res;
+            isLastBattlePlot = opp.policy == 6 || opp.policy == 7;
+            lastBattleOppId = opp.id;
+            if (opp.myGuard() is { } guard) guard.inBattle = false;
+        }
+        Fleet lead = countryModular.getLead();
+        lead.inBattle = false;
+        if (opp is not null && res == ConstPara.BattleResult_Vic)
+        {
+            dataManager.navigationLogCenter?.addLog(NavigationLogType.DefeatFleet, opp.type, opp.countryId,
+                opp.getGovernor()?.id ?? -1, -1, -1);
+            Fleet? guard = opp.myGuard();
+            if (guard is not null && guard.canBeDefense()) guard.destruction();
+            opp.destruction();
+        }
+        if (opp is not null && (res == ConstPara.BattleResult_Vic || res == ConstPara.BattleResult_OppSurrender))
+        {
+            lead.addBattleBaseExp(seeAd ? opp.beBeatExp * 2 : opp.beBeatExp);
+            dataManager.addPrestige(ConstPara.Prestige_Battle, opp.type == ConstPara.Fleet_Type_Business ? 875 : 1100);
+            task.defeatFleet(opp);
+        }
+        if (res == ConstPara.BattleResult_Fail)
+        {
+            nextSceneId = GameScene.Start;
+            tempLoadIndex = -1;
+            changeScene();
+            return;
+        }
+        if (opp is not null && res != ConstPara.BattleResult_Vic && res != ConstPara.BattleResult_OppSurrender)
+        {
+            Fleet? guard = opp.myGuard();
+            if (guard is not null && guard.canBeDefense()) guard.resetBoats(true);
+            opp.resetBoats(true);
+        }
+        if (isChangeScene) return;
+        isChangeScene = true;
+        nextSceneId = GameScene.World;
+        changeScene();
+    }
+
+    /// <summary>A new game of scenario <paramref name="modId"/>.</summary>
+    public void newGame(int modId, bool yunhe) => startGame(-1, modId, null, null, yunhe);
+
+    /// <summary>Loads slot <paramref name="slot"/>.</summary>
+    public void loadGame(int slot) => startGame(slot, 0, null, null, false);
+
+    /// <summary>The common entry of every game: the interface fades out, the world map is built once, the game is entered.</summary>
+    public void startGame(int saveId, int modId, CustomRoleData? rd, object? lh, bool yunhe)
+    {
+        tempSaveId = saveId;
+        tempModId = modId;
+        tempLeadRoleData = rd;
+        curLeadRoleHead = lh;
+        tempYunhe = yunhe;
+        if (uiManager is null) { startGameFadeOver(); return; }
+        uiManager.fadeoutOver += startGameFadeOver;
+        uiManager.fadeOut(UiManager.sceneFadeTime);
+    }
+
+    private void startGameFadeOver()
+    {
+        if (uiManager is not null) uiManager.fadeoutOver -= startGameFadeOver;
+        if (dataManager.isMapDataInited()) { enterGame(); return; }
+        gameEntryPending = true;
+        dataManager.dataLoading += dataManagerLoading;
+        dataManager.initWorldMapData();
+    }
+
+    /// <summary>Enters the pending game: the store takes the new game or the slot, then the lead's place picks the scene.</summary>
+    public void enterGame()
+    {
+        gameEntryPending = false;
+        isGameOver = false;
+        if (tempSaveId < 0) dataManager.newGame(tempModId, tempLeadRoleData, tempYunhe);
+        else dataManager.loadSaves(tempSaveId);
+        dataManager.adjustWorld();
+        Fleet lead = countryModular.getLead();
+        if (lead.landingTown >= 0 || lead.isDead)
+        {
+            Vector2Int p = dataManager.tempPostion;
+            if (dataManager.tempFacilities == -1) toTown(lead.isLandingSupply, false, -1, p.x, p.y, -1);
+            else toFacilities(dataManager.tempFacilities, p.x, p.y, tempSaveId >= 0 ? 1 : 0, false, true);
+            return;
+        }
+        if (isChangeScene) return;
+        isChangeScene = true;
+        nextSceneId = GameScene.World;
+        changeScene();
+    }
+
+    // ---- Path searches and tap commands ----
+    /// <summary>The search over the current town, room or battle grid; none outside them.</summary>
+    public MyPathFinder? curTownOrRoomPathFinder;
+
+    /// <summary>Replaces the town or room finder with one over <paramref name="bs"/> (four-way, not the world).</summary>
+    public void initFinder(bool[,] bs, bool hex, bool useNullGrid)
+    {
+        curTownOrRoomPathFinder?.uninit();
+        curTownOrRoomPathFinder = new MyPathFinder(bs, 0, true, false, hex, useNullGrid);
+    }
+
+    /// <summary>Drops the town or room finder (its nodes are not released here).</summary>
+    public void uninitCurTownFinder() => curTownOrRoomPathFinder = null;
+
+    /// <summary>
+    /// A mover's path request: ships search the world grid (the player's ship over the tiles on
+    /// screen with useSameScr), every other mover the town or room grid; the result is broadcast on
+    /// <see cref="findPathResult"/> before this returns.
+    /// </summary>
+    public void findPathInThread(int sx, int sy, int tx, int ty, MoveObjType objType, bool useSameScr, bool ignoreBlock, bool nearMove)
+    {
+        if (objType == MoveObjType.OtherBoat || objType == MoveObjType.MyBoat)
+        {
+            if (worldPathFinder is null) { findPathResult?.Invoke(sx, sy, tx, ty, null); return; }
+            if (objType == MoveObjType.MyBoat && useSameScr)
+                worldPathFinder.findPathInThread(sx, sy, tx, ty, objType, false, curScene?.getCurShowTiles(), nearMove);
+            else worldPathFinder.findPathInThread(sx, sy, tx, ty, objType, false, null, false);
+            return;
+        }
+        List<PathFind.Node>? path = curTownOrRoomPathFinder?.findPathReNodes(sx, sy, tx, ty, true, null, true, ignoreBlock, false);
+        findPathResult?.Invoke(sx, sy, tx, ty, path);
+    }
+
+    /// <summary>Whether (x, y) is outside the grid or cannot be walked; in the world grid a cell without a node is blocked.</summary>
+    public bool isBlock(int x, int y, bool isWorld)
+    {
+        PathFind.Grid? g = isWorld ? worldPathFinder?.grid : curTownOrRoomPathFinder?.grid;
+        PathFind.Node? n = g?.getNode(x, y);
+        if (n is null) return true;
+        return !isWorld && !n.isWalkable();
+    }
+
+    public int worldSizeX() => worldPathFinder?.grid.gridSizeX ?? 0;
+    public int worldSizeY() => worldPathFinder?.grid.gridSizeY ?? 0;
+
+    public bool isWorldOverstep(int x, int y) => x < 0 || y < 0 || x >= worldSizeX() || y >= worldSizeY();
+
+    /// <summary>The walkable four-way neighbours of (x, y) in the town or room grid.</summary>
+    public List<PathFind.Node> GetTownNeighbourGrids(int x, int y)
+        => curTownOrRoomPathFinder?.grid.GetNeighbours(x, y, true, false) ?? new List<PathFind.Node>();
+
+    /// <summary>The current scene's cell of a world position.</summary>
+    public Vector2Int worldToCell(System.Numerics.Vector2 p) => curScene?.WorldToCell(p) ?? default;
+
+    /// <summary>Marks the world-grid node at (x, y) as on screen or off.</summary>
+    public void setShowSt(bool v, int x, int y) => worldPathFinder?.grid.getNode(x, y)?.setIsShow(v);
+
+    /// <summary>Fills the tap command for the tapped cell (x, y) by the current scene.</summary>
+    public void getCommandPara(int x, int y, CommandPara re)
+    {
+        re.para1 = -1;
+        switch (curSceneId.getValue())
+        {
+            case GameScene.World:
+                if (dataManager.isLandTarget(x, y) is { } t && t.isFounded())
+                {
+                    Vector2Int port = t.getWorldPort();
+                    re.x = port.x;
+                    re.y = port.y;
+                    re.para1 = t.id;
+                    re.para2 = t.type;
+                }
+                break;
+            case GameScene.Indoor:
+                if (dataManager.getCurTown() is not null && dataManager.getCurFacilitiesExit() == new Vector2Int(x, y))
+                {
+                    re.x = x;
+                    re.y = y + 1;
+                    re.para1 = 1;
+                }
+                break;
+        }
+    }
 }
