@@ -35,6 +35,16 @@ public sealed class DesktopHost : Game
     public TextureRegistry textures => _textures ?? throw new InvalidOperationException("textures exist once content is loaded");
     public FontLibrary fonts => _fonts ?? throw new InvalidOperationException("fonts exist once content is loaded");
 
+    /// <summary>Escape closes the window (test screens); off while the game asks its own quit question.</summary>
+    public bool closeOnEscape { get; set; } = true;
+
+    /// <summary>Closes the window at the end of this frame (the game's quit answer).</summary>
+    public void Quit()
+    {
+        Log.Info("quit: the player asked to leave");
+        Exit();
+    }
+
     /// <summary>Frames drawn so far.</summary>
     public int framesDrawn { get; private set; }
 
@@ -86,10 +96,10 @@ public sealed class DesktopHost : Game
         float seconds = PaceFrame();
         input.Update(CurrentLetterbox(), IsActive, _loop.input);
         // Escape in a text field cancels the edit; elsewhere it closes the window until the game
-        // has its own quit question.
+        // has its own quit question (then closeOnEscape is off and the game asks).
         bool editing = EventSystem.Get(_loop).isEditingText;
         _loop.Tick(seconds);
-        if (_loop.input.backPressed && !editing)
+        if (closeOnEscape && _loop.input.backPressed && !editing)
         {
             Log.Info("input: Escape pressed, closing");
             Exit();

@@ -50,6 +50,8 @@ public static class Program
         }
         using var logFile = sink;
         string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
+        // The build appends the source revision after '+': the log keeps it, players see the version alone.
+        string shownVersion = version.IndexOf('+') is int plus and > 0 ? version[..plus] : version;
         Log.Info($"Portolan {version} starting on {Environment.OSVersion}, .NET {Environment.Version}");
         Log.Info($"arguments: {(args.Length == 0 ? "(none)" : string.Join(' ', args))}");
         Log.Info($"data folder {paths.dataDir}, log folder {paths.logDir}");
@@ -82,7 +84,7 @@ public static class Program
             }
             else
             {
-                var start = new StartScreen(CultureInfo.CurrentUICulture) { version = version };
+                var start = new StartScreen(CultureInfo.CurrentUICulture) { version = shownVersion };
                 host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
                     ShipWheelPicture.Render(StartScreen.wheelPixels));
                 GameMain? hub = null;
@@ -92,6 +94,9 @@ public static class Program
                     var uiRoot = UiFactory.CreateObject("uiRoot", null);
                     loop.scenes.AddRoot(uiRoot, survivesSceneLoad: true);
                     hub.startUp(uiRoot, new ResLib(loop));
+                    // Escape is the Back key: the game asks whether to quit, and a yes closes the window.
+                    host.closeOnEscape = false;
+                    if (hub.uiManager != null) hub.uiManager.quitApplication = host.Quit;
                     return hub;
                 }
                 // The scenes by build index, as GameScene numbers them.
