@@ -72,6 +72,8 @@ public sealed class DesktopHost : Game
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += input.OnTextInput;
+        // Focus coming back to the window stands for the application returning from the background.
+        Activated += (_, _) => { if (framesDrawn > 0) AppLifecycle.RaiseReturnedFromBackground(); };
         _audio = new DesktopAudio(_options.soundsDir);
         GraphicsAdapter adapter = GraphicsDevice.Adapter;
         Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +

@@ -1,0 +1,36 @@
+using Portolan.Game;
+
+namespace Portolan.Tests.Game.core;
+
+/// <summary>What the hub answers for the platform services a desktop does not have.</summary>
+public class PlatformStandInTests
+{
+    [Fact]
+    public void The_desktop_is_no_phone_or_pad_and_launches_no_other_application()
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        Assert.Equal(HardwareType.Other, hub.hardwareType());
+        Assert.False(hub.openPackage("com.example.other"));
+    }
+
+    [Fact]
+    public void Shared_file_answers_are_taken_oldest_first_and_a_bad_or_null_answer_installs_nothing()
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        hub.getFileFromIosAppGroup(ConstPara.customGoodsFileUrlInIosAppGroup);
+        hub.getFileFromIosAppGroup(ConstPara.customItemsFileUrlInIosAppGroup);
+        Assert.True(hub.curGetting);
+
+        hub.getFileCallBack("{ not json");
+        Assert.Null(hub.dataManager.customGoodsDatas);
+        Assert.True(hub.curGetting);
+
+        hub.getFileCallBack("null");
+        Assert.Null(hub.dataManager.customGameItemDatas);
+        Assert.False(hub.curGetting);
+        Assert.Empty(hub.getFileFromIosAppGroupTasks);
+
+        hub.getFileCallBack("{}");                 // nothing asked: ignored
+        Assert.Null(hub.dataManager.customGoodsDatas);
+    }
+}
