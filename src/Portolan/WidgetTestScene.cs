@@ -202,11 +202,7 @@ public sealed class WidgetTestScene
 
     private static void Inset(Component c, float left, float bottom, float right, float top)
     {
-        var rt = (RectTransform)c.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = new Vector2(left, bottom);
-        rt.offsetMax = new Vector2(-right, -top);
+        ((RectTransform)c.transform).Inset(left, bottom, right, top);
     }
 
     /// <summary>A nine-slice frame around a grid of sprite icons cut from one point-sampled sheet.</summary>

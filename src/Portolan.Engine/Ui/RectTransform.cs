@@ -155,6 +155,15 @@ public sealed class RectTransform : Transform
         anchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>Fills the parent less the given edge distances (left, bottom, right, top).</summary>
+    public void Inset(float left, float bottom, float right, float top)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        offsetMin = new Vector2(left, bottom);
+        offsetMax = new Vector2(-right, -top);
+    }
+
     /// <summary>
     /// Places the rectangle by its top-left corner at (<paramref name="left"/>, <paramref name="top"/>)
     /// measured from the parent's top-left corner, y down, with the given size: how a layout on the

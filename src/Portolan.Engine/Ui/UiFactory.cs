@@ -31,13 +31,7 @@ public static class UiFactory
 
     private static RectTransform Rect(GameObject o) => (RectTransform)o.transform;
 
-    private static void Inset(RectTransform rt, float left, float bottom, float right, float top)
-    {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = new Vector2(left, bottom);
-        rt.offsetMax = new Vector2(-right, -top);
-    }
+    private static void Inset(RectTransform rt, float left, float bottom, float right, float top) => rt.Inset(left, bottom, right, top);
 
     public static Image CreateImage(GameObject parent, string name, Color color)
     {

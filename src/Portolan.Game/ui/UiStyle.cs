@@ -38,10 +38,7 @@ public static class UiStyle
     public static GameObject panel(string name)
     {
         GameObject o = UiFactory.CreateObject(name, null);
-        var rt = (RectTransform)o.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        ((RectTransform)o.transform).Stretch();
         o.AddComponent<Image>().color = backdropColor;
         o.AddComponent<CanvasGroup>();
         return o;
@@ -55,11 +52,7 @@ public static class UiStyle
         edge.rectTransform.anchoredPosition = new Vector2(x, y);
         Image inner = UiFactory.CreateImage(edge.gameObject, "inner", windowColor);
         inner.raycastTarget = false;
-        var irt = inner.rectTransform;
-        irt.anchorMin = Vector2.Zero;
-        irt.anchorMax = Vector2.One;
-        irt.offsetMin = new Vector2(edgeWidth, edgeWidth);
-        irt.offsetMax = new Vector2(-edgeWidth, -edgeWidth);
+        inner.rectTransform.Inset(edgeWidth, edgeWidth, edgeWidth, edgeWidth);
         return edge;
     }
 
@@ -68,11 +61,7 @@ public static class UiStyle
     {
         Text t = UiFactory.CreateText(parent, name, "", fontSize, textColor, alignment);
         t.raycastTarget = false;
-        var rt = t.rectTransform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = new Vector2(left, bottom);
-        rt.offsetMax = new Vector2(-right, -top);
+        t.rectTransform.Inset(left, bottom, right, top);
         return t;
     }
 

@@ -10,10 +10,7 @@ public static class FadeUiTemplate
     public static GameObject build()
     {
         GameObject o = UiFactory.CreateObject("fadeui", null);
-        var rt = (RectTransform)o.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        ((RectTransform)o.transform).Stretch();
         o.AddComponent<Image>().color = UiStyle.fadeColor;
         o.AddComponent<CanvasGroup>().alpha = 0;
         o.AddComponent<UiFadeTool>();

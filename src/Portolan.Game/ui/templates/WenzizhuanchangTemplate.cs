@@ -10,10 +10,7 @@ public static class WenzizhuanchangTemplate
     public static GameObject build()
     {
         GameObject p = UiFactory.CreateObject("wenzizhuanchang", null);
-        var rt = (RectTransform)p.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        ((RectTransform)p.transform).Stretch();
         p.AddComponent<Image>().color = UiStyle.backdropColor;
         p.AddComponent<CanvasGroup>();
         Image bck = UiFactory.CreateImage(p, "bck", UiStyle.fadeColor);
