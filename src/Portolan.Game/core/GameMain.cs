@@ -67,6 +67,9 @@ public class GameMain : SceneObject
     public static GameMain getInstance()
         => flowInstance.Value ?? instance ?? throw new InvalidOperationException("the hub has not been created");
 
+    /// <summary>The hub, or none while no hub has been created.</summary>
+    public static GameMain? tryGetInstance() => flowInstance.Value ?? instance;
+
     /// <summary>Creates the run's hub with its store and feature objects (the start scene does this once).</summary>
     public static GameMain create()
     {
@@ -129,6 +132,8 @@ public class GameMain : SceneObject
     public readonly SaveDataCenter saveDataCenter = new();
     public readonly PlotCenter plotCenter = new();
     public readonly EditModular edit = new();
+    /// <summary>The first-use guide of the feature menus.</summary>
+    public readonly Newbie newbie = new();
     public readonly PiratebaseModular piratebaseModular = new();
     public readonly DataManager dataManager;
     /// <summary>Added when the configuration is in.</summary>
@@ -381,6 +386,11 @@ public class GameMain : SceneObject
     }
 
     /// <summary>Opens the game-over screen for the reason given; the screen marks the game as over.</summary>
+    /// <summary>Opens the dictionary at the entry of a feature (<see cref="GameFunction"/>).</summary>
+    public void openGameDescription(int f) => uiManager?.openGameDictionariesUi(f);
+
+    public void openGameDescription(GameFunction f) => openGameDescription((int)f);
+
     public void openGameOverUi(int reason)
     {
         gameOverReason = reason;

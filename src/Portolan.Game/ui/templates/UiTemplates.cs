@@ -9,7 +9,8 @@ public static class UiTemplates
     private static readonly object gate = new();
     private static readonly HashSet<TemplateRegistry> done = new();
 
-    private static readonly (string name, Func<GameObject> build)[] builders =
+    /// <summary>The shared dialog, the prompt, the fader and the caption.</summary>
+    private static readonly (string name, Func<GameObject> build)[] dialogBuilders =
     [
         ("townNpcDialog", TownNpcDialogTemplate.build),
         ("promptBox", PromptBoxTemplate.build),
@@ -17,13 +18,23 @@ public static class UiTemplates
         ("wenzizhuanchang", WenzizhuanchangTemplate.build),
     ];
 
+    /// <summary>Every builder, one group per family of panels.</summary>
+    public static IEnumerable<(string name, Func<GameObject> build)> all()
+        => dialogBuilders
+            .Concat(WidgetTemplates.builders)
+            .Concat(ListTemplates.builders)
+            .Concat(EntryTemplates.builders)
+            .Concat(DictionaryTemplates.builders)
+            .Concat(PanelTemplates.builders)
+            .Concat(MainUiTemplates.builders);
+
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)
     {
         lock (gate)
         {
             if (!done.Add(registry)) return;
-            foreach (var (name, build) in builders)
+            foreach (var (name, build) in all())
                 if (!registry.Contains(name)) registry.Register(name, build);
         }
     }

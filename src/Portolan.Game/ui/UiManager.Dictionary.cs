@@ -1,0 +1,7 @@
+namespace Portolan.Game;
+
+// OUTLINE: signatures only, filled in with the dictionary.
+public partial class UiManager
+{
+    public void openGameDictionariesUi(int illustrate) { }
+}

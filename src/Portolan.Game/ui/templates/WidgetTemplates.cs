@@ -1,0 +1,11 @@
+using Portolan.Engine.Objects;
+
+namespace Portolan.Game;
+
+/// <summary>Template builders of menus, toggles, selectors and the bottom tip.</summary>
+public static class WidgetTemplates
+{
+    public static readonly (string name, Func<GameObject> build)[] builders =
+    [
+    ];
+}
