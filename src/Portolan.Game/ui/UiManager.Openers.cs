@@ -3,7 +3,6 @@ namespace Portolan.Game;
 // OUTLINE: signatures only, filled in with the panel openers.
 public partial class UiManager
 {
-    public void openCommandMenu() { }
     public void openLeadRole() { }
     public void openWorldMap(int x, int y) { }
     public void openTownIfo() { }

@@ -9,7 +9,7 @@ namespace Portolan.Game;
 /// The look shared by every panel, laid out for a 1280 x 720 landscape window: a sea-chart palette
 /// of dark navy windows with parchment text and brass accents, three font sizes and one margin.
 /// </summary>
-public static class UiStyle
+public static partial class UiStyle
 {
     public const float screenWidth = 1280, screenHeight = 720;
 

@@ -1,0 +1,7 @@
+namespace Portolan.Game;
+
+// OUTLINE: signatures only, filled in with the main screen.
+public partial class UiManager
+{
+    public void openCommandMenu() { }
+}
