@@ -2,6 +2,7 @@ using System.Text.Json;
 using Portolan.Content;
 using Portolan.Engine.Json;
 using Portolan.Game;
+using WorldMap = Portolan.Content.WorldMap;
 
 namespace Portolan.Tests.Content;
 

@@ -1,5 +1,6 @@
 using Portolan.Content;
 using Portolan.Game;
+using WorldMap = Portolan.Content.WorldMap;
 
 namespace Portolan.Tests.Content;
 

@@ -5,7 +5,79 @@ namespace Portolan.Game;
 /// <summary>Template builders of the panels of the game's features.</summary>
 public static class PanelTemplates
 {
+    private static (string name, Func<GameObject> build) least<T>(string name, int titleWord = -1) where T : BaseUi, new()
+        => LeastPanelTemplate.entry<T>(name, titleWord);
+
+    // Title words: 31 Build Ship, 103 Investment, 157 Post, 165 Salary, 220 Cargo, 243 Supplies,
+    // 327 Item, 388 Ship Info, 390 Fleet Orders, 596 Leader, 597 Map, 598 Town Info, 611 Country
+    // Info, 1292 Community, 1407 New Officer, 1486 Crew, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
+        // ships, cargo and items
+        least<CustomBoatAiUseSet>("customBoatAiUseSet", 1550),
+        least<CustomBoatFacSet>("customBoatFacSet"),
+        least<BoatMadeUi>("boatMade"),
+        least<GameItemCheck>("gameItemCheck", 327),
+        least<BoatsCheck>("boatsCheck"),
+        least<BoatAllDetails>("boatAllDetails", 388),
+        least<BoatDetails>("boatdetails"),
+        least<BuildBoatUi>("buildboat", 31),
+        least<ShipbuildingMenuUi>("shipbuildingmenu"),
+        least<BoatOperation>("boatOperation"),
+        least<GoodsOperation>("goodsOperation", 220),
+        least<SeamanOperationUi>("seamanOperation", 1486),
+        least<SeamanDistribution>("seamanDistribution"),
+        least<SeamanNumChangeUi>("seamanNumChange"),
+        // officers and portraits
+        least<RoleAttributeEdit>("attributeEdit"),
+        least<RoleattributeSet>("attributeSet"),
+        least<ColorPick>("colorSet"),
+        least<LeadRoleMade>("leadRoleMade", 1407),
+        least<AvtaMade>("avtaMade"),
+        least<HeadMade>("headMade"),
+        least<LeadRoleChooseUi>("juesexuanze"),
+        least<RolePositionChangeUi>("rolePositionChange", 157),
+        least<SalaryChangeUi>("salaryChangeUi", 165),
+        least<HrOperationMenu>("hrOperation"),
+        least<LeadRoleUi>("leadRoleUi", 596),
+        least<RoleDetailsUi>("roleDetails"),
+        least<RoleListUi>("roleList"),
+        least<RoleOperationUi>("roleOperation"),
+        // world map, fleets and navigation
+        least<CountryIfo>("countryIfo", 611),
+        least<WorldMap>("worldmap", 597),
+        least<NavigationLogUi>("navigationLogUi"),
+        least<WorldSelBoatUi>("selBoatText"),
+        least<WaterFoodDistribution>("waterFoodDistribution"),
+        // towns and trade
+        least<QuickMoveUi>("quickMoveUi"),
+        least<TownIfoUi>("townIfo", 598),
+        least<BankOperationUi>("bankOperationUi"),
+        least<GameItemTrade>("gameItemTrade"),
+        least<SleepDialog>("sleepDialog"),
+        least<HotelWaiterMenu>("hotelWaiterMenu"),
+        least<OtherOperation>("otherOperation"),
+        least<SupplyDetailsUi>("supplyDetailsUi", 243),
+        least<ExchangeWaiterMenu>("exchangeWaiterMenu"),
+        least<PortWaiterMenu>("portWaiterMenu"),
+        least<BarWaiterUi>("barWaiterMenu"),
+        least<InvestmentUi>("investmentUi", 103),
+        least<BarCustomerSub>("barCustomerSub"),
+        // sea battles and duels
+        least<DuelNew>("duelNew"),
+        least<BattleVicUi>("battleVicUi"),
+        least<BattleFailUi>("battleFailUi"),
+        least<AllPolicy>("allPolicy", 390),
+        ("battleNumber", LeastPanelTemplate.buildBattleNumber),
+        // tasks, institutions and exploration
+        least<DiscoveryCheck>("discoveryCheck"),
+        least<TreasureMap>("treasureMap"),
+        // saves, mods and web service
+        least<EnterGameConfirm>("enterGameConfirm"),
+        least<GameNotice>("gonggao"),
+        least<ModManagerUi>("modmanage"),
+        least<Fankui>("fankuixinxi"),
+        least<CommunicationUi>("communicationUi", 1292),
+        least<NetTransUi>("nettransUi"),
     ];
 }

@@ -1,0 +1,14 @@
+namespace Portolan.Game;
+
+/// <summary>The battle orders of one boat, or of the whole fleet with none.</summary>
+public class AllPolicy : BaseUi
+{
+    public BattleBoat? boat;
+    public int inits;
+
+    public void init(BattleBoat? b)
+    {
+        boat = b;
+        inits++;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Portolan.Game;
+
+/// <summary>The details of one discovery.</summary>
+public class DiscoveryCheck : BaseUi
+{
+    public DiscoveryData? data;
+
+    public void init(DiscoveryData ddata) => data = ddata;
+}

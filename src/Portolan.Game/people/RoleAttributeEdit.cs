@@ -1,0 +1,9 @@
+namespace Portolan.Game;
+
+/// <summary>The attribute editor of one person.</summary>
+public class RoleAttributeEdit : BaseUi
+{
+    public RoleData? role;
+
+    public void editRole(RoleData r) => role = r;
+}

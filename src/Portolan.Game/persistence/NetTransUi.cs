@@ -1,0 +1,44 @@
+using Portolan.Engine.Ui;
+
+namespace Portolan.Game;
+
+/// <summary>The progress box of a web request; a tap never closes it.</summary>
+public class NetTransUi : BaseUi
+{
+    public Text? tips;
+    public int tipsWord = -1;
+    public bool hideJd;
+    /// <summary>The progress text, as a whole percent and "%".</summary>
+    public string jd = "";
+
+    private Text? textBox() => tips ??= gameObject.Find("window/text")?.GetComponent<Text>();
+
+    public void setTips(int wid, bool hideJd)
+    {
+        tipsWord = wid;
+        this.hideJd = hideJd;
+        jd = "";
+        show();
+    }
+
+    /// <summary>Shows ld bytes of tl as a percent; an unknown total (0) shows 0%.</summary>
+    public void showLoaded(ulong ld, uint tl)
+    {
+        // in parts, so that a large amount never overflows
+        ulong pc = tl == 0 ? 0 : ld / tl * 100 + ld % tl * 100 / tl;
+        jd = pc + "%";
+        show();
+    }
+
+    private void show()
+    {
+        Text? t = textBox();
+        if (t is null) return;
+        string caption = tipsWord >= 0 ? ui.word(tipsWord) : "";
+        t.text = hideJd || jd.Length == 0 ? caption : caption + "\n" + jd;
+    }
+
+    public override void clickNotBlank() { }
+
+    public override void clickBlank() { }
+}
