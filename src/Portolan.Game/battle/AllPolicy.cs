@@ -4,11 +4,6 @@ namespace Portolan.Game;
 public class AllPolicy : BaseUi
 {
     public BattleBoat? boat;
-    public int inits;
 
-    public void init(BattleBoat? b)
-    {
-        boat = b;
-        inits++;
-    }
+    public void init(BattleBoat? b) => boat = b;
 }

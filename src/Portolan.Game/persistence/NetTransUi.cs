@@ -24,8 +24,8 @@ public class NetTransUi : BaseUi
     /// <summary>Shows ld bytes of tl as a percent; an unknown total (0) shows 0%.</summary>
     public void showLoaded(ulong ld, uint tl)
     {
-        // in parts, so that a large amount never overflows
-        ulong pc = tl == 0 ? 0 : ld / tl * 100 + ld % tl * 100 / tl;
+        // wide enough that no amount overflows
+        UInt128 pc = tl == 0 ? 0 : (UInt128)ld * 100 / tl;
         jd = pc + "%";
         show();
     }

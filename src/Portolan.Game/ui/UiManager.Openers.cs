@@ -256,6 +256,8 @@ public partial class UiManager
     {
         EnterGameConfirm c = openPanel(ref enterGameConfirm, "enterGameConfirm");
         c.setModId(modid, des);
+        // a second call before the answer must not start the game twice
+        noEnterNewGame();
         c.yesEnter += yesEnterNewGame;
         c.noEnter += noEnterNewGame;
     }
