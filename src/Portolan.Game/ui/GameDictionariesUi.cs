@@ -97,9 +97,10 @@ public class GameDictionariesUi : BaseUi
     {
         GameIfoItem[]? entries = ui.hub.dataManager.configDatas.getGameDescriptionData()?.content;
         if (entries is null || titlesCon is null || togGroup is null) return;
-        foreach (GameIfoItem d in entries)
+        // an empty record keeps a missing entry's place, so that row n stays feature n
+        foreach (GameIfoItem? entry in entries)
         {
-            if (d is null) continue;
+            GameIfoItem d = entry ?? new GameIfoItem();
             GameObject o = ui.getUiGameObject(itemTemplateName);
             DictionariesTitleItem item = o.GetComponent<DictionariesTitleItem>()
                 ?? throw new InvalidOperationException($"template \"{itemTemplateName}\" has no {nameof(DictionariesTitleItem)}");
