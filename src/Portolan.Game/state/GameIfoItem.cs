@@ -23,6 +23,12 @@ public class GameIfoItem
         _ => title,
     };
 
+    /// <summary>The title in the store's current language (language 0 while no hub exists).</summary>
+    public string getTitle() => getTitle(currentLanguage());
+
+    /// <summary>The text in the store's current language (language 0 while no hub exists).</summary>
+    public string getDes() => getDes(currentLanguage());
+
     /// <summary>The text in language <paramref name="lang"/>; any value but 1, 2 and 3 gives language 0.</summary>
     public string getDes(int lang) => lang switch
     {
@@ -31,4 +37,6 @@ public class GameIfoItem
         3 => des3,
         _ => des,
     };
+
+    private static int currentLanguage() => GameMain.tryGetInstance()?.dataManager.curLanguage.getValue() ?? 0;
 }

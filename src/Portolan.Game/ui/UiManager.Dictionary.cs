@@ -1,7 +1,15 @@
 namespace Portolan.Game;
 
-// OUTLINE: signatures only, filled in with the dictionary.
+// The dictionary panel.
 public partial class UiManager
 {
-    public void openGameDictionariesUi(int illustrate) { }
+    public GameDictionariesUi? gameDictionariesUi;
+
+    /// <summary>Opens the dictionary at the entry of feature <paramref name="illustrate"/> (a <see cref="GameFunction"/> value).</summary>
+    public void openGameDictionariesUi(int illustrate)
+    {
+        GameDictionariesUi p = getPanel(ref gameDictionariesUi, "gameDictionariesUi");
+        p.open();
+        p.showGameDescription(illustrate);
+    }
 }
