@@ -7,5 +7,10 @@ public static class EntryTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
+        ("numsetui", NumSetUiTemplate.build),
+        ("numSetListUi", NumSetListUiTemplate.build),
+        ("numSetItem", NumSetItemTemplate.build),
+        ("wordInput", WordInputTemplate.build),
+        ("imageSelUi", ImgSelTemplate.build),
     ];
 }
