@@ -249,7 +249,18 @@ public sealed class EventSystem
         if (target == null) return;
         var data = new KeyEventData(this, key);
         ExecuteEvents.Execute<IKeyDownHandler>(target, h => h.OnKeyDown(data));
+        if (data.used)
+        {
+            _usedKey = key;
+            _usedKeyFrame = Time.frameCount;
+        }
     }
+
+    private Key? _usedKey;
+    private int _usedKeyFrame = -1;
+
+    /// <summary>Whether a handler of the interface used <paramref name="key"/> in this frame (so game code should leave it alone).</summary>
+    public bool WasKeyUsedThisFrame(Key key) => _usedKey == key && _usedKeyFrame == Time.frameCount;
 
     private void OnText(string text)
     {

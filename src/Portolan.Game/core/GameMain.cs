@@ -6,6 +6,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
+using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 
@@ -281,6 +282,9 @@ public class GameMain : SceneObject
 
     protected override void Update() => frameUpdate(Time.deltaTime);
 
+    private static bool backUsedByInterface()
+        => EngineLoop.current is { } loop && EventSystem.Get(loop).WasKeyUsedThisFrame(Key.Escape);
+
     /// <summary>
     /// One frame of the hub with the frame time dt (already scaled by the game speed): the Back
     /// key, keyboard steering, the overall step, the world clock and the game step, in that order.
@@ -290,7 +294,8 @@ public class GameMain : SceneObject
         InputState? inp = input ?? EngineLoop.current?.input;
         if (inp is not null)
         {
-            if (inp.backPressed) quitGameConfirmHandler?.Invoke();
+            // Escape that closed an entry dialog or undid an edit is not also the Back key
+            if (inp.backPressed && !backUsedByInterface()) quitGameConfirmHandler?.Invoke();
             if (useKeyMove) keyMove(inp);
         }
         timeManagerOverall.passTime(dt);

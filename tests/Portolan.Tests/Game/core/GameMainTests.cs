@@ -1,6 +1,8 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
 using Portolan.Game;
 using static Portolan.Tests.Game.state.DataManagerTestGame;
 
@@ -226,5 +228,33 @@ public sealed class GameMainTests : IDisposable
 
         Assert.Equal(1, quits);
         Assert.Equal(0.06f, stepped, 4);
+    }
+
+    private sealed class EscapeTaker : Component, IKeyDownHandler
+    {
+        public void OnKeyDown(KeyEventData eventData) => eventData.Use();
+    }
+
+    [Fact]
+    public void EscapeUsedByTheInterfaceIsNotAlsoTheBackKey()
+    {
+        var loop = new EngineLoop();
+        GameMain hub = GameMain.createInScene(loop.scenes);
+        int quits = 0;
+        hub.quitGameConfirmHandler = () => quits++;
+        var field = new GameObject("field");
+        field.AddComponent<EscapeTaker>();
+        EventSystem.Get(loop).SetSelectedGameObject(field);
+
+        loop.input.Post(InputEvent.KeyDown(Key.Escape));
+        loop.Tick(0.02f);
+        Assert.Equal(0, quits);
+
+        EventSystem.Get(loop).SetSelectedGameObject(null);
+        loop.input.Post(InputEvent.KeyUp(Key.Escape));
+        loop.Tick(0.02f);
+        loop.input.Post(InputEvent.KeyDown(Key.Escape));
+        loop.Tick(0.02f);
+        Assert.Equal(1, quits);
     }
 }
