@@ -37,6 +37,9 @@ public class TextBtn : Component
 
     private DataManager? listeningTo;
     private Button? clickBound;
+    // Whether ofontSize holds the size at creation; a copy takes its original's, whose text may
+    // already show the smaller English size.
+    private bool sizeKnown;
 
     protected override void CopyFrom(Component source, CloneMap map)
     {
@@ -45,12 +48,19 @@ public class TextBtn : Component
         wordId = s.wordId;
         clickId = s.clickId;
         flashColor = s.flashColor;
+        if (!s.sizeKnown) return;
+        ofontSize = s.ofontSize;
+        sizeKnown = true;
     }
 
     protected override void OnAdded()
     {
         init();
-        if (text is not null) ofontSize = text.fontSize;
+        if (text is not null && !sizeKnown)
+        {
+            ofontSize = text.fontSize;
+            sizeKnown = true;
+        }
         if (gameObject.activeInHierarchy) show();
     }
 
