@@ -73,5 +73,49 @@ public class SaveDataCenter
         prefs.Save();
     }
 
+    // ================================================================ first-use guides
+
+    public const string descriptionCompleteDataKey = "descriptionComplete";
+
+    /// <summary>The features whose first-use guide was offered on this device, in the order offered.</summary>
+    public readonly List<int> descriptionComplete = new();
+    private bool descriptionCompleteRead;
+
+    /// <summary>Reads the guided features from the stored preferences ("-1" or absent: none).</summary>
+    public void readDescriptionComplete()
+    {
+        descriptionComplete.Clear();
+        descriptionCompleteRead = prefs is not null;
+        string s = prefs?.GetString(descriptionCompleteDataKey, ConstPara.noneStr) ?? ConstPara.noneStr;
+        if (s == ConstPara.noneStr || s.Length == 0) return;
+        foreach (string part in s.Split(ConstPara.Segmenter3))
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int gf) && !descriptionComplete.Contains(gf))
+                descriptionComplete.Add(gf);
+    }
+
+    private List<int> guided()
+    {
+        if (!descriptionCompleteRead && prefs is not null) readDescriptionComplete();
+        return descriptionComplete;
+    }
+
+    /// <summary>Whether the feature's first-use guide was already offered on this device.</summary>
+    public bool alreadyGuide(int gf) => guided().Contains(gf);
+
+    public bool alreadyGuide(GameFunction gf) => alreadyGuide((int)gf);
+
+    /// <summary>Marks the feature guided and stores the whole list at once.</summary>
+    public void functionGuide(int gf)
+    {
+        List<int> list = guided();
+        if (list.Contains(gf)) return;
+        list.Add(gf);
+        if (prefs is null) return;
+        prefs.SetString(descriptionCompleteDataKey, string.Join(ConstPara.Segmenter3, list.Select(I)));
+        prefs.Save();
+    }
+
+    public void functionGuide(GameFunction gf) => functionGuide((int)gf);
+
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

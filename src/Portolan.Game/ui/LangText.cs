@@ -19,11 +19,18 @@ public class LangText : Component
     public int ofontSize;
 
     private DataManager? listeningTo;
+    // Whether ofontSize holds the size at creation. A copy takes its original's: the original's
+    // text may already show the smaller English size.
+    private bool sizeKnown;
 
     protected override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        wordId = ((LangText)source).wordId;
+        var s = (LangText)source;
+        wordId = s.wordId;
+        if (!s.sizeKnown) return;
+        ofontSize = s.ofontSize;
+        sizeKnown = true;
     }
 
     protected override void OnAdded()
@@ -45,7 +52,9 @@ public class LangText : Component
     {
         if (text is not null) return;
         text = gameObject.GetComponent<Text>();
-        if (text is not null) ofontSize = text.fontSize;
+        if (text is null || sizeKnown) return;
+        ofontSize = text.fontSize;
+        sizeKnown = true;
     }
 
     public void setWord(int id)

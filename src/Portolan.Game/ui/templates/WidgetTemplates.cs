@@ -7,5 +7,10 @@ public static class WidgetTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
+        ("textBtn", TextBtnTemplate.build),
+        ("textBtnListMenu", TextBtnListMenuTemplate.build),
+        ("toggleItem", ToggleItemTemplate.build),
+        ("toggleListUi", ToggleListUiTemplate.build),
+        ("buttomtipsui", ButtomTipsUiTemplate.build),
     ];
 }
