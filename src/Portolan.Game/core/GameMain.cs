@@ -264,6 +264,8 @@ public class GameMain : SceneObject
         uiPassHour = ui.passHour;
         uiPassDay = ui.passDay;
         quitGameConfirmHandler = ui.openQuitGameConfirm;
+        virtualRockerDirHandler = d => ui.changeVirtualRockerDir((Dir)d);
+        gameOverUiHandler = ui.openGameOverUi;
         dialogHandler ??= (s, headId) => ui.openDialog([s], false, headId, null, false);
     }
 
