@@ -25,6 +25,19 @@ public class OneWordListItem : ListItem
         }
     }
 
+    /// <summary>A record swapped in place shows at once (and a person is watched for renames).</summary>
+    public override void setData(ListItemData d)
+    {
+        base.setData(d);
+        if (isLabel || text is null) return;
+        text.text = d.getOneWordText();
+        if (d is RoleData && !listening)
+        {
+            dm.customNameUpdate += nameUpdate;
+            listening = true;
+        }
+    }
+
     /// <summary>A person got a new name: the row shows it when it is the one shown.</summary>
     public void nameUpdate(int id, string n)
     {
