@@ -266,7 +266,9 @@ public sealed class ListWidgetTests : IDisposable
 
         // set up again: the lists are rebuilt and each tap is still reported once
         ui.openTwoList(records(2), "oneWordListItem", 550, 60, records(2), "oneWordListItem", 350, 60, 8, false, true, -1, -1);
-        Assert.Equal(8, t.list2.pageNum);
+        Assert.Equal((8, 8), (t.list1.pageNum, t.list2.pageNum));
+        Assert.Equal(480, t.list2.getScrollRectHight());
+        Assert.Equal(2, t.list1.items.Count);
         var right = 0;
         t.clickListItem2 += _ => right++;
         tap(t.list2.items[0]);
