@@ -18,7 +18,7 @@ public partial class UiManager
 
     public void clickListUi(ListItemData d) => clickListItem?.Invoke(d);
 
-    private ListUi listPanel(ref ListUi? field)
+    private ListUi makeListPanel(ref ListUi? field)
     {
         if (field is not null) return field;
         ListUi l = getPanel(ref field, "listUi");
@@ -31,7 +31,7 @@ public partial class UiManager
     public void openListUi(List<ListItemData> datas, string itemTemplateN, int ih, int iw, int pn, int dx, int dy,
         bool withL, bool withC, int op, bool cbnotify)
     {
-        ListUi l = listPanel(ref listUi);
+        ListUi l = makeListPanel(ref listUi);
         l.open();
         l.init(datas, itemTemplateN, ih, iw, pn, dx, dy, withL, withC, op, cbnotify);
     }
@@ -39,7 +39,7 @@ public partial class UiManager
     public void openListUi2(List<ListItemData> datas, string itemTemplateN, int ih, int iw, int pn, int dx, int dy,
         bool withL, bool withC, int op)
     {
-        ListUi l = listPanel(ref listUi2);
+        ListUi l = makeListPanel(ref listUi2);
         l.open();
         l.init(datas, itemTemplateN, ih, iw, pn, dx, dy, withL, withC, op, false);
     }
@@ -70,45 +70,45 @@ public partial class UiManager
 
     // ================================================================ presets
 
-    private static List<ListItemData> records<T>(IEnumerable<T> source) where T : ListItemData => new(source);
+    private static List<ListItemData> listRecords<T>(IEnumerable<T> source) where T : ListItemData => new(source);
 
-    private DataManager store => hub.dataManager;
+    private DataManager listStore => hub.dataManager;
 
-    private List<BoatData> fleetBoats() => store.boatDataCenter?.allOrganizationBoat() ?? new List<BoatData>();
+    private List<BoatData> listFleetBoats() => listStore.boatDataCenter?.allOrganizationBoat() ?? new List<BoatData>();
 
-    private List<RoleData> fleetOfficers(List<RoleData>? without, bool excludeCaptain)
-        => store.roleDataCenter?.getAllSeamansUnderFleet(without, excludeCaptain) ?? new List<RoleData>();
+    private List<RoleData> listFleetOfficers(List<RoleData>? without, bool excludeCaptain)
+        => listStore.roleDataCenter?.getAllSeamansUnderFleet(without, excludeCaptain) ?? new List<RoleData>();
 
     public void openDiscoveryFindsList(List<DiscoveryData> fs)
-        => openListUi(records(fs), "discoveryListItem", 65, 450, 8, 60, 60, false, false, -1, false);
+        => openListUi(listRecords(fs), "discoveryListItem", 65, 450, 8, 60, 60, false, false, -1, false);
 
     public void openCustomBoatList(List<CustomBoatData> fs)
-        => openListUi(records(fs), "customBoatListItem", 70, 1100, 8, 50, 50, true, false, -1, false);
+        => openListUi(listRecords(fs), "customBoatListItem", 70, 1100, 8, 50, 50, true, false, -1, false);
 
     public void openCustomRoleList(List<CustomRoleListData> fs)
-        => openListUi(records(fs), "customRoleListItem", 70, 1100, 8, 50, 50, true, false, -1, false);
+        => openListUi(listRecords(fs), "customRoleListItem", 70, 1100, 8, 50, 50, true, false, -1, false);
 
     public void openHeadEditList(List<HeadData> fs)
-        => openListUi(records(fs), "headEditListItem", 80, 200, 8, 40, 40, true, true, -1, false);
+        => openListUi(listRecords(fs), "headEditListItem", 80, 200, 8, 40, 40, true, true, -1, false);
 
     public void openAvtaEditList(List<AvtaViewData> fs)
-        => openListUi(records(fs), "avtaedititem", 80, 200, 8, 40, 40, true, true, -1, false);
+        => openListUi(listRecords(fs), "avtaedititem", 80, 200, 8, 40, 40, true, true, -1, false);
 
     /// <summary>The save-slot list; with <paramref name="label"/> its header shows word <paramref name="op"/>.</summary>
     public void openSaveDataList(List<SingleSavedata> ds, int op, bool label)
-        => openListUi(records(ds), "savedataitem", 50, 1100, 8, 60, 60, label, false, op, false);
+        => openListUi(listRecords(ds), "savedataitem", 50, 1100, 8, 60, 60, label, false, op, false);
 
     public void openCheckItemList(List<GameItem> items)
-        => openListUi(records(items), "gameItemCheckListItem", 60, 450, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(items), "gameItemCheckListItem", 60, 450, 8, 60, 60, true, false, -1, false);
 
     public void openBoatRepair()
-        => openListUi(records(fleetBoats()), "boatrepairlistitem", 70, 1000, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(listFleetBoats()), "boatrepairlistitem", 70, 1000, 8, 60, 60, true, false, -1, false);
 
     public void openGameItemListInStore(List<GameItemData> items)
-        => openListUi(records(items), "gameItemListItem", 70, 450, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(items), "gameItemListItem", 70, 450, 8, 60, 60, true, false, -1, false);
 
     public void openSellGoodsList(List<Cargo> goods)
-        => openListUi(records(goods), "sellGoodsListItem", 60, 700, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(goods), "sellGoodsListItem", 60, 700, 8, 60, 60, true, false, -1, false);
 
     /// <summary>The caller's own list goes to the panel, so that its later changes show.</summary>
     public void openDistributionGoodsDetails(List<ListItemData> gs, int bid)
@@ -117,55 +117,55 @@ public partial class UiManager
     /// <summary>The cargo of each ship; with no ship in the fleet the adjutant says so instead.</summary>
     public void openBoatGoodsInfoList()
     {
-        List<BoatData> bs = fleetBoats();
+        List<BoatData> bs = listFleetBoats();
         if (bs.Count == 0)
         {
-            openDialog([store.getOtherWords(81)], false, store.getAdjutantHeadId(), null, false);
+            openDialog([listStore.getOtherWords(81)], false, listStore.getAdjutantHeadId(), null, false);
             return;
         }
-        openListUi(records(bs), "boatGoodsInfoListItem", 60, 550, 8, 60, 60, true, false, -1, false);
+        openListUi(listRecords(bs), "boatGoodsInfoListItem", 60, 550, 8, 60, 60, true, false, -1, false);
     }
 
     public void openGoodsList(List<Cargo> goods, bool withL, int op)
-        => openListUi2(records(goods), "goodsListItem", 60, 350, 8, 60, 60, withL, false, op);
+        => openListUi2(listRecords(goods), "goodsListItem", 60, 350, 8, 60, 60, withL, false, op);
 
     public void openBoatList(List<BoatData> bs, int op, bool useList1)
     {
-        if (useList1) openListUi(records(bs), "boatlistitem", 70, 1000, 8, 60, 60, true, false, op, false);
-        else openListUi2(records(bs), "boatlistitem", 70, 1000, 8, 60, 60, true, false, op);
+        if (useList1) openListUi(listRecords(bs), "boatlistitem", 70, 1000, 8, 60, 60, true, false, op, false);
+        else openListUi2(listRecords(bs), "boatlistitem", 70, 1000, 8, 60, 60, true, false, op);
     }
 
     public void openSupplyList()
-        => openListUi(records(fleetBoats()), "supplyListItem", 70, 900, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(listFleetBoats()), "supplyListItem", 70, 900, 8, 60, 60, true, false, -1, false);
 
     public void openAllMyBoats(List<BoatData> bs, bool useList0)
     {
-        if (useList0) openListUi(records(bs), "allboatlistitem", 60, 800, 8, 60, 60, true, false, -1, false);
-        else openListUi2(records(bs), "allboatlistitem", 60, 800, 8, 60, 60, true, false, -1);
+        if (useList0) openListUi(listRecords(bs), "allboatlistitem", 60, 800, 8, 60, 60, true, false, -1, false);
+        else openListUi2(listRecords(bs), "allboatlistitem", 60, 800, 8, 60, 60, true, false, -1);
     }
 
     public void openBoatListForCaptainChange()
-        => openListUi(records(fleetBoats()), "boatlistitem", 70, 1000, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(listFleetBoats()), "boatlistitem", 70, 1000, 8, 60, 60, true, false, -1, false);
 
     /// <summary>The crew-adjustment list of the fleet's ships; nothing opens without a ship.</summary>
     public void openSeamanManage()
     {
-        List<BoatData> bs = fleetBoats();
+        List<BoatData> bs = listFleetBoats();
         if (bs.Count == 0) return;
-        openListUi(records(bs), "adjustseamanlistitem", 70, 1000, 8, 60, 60, true, true, -1, false);
+        openListUi(listRecords(bs), "adjustseamanlistitem", 70, 1000, 8, 60, 60, true, true, -1, false);
     }
 
     public void openSeamanNumAdjustAtBar(int freeSeaman)
     {
         seamanManageType = SeamanManageType_BarHire;
-        store.seamanNumAdjustTemp.setValue(freeSeaman, true);
+        listStore.seamanNumAdjustTemp.setValue(freeSeaman, true);
         openSeamanManage();
     }
 
     public void openSeamanNumAdjust()
     {
         seamanManageType = SeamanManageType_ManageUi;
-        store.seamanNumAdjustTemp.setValue(0, true);
+        listStore.seamanNumAdjustTemp.setValue(0, true);
         openSeamanManage();
     }
 
@@ -177,18 +177,18 @@ public partial class UiManager
 
     /// <summary>The ships that carry goods type <paramref name="gt"/> in a trade, on the second list.</summary>
     public void openGoodsTradeList(List<BoatData> bs, int gt, bool label)
-        => openListUi2(records(bs), "goodsTradeListItem", 70, 1000, 8, 40, 60, label, true, gt);
+        => openListUi2(listRecords(bs), "goodsTradeListItem", 70, 1000, 8, 40, 60, label, true, gt);
 
     public void openGoodsBuyList(List<GoodsData> ds)
-        => openListUi(records(ds), "buyGoodsListItem", 60, 450, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(ds), "buyGoodsListItem", 60, 450, 8, 60, 60, true, false, -1, false);
 
     /// <summary>The officers who can take a post: the fleet's officers less <paramref name="wo"/> and less the ship commanders.</summary>
     public void openPostionChangeList(List<RoleData>? wo, int type)
-        => openListUi(records(fleetOfficers(wo, true)), "roleInfoListItem", 60, 910, 8, 60, 60, true, false, type, false);
+        => openListUi(listRecords(listFleetOfficers(wo, true)), "roleInfoListItem", 60, 910, 8, 60, 60, true, false, type, false);
 
     public void openMySeamans(bool hasSalary, List<RoleData>? without)
     {
-        List<ListItemData> rs = records(fleetOfficers(without, false));
+        List<ListItemData> rs = listRecords(listFleetOfficers(without, false));
         if (hasSalary) openListUi(rs, "roleSalaryListItem", 60, 900, 8, 60, 60, true, false, -1, false);
         else openListUi(rs, "roleInfoListItem", 60, 910, 8, 60, 60, false, false, -1, false);
     }
@@ -204,13 +204,13 @@ public partial class UiManager
         => openListUi(datas, "buildBoatListItem", 70, 450, 8, 60, 60, false, false, -1, false);
 
     public void openTownDevIfoList(List<TownData> ts)
-        => openListUi(records(ts), "towndevlistitem", 65, 730, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(ts), "towndevlistitem", 65, 730, 8, 60, 60, true, false, -1, false);
 
     /// <summary>The fleet's ships less the lead character's own, to choose one to lay up.</summary>
     public void openBoatListForRetention()
     {
-        BoatData? own = store.leadRole?.getBoat();
-        List<BoatData> bs = fleetBoats().Where(b => !ReferenceEquals(b, own)).ToList();
+        BoatData? own = listStore.leadRole?.getBoat();
+        List<BoatData> bs = listFleetBoats().Where(b => !ReferenceEquals(b, own)).ToList();
         openBoatList(bs, 192, true);
     }
 

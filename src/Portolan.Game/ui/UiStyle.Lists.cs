@@ -13,6 +13,4 @@ public static partial class UiStyle
     /// <summary>Space left and right inside a row before its first and after its last column.</summary>
     public const float listCellPadding = 12;
     public const float listButtonWidth = 100, listButtonHeight = 80;
-    /// <summary>Gap between the two lists of the two-list panel.</summary>
-    public const float twoListGap = 30;
 }

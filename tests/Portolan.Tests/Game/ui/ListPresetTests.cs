@@ -115,6 +115,66 @@ public sealed class ListPresetTests
         if (l.label is ListItem h) Assert.True(cell(h, 0) != "" || title(h) != "");
     }
 
+    // presets of records the caller gives, filled from the base tables
+    [Theory]
+    [InlineData("discovery", "discoveryListItem", 65, 450, 60, false, false)]
+    [InlineData("customBoat", "customBoatListItem", 70, 1100, 50, true, false)]
+    [InlineData("customRole", "customRoleListItem", 70, 1100, 50, true, false)]
+    [InlineData("headEdit", "headEditListItem", 80, 200, 40, true, true)]
+    [InlineData("avtaEdit", "avtaedititem", 80, 200, 40, true, true)]
+    [InlineData("checkItem", "gameItemCheckListItem", 60, 450, 60, true, false)]
+    [InlineData("itemStore", "gameItemListItem", 70, 450, 60, true, false)]
+    [InlineData("sellGoods", "sellGoodsListItem", 60, 700, 60, true, false)]
+    [InlineData("distribution", "distributionGoodsListItem", 70, 900, 60, true, false)]
+    [InlineData("goodsBuy", "buyGoodsListItem", 60, 450, 60, true, false)]
+    [InlineData("buildBoat", "buildBoatListItem", 70, 450, 60, false, false)]
+    [InlineData("townDev", "towndevlistitem", 65, 730, 60, true, false)]
+    [InlineData("oneWord", "oneWordListItem", 60, 500, 60, true, true)]
+    public void RecordPresetsFillTheirRows(string preset, string template, int ih, int iw, int margin, bool withL, bool withC)
+    {
+        ConfigDatas c = dm.configDatas;
+        var cargo = new Cargo { gt = 1 };
+        cargo.num.value = 7;
+        List<GameItemData> kinds = c.allGameItemData().Take(3).ToList();
+        List<ListItemData> shown;
+        switch (preset)
+        {
+            case "discovery": ui.openDiscoveryFindsList(c.getAllDiscoveryData().Take(3).ToList()); shown = c.getAllDiscoveryData().Take(3).Cast<ListItemData>().ToList(); break;
+            case "customBoat":
+                var cb = new CustomBoatData { name = "Nau", des = "fast" };
+                ui.openCustomBoatList([cb]); shown = [cb]; break;
+            case "customRole":
+                var cr = new CustomRoleListData();
+                cr.data.name = "Ines";
+                ui.openCustomRoleList([cr]); shown = [cr]; break;
+            case "headEdit": var h = new HeadData { id = 4 }; ui.openHeadEditList([h]); shown = [h]; break;
+            case "avtaEdit": var a = new AvtaViewData { id = 2 }; ui.openAvtaEditList([a]); shown = [a]; break;
+            case "checkItem":
+                var it = new GameItem { data = kinds[0], num = 2 };
+                ui.openCheckItemList([it]); shown = [it]; break;
+            case "itemStore": ui.openGameItemListInStore(kinds); shown = kinds.Cast<ListItemData>().ToList(); break;
+            case "sellGoods": ui.openSellGoodsList([cargo]); shown = [cargo]; break;
+            case "distribution": shown = [cargo]; ui.openDistributionGoodsDetails(shown, 3); break;
+            case "goodsBuy":
+                List<GoodsData> gs = c.getGoodsDatas(GoodsBigType.Spice);
+                ui.openGoodsBuyList(gs); shown = gs.Cast<ListItemData>().ToList(); break;
+            case "buildBoat": shown = c.getAllBoat().Take(4).Cast<ListItemData>().ToList(); ui.openBuildBoatListUi(shown); break;
+            case "townDev":
+                var ts = new List<TownData> { c.getTownConfigData(0), c.getTownConfigData(1) };
+                ui.openTownDevIfoList(ts); shown = ts.Cast<ListItemData>().ToList(); break;
+            default: shown = [new NamedRecord("a"), new NamedRecord("b")]; ui.openOneWordList(shown, true, true, 951, false); break;
+        }
+        ListUi l = ui.listUi!;
+        Assert.Equal((template, ih, iw, margin, margin), (l.itemTemplateName, l.itemHeight, l.itemWidth, l.disXToEdge, l.disYToEdge));
+        Assert.Equal((withL, withC), (l.withLabel, l.withConform));
+        Assert.Equal(shown, l.items.Select(i => i.data!));
+        foreach (ListItem r in l.items)
+        {
+            string first = r is OneWordListItem o ? o.text!.text : cell(r, 0);
+            Assert.False(string.IsNullOrEmpty(first) || first.StartsWith("wrong", StringComparison.Ordinal), $"{template}: \"{first}\"");
+        }
+    }
+
     private int officers(bool excludeCaptain) => dm.roleDataCenter!.getAllSeamansUnderFleet(null, excludeCaptain).Count;
 
     [Fact]
