@@ -2,10 +2,44 @@ using Portolan.Engine.Objects;
 
 namespace Portolan.Game;
 
-/// <summary>Template builders of the list panels and their row templates.</summary>
+/// <summary>Template builders of the list panels and their row templates (row size, then column widths).</summary>
 public static class ListTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
+        ("listUi", ListUiTemplate.build),
+        ("twoListUi", TwoListUiTemplate.build),
+        ("oneWordListItem", () => RowTemplate.oneWord("oneWordListItem", 500, 60)),
+        row<AdjustSeamanNumListItem>("adjustseamanlistitem", 1000, 70, 300, 250, 200, 200),
+        row<AllBoatListItem>("allboatlistitem", 800, 60, 220, 200, 160, 190),
+        row<AreaListItem>("areaListItem", 300, 60, 180, 90),
+        row<AvtaEditListItem>("avtaedititem", 200, 80, 176),
+        row<BoatGoodsInfoListItem>("boatGoodsInfoListItem", 550, 60, 300, 220),
+        row<BoatListItem>("boatlistitem", 1000, 70, 240, 200, 220, 160, 150),
+        row<BoatRepairListItem>("boatrepairlistitem", 1000, 70, 400, 300, 270),
+        row<BuildBoatListItem>("buildBoatListItem", 450, 70, 150, 90, 90, 90),
+        row<BuyGoodsListItem>("buyGoodsListItem", 450, 60, 250, 170),
+        row<CustomBoatListItem>("customBoatListItem", 1100, 70, 250, 150, 150, 150, 370),
+        row<CustomRoleListItem>("customRoleListItem", 1100, 70, 500, 300, 270),
+        row<DiscoveryListItem>("discoveryListItem", 450, 65, 250, 170),
+        row<DistributionGoodsListItem>("distributionGoodsListItem", 900, 70, 500, 370),
+        row<GameItemCheckListItem>("gameItemCheckListItem", 450, 60, 220, 90, 110),
+        row<GameItemListItemInStore>("gameItemListItem", 450, 70, 190, 130, 100),
+        row<GoodsBigtypeListItem>("goodsBigtypeListItem", 300, 60, 180, 90),
+        row<GoodsInfoListItem>("goodsInfoListItem", 600, 60, 350, 220),
+        row<GoodsListItem>("goodsListItem", 350, 60, 210, 110),
+        row<GoodsTradeListItem>("goodsTradeListItem", 1000, 70, 400, 300, 270),
+        row<HeadEditListItem>("headEditListItem", 200, 80, 176),
+        row<MyBoatListItem>("myBoatListItem", 450, 70, 220, 200),
+        row<RoleInfoListItem>("roleInfoListItem", 910, 60, 330, 220, 160, 160),
+        row<RoleSalaryListItem>("roleSalaryListItem", 900, 60, 500, 370),
+        row<SavedataListItem>("savedataitem", 1100, 50, 260, 240, 320, 250),
+        row<SellGoodsListItem>("sellGoodsListItem", 700, 60, 420, 250),
+        row<SupplyListItem>("supplyListItem", 900, 70, 300, 200, 180, 180),
+        row<TownDevIfoListItem>("towndevlistitem", 730, 65, 330, 180, 180),
+        row<TownListItem>("townListItem", 500, 60, 476),
     ];
+
+    private static (string, Func<GameObject>) row<T>(string name, float width, float height, params float[] columns) where T : ListItem, new()
+        => (name, () => RowTemplate.columns<T>(name, width, height, columns));
 }
