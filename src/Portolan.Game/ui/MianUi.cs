@@ -71,11 +71,6 @@ public class MianUi : Component
     private GameMain hub => ui.hub;
     private DataManager dm => hub.dataManager;
 
-    protected override void OnAdded()
-    {
-        if (gameObject.activeInHierarchy) showScreen();
-    }
-
     protected override void OnActiveChanged(bool active)
     {
         if (active) showScreen();
@@ -200,6 +195,7 @@ public class MianUi : Component
     /// <summary>Runs each time the screen is hidden: the joystick goes, and with it any steering.</summary>
     public void hideScreen()
     {
+        if (!shown) return;
         shown = false;
         dm.gameSpeedUpdate -= updateSpBtnTxt;
         virtualRocker?.hide();

@@ -26,10 +26,10 @@ public partial class UiManager
     {
         if (mainUi is not null) return mainUi;
         var obj = getUiGameObject(ConstPara.Prefab_mainUi);
+        MianUi m = obj.GetComponent<MianUi>() ?? throw new InvalidOperationException("template \"mainUi\" has no MianUi");
+        m.uiManager = this;
         obj.SetActive(false);
-        mainUi = obj.GetComponent<MianUi>() ?? throw new InvalidOperationException("template \"mainUi\" has no MianUi");
-        mainUi.uiManager = this;
-        return mainUi;
+        return mainUi = m;
     }
 
     /// <summary>Whether an instance of the template can be made (from the archive or a builder).</summary>

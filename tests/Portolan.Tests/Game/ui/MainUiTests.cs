@@ -440,6 +440,22 @@ public sealed class MainUiTests : IDisposable
     }
 
     [Fact]
+    public void TheDaysStepRefreshesTheSeaStatusPanelOnlyWhileItShows()
+    {
+        var w = new World();
+        w.main.clickSeaSt();
+        w.dm.daysAtSea.setValue(3, false);
+        w.main.passDay();
+        Assert.EndsWith("  3", w.main.seaStIfo!.days!.text);
+        w.main.clickSeaSt();
+        w.dm.daysAtSea.setValue(4, false);
+        w.main.passDay();
+        Assert.EndsWith("  3", w.main.seaStIfo.days.text);
+        w.main.clickSeaSt(); // reopening refreshes everything
+        Assert.EndsWith("  4", w.main.seaStIfo.days.text);
+    }
+
+    [Fact]
     public void TheOperationsButtonFollowsThePlace()
     {
         var w = new World();
