@@ -9,6 +9,7 @@ public sealed record CommandLine
         """
         usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH]
                         [--test-scene widgets [--type-text TEXT]]
+                        [--test-scene mainui [--lang N] [--menu MENU]]
 
           --frames N         run N frames (N >= 1), then exit
           --screenshot FILE  after the last frame write the window's content to FILE as PNG
@@ -17,9 +18,15 @@ public sealed record CommandLine
           --window WxH       open the window with this client size (default 1280x720)
           --test-scene NAME  show a test screen instead of the game; "widgets": every
                              kind of interface widget with a tile map and ships;
-                             "sprites": the tile map and ships alone
+                             "sprites": the tile map and ships alone;
+                             "mainui": the main in-game screen of a new game at sea
           --type-text TEXT   with --test-scene widgets: type TEXT into its focused input
                              field a few frames after the start
+          --lang N           with --test-scene mainui: the language, 0 simplified
+                             Chinese, 1 traditional Chinese, 2 English (default), 3 Japanese
+          --menu MENU        with --test-scene mainui: open the screen's ifo, cmd, sys or sea
+                             menu; "all" opens each in turn and, with --screenshot FILE,
+                             also writes FILE-ifo.png, FILE-cmd.png, ... while each stands
           --help             show this text
         """;
 
@@ -32,8 +39,13 @@ public sealed record CommandLine
     public string? testScene { get; init; }
     /// <summary>Text to type into the widget test screen's input field.</summary>
     public string? typeText { get; init; }
+    /// <summary>The main-screen test scene's language, 0..3.</summary>
+    public int? language { get; init; }
+    /// <summary>The main-screen test scene's menu ("ifo", "cmd", "sys", "sea", "all").</summary>
+    public string? menu { get; init; }
 
-    public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites" };
+    public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites", "mainui" };
+    public static readonly IReadOnlyList<string> mainUiMenus = new[] { "ifo", "cmd", "sys", "sea", "all" };
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
@@ -58,7 +70,7 @@ public sealed record CommandLine
                 result = result with { showHelp = true };
                 continue;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene" or "--type-text"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene" or "--type-text" or "--lang" or "--menu"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -105,11 +117,32 @@ public sealed record CommandLine
                 case "--type-text":
                     result = result with { typeText = value };
                     break;
+                case "--lang":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int lang) || lang > 3)
+                    {
+                        error = $"--lang needs a language number 0..3, not \"{value}\"";
+                        return false;
+                    }
+                    result = result with { language = lang };
+                    break;
+                case "--menu":
+                    if (!mainUiMenus.Contains(value, StringComparer.Ordinal))
+                    {
+                        error = $"--menu knows {string.Join(", ", mainUiMenus)}, not \"{value}\"";
+                        return false;
+                    }
+                    result = result with { menu = value };
+                    break;
             }
         }
         if (result.typeText != null && result.testScene != "widgets")
         {
             error = "--type-text needs --test-scene widgets (it types into that screen's input field)";
+            return false;
+        }
+        if ((result.language != null || result.menu != null) && result.testScene != "mainui")
+        {
+            error = "--lang and --menu need --test-scene mainui";
             return false;
         }
         if (result.screenshotPath != null && result.frames == null)

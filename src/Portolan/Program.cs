@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Portolan.Desktop;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
@@ -76,6 +77,12 @@ public static class Program
                 _ = new WidgetTestScene(loop, commandLine.typeText);
                 // The widget screen leaves its lower-right area to the world drawing.
                 loop.frame += new SpriteTestLayer(loop.scenes, paintsBackdrop: false).Draw;
+            }
+            else if (commandLine.testScene == MainUiTestScene.sceneName)
+            {
+                Log.Info("showing the main screen test scene");
+                var scene = new MainUiTestScene(loop, commandLine.language ?? 2, commandLine.menu, Path.Combine(AssetPaths.packagedDataPath, "Windows"));
+                if (commandLine.screenshotPath is string shot) host.Components.Add(new MainUiScreenshots(host, scene, shot));
             }
             else if (commandLine.testScene == "sprites")
             {

@@ -136,6 +136,8 @@ public class GameMain : SceneObject
     /// <summary>The first-use guide of the feature menus.</summary>
     public readonly Newbie newbie = new();
     public readonly PiratebaseModular piratebaseModular = new();
+    public readonly NavigationModular navigation = new();
+    public readonly VillageModular villageModular = new();
     public readonly DataManager dataManager;
     /// <summary>Added when the configuration is in.</summary>
     public ModManager? modManager;

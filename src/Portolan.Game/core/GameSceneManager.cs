@@ -47,6 +47,8 @@ public class GameSceneManager : SceneObject
     /// <summary>The selection marker, taken from the pool on first use.</summary>
     public GameObject? selFlag;
     public CommandPara commandPara = new();
+    /// <summary>The lead mover: the walking lead character, or the player's fleet on the world map.</summary>
+    public TileMoveObj? moveObj;
     /// <summary>Raised when the fade-out has ended.</summary>
     public event fadeoutover? fadeOutOverNotify;
     public bool isInFadeOut;
@@ -306,6 +308,7 @@ public class GameSceneManager : SceneObject
 
     // ---- Other operations ----
     public CommandPara getCommandPara() => commandPara;
+    public TileMoveObj? getLeadMoveObj() => moveObj;
     public void cancleCommand() => commandPara.para1 = -1;
     public GameCamera? getCamera() => gameCamera;
     public GameScene getSceneType() => sceneType;

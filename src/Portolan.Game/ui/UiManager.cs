@@ -32,8 +32,8 @@ public partial class UiManager
     public List<BaseUi>? curOpens;
 
     // ---- screens that are not panels ----
-    /// <summary>The main in-game screen, once made.</summary>
-    public GameObject? mainUi;
+    /// <summary>The main in-game screen, made from "mainUi" on first need.</summary>
+    public MianUi? mainUi;
     /// <summary>Whether the main screen should be shown now (after the last <see cref="updateMainShowSt"/>).</summary>
     public bool mainShown;
     /// <summary>Another reason the main screen stays hidden (besides a playing story).</summary>
@@ -202,7 +202,7 @@ public partial class UiManager
     {
         isUiInited = true;
         curOpens = new List<BaseUi>();
-        hub.curSceneId.update += (_, _) => updateMainShowSt();
+        hub.curSceneId.update += changeScene;
         hub.inPlot.update += (_, _) => updateMainShowSt();
         uiInited?.Invoke();
         onUiInitedWithFailures();
@@ -336,25 +336,27 @@ public partial class UiManager
     // The shared dialogs drop their queues and the answer events their handlers.
     partial void onCloseAll();
 
-    /// <summary>Shows the main screen exactly when a town, world or indoor scene is up, no panel is open and no story plays.</summary>
+    /// <summary>
+    /// Shows the main screen, drawn below every panel, exactly when a town, world or indoor scene
+    /// has finished its start, no panel is open and no story plays; the screen is made on the first call.
+    /// </summary>
     public void updateMainShowSt()
     {
         GameScene s = hub.curSceneId.getValue();
         mainShown = (s == GameScene.Town || s == GameScene.World || s == GameScene.Indoor)
-            && hub.curScene is not null
+            && hub.curScene is { isInited: true }
             && (curOpens is null || curOpens.Count == 0)
             && !hub.getPlotSt()
             && !(plotPlaying?.Invoke() ?? false);
-        if (mainUi is null) return;
-        mainUi.SetActive(mainShown);
-        if (mainShown && ReferenceEquals(mainUi.parent, root)) mainUi.SetAsFirstSibling();
+        if (mainUi is null && !hasTemplate(ConstPara.Prefab_mainUi)) return;
+        GameObject o = ensureMainUi().gameObject;
+        if (mainShown && ReferenceEquals(o.parent, root)) o.SetAsFirstSibling();
+        o.SetActive(mainShown);
     }
 
-    /// <summary>The hub's clock hook for the main screen.</summary>
-    public Action<int>? mainPassHour;
-    public Action? mainPassDay;
-    public void passHour(int hours) => mainPassHour?.Invoke(hours);
-    public void passDay() => mainPassDay?.Invoke();
+    /// <summary>The hub's clock hooks, forwarded to the main screen.</summary>
+    public void passHour(int hours) => mainUi?.passHour(hours);
+    public void passDay() => mainUi?.passDay();
 
     /// <summary>A word of the "otherWords" table in the current language; the id itself while the tables are not in.</summary>
     public string word(int id)

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 
@@ -7,5 +10,92 @@ public static class MainUiTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
+        (ConstPara.Prefab_mainUi, buildMainUi),
+        (ConstPara.Prefab_minglingcaidan, buildCommandMenu),
     ];
+
+    /// <summary>
+    /// The main screen: a full-screen object that takes no taps itself (the scene below gets them),
+    /// with the date and position plate, the edge tip, the sea-status panel, the button column and
+    /// the joystick. The joystick, the sea-status panel, the tip and the position texts start hidden.
+    /// </summary>
+    public static GameObject buildMainUi()
+    {
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_mainUi, null);
+        ((RectTransform)o.transform).Stretch();
+
+        Image plate = UiFactory.CreateImage(o, "hudPlate", UiStyle.hudPlateColor);
+        plate.raycastTarget = false;
+        place(plate.rectTransform, UiStyle.hudPlateRect);
+        UiStyle.hudText(o, "dateTxt", UiStyle.dateRect, UiStyle.bodyFontSize, TextAnchor.UpperLeft);
+        UiStyle.hudText(o, "jindu", UiStyle.jinduRect, UiStyle.hudFontSize, TextAnchor.MiddleLeft).gameObject.SetActive(false);
+        UiStyle.hudText(o, "weidu", UiStyle.weiduRect, UiStyle.hudFontSize, TextAnchor.MiddleLeft).gameObject.SetActive(false);
+
+        Text tip = UiStyle.hudText(o, "tishi", UiStyle.tishiRect, UiStyle.hudFontSize, TextAnchor.MiddleCenter);
+        tip.color = UiStyle.accentColor;
+        tip.gameObject.AddComponent<LangText>();
+        tip.gameObject.SetActive(false);
+
+        Image sea = UiStyle.window(o, "seaStIfo", UiStyle.seaStIfoRect.width, UiStyle.seaStIfoRect.height);
+        sea.raycastTarget = false;
+        place(sea.rectTransform, UiStyle.seaStIfoRect);
+        string[] rows = ["wind", "current", "days"];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            UiStyle.hudText(sea.gameObject, rows[i], new RectF(14, 14 + i * (UiStyle.seaStRowHeight + 8), UiStyle.seaStIfoRect.width - 28, UiStyle.seaStRowHeight),
+                UiStyle.hudFontSize, TextAnchor.MiddleLeft);
+        }
+        sea.gameObject.AddComponent<SeaStatusIfo>();
+        sea.gameObject.SetActive(false);
+
+        for (int i = 0; i < UiStyle.mainBtnNames.Length; i++)
+            UiStyle.hudButton(o, UiStyle.mainBtnNames[i], UiStyle.mainBtnRect(i), UiStyle.hudFontSize);
+
+        buildRocker(o);
+        o.AddComponent<MianUi>();
+        return o;
+    }
+
+    // The joystick: a round base with an arrow per direction (Dir order), each lit while it steers.
+    private static void buildRocker(GameObject parent)
+    {
+        Image stick = UiFactory.CreateImage(parent, "virtualRocker", UiStyle.rockerColor);
+        place(stick.rectTransform, UiStyle.virtualRockerRect);
+        Image hub = UiFactory.CreateImage(stick.gameObject, "centre", UiStyle.windowEdgeColor);
+        hub.raycastTarget = false;
+        hub.rectTransform.sizeDelta = new Vector2(40, 40);
+        VirtualRocker rocker = stick.gameObject.AddComponent<VirtualRocker>();
+        for (int d = 0; d < 8; d++)
+        {
+            Vector2Int v = MyTools.dir2DirV2((Dir)d);
+            Vector2 at = Vector2.Normalize(new Vector2(v.x, v.y)) * UiStyle.rockerArrowRadius;
+            Image a = UiFactory.CreateImage(stick.gameObject, "arrow" + d, UiStyle.rockerArrowColor);
+            a.raycastTarget = false;
+            a.rectTransform.sizeDelta = new Vector2(UiStyle.rockerArrowSize, UiStyle.rockerArrowSize);
+            a.rectTransform.anchoredPosition = at;
+            a.gameObject.SetActive(false);
+            rocker.arrows[d] = a;
+        }
+        stick.gameObject.SetActive(false);
+    }
+
+    /// <summary>The command menu: a window of five buttons beside the main screen's button column.</summary>
+    public static GameObject buildCommandMenu()
+    {
+        GameObject p = UiStyle.panel(ConstPara.Prefab_minglingcaidan);
+        RectF r = UiStyle.commandMenuRect;
+        Image w = UiStyle.window(p, "window", r.width, r.height);
+        place(w.rectTransform, r);
+        for (int i = 0; i < CommandMenu.buttonNames.Length; i++)
+        {
+            var br = new RectF((r.width - UiStyle.commandBtnWidth) / 2, UiStyle.margin + i * (UiStyle.commandBtnHeight + UiStyle.commandBtnGap),
+                UiStyle.commandBtnWidth, UiStyle.commandBtnHeight);
+            UiStyle.hudButton(w.gameObject, CommandMenu.buttonNames[i], br, UiStyle.bodyFontSize);
+        }
+        p.AddComponent<CommandMenu>();
+        p.SetActive(false);
+        return p;
+    }
+
+    private static void place(RectTransform rt, RectF r) => rt.SetTopLeft(r.x, r.y, r.width, r.height);
 }

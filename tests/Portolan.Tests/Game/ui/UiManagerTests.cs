@@ -14,7 +14,7 @@ public sealed class UiManagerTests
         UiManager ui = UiTestRoot.make();
         GameMain hub = ui.hub;
         hub.curSceneId.setValue(GameScene.Town, false);
-        hub.curScene = new GameSceneManager();
+        hub.curScene = new GameSceneManager { isInited = true };
         ui.updateMainShowSt();
         Assert.True(ui.mainShown);
         TestPanel a = TestPanel.make(ui, "a"), b = TestPanel.make(ui, "b");
@@ -66,7 +66,7 @@ public sealed class UiManagerTests
     public void MainScreenOnlyInTownWorldAndIndoorOnceTheSceneIsUp(GameScene scene, bool sceneUp, bool shown)
     {
         UiManager ui = UiTestRoot.make();
-        ui.hub.curScene = sceneUp ? new GameSceneManager() : null;
+        ui.hub.curScene = sceneUp ? new GameSceneManager { isInited = true } : null;
         ui.hub.curSceneId.setValue(scene, true);
         Assert.Equal(shown, ui.mainShown);
         ui.hub.inPlot.setValue(true, true);

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Ui;
+using Portolan.Game;
+
+namespace Portolan;
+
+/// <summary>
+/// The main in-game screen over a plain sea chart, for the smoke tests and for looking at it
+/// (<c>--test-scene mainui</c>): a new game on the base tables with the fleet at sea off Lisbon,
+/// the position readout and the sea-status panel on. With <c>--menu</c> one of the screen's menus
+/// opens a few frames in and stays; with <c>--menu all</c> each menu opens in turn, a screenshot is
+/// asked for while it stands (<see cref="pendingShot"/>), and the run ends on the screen alone.
+/// </summary>
+public sealed class MainUiTestScene
+{
+    public const string sceneName = "mainui";
+    public static readonly IReadOnlyList<string> menus = new[] { "ifo", "cmd", "sys", "sea" };
+    public const string allMenus = "all";
+    /// <summary>The frame the first menu opens at; each menu stands for <see cref="menuFrames"/> frames.</summary>
+    public const int firstMenuFrame = 5, menuFrames = 6, shotDelay = 3;
+    /// <summary>Frames a run with every menu needs before the screen stands alone again.</summary>
+    public static int framesForAll => firstMenuFrame + menus.Count * menuFrames + 2;
+
+    public static readonly Color seaColor = Color.FromBytes(0x2B, 0x5F, 0x86);
+    public static readonly Color landColor = Color.FromBytes(0x8C, 0x7A, 0x55);
+
+    private readonly string? _menu;
+    private int _frames;
+
+    public GameMain hub { get; }
+    public UiManager ui { get; }
+    public MianUi main { get; }
+
+    /// <summary>The menu whose screenshot is due now ("ifo", "cmd", ...); the host clears it once taken.</summary>
+    public string? pendingShot { get; set; }
+
+    public MainUiTestScene(EngineLoop loop, int language, string? menu, string archiveDir)
+    {
+        _menu = menu;
+        buildChart(loop);
+
+        hub = GameMain.createInScene(loop.scenes);
+        UiCanvas canvas = UiCanvas.Create(loop, "Main screen", survivesSceneLoad: true);
+        ui = new UiManager(hub, canvas.gameObject);
+        // Taken by hand rather than through the hub's start-up, which would go on to load the
+        // configuration through the asset loader; the configuration is read below instead.
+        hub.uiManager = ui;
+        hub.uiPassHour = ui.passHour;
+        hub.uiPassDay = ui.passDay;
+        hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
+        // The panels come from their code builders; no interface archive is needed.
+        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+
+        newGame(loop, archiveDir);
+        hub.dataManager.curLanguage.setValue(language, true);
+        Fleet lead = hub.countryModular.getLead();
+        lead.gotoSea();
+        lead.curLoc = new Vector2Int(100, 500);
+        hub.worldPathFinder = new MyPathFinder(new bool[200, 20], 0, false, true, false, true);
+        hub.dataManager.leadRole!.skill_measure = true;
+        hub.dataManager.itemCenter!.addItem(MianUi.itemSextant, 1);
+        hub.dataManager.itemCenter.addItem(MianUi.itemClock, 1);
+
+        var scene = new GameSceneManager("World test") { isInited = true, moveObj = new TileMoveObj(100, 500) };
+        hub.curScene = scene;
+        hub.curSceneId.setValue(GameScene.World, true);
+        main = ui.mainUi ?? throw new InvalidOperationException("the main screen was not made");
+        main.clickSeaSt();
+        Log.Info($"main screen test: language {language}, menu {menu ?? "none"}");
+        loop.frame += onFrame;
+    }
+
+    // A new game in Lisbon on the base tables, as the title screen would start it.
+    private void newGame(EngineLoop loop, string archiveDir)
+    {
+        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
+        hub.dataManager.configLoaded(ConstPara.AB_Config, null, config.LoadAllAssets());
+        TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
+        hub.modManager!.addInstalledMod(new Mod
+        {
+            modId = 1,
+            startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
+            leadRoleId = 0,
+            startTown = lisbon.id,
+            startFacilities = ConstPara.Facilities_Other,
+            startLoc = new Vector2Int(12, 7),
+            defaultAdj = -1,
+        });
+        if (!hub.dataManager.newGame(1, null, false)) throw new InvalidOperationException("no new game: " + hub.dataManager.lastLoadError);
+    }
+
+    // The chart under the screen: sea with a few coasts, on a canvas drawn below the interface.
+    private static void buildChart(EngineLoop loop)
+    {
+        UiCanvas chart = UiCanvas.Create(loop, "Chart", sortingOrder: -10, survivesSceneLoad: true);
+        Image sea = UiFactory.CreateImage(chart.gameObject, "sea", seaColor);
+        sea.raycastTarget = false;
+        sea.rectTransform.Stretch();
+        foreach (RectF r in new[] { new RectF(0, 180, 260, 300), new RectF(420, 420, 360, 300), new RectF(700, 0, 220, 140) })
+        {
+            Image land = UiFactory.CreateImage(chart.gameObject, "land", landColor);
+            land.raycastTarget = false;
+            land.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
+        }
+    }
+
+    private void onFrame(DrawList _)
+    {
+        _frames++;
+        if (_menu is null) return;
+        if (_menu != allMenus)
+        {
+            if (_frames == firstMenuFrame) open(_menu);
+            return;
+        }
+        int k = (_frames - firstMenuFrame) / menuFrames, at = (_frames - firstMenuFrame) % menuFrames;
+        if (_frames < firstMenuFrame || k >= menus.Count) return;
+        if (at == 0) open(menus[k]);
+        else if (at == shotDelay) pendingShot = menus[k];
+        else if (at == menuFrames - 1) ui.closeAll();
+    }
+
+    private void open(string menu)
+    {
+        Log.Info($"main screen test: opening the {menu} menu");
+        switch (menu)
+        {
+            case "ifo": main.ifos(); break;
+            case "cmd": main.commmands(); break;
+            case "sys": main.functions(); break;
+            case "sea": main.operations(); break;
+        }
+    }
+
+    /// <summary>The screenshot path for one menu: "shot.png" becomes "shot-ifo.png".</summary>
+    public static string shotPath(string path, string menu)
+    {
+        string dir = Path.GetDirectoryName(path) ?? "";
+        return Path.Combine(dir, Path.GetFileNameWithoutExtension(path) + "-" + menu + Path.GetExtension(path));
+    }
+}
