@@ -5,13 +5,8 @@ public partial class UiManager
 {
     public CommandMenu? commandMenu;
 
-    /// <summary>The joystick's direction changed; the world scene steers by it.</summary>
-    public event Action<Dir>? virtualRockerDirChange;
-
     /// <summary>The command menu of the main screen.</summary>
     public void openCommandMenu() => getPanel(ref commandMenu, "minglingcaidan").open();
-
-    public void changeVirtualRockerDir(Dir d) => virtualRockerDirChange?.Invoke(d);
 
     /// <summary>The main screen's joystick direction; None while there is no main screen.</summary>
     public Dir getVirtualRockerDir() => mainUi?.getVirtualRockerDir() ?? Dir.None;
