@@ -20,7 +20,7 @@ namespace Portolan;
 public sealed class MainUiTestScene
 {
     public const string sceneName = "mainui";
-    public static readonly IReadOnlyList<string> menus = new[] { "ifo", "cmd", "sys", "sea" };
+    public static readonly IReadOnlyList<string> menus = new[] { "ifo", "cmd", "sys", "sea", "save" };
     public const string allMenus = "all";
     /// <summary>The frame the first menu opens at; each menu stands for <see cref="menuFrames"/> frames.</summary>
     public const int firstMenuFrame = 5, menuFrames = 6, shotDelay = 3;
@@ -72,6 +72,9 @@ public sealed class MainUiTestScene
         hub.curSceneId.setValue(GameScene.World, true);
         main = ui.mainUi ?? throw new InvalidOperationException("the main screen was not made");
         main.clickSeaSt();
+        // the first-use questions would stand over the menus in the screenshots
+        hub.saveDataCenter.functionGuide(GameFunction.GameCommand);
+        hub.saveDataCenter.functionGuide(GameFunction.OperationAtSea);
         Log.Info($"main screen test: language {language}, menu {menu ?? "none"}");
         loop.frame += onFrame;
     }
@@ -135,6 +138,7 @@ public sealed class MainUiTestScene
             case "cmd": main.commmands(); break;
             case "sys": main.functions(); break;
             case "sea": main.operations(); break;
+            case "save": main.save(); break;
         }
     }
 

@@ -4,6 +4,7 @@ using Portolan.Desktop;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Prefs;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Text;
 using Portolan.Engine.Ui;
@@ -98,6 +99,8 @@ public static class Program
                 GameMain createHub()
                 {
                     hub = GameMain.createInScene(loop.scenes);
+                    // save slots, settings and the guided features are kept in the data folder
+                    hub.saveDataCenter.prefs = new Preferences(paths.dataDir);
                     var uiRoot = UiFactory.CreateObject("uiRoot", null);
                     loop.scenes.AddRoot(uiRoot, survivesSceneLoad: true);
                     hub.startUp(uiRoot, new ResLib(loop));

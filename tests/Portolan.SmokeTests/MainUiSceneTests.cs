@@ -73,14 +73,14 @@ public sealed class MainUiSceneTests : IDisposable
         Assert.True(count(cmd, w, p => near(p, UiStyle.buttonColor)) > 5 * UiStyle.commandBtnWidth * UiStyle.commandBtnHeight / 2, "command menu buttons missing");
         Assert.Equal(0, count(cmd, UiStyle.mainBtnRect(0), p => near(p, UiStyle.buttonColor)));
 
-        // The pop-up menus belong to the menu widget: once it draws, something stands on the chart's right half.
-        bool menusDrawn = UiTemplates.all().Any(t => t.name == "textBtnListMenu");
+        // The pop-up menus stand on the chart's right half; the save-slot list in the middle.
         foreach (string m in new[] { "ifo", "sys", "sea" })
         {
             Png png = Png.Load(MainUiTestScene.shotPath(shot, m));
             int drawn = png.Count(640, 0, 640, 720, p => !chart(p));
-            if (menusDrawn) Assert.True(drawn > 2000, $"{m} menu: only {drawn} pixels over the chart");
+            Assert.True(drawn > 2000, $"{m} menu: only {drawn} pixels over the chart");
         }
-        Skip.IfNot(menusDrawn, "screen and command menu checked; the pop-up menus draw nothing until the text-button menu has its template");
+        Png save = Png.Load(MainUiTestScene.shotPath(shot, "save"));
+        Assert.True(save.Count(240, 60, 800, 600, p => !chart(p)) > 20000, "no save-slot list");
     }
 }

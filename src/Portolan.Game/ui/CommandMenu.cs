@@ -32,18 +32,10 @@ public class CommandMenu : BaseUi
 
     private GameObject? button(int i) => gameObject.Find("window/" + buttonNames[i]);
 
-    // The buttons that have words are labelled by them; the other two follow the language here.
     private void relabel()
     {
-        int lang = GameMain.tryGetInstance()?.dataManager.curLanguage.getValue() ?? 0;
         for (int i = 0; i < buttonNames.Length; i++)
-        {
-            TextBtn? b = button(i)?.GetComponent<TextBtn>();
-            if (b is null) continue;
-            int w = UiStyle.commandMenuWords[i];
-            if (w >= 0) b.setWord(w);
-            else b.setStrWords(UiStyle.mainUiLabel(UiStyle.commandMenuLabels[i]!, lang));
-        }
+            button(i)?.GetComponent<TextBtn>()?.setWord(UiStyle.commandMenuWords[i]);
     }
 
     public void rizhi() => ui.openOtherOperation();

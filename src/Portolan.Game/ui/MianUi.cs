@@ -219,16 +219,14 @@ public class MianUi : Component
         updateSpBtnTxt();
     }
 
-    // The labels that have no word of their own yet follow the language here.
+    // The fixed labels follow the language here.
     private void relabelFixed()
     {
-        int lang = dm.curLanguage.getValue();
-        ifoBtn?.setStrWords(UiStyle.mainUiLabel(UiStyle.infoLabels, lang));
-        cmdBtn?.setStrWords(UiStyle.mainUiLabel(UiStyle.commandLabels, lang));
+        ifoBtn?.setWord(UiStyle.infoWord);
+        cmdBtn?.setWord(UiStyle.commandWord);
         funBtn?.setWord(UiStyle.systemWord);
-        string tip = UiStyle.mainUiLabel(UiStyle.edgeTipLabels, lang);
-        if (tishiText is not null) tishiText.setWordStr(tip);
-        else if (tishi is not null) tishi.text = tip;
+        if (tishiText is not null) tishiText.setWord(UiStyle.edgeTipWord);
+        else if (tishi is not null) tishi.text = LangText.wordText(UiStyle.edgeTipWord);
     }
 
     private static void label(TextBtn? b, int wordId) => b?.setWord(wordId);

@@ -13,7 +13,6 @@ public static partial class UiStyle
     public const float stepButtonSize = 44;
     public const float sliderHeight = 44;
     public const float fieldHeight = 48;
-    public const string confirmLabel = "\u2713", cancelLabel = "\u2717";
 
     /// <summary>
     /// A ready <see cref="UiSlider"/> of the given width, centred at (x, y) in its parent: minus at
@@ -83,8 +82,8 @@ public static partial class UiStyle
     public static void confirmButtons(GameObject window, float y)
     {
         float bx = buttonWidth / 2 + margin / 2;
-        button(window, "yesBtn", confirmLabel, -bx, y);
-        button(window, "noBtn", cancelLabel, bx, y);
+        button(window, "yesBtn", okWord, -bx, y);
+        button(window, "noBtn", cancelWord, bx, y);
     }
 
     /// <summary>A text at a centre offset with the given size, in the body colour.</summary>

@@ -40,31 +40,11 @@ public static partial class UiStyle
     // ---- labels ----
     /// <summary>The system button's word.</summary>
     public const int systemWord = 594;
-    /// <summary>The command menu's words in button order; -1 where the label comes from <see cref="commandMenuLabels"/>.</summary>
-    public static readonly int[] commandMenuWords = [-1, -1, 1486, 41, 220];
-
-    // Labels that the word table does not hold yet, by language (simplified Chinese, traditional
-    // Chinese, English, Japanese).
-    public static readonly string[] infoLabels = ["情报", "情報", "Info", "情報"];
-    public static readonly string[] commandLabels = ["命令", "命令", "Orders", "命令"];
-    public static readonly string[]?[] commandMenuLabels =
-        [["日志", "日誌", "Log", "日誌"], ["人事", "人事", "Officers", "人事"], null, null, null];
-    public static readonly string[] edgeTipLabels =
-    [
-        "已接近海图边缘，继续航行将绕到世界的另一侧。",
-        "已接近海圖邊緣，繼續航行將繞到世界的另一側。",
-        "Near the chart's edge: sail on to come round the other side.",
-        "海図の端です。進むと世界の反対側に出ます。",
-    ];
-    public static readonly string[][] seaStLabels =
-    [
-        ["风", "風", "Wind", "風"],
-        ["海流", "海流", "Current", "海流"],
-        ["航海天数", "航海天數", "Days at sea", "航海日数"],
-    ];
-
-    /// <summary>The label in language <paramref name="lang"/>; the English one for an unknown language.</summary>
-    public static string mainUiLabel(string[] labels, int lang) => lang >= 0 && lang < labels.Length ? labels[lang] : labels[2];
+    /// <summary>The command menu's words in button order.</summary>
+    public static readonly int[] commandMenuWords = [1624, 1625, 1486, 41, 220];
+    public const int infoWord = 1622, commandWord = 1623, edgeTipWord = 1626;
+    /// <summary>The sea-status rows' captions: wind, current, days at sea.</summary>
+    public static readonly int[] seaStWords = [1627, 1628, 1629];
 
     /// <summary>A text placed by its top-left corner, raycasts off.</summary>
     public static Text hudText(Portolan.Engine.Objects.GameObject parent, string name, RectF r, int fontSize, TextAnchor alignment)

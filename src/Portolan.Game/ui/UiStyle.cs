@@ -65,6 +65,17 @@ public static partial class UiStyle
         return t;
     }
 
+    // ---- words of the common buttons ----
+    public const int yesWord = 1616, noWord = 1617, okWord = 1618, cancelWord = 1619, selectAllWord = 1620, closeWord = 1621;
+
+    /// <summary>A standard button labelled by a word, which follows the language.</summary>
+    public static Button button(GameObject parent, string name, int wordId, float x, float y)
+    {
+        Button b = button(parent, name, "", x, y);
+        if (b.gameObject.GetComponentInChildren<Text>(true) is { } t) t.gameObject.AddComponent<LangText>().wordId = wordId;
+        return b;
+    }
+
     /// <summary>A standard button at an offset from its parent's centre.</summary>
     public static Button button(GameObject parent, string name, string label, float x, float y)
     {

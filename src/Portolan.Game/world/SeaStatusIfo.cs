@@ -57,5 +57,5 @@ public class SeaStatusIfo : Component
     }
 
     private static string row(int i, string value)
-        => UiStyle.mainUiLabel(UiStyle.seaStLabels[i], GameMain.getInstance().dataManager.curLanguage.getValue()) + "  " + value;
+        => LangText.wordText(UiStyle.seaStWords[i]) + "  " + value;
 }

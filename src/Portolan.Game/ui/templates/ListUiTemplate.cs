@@ -16,14 +16,14 @@ public static class ListUiTemplate
         GameObject p = UiStyle.panel("listUi");
         p.AddComponent<ToggleGroup>().allowSwitchOff = false;
         ListScrollView.build(p, framed: true);
-        button(p, ListLayout.yesBtn, "\u2713");
-        button(p, ListLayout.noBtn, "\u2717");
+        button(p, ListLayout.yesBtn, UiStyle.okWord);
+        button(p, ListLayout.noBtn, UiStyle.cancelWord);
         p.AddComponent<ListUi>();
         p.SetActive(false);
         return p;
     }
 
-    private static void button(GameObject panel, string name, string label)
+    private static void button(GameObject panel, string name, int label)
     {
         Button b = UiStyle.button(panel, name, label, 0, 0);
         var rt = (RectTransform)b.gameObject.transform;

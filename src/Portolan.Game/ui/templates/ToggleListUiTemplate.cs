@@ -12,7 +12,6 @@ namespace Portolan.Game;
 public static class ToggleListUiTemplate
 {
     public const float promptHeight = 50, buttonBand = 88;
-    public const string confirmLabel = "\u2713", closeLabel = "\u2717", selectAllLabel = "\u2713\u2713";
 
     public static GameObject build()
     {
@@ -37,9 +36,9 @@ public static class ToggleListUiTemplate
 
         float by = -h / 2 + m + UiStyle.buttonHeight / 2;
         float bx = w / 2 - m - UiStyle.buttonWidth / 2;
-        UiStyle.button(win, "allsel", selectAllLabel, -bx, by);
-        UiStyle.button(win, "queding", confirmLabel, bx - UiStyle.buttonWidth - m, by);
-        UiStyle.button(win, "guanbi", closeLabel, bx, by);
+        UiStyle.button(win, "allsel", UiStyle.selectAllWord, -bx, by);
+        UiStyle.button(win, "queding", UiStyle.okWord, bx - UiStyle.buttonWidth - m, by);
+        UiStyle.button(win, "guanbi", UiStyle.closeWord, bx, by);
 
         p.AddComponent<ToggleListUi>();
         return p;

@@ -35,8 +35,8 @@ public static class TownNpcDialogTemplate
 
         float by = height / 2 + UiStyle.buttonHeight / 2 + 8;
         float bx = width / 2 - UiStyle.buttonWidth / 2;
-        UiStyle.button(w, "yesBtn", "\u2713", bx - UiStyle.buttonWidth - UiStyle.margin, by).gameObject.SetActive(false);
-        UiStyle.button(w, "noBtn", "\u2717", bx, by).gameObject.SetActive(false);
+        UiStyle.button(w, "yesBtn", UiStyle.yesWord, bx - UiStyle.buttonWidth - UiStyle.margin, by).gameObject.SetActive(false);
+        UiStyle.button(w, "noBtn", UiStyle.noWord, bx, by).gameObject.SetActive(false);
         UiStyle.button(w, "otherBtn", "", -bx, by).gameObject.SetActive(false);
 
         p.AddComponent<TownNpcDialog>();

@@ -12,8 +12,8 @@ public static class TwoListUiTemplate
         GameObject back = UiStyle.window(p, "back", 1000, 600).gameObject;
         list(back, "list1");
         list(back, "list2");
-        UiStyle.button(back, ListLayout.yesBtn, "\u2713", 0, 0).gameObject.SetActive(false);
-        UiStyle.button(back, ListLayout.noBtn, "\u2717", 0, 0).gameObject.SetActive(false);
+        UiStyle.button(back, ListLayout.yesBtn, UiStyle.okWord, 0, 0).gameObject.SetActive(false);
+        UiStyle.button(back, ListLayout.noBtn, UiStyle.cancelWord, 0, 0).gameObject.SetActive(false);
         p.AddComponent<TwoListUi>();
         p.SetActive(false);
         return p;

@@ -40,8 +40,8 @@ public sealed class MainUiLayoutTests
 
         var buttons = new (string name, string[] labels)[]
         {
-            ("ifoBtn", [UiStyle.mainUiLabel(UiStyle.infoLabels, lang)]),
-            ("cmdBtn", [UiStyle.mainUiLabel(UiStyle.commandLabels, lang)]),
+            ("ifoBtn", [W(UiStyle.infoWord)]),
+            ("cmdBtn", [W(UiStyle.commandWord)]),
             ("funBtn", [W(UiStyle.systemWord)]),
             ("seaBtn", [W(MianUi.wordVoyage), W(MianUi.wordGoTo), W(MianUi.wordLeave)]),
             ("seaStBtn", [W(MianUi.wordSeaStClosed), W(MianUi.wordSeaStOpen)]),
@@ -56,7 +56,7 @@ public sealed class MainUiLayoutTests
         }
 
         Text tip = o.Find("tishi")!.GetComponent<Text>()!;
-        fits(tip, UiStyle.mainUiLabel(UiStyle.edgeTipLabels, lang), langSize(tip.fontSize, lang), "edge tip");
+        fits(tip, W(UiStyle.edgeTipWord), langSize(tip.fontSize, lang), "edge tip");
 
         Text date = o.Find("dateTxt")!.GetComponent<Text>()!;
         fits(date, "1522.12.29\n08:00", date.fontSize, "date");
@@ -73,7 +73,7 @@ public sealed class MainUiLayoutTests
         {
             Text t = o.Find("seaStIfo/" + rows[i])!.GetComponent<Text>()!;
             string value = i == 2 ? "9999" : longestDir + " 12";
-            fits(t, UiStyle.mainUiLabel(UiStyle.seaStLabels[i], lang) + "  " + value, t.fontSize, "sea status " + rows[i]);
+            fits(t, W(UiStyle.seaStWords[i]) + "  " + value, t.fontSize, "sea status " + rows[i]);
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class MainUiLayoutTests
         for (int i = 0; i < CommandMenu.buttonNames.Length; i++)
         {
             Text t = label(menu, "window/" + CommandMenu.buttonNames[i]);
-            string s = UiStyle.commandMenuWords[i] >= 0 ? w.ui.word(UiStyle.commandMenuWords[i]) : UiStyle.mainUiLabel(UiStyle.commandMenuLabels[i]!, lang);
+            string s = w.ui.word(UiStyle.commandMenuWords[i]);
             fits(t, s, langSize(t.fontSize, lang), CommandMenu.buttonNames[i]);
         }
         w.ui.closeAll();
