@@ -25,7 +25,7 @@ public sealed record CommandLine
           --lang N           with --test-scene mainui: the language, 0 simplified
                              Chinese, 1 traditional Chinese, 2 English (default), 3 Japanese
           --menu MENU        with --test-scene mainui: open the screen's ifo, cmd, sys or sea
-                             menu; "all" opens each in turn and, with --screenshot FILE,
+                             menu, or the save-slot list (save); "all" opens each in turn and, with --screenshot FILE,
                              also writes FILE-ifo.png, FILE-cmd.png, ... while each stands
           --help             show this text
         """;
@@ -45,7 +45,7 @@ public sealed record CommandLine
     public string? menu { get; init; }
 
     public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites", "mainui" };
-    public static readonly IReadOnlyList<string> mainUiMenus = new[] { "ifo", "cmd", "sys", "sea", "all" };
+    public static readonly IReadOnlyList<string> mainUiMenus = new[] { "ifo", "cmd", "sys", "sea", "save", "all" };
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
