@@ -7,42 +7,45 @@ namespace Portolan.Game;
 /// <summary>
 /// The generic list panel: one row per record, all made from one row template, in a scrolling
 /// window of <see cref="pageNum"/> rows, with an optional header row and optional yes and no
-/// buttons. The record list is the caller's own; it is let go at close.
+/// buttons. The record list is the caller's own; it is let go at close. The rows themselves are
+/// kept by <see cref="ListRows"/>, as in the columns of the two-list panel.
 /// </summary>
 public class ListUi : BaseUi
 {
-    public ToggleGroup? toggleGroup;
-    public RectTransform? listContent;
-    public ScrollRect? scrollRect;
-    public int itemHeight = 70;
-    public int itemWidth = 100;
+    private readonly ListRows rows;
+
     public int disXToEdge;
     public int disYToEdge;
-    public int pageNum;
-    public bool withLabel;
     public bool withConform;
-    public int otherPara;
-    public readonly List<ListItem> items = new();
-    public string? itemTemplateName;
-    public ListItem? label;
-    public RectTransform? line;
     public GameObject? yesBtn, noBtn;
     public bool isClickBlankNotify;
-    public List<ListItemData>? datas;
 
-    public event Action<ListItemData>? clickItem;
-    public event Action<ListItemData>? longPressItem;
     public event Action? clickYes;
     public event Action? clickNo;
     public event Action? clickBlankNotify;
 
+    public ListUi() => rows = new ListRows(this, () => ui, refreshView);
+
+    public ToggleGroup? toggleGroup { get => rows.toggleGroup; set => rows.toggleGroup = value; }
+    public RectTransform? listContent { get => rows.listContent; set => rows.listContent = value; }
+    public ScrollRect? scrollRect { get => rows.scrollRect; set => rows.scrollRect = value; }
+    public int itemHeight { get => rows.itemHeight; set => rows.itemHeight = value; }
+    public int itemWidth { get => rows.itemWidth; set => rows.itemWidth = value; }
+    public int pageNum { get => rows.pageNum; set => rows.pageNum = value; }
+    public bool withLabel { get => rows.withLabel; set => rows.withLabel = value; }
+    public int otherPara { get => rows.otherPara; set => rows.otherPara = value; }
+    public List<ListItem> items => rows.items;
+    public string? itemTemplateName { get => rows.itemTemplateName; set => rows.itemTemplateName = value; }
+    public ListItem? label { get => rows.label; set => rows.label = value; }
+    public RectTransform? line { get => rows.line; set => rows.line = value; }
+    public List<ListItemData>? datas { get => rows.datas; set => rows.datas = value; }
+
+    public event Action<ListItemData>? clickItem { add => rows.clickItem += value; remove => rows.clickItem -= value; }
+    public event Action<ListItemData>? longPressItem { add => rows.longPressItem += value; remove => rows.longPressItem -= value; }
+
     private void bind()
     {
-        if (scrollRect is not null) return;
-        scrollRect = gameObject.Find(ListLayout.scrollView)?.GetComponent<ScrollRect>()
-            ?? throw new InvalidOperationException($"list panel \"{name}\" has no scroll view");
-        listContent = gameObject.Find(ListLayout.rows)?.transform as RectTransform ?? scrollRect.content;
-        line = scrollRect.gameObject.Find(ListLayout.line)?.transform as RectTransform;
+        if (!rows.bind()) return;
         yesBtn = gameObject.Find(ListLayout.yesBtn);
         noBtn = gameObject.Find(ListLayout.noBtn);
         yesBtn?.GetComponent<Button>()?.onClick.AddListener(yes);
@@ -53,17 +56,10 @@ public class ListUi : BaseUi
     public void init(List<ListItemData> dats, string itemTemplateN, int ih, int iw, int pn, int dx, int dy,
         bool withL, bool withC, int otherP, bool isclickBlankNotify)
     {
-        if (items.Count > 0 || label is not null) uninit();
-        datas = dats;
-        itemTemplateName = itemTemplateN;
-        itemHeight = ih;
-        itemWidth = iw;
-        pageNum = pn;
+        rows.setUp(dats, itemTemplateN, ih, iw, pn, withL, otherP);
         disXToEdge = dx;
         disYToEdge = dy;
-        withLabel = withL;
         withConform = withC;
-        otherPara = otherP;
         isClickBlankNotify = isclickBlankNotify;
         refreshView();
     }
@@ -71,10 +67,9 @@ public class ListUi : BaseUi
     public void refreshView()
     {
         bind();
-        toggleGroup ??= gameObject.GetComponent<ToggleGroup>();
-        scrollRect!.normalizedPosition = new Vector2(0, 1);
+        ScrollRect scroll = rows.beginBuild();
         float w = itemWidth + 2 * disXToEdge, h = itemHeight * pageNum + 2 * disYToEdge;
-        ((RectTransform)scrollRect.transform).sizeDelta = new Vector2(w, h);
+        ((RectTransform)scroll.transform).sizeDelta = new Vector2(w, h);
 
         if (withConform)
         {
@@ -89,62 +84,22 @@ public class ListUi : BaseUi
             yesBtn?.SetActive(false);
             noBtn?.SetActive(false);
         }
-
-        ListLayout.build(scrollRect, line, listContent!, itemWidth, itemHeight, pageNum, withLabel, otherPara, datas, toggleGroup,
-            getItem, items, l => label = l, clickListItem, longPress);
-        scrollRect.normalizedPosition = new Vector2(0, 1);
+        rows.buildRows();
     }
 
     /// <summary>Takes every row down and gives it back to the pool.</summary>
-    public void uninit()
-    {
-        if (label is not null)
-        {
-            label.uninit();
-            returnItem(label.gameObject);
-            label = null;
-        }
-        foreach (ListItem it in items)
-        {
-            it.clickItem -= clickListItem;
-            it.longPress -= longPress;
-            it.uninit();
-            returnItem(it.gameObject);
-        }
-        items.Clear();
-    }
+    public void uninit() => rows.uninit();
 
-    public void addData(ListItemData data)
-    {
-        datas?.Add(data);
-        refresh();
-    }
+    public void addData(ListItemData data) => rows.addData(data);
 
-    public void removeData(ListItemData data)
-    {
-        datas?.Remove(data);
-        refresh();
-    }
+    public void removeData(ListItemData data) => rows.removeData(data);
 
     /// <summary>Puts <paramref name="newD"/> in place of every <paramref name="old"/>; the rows stay where they are.</summary>
-    public void changeData(ListItemData old, ListItemData newD)
-    {
-        if (datas is null) return;
-        for (int i = 0; i < datas.Count; i++)
-        {
-            if (!ReferenceEquals(datas[i], old)) continue;
-            datas[i] = newD;
-            if (i < items.Count) items[i].setData(newD);
-        }
-    }
+    public void changeData(ListItemData old, ListItemData newD) => rows.changeData(old, newD);
 
-    public int indexOfData(ListItemData data) => datas?.IndexOf(data) ?? -1;
+    public int indexOfData(ListItemData data) => rows.indexOfData(data);
 
-    public void refresh()
-    {
-        uninit();
-        refreshView();
-    }
+    public void refresh() => rows.refresh();
 
     public void actYes() => setYes(true);
 
@@ -184,11 +139,11 @@ public class ListUi : BaseUi
         base.close(clearInUiManager);
     }
 
-    public GameObject getItem() => ui.getUiGameObject(itemTemplateName ?? throw new InvalidOperationException("the list has no row template"));
+    public GameObject getItem() => rows.getItem();
 
-    public void returnItem(GameObject obj) => ui.returnUiGameObj(obj);
+    public void returnItem(GameObject obj) => rows.returnItem(obj);
 
-    public void clickListItem(ListItemData d) => clickItem?.Invoke(d);
+    public void clickListItem(ListItemData d) => rows.clickListItem(d);
 
-    public void longPress(ListItemData d) => longPressItem?.Invoke(d);
+    public void longPress(ListItemData d) => rows.longPress(d);
 }

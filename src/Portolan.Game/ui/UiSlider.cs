@@ -132,45 +132,34 @@ public class UiSlider : Component
             if (rl is not null) rl.enabled = false;
             return;
         }
-        if (curValue == min)
-        {
-            if (rl is not null)
-            {
-                if (inLongPress && rl.isLongPressing)
-                {
-                    rl.Stop();
-                    rl.onLongPressEnd.RemoveListener(longPressRedOver);
-                    inLongPress = false;
-                }
-                rl.enabled = false;
-            }
-            if (reduce is not null) reduce.interactable = false;
-        }
-        else
-        {
-            if (rl is not null) rl.enabled = true;
-            if (reduce is not null) reduce.interactable = true;
-        }
-        if (curValue == max)
-        {
-            if (al is not null)
-            {
-                if (inLongPress && al.isLongPressing)
-                {
-                    al.Stop();
-                    al.onLongPressEnd.RemoveListener(longPressAddOver);
-                    inLongPress = false;
-                }
-                al.enabled = false;
-            }
-            if (add is not null) add.interactable = false;
-        }
-        else
-        {
-            if (al is not null) al.enabled = true;
-            if (add is not null) add.interactable = true;
-        }
+        setEndBtn(curValue == min, reduce, rl, longPressRedOver);
+        setEndBtn(curValue == max, add, al, longPressAddOver);
         if (slider is not null) slider.interactable = true;
+    }
+
+    // The button towards one end of the range: at that end a hold on it stops and it no longer
+    // presses; elsewhere it presses and can be held.
+    private void setEndBtn(bool atEnd, Button? btn, LongPress? lp, Action over)
+    {
+        if (atEnd)
+        {
+            if (lp is not null)
+            {
+                if (inLongPress && lp.isLongPressing)
+                {
+                    lp.Stop();
+                    lp.onLongPressEnd.RemoveListener(over);
+                    inLongPress = false;
+                }
+                lp.enabled = false;
+            }
+            if (btn is not null) btn.interactable = false;
+        }
+        else
+        {
+            if (lp is not null) lp.enabled = true;
+            if (btn is not null) btn.interactable = true;
+        }
     }
 
     /// <summary>Sets the value (clamped), the buttons and the control; raises <see cref="valueChange"/> when asked.</summary>

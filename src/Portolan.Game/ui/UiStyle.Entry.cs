@@ -5,8 +5,8 @@ using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 
-// The looks of the entry widgets: the slider with its buttons, the stepper, the text field and
-// the confirm and cancel pair of the entry dialogs.
+// The looks of the entry widgets: the slider with its buttons, the stepper, the text field, the
+// confirm and cancel pair and the frame of the entry dialogs.
 public static partial class UiStyle
 {
     /// <summary>The side of the square plus, minus and number-entry buttons.</summary>
@@ -21,14 +21,7 @@ public static partial class UiStyle
     /// </summary>
     public static UiSlider slider(GameObject parent, string name, float width, float x = 0, float y = 0)
     {
-        GameObject o = UiFactory.CreateObject(name, parent);
-        var rt = (RectTransform)o.transform;
-        rt.sizeDelta = new Vector2(width, sliderHeight);
-        rt.anchoredPosition = new Vector2(x, y);
-
-        float bx = width / 2 - stepButtonSize / 2;
-        stepButton(o, "reduce", "-", -bx);
-        stepButton(o, "add", "+", bx);
+        GameObject o = minusPlusRow(parent, name, width, sliderHeight, x, y, out float bx);
         stepButton(o, "inputBtn", "...", bx).gameObject.SetActive(false);
 
         Slider s = UiFactory.CreateSlider(o, "slider");
@@ -43,17 +36,25 @@ public static partial class UiStyle
     /// </summary>
     public static ListSelByAddOrReduce stepper(GameObject parent, string name, float width, float x = 0, float y = 0)
     {
-        GameObject o = UiFactory.CreateObject(name, parent);
-        var rt = (RectTransform)o.transform;
-        rt.sizeDelta = new Vector2(width, stepButtonSize);
-        rt.anchoredPosition = new Vector2(x, y);
-        float bx = width / 2 - stepButtonSize / 2;
-        stepButton(o, "reduce", "-", -bx);
-        stepButton(o, "add", "+", bx);
+        GameObject o = minusPlusRow(parent, name, width, stepButtonSize, x, y, out _);
         Text t = UiFactory.CreateText(o, "curSelText", "", bodyFontSize, textColor, TextAnchor.MiddleCenter);
         t.raycastTarget = false;
         t.rectTransform.Inset(stepButtonSize + margin / 2, 0, stepButtonSize + margin / 2, 0);
         return o.AddComponent<ListSelByAddOrReduce>();
+    }
+
+    // A row of the given size centred at (x, y) with the minus ("reduce") button at its left end and
+    // the plus ("add") button at its right; bx is the plus button's offset from the centre.
+    private static GameObject minusPlusRow(GameObject parent, string name, float width, float height, float x, float y, out float bx)
+    {
+        GameObject o = UiFactory.CreateObject(name, parent);
+        var rt = (RectTransform)o.transform;
+        rt.sizeDelta = new Vector2(width, height);
+        rt.anchoredPosition = new Vector2(x, y);
+        bx = width / 2 - stepButtonSize / 2;
+        stepButton(o, "reduce", "-", -bx);
+        stepButton(o, "add", "+", bx);
+        return o;
     }
 
     /// <summary>A square button with a one-glyph label at an offset from its parent's centre.</summary>
@@ -84,6 +85,26 @@ public static partial class UiStyle
         float bx = buttonWidth / 2 + margin / 2;
         button(window, "yesBtn", okWord, -bx, y);
         button(window, "noBtn", cancelWord, bx, y);
+    }
+
+    /// <summary>
+    /// A hidden entry dialog panel with its component <typeparamref name="T"/>: a window of the given
+    /// size with the wrapping description "des" at height <paramref name="desY"/>, the fields that
+    /// <paramref name="fields"/> adds to the window, and the confirm and cancel buttons at height
+    /// <paramref name="buttonsY"/>.
+    /// </summary>
+    public static GameObject entryDialog<T>(string name, float width, float height, int desFontSize, float desHeight, float desY,
+        float buttonsY, Action<GameObject> fields) where T : Component, new()
+    {
+        GameObject p = panel(name);
+        GameObject w = window(p, "window", width, height).gameObject;
+        Text des = textAt(w, "des", desFontSize, TextAnchor.MiddleCenter, width - 2 * margin, desHeight, 0, desY);
+        des.horizontalOverflow = HorizontalWrapMode.Wrap;
+        fields(w);
+        confirmButtons(w, buttonsY);
+        p.AddComponent<T>();
+        p.SetActive(false);
+        return p;
     }
 
     /// <summary>A text at a centre offset with the given size, in the body colour.</summary>

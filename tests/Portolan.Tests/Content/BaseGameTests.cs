@@ -1,5 +1,3 @@
-using Portolan.Content;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Maths;
 using Portolan.Game;
 
@@ -12,22 +10,10 @@ namespace Portolan.Tests.Content;
 /// </summary>
 public class BaseGameTests
 {
-    private static List<TextAsset> contentAssets()
-    {
-        var list = new List<TextAsset>();
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "config"), "*.json"))
-            list.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "words"), "*.tsv"))
-            list.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), WordTable.ToJson(File.ReadAllText(f), f)));
-        // The world map is generated at pack time; the store keeps its text until the world is built.
-        list.Add(new TextAsset("fmapdata", "map"));
-        return list;
-    }
-
     private static GameMain newGameInLisbon()
     {
         GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded("config", null, contentAssets().Cast<object>().ToArray());
+        hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
         Assert.True(hub.dataManager.dataInited);
         TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
         hub.modManager!.addInstalledMod(new Mod

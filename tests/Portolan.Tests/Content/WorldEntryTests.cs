@@ -16,11 +16,7 @@ public class WorldEntryTests
     [Fact]
     public void The_generated_world_enters_a_game_and_the_canal_opens_and_closes()
     {
-        var assets = new List<TextAsset>();
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "config"), "*.json"))
-            assets.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "words"), "*.tsv"))
-            assets.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), WordTable.ToJson(File.ReadAllText(f), f)));
+        List<TextAsset> assets = ConfigAssets.tables();
         assets.AddRange(WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json")).Assets()
             .Select(a => new TextAsset(a.name, a.text)));
 

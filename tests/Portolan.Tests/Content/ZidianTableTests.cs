@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
 using Portolan.Content;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Text;
 using Portolan.Game;
@@ -48,14 +47,8 @@ public class ZidianTableTests
             s => Directory.GetFiles(Path.Combine(RepoPaths.content, s.folder), s.pattern).Select(Path.GetFullPath).Contains(Path.GetFullPath(path)));
 
         // the store's start-up: every asset of the "config" archive handed to it at once
-        var assets = new List<object>();
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "config"), "*.json"))
-            assets.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "words"), "*.tsv"))
-            assets.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), WordTable.ToJson(File.ReadAllText(f), f)));
-        assets.Add(new TextAsset("fmapdata", "map"));
         GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded(ConstPara.AB_Config, null, assets.ToArray());
+        hub.dataManager.configLoaded(ConstPara.AB_Config, null, ConfigAssets.withMapStandIn());
 
         GameIfoItem[] filed = hub.dataManager.configDatas.getGameDescriptionData()!.content;
         Assert.Equal(25, filed.Length);

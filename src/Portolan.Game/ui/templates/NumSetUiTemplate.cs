@@ -9,17 +9,10 @@ public static class NumSetUiTemplate
     public const float width = 640, height = 300;
     public const int numberLimit = 11;
 
-    public static GameObject build()
-    {
-        GameObject p = UiStyle.panel("numsetui");
-        GameObject w = UiStyle.window(p, "window", width, height).gameObject;
-        Text des = UiStyle.textAt(w, "des", UiStyle.smallFontSize, TextAnchor.MiddleCenter, width - 2 * UiStyle.margin, 64, 0, 96);
-        des.horizontalOverflow = HorizontalWrapMode.Wrap;
-        UiStyle.slider(w, "numset", width - 4 * UiStyle.margin, 0, 30);
-        UiStyle.inputField(w, "curNum", 200, 0, -40, numberLimit, InputContentType.IntegerNumber);
-        UiStyle.confirmButtons(w, -110);
-        p.AddComponent<NumSetUi>();
-        p.SetActive(false);
-        return p;
-    }
+    public static GameObject build() =>
+        UiStyle.entryDialog<NumSetUi>("numsetui", width, height, UiStyle.smallFontSize, 64, 96, -110, w =>
+        {
+            UiStyle.slider(w, "numset", width - 4 * UiStyle.margin, 0, 30);
+            UiStyle.inputField(w, "curNum", 200, 0, -40, numberLimit, InputContentType.IntegerNumber);
+        });
 }

@@ -1,5 +1,4 @@
 using Portolan.Engine.Objects;
-using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 
@@ -10,16 +9,7 @@ public static class WordInputTemplate
     /// <summary>Names of ships, people and places stay short enough for every list row.</summary>
     public const int characterLimit = 20;
 
-    public static GameObject build()
-    {
-        GameObject p = UiStyle.panel("wordInput");
-        GameObject w = UiStyle.window(p, "window", width, height).gameObject;
-        Text des = UiStyle.textAt(w, "des", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, width - 2 * UiStyle.margin, 90, 0, 80);
-        des.horizontalOverflow = HorizontalWrapMode.Wrap;
-        UiStyle.inputField(w, "input", width - 6 * UiStyle.margin, 0, -10, characterLimit);
-        UiStyle.confirmButtons(w, -100);
-        p.AddComponent<WordInput>();
-        p.SetActive(false);
-        return p;
-    }
+    public static GameObject build() =>
+        UiStyle.entryDialog<WordInput>("wordInput", width, height, UiStyle.bodyFontSize, 90, 80, -100,
+            w => UiStyle.inputField(w, "input", width - 6 * UiStyle.margin, 0, -10, characterLimit));
 }

@@ -1,5 +1,3 @@
-using Portolan.Content;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
@@ -26,14 +24,8 @@ public sealed class ListPresetTests
 
     private static GameMain newGame()
     {
-        var assets = new List<object>();
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "config"), "*.json"))
-            assets.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
-        foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, "words"), "*.tsv"))
-            assets.Add(new TextAsset(Path.GetFileNameWithoutExtension(f), WordTable.ToJson(File.ReadAllText(f), f)));
-        assets.Add(new TextAsset("fmapdata", "map"));
         GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded("config", null, assets.ToArray());
+        hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
         TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
         hub.modManager!.addInstalledMod(new Mod
         {
