@@ -348,7 +348,7 @@ public partial class UiManager
             && (curOpens is null || curOpens.Count == 0)
             && !hub.getPlotSt()
             && !(plotPlaying?.Invoke() ?? false);
-        if (mainUi is null && !hasTemplate(ConstPara.Prefab_mainUi)) return;
+        if (mainUi is null && (!mainShown || !hasTemplate(ConstPara.Prefab_mainUi))) return;
         GameObject o = ensureMainUi().gameObject;
         if (mainShown && ReferenceEquals(o.parent, root)) o.SetAsFirstSibling();
         o.SetActive(mainShown);
