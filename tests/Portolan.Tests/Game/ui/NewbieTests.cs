@@ -51,6 +51,8 @@ public sealed class NewbieTests : IDisposable
         Assert.False(d.isOpen());
         Assert.Equal("12", stored());
         Assert.Equal(0, handlers(ui, "guideYes"));
+        // a yes opens the dictionary at the feature's entry, a no opens nothing
+        Assert.Equal(yes, ui.gameDictionariesUi is { } dict && dict.isOpen());
     }
 
     [Fact]
