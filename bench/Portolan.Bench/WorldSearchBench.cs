@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
@@ -175,19 +174,7 @@ public class WorldSearchBench
             return k;
         }
 
-        public static string fmapdata(byte[,] kinds)
-        {
-            int w = kinds.GetLength(0), h = kinds.GetLength(1);
-            var sb = new StringBuilder(w * h * 4 + 64);
-            sb.Append("{\"x_size\":").Append(w).Append(",\"y_size\":").Append(h).Append(",\"data\":\"");
-            for (int x = 0; x < w; x++)
-                for (int y = 0; y < h; y++)
-                {
-                    if (x > 0 || y > 0) sb.Append(',');
-                    sb.Append(kinds[x, y]);
-                }
-            return sb.Append("\"}").ToString();
-        }
+        public static string fmapdata(byte[,] kinds) => WorldMapData.toJson(kinds);
 
         /// <summary>The cells reachable from the largest sea region's first cell (8 ways, across the seam).</summary>
         public static bool[,] ocean(Grid g, out (int x, int y) start)

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Portolan.Game;
 
 /// <summary>
@@ -12,4 +14,21 @@ public class WorldMapData
     public int y_size;
     /// <summary>x_size * y_size decimal tile kinds 0..176 separated by ','.</summary>
     public string data = "";
+
+    /// <summary>The "fmapdata" text of a map whose cell (x, y) has the tile kind <paramref name="kind"/>(x, y).</summary>
+    public static string toJson(int xSize, int ySize, Func<int, int, byte> kind)
+    {
+        var sb = new StringBuilder(xSize * ySize * 4 + 64);
+        sb.Append("{\"x_size\":").Append(xSize).Append(",\"y_size\":").Append(ySize).Append(",\"data\":\"");
+        for (int x = 0; x < xSize; x++)
+            for (int y = 0; y < ySize; y++)
+            {
+                if (x > 0 || y > 0) sb.Append(',');
+                sb.Append(kind(x, y));
+            }
+        return sb.Append("\"}").ToString();
+    }
+
+    /// <summary>The "fmapdata" text of a grid of tile kinds indexed [x, y].</summary>
+    public static string toJson(byte[,] kinds) => toJson(kinds.GetLength(0), kinds.GetLength(1), (x, y) => kinds[x, y]);
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Portolan.Engine.Json;
 using Portolan.Game;
 
@@ -34,19 +33,7 @@ public sealed class WorldMap
     public bool IsSea(int x, int y) => TileKinds.IsSea(kinds[Index(x, y)]);
 
     /// <summary>The "fmapdata" asset: columns one after another, each from row 0 northward.</summary>
-    public string FmapdataJson()
-    {
-        var sb = new StringBuilder(width * height * 4 + 64);
-        sb.Append("{\"x_size\":").Append(width).Append(",\"y_size\":").Append(height).Append(",\"data\":\"");
-        for (int x = 0; x < width; x++)
-            for (int y = 0; y < height; y++)
-            {
-                if (x > 0 || y > 0) sb.Append(',');
-                sb.Append(kinds[Index(x, y)]);
-            }
-        sb.Append("\"}");
-        return sb.ToString();
-    }
+    public string FmapdataJson() => WorldMapData.toJson(width, height, (x, y) => kinds[Index(x, y)]);
 
     /// <summary>The generated configuration assets of the "config" archive, by asset name.</summary>
     public IEnumerable<(string name, string text)> Assets()

@@ -1,4 +1,3 @@
-using System.Text;
 using Portolan.Game;
 using Portolan.Game.PathFind;
 
@@ -54,19 +53,7 @@ internal static class MapFixture
     }
 
     /// <summary>The "fmapdata" text of the given kinds: column by column, each from row 0 upward.</summary>
-    public static string fmapdata(byte[,] kinds)
-    {
-        int w = kinds.GetLength(0), h = kinds.GetLength(1);
-        var sb = new StringBuilder(w * h * 4 + 64);
-        sb.Append("{\"x_size\":").Append(w).Append(",\"y_size\":").Append(h).Append(",\"data\":\"");
-        for (int x = 0; x < w; x++)
-            for (int y = 0; y < h; y++)
-            {
-                if (x > 0 || y > 0) sb.Append(',');
-                sb.Append(kinds[x, y]);
-            }
-        return sb.Append("\"}").ToString();
-    }
+    public static string fmapdata(byte[,] kinds) => WorldMapData.toJson(kinds);
 
     public static WorldMapParse parse(string[] rows) => WorldMapParse.parse(fmapdata(kinds(rows)));
 
