@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Portolan.Engine.Json;
+
+namespace Portolan.Content.Lint;
+
+/// <summary>
+/// What the rules read: the content folder's configuration tables (as JSON rows and as the game's
+/// records), its word tables and, when a rule asks, the generated world map. Everything is read once
+/// and kept for the run.
+/// </summary>
+public sealed class LintContext(string contentDir)
+{
+    private readonly Dictionary<string, JsonElement[]> rows = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> records = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[][]> words = new(StringComparer.Ordinal);
+    private WorldMap? worldMap;
+
+    public string contentDir { get; } = contentDir;
+
+    /// <summary>The path of a configuration table under content/ ("config/town.json").</summary>
+    public static string configFile(string table) => "config/" + table + ".json";
+
+    public static string wordFile(string table) => "words/" + table + ".tsv";
+
+    public bool hasConfig(string table) => File.Exists(Path.Combine(contentDir, "config", table + ".json"));
+
+    /// <summary>The rows of a configuration table, as JSON objects, under its "content" (or "datas") array.</summary>
+    public JsonElement[] configRows(string table)
+    {
+        if (rows.TryGetValue(table, out var r)) return r;
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, "config", table + ".json")));
+        var root = doc.RootElement;
+        JsonElement array = root.TryGetProperty("content", out var c) ? c : root.TryGetProperty("datas", out var d) ? d : default;
+        r = array.ValueKind == JsonValueKind.Array ? array.EnumerateArray().Select(e => e.Clone()).ToArray() : [];
+        rows[table] = r;
+        return r;
+    }
+
+    /// <summary>A configuration table read by the game's own mapper into its container record <typeparamref name="T"/>.</summary>
+    public T config<T>(string table)
+    {
+        if (records.TryGetValue(table, out var o)) return (T)o;
+        var t = JsonMapper.FromJson<T>(File.ReadAllText(Path.Combine(contentDir, "config", table + ".json")));
+        records[table] = t!;
+        return t;
+    }
+
+    /// <summary>The rows of a word table (id, l0, l1, l2, l3), header left out, escapes kept as written.</summary>
+    public string[][] wordRows(string table)
+    {
+        if (words.TryGetValue(table, out var w)) return w;
+        w = File.ReadAllText(Path.Combine(contentDir, "words", table + ".tsv")).Split('\n').Skip(1)
+            .Where(l => l.Length > 0).Select(l => l.Split('\t')).ToArray();
+        words[table] = w;
+        return w;
+    }
+
+    /// <summary>Whether word <paramref name="id"/> of <paramref name="table"/> has text in all four languages.</summary>
+    public bool hasWord(string table, int id)
+    {
+        var w = wordRows(table);
+        return id >= 0 && id < w.Length && w[id].Length >= 5 && w[id].Skip(1).Take(4).All(s => s.Length > 0);
+    }
+
+    /// <summary>The world map generated from the content's geography (cached across runs of one process).</summary>
+    public WorldMap map()
+    {
+        if (worldMap != null) return worldMap;
+        var source = ContentPacker.ReadArchivesFile(Path.Combine(contentDir, ContentPacker.archivesFileName)).archives
+            .SelectMany(a => a.sources).First(s => s.kind == "worldmap");
+        string geography = Directory.GetFiles(Path.Combine(contentDir, source.folder), source.pattern)
+            .OrderBy(f => f, StringComparer.Ordinal).First();
+        worldMap = WorldMapCache.Get(geography);
+        return worldMap;
+    }
+}
