@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
 using Portolan.Game;
