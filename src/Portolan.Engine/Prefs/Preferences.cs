@@ -44,6 +44,7 @@ public sealed class Preferences
     public const string AsideSuffix = ".corrupt-";
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Func<string, SafeFileHandle> _openForReading;
     private bool _dirty;
 
     /// <summary>The preferences file.</summary>
@@ -57,7 +58,14 @@ public sealed class Preferences
 
     /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a plain name, never a path.</summary>
     public Preferences(string dataFolder, string fileName = DefaultFileName)
+        : this(dataFolder, fileName, OpenForReading)
     {
+    }
+
+    /// <summary>As the public constructor, with the way the file is opened for reading given (tests make it fail).</summary>
+    internal Preferences(string dataFolder, string fileName, Func<string, SafeFileHandle> openForReading)
+    {
+        _openForReading = openForReading;
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         if (!AssetPaths.IsPlainName(fileName))
         {
@@ -147,7 +155,7 @@ public sealed class Preferences
         }
         byte[]? data = null;
         string? notRead;
-        try { notRead = ReadRegularFile(path, out data); }
+        try { notRead = ReadRegularFile(path, _openForReading, out data); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveRefusedReason = $"the file {path} could not be read ({e.Message}); it is left as it is";
@@ -182,11 +190,11 @@ public sealed class Preferences
 
     // Reads the file whole when it is a regular file of at most MaxFileBytes; else answers what it is.
     // A named pipe is opened without waiting for a writer, so it cannot hold the start up.
-    private static string? ReadRegularFile(string file, out byte[]? data)
+    private static string? ReadRegularFile(string file, Func<string, SafeFileHandle> open, out byte[]? data)
     {
         data = null;
         if (Directory.Exists(file)) return "is a folder, not a file";
-        using SafeFileHandle handle = OpenForReading(file);
+        using SafeFileHandle handle = open(file);
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         if (!stream.CanSeek) return "is not a regular file (a pipe or a device)";
         long length = stream.Length;

@@ -383,7 +383,8 @@ public partial class GameMain
         Log.Warning(tempSaveId < 0
             ? $"no new game of scenario {tempModId} was started; staying where the player was"
             : $"save slot {tempSaveId} was not loaded ({dataManager.lastLoadError ?? "the scenario could not be entered"}); staying where the player was");
-        uiManager?.fadeIn(0, UiManager.sceneFadeTime);
+        // A scene change that is running owns the fader and ends in its own scene.
+        if (!isChangeScene) uiManager?.fadeIn(0, UiManager.sceneFadeTime);
         if (tempSaveId >= 0 && !dataManager.lastLoadErrorTold)
             openDialog(dataManager.getOtherWords(SaveDataCenter.wordLoadRefused), -1);
     }

@@ -114,4 +114,18 @@ public class WorldMapParseTests
         Assert.NotNull(installed!.findPathReNodes(0, 0, 39, 19, false, null, false, false, false));
         installed.uninit();
     }
+
+    [Theory]
+    [InlineData(2160, 1081)]
+    [InlineData(2159, 1080)]
+    [InlineData(16384, 16383)]   // 268 M cells: tens of gigabytes if it were built
+    [InlineData(40, 20)]
+    public void The_world_map_is_2160_by_1080_and_any_other_size_is_refused_at_once(int w, int h)
+    {
+        string text = "{\"x_size\":" + w + ",\"y_size\":" + h + ",\"data\":\"1\"}";
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<FormatException>(() => WorldMapParse.parse(text));
+        Assert.Contains("2160 x 1080", e.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the refusal came after the grids were made");
+    }
 }
