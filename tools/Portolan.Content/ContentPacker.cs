@@ -71,7 +71,7 @@ public static class ContentPacker
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var a in file.archives)
         {
-            if (string.IsNullOrEmpty(a.name) || a.name.IndexOfAny(['/', '\\']) >= 0 || a.name is "." or "..")
+            if (!AssetPaths.IsPlainName(a.name))
                 throw new ContentException($"{path}: \"{a.name}\" is not a usable archive name");
             if (a.name == platform)
                 throw new ContentException($"{path}: \"{a.name}\" is the name of the manifest archive");

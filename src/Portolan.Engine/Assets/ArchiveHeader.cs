@@ -60,8 +60,9 @@ internal static class ArchiveHeader
         byte kindByte = r.U8();
         ulong offset = r.U64();
         ulong length = r.U64();
-        int metaLength = checked((int)r.U32());
-        var meta = new ArchiveBinaryReader(r.Bytes(metaLength));
+        uint metaLength = r.U32();
+        if (metaLength > int.MaxValue) throw new FormatException($"entry \"{name}\" claims {metaLength} bytes of metadata");
+        var meta = new ArchiveBinaryReader(r.Bytes((int)metaLength));
         if (!Enum.IsDefined(typeof(AssetKind), kindByte)) throw new FormatException($"entry \"{name}\" has unknown kind {kindByte}");
         var kind = (AssetKind)kindByte;
         var e = new ArchiveEntry(name, kind, offset, length);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 
 namespace Portolan.Engine.Json;
@@ -75,23 +76,34 @@ public readonly struct JsonItem
     /// <summary>A string's text, or the JSON text of any other value (a number as written: "12", "1.5").</summary>
     public string ToText() => _e.ValueKind == JsonValueKind.String ? _e.GetString()! : _e.GetRawText();
 
-    /// <summary>A whole number, written as a JSON number or as a string of decimal digits.</summary>
+    /// <summary>A whole number, written as a JSON number or as a string of decimal digits; <see cref="FormatException"/> for anything else, one beyond the range included.</summary>
     public int AsInt() => _e.ValueKind == JsonValueKind.String
-        ? int.Parse(_e.GetString()!, NumberStyles.Integer, CultureInfo.InvariantCulture)
-        : _e.TryGetInt32(out int v) ? v : throw new FormatException($"JSON value {_e.GetRawText()} is not a 32-bit whole number");
+        ? int.TryParse(_e.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw notA("32-bit whole number")
+        : _e.ValueKind == JsonValueKind.Number && _e.TryGetInt32(out int v) ? v : throw notA("32-bit whole number");
 
     public long AsLong() => _e.ValueKind == JsonValueKind.String
-        ? long.Parse(_e.GetString()!, NumberStyles.Integer, CultureInfo.InvariantCulture)
-        : _e.TryGetInt64(out long v) ? v : throw new FormatException($"JSON value {_e.GetRawText()} is not a 64-bit whole number");
+        ? long.TryParse(_e.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long s) ? s : throw notA("64-bit whole number")
+        : _e.ValueKind == JsonValueKind.Number && _e.TryGetInt64(out long v) ? v : throw notA("64-bit whole number");
 
-    public double AsDouble() => _e.ValueKind == JsonValueKind.String
-        ? double.Parse(_e.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-        : _e.GetDouble();
+    /// <summary>A finite number, written as a JSON number or as a string; "NaN", "Infinity" and 1e400 are <see cref="FormatException"/>s.</summary>
+    public double AsDouble() => finite(_e.ValueKind == JsonValueKind.String
+        ? double.TryParse(_e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : double.NaN
+        : _e.ValueKind == JsonValueKind.Number && _e.TryGetDouble(out double v) ? v : double.NaN, "finite number");
 
-    /// <summary>Parsed straight to single precision (not through double, which could round twice).</summary>
-    public float AsFloat() => _e.ValueKind == JsonValueKind.String
-        ? float.Parse(_e.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-        : _e.GetSingle();
+    /// <summary>Parsed straight to single precision (not through double, which could round twice); finite values only.</summary>
+    public float AsFloat() => finite(_e.ValueKind == JsonValueKind.String
+        ? float.TryParse(_e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) ? s : float.NaN
+        : _e.ValueKind == JsonValueKind.Number && _e.TryGetSingle(out float v) ? v : float.NaN, "finite single-precision number");
+
+    private T finite<T>(T v, string what) where T : IFloatingPointIeee754<T> => T.IsFinite(v) ? v : throw notA(what);
+
+    private FormatException notA(string what) => new($"JSON value {shortText()} is not a {what}");
+
+    private string shortText()
+    {
+        string t = _e.ValueKind == JsonValueKind.Undefined ? "(none)" : _e.GetRawText();
+        return t.Length <= 40 ? t : t[..40] + "...";
+    }
 
     public bool AsBool() => _e.GetBoolean();
 

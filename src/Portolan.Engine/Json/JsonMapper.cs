@@ -7,7 +7,8 @@ namespace Portolan.Engine.Json;
 /// Maps records to and from JSON text by field name (public fields and properties, names exactly
 /// as declared). Keys missing from the text leave the field at its default; unknown keys are
 /// ignored. Numbers written as strings are read as numbers. Text is written as it is, not
-/// \u-escaped, so CJK stays readable.
+/// \u-escaped, so CJK stays readable. Floating-point fields take finite values only. Every
+/// malformed text, a lone surrogate character included, ends as a <see cref="JsonException"/>.
 /// </summary>
 public static class JsonMapper
 {
@@ -18,6 +19,7 @@ public static class JsonMapper
         ReadCommentHandling = JsonCommentHandling.Skip,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new FiniteNumberConverter<float>(), new FiniteNumberConverter<double>() },
     };
 
     private static readonly JsonSerializerOptions Indented = new(Options) { WriteIndented = true };
@@ -26,7 +28,13 @@ public static class JsonMapper
     public static T FromJson<T>(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"JSON text holds null, not a {typeof(T).Name}");
+        T? value;
+        try { value = JsonSerializer.Deserialize<T>(json, Options); }
+        catch (ArgumentException e) when (e is not ArgumentNullException)
+        {
+            throw JsonReader.NotUtf16(e);
+        }
+        return value ?? throw new JsonException($"JSON text holds null, not a {typeof(T).Name}");
     }
 
     public static string ToJson(object value, bool indented = false)

@@ -1,6 +1,9 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Logging;
 
 namespace Portolan.Engine.Prefs;
@@ -13,8 +16,12 @@ namespace Portolan.Engine.Prefs;
 ///
 /// The file is written whole to a temporary file in the same folder, flushed to the disk and
 /// renamed over the old one, so a process killed at any point leaves either the old or the new
-/// content. A missing file loads as empty; a damaged one loads as empty, is moved aside as
-/// "*.corrupt" and is logged. Main thread only.
+/// content. A missing file loads as empty. A damaged file, one larger than <see cref="MaxFileBytes"/>
+/// and anything in its place that is not a regular file (a folder, a named pipe) load as empty and
+/// are moved aside under a name of their own ("prefs.dat.corrupt-20260101T120000Z", "-2" after it
+/// when that is taken), with a log line. A file that cannot be read at all (no permission, an I/O
+/// error) is left where it is and saving is turned off (<see cref="saveRefusedReason"/>), so that
+/// the store never writes over what it could not read. Main thread only.
 ///
 /// File layout (little-endian): "PREF", format version (u32), entry count (u32); per entry a kind
 /// byte (1 integer, 2 string), the key as a length (i32, in UTF-16 units) and its units, then an
@@ -30,16 +37,41 @@ public sealed class Preferences
     private const int HeaderSize = 12;
     private const int HashSize = 32;
 
+    /// <summary>The largest file read: far above any real one (twenty full save slots take a few megabytes).</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>What is put after the file's name when a damaged file is moved aside, before its time.</summary>
+    public const string AsideSuffix = ".corrupt-";
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Func<string, SafeFileHandle> _openForReading;
     private bool _dirty;
 
     /// <summary>The preferences file.</summary>
     public string path { get; }
 
-    /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>.</summary>
+    /// <summary>
+    /// Why nothing is written, none while saving is on: the file could not be read, or a damaged
+    /// file could not be moved aside, and writing would replace it.
+    /// </summary>
+    public string? saveRefusedReason { get; private set; }
+
+    /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a plain name, never a path.</summary>
     public Preferences(string dataFolder, string fileName = DefaultFileName)
+        : this(dataFolder, fileName, OpenForReading)
     {
+    }
+
+    /// <summary>As the public constructor, with the way the file is opened for reading given (tests make it fail).</summary>
+    internal Preferences(string dataFolder, string fileName, Func<string, SafeFileHandle> openForReading)
+    {
+        _openForReading = openForReading;
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        if (!AssetPaths.IsPlainName(fileName))
+        {
+            Log.Error($"\"{fileName}\" is not a plain file name; the preferences are not opened");
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name", nameof(fileName));
+        }
         Directory.CreateDirectory(dataFolder);
         path = Path.Combine(dataFolder, fileName);
         Load();
@@ -82,11 +114,17 @@ public sealed class Preferences
     /// <summary>
     /// Writes the file when anything changed since it was loaded or last saved. Returns false,
     /// and logs, when the file could not be written; the old file then stays as it was and the
-    /// values stay in memory for the next try.
+    /// values stay in memory for the next try. While <see cref="saveRefusedReason"/> is set nothing
+    /// is written and the answer is false.
     /// </summary>
     public bool Save()
     {
         if (!_dirty) return true;
+        if (saveRefusedReason is not null)
+        {
+            Log.Warning($"Preferences are not written to {path}: {saveRefusedReason}");
+            return false;
+        }
         byte[] data = Encode();
         string temp = path + ".tmp";
         try
@@ -110,26 +148,89 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             Log.Info($"No preferences file at {path}; starting empty");
             return;
         }
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
+        byte[]? data = null;
+        string? notRead;
+        try { notRead = ReadRegularFile(path, _openForReading, out data); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {path} could not be read; starting empty", e);
+            saveRefusedReason = $"the file {path} could not be read ({e.Message}); it is left as it is";
+            Log.Error($"Preferences file {path} could not be read; starting empty with saving off, so the file is not overwritten", e);
             return;
         }
-        if (Decode(data, _values)) return;
-
+        if (notRead is null && Decode(data!, _values)) return;
         _values.Clear();
-        string aside = path + ".corrupt";
-        try { File.Move(path, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be moved aside)"; }
-        Log.Warning($"Preferences file {path} is damaged; starting empty, the damaged file is kept as {aside}");
+        KeepAside(notRead ?? "is damaged");
     }
+
+    // Moves what lies at the path aside under a name no earlier copy has; when that fails, saving goes off.
+    private void KeepAside(string what)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = path + AsideSuffix + stamp;
+        try
+        {
+            for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+                aside = path + AsideSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saveRefusedReason = $"the file {path} {what} and could not be moved aside ({e.Message})";
+            Log.Error($"Preferences file {path} {what} and could not be moved aside; starting empty with saving off, so it is not overwritten", e);
+            return;
+        }
+        Log.Warning($"Preferences file {path} {what}; starting empty, the file is kept as {aside}");
+    }
+
+    // Reads the file whole when it is a regular file of at most MaxFileBytes; else answers what it is.
+    // A named pipe is opened without waiting for a writer, so it cannot hold the start up.
+    private static string? ReadRegularFile(string file, Func<string, SafeFileHandle> open, out byte[]? data)
+    {
+        data = null;
+        if (Directory.Exists(file)) return "is a folder, not a file";
+        using SafeFileHandle handle = open(file);
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        if (!stream.CanSeek) return "is not a regular file (a pipe or a device)";
+        long length = stream.Length;
+        if (length > MaxFileBytes) return $"is {length} bytes long, more than the {MaxFileBytes} read";
+        var buffer = new byte[length];
+        int got = 0;
+        while (got < buffer.Length)
+        {
+            int n = stream.Read(buffer, got, buffer.Length - got);
+            if (n == 0) break;
+            got += n;
+        }
+        // A file that grew while it was read is not the file that was measured.
+        if (got < buffer.Length || stream.ReadByte() >= 0) return "changed while it was read";
+        data = buffer;
+        return null;
+    }
+
+    private static SafeFileHandle OpenForReading(string file)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // O_RDONLY | O_NONBLOCK | O_CLOEXEC: a pipe with no writer opens at once instead of blocking.
+        int flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 : 0x4 | 0x1000000;
+        int fd = PosixOpen(file, flags);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == 13 || errno == 1) throw new UnauthorizedAccessException($"access to {file} is denied (errno {errno})");
+            throw new IOException($"{file} cannot be opened (errno {errno})");
+        }
+        return new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int PosixOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     private byte[] Encode()
     {

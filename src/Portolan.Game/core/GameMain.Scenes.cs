@@ -347,8 +347,14 @@ public partial class GameMain
     {
         gameEntryPending = false;
         isGameOver = false;
-        if (tempSaveId < 0) dataManager.newGame(tempModId, tempLeadRoleData, tempYunhe);
-        else dataManager.loadSaves(tempSaveId);
+        bool entered = tempSaveId < 0
+            ? dataManager.newGame(tempModId, tempLeadRoleData, tempYunhe)
+            : dataManager.loadSaves(tempSaveId);
+        if (!entered)
+        {
+            gameEntryRefused();
+            return;
+        }
         dataManager.adjustWorld();
         Fleet lead = countryModular.getLead();
         if (lead.landingTown >= 0 || lead.isDead)
@@ -364,4 +370,16 @@ public partial class GameMain
         changeScene();
     }
 
+    // No game was entered: the player stays on the screen the entry started from, which fades back
+    // in, and hears why unless the store has said so already (a scenario that is not there).
+    private void gameEntryRefused()
+    {
+        Log.Warning(tempSaveId < 0
+            ? $"no new game of scenario {tempModId} was started; staying where the player was"
+            : $"save slot {tempSaveId} was not loaded ({dataManager.lastLoadError ?? "the scenario could not be entered"}); staying where the player was");
+        // A scene change that is running owns the fader and ends in its own scene.
+        if (!isChangeScene) uiManager?.fadeIn(0, UiManager.sceneFadeTime);
+        if (tempSaveId >= 0 && !dataManager.lastLoadErrorTold)
+            openDialog(dataManager.getOtherWords(SaveDataCenter.wordLoadRefused), -1);
+    }
 }

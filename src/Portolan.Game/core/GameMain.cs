@@ -262,10 +262,11 @@ public partial class GameMain : SceneObject
     /// <summary>Hands the slot's player-made lead character over for its portrait picture.</summary>
     public void enterCLeadRoleData(CustomRoleData? d) => cLeadRoleData = d;
 
-    /// <summary>Opens the shared dialog with text s and a speaker's portrait.</summary>
+    /// <summary>Opens the shared dialog with text s and a speaker's portrait (through <see cref="dialogHandler"/> when one is set).</summary>
     public void openDialog(string s, int headId)
     {
         if (dialogHandler is not null) dialogHandler(s, headId);
+        else if (uiManager is not null) uiManager.openDialog([s], false, headId, null, false);
         else Log.Info($"dialog (head {headId}): {s}");
     }
 

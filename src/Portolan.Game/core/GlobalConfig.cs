@@ -1,10 +1,12 @@
+using System.Globalization;
+
 namespace Portolan.Game;
 
 /// <summary>
 /// Tunable settings read at run time from the configuration asset "globalConfig". The JSON keys are
 /// the field names, so the fields stay public and keep these names; missing keys keep the defaults.
 /// </summary>
-public class GlobalConfig
+public class GlobalConfig : ICheckedConfig
 {
     /// <summary>Seconds of the save cool-down.</summary>
     public int saveDataAdCdTime = 180;
@@ -20,4 +22,18 @@ public class GlobalConfig
     public int adType_Android = 3;
     /// <summary>Carried by the record; nothing acts on it.</summary>
     public float SceneChangeTime;
+
+    /// <summary>
+    /// The offsets are a fraction of a cell either way (-1..1); the scene-change time, which nothing
+    /// uses, is a time of 0..60 seconds. Null when every value is one of those.
+    /// </summary>
+    public string? check()
+    {
+        return outside(nameof(roleViewYDis0), roleViewYDis0, -1f, 1f)
+            ?? outside(nameof(roleViewYDis1), roleViewYDis1, -1f, 1f)
+            ?? outside(nameof(SceneChangeTime), SceneChangeTime, 0f, 60f);
+    }
+
+    private static string? outside(string key, float v, float min, float max)
+        => v >= min && v <= max ? null : string.Create(CultureInfo.InvariantCulture, $"row 0, key \"{key}\": {v} is outside {min}..{max}");
 }

@@ -155,7 +155,15 @@ public class ResLib
         }
         else
         {
-            foreach (string dep in manifest!.GetAllDependencies(ab))
+            // Archive names are file names inside the resource folder, never paths out of it.
+            string[] deps = manifest!.GetAllDependencies(ab);
+            string? notPlain = AssetPaths.IsPlainName(ab) ? deps.FirstOrDefault(d => !AssetPaths.IsPlainName(d)) : ab;
+            if (notPlain is not null)
+            {
+                fail(task, $"archive \"{ab}\": \"{notPlain}\" is not a plain archive name; refused, nothing is opened");
+                yield break;
+            }
+            foreach (string dep in deps)
             {
                 if (open.ContainsKey(dep)) continue;
                 var depOpen = archives.OpenAsync(rootDir + dep, offset);

@@ -10,6 +10,10 @@ public class SaveDataCenter
     public const int AutoSaveSlot = 19;
     public const int NetSaveSlot = 100;
     public const string GlobalKey = "global";
+    /// <summary>Word said when a saved game cannot be read and is not loaded.</summary>
+    public const int wordLoadRefused = 1640;
+    /// <summary>Word said while the stored preferences could not be read and saving is off ({0} the file).</summary>
+    public const int wordSavingOff = 1641;
 
     /// <summary>Where the slots and settings are stored; none keeps them in memory only.</summary>
     public Preferences? prefs;
@@ -49,6 +53,16 @@ public class SaveDataCenter
         s.save(prefs);
         saveGlobal();
         newestUpdate?.Invoke();
+        // The player saved by hand and nothing reached the disk: say so rather than let it look saved.
+        if (sid != AutoSaveSlot) tellIfSavingOff();
+    }
+
+    /// <summary>While the stored preferences refuse to write (their file could not be read), tells the player so.</summary>
+    public void tellIfSavingOff()
+    {
+        if (prefs?.saveRefusedReason is null) return;
+        GameMain hub = GameMain.getInstance();
+        hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(wordSavingOff), prefs.path) ?? "", -1);
     }
 
     /// <summary>The slots that are not the autosave slot, in slot order.</summary>

@@ -100,6 +100,19 @@ public class SingleSavedata : ListItemData
         setData(s, n[0], n[1], n[2], n[3], n[4], n[5] == 1, n[6]);
     }
 
+    /// <summary>
+    /// Null when the summary's calendar is a moment the game clock can hold (years 1..9999, a real
+    /// day of a real month, hours 0..23), else what is wrong with it; a load checks it before anything changes.
+    /// </summary>
+    public string? checkSummary()
+    {
+        if (year < 1 || year > 9999) return $"the summary's year {year} is outside 1..9999";
+        if (month < 1 || month > 12) return $"the summary's month {month} is outside 1..12";
+        if (day < 1 || day > DateTime.DaysInMonth(year, month)) return $"the summary's day {day} is not a day of {year}-{month}";
+        if (hour < 0 || hour > 23) return $"the summary's hour {hour} is outside 0..23";
+        return null;
+    }
+
     /// <summary>Scenario, year, month, day, hour, canal flag and place kind joined by U+029A.</summary>
     public string summaryStr()
         => MyTools.array2String([modId, year, month, day, hour, yunhe ? 1 : 0, locationType], ConstPara.Segmenter3);

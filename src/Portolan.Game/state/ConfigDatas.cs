@@ -1,6 +1,7 @@
 using Portolan.Engine.Assets;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
@@ -197,14 +198,28 @@ public class ConfigDatas
 
     private static T map<T>(string name, string text)
     {
+        T table;
         try
         {
-            return JsonMapper.FromJson<T>(text);
+            table = JsonMapper.FromJson<T>(text);
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"configuration asset \"{name}\" does not map into {typeof(T).Name}: {e.Message}", e);
+            string at = e.Path is null ? "" : " (" + where(e.Path) + ")";
+            throw new InvalidDataException($"configuration asset \"{name}\" does not map into {typeof(T).Name}{at}: {e.Message}", e);
         }
+        if (table is ICheckedConfig c && c.check() is string fault)
+            throw new InvalidDataException($"configuration table \"{name}\", {fault}");
+        return table;
+    }
+
+    // "$.content[3].speed" is row 3, key "speed"; "$.speed" is key "speed" of the one record.
+    private static string where(string path)
+    {
+        var m = Regex.Match(path, @"^\$\.\w+\[(\d+)\]\.([^.\[]+)");
+        if (m.Success) return $"row {m.Groups[1].Value}, key \"{m.Groups[2].Value}\"";
+        m = Regex.Match(path, @"^\$\.([^.\[]+)$");
+        return m.Success ? $"key \"{m.Groups[1].Value}\"" : $"at {path}";
     }
 
     // ================================================================ records

@@ -198,6 +198,8 @@ public partial class DataManager
 
     /// <summary>The fault found by the last refused load, none when the last load went through.</summary>
     public string? lastLoadError;
+    /// <summary>The player has been told why the last load was refused (the scenario is not there, word 1399).</summary>
+    public bool lastLoadErrorTold;
 
     // ================================================================ lifecycle: configuration
 
@@ -277,6 +279,7 @@ public partial class DataManager
         }
         buildStores();
         hub.configsLoadedHandler?.Invoke();
+        hub.saveDataCenter.tellIfSavingOff();
         hub.curSceneId.update += updateScene;
         preLoadOver?.Invoke();
     }
@@ -464,10 +467,11 @@ public partial class DataManager
     public bool loadSaves(int sid)
     {
         requireConfig();
+        lastLoadErrorTold = false;
         SingleSavedata? sd = hub.saveDataCenter.getSavedata(sid);
         string? fault = sd is null ? $"there is no save slot {sid}"
             : !sd.isUsed ? $"save slot {sid} is empty"
-            : checkSlotDataStr(sd.getDataStr());
+            : sd.checkSummary() ?? checkSlotDataStr(sd.getDataStr());
         if (fault is not null)
         {
             refuse(sid, fault);
@@ -481,6 +485,7 @@ public partial class DataManager
             // The scenario cannot be entered: say so as the mod manager does, before the game is touched.
             refuse(sid, $"the slot's scenario {mid} is not installed");
             mm.enterMod(mid, null, null, null);
+            lastLoadErrorTold = true;
             return false;
         }
         if (mid != ConstPara.customLeadRoleId && !hasLead(mm.installedMods[mid]))
@@ -491,7 +496,11 @@ public partial class DataManager
         resetData();
         hub.randomKingTaskSeedRandom();
         if (mid == ConstPara.customLeadRoleId) hub.enterCLeadRoleData(sd.getCustomLeadRoleData());
-        if (!mm.enterMod(mid, sd.getCustomLeadRoleData(), sd.getCustomRoleDatas(), sd.getCustomBoatDatas())) return false;
+        if (!mm.enterMod(mid, sd.getCustomLeadRoleData(), sd.getCustomRoleDatas(), sd.getCustomBoatDatas()))
+        {
+            lastLoadErrorTold = true;
+            return false;
+        }
         Mod mod = mm.getCurMod()!;
         useCanal = sd.yunhe;
         leadRole = roleDataCenter!.getRoleById(mod.getLeadRoleId());

@@ -45,22 +45,37 @@ public class WorldMapParse
         return t;
     }
 
+    /// <summary>The world's width in tiles (90 exploration cells of 24 tiles): every world map is this wide.</summary>
+    public static int worldWidth => ConstPara.mapGridNumX * ConstPara.worldMapGridSize;
+    /// <summary>The world's height in tiles (45 exploration cells of 24 tiles).</summary>
+    public static int worldHeight => ConstPara.mapGridNumY * ConstPara.worldMapGridSize;
+
     /// <summary>
-    /// Reads the "fmapdata" text into tile kinds, counts the sea cells and builds the world finder.
-    /// Takes nodes from the shared node pool, so no other grid may be built or released meanwhile.
+    /// Reads the "fmapdata" text of the world, 2160 x 1080 tiles, into tile kinds, counts the sea
+    /// cells and builds the world finder. Takes nodes from the shared node pool, so no other grid
+    /// may be built or released meanwhile.
     /// </summary>
     /// <exception cref="FormatException">
-    /// The text is not a map of x_size × y_size tile kinds 0..176; nothing is built then, so a
+    /// The text is not a map of 2160 × 1080 tile kinds 0..176; nothing is built then, so a
     /// partial map can never be entered.
     /// </exception>
-    public static WorldMapParse parse(string mapdata)
+    public static WorldMapParse parse(string mapdata) => parse(mapdata, worldWidth, worldHeight);
+
+    /// <summary>
+    /// <see cref="parse(string)"/> for a map that must be exactly <paramref name="width"/> x
+    /// <paramref name="height"/> tiles (small maps drawn for tests and tools); any other size is
+    /// refused before anything is made.
+    /// </summary>
+    public static WorldMapParse parse(string mapdata, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(mapdata);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         WorldMapData md;
         try { md = JsonMapper.FromJson<WorldMapData>(mapdata); }
         catch (System.Text.Json.JsonException e) { throw new FormatException("the world map is not a JSON record", e); }
-        if (md.x_size <= 0 || md.y_size <= 0 || (long)md.x_size * md.y_size > int.MaxValue / 8)
-            throw new FormatException($"the world map's size {md.x_size} x {md.y_size} is not a size");
+        if (md.x_size != width || md.y_size != height)
+            throw new FormatException($"the world map's size {md.x_size} x {md.y_size} is not the world's {width} x {height}");
 
         var r = new WorldMapParse { xSize = md.x_size, ySize = md.y_size };
         r.mapViewDatas = new byte[r.xSize, r.ySize];

@@ -12,6 +12,21 @@ public class PreferencesTests : IDisposable
 
     private Preferences Open() => new(_dir.path);
 
+    private string PrefsPath => Path.Combine(_dir.path, Preferences.DefaultFileName);
+
+    /// <summary>What was moved aside, files and folders, by name.</summary>
+    private string[] Aside() => Directory.GetFileSystemEntries(_dir.path, Preferences.DefaultFileName + Preferences.AsideSuffix + "*").Order(StringComparer.Ordinal).ToArray();
+
+    // Two slots' worth of preferences on the disk, as the player's file would hold them.
+    private byte[] WriteTwoSlots()
+    {
+        var prefs = Open();
+        prefs.SetString("sData_0", new string('a', 40000));
+        prefs.SetString("sData_1", new string('b', 6000));
+        Assert.True(prefs.Save());
+        return File.ReadAllBytes(prefs.path);
+    }
+
     // By name: the test runner cannot tell apart theory arguments made of lone surrogates.
     private static readonly Dictionary<string, string> Tricky = MakeTricky();
 
@@ -123,9 +138,13 @@ public class PreferencesTests : IDisposable
             File.WriteAllBytes(prefs.path, bytes);
             var p = Open();
             Assert.Equal(0, p.count);
-            Assert.True(File.Exists(prefs.path + ".corrupt"));
+            Assert.Null(p.saveRefusedReason);
         }
         Assert.Equal(damaged.Count, log.entries.Count(e => e.kind == LogKind.Warning && e.message.Contains("damaged", StringComparison.Ordinal)));
+        // Every damaged file is kept under a name of its own: none overwrote an earlier one.
+        var kept = Aside().Select(File.ReadAllBytes).ToList();
+        Assert.Equal(damaged.Count, kept.Count);
+        foreach (var bytes in damaged) Assert.Contains(kept, k => k.AsSpan().SequenceEqual(bytes));
 
         // The store starts over on the next save.
         File.WriteAllBytes(prefs.path, good[..10]);
@@ -162,5 +181,84 @@ public class PreferencesTests : IDisposable
         Directory.Delete(prefs.path + ".tmp");
         Assert.True(prefs.Save()); // still dirty: the next try writes
         Assert.Equal("new", Open().GetString("k"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNeverWrittenOver()
+    {
+        byte[] slots = WriteTwoSlots();
+        using var log = new LogCapture();
+        // Reading fails as it does for a file the player may not read (the tests may run as root,
+        // which reads every file, so the refusal is made by the opener).
+        var prefs = new Preferences(_dir.path, Preferences.DefaultFileName,
+            f => throw new UnauthorizedAccessException($"Access to the path '{f}' is denied."));
+        Assert.Equal(0, prefs.count);
+        Assert.NotNull(prefs.saveRefusedReason);
+        Assert.True(log.Has(LogKind.Exception, "saving off"));
+
+        prefs.SetString("global", "1");
+        Assert.False(prefs.Save());
+        Assert.False(prefs.Save());
+        Assert.Equal(slots, File.ReadAllBytes(PrefsPath));
+        Assert.Empty(Aside());
+        // Once the file can be read again every slot is back.
+        Assert.Equal(40000, Open().GetString("sData_0").Length);
+    }
+
+    [Fact]
+    public void AFileLargerThanTheCapIsKeptAsideUnreadAndTheStoreStartsOver()
+    {
+        using (var fs = new FileStream(PrefsPath, FileMode.Create)) fs.SetLength(Preferences.MaxFileBytes + 1); // sparse: no real megabytes
+        using var log = new LogCapture();
+        var prefs = Open();
+        Assert.Equal(0, prefs.count);
+        Assert.True(log.Has(LogKind.Warning, "more than"));
+        string kept = Assert.Single(Aside());
+        Assert.Equal(Preferences.MaxFileBytes + 1, new FileInfo(kept).Length);
+        prefs.SetInt("n", 1);
+        Assert.True(prefs.Save());
+        Assert.Equal(1, Open().GetInt("n"));
+    }
+
+    [Fact]
+    public async Task ANamedPipeOrAFolderInThePlaceOfTheFileIsMovedAsideWithoutWaiting()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside"), "kept");
+        Assert.Equal(0, Open().count);
+        string folder = Assert.Single(Aside());
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, "inside")));
+
+        if (OperatingSystem.IsWindows()) return;
+        var mk = System.Diagnostics.Process.Start("mkfifo", PrefsPath)!;
+        mk.WaitForExit();
+        Assert.Equal(0, mk.ExitCode);
+        // Reading a pipe that nobody writes to would wait for ever; the store must not.
+        var opening = Task.Run(Open);
+        if (await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) != opening)
+        {
+            await File.WriteAllTextAsync(PrefsPath, "x"); // lets the waiting reader go
+            Assert.Fail("opening the preferences waited on the pipe");
+        }
+        Preferences prefs = await opening;
+        Assert.Equal(0, prefs.count);
+        Assert.Equal(2, Aside().Length);
+        prefs.SetInt("n", 2);
+        Assert.True(prefs.Save());
+        Assert.Equal(2, Open().GetInt("n"));
+    }
+
+    [Theory]
+    [InlineData("../prefs.dat")]
+    [InlineData("/tmp/prefs.dat")]
+    [InlineData("..")]
+    [InlineData("a\\b")]
+    [InlineData("")]
+    [InlineData("c:prefs")]
+    public void AFileNameThatIsAPathIsRefused(string name)
+    {
+        using var log = new LogCapture();
+        Assert.ThrowsAny<ArgumentException>(() => new Preferences(_dir.path, name));
+        Assert.True(log.Has(LogKind.Error, "not a plain file name"));
     }
 }

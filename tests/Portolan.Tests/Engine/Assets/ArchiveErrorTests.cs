@@ -133,4 +133,40 @@ public sealed class ArchiveErrorTests : IDisposable
         Assert.Contains("absent", open.error);
         Assert.Contains("not found", open.error);
     }
+
+    [Fact]
+    public void Every_flipped_byte_of_the_header_and_entry_table_ends_as_the_archive_error()
+    {
+        byte[] good = new ArchiveWriter()
+            .AddText("alpha", "first text")
+            .AddPicture("frame", TestPictures.Png(8, 8), [new SpriteCut("corner", new Portolan.Engine.Maths.RectF(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f))])
+            .AddSound("bell", "wav", new byte[16])
+            .AddTemplate("listUi")
+            .ToArray(0);
+        int tableEnd = ArchiveFormat.headerLength + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(good.AsSpan(16));
+        string path = _tmp.File("flipped");
+        int refused = 0, opened = 0;
+        for (int i = 0; i < tableEnd; i++)
+            foreach (byte mask in new byte[] { 0x01, 0x10, 0x80, 0xFF })
+            {
+                byte[] bad = (byte[])good.Clone();
+                bad[i] ^= mask;
+                File.WriteAllBytes(path, bad);
+                try
+                {
+                    _loader.Open(path, 0).Unload();
+                    opened++;
+                }
+                catch (ArchiveException e)
+                {
+                    Assert.Contains("flipped", e.Message);
+                    refused++;
+                }
+                catch (Exception e)
+                {
+                    Assert.Fail($"byte {i} ^ 0x{mask:X2} threw {e.GetType().Name}: {e.Message}");
+                }
+            }
+        Assert.True(refused > tableEnd, $"{refused} refused, {opened} opened");
+    }
 }

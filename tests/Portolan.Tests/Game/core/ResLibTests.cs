@@ -171,4 +171,24 @@ public sealed class ResLibTests : IDisposable
         Assert.True(archive.isUnloaded);
         Assert.Equal("globalConfig text", Assert.IsType<TextAsset>(got![0]).text);
     }
+
+    [Theory]
+    [InlineData("../../outside")]
+    [InlineData("../Windows/config")]
+    [InlineData("..")]
+    public void A_manifest_name_that_is_a_path_is_refused_and_nothing_outside_is_opened(string bad)
+    {
+        _f.Add("config", ResLibTestFolder.Texts("globalConfig"), [bad]);
+        _f.manifest.Add(bad, []);
+        var lib = _f.Loader();
+        using var log = new LogCapture();
+
+        lib.loadGameObjFromAssetBundles("config", null, null);
+        lib.loadGameObjFromAssetBundles(bad, null, null);
+        Assert.True(_f.Idle(lib));
+
+        Assert.Equal(["fail config/*", $"fail {bad}/*"], _f.events);
+        Assert.Equal([("Windows", 0UL)], _f.files.reads);
+        Assert.Equal(2, log.entries.Count(e => e.kind == LogKind.Error && e.message.Contains("not a plain archive name", StringComparison.Ordinal)));
+    }
 }

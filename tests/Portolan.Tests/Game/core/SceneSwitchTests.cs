@@ -271,4 +271,24 @@ public sealed class SceneSwitchTests : IDisposable
         run(2f);
         Assert.Equal((int)next, loop.scenes.activeScene);
     }
+
+    [Theory]
+    [InlineData(false, SaveDataCenter.wordLoadRefused)]   // a slot string that does not read
+    [InlineData(true, 1399)]                              // a scenario that is not installed: said once, by the mod manager
+    public void ARefusedLoadStaysWhereThePlayerWasAndSaysWhy(bool missingScenario, int word)
+    {
+        var said = new List<string>();
+        hub.dialogHandler = (s, _) => said.Add(s);
+        string game = hub.saveDataCenter.getSavedata(0)!.getSDataStr();
+        hub.saveDataCenter.getSavedata(4)!.setData(missingScenario ? game : "not a game", missingScenario ? 77 : ScenarioId, 1523, 4, 5, 6, false, 0);
+        hub.tempSaveId = 4;
+
+        hub.enterGame();
+        run(2f);
+
+        Assert.False(hub.isChangeScene);
+        Assert.Null(hub.curScene);
+        Assert.Equal([$"w{word}-2"], said);
+        Assert.Equal(game, hub.saveDataCenter.getSavedata(0)!.getSDataStr());
+    }
 }

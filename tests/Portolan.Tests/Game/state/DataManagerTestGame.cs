@@ -34,7 +34,7 @@ internal static class DataManagerTestGame
         }
         list.Add(new TextAsset("fmapdata", "map"));
         list.Add(new TextAsset("walkable_data", "ignored"));
-        list.Add(new TextAsset("otherWords", ConfigFixtures.Words("w", 1400)));
+        list.Add(new TextAsset("otherWords", ConfigFixtures.Words("w", 1700)));
         list.Add(new TextAsset("boatFactoryName", ConfigFixtures.Words("yard", 2)));
         list.Add(new TextAsset("globalConfig", File.ReadAllText(Path.Combine(RepoPaths.content, "config", "globalConfig.json"))));
         return list;

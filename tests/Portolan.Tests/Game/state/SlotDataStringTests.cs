@@ -330,7 +330,9 @@ public sealed class SlotDataStringTests : IDisposable
         var rnd = new Random(20261226);
         char[] specials = ['\u029A', '\u029B', '\u029C', '\u029D', '\u029E', '\u029F', '\u02A0', '\u02A1', '\u02A2', '\u02A3', '-', '0', '1', '9', 'x', '\0'];
         int refused = 0, accepted = 0;
-        for (int n = 0; n < 300; n++)
+        // A few hundred here; PORTOLAN_LONG_TESTS=1 runs the long hunt.
+        int mutations = Environment.GetEnvironmentVariable("PORTOLAN_LONG_TESTS") == "1" ? 120000 : 300;
+        for (int n = 0; n < mutations; n++)
         {
             string bad = mutate(good, rnd, specials);
             string before = write(hub);

@@ -55,7 +55,10 @@ internal static class MapFixture
     /// <summary>The "fmapdata" text of the given kinds: column by column, each from row 0 upward.</summary>
     public static string fmapdata(byte[,] kinds) => WorldMapData.toJson(kinds);
 
-    public static WorldMapParse parse(string[] rows) => WorldMapParse.parse(fmapdata(kinds(rows)));
+    public static WorldMapParse parse(string[] rows) => parse(kinds(rows));
+
+    /// <summary>Parses the map of the given kinds, which is of its own size rather than the world's.</summary>
+    public static WorldMapParse parse(byte[,] kinds) => WorldMapParse.parse(fmapdata(kinds), kinds.GetLength(0), kinds.GetLength(1));
 
     /// <summary>An all-sea world of the given size.</summary>
     public static WorldMapParse openSea(int w, int h)
@@ -64,7 +67,7 @@ internal static class MapFixture
         for (int x = 0; x < w; x++)
             for (int y = 0; y < h; y++)
                 k[x, y] = Sea;
-        return WorldMapParse.parse(fmapdata(k));
+        return parse(k);
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public class WorldMapParseTests
         items[1080] = "1";
         text = "{\"x_size\":3,\"y_size\":1080,\"data\":\"" + string.Join(",", items) + "\"}";
 
-        WorldMapParse r = WorldMapParse.parse(text);
+        WorldMapParse r = WorldMapParse.parse(text, 3, 1080);
 
         Assert.Equal(1, r.mapViewDatas[1, 0]);
         Assert.Equal(0, r.mapViewDatas[0, 1]);
@@ -38,7 +38,7 @@ public class WorldMapParseTests
     {
         var k = new byte[2, 2];
         k[1, 1] = (byte)kind;
-        WorldMapParse r = WorldMapParse.parse(MapFixture.fmapdata(k));
+        WorldMapParse r = MapFixture.parse(k);
 
         Assert.Equal(sea, r.finder!.grid.nodes[1, 1] is not null);
         Assert.Equal(sea, r.walkable[1, 1]);
@@ -78,7 +78,7 @@ public class WorldMapParseTests
     public void A_malformed_map_is_refused_whole(string text)
     {
         int pooled = Grid.nodePool.objects.Count;
-        Assert.Throws<FormatException>(() => WorldMapParse.parse(text));
+        Assert.Throws<FormatException>(() => WorldMapParse.parse(text, 2, 2));
         Assert.Equal(pooled, Grid.nodePool.objects.Count);
     }
 
@@ -95,7 +95,7 @@ public class WorldMapParseTests
         WorkerJob job = runner.Run(() =>
         {
             workerThread = Environment.CurrentManagedThreadId;
-            parsed = WorldMapParse.parse(text);
+            parsed = WorldMapParse.parse(text, 40, 20);
             WorldMapParse p = parsed;
             queue.Post(() => { handBackThread = Environment.CurrentManagedThreadId; installed = p.finder; });
         });
@@ -113,5 +113,19 @@ public class WorldMapParseTests
         Assert.Same(parsed!.finder, installed);
         Assert.NotNull(installed!.findPathReNodes(0, 0, 39, 19, false, null, false, false, false));
         installed.uninit();
+    }
+
+    [Theory]
+    [InlineData(2160, 1081)]
+    [InlineData(2159, 1080)]
+    [InlineData(16384, 16383)]   // 268 M cells: tens of gigabytes if it were built
+    [InlineData(40, 20)]
+    public void The_world_map_is_2160_by_1080_and_any_other_size_is_refused_at_once(int w, int h)
+    {
+        string text = "{\"x_size\":" + w + ",\"y_size\":" + h + ",\"data\":\"1\"}";
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<FormatException>(() => WorldMapParse.parse(text));
+        Assert.Contains("2160 x 1080", e.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the refusal came after the grids were made");
     }
 }
