@@ -46,8 +46,8 @@ public sealed class PersonsRegistryTests
         Assert.Equal([1, 3, 4, 5, 2, 0], new[] { me, adj, acc, nav, cap, none }.Select(r => r.getIdentity()));   // adjutant beats captain
 
         List<RoleData> list = dm.roleDataCenter!.getAllSeamansUnderFleet(null, false);
-        Assert.Equal([me, cap, adj, acc, nav, none], list);
-        Assert.Equal([me, acc, nav, none], dm.roleDataCenter.getAllSeamansUnderFleet([], true));
+        Assert.Equal(new[] { me, cap, adj, acc, nav, none }.Select(r => r.id), list.Select(r => r.id));
+        Assert.Equal(new[] { me, acc, nav, none }.Select(r => r.id), dm.roleDataCenter.getAllSeamansUnderFleet([], true).Select(r => r.id));
         Assert.Equal(4, dm.roleDataCenter.getFreeSeamanNum());     // adjutant, accountant, navigator, no post
         Assert.Same(me, dm.roleDataCenter.getFreeSeaman());        // the lead captains no ship yet
         ship(hub, me, "Flor de la Mar");
@@ -74,8 +74,8 @@ public sealed class PersonsRegistryTests
         var other = new Fleet { id = 9, type = ConstPara.Fleet_Type_Business };
         adj.setFleet(other);
         Assert.Null(dm.adjutant.value);
-        Assert.DoesNotContain(adj, lead.members);
-        Assert.Equal([adj], other.members);
+        Assert.DoesNotContain(lead.members, r => ReferenceEquals(r, adj));
+        Assert.Equal([adj.id], other.members.Select(r => r.id));
         Assert.Equal(ConstPara.RoleIdentity_Seaman, adj.getIdentity());
     }
 
@@ -98,10 +98,10 @@ public sealed class PersonsRegistryTests
         navy.landToTown(tid, false);
         RoleData visitor = person(hub, 6);
         navy.setGovernor(visitor);
-        Assert.Contains(visitor, rc.getRolesAtTown(tid, 0, true));
+        Assert.Contains(rc.getRolesAtTown(tid, 0, true), r => ReferenceEquals(r, visitor));
         navy.type = ConstPara.Fleet_Type_Special;
-        Assert.DoesNotContain(visitor, rc.getRolesAtTown(tid, 0, true));
-        Assert.DoesNotContain(visitor, rc.getAllSeamansCanHire(false));
+        Assert.DoesNotContain(rc.getRolesAtTown(tid, 0, true), r => ReferenceEquals(r, visitor));
+        Assert.DoesNotContain(rc.getAllSeamansCanHire(false), r => ReferenceEquals(r, visitor));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class PersonsRegistryTests
         RoleDataCenter rc = hub.dataManager.roleDataCenter!;
         List<RoleData> free = rc.getAllSeamansCanHire(false);
         Assert.All(free, r => Assert.True(r.fleet is null && r.getRoleType() == 0));
-        Assert.DoesNotContain(hub.dataManager.leadRole!, free);
+        Assert.DoesNotContain(free, r => ReferenceEquals(r, hub.dataManager.leadRole!));
         RoleData treasure = free[0], debtor = free[1], story = free[2];
         hub.task.curKingTask = 3;
         hub.task.kingTaskPara2 = treasure.id;
@@ -119,11 +119,11 @@ public sealed class PersonsRegistryTests
         hub.task.paras[0] = debtor.id;
         List<RoleData> notTask = rc.getAllSeamansCanHire(true);
         Assert.Equal(free.Count - 2, notTask.Count);
-        Assert.DoesNotContain(treasure, notTask);
-        Assert.DoesNotContain(debtor, notTask);
+        Assert.DoesNotContain(notTask, r => ReferenceEquals(r, treasure));
+        Assert.DoesNotContain(notTask, r => ReferenceEquals(r, debtor));
         hub.modManager!.getCurMod()!.plotRole = [story.id];
         Assert.Equal(1, story.getRoleType());
-        Assert.DoesNotContain(story, rc.getAllSeamansCanHire(false));
+        Assert.DoesNotContain(rc.getAllSeamansCanHire(false), r => ReferenceEquals(r, story));
     }
 
     [Fact]
