@@ -78,8 +78,9 @@ public class NavigationLog : PoolItem
             case NavigationLogType.FinishCciTask:
             case NavigationLogType.RefuseCciTask:
                 int kind = cciKindWord(dm, p0);
-                if (kind < 0) return null;
-                return MyTools.getStr(w(type == NavigationLogType.FinishCciTask ? 1041 : 1042), w(kind));
+                string kindWord = kind < 0 ? "" : w(kind);
+                if (kindWord.Length == 0) return null;
+                return MyTools.getStr(w(type == NavigationLogType.FinishCciTask ? 1041 : 1042), kindWord);
             case NavigationLogType.DefeatFleet:
                 return MyTools.getStr(w(1043), defeatedFleet(dm, p0, p1, p2));
             default:

@@ -6,11 +6,12 @@ namespace Portolan.Game;
 /// </summary>
 public class NavigationLogUi : BaseUi
 {
-    /// <summary>The panel's body, set by the template.</summary>
+    /// <summary>The panel's body, the component of its window (looked up on first use, so a copy of the template finds its own).</summary>
     public NavigationLogUiContent? content;
 
     public override void open()
     {
+        content ??= gameObject.GetComponentInChildren<NavigationLogUiContent>(true);
         base.open();
         NavigationLogCenter? log = GameMain.getInstance().dataManager.navigationLogCenter;
         if (content is null || log is null) return;

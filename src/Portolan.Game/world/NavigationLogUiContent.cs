@@ -7,7 +7,7 @@ namespace Portolan.Game;
 /// <summary>The voyage-log panel's body: a fixed number of entry rows, a page label and the previous and next buttons.</summary>
 public class NavigationLogUiContent : Component
 {
-    // The fields are set by the panel's template.
+    // The widgets of the panel's window, bound on first use.
     public Text? pageNum;
     public TextBtn? pre;
     public TextBtn? next;
@@ -28,10 +28,15 @@ public class NavigationLogUiContent : Component
         if (list is not null) setPage(0);
     }
 
+    // The widgets are found by their names in the window, so that every copy of the template binds its own.
     private void bind()
     {
         if (bound) return;
         bound = true;
+        pageNum = gameObject.Find("pageNum")?.GetComponent<Text>();
+        pre = gameObject.Find("pre")?.GetComponent<TextBtn>();
+        next = gameObject.Find("next")?.GetComponent<TextBtn>();
+        logItems = gameObject.GetComponentsInChildren<SingleLog>(true).ToArray();
         pre?.btn?.onClick.AddListener(clickPre);
         next?.btn?.onClick.AddListener(clickNext);
     }

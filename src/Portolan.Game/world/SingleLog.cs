@@ -10,7 +10,7 @@ public class SingleLog : Component
     /// <summary>The delay before a row's texts show, in seconds.</summary>
     public const float showDelay = 0.1f;
 
-    // Set by the panel's template.
+    // The row's two texts, found by name on first use.
     public Text? dateTxt;
     public Text? logContent;
     public DelayShowWords? date;
@@ -19,6 +19,8 @@ public class SingleLog : Component
     /// <summary>Hides the row for none; else shows the entry's text and its date as year, line break, month "/" day.</summary>
     public void setLog(NavigationLog? nlog)
     {
+        dateTxt ??= gameObject.Find("dateTxt")?.GetComponent<Text>();
+        logContent ??= gameObject.Find("logContent")?.GetComponent<Text>();
         if (dateTxt is not null) date ??= new DelayShowWords(dateTxt);
         if (logContent is not null) log ??= new DelayShowWords(logContent);
         if (nlog is null)

@@ -26,24 +26,21 @@ public static class NavigationLogTemplates
             top: UiStyle.margin / 2, bottom: UiStyle.logWindowHeight - UiStyle.margin / 2 - UiStyle.logTitleHeight);
         title.gameObject.AddComponent<LangText>().wordId = UiStyle.logTitleWord;
 
-        NavigationLogUiContent content = win.AddComponent<NavigationLogUiContent>();
-        content.logItems = new SingleLog[UiStyle.logRows];
-        for (int i = 0; i < UiStyle.logRows; i++) content.logItems[i] = buildRow(win, i);
-
-        content.pre = pageButton(win, "pre", UiStyle.logPreWord, -UiStyle.logButtonX);
-        content.next = pageButton(win, "next", UiStyle.logNextWord, UiStyle.logButtonX);
+        win.AddComponent<NavigationLogUiContent>();
+        for (int i = 0; i < UiStyle.logRows; i++) buildRow(win, i);
+        pageButton(win, "pre", UiStyle.logPreWord, -UiStyle.logButtonX);
+        pageButton(win, "next", UiStyle.logNextWord, UiStyle.logButtonX);
         Text page = UiFactory.CreateText(win, "pageNum", "", UiStyle.bodyFontSize, UiStyle.textColor, TextAnchor.MiddleCenter);
         page.raycastTarget = false;
         page.rectTransform.sizeDelta = new System.Numerics.Vector2(2 * UiStyle.logButtonX - UiStyle.buttonWidth, UiStyle.buttonHeight);
         page.rectTransform.anchoredPosition = new System.Numerics.Vector2(0, UiStyle.logBarY);
-        content.pageNum = page;
 
-        p.AddComponent<NavigationLogUi>().content = content;
+        p.AddComponent<NavigationLogUi>();
         p.SetActive(false);
         return p;
     }
 
-    private static SingleLog buildRow(GameObject win, int i)
+    private static void buildRow(GameObject win, int i)
     {
         RectF r = UiStyle.logRowRect(i);
         Image row = UiFactory.CreateImage(win, "log" + i, UiStyle.logRowColor);
@@ -53,17 +50,14 @@ public static class NavigationLogTemplates
         date.color = UiStyle.accentColor;
         Text text = UiStyle.hudText(row.gameObject, "logContent",
             new RectF(UiStyle.logDateWidth + 10, 4, r.width - UiStyle.logDateWidth - 20, r.height - 8), UiStyle.bodyFontSize, TextAnchor.MiddleLeft);
-        SingleLog s = row.gameObject.AddComponent<SingleLog>();
-        s.dateTxt = date;
-        s.logContent = text;
+        row.gameObject.AddComponent<SingleLog>();
         row.gameObject.SetActive(false);
-        return s;
     }
 
-    private static TextBtn pageButton(GameObject win, string name, int word, float x)
+    private static void pageButton(GameObject win, string name, int word, float x)
     {
         Button b = UiStyle.button(win, name, word, x, UiStyle.logBarY);
-        return b.gameObject.AddComponent<TextBtn>();
+        b.gameObject.AddComponent<TextBtn>();
     }
 
     /// <summary>The other-operations menu: a window of three buttons left of the command menu.</summary>
