@@ -37,17 +37,24 @@ public class Fleet
         if (r is not null) addMember(r);
     }
 
-    public void addMember(RoleData r)
-    {
-        if (!members.Contains(r)) members.Add(r);
-        r.setFleet(this);
-    }
+    /// <summary>The person joins the fleet (the person's side keeps the member list).</summary>
+    public void addMember(RoleData r) => r.setFleet(this);
 
+    /// <summary>The person leaves the fleet when it serves in it.</summary>
     public void removeMember(RoleData r)
     {
-        members.Remove(r);
         if (r.getFleet() == this) r.setFleet(null);
+        else members.Remove(r);
     }
+
+    /// <summary>The member list only: called by <see cref="RoleData.setFleet"/>.</summary>
+    public void addSeaman(RoleData r)
+    {
+        if (!members.Contains(r)) members.Add(r);
+    }
+
+    /// <summary>The member list only: called by <see cref="RoleData.setFleet"/>.</summary>
+    public void removeSeaman(RoleData r) => members.Remove(r);
 
     /// <summary>True when lying at a landing place or dead.</summary>
     public bool isLanding() => landingTown >= 0 || isDead;
@@ -87,11 +94,11 @@ public class Fleet
         if (type == ConstPara.Fleet_Type_Player)
         {
             foreach (BoatData b in GameMain.getInstance().dataManager.boatDataCenter!.allOrganizationBoat())
-                if (b.getCaptain() is { } c) c.battleExp += v;
+                if (b.getCaptain() is { } c) c.addBattleExp(v);
         }
         else if (governor is not null)
         {
-            governor.battleExp += v;
+            governor.addBattleExp(v);
         }
     }
 
@@ -100,11 +107,12 @@ public class Fleet
 
     public bool canBeDefense() => false;
 
-    /// <summary>Beaten: no policy, dead, its commander leaves it.</summary>
+    /// <summary>Beaten: no policy, dead, its commander goes home and leaves it.</summary>
     public void destruction()
     {
         policy = ConstPara.Fleet_Policy_None;
         isDead = true;
+        governor?.quitFleet();
         setGovernor(null);
     }
 
