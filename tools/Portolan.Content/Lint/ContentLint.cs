@@ -9,11 +9,19 @@ public static class ContentLint
     /// <summary>Every rule, one family of checks each (a file of its own beside this one).</summary>
     public static ILintRule[] rules() =>
     [
+        new TownRules(),
+        new GoodsRules(),
+        new SupplyPortRules(),
+        new VillageRules(),
+        new BarGirlRules(),
+        new WordRules(),
+        new MapRules(),
     ];
 
-    public static LintReport run(string contentDir)
+    /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>
+    public static LintReport run(string contentDir, WorldMap? map = null)
     {
-        var context = new LintContext(contentDir);
+        var context = new LintContext(contentDir, map);
         var report = new LintReport();
         foreach (var rule in rules())
         {

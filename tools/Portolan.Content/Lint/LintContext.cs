@@ -6,14 +6,14 @@ namespace Portolan.Content.Lint;
 /// <summary>
 /// What the rules read: the content folder's configuration tables (as JSON rows and as the game's
 /// records), its word tables and, when a rule asks, the generated world map. Everything is read once
-/// and kept for the run.
+/// and kept for the run. A caller that has the map already (the tests' shared one) may hand it in.
 /// </summary>
-public sealed class LintContext(string contentDir)
+public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
 {
     private readonly Dictionary<string, JsonElement[]> rows = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> records = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[][]> words = new(StringComparer.Ordinal);
-    private WorldMap? worldMap;
+    private WorldMap? worldMap = givenMap;
 
     public string contentDir { get; } = contentDir;
 
