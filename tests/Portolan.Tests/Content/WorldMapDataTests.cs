@@ -276,6 +276,8 @@ public class WorldMapDataTests(WorldMapDataFixture f)
         Assert.Equal((3, SeaRegions.northEast), (At(-78, 30).s, At(-78, 30).d)); // Gulf Stream
         Assert.Equal(SeaRegions.southWest, At(30, -35).d);       // Agulhas
         Assert.Equal(SeaRegions.north, At(-78, -20).d);          // Humboldt
+        Assert.Equal((1, SeaRegions.south), (At(154, -28).s, At(154, -28).d)); // East Australian, off Brisbane
+        Assert.Equal(SeaRegions.west, At(170, -28).d);           // and not out in the Tasman Sea
     }
 
     private (int x, int y) Ocean(double lon, double lat)

@@ -5,7 +5,7 @@ namespace Portolan.Content.Lint;
 /// <summary>
 /// The places against the generated world map: every port town's and supply port's port cell is sea
 /// that a ship reaches from every other port, a town's 2 x 2 block is land with its port beside it,
-/// supply ports and villages stand on land with a landing from the sea, no two places share a cell,
+/// a supply port's block too, a village stands on land with a landing from the sea, no two places share a cell,
 /// and the map uses no tile kind the game reserves for found places, and a band's background only as
 /// plain inland land.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class MapRules : ILintRule
             var l = LintChecks.cell(report, file, i, "wl", ports[i].wl);
             var p = LintChecks.cell(report, file, i, "wp", ports[i].wp);
             if (l is not { } block) continue;
-            checkBlock(report, map, file, i, block, 1, $"supply port {i}", claimed);
+            checkBlock(report, map, file, i, block, 2, $"supply port {i}", claimed);
             if (p is { } port) checkPort(report, map, reach, file, i, block, port);
         }
 
@@ -131,7 +131,7 @@ public sealed class MapRules : ILintRule
         return seen;
     }
 
-    // The cells of a place from its cell: land (all four for a town's block, the cell itself otherwise), shared with no other place.
+    // The cells of a place from its cell: land (all four of a town's or supply port's block, a village's own cell), shared with no other place.
     private static void checkBlock(LintReport report, WorldMap map, string file, int row, (int x, int y) at, int landSize,
         string who, Dictionary<(int, int), string> claimed)
     {
