@@ -11,6 +11,7 @@ public sealed class BarGirlRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasConfig(table) || !context.hasConfig(TownRules.table)) return;
         string file = LintContext.configFile(table);
         LintChecks.keysAreFields(context, report, table, typeof(BarGirlData));
         LintChecks.idsArePositions(context, report, table);

@@ -18,6 +18,7 @@ public sealed class GoodsRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasConfig(table)) return;
         string file = LintContext.configFile(table);
         LintChecks.keysAreFields(context, report, table, typeof(GoodsData));
         LintChecks.idsArePositions(context, report, table);

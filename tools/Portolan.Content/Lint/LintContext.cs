@@ -62,6 +62,14 @@ public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
         return id >= 0 && id < w.Length && w[id].Length >= 5 && w[id].Skip(1).Take(4).All(s => s.Length > 0);
     }
 
+    /// <summary>Whether a world map was handed in or the content's archive list has a "worldmap" source.</summary>
+    public bool hasWorldMap()
+    {
+        if (worldMap != null) return true;
+        string list = Path.Combine(contentDir, ContentPacker.archivesFileName);
+        return File.Exists(list) && ContentPacker.ReadArchivesFile(list).archives.SelectMany(a => a.sources).Any(s => s.kind == "worldmap");
+    }
+
     /// <summary>The world map generated from the content's geography (cached across runs of one process).</summary>
     public WorldMap map()
     {

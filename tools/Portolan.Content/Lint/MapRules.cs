@@ -15,6 +15,7 @@ public sealed class MapRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasWorldMap() || !context.hasConfig(TownRules.table) || !context.hasConfig(SupplyPortRules.table) || !context.hasConfig(VillageRules.table)) return;
         WorldMap map = context.map();
         checkKinds(report, map.kinds, "");
         checkKinds(report, map.canalKinds, " with the canal open");

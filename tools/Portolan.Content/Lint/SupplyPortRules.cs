@@ -13,6 +13,7 @@ public sealed class SupplyPortRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasConfig(table)) return;
         string file = LintContext.configFile(table);
         LintChecks.keysAreFields(context, report, table, typeof(SupplyPortData));
         LintChecks.idsArePositions(context, report, table);

@@ -34,14 +34,15 @@ public sealed class TownRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasConfig(table)) return;
         string file = LintContext.configFile(table);
         LintChecks.keysAreFields(context, report, table, typeof(TownData));
         LintChecks.idsArePositions(context, report, table);
         TownData[] towns = context.config<TownConfigDatas>(table).content;
-        int barGirls = context.configRows(BarGirlRules.table).Length;
-        int items = context.configRows("item").Length;
+        int barGirls = context.hasConfig(BarGirlRules.table) ? context.configRows(BarGirlRules.table).Length : 0;
+        int items = context.hasConfig("item") ? context.configRows("item").Length : 0;
         int shipyards = context.wordRows("boatFactoryName").Length;
-        GoodsData[] goods = context.config<GoodsDatas>(GoodsRules.table).content;
+        GoodsData[] goods = context.hasConfig(GoodsRules.table) ? context.config<GoodsDatas>(GoodsRules.table).content : [];
         int columns = goods.Length > 0 ? goods[0].getBuyPrcie().Length : 0;
         BoatConfigData[] boats = context.hasConfig("boat") ? context.config<BoatConfigDatas>("boat").content : [];
         int words = context.wordRows("otherWords").Length;

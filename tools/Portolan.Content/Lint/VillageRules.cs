@@ -21,6 +21,7 @@ public sealed class VillageRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasConfig(table) || !context.hasConfig(discoveries)) return;
         string file = LintContext.configFile(table), dfile = LintContext.configFile(discoveries);
         LintChecks.keysAreFields(context, report, table, typeof(VillageData));
         LintChecks.idsArePositions(context, report, table);

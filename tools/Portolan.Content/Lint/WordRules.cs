@@ -2,7 +2,7 @@ namespace Portolan.Content.Lint;
 
 /// <summary>
 /// Every row of a table whose names and descriptions live in a word table has that word row filled
-/// in all four languages. The tables of ships, items and persons add theirs with their own rules.
+/// in all four languages (for the tables the content holds). The tables of ships, items and persons add theirs with their own rules.
 /// </summary>
 public sealed class WordRules : ILintRule
 {
@@ -21,6 +21,7 @@ public sealed class WordRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
-        foreach (var (table, words) in named) LintChecks.wordsOfRows(context, report, table, words);
+        foreach (var (table, words) in named)
+            if (context.hasConfig(table)) LintChecks.wordsOfRows(context, report, table, words);
     }
 }
