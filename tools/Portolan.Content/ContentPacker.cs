@@ -60,15 +60,18 @@ public static class ContentPacker
         return report;
     }
 
-    /// <summary>Runs the content checks; throws <see cref="ContentException"/> listing every fault, each with its file under <paramref name="contentDir"/>.</summary>
+    /// <summary>
+    /// Runs the content checks; throws <see cref="ContentException"/> listing the faults, one build error
+    /// line each ("PATH(LINE): error : row R, key "K": reason", the path under <paramref name="contentDir"/>).
+    /// </summary>
     public static void CheckContent(string contentDir)
     {
         var lint = Lint.ContentLint.run(contentDir);
         if (lint.ok) return;
         const int shown = 200;
-        var lines = lint.problems.Take(shown).Select(p => Path.Combine(contentDir, p.ToString()));
-        throw new ContentException($"the content fails {lint.problems.Count} check{(lint.problems.Count == 1 ? "" : "s")}:\n  " +
-            string.Join("\n  ", lines) + (lint.problems.Count > shown ? $"\n  ... and {lint.problems.Count - shown} more" : ""));
+        var lines = lint.problems.Take(shown).Select(p => p.ToBuildError(contentDir));
+        throw new ContentException($"the content fails {lint.problems.Count} check{(lint.problems.Count == 1 ? "" : "s")}:\n" +
+            string.Join("\n", lines) + (lint.problems.Count > shown ? $"\n... and {lint.problems.Count - shown} more" : ""));
     }
 
     public static ArchivesFile ReadArchivesFile(string path)

@@ -89,7 +89,10 @@ try
 }
 catch (ContentException e)
 {
-    Console.Error.WriteLine($"Portolan.Content: error: {e.Message}");
+    // A message of several lines (the content checks) carries one build error line after the first.
+    string[] lines = e.Message.Split('\n');
+    Console.Error.WriteLine($"Portolan.Content: error: {lines[0]}");
+    foreach (string line in lines.Skip(1)) Console.Error.WriteLine(line);
     return 1;
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)

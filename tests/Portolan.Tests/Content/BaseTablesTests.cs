@@ -54,6 +54,19 @@ public class BaseTablesTests(WorldMapDataFixture world)
     }
 
     [Fact]
+    public void In_ming_china_and_japan_silver_is_dear_and_gold_cheap()
+    {
+        GoodsData[] goods = JsonMapper.FromJson<GoodsDatas>(configText("goods")).content;
+        const int gold = 35, silver = 36, eastAsia = 10;
+        int[] goldSells = goods[gold].getSellPrcie(), silverSells = goods[silver].getSellPrcie();
+        Assert.True(silverSells[eastAsia] > goldSells[eastAsia], "silver sells dearer than gold in East Asia");
+        Assert.Equal(silverSells.Max(), silverSells[eastAsia]);
+        // Cheaper than in Europe, the Middle East, India and Southeast Asia, where the ships bring it (only the gold coasts of Africa sell it lower).
+        foreach (int market in new[] { 0, 1, 2, 3, 7, 8, 9 }) Assert.True(goldSells[eastAsia] < goldSells[market], $"gold in market {market}");
+        Assert.True(goods[gold].getBasePrice(false, eastAsia) > 0, "the gold of China is for sale there");
+    }
+
+    [Fact]
     public void Person_rows_hold_integer_keys_of_the_person_record_with_unique_built_in_ids()
     {
         var problems = new List<string>();

@@ -97,7 +97,8 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
         File.Copy(Path.Combine(RepoPaths.content, "geo", "land-10m.json"), Path.Combine(content, "geo", "land-10m.json"));
         string output = Path.Combine(dir, "out");
         var e = Assert.Throws<ContentException>(() => ContentPacker.Pack(content, output));
-        Assert.Contains(Path.Combine(content, "config/town.json: row 3, key \"bgirl\": is no field of TownData"), e.Message, StringComparison.Ordinal);
+        // One build error line per fault, at the row's line of the file (the first line opens the table).
+        Assert.Contains(Path.Combine(content, "config/town.json") + "(5): error : row 3, key \"bgirl\": is no field of TownData", e.Message, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(output, ContentPacker.platform)));
     }
 }

@@ -31,6 +31,7 @@ public static class ContentLint
                 report.fail(rule.name, $"could not be checked: {e.Message}");
             }
         }
+        report.placeLines(context.rowLine);
         return report;
     }
 }
