@@ -16,7 +16,10 @@ public static class LintChecks
     /// </summary>
     public static void keysAreFields(LintContext context, LintReport report, string table, Type record)
     {
-        var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        // The mapper reads public fields and public settable properties, by exact name.
+        var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name)
+            .Concat(record.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite).Select(p => p.Name))
+            .ToHashSet(StringComparer.Ordinal);
         var rows = context.configRows(table);
         string file = LintContext.configFile(table);
         if (rows.Length == 0) report.fail(file, "holds no rows");

@@ -24,25 +24,10 @@ public sealed class MapRules : ILintRule
 
         string file = LintContext.configFile(TownRules.table);
         TownData[] towns = context.config<TownConfigDatas>(TownRules.table).content;
-        for (int i = 0; i < towns.Length; i++)
-        {
-            var l = LintChecks.cell(report, file, i, "wl", towns[i].wl);
-            var p = LintChecks.cell(report, file, i, "wp", towns[i].wp);
-            if (l is not { } block) continue;
-            checkBlock(report, map, file, i, block, 2, $"town {i}", claimed);
-            if (p is { } port) checkPort(report, map, reach, file, i, block, port);
-        }
-
+        for (int i = 0; i < towns.Length; i++) checkPort(report, map, reach, file, i, towns[i].wl, towns[i].wp, $"town {i}", claimed);
         file = LintContext.configFile(SupplyPortRules.table);
         SupplyPortData[] ports = context.config<SupplyPortDatas>(SupplyPortRules.table).content;
-        for (int i = 0; i < ports.Length; i++)
-        {
-            var l = LintChecks.cell(report, file, i, "wl", ports[i].wl);
-            var p = LintChecks.cell(report, file, i, "wp", ports[i].wp);
-            if (l is not { } block) continue;
-            checkBlock(report, map, file, i, block, 2, $"supply port {i}", claimed);
-            if (p is { } port) checkPort(report, map, reach, file, i, block, port);
-        }
+        for (int i = 0; i < ports.Length; i++) checkPort(report, map, reach, file, i, ports[i].wl, ports[i].wp, $"supply port {i}", claimed);
 
         file = LintContext.configFile(VillageRules.table);
         VillageData[] villages = context.config<VillageDatas>(VillageRules.table).content;
@@ -149,8 +134,15 @@ public sealed class MapRules : ILintRule
                     report.fail(file, row, file.Contains("village", StringComparison.Ordinal) ? "lx" : "wl", $"{who} shares cell {at.x + dx},{at.y + dy} with {claimed[(at.x + dx, at.y + dy)]}");
     }
 
-    private static void checkPort(LintReport report, WorldMap map, bool[] reach, string file, int row, (int x, int y) block, (int x, int y) port)
+    // A port town or supply port: its 2 x 2 block on land, its port cell beside the block on sea that ships reach.
+    private static void checkPort(LintReport report, WorldMap map, bool[] reach, string file, int row, string wl, string wp,
+        string who, Dictionary<(int, int), string> claimed)
     {
+        var l = LintChecks.cell(report, file, row, "wl", wl);
+        var p = LintChecks.cell(report, file, row, "wp", wp);
+        if (l is not { } block) return;
+        checkBlock(report, map, file, row, block, 2, who, claimed);
+        if (p is not { } port) return;
         bool inBlock = port.x - block.x is 0 or 1 && port.y - block.y is 0 or 1;
         bool beside = port.x >= block.x - 1 && port.x <= block.x + 2 && port.y >= block.y - 1 && port.y <= block.y + 2;
         if (inBlock || !beside) report.fail(file, row, "wp", $"{port.x},{port.y} is not beside the block at {block.x},{block.y}");
