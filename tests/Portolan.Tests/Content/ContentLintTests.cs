@@ -81,6 +81,27 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
+    public void A_map_holding_a_reserved_view_or_a_background_on_the_coast_is_refused()
+    {
+        var m = world.map;
+        var kinds = (byte[])m.kinds.Clone();
+        int inland = Array.IndexOf(kinds, (byte)TileKinds.LandInland(TileKinds.desert));
+        int coast = Array.IndexOf(kinds, (byte)TileKinds.LandCoast(TileKinds.forest, 5));
+        kinds[inland] = 22;     // a found port town's corner
+        kinds[coast] = 43;      // the tundra band's background, on a coast
+        var faulty = new Portolan.Content.WorldMap
+        {
+            land = m.land, kinds = kinds, canalKinds = m.canalKinds, ocean = m.ocean, roadPoints = m.roadPoints,
+            canalDiff = m.canalDiff, windDat = m.windDat, cuts = m.cuts, patched = m.patched, canalCells = m.canalCells,
+        };
+        var report = new LintReport();
+        rule("world map").check(new LintContext(RepoPaths.content, faulty), report);
+        Assert.Equal(2, report.problems.Count);
+        Assert.Contains(report.problems, p => p.reason.Contains("1 cell kind 22", StringComparison.Ordinal));
+        Assert.Contains(report.problems, p => p.reason.Contains("1 cell by the sea kind 43", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_base_map_reaches_every_port_and_a_pool_is_not_reached()
     {
         bool[] reach = MapRules.reachable(world.map);

@@ -65,11 +65,13 @@ public sealed class MapRules : ILintRule
         for (int k = 0; k < 256; k++)
         {
             if (reserved[k] > 0)
-                report.fail("geo", $"the generated map{when} gives {reserved[k]} cells kind {k}, which the game keeps for a found place's block");
+                report.fail("geo", $"the generated map{when} gives {cells(reserved[k])} kind {k}, which the game keeps for a found place's block");
             if (backgroundOnCoast[k] > 0)
-                report.fail("geo", $"the generated map{when} gives {backgroundOnCoast[k]} cells by the sea kind {k}, a band's background, which must be plain inland land");
+                report.fail("geo", $"the generated map{when} gives {cells(backgroundOnCoast[k])} by the sea kind {k}, a band's background, which must be plain inland land");
         }
     }
+
+    private static string cells(int n) => n == 1 ? "1 cell" : $"{n} cells";
 
     // Land with no sea among its eight neighbours.
     private static bool inland(byte[] kinds, int i)
