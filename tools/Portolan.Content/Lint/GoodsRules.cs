@@ -25,7 +25,7 @@ public sealed class GoodsRules : ILintRule
         GoodsData[] goods = context.config<GoodsDatas>(table).content;
         if (goods.Length != 50) report.fail(file, $"holds {goods.Length} goods, not the 50 the rules name");
         if (goods.Length == 0) return;
-        int columns = goods[0].sPrcie.Split(',').Length;
+        int columns = (goods[0].sPrcie ?? "").Split(',').Length;
         for (int i = 0; i < goods.Length; i++)
         {
             GoodsData g = goods[i];
@@ -35,7 +35,7 @@ public sealed class GoodsRules : ILintRule
             bool whole = true;
             foreach (var (key, list) in new[] { ("sPrcie", g.sPrcie), ("bPrice", g.bPrice), ("nbus", g.nbus) })
             {
-                string[] parts = list.Split(',');
+                string[] parts = (list ?? "").Split(',');
                 if (parts.Length != columns) { report.fail(file, i, key, $"holds {parts.Length} entries, not one per market column ({columns})"); whole = false; }
                 else if (parts.Any(p => !int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
                 { report.fail(file, i, key, "holds an entry that is no whole number"); whole = false; }
@@ -51,7 +51,7 @@ public sealed class GoodsRules : ILintRule
             }
         }
         for (int c = 0; c < columns; c++)
-            if (goods.Count(g => g.bPrice.Split(',').Length == columns && g.getBasePrice(false, c) > 0) < 5)
+            if (goods.Count(g => (g.bPrice ?? "").Split(',').Length == columns && (g.sPrcie ?? "").Split(',').Length == columns && g.getBasePrice(false, c) > 0) < 5)
                 report.fail(file, -1, "bPrice", $"market column {c} offers fewer than five goods");
     }
 }

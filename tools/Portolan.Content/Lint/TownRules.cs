@@ -71,7 +71,7 @@ public sealed class TownRules : ILintRule
             if (t.nrg >= 2) LintChecks.reference(report, file, i, "nrg", t.nrg, words, "word of " + LintContext.wordFile("otherWords"), null);
             if (t.oAll != "-1")
             {
-                string[] cv = t.oAll.Split(',');
+                string[] cv = (t.oAll ?? "").Split(',');
                 if (cv.Length != 2 || !int.TryParse(cv[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int c)
                     || !int.TryParse(cv[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || c is < 0 or > 7 || v is < 1 or > 100)
                     report.fail(file, i, "oAll", $"\"{t.oAll}\" is neither \"-1\" nor a country 0..7 and a share 1..100");

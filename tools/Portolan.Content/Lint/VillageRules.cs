@@ -34,7 +34,7 @@ public sealed class VillageRules : ILintRule
         for (int i = 0; i < vs.Length; i++)
         {
             LintChecks.references(report, file, i, "discoveryDatas", vs[i].discoveryDatas, ds.Length, "discovery of " + dfile);
-            foreach (string s in vs[i].discoveryDatas.Split(','))
+            foreach (string s in (vs[i].discoveryDatas ?? "").Split(','))
                 if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int d)) listed.Add(d);
         }
         for (int i = 0; i < ds.Length; i++)
@@ -50,7 +50,7 @@ public sealed class VillageRules : ILintRule
         for (int t = 0; t < 7; t++)
             if (!ds.Any(d => d.type == t)) report.fail(dfile, -1, "type", $"no discovery of type {t}");
         // Even the poorest findable villages, each counting only its own first discovery, must carry the task's prestige.
-        int poorest = vs.Select(v => int.TryParse(v.discoveryDatas.Split(',')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int d) && d >= 0 && d < ds.Length ? ds[d].prestige : 0)
+        int poorest = vs.Select(v => int.TryParse((v.discoveryDatas ?? "").Split(',')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int d) && d >= 0 && d < ds.Length ? ds[d].prestige : 0)
             .Order().Take(findable).Sum();
         if (poorest < taskPrestige) report.fail(file, $"the {findable} poorest villages carry only {poorest} prestige, the king's task asks up to {taskPrestige}");
     }
