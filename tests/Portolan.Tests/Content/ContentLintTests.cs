@@ -69,6 +69,15 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
+    public void A_value_of_the_wrong_type_is_reported_as_a_table_the_rules_cannot_read()
+    {
+        string content = copyWith("town", 2, line => Regex.Replace(line, "\"area\":[0-9]+", "\"area\":\"east\""));
+        LintReport report = ContentLint.run(content, world.map);
+        Assert.False(report.ok);
+        Assert.Contains(report.problems, p => p.reason.StartsWith("the towns rule could not read the content: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_port_on_a_closed_pool_is_reached_by_no_ship()
     {
         // The Caspian is sea that no ship reaches from the ocean; a town on its shore would be stranded.

@@ -28,7 +28,7 @@ public static class ContentLint
             try { rule.check(context, report); }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or FormatException or InvalidOperationException)
             {
-                report.fail(rule.name, $"could not be checked: {e.Message}");
+                report.fail(".", $"the {rule.name} rule could not read the content: {e.Message}");
             }
         }
         report.placeLines(context.rowLine);
