@@ -28,10 +28,14 @@ public static class ContentPacker
     /// <summary>Leading bytes of an archive file: the offset the loader opens it at.</summary>
     public static ulong LeadingBytes(string archiveName) => new LoaderTask(archiveName, null, null).loadDeviation();
 
-    /// <summary>Packs <paramref name="contentDir"/> into <paramref name="outDir"/>/Windows. Throws <see cref="ContentException"/> for content it cannot pack.</summary>
+    /// <summary>
+    /// Packs <paramref name="contentDir"/> into <paramref name="outDir"/>/Windows. Throws <see cref="ContentException"/>
+    /// for content it cannot pack, or that fails the content checks (<see cref="Lint.ContentLint"/>), before writing anything.
+    /// </summary>
     public static PackReport Pack(string contentDir, string outDir)
     {
         var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
+        CheckContent(contentDir);
         var manifest = BuildManifest(list);
         var report = new PackReport();
         string folder = Path.Combine(outDir, platform);
@@ -54,6 +58,20 @@ public static class ContentPacker
             MapPicture.Write(report.worldMap, report.mapPicture);
         }
         return report;
+    }
+
+    /// <summary>
+    /// Runs the content checks; throws <see cref="ContentException"/> listing the faults, one build error
+    /// line each ("PATH(LINE): error : row R, key "K": reason", the path under <paramref name="contentDir"/>).
+    /// </summary>
+    public static void CheckContent(string contentDir)
+    {
+        var lint = Lint.ContentLint.run(contentDir);
+        if (lint.ok) return;
+        const int shown = 200;
+        var lines = lint.problems.Take(shown).Select(p => p.ToBuildError(contentDir));
+        throw new ContentException($"the content fails {lint.problems.Count} check{(lint.problems.Count == 1 ? "" : "s")}:\n" +
+            string.Join("\n", lines) + (lint.problems.Count > shown ? $"\n... and {lint.problems.Count - shown} more" : ""));
     }
 
     public static ArchivesFile ReadArchivesFile(string path)

@@ -1,16 +1,18 @@
 using System.Diagnostics;
+using System.Globalization;
 using Portolan.Content;
 
 // Portolan.Content pack --content DIR --out DIR [--map-picture FILE]
 //   Packs DIR's archives (content/archives.json) into OUT/Windows; the build runs it after compiling
 //   the game. A generated world map's picture goes to OUT/worldmap.png and, if asked, to FILE.
-// Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal]
-//   Generates the world map from the "worldmap" source of DIR/archives.json and writes its picture (a window of cells, enlarged, if asked).
+// Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal] [--links]
+//   Generates the world map from the "worldmap" source of DIR/archives.json and writes its picture (a window of cells, enlarged, if asked;
+//   with --links the road links along the paths ships sail them). The picture's folder is made if missing.
 const string usage = "usage: Portolan.Content pack --content DIR --out DIR [--map-picture FILE]\n" +
-                     "       Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal]";
+                     "       Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal] [--links]";
 
 string? content = null, output = null, picture = null, window = null;
-bool canal = false, mapOnly = false;
+bool canal = false, links = false, mapOnly = false;
 int i = 0;
 if (args.Length > 0 && args[0] == "pack") i = 1;
 else if (args.Length > 0 && args[0] == "map") { i = 1; mapOnly = true; }
@@ -24,6 +26,7 @@ for (; i < args.Length; i++)
         case "--picture" when i + 1 < args.Length && mapOnly: picture = args[++i]; break;
         case "--window" when i + 1 < args.Length && mapOnly: window = args[++i]; break;
         case "--canal" when mapOnly: canal = true; break;
+        case "--links" when mapOnly: links = true; break;
         case "--help" or "-h": Console.WriteLine(usage); return 0;
         default:
             Console.Error.WriteLine($"Portolan.Content: error: unknown argument \"{args[i]}\"");
@@ -41,6 +44,18 @@ try
 {
     if (mapOnly)
     {
+        // Every argument is checked before the map is generated.
+        int[] w = [0, 0, WorldMap.width, WorldMap.height, 1];
+        if (window != null)
+        {
+            string[] parts = window.Split(',');
+            if (parts.Length != 5 || !parts.All(p => int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
+                throw new ContentException("--window takes X,Y,W,H,SCALE (whole numbers)");
+            w = parts.Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+            if (w[2] < 1 || w[3] < 1 || w[4] < 1 || w[1] < 0 || w[1] + w[3] > WorldMap.height)
+                throw new ContentException($"--window {window}: width, height and scale must be at least 1 and the rows inside 0..{WorldMap.height - 1}");
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(picture!))!);
         var watch = Stopwatch.StartNew();
         var source = ContentPacker.ReadArchivesFile(Path.Combine(content, ContentPacker.archivesFileName)).archives
             .SelectMany(a => a.sources).FirstOrDefault(s => s.kind == "worldmap")
@@ -54,9 +69,9 @@ try
         foreach (var (channel, opened) in map.cuts)
             Console.WriteLine($"  {channel.name}: opened {string.Join(" ", opened.Select(c => $"({c.x},{c.y})"))}");
         Console.WriteLine($"  {SeaChannel.suez.name}: {string.Join(" ", map.canalCells.Select(c => $"({c.x},{c.y})"))}");
-        int[] w = window is null ? [0, 0, WorldMap.width, WorldMap.height, 1] : window.Split(',').Select(int.Parse).ToArray();
-        if (w.Length != 5) throw new ContentException("--window takes X,Y,W,H,SCALE");
-        MapPicture.Write(map, picture!, w[0], w[1], w[2], w[3], w[4], canal);
+        foreach (var (patch, raised) in map.patched)
+            Console.WriteLine($"  {patch.name}: raised {string.Join(" ", raised.Select(c => $"({c.x},{c.y})"))}");
+        MapPicture.Write(map, picture!, w[0], w[1], w[2], w[3], w[4], canal, links);
         Console.WriteLine($"Portolan.Content: wrote {picture}");
         return 0;
     }
@@ -74,7 +89,10 @@ try
 }
 catch (ContentException e)
 {
-    Console.Error.WriteLine($"Portolan.Content: error: {e.Message}");
+    // A message of several lines (the content checks) carries one build error line after the first.
+    string[] lines = e.Message.Split('\n');
+    Console.Error.WriteLine($"Portolan.Content: error: {lines[0]}");
+    foreach (string line in lines.Skip(1)) Console.Error.WriteLine(line);
     return 1;
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)

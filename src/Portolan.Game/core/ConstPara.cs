@@ -732,6 +732,9 @@ public static class ConstPara
     /// <summary>Word id of each drink, by <c>Alcoholic_*</c>.</summary>
     public static readonly int[] alcoholicWords = { 976, 977, 978, 979, 980, 981, 982, 983, 984, 985, 986, 987, 988, 989 };
 
+    /// <summary>The capital town of each country 0..7 (the pirates' is town 4).</summary>
+    public static readonly int[] capitalTownIds = { 0, 1, 2, 29, 8, 33, 4, 100 };
+
     /// <summary>Figure ids of the king, queen and guard in each country's palace.</summary>
     public static readonly int[] kingAvta = { 50, 56, 59, 53, 62, 47, 98, 98 };
     public static readonly int[] queenAvta = { 51, 57, 60, 54, 63, 57, 105, 105 };

@@ -410,20 +410,8 @@ public class ConstDataCenter
     private static int busOf(CustomGoodsData c, int j) => c.bus is not null && j < c.bus.Length ? c.bus[j] : 0;
 
     /// <summary>The capital of a nationality; 0 (the capital of nationality 0) for any value outside 1..7.</summary>
-    public int getCapitalTownId(int nationality)
-    {
-        switch (nationality)
-        {
-            case 1: return 1;
-            case 2: return 2;
-            case 3: return 29;
-            case 4: return 8;
-            case 5: return 33;
-            case 6: return 4;
-            case 7: return 100;
-            default: return 0;
-        }
-    }
+    public int getCapitalTownId(int nationality) =>
+        nationality is >= 1 and <= 7 ? ConstPara.capitalTownIds[nationality] : ConstPara.capitalTownIds[0];
 
     public int getGeographicalPositionWordId(int gp) => geographicalPositionWordIds[gp];
 

@@ -167,7 +167,7 @@ public partial class DataManager
     public readonly int[] roleSelWords = [955, 957, 959, 961, 963, 965];
     public readonly int[] roleSelIfos = [956, 958, 960, 962, 964, 966];
     /// <summary>Capital town id of countries 0..7.</summary>
-    public readonly int[] capitalIds = [0, 1, 2, 29, 8, 33, 4, 100];
+    public readonly int[] capitalIds = (int[])ConstPara.capitalTownIds.Clone();
     public readonly int[] customerAvtas = [31, 32, 33, 34, 35, 36];
     /// <summary>Word of building materials 0..5.</summary>
     public readonly int[] materialTextWords = [42, 43, 44, 45, 1022, 1023];

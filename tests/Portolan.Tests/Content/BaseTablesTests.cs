@@ -1,33 +1,18 @@
-using System.Reflection;
 using System.Text.Json;
+using Portolan.Content.Lint;
 using Portolan.Engine.Json;
 using Portolan.Game;
 
 namespace Portolan.Tests.Content;
 
-/// <summary>Data-wide checks of the base game's configuration tables in content/config against the rules that read them.</summary>
+/// <summary>
+/// Data-wide checks of the base game's configuration tables in content/config against the rules that
+/// read them: the content lint, which the packer runs on every build, passes on the base content, and
+/// the tables that have no lint rule yet (ships, items, persons) are checked here.
+/// </summary>
 [Collection("WorldMapData")]
 public class BaseTablesTests(WorldMapDataFixture world)
 {
-    private const int MapWidth = 2160, MapHeight = 1080;
-
-    // Capital town of each nationality 0..7, as the built-in capitals table names them.
-    private static readonly int[] capitals = [0, 1, 2, 29, 8, 33, 4, 100];
-
-    // Rooms each interior style has, by facility id (an exit cell exists for it); facilities 14 and 15 have rooms of their own.
-    private static readonly int[][] styleRooms =
-    [
-        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
-        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 12],
-        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
-        [0, 1, 2, 3, 4, 5, 6, 8, 9],
-        [0, 1, 2, 3, 4, 5, 6, 8, 9, 11, 12, 13],
-        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
-        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
-        [0, 1, 2, 3, 4, 5, 6, 9],
-        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
-    ];
-
     // Keys of a person row; the record class lives with the person registry.
     private static readonly string[] roleKeys =
     [
@@ -38,46 +23,47 @@ public class BaseTablesTests(WorldMapDataFixture world)
     private static string configText(string name) => File.ReadAllText(Path.Combine(RepoPaths.content, "config", name + ".json"));
 
     private static readonly Lazy<TownData[]> towns = new(() => JsonMapper.FromJson<TownConfigDatas>(configText("town")).content);
-    private static readonly Lazy<GoodsData[]> goods = new(() => JsonMapper.FromJson<GoodsDatas>(configText("goods")).content);
     private static readonly Lazy<BoatConfigData[]> boats = new(() => JsonMapper.FromJson<BoatConfigDatas>(configText("boat")).content);
     private static readonly Lazy<GameItemData[]> items = new(() => JsonMapper.FromJson<GameItemDatas>(configText("item")).content);
 
-    private static readonly Lazy<SupplyPortData[]> supplyPorts = new(() => JsonMapper.FromJson<SupplyPortDatas>(configText("supplyPort")).content);
-    private static readonly Lazy<VillageData[]> villages = new(() => JsonMapper.FromJson<VillageDatas>(configText("village")).content);
-    private static readonly Lazy<BarGirlData[]> barGirls = new(() => JsonMapper.FromJson<BarGirlDatas>(configText("barGirl")).content);
-    private static readonly Lazy<DiscoveryData[]> discoveries = new(() => JsonMapper.FromJson<DiscoveryDatas>(configText("discovery")).content);
-
     private static JsonElement[] roles() => JsonDocument.Parse(configText("role")).RootElement.GetProperty("content").EnumerateArray().ToArray();
-
-    private static string[][] wordRows(string table) =>
-        File.ReadAllText(Path.Combine(RepoPaths.content, "words", table + ".tsv")).Split('\n').Skip(1)
-            .Where(l => l.Length > 0).Select(l => l.Split('\t')).ToArray();
 
     private static void noProblems(List<string> problems) => Assert.True(problems.Count == 0, string.Join("\n", problems.Take(30)));
 
+    private static LintContext context() => new(RepoPaths.content);
+
+    private static void noProblems(LintReport report) => Assert.True(report.ok, string.Join("\n", report.problems.Take(30)));
+
+    [Fact]
+    public void The_base_content_passes_every_check_of_the_content_lint()
+    {
+        LintReport report = ContentLint.run(RepoPaths.content, world.map);
+        noProblems(report);
+    }
+
     [Theory]
-    [InlineData("town", typeof(TownData))]
-    [InlineData("goods", typeof(GoodsData))]
     [InlineData("boat", typeof(BoatConfigData))]
     [InlineData("item", typeof(GameItemData))]
-    [InlineData("supplyPort", typeof(SupplyPortData))]
-    [InlineData("village", typeof(VillageData))]
-    [InlineData("barGirl", typeof(BarGirlData))]
-    [InlineData("discovery", typeof(DiscoveryData))]
     public void Every_key_of_a_table_is_a_field_of_its_record_and_ids_equal_positions(string table, Type record)
     {
-        // The mapper skips unknown keys, so a misspelt key would silently leave its field at the default.
-        var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet();
-        var problems = new List<string>();
-        JsonElement[] rows = JsonDocument.Parse(configText(table)).RootElement.GetProperty("content").EnumerateArray().ToArray();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            foreach (JsonProperty p in rows[i].EnumerateObject())
-                if (!fields.Contains(p.Name)) problems.Add($"{table} row {i}: key {p.Name} is no field of {record.Name}");
-            if (rows[i].GetProperty("id").GetInt32() != i) problems.Add($"{table} row {i} has id {rows[i].GetProperty("id")}");
-        }
-        noProblems(problems);
-        Assert.NotEmpty(rows);
+        var report = new LintReport();
+        var c = context();
+        LintChecks.keysAreFields(c, report, table, record);
+        LintChecks.idsArePositions(c, report, table);
+        noProblems(report);
+    }
+
+    [Fact]
+    public void In_ming_china_and_japan_silver_is_dear_and_gold_cheap()
+    {
+        GoodsData[] goods = JsonMapper.FromJson<GoodsDatas>(configText("goods")).content;
+        const int gold = 35, silver = 36, eastAsia = 10;
+        int[] goldSells = goods[gold].getSellPrcie(), silverSells = goods[silver].getSellPrcie();
+        Assert.True(silverSells[eastAsia] > goldSells[eastAsia], "silver sells dearer than gold in East Asia");
+        Assert.Equal(silverSells.Max(), silverSells[eastAsia]);
+        // Cheaper than in Europe, the Middle East, India and Southeast Asia, where the ships bring it (only the gold coasts of Africa sell it lower).
+        foreach (int market in new[] { 0, 1, 2, 3, 7, 8, 9 }) Assert.True(goldSells[eastAsia] < goldSells[market], $"gold in market {market}");
+        Assert.True(goods[gold].getBasePrice(false, eastAsia) > 0, "the gold of China is for sale there");
     }
 
     [Fact]
@@ -102,122 +88,16 @@ public class BaseTablesTests(WorldMapDataFixture world)
     }
 
     [Theory]
-    [InlineData("town", "townName")]
-    [InlineData("goods", "goodsName")]
     [InlineData("boat", "boatName")]
     [InlineData("boat", "boatDes")]
     [InlineData("item", "itemName")]
     [InlineData("item", "itemDes")]
     [InlineData("role", "roleName")]
-    [InlineData("supplyPort", "supplyPortName")]
-    [InlineData("barGirl", "barGirlName")]
-    [InlineData("discovery", "discoveryName")]
-    [InlineData("discovery", "discoveryDes")]
     public void Every_record_has_its_word_row_filled_in_all_four_languages(string table, string words)
     {
-        int[] ids = JsonDocument.Parse(configText(table)).RootElement.GetProperty("content").EnumerateArray()
-            .Select(r => r.GetProperty("id").GetInt32()).ToArray();
-        string[][] rows = wordRows(words);
-        var missing = ids.Where(id => id >= rows.Length || rows[id].Length != 5 || rows[id].Skip(1).Any(t => t.Length == 0))
-            .Select(id => $"{words}: no full row for {table} {id}").ToList();
-        noProblems(missing);
-    }
-
-    [Fact]
-    public void Towns_lie_on_the_map_with_their_port_beside_them_and_name_only_existing_things()
-    {
-        TownData[] ts = towns.Value;
-        int columns = goods.Value[0].getBuyPrcie().Length;
-        int shipyards = wordRows("boatFactoryName").Length;
-        var problems = new List<string>();
-        foreach (TownData t in ts)
-        {
-            var l = ConfigDatas.str2Pos(t.wl);
-            var p = ConfigDatas.str2Pos(t.wp);
-            if (l.x < 0 || l.x + 1 >= MapWidth || l.y < 0 || l.y + 1 >= MapHeight) problems.Add($"town {t.id}: cell {t.wl} off the map");
-            if (Math.Max(Math.Abs(l.x - p.x), Math.Abs(l.y - p.y)) != 1) problems.Add($"town {t.id}: port {t.wp} not next to {t.wl}");
-            if (t.type != 0 || t.area is < 0 or > 12 || t.sp < 0 || t.sp >= columns) problems.Add($"town {t.id}: type, area or market column out of range");
-            if (t.indoorType is < 0 or > 8 || t.npcType is < 0 or > 10 || t.jiu is < 1 or > 13) problems.Add($"town {t.id}: style, look set or drink out of range");
-            if (t.oInd is < 0 or > 1000 || t.oBus is < 0 or > 1000) problems.Add($"town {t.id}: development out of 0..1000");
-            if (t.cz < 0 || t.cz >= shipyards) problems.Add($"town {t.id}: shipyard kind {t.cz} has no name row");
-            if (t.tc >= 0 && (t.tc < 4 || t.tc >= goods.Value.Length || t.czgy <= 0)) problems.Add($"town {t.id}: specialty {t.tc} is no priced trade goods");
-            foreach (string s in t.sellItem.Split(','))
-                if (int.Parse(s) >= items.Value.Length) problems.Add($"town {t.id}: sells unknown item {s}");
-            if (t.blackStore >= items.Value.Length) problems.Add($"town {t.id}: unknown night ware {t.blackStore}");
-            string?[] doors = [t.port, t.sb, t.bar, t.cc, t.exc, t.hot, t.sto, t.chu, t.bank, t.fTel, t.map, t.duke, t.pal, t.qzs, t.other, t.hdjd];
-            for (int f = 0; f < 14; f++)
-                if (!string.IsNullOrEmpty(doors[f]) && !styleRooms[t.indoorType].Contains(f)) problems.Add($"town {t.id}: facility {f} has no room in style {t.indoorType}");
-            if (string.IsNullOrEmpty(t.port) || string.IsNullOrEmpty(t.exc)) problems.Add($"town {t.id}: no port office or market");
-        }
-        noProblems(problems);
-    }
-
-    [Fact]
-    public void Starting_support_is_well_formed_and_every_capital_is_held_by_its_own_country()
-    {
-        TownData[] ts = towns.Value;
-        Assert.True(ts.Length > capitals.Max(), "the table must reach every capital");
-        var problems = new List<string>();
-        foreach (TownData t in ts)
-        {
-            if (t.oAll == "-1") continue;
-            string[] cv = t.oAll.Split(',');
-            if (cv.Length != 2 || !int.TryParse(cv[0], out int c) || !int.TryParse(cv[1], out int v) || c is < 0 or > 7 || v is < 1 or > 100)
-                problems.Add($"town {t.id}: support \"{t.oAll}\" is not a country and a share");
-        }
-        for (int nation = 0; nation < capitals.Length; nation++)
-        {
-            TownData t = ts[capitals[nation]];
-            if (t.isCap != 1) problems.Add($"capital {t.id} of {nation} is not marked as one");
-            if (allianceAtStart(t) != nation) problems.Add($"capital {t.id} starts held by {allianceAtStart(t)}, not {nation}");
-        }
-        foreach (TownData t in ts.Where(t => t.isCap == 1 && !capitals.Contains(t.id))) problems.Add($"town {t.id} is marked capital");
-        noProblems(problems);
-    }
-
-    // The start shares walked the way the towns do: the first country above the threshold (0 for capitals, 75 otherwise).
-    private static int allianceAtStart(TownData t)
-    {
-        var shares = new int[8];
-        if (t.oAll == "-1") shares[6] = 100;
-        else
-        {
-            string[] cv = t.oAll.Split(',');
-            int c = int.Parse(cv[0]), v = int.Parse(cv[1]);
-            shares[c] = v;
-            if (v < 100) shares[6] += 100 - v;
-        }
-        int threshold = t.isCap == 1 ? 0 : 75;
-        for (int c = 0; c < 8; c++)
-            if (shares[c] > threshold) return c;
-        return 6;
-    }
-
-    [Fact]
-    public void No_goods_sells_back_for_more_than_it_costs_and_every_market_offers_goods()
-    {
-        GoodsData[] gs = goods.Value;
-        Assert.Equal(50, gs.Length);
-        int columns = gs[0].getBuyPrcie().Length;
-        var problems = new List<string>();
-        foreach (GoodsData g in gs)
-        {
-            bool supply = g.id < 4;
-            if (supply != (g.ty == 0) || g.ty is < 0 or > 10) problems.Add($"goods {g.id}: big type {g.ty}");
-            if (g.sPrcie.Split(',').Length != columns || g.bPrice.Split(',').Length != columns || g.nbus.Split(',').Length != columns)
-                problems.Add($"goods {g.id}: not one entry per market column");
-            for (int c = 0; c < columns; c++)
-            {
-                int buy = g.getBasePrice(false, c), sell = g.getBasePrice(true, c);
-                if (sell < 1) problems.Add($"goods {g.id}: no selling price in column {c}");
-                // Compared with the bare base price: a duty-free town charges no more than that.
-                if (buy > 0 && sell >= buy) problems.Add($"goods {g.id}, column {c}: sells for {sell}, bought for {buy}");
-                if (supply && buy > 0) problems.Add($"goods {g.id}: a ship supply on sale at the market in column {c}");
-            }
-        }
-        for (int c = 0; c < columns; c++)
-            if (gs.Count(g => g.getBasePrice(false, c) > 0) < 5) problems.Add($"market column {c} offers fewer than five goods");
-        noProblems(problems);
+        var report = new LintReport();
+        LintChecks.wordsOfRows(context(), report, table, words);
+        noProblems(report);
     }
 
     [Fact]
@@ -225,7 +105,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     {
         BoatConfigData[] bs = boats.Value;
         Assert.True(bs.Length > 28, "the computer fleets sail ship types up to id 28");
-        int shipyards = wordRows("boatFactoryName").Length;
+        int shipyards = context().wordRows("boatFactoryName").Length;
         var problems = new List<string>();
         foreach (BoatConfigData b in bs)
         {
@@ -234,9 +114,6 @@ public class BaseTablesTests(WorldMapDataFixture world)
                 problems.Add($"boat {b.id}: durability, propulsion, turning, speed, rig or price out of range");
             if (b.bbf is null || b.bbf != "-1" && b.bbf.Split(',').Any(k => int.Parse(k) >= shipyards)) problems.Add($"boat {b.id}: shipyards \"{b.bbf}\"");
         }
-        foreach (TownData t in towns.Value)
-            if (!bs.Any(b => b.gyz <= t.oInd && b.bbf != null && b.bbf.Split(',').Contains(t.cz.ToString())))
-                problems.Add($"town {t.id}: its shipyard offers nothing at industry {t.oInd}");
         noProblems(problems);
     }
 
@@ -295,126 +172,6 @@ public class BaseTablesTests(WorldMapDataFixture world)
         }
         Assert.True(byId.Values.Count(r => r.GetProperty("ti").GetInt32() == 0 && !fleets.Any(f => f.fleet == r.GetProperty("id").GetInt32())) >= 10,
             "too few officers for hire");
-        noProblems(problems);
-    }
-
-    // Sea cells joined to the open Atlantic (eight neighbours, east-west wrap): a port on a lake or on
-    // a sea the raster closes off could never be reached.
-    private bool[,] openSea()
-    {
-        const int w = WorldMapDataFixture.width, h = WorldMapDataFixture.height;
-        var open = new bool[w, h];
-        var queue = new Queue<(int x, int y)>();
-        (int x, int y) start = (WorldMapDataFixture.Column(-30), WorldMapDataFixture.Row(30));
-        Assert.True(world.IsSea(start.x, start.y));
-        open[start.x, start.y] = true;
-        queue.Enqueue(start);
-        while (queue.Count > 0)
-        {
-            var (x, y) = queue.Dequeue();
-            for (int dx = -1; dx <= 1; dx++)
-                for (int dy = -1; dy <= 1; dy++)
-                {
-                    int nx = (x + dx + w) % w, ny = y + dy;
-                    if (ny < 0 || ny >= h || open[nx, ny] || !world.IsSea(nx, ny)) continue;
-                    open[nx, ny] = true;
-                    queue.Enqueue((nx, ny));
-                }
-        }
-        return open;
-    }
-
-    [Fact]
-    public void Supply_ports_and_villages_stand_on_coastal_land_reached_from_the_open_sea_and_no_two_places_share_a_landing_cell()
-    {
-        bool[,] open = openSea();
-        var problems = new List<string>();
-        // Every landing place claims the 2 x 2 block from its cell; the first claim wins a tap, so blocks must not overlap.
-        var claimed = new Dictionary<(int, int), string>();
-        void claim(int x, int y, string who)
-        {
-            for (int dx = 0; dx <= 1; dx++)
-                for (int dy = 0; dy <= 1; dy++)
-                    if (!claimed.TryAdd((x + dx, y + dy), who)) problems.Add($"{who} and {claimed[(x + dx, y + dy)]} share cell {x + dx},{y + dy}");
-        }
-        bool onMap(int x, int y) => x >= 0 && x + 1 < MapWidth && y >= 0 && y + 1 < MapHeight;
-
-        foreach (TownData t in towns.Value)
-        {
-            var l = ConfigDatas.str2Pos(t.wl);
-            claim(l.x, l.y, $"town {t.id}");
-        }
-        foreach (SupplyPortData s in supplyPorts.Value)
-        {
-            var l = ConfigDatas.str2Pos(s.wl);
-            var p = ConfigDatas.str2Pos(s.wp);
-            if (!onMap(l.x, l.y) || !onMap(p.x, p.y)) { problems.Add($"supply port {s.id}: off the map"); continue; }
-            if (world.IsSea(l.x, l.y)) problems.Add($"supply port {s.id}: cell {s.wl} is sea");
-            if (Math.Max(Math.Abs(l.x - p.x), Math.Abs(l.y - p.y)) != 1 || !open[p.x, p.y]) problems.Add($"supply port {s.id}: port {s.wp} is no open sea beside {s.wl}");
-            if (s.town is < 0 or > 4 || s.room is < 0 or > 8 || s.npc < 0) problems.Add($"supply port {s.id}: street map, interior or keeper out of range");
-            claim(l.x, l.y, $"supply port {s.id}");
-        }
-        foreach (VillageData v in villages.Value)
-        {
-            if (!onMap(v.lx, v.ly)) { problems.Add($"village {v.id}: off the map"); continue; }
-            if (world.IsSea(v.lx, v.ly)) problems.Add($"village {v.id}: cell {v.lx},{v.ly} is sea");
-            // The fleet docks at the first navigable diagonal neighbour of the landing block.
-            (int x, int y)? port = null;
-            foreach ((int bx, int by) in new[] { (v.lx, v.ly), (v.lx, v.ly + 1), (v.lx + 1, v.ly), (v.lx + 1, v.ly + 1) })
-                foreach ((int ox, int oy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
-                    if (port is null && world.IsSea(bx + ox, by + oy)) port = (bx + ox, by + oy);
-            if (port is not { } pp || !open[pp.x, pp.y]) problems.Add($"village {v.id}: no landing from the open sea");
-            claim(v.lx, v.ly, $"village {v.id}");
-        }
-        noProblems(problems);
-    }
-
-    [Fact]
-    public void Enough_villages_list_existing_discoveries_and_every_discovery_can_be_found_somewhere()
-    {
-        VillageData[] vs = villages.Value;
-        DiscoveryData[] ds = discoveries.Value;
-        Assert.True(vs.Length >= 90, "a new game marks 90 villages findable");
-        var problems = new List<string>();
-        var listed = new HashSet<int>();
-        foreach (VillageData v in vs)
-            foreach (string s in v.discoveryDatas.Split(','))
-            {
-                if (!int.TryParse(s, out int d) || d < 0 || d >= ds.Length) problems.Add($"village {v.id}: no discovery \"{s}\"");
-                else listed.Add(d);
-            }
-        foreach (DiscoveryData d in ds)
-        {
-            if (!listed.Contains(d.id)) problems.Add($"discovery {d.id} lies in no village");
-            if (d.type is < 0 or > 6 || d.pz is < 0 or > 4) problems.Add($"discovery {d.id}: type or quality out of range");
-            if (d.pri <= 0 || d.prestige <= 0 || d.needFirend is < 0 or > 100) problems.Add($"discovery {d.id}: reward, prestige or friendliness out of range");
-        }
-        foreach (int t in Enumerable.Range(0, 7))
-            if (!ds.Any(d => d.type == t)) problems.Add($"no discovery of type {t}");
-        // The king's unusual-find task asks for up to 1600 prestige from the findable villages; even the
-        // 90 poorest villages, each counting only its own first discovery, must carry that much.
-        int poorest = vs.Select(v => ds[int.Parse(v.discoveryDatas.Split(',')[0])].prestige).Order().Take(90).Sum();
-        if (poorest < 1600) problems.Add($"the 90 poorest villages carry only {poorest} prestige");
-        noProblems(problems);
-    }
-
-    [Fact]
-    public void Bar_girls_work_in_exactly_one_town_each_with_hobby_and_age_in_range()
-    {
-        BarGirlData[] gs = barGirls.Value;
-        var problems = new List<string>();
-        List<TownData> withGirl = towns.Value.Where(t => t.bGirl >= 0).ToList();
-        foreach (TownData t in towns.Value)
-        {
-            if (t.bGirl < -1 || t.bGirl >= gs.Length) problems.Add($"town {t.id}: bar girl {t.bGirl} does not exist");
-            else if (t.bGirl >= 0 && string.IsNullOrEmpty(t.bar)) problems.Add($"town {t.id}: a bar girl but no bar");
-        }
-        foreach (BarGirlData g in gs)
-        {
-            int at = withGirl.Count(t => t.bGirl == g.id);
-            if (at != 1) problems.Add($"bar girl {g.id} works in {at} towns");
-            if (g.ah is < 0 or > 3 || g.age is < 16 or > 40 || g.url < 0) problems.Add($"bar girl {g.id}: hobby, age or figure out of range");
-        }
         noProblems(problems);
     }
 }

@@ -102,13 +102,13 @@ public class WorldMapDataTests(WorldMapDataFixture f)
             Assert.Equal($"{k}|{(TileKinds.IsSea(k) ? "sea" : "land")}|{TileKinds.Describe(k)}", $"{rows[k][1]}|{rows[k][2]}|{rows[k][3]}");
     }
 
-    public static TheoryData<string> straits() => new(SeaChannel.straits.Select(s => s.name));
+    public static TheoryData<string> straits() => new(SeaChannel.straits.Concat(SeaChannel.rivers).Select(s => s.name));
 
     [Theory]
     [MemberData(nameof(straits))]
-    public void Strait_is_open_water_that_ships_cross(string name)
+    public void Strait_or_river_is_open_water_that_ships_cross(string name)
     {
-        var strait = SeaChannel.straits.Single(s => s.name == name);
+        var strait = SeaChannel.straits.Concat(SeaChannel.rivers).Single(s => s.name == name);
         foreach (var (x, y) in strait.Cells()) Assert.True(f.IsSea(x, y), $"{strait.name}: cell ({x}, {y}) is land");
         var a = strait.ends[0];
         var b = strait.ends[^1];
@@ -276,6 +276,8 @@ public class WorldMapDataTests(WorldMapDataFixture f)
         Assert.Equal((3, SeaRegions.northEast), (At(-78, 30).s, At(-78, 30).d)); // Gulf Stream
         Assert.Equal(SeaRegions.southWest, At(30, -35).d);       // Agulhas
         Assert.Equal(SeaRegions.north, At(-78, -20).d);          // Humboldt
+        Assert.Equal((1, SeaRegions.south), (At(154, -28).s, At(154, -28).d)); // East Australian, off Brisbane
+        Assert.Equal(SeaRegions.west, At(170, -28).d);           // and not out in the Tasman Sea
     }
 
     private (int x, int y) Ocean(double lon, double lat)

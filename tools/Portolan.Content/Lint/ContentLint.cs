@@ -10,20 +10,29 @@ public static class ContentLint
     public static ILintRule[] rules() =>
     [
         new RoleRules(),
+        new TownRules(),
+        new GoodsRules(),
+        new SupplyPortRules(),
+        new VillageRules(),
+        new BarGirlRules(),
+        new WordRules(),
+        new MapRules(),
     ];
 
-    public static LintReport run(string contentDir)
+    /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>
+    public static LintReport run(string contentDir, WorldMap? map = null)
     {
-        var context = new LintContext(contentDir);
+        var context = new LintContext(contentDir, map);
         var report = new LintReport();
         foreach (var rule in rules())
         {
             try { rule.check(context, report); }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or FormatException or InvalidOperationException)
             {
-                report.fail(rule.name, $"could not be checked: {e.Message}");
+                report.fail(".", $"the {rule.name} rule could not read the content: {e.Message}");
             }
         }
+        report.placeLines(context.rowLine);
         return report;
     }
 }

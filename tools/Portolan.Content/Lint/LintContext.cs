@@ -6,14 +6,15 @@ namespace Portolan.Content.Lint;
 /// <summary>
 /// What the rules read: the content folder's configuration tables (as JSON rows and as the game's
 /// records), its word tables and, when a rule asks, the generated world map. Everything is read once
-/// and kept for the run.
+/// and kept for the run. A caller that has the map already (the tests' shared one) may hand it in.
 /// </summary>
-public sealed class LintContext(string contentDir)
+public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
 {
     private readonly Dictionary<string, JsonElement[]> rows = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> records = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[][]> words = new(StringComparer.Ordinal);
-    private WorldMap? worldMap;
+    private readonly Dictionary<string, int[]> rowLines = new(StringComparer.Ordinal);
+    private WorldMap? worldMap = givenMap;
 
     public string contentDir { get; } = contentDir;
 
@@ -34,6 +35,52 @@ public sealed class LintContext(string contentDir)
         r = array.ValueKind == JsonValueKind.Array ? array.EnumerateArray().Select(e => e.Clone()).ToArray() : [];
         rows[table] = r;
         return r;
+    }
+
+    /// <summary>
+    /// The line (1-based) where row <paramref name="row"/> of <paramref name="file"/> begins, for a
+    /// configuration table ("config/NAME.json") or a word table ("words/NAME.tsv"); 0 when unknown.
+    /// </summary>
+    public int rowLine(string file, int row)
+    {
+        if (!rowLines.TryGetValue(file, out var lines))
+        {
+            lines = [];
+            string path = Path.Combine(contentDir, file);
+            try
+            {
+                if (file.StartsWith("config/", StringComparison.Ordinal) && file.EndsWith(".json", StringComparison.Ordinal) && File.Exists(path))
+                    lines = JsonRowLines(File.ReadAllBytes(path));
+                else if (file.StartsWith("words/", StringComparison.Ordinal) && File.Exists(path))
+                    lines = Enumerable.Range(2, Math.Max(0, File.ReadAllLines(path).Length - 1)).ToArray();
+            }
+            catch (JsonException) { lines = []; }
+            rowLines[file] = lines;
+        }
+        return row >= 0 && row < lines.Length ? lines[row] : 0;
+    }
+
+    // The line of each object of the table's "content" (or "datas") array.
+    private static int[] JsonRowLines(byte[] bytes)
+    {
+        var result = new List<int>();
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        int line = 1;
+        long counted = 0;
+        bool inRows = false;
+        while (reader.Read())
+        {
+            if (reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.PropertyName)
+                inRows = reader.ValueTextEquals("content") || reader.ValueTextEquals("datas");
+            else if (inRows && reader.CurrentDepth == 2 && reader.TokenType == JsonTokenType.StartObject)
+            {
+                long at = reader.TokenStartIndex;
+                for (long i = counted; i < at; i++) if (bytes[i] == (byte)'\n') line++;
+                counted = at;
+                result.Add(line);
+            }
+        }
+        return result.ToArray();
     }
 
     /// <summary>A configuration table read by the game's own mapper into its container record <typeparamref name="T"/>.</summary>
@@ -60,6 +107,14 @@ public sealed class LintContext(string contentDir)
     {
         var w = wordRows(table);
         return id >= 0 && id < w.Length && w[id].Length >= 5 && w[id].Skip(1).Take(4).All(s => s.Length > 0);
+    }
+
+    /// <summary>Whether a world map was handed in or the content's archive list has a "worldmap" source.</summary>
+    public bool hasWorldMap()
+    {
+        if (worldMap != null) return true;
+        string list = Path.Combine(contentDir, ContentPacker.archivesFileName);
+        return File.Exists(list) && ContentPacker.ReadArchivesFile(list).archives.SelectMany(a => a.sources).Any(s => s.kind == "worldmap");
     }
 
     /// <summary>The world map generated from the content's geography (cached across runs of one process).</summary>

@@ -3,12 +3,14 @@ namespace Portolan.Content;
 /// <summary>
 /// A picture of the generated map for people to look at: one pixel per cell (or a window of the
 /// map, enlarged), north up; land by terrain, sea by depth band, coasts darker, road points red
-/// and their links yellow.
+/// and, if asked, their links yellow, each drawn along the grid path a ship sails (never a straight
+/// line over land), so the coasts can be judged.
 /// </summary>
 public static class MapPicture
 {
-    /// <summary>Writes the cells x0 .. x0 + w - 1, y0 .. y0 + h - 1 (rows from the south), each as scale x scale pixels.</summary>
-    public static void Write(WorldMap map, string path, int x0 = 0, int y0 = 0, int w = WorldMap.width, int h = WorldMap.height, int scale = 1, bool canal = false)
+    /// <summary>Writes the cells x0 .. x0 + w - 1, y0 .. y0 + h - 1 (rows from the south), each as scale x scale pixels; the picture's folder is made if missing.</summary>
+    public static void Write(WorldMap map, string path, int x0 = 0, int y0 = 0, int w = WorldMap.width, int h = WorldMap.height, int scale = 1,
+        bool canal = false, bool links = false)
     {
         var kinds = canal ? map.canalKinds : map.kinds;
         int pw = w * scale, ph = h * scale;
@@ -39,19 +41,19 @@ public static class MapPicture
         }
 
         var points = map.roadPoints.content;
-        for (int i = 0; i < points.Length; i++)
-            foreach (int j in points[i].links)
-            {
-                if (j < i) continue;
-                var a = points[i].loc; var bb = points[j].loc;
-                int dx = bb.x - a.x;
-                if (dx > WorldMap.width / 2) dx -= WorldMap.width;
-                if (dx < -WorldMap.width / 2) dx += WorldMap.width;
-                int dy = bb.y - a.y, n = Math.Max(Math.Abs(dx), Math.Abs(dy));
-                for (int k = 1; k < n; k++)
-                    Plot(WorldMapGenerator.Wrap(a.x + (int)Math.Round((double)dx * k / n)), a.y + (int)Math.Round((double)dy * k / n), 230, 200, 40);
-            }
-        if (canal)
+        if (links)
+        {
+            var sea = canal ? map.canalKinds.Select(k => TileKinds.IsSea(k)).ToArray() : map.kinds.Select(k => TileKinds.IsSea(k)).ToArray();
+            var search = new GridPath(sea);
+            for (int i = 0; i < points.Length; i++)
+                foreach (int j in points[i].links)
+                {
+                    if (j < i) continue;
+                    foreach (var (x, y) in search.Path(points[i].loc.x, points[i].loc.y, points[j].loc.x, points[j].loc.y))
+                        Plot(x, y, 230, 200, 40);
+                }
+        }
+        if (canal && links)
             foreach (var l in map.canalDiff.linkDiff)
             {
                 var a = points[l[0]].loc; var bb = points[l[1]].loc;
@@ -63,6 +65,8 @@ public static class MapPicture
             for (int dy = -1; dy <= 1; dy++)
                 for (int dx = -1; dx <= 1; dx++)
                     if (scale > 2 ? dx == 0 && dy == 0 : true) Plot(WorldMapGenerator.Wrap(p.loc.x + dx), p.loc.y + dy, 220, 30, 30, true);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
         PngFile.Write(path, pw, ph, rgb);
     }
 
@@ -81,9 +85,7 @@ public static class MapPicture
                 TileKinds.inlandWater => (70, 140, 140),
                 _ => (110, 160, 220), // coast shapes
             };
-        int at = Array.IndexOf(TileKinds.land, kind);
-        bool coast = at >= TileKinds.terrainNames.Length;
-        int terrain = coast ? (at - TileKinds.terrainNames.Length) / TileKinds.shapeNames.Length : at;
+        var (terrain, coast) = TileKinds.TerrainOf(kind);
         var (r, g, b) = terrain switch
         {
             TileKinds.ice => (235, 240, 245),
@@ -94,7 +96,9 @@ public static class MapPicture
             TileKinds.savanna => (185, 170, 90),
             TileKinds.tropicalForest => (20, 90, 40),
             TileKinds.mountains => (130, 105, 80),
-            _ => (200, 190, 185),
+            TileKinds.highMountains => (200, 190, 185),
+            _ => (255, 0, 255), // reserved or unused: never generated
+
         };
         return coast ? ((byte)(r * 3 / 4), (byte)(g * 3 / 4), (byte)(b * 3 / 4)) : ((byte)r, (byte)g, (byte)b);
     }

@@ -18,6 +18,20 @@ public sealed record SeaChannel(string name, (double lon, double lat)[] points, 
         new("Sunda Strait", [(105.55, -6.35), (105.80, -6.00), (106.00, -5.70)], [(105.2, -6.9), (106.2, -5.4)]),
     ];
 
+    /// <summary>
+    /// Rivers that sea-going ships sailed up to a port town, cut the way the straits are, from the
+    /// estuary to the town: <see cref="ends"/> are the open water of the estuary and the town's reach.
+    /// No road point stands on them; a fleet sails the grid to the town.
+    /// </summary>
+    public static readonly SeaChannel[] rivers =
+    [
+        new("Thames to London", [(0.75, 51.48), (0.30, 51.46), (-0.08, 51.47)], [(1.0, 51.5), (-0.08, 51.47)]),
+        new("Scheldt to Antwerp", [(3.85, 51.42), (4.20, 51.37), (4.30, 51.30), (4.38, 51.24)], [(3.5, 51.5), (4.38, 51.24)]),
+        new("Elbe to Hamburg", [(8.75, 53.88), (9.20, 53.82), (9.50, 53.65), (9.80, 53.55), (9.97, 53.54)], [(8.4, 53.9), (9.97, 53.54)]),
+        new("Yangtze to Nanjing", [(121.80, 31.45), (121.00, 31.75), (120.30, 31.95), (119.45, 32.22), (118.95, 32.10), (118.80, 32.08)],
+            [(122.2, 31.3), (118.80, 32.08)]),
+    ];
+
     /// <summary>The Suez canal, opened by the game's canal option: Port Said to Suez.</summary>
     public static readonly SeaChannel suez =
         new("Suez canal", [(32.30, 31.40), (32.33, 30.90), (32.35, 30.50), (32.55, 30.00), (32.55, 29.80)], [(32.3, 31.7), (32.6, 29.5)]);

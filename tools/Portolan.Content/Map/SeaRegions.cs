@@ -64,7 +64,7 @@ public static class SeaRegions
         if (In(c, r, 15, 15, 4, 5)) { d.s = 2; d.d = north; }                    // Benguela
         if (In(c, r, 11, 12, 5, 6)) { d.s = 1; d.d = southWest; }                // Brazil
         if (In(c, r, 4, 4, 9, 10)) { d.s = 1; d.d = south; }                     // California
-        if (In(c, r, 29, 29, 4, 5)) { d.s = 1; d.d = south; }                    // East Australian
+        if (In(c, r, 27, 27, 4, 5)) { d.s = 1; d.d = south; }                    // East Australian, off the coast from Brisbane to Sydney
         if (monsoon && r == 7) { d.s = 1; d.d = east; }                          // equatorial counter-current
 
         // Bad weather.

@@ -3,7 +3,10 @@ namespace Portolan.Content;
 /// <summary>
 /// The 177 tile kinds of the world map and how the builder chooses them (content/geo/TILES.md).
 /// The 28 sea kinds are fixed by the game; the builder gives 20 of them to coast shapes and 8 to
-/// open water, and the 149 land kinds to 9 inland terrains and 7 terrains x 20 coast shapes.
+/// open water. Of the 149 land kinds the game keeps 12 for found places' blocks, and the latitude
+/// bands' backgrounds (what a hidden place shows) must be plain inland land of their bands; the
+/// builder gives 9 kinds to inland terrains, those backgrounds among them, and 120 to 6 coast
+/// terrains x 20 coast shapes, and leaves 8 unused.
 /// </summary>
 public static class TileKinds
 {
@@ -18,6 +21,12 @@ public static class TileKinds
     public const int inlandWater = 142, packIce = 144, tropicalShallows = 148, polarShallows = 150, polarSea = 151,
         shallows = 157, offshore = 159, openOcean = 160;
 
+    /// <summary>Kinds the game draws as a found place's block (port towns 21..24, villages 37..40, supply ports 65..68): never generated.</summary>
+    public static readonly int[] reserved = [21, 22, 23, 24, 37, 38, 39, 40, 65, 66, 67, 68];
+
+    /// <summary>The latitude bands' backgrounds, polar to equatorial: a hidden place shows them, so each is its band's plain inland land.</summary>
+    public static readonly int[] backgrounds = [0, 43, 17, 133, 141];
+
     /// <summary>Coast shapes: where the other side (land for a sea cell, sea for a land cell) lies.</summary>
     public static readonly string[] shapeNames =
     [
@@ -31,12 +40,44 @@ public static class TileKinds
     /// <summary>Terrains of land; the last two occur inland only.</summary>
     public static readonly string[] terrainNames = ["ice", "tundra", "forest", "grassland", "desert", "savanna", "tropical forest", "mountains", "high mountains"];
     public const int ice = 0, tundra = 1, forest = 2, grassland = 3, desert = 4, savanna = 5, tropicalForest = 6, mountains = 7, highMountains = 8;
-    public const int coastTerrains = 7;
+
+    /// <summary>Terrains of coast land: ice and tundra share the polar coast; mountains take their zone's terrain.</summary>
+    public static readonly string[] coastTerrainNames = ["ice or tundra", "forest", "grassland", "desert", "savanna", "tropical forest"];
 
     /// <summary>The 149 land kinds, ascending.</summary>
     public static readonly int[] land = Enumerable.Range(0, count).Where(k => Array.IndexOf(sea, k) < 0).ToArray();
 
+    /// <summary>
+    /// Inland kind by terrain: the backgrounds for the terrains of their bands (ice 0, tundra 43,
+    /// forest 17, savanna 133, tropical forest 141), grassland 14 (which a town's hidden look also
+    /// takes from the land beside it), the rest the first free land kinds.
+    /// </summary>
+    private static readonly int[] inland = InlandKinds();
+
+    /// <summary>Coast land kinds, terrain-major over <see cref="coastTerrainNames"/>, then by shape: the free land kinds ascending.</summary>
+    private static readonly int[] coast = Free().Skip(3).Take(coastTerrainNames.Length * shapeNames.Length).ToArray();
+
+    private static int[] InlandKinds()
+    {
+        var free = Free().Take(3).ToArray();
+        return [0, 43, 17, 14, free[0], 133, 141, free[1], free[2]];
+    }
+
+    // Land kinds neither reserved nor taken by the fixed inland terrains, ascending.
+    private static IEnumerable<int> Free() => land.Where(k => !reserved.Contains(k) && k is not (0 or 43 or 17 or 14 or 133 or 141));
+
     public static bool IsSea(int kind) => Array.IndexOf(sea, kind) >= 0;
+
+    /// <summary>The terrain of a land kind (coast kinds answer their coast terrain's first terrain) and whether it is coast; -1 for sea, reserved and unused kinds.</summary>
+    public static (int terrain, bool coast) TerrainOf(int kind)
+    {
+        int i = Array.IndexOf(inland, kind);
+        if (i >= 0) return (i, false);
+        i = Array.IndexOf(coast, kind);
+        if (i < 0) return (-1, false);
+        int c = i / shapeNames.Length;
+        return (c == 0 ? ice : c + 1, true);
+    }
 
     /// <summary>What a kind depicts, as content/geo/TILES.md lists it.</summary>
     public static string Describe(int kind)
@@ -54,17 +95,21 @@ public static class TileKinds
             case offshore: return "offshore: ocean 3 to 5 cells from land";
             case openOcean: return "open ocean: ocean 6 or more cells from land";
         }
-        int l = Array.IndexOf(land, kind);
-        if (l < terrainNames.Length) return "inland " + terrainNames[l];
-        l -= terrainNames.Length;
-        return $"coast, {terrainNames[l / shapeNames.Length]}: sea at {shapeNames[l % shapeNames.Length]}";
+        int r = Array.IndexOf(reserved, kind);
+        if (r >= 0) return $"reserved: a found {(r < 4 ? "port town" : r < 8 ? "village" : "supply port")}'s block; never generated";
+        int b = Array.IndexOf(backgrounds, kind);
+        int l = Array.IndexOf(inland, kind);
+        if (l >= 0) return "inland " + terrainNames[l] + (b >= 0 ? $" (background of latitude band {b})" : "");
+        l = Array.IndexOf(coast, kind);
+        if (l >= 0) return $"coast, {coastTerrainNames[l / shapeNames.Length]}: sea at {shapeNames[l % shapeNames.Length]}";
+        return "unused: never generated";
     }
 
     /// <summary>Land away from the sea, by terrain 0..8.</summary>
-    public static int LandInland(int terrain) => land[terrain];
+    public static int LandInland(int terrain) => inland[terrain];
 
-    /// <summary>Land on the coast: terrain 0..6 (mountains take their zone's terrain), shape 0..19.</summary>
-    public static int LandCoast(int terrain, int shape) => land[terrainNames.Length + terrain * shapeNames.Length + shape];
+    /// <summary>Land on the coast: terrain 0..6 (ice and tundra share a coast; mountains take their zone's terrain), shape 0..19.</summary>
+    public static int LandCoast(int terrain, int shape) => coast[(terrain <= tundra ? 0 : terrain - 1) * shapeNames.Length + shape];
 
     /// <summary>
     /// The coast shape from the other-side flags of the four sides (bits N 1, E 2, S 4, W 8) and of

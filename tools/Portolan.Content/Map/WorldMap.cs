@@ -12,7 +12,7 @@ public sealed class WorldMap
     public const int width = LandRaster.width;
     public const int height = LandRaster.height;
 
-    /// <summary>Land cells of the base map (the straits cut open).</summary>
+    /// <summary>Land cells of the base map (the land patches raised, the straits and rivers cut open).</summary>
     public required bool[] land;
     /// <summary>Tile kind of every cell of the base map.</summary>
     public required byte[] kinds;
@@ -23,8 +23,10 @@ public sealed class WorldMap
     public required RoadPoints roadPoints;
     public required CanalDiff canalDiff;
     public required SeaIfoDatas windDat;
-    /// <summary>Each strait with the cells the cut turned from land to sea.</summary>
+    /// <summary>Each strait and river with the cells the cut turned from land to sea.</summary>
     public required List<(SeaChannel channel, List<(int x, int y)> opened)> cuts;
+    /// <summary>Each land patch with the cells it turned from sea to land.</summary>
+    public required List<(LandPatch patch, List<(int x, int y)> raised)> patched;
     /// <summary>Cells the canal turns from land to sea.</summary>
     public required List<(int x, int y)> canalCells;
 

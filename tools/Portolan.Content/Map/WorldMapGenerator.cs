@@ -27,9 +27,12 @@ public static class WorldMapGenerator
         var land = LandRaster.Rasterise(rings);
         Timing("raster");
 
+        var patched = new List<(LandPatch, List<(int x, int y)>)>();
+        foreach (var patch in LandPatch.all)
+            patched.Add((patch, Raise(land, patch.Cells())));
         var cuts = new List<(SeaChannel, List<(int x, int y)>)>();
-        foreach (var strait in SeaChannel.straits)
-            cuts.Add((strait, Open(land, strait.Cells())));
+        foreach (var channel in SeaChannel.straits.Concat(SeaChannel.rivers))
+            cuts.Add((channel, Open(land, channel.Cells())));
 
         var canalLand = (bool[])land.Clone();
         var canalCells = Open(canalLand, SeaChannel.suez.Cells());
@@ -61,7 +64,7 @@ public static class WorldMapGenerator
         {
             land = land, kinds = kinds, canalKinds = canalKinds, ocean = ocean,
             roadPoints = roadPoints, canalDiff = canal, windDat = SeaRegions.Build(),
-            cuts = cuts, canalCells = canalCells,
+            cuts = cuts, patched = patched, canalCells = canalCells,
         };
     }
 
@@ -77,6 +80,20 @@ public static class WorldMapGenerator
             opened.Add(c);
         }
         return opened;
+    }
+
+    /// <summary>Turns the cells to land; answers those that were sea.</summary>
+    private static List<(int x, int y)> Raise(bool[] land, IEnumerable<(int x, int y)> cells)
+    {
+        var raised = new List<(int x, int y)>();
+        foreach (var c in cells)
+        {
+            int i = WorldMap.Index(c.x, c.y);
+            if (land[i]) continue;
+            land[i] = true;
+            raised.Add(c);
+        }
+        return raised;
     }
 
     public static int Wrap(int x) => x < 0 ? x + width : x >= width ? x - width : x;

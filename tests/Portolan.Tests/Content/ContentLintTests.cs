@@ -1,0 +1,134 @@
+using System.Text.RegularExpressions;
+using Portolan.Content;
+using Portolan.Content.Lint;
+
+namespace Portolan.Tests.Content;
+
+/// <summary>
+/// The content lint on small faults put into a copy of the base tables: each is reported with its
+/// file, row, key and reason, and the packer refuses such content before it writes anything.
+/// </summary>
+[Collection("WorldMapData")]
+public class ContentLintTests(WorldMapDataFixture world) : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "portolan-lint-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    /// <summary>A copy of the base tables (config and words) with row <paramref name="row"/> of <paramref name="table"/> changed.</summary>
+    private string copyWith(string table, int row, Func<string, string> change)
+    {
+        foreach (string sub in new[] { "config", "words" })
+        {
+            Directory.CreateDirectory(Path.Combine(dir, sub));
+            foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, sub)))
+                File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
+        }
+        string path = Path.Combine(dir, "config", table + ".json");
+        // The base tables hold one row to a line, after the opening line.
+        string[] lines = File.ReadAllText(path).Split('\n');
+        string before = lines[row + 1];
+        lines[row + 1] = change(before);
+        Assert.NotEqual(before, lines[row + 1]);
+        File.WriteAllText(path, string.Join('\n', lines));
+        return dir;
+    }
+
+    public static TheoryData<string, string, int, string, string, string, string> faults() => new()
+    {
+        // rule, table, row, pattern, replacement, key reported, reason
+        { "towns", "town", 3, "\"bGirl\":", "\"bgirl\":", "bgirl", "is no field of TownData" },
+        { "towns", "town", 5, "\"bGirl\":-1,", "\"bGirl\":99,", "bGirl", "99 names no bar girl" },
+        { "towns", "town", 7, "\"tc\":-?[0-9]+", "\"tc\":2", "tc", "names no trade goods" },
+        { "towns", "town", 9, "\"area\":[0-9]+", "\"area\":13", "area", "outside 0..12" },
+        { "towns", "town", 1, "\"other\":\"30,6\"", "\"other\":\"\"", "other", "door of facility 14" },
+        { "supply ports", "supplyPort", 2, "\"town\":1", "\"town\":7", "town", "7 names no street-map style" },
+        { "villages", "village", 4, "\"discoveryDatas\":\"[0-9,]+\"", "\"discoveryDatas\":\"9999\"", "discoveryDatas", "9999 names no discovery" },
+        // London's port moved onto the land north of the Thames.
+        { "world map", "town", 29, "\"wp\":\"1079,848\"", "\"wp\":\"1078,850\"", "wp", "is land" },
+        { "world map", "town", 34, "\"wp\":\"1139,861\"", "\"wp\":\"1145,861\"", "wp", "is not beside the block" },
+        // Banda's block a cell west, half on the sea around its patch of land.
+        { "world map", "town", 80, "\"wl\":\"1859,512\"", "\"wl\":\"1858,512\"", "wl", "stands on sea" },
+    };
+
+    private static ILintRule rule(string name) => ContentLint.rules().Single(r => r.name == name);
+
+    [Theory]
+    [MemberData(nameof(faults))]
+    public void A_fault_is_reported_with_its_file_row_key_and_reason(string ruleName, string table, int row, string pattern, string replacement, string key, string reason)
+    {
+        string content = copyWith(table, row, line => Regex.Replace(line, pattern, replacement));
+        var report = new LintReport();
+        rule(ruleName).check(new LintContext(content, world.map), report);
+        Assert.Contains(report.problems, p => p.file == LintContext.configFile(table) && p.row == row && p.key == key
+            && p.reason.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains($"{LintContext.configFile(table)}: row {row}, key \"{key}\": ", report.problems.First(p => p.row == row && p.key == key).ToString());
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_is_reported_as_a_table_the_rules_cannot_read()
+    {
+        string content = copyWith("town", 2, line => Regex.Replace(line, "\"area\":[0-9]+", "\"area\":\"east\""));
+        LintReport report = ContentLint.run(content, world.map);
+        Assert.False(report.ok);
+        Assert.Contains(report.problems, p => p.reason.StartsWith("the towns rule could not read the content: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_port_on_a_closed_pool_is_reached_by_no_ship()
+    {
+        // The Caspian is sea that no ship reaches from the ocean; a town on its shore would be stranded.
+        int x = WorldMapDataFixture.Column(51), y = WorldMapDataFixture.Row(42);
+        Assert.True(world.IsSea(x, y));
+        string content = copyWith("town", 20, line => Regex.Replace(line, "\"wp\":\"[0-9,]+\"", $"\"wp\":\"{x},{y}\""));
+        var report = new LintReport();
+        rule("world map").check(new LintContext(content, world.map), report);
+        Assert.Contains(report.problems, p => p.row == 20 && p.key == "wp" && p.reason.Contains("closed pool", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_map_holding_a_reserved_view_or_a_background_on_the_coast_is_refused()
+    {
+        var m = world.map;
+        var kinds = (byte[])m.kinds.Clone();
+        int inland = Array.IndexOf(kinds, (byte)TileKinds.LandInland(TileKinds.desert));
+        int coast = Array.IndexOf(kinds, (byte)TileKinds.LandCoast(TileKinds.forest, 5));
+        kinds[inland] = 22;     // a found port town's corner
+        kinds[coast] = 43;      // the tundra band's background, on a coast
+        var faulty = new Portolan.Content.WorldMap
+        {
+            land = m.land, kinds = kinds, canalKinds = m.canalKinds, ocean = m.ocean, roadPoints = m.roadPoints,
+            canalDiff = m.canalDiff, windDat = m.windDat, cuts = m.cuts, patched = m.patched, canalCells = m.canalCells,
+        };
+        var report = new LintReport();
+        rule("world map").check(new LintContext(RepoPaths.content, faulty), report);
+        Assert.Equal(2, report.problems.Count);
+        Assert.Contains(report.problems, p => p.reason.Contains("1 cell kind 22", StringComparison.Ordinal));
+        Assert.Contains(report.problems, p => p.reason.Contains("1 cell by the sea kind 43", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_base_map_reaches_every_port_and_a_pool_is_not_reached()
+    {
+        bool[] reach = MapRules.reachable(world.map);
+        Assert.True(reach[Portolan.Content.WorldMap.Index(WorldMapDataFixture.Column(-30), WorldMapDataFixture.Row(30))]);  // mid-Atlantic
+        Assert.False(reach[Portolan.Content.WorldMap.Index(WorldMapDataFixture.Column(51), WorldMapDataFixture.Row(42))]);  // Caspian
+    }
+
+    [Fact]
+    public void The_packer_refuses_content_that_fails_the_lint_before_writing_any_archive()
+    {
+        string content = copyWith("town", 3, line => line.Replace("\"bGirl\":", "\"bgirl\":", StringComparison.Ordinal));
+        File.Copy(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName), Path.Combine(content, ContentPacker.archivesFileName));
+        Directory.CreateDirectory(Path.Combine(content, "geo"));
+        File.Copy(Path.Combine(RepoPaths.content, "geo", "land-10m.json"), Path.Combine(content, "geo", "land-10m.json"));
+        string output = Path.Combine(dir, "out");
+        var e = Assert.Throws<ContentException>(() => ContentPacker.Pack(content, output));
+        // One build error line per fault, at the row's line of the file (the first line opens the table).
+        Assert.Contains(Path.Combine(content, "config/town.json") + "(5): error : row 3, key \"bgirl\": is no field of TownData", e.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(output, ContentPacker.platform)));
+    }
+}

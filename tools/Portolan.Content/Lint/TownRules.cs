@@ -1,0 +1,131 @@
+using System.Globalization;
+using Portolan.Game;
+
+namespace Portolan.Content.Lint;
+
+/// <summary>
+/// The port towns (config/town.json): keys and ids, ranges, what each row names (bar girl, store
+/// items, shipyard, specialty goods, market column, supporting country, talk word), the doors each
+/// interior style has rooms for, the areas, and the capitals the countries find.
+/// </summary>
+public sealed class TownRules : ILintRule
+{
+    public const string table = "town";
+    public const int areas = 13;
+
+    /// <summary>Rooms each interior style has, by facility id (its exit cell is known); 14 and 15 have rooms of their own.</summary>
+    public static readonly int[][] styleRooms =
+    [
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 12],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12],
+        [0, 1, 2, 3, 4, 5, 6, 8, 9],
+        [0, 1, 2, 3, 4, 5, 6, 8, 9, 11, 12, 13],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
+        [0, 1, 2, 3, 4, 5, 6, 9],
+        [0, 1, 2, 3, 4, 5, 6, 7, 8, 9],
+    ];
+
+    /// <summary>The door keys of facilities 0..15, in facility order.</summary>
+    public static readonly string[] doorKeys = ["port", "sb", "bar", "cc", "exc", "hot", "sto", "chu", "bank", "fTel", "map", "duke", "pal", "qzs", "other", "hdjd"];
+
+    public string name => "towns";
+
+    public void check(LintContext context, LintReport report)
+    {
+        if (!context.hasConfig(table)) return;
+        string file = LintContext.configFile(table);
+        LintChecks.keysAreFields(context, report, table, typeof(TownData));
+        LintChecks.idsArePositions(context, report, table);
+        TownData[] towns = context.config<TownConfigDatas>(table).content;
+        int barGirls = context.hasConfig(BarGirlRules.table) ? context.configRows(BarGirlRules.table).Length : 0;
+        int items = context.hasConfig("item") ? context.configRows("item").Length : 0;
+        int shipyards = context.wordRows("boatFactoryName").Length;
+        GoodsData[] goods = context.hasConfig(GoodsRules.table) ? context.config<GoodsDatas>(GoodsRules.table).content : [];
+        int columns = goods.Length > 0 ? goods[0].getBuyPrcie().Length : 0;
+        BoatConfigData[] boats = context.hasConfig("boat") ? context.config<BoatConfigDatas>("boat").content : [];
+        int words = context.wordRows("otherWords").Length;
+
+        for (int i = 0; i < towns.Length; i++)
+        {
+            TownData t = towns[i];
+            LintChecks.range(report, file, i, "type", t.type, 0, 0);
+            LintChecks.range(report, file, i, "area", t.area, 0, areas - 1);
+            LintChecks.range(report, file, i, "oInd", t.oInd, ConstPara.TownDevelopmentMin, ConstPara.TownDevelopmentMax);
+            LintChecks.range(report, file, i, "oBus", t.oBus, ConstPara.TownDevelopmentMin, ConstPara.TownDevelopmentMax);
+            LintChecks.range(report, file, i, "isCap", t.isCap, 0, 1);
+            LintChecks.range(report, file, i, "indoorType", t.indoorType, 0, ConstDataCenter.StyleCount - 1);
+            LintChecks.range(report, file, i, "npcType", t.npcType, 0, 10);
+            LintChecks.range(report, file, i, "jiu", t.jiu, ConstPara.Alcoholic_Wine, ConstPara.Alcoholic_Turbid);
+            LintChecks.reference(report, file, i, "sp", t.sp, columns, "market column of the goods' price lists", null);
+            LintChecks.reference(report, file, i, "bGirl", t.bGirl, barGirls, "bar girl of " + LintContext.configFile(BarGirlRules.table));
+            LintChecks.references(report, file, i, "sellItem", t.sellItem, items, "item of config/item.json");
+            LintChecks.reference(report, file, i, "blackStore", t.blackStore, items, "item of config/item.json");
+            if (LintChecks.reference(report, file, i, "cz", t.cz, shipyards, "shipyard class of " + LintContext.wordFile("boatFactoryName"), null)
+                && boats.Length > 0 && !boats.Any(b => b.gyz <= t.oInd && b.bbf != null && b.bbf.Split(',').Contains(t.cz.ToString(CultureInfo.InvariantCulture))))
+                report.fail(file, i, "cz", $"shipyard class {t.cz} builds no ship type at the town's industry {t.oInd}");
+            if (t.tc != -1 && (t.tc < GoodsRules.firstTradeGoods || t.tc >= goods.Length))
+                report.fail(file, i, "tc", $"{t.tc} names no trade goods ({GoodsRules.firstTradeGoods}..{goods.Length - 1}, or -1 for none)");
+            else if (t.tc >= 0 && t.czgy <= 0) report.fail(file, i, "czgy", "a specialty needs a buying price above 0");
+            if (t.nrg >= 2) LintChecks.reference(report, file, i, "nrg", t.nrg, words, "word of " + LintContext.wordFile("otherWords"), null);
+            if (t.oAll != "-1")
+            {
+                string[] cv = (t.oAll ?? "").Split(',');
+                if (cv.Length != 2 || !int.TryParse(cv[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int c)
+                    || !int.TryParse(cv[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || c is < 0 or > 7 || v is < 1 or > 100)
+                    report.fail(file, i, "oAll", $"\"{t.oAll}\" is neither \"-1\" nor a country 0..7 and a share 1..100");
+            }
+            string?[] doors = [t.port, t.sb, t.bar, t.cc, t.exc, t.hot, t.sto, t.chu, t.bank, t.fTel, t.map, t.duke, t.pal, t.qzs, t.other, t.hdjd];
+            for (int f = 0; f < doors.Length; f++)
+            {
+                if (string.IsNullOrEmpty(doors[f])) continue;
+                string[] xy = doors[f]!.Split(',');
+                if (xy.Length != 2 || !xy.All(s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0))
+                    report.fail(file, i, doorKeys[f], $"\"{doors[f]}\" is no street cell \"x,y\"");
+                else if (f < ConstPara.Facilities_Other && t.indoorType is >= 0 and < ConstDataCenter.StyleCount && !styleRooms[t.indoorType].Contains(f))
+                    report.fail(file, i, doorKeys[f], $"facility {f} has no room in interior style {t.indoorType}");
+            }
+            if (string.IsNullOrEmpty(t.port)) report.fail(file, i, "port", "every town needs its port office");
+            if (string.IsNullOrEmpty(t.exc)) report.fail(file, i, "exc", "every town needs its market");
+            if (t.bGirl >= 0 && string.IsNullOrEmpty(t.bar)) report.fail(file, i, "bar", $"bar girl {t.bGirl} works here, but the town has no bar");
+        }
+
+        for (int a = 0; a < areas; a++)
+            if (!towns.Any(t => t.area == a)) report.fail(file, -1, "area", $"area {a} has no port town");
+        checkCapitals(report, file, towns);
+    }
+
+    /// <summary>
+    /// Every country finds its capital as the countries do (the first town marked a capital that the
+    /// country holds; the pirates' is fixed), that is the town the capitals table names, and every
+    /// capital has the door of facility 14, where a new game starts.
+    /// </summary>
+    private static void checkCapitals(LintReport report, string file, TownData[] towns)
+    {
+        int[] capitals = ConstPara.capitalTownIds;
+        for (int country = 0; country < capitals.Length; country++)
+        {
+            int id = capitals[country];
+            if (id < 0 || id >= towns.Length) { report.fail(file, -1, "isCap", $"the capital {id} of country {country} is no town"); continue; }
+            if (country == ConstPara.Country_Pirate) continue;
+            TownData? found = towns.FirstOrDefault(t => t.isCap == 1 && allianceAtStart(t) == country);
+            if (found is null) report.fail(file, id, "isCap", $"country {country} finds no capital: no town marked a capital starts held by it");
+            else if (found.id != id) report.fail(file, found.id, "isCap", $"country {country} finds town {found.id} as its capital, not {id} of the capitals table");
+        }
+        foreach (TownData t in towns)
+        {
+            bool capital = capitals.Contains(t.id);
+            if (t.isCap == 1 && !capital) report.fail(file, t.id, "isCap", "marks a capital the capitals table does not name");
+            if (t.isCap != 1 && capital) report.fail(file, t.id, "isCap", "the capitals table names this town, but it is not marked a capital");
+            if (capital && string.IsNullOrEmpty(t.other))
+                report.fail(file, t.id, "other", "a capital needs the door of facility 14, where a new game starts");
+        }
+    }
+
+    private static int allianceAtStart(TownData t)
+    {
+        t.resetData();
+        return t.getCurAlliance();
+    }
+}
