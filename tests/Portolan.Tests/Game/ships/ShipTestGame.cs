@@ -50,4 +50,32 @@ internal static class ShipTestGame
         hub.countryModular.getLead().addMember(r);
         return r;
     }
+
+    /// <summary>Ten fleet ships with 60 persons aboard (10 captains, 50 more officers), cargo, a laid-up and a building ship, items and offers.</summary>
+    public static void fullFleet(GameMain hub)
+    {
+        DataManager dm = hub.dataManager;
+        for (int i = 0; i < 10; i++)
+        {
+            RoleData cap = i == 0 ? dm.leadRole! : officer(hub, i);
+            BoatData b = fleetShip(hub, 8 + i % 4, cap, 60 + i);
+            b.addGoods((int)GoodsType.Food, 40);
+            b.addGoods((int)GoodsType.Water, 40);
+            b.addGoods(5 + i, 10 + i);
+        }
+        for (int id = 10; id < 60; id++) officer(hub, id);
+        BoatData laidUp = dm.getBoatUseToBuy(type(hub, 2));
+        laidUp.setBoatStatus(BoatStatus.Retention);
+        dm.boatDataCenter!.addBoat(laidUp);
+        BoatData building = dm.getBoatUseToBuy(type(hub, 21));
+        dm.boatDataCenter.buildBoat(building);
+        dm.itemCenter!.addItem(2, 7);
+        dm.itemCenter.addItem(12, 1);
+        dm.itemCenter.addItem(33, 1);
+        hub.oldBoatShop.oldBoats();
+        dm.setCurTown(1, false);
+        hub.oldBoatShop.oldBoats();
+        dm.setCurTown(0, false);
+        hub.countryModular.getLead().landToTown(0, false);
+    }
 }
