@@ -78,19 +78,35 @@ public partial class BoatData
     /// <summary>Null when a ship's record can be read, else what is wrong with it.</summary>
     public static string? checkData(string rec)
     {
-        if (isOldRecord(rec)) return checkOldRecord(rec);
-        string[] p = rec.Split(ConstPara.Segmenter6);
-        if (p.Length != SavedFieldCount) return $"a ship record has {p.Length} fields, not {SavedFieldCount}";
-        for (int i = 0; i < SavedFieldCount - 1; i++)
+        if (isOldRecord(rec))
         {
-            if (i == 2) continue;
-            bool ok = i is 8 or 9 ? isFloat(p[i]) : isInt(p[i]);
+            string[] o = rec.Split(ConstPara.Segmenter9);
+            return o.Length != OldSavedFieldCount ? $"a ship record has {o.Length} values, not {OldSavedFieldCount}"
+                : checkFields(o, 1, 4, 5) ?? checkCargo(o[18], ConstPara.Segmenter10, ConstPara.Segmenter6);
+        }
+        string[] p = rec.Split(ConstPara.Segmenter6);
+        return p.Length != SavedFieldCount ? $"a ship record has {p.Length} fields, not {SavedFieldCount}"
+            : checkFields(p, 2, 8, 9) ?? checkCargo(p[19], ConstPara.Segmenter7, ConstPara.Segmenter8);
+    }
+
+    // Every field before the cargo is an integer, except the name and the two shares (floats).
+    private static string? checkFields(string[] p, int nameField, int share0, int share1)
+    {
+        for (int i = 0; i < p.Length - 1; i++)
+        {
+            if (i == nameField) continue;
+            bool ok = i == share0 || i == share1 ? isFloat(p[i]) : isInt(p[i]);
             if (!ok) return $"a ship record holds \"{p[i]}\" where a number belongs";
         }
-        if (p[19] == "-1") return null;
-        foreach (string c in p[19].Split(ConstPara.Segmenter7))
+        return null;
+    }
+
+    private static string? checkCargo(string cargo, char entries, char parts)
+    {
+        if (cargo == "-1") return null;
+        foreach (string c in cargo.Split(entries))
         {
-            string[] v = c.Split(ConstPara.Segmenter8);
+            string[] v = c.Split(parts);
             if (v.Length != 2 || !v.All(isInt)) return $"a cargo record \"{c}\" is not two integers";
         }
         return null;
@@ -108,25 +124,6 @@ public partial class BoatData
         string cargo = o[18] == "-1" ? "-1" : string.Join(ConstPara.Segmenter7,
             o[18].Split(ConstPara.Segmenter10).Select(c => c.Replace(ConstPara.Segmenter6, ConstPara.Segmenter8)));
         return [o[16], o[15], o[1], o[0], o[11], o[2], o[3], o[6], o[4], o[5], o[7], o[8], o[9], o[17], "0", o[10], o[12], o[13], o[14], cargo];
-    }
-
-    private static string? checkOldRecord(string rec)
-    {
-        string[] o = rec.Split(ConstPara.Segmenter9);
-        if (o.Length != OldSavedFieldCount) return $"a ship record has {o.Length} values, not {OldSavedFieldCount}";
-        for (int i = 0; i < OldSavedFieldCount - 1; i++)
-        {
-            if (i == 1) continue;
-            bool ok = i is 4 or 5 ? isFloat(o[i]) : isInt(o[i]);
-            if (!ok) return $"a ship record holds \"{o[i]}\" where a number belongs";
-        }
-        if (o[18] == "-1") return null;
-        foreach (string c in o[18].Split(ConstPara.Segmenter10))
-        {
-            string[] v = c.Split(ConstPara.Segmenter6);
-            if (v.Length != 2 || !v.All(isInt)) return $"a cargo record \"{c}\" is not two integers";
-        }
-        return null;
     }
 
     private static BoatConfigData? shipType(int id)

@@ -62,20 +62,10 @@ public class GameItem : PoolItem
         switch (getItemId())
         {
             case 0:
-                if (dm.hasRat.value)
-                {
-                    dm.hasRat.setValue(false, true);
-                    lines.Add(dm.getOtherWords(1076));
-                }
-                else lines.Add(dm.getOtherWords(1077));
+                lines.Add(cure(dm.hasRat, 1076));
                 break;
             case 1:
-                if (dm.hasSepticemia.value)
-                {
-                    dm.hasSepticemia.setValue(false, true);
-                    lines.Add(dm.getOtherWords(1075));
-                }
-                else lines.Add(dm.getOtherWords(1077));
+                lines.Add(cure(dm.hasSepticemia, 1075));
                 break;
             case 2:
                 int weather = dm.badWeather.value;
@@ -86,6 +76,15 @@ public class GameItem : PoolItem
                 break;
         }
         hub.openDialog(string.Join('\n', lines), dm.getAdjutantHeadId());
+    }
+
+    // Clears a plague aboard and says so (word cured), or says that nothing happened.
+    private static string cure(BaseAttribute<bool> plague, int cured)
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (!plague.value) return dm.getOtherWords(1077);
+        plague.setValue(false, true);
+        return dm.getOtherWords(cured);
     }
 
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -24,13 +24,7 @@ public sealed class BoatRules : ILintRule
     public void check(LintContext context, LintReport report)
     {
         string file = LintContext.configFile(table);
-        if (!context.hasConfig(table))
-        {
-            report.fail(file, "is missing");
-            return;
-        }
-        JsonElement[] rows = context.configRows(table);
-        RowChecks.keysAndIds<BoatConfigData>(rows, file, report);
+        if (RowChecks.open<BoatConfigData>(context, table, report) is not { } rows) return;
         if (rows.Length <= StoryFlagshipType)
             report.fail(file, $"has {rows.Length} types; the story's fleets need types {StoryEscortType} and {StoryFlagshipType}");
         int yards = context.wordRows("boatFactoryName").Length;

@@ -28,13 +28,7 @@ public sealed class ItemRules : ILintRule
     public void check(LintContext context, LintReport report)
     {
         string file = LintContext.configFile(table);
-        if (!context.hasConfig(table))
-        {
-            report.fail(file, "is missing");
-            return;
-        }
-        JsonElement[] rows = context.configRows(table);
-        RowChecks.keysAndIds<GameItemData>(rows, file, report);
+        if (RowChecks.open<GameItemData>(context, table, report) is not { } rows) return;
         var permits = new HashSet<(int, int)>();
         for (int i = 0; i < rows.Length; i++) checkKind(rows[i], i, permits, file, report);
         foreach ((int id, ItemType type) in fixedKinds)

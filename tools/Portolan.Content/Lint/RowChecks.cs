@@ -6,6 +6,20 @@ namespace Portolan.Content.Lint;
 /// <summary>Checks that many tables share: keys that are fields of the record, ids equal to the row index, integer ranges, and word rows.</summary>
 public static class RowChecks
 {
+    /// <summary>The rows of a table with their keys and ids checked (<see cref="keysAndIds"/>); none, after reporting, when the file is missing.</summary>
+    public static JsonElement[]? open<T>(LintContext context, string table, LintReport report)
+    {
+        string file = LintContext.configFile(table);
+        if (!context.hasConfig(table))
+        {
+            report.fail(file, "is missing");
+            return null;
+        }
+        JsonElement[] rows = context.configRows(table);
+        keysAndIds<T>(rows, file, report);
+        return rows;
+    }
+
     /// <summary>Every key of every row is a public field of <typeparamref name="T"/>; every row's "id" is its index.</summary>
     public static void keysAndIds<T>(JsonElement[] rows, string file, LintReport report)
     {

@@ -13,7 +13,10 @@ internal static class ShipTestGame
         hub.modManager!.addInstalledMod(new Mod
         {
             modId = 1,
-            startYear = 1522, startMonth = 5, startDay = 1, startHour = 8,
+            startYear = 1522,
+            startMonth = 5,
+            startDay = 1,
+            startHour = 8,
             leadRoleId = 0,
             startTown = 0,
             startFacilities = ConstPara.Facilities_Other,
