@@ -59,6 +59,7 @@ public class GameItemCenter
         GameItem? it = getItem(iid);
         if (it is null)
         {
+            if (k <= 0) return null;                           // a stack is never held empty
             it = itemPool.getObj();
             it.data = kind(iid);
             it.setNum(k);

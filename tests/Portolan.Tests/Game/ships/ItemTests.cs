@@ -46,6 +46,8 @@ public sealed class ItemTests : IDisposable
         inv.removeItem(HolyOil, 0);                            // 0: the whole stack
         Assert.Null(inv.getItem(HolyOil));
         Assert.Null(inv.addItem(5000, 1));                     // no such kind
+        Assert.Null(inv.addItem(HolyOil, 0));                  // nothing to add: no empty stack
+        Assert.Null(inv.getItem(HolyOil));
         Assert.Equal([Cutlass], inv.getAllCanSell().Select(d => d.id));
     }
 
