@@ -17,6 +17,8 @@ public static class ContentLint
         new BarGirlRules(),
         new WordRules(),
         new MapRules(),
+        new BoatRules(),
+        new ItemRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>

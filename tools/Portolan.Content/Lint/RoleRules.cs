@@ -28,6 +28,7 @@ public sealed class RoleRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
+        if (!context.hasConfig(table)) return;
         string file = LintContext.configFile(table);
         JsonElement[] rows = context.configRows(table);
         int towns = context.hasConfig("town") ? context.configRows("town").Length : int.MaxValue;
