@@ -113,6 +113,13 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (framesDrawn == 0)
+        {
+            // The window was made at a default 800 x 480 before it took its size; one blank frame
+            // presented first lets the driver size its drawing surface, so the first frame is whole.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+        }
         _renderer?.Render(_loop.drawList, CurrentLetterbox());
         framesDrawn++;
         base.Draw(gameTime);
