@@ -7,7 +7,7 @@ public sealed record CommandLine
 {
     public const string usage =
         """
-        usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH]
+        usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH] [--input-script FILE]
                         [--test-scene widgets [--type-text TEXT]]
                         [--test-scene mainui [--lang N] [--menu MENU]]
 
@@ -16,6 +16,8 @@ public sealed record CommandLine
           --data-dir DIR     keep preferences, saves and logs under DIR (default:
                              $XDG_DATA_HOME/portolan, logs in $XDG_STATE_HOME/portolan)
           --window WxH       open the window with this client size (default 1280x720)
+          --input-script FILE  send the player input of FILE to the window (keys and clicks
+                             through the X server, waits for log lines, screenshots; see README)
           --test-scene NAME  show a test screen instead of the game; "widgets": every
                              kind of interface widget with a tile map and ships;
                              "sprites": the tile map and ships alone;
@@ -35,6 +37,8 @@ public sealed record CommandLine
     public string? dataDir { get; init; }
     public bool showHelp { get; init; }
     public (int width, int height)? windowSize { get; init; }
+    /// <summary>File of scripted player input, or null.</summary>
+    public string? inputScript { get; init; }
     /// <summary>The test screen to show instead of the game ("widgets", "sprites"), or null.</summary>
     public string? testScene { get; init; }
     /// <summary>Text to type into the widget test screen's input field.</summary>
@@ -70,7 +74,7 @@ public sealed record CommandLine
                 result = result with { showHelp = true };
                 continue;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene" or "--type-text" or "--lang" or "--menu"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene" or "--type-text" or "--lang" or "--menu" or "--input-script"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -113,6 +117,9 @@ public sealed record CommandLine
                         return false;
                     }
                     result = result with { testScene = value };
+                    break;
+                case "--input-script":
+                    result = result with { inputScript = value };
                     break;
                 case "--type-text":
                     result = result with { typeText = value };

@@ -29,6 +29,17 @@ public static class Program
             return 0;
         }
 
+        InputScript? script = null;
+        if (commandLine.inputScript is string scriptPath)
+        {
+            try { script = InputScript.Parse(File.ReadAllText(scriptPath)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"portolan: --input-script {scriptPath}: {e.Message}");
+                return 2;
+            }
+        }
+
         DataPaths paths = DataPaths.ForCurrentUser(commandLine.dataDir);
         try
         {
@@ -67,6 +78,7 @@ public static class Program
                 contentDir = Path.Combine(AppContext.BaseDirectory, "content"),
                 frames = commandLine.frames,
                 screenshotPath = commandLine.screenshotPath,
+                inputScript = script,
                 windowWidth = commandLine.windowSize?.width ?? Canvas.referenceWidth,
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
@@ -101,8 +113,8 @@ public static class Program
                     hub = GameMain.createInScene(loop.scenes);
                     // save slots, settings and the guided features are kept in the data folder
                     hub.saveDataCenter.prefs = new Preferences(paths.dataDir);
-                    var uiRoot = UiFactory.CreateObject("uiRoot", null);
-                    loop.scenes.AddRoot(uiRoot, survivesSceneLoad: true);
+                    // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
+                    var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
                     hub.startUp(uiRoot, new ResLib(loop));
                     // Escape is the Back key: the game asks whether to quit, and a yes closes the window.
                     host.closeOnEscape = false;

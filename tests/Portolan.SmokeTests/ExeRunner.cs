@@ -16,16 +16,28 @@ public static class ExeRunner
 
     public static bool hasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>Whether <c>xvfb-run</c> can give a run an X display of its own.</summary>
+    public static bool hasXvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run")));
+
+    /// <summary>
+    /// Runs the exe; with <paramref name="ownDisplay"/> under an X server of its own (xvfb-run), so
+    /// that input faked at the server reaches this window and no other test's.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        TimeSpan? timeout = null)
+        TimeSpan? timeout = null, bool ownDisplay = false)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(ownDisplay ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = exeDir,
         };
+        if (ownDisplay)
+        {
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
         start.ArgumentList.Add(exeDll.Value);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (environment != null)
