@@ -70,6 +70,8 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
+        if (NoDisplayException.OffScreenDriver(Environment.GetEnvironmentVariable) is string offScreen)
+            throw new NoDisplayException(offScreen);
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += input.OnTextInput;
         Window.KeyDown += input.OnKeyDown;

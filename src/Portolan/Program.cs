@@ -40,6 +40,12 @@ public static class Program
             }
         }
 
+        if (NoDisplayException.MissingFromEnvironment(Environment.GetEnvironmentVariable) is string noDisplay)
+        {
+            Console.Error.WriteLine($"portolan: {new NoDisplayException(noDisplay).Message}");
+            return 3;
+        }
+
         DataPaths paths = DataPaths.ForCurrentUser(commandLine.dataDir);
         try
         {
@@ -137,6 +143,12 @@ public static class Program
                 loop.scenes.LoadSceneAsync((int)GameScene.Start);
             }
             host.Run();
+        }
+        catch (NoDisplayException e)
+        {
+            Log.Error(e.Message);
+            Console.Error.WriteLine($"portolan: {e.Message}");
+            return 3;
         }
         catch (Exception e)
         {
