@@ -138,6 +138,7 @@ public static class Program
                 loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager()]);
                 loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
                 start.firstScreen = () => hub?.uiManager?.isUiInited == true;
+                start.damaged = () => hub?.resLoader?.damagedArchive;
                 start.firstScreenShown += () => Log.Info($"first screen after {sinceLaunch.ElapsedMilliseconds} ms");
                 loop.frame += start.Draw;
                 loop.scenes.LoadSceneAsync((int)GameScene.Start);

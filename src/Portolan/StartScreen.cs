@@ -52,6 +52,7 @@ public sealed class StartScreen
 
     public StartScreen(CultureInfo culture)
     {
+        this.culture = culture;
         string main = LoadingLabel(culture);
         labels = new[] { main }
             .Concat(new[] { simplifiedLabel, traditionalLabel, otherLabel, japaneseLabel }.Where(l => l != main))
@@ -65,6 +66,10 @@ public sealed class StartScreen
     public GameStartScene? scene;
     /// <summary>Whether the first screen is ready (the hub's interface is in); the loading panel fades out over it.</summary>
     public Func<bool>? firstScreen;
+    /// <summary>An archive the game cannot run without that could not be read, or null; then the screen says so.</summary>
+    public Func<string?>? damaged;
+    private readonly CultureInfo culture;
+
     /// <summary>The version shown on the first screen.</summary>
     public string version = "";
     /// <summary>Told once, when the first screen is drawn for the first time with the loading panel gone.</summary>
@@ -97,6 +102,11 @@ public sealed class StartScreen
             list.Add(new FillRectCommand(new RectF(0, i * bandHeight, Canvas.referenceWidth, bandHeight + 1), band));
         }
 
+        if (damaged?.Invoke() is string archive && firstScreen?.Invoke() == true)
+        {
+            DrawDamaged(list, archive);
+            return;
+        }
         bool first = firstScreen?.Invoke() == true;
         // The loading panel lies over the first screen and fades out over it when the interface
         // is in, so the change is a cross-fade rather than a cut with the title jumping.
@@ -124,6 +134,24 @@ public sealed class StartScreen
             list.Add(new TextCommand(labels[i], new Vector2(640, otherLabelTop + (i - 1) * otherLabelStep), otherLabelSize,
                 Faded(otherLabelColor, panelAlpha), TextAlign.Center));
     }
+
+    /// <summary>The damaged installation's screen: the title and the message, the device language's first and larger.</summary>
+    private void DrawDamaged(DrawList list, string archive)
+    {
+        list.Add(new TextCommand(title, titlePosition, titleSize, titleColor, TextAlign.Center));
+        list.Add(new FillRectCommand(ruleRect, ruleColor));
+        int main = DamagedInstallation.languageOf(culture);
+        float y = damagedTop;
+        list.Add(new TextCommand(DamagedInstallation.text(main, archive), new Vector2(640, y), damagedMainSize, mainLabelColor, TextAlign.Center));
+        y += damagedMainStep;
+        foreach (int lang in new[] { 2, 0, 1, 3 }.Where(l => l != main))
+        {
+            list.Add(new TextCommand(DamagedInstallation.text(lang, archive), new Vector2(640, y), damagedOtherSize, otherLabelColor, TextAlign.Center));
+            y += damagedOtherStep;
+        }
+    }
+
+    public const float damagedTop = 250, damagedMainSize = 26, damagedMainStep = 110, damagedOtherSize = 18, damagedOtherStep = 80;
 
     private static Color Faded(Color c, float k) => k >= 1f ? c : c with { a = c.a * k };
 
