@@ -25,20 +25,20 @@ public static class ExeRunner
     /// that input faked at the server reaches this window and no other test's.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        TimeSpan? timeout = null, bool ownDisplay = false)
+        TimeSpan? timeout = null, bool ownDisplay = false, string? dll = null)
     {
         var start = new ProcessStartInfo(ownDisplay ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = exeDir,
+            WorkingDirectory = dll is null ? exeDir : Path.GetDirectoryName(dll)!,
         };
         if (ownDisplay)
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(exeDll.Value);
+        start.ArgumentList.Add(dll ?? exeDll.Value);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (environment != null)
             foreach ((string key, string value) in environment) start.Environment[key] = value;
