@@ -70,8 +70,12 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
+        if (NoDisplayException.OffScreenDriver(Environment.GetEnvironmentVariable) is string offScreen)
+            throw new NoDisplayException(offScreen);
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += input.OnTextInput;
+        Window.KeyDown += input.OnKeyDown;
+        Window.KeyUp += input.OnKeyUp;
         // Focus coming back to the window stands for the application returning from the background.
         Activated += (_, _) => { if (framesDrawn > 0) AppLifecycle.RaiseReturnedFromBackground(); };
         _audio = new DesktopAudio(_options.soundsDir);
@@ -79,6 +83,7 @@ public sealed class DesktopHost : Game
         Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +
                   $"adapter \"{adapter.Description}\", profile {GraphicsDevice.GraphicsProfile}");
         _audio.Probe();
+        _options.inputScript?.Start();
         base.Initialize();
     }
 
@@ -96,6 +101,7 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         float seconds = PaceFrame();
+        _options.inputScript?.BeforeInput(CurrentLetterbox(), (Window.ClientBounds.X, Window.ClientBounds.Y));
         input.Update(CurrentLetterbox(), IsActive, _loop.input);
         // Escape in a text field cancels the edit; elsewhere it closes the window until the game
         // has its own quit question (then closeOnEscape is off and the game asks).
@@ -113,8 +119,16 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (framesDrawn == 0)
+        {
+            // The window was made at a default 800 x 480 before it took its size; one blank frame
+            // presented first lets the driver size its drawing surface, so the first frame is whole.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+        }
         _renderer?.Render(_loop.drawList, CurrentLetterbox());
         framesDrawn++;
+        _options.inputScript?.AfterDraw(_loop.drawList, SaveScreenshot);
         base.Draw(gameTime);
         if (_options.frames is int frames && framesDrawn >= frames)
         {
@@ -182,6 +196,7 @@ public sealed class DesktopHost : Game
 
     protected override void UnloadContent()
     {
+        _options.inputScript?.Stop();
         _renderer?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();

@@ -2,26 +2,29 @@ using System.Numerics;
 using System.Text;
 using Microsoft.Xna.Framework.Input;
 using Portolan.Engine.Input;
+using InputKeyEventArgs = Microsoft.Xna.Framework.InputKeyEventArgs;
 using TextInputEventArgs = Microsoft.Xna.Framework.TextInputEventArgs;
 
 namespace Portolan.Desktop;
 
 /// <summary>
-/// Reads MonoGame's mouse, keyboard and typed text once per frame and posts what changed to the
-/// engine's input as events. The pointer is given in canvas units (through the letterbox); the
-/// mouse's left button is the first touch. Typed characters come from the window's OS text-input
-/// event, so dead keys and input methods work; control characters are left to the key events.
+/// Turns MonoGame's mouse, keyboard and typed text into events of the engine's input. Keys and
+/// typed text come from the window's OS events as they happen, queued in order, so a key tapped
+/// and released between two frames is not lost; the mouse is read once per frame. The pointer is
+/// given in canvas units (through the letterbox); the mouse's left button is the first touch.
+/// Typed characters come from the window's OS text-input event, so dead keys and input methods
+/// work; control characters are left to the key events.
 /// </summary>
 public sealed class DesktopInput
 {
-    private static readonly (Keys xna, Key key)[] keyMap = BuildKeyMap();
+    private static readonly Dictionary<Keys, Key> keyMap = BuildKeyMap().ToDictionary(k => k.Item1, k => k.Item2);
 
-    private readonly object _textGate = new();
+    private readonly object _gate = new();
+    private readonly List<InputEvent> _pending = new();
     private readonly StringBuilder _pendingText = new();
+    private readonly HashSet<Key> _held = new();
     private MouseState _previousMouse;
     private MouseState _mouse;
-    private KeyboardState _previousKeys;
-    private KeyboardState _keys;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
     /// <summary>Pointer in canvas units; outside 0..1280 x 0..720 when over a letterbox bar.</summary>
@@ -31,17 +34,39 @@ public sealed class DesktopInput
     public void OnTextInput(object? sender, TextInputEventArgs e)
     {
         if (char.IsControl(e.Character)) return;
-        lock (_textGate) _pendingText.Append(e.Character);
+        lock (_gate) _pendingText.Append(e.Character);
     }
 
-    /// <summary>Samples this frame's devices and posts the changes to <paramref name="target"/>.</summary>
+    /// <summary>Handler for <c>GameWindow.KeyDown</c> (auto-repeats too; the engine drops those).</summary>
+    public void OnKeyDown(object? sender, InputKeyEventArgs e) => QueueKey(e.Key, down: true);
+
+    /// <summary>Handler for <c>GameWindow.KeyUp</c>.</summary>
+    public void OnKeyUp(object? sender, InputKeyEventArgs e) => QueueKey(e.Key, down: false);
+
+    private void QueueKey(Keys xna, bool down)
+    {
+        if (!keyMap.TryGetValue(xna, out Key key)) return;
+        lock (_gate)
+        {
+            FlushText();
+            _pending.Add(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
+        }
+    }
+
+    // Typed text so far becomes one event, ahead of the key that follows it.
+    private void FlushText()
+    {
+        if (_pendingText.Length == 0) return;
+        _pending.Add(InputEvent.Text(_pendingText.ToString()));
+        _pendingText.Clear();
+    }
+
+    /// <summary>Samples this frame's mouse and posts it, and every key and text event queued since the last frame, to <paramref name="target"/>.</summary>
     public void Update(Letterbox box, bool windowActive, InputState target)
     {
         _previousMouse = _mouse;
-        _previousKeys = _keys;
         _mouse = windowActive ? Mouse.GetState() : new MouseState(_previousMouse.X, _previousMouse.Y, _previousMouse.ScrollWheelValue,
             ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
-        _keys = windowActive ? Keyboard.GetState() : default;
         pointer = box.WindowToCanvas(new Vector2(_mouse.X, _mouse.Y));
 
         bool held = _mouse.LeftButton == ButtonState.Pressed;
@@ -57,20 +82,25 @@ public sealed class DesktopInput
         int wheel = _mouse.ScrollWheelValue - _previousMouse.ScrollWheelValue;
         if (wheel != 0) target.Post(InputEvent.Wheel(wheel / 120f));
 
-        foreach (var (xna, key) in keyMap)
+        InputEvent[] events;
+        lock (_gate)
         {
-            bool down = _keys.IsKeyDown(xna), wasDown = _previousKeys.IsKeyDown(xna);
-            if (down && !wasDown) target.Post(InputEvent.KeyDown(key));
-            else if (!down && wasDown) target.Post(InputEvent.KeyUp(key));
+            FlushText();
+            events = _pending.ToArray();
+            _pending.Clear();
         }
-
-        string typed;
-        lock (_textGate)
+        foreach (InputEvent e in events)
         {
-            typed = _pendingText.ToString();
-            _pendingText.Clear();
+            if (e.kind == InputEventKind.KeyDown) _held.Add(e.key);
+            else if (e.kind == InputEventKind.KeyUp && !_held.Remove(e.key)) continue;
+            target.Post(e);
         }
-        if (typed.Length > 0) target.Post(InputEvent.Text(typed));
+        // A window that loses the focus hears no releases: every key still held goes up.
+        if (!windowActive && _held.Count > 0)
+        {
+            foreach (Key key in _held) target.Post(InputEvent.KeyUp(key));
+            _held.Clear();
+        }
     }
 
     private static (Keys, Key)[] BuildKeyMap()

@@ -12,6 +12,8 @@ public sealed record DesktopOptions
     public int? frames { get; init; }
     /// <summary>Write the window's content as PNG here after the last frame.</summary>
     public string? screenshotPath { get; init; }
+    /// <summary>Player input to send to the window, step by step (null: none).</summary>
+    public InputScript? inputScript { get; init; }
     /// <summary>Client size of the window when it opens.</summary>
     public int windowWidth { get; init; } = Canvas.referenceWidth;
     public int windowHeight { get; init; } = Canvas.referenceHeight;

@@ -10,13 +10,15 @@ public sealed record CommandLine
 {
     public const string usage =
         """
-        usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH]
+        usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH] [--input-script FILE]
 
           --frames N         run N frames (N >= 1), then exit
           --screenshot FILE  after the last frame write the window's content to FILE as PNG
           --data-dir DIR     keep preferences, saves and logs under DIR (default:
                              $XDG_DATA_HOME/portolan, logs in $XDG_STATE_HOME/portolan)
           --window WxH       open the window with this client size (default 1280x720)
+          --input-script FILE  send the player input of FILE to the window (keys and clicks
+                             through the X server, waits for log lines, screenshots; see README)
           --help             show this text
         """;
 
@@ -27,6 +29,8 @@ public sealed record CommandLine
     public (int width, int height)? windowSize { get; init; }
     /// <summary>The values of the switches the test-screen program adds, by switch ("--test-scene").</summary>
     public IReadOnlyDictionary<string, string> extra { get; init; } = noExtra;
+    /// <summary>File of scripted player input, or null.</summary>
+    public string? inputScript { get; init; }
 
     private static readonly IReadOnlyDictionary<string, string> noExtra = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -64,7 +68,7 @@ public sealed record CommandLine
                 continue;
             }
             bool added = testScreens?.switches.Contains(name) == true;
-            if (!added && name is not ("--frames" or "--screenshot" or "--data-dir" or "--window"))
+            if (!added && name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--input-script"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -99,6 +103,9 @@ public sealed record CommandLine
                         return false;
                     }
                     result = result with { windowSize = (width, height) };
+                    break;
+                case "--input-script":
+                    result = result with { inputScript = value };
                     break;
                 default:
                     extra[name] = value;

@@ -31,6 +31,23 @@ public static class Program
             return 0;
         }
 
+        InputScript? script = null;
+        if (commandLine.inputScript is string scriptPath)
+        {
+            try { script = InputScript.Parse(File.ReadAllText(scriptPath)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"portolan: --input-script {scriptPath}: {e.Message}");
+                return 2;
+            }
+        }
+
+        if (NoDisplayException.MissingFromEnvironment(Environment.GetEnvironmentVariable) is string noDisplay)
+        {
+            Console.Error.WriteLine($"portolan: {new NoDisplayException(noDisplay).Message}");
+            return 3;
+        }
+
         DataPaths paths = DataPaths.ForCurrentUser(commandLine.dataDir);
         try
         {
@@ -69,6 +86,7 @@ public static class Program
                 contentDir = Path.Combine(AppContext.BaseDirectory, "content"),
                 frames = commandLine.frames,
                 screenshotPath = commandLine.screenshotPath,
+                inputScript = script,
                 windowWidth = commandLine.windowSize?.width ?? Canvas.referenceWidth,
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
@@ -85,8 +103,8 @@ public static class Program
                     hub = GameMain.createInScene(loop.scenes);
                     // save slots, settings and the guided features are kept in the data folder
                     hub.saveDataCenter.prefs = new Preferences(paths.dataDir);
-                    var uiRoot = UiFactory.CreateObject("uiRoot", null);
-                    loop.scenes.AddRoot(uiRoot, survivesSceneLoad: true);
+                    // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
+                    var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
                     hub.startUp(uiRoot, new ResLib(loop));
                     // Escape is the Back key: the game asks whether to quit, and a yes closes the window.
                     host.closeOnEscape = false;
@@ -103,12 +121,19 @@ public static class Program
                 loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager()]);
                 loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager()]);
                 loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
-                start.firstScreen = () => hub?.uiManager?.isUiInited == true && start.scene is { initUi: false };
+                start.firstScreen = () => hub?.uiManager?.isUiInited == true;
+                start.damaged = () => hub?.resLoader?.damagedArchive;
                 start.firstScreenShown += () => Log.Info($"first screen after {sinceLaunch.ElapsedMilliseconds} ms");
                 loop.frame += start.Draw;
                 loop.scenes.LoadSceneAsync((int)GameScene.Start);
             }
             host.Run();
+        }
+        catch (NoDisplayException e)
+        {
+            Log.Error(e.Message);
+            Console.Error.WriteLine($"portolan: {e.Message}");
+            return 3;
         }
         catch (Exception e)
         {

@@ -52,6 +52,7 @@ public sealed class StartScreen
 
     public StartScreen(CultureInfo culture)
     {
+        this.culture = culture;
         string main = LoadingLabel(culture);
         labels = new[] { main }
             .Concat(new[] { simplifiedLabel, traditionalLabel, otherLabel, japaneseLabel }.Where(l => l != main))
@@ -63,11 +64,15 @@ public sealed class StartScreen
 
     /// <summary>The running start scene; its spinner angle turns the wheel.</summary>
     public GameStartScene? scene;
-    /// <summary>Whether the first screen shows (the hub's interface is in and the loading panel has gone).</summary>
+    /// <summary>Whether the first screen is ready (the hub's interface is in); the loading panel fades out over it.</summary>
     public Func<bool>? firstScreen;
+    /// <summary>An archive the game cannot run without that could not be read, or null; then the screen says so.</summary>
+    public Func<string?>? damaged;
+    private readonly CultureInfo culture;
+
     /// <summary>The version shown on the first screen.</summary>
     public string version = "";
-    /// <summary>Told once, when the first screen is drawn for the first time.</summary>
+    /// <summary>Told once, when the first screen is drawn for the first time with the loading panel gone.</summary>
     public event Action? firstScreenShown;
     private bool firstShown;
 
@@ -97,27 +102,58 @@ public sealed class StartScreen
             list.Add(new FillRectCommand(new RectF(0, i * bandHeight, Canvas.referenceWidth, bandHeight + 1), band));
         }
 
-        if (firstScreen?.Invoke() == true)
+        if (damaged?.Invoke() is string archive && firstScreen?.Invoke() == true)
         {
-            list.Add(new TextCommand(title, firstTitlePosition, firstTitleSize, titleColor, TextAlign.Center));
-            list.Add(new FillRectCommand(firstRuleRect, ruleColor));
-            list.Add(new TextCommand(firstLine, firstLinePosition, otherLabelSize, otherLabelColor, TextAlign.Center));
-            list.Add(new TextCommand(version, versionPosition, 18, otherLabelColor, TextAlign.Right));
-            if (!firstShown)
+            DrawDamaged(list, archive);
+            return;
+        }
+        bool first = firstScreen?.Invoke() == true;
+        // The loading panel lies over the first screen and fades out over it when the interface
+        // is in, so the change is a cross-fade rather than a cut with the title jumping.
+        bool loading = !first || scene is { initUi: true };
+        float panelAlpha = scene is { flag: 2 } ? Math.Clamp(scene.cg, 0f, 1f) : 1f;
+        if (first && (!loading || panelAlpha < 1f))
+        {
+            float k = loading ? 1f - panelAlpha : 1f;
+            list.Add(new TextCommand(title, firstTitlePosition, firstTitleSize, Faded(titleColor, k), TextAlign.Center));
+            list.Add(new FillRectCommand(firstRuleRect, Faded(ruleColor, k)));
+            list.Add(new TextCommand(firstLine, firstLinePosition, otherLabelSize, Faded(otherLabelColor, k), TextAlign.Center));
+            list.Add(new TextCommand(version, versionPosition, 18, Faded(otherLabelColor, k), TextAlign.Right));
+            if (!firstShown && !loading)
             {
                 firstShown = true;
                 firstScreenShown?.Invoke();
             }
-            return;
         }
-        list.Add(new TextCommand(title, titlePosition, titleSize, titleColor, TextAlign.Center));
-        list.Add(new FillRectCommand(ruleRect, ruleColor));
-        list.Add(new ImageCommand(wheelTexture, wheelRect, Color.white, ang));
-        list.Add(new TextCommand(labels[0], mainLabelPosition, mainLabelSize, mainLabelColor, TextAlign.Center));
+        if (!loading) return;
+        list.Add(new TextCommand(title, titlePosition, titleSize, Faded(titleColor, panelAlpha), TextAlign.Center));
+        list.Add(new FillRectCommand(ruleRect, Faded(ruleColor, panelAlpha)));
+        list.Add(new ImageCommand(wheelTexture, wheelRect, Faded(Color.white, panelAlpha), ang));
+        list.Add(new TextCommand(labels[0], mainLabelPosition, mainLabelSize, Faded(mainLabelColor, panelAlpha), TextAlign.Center));
         for (int i = 1; i < labels.Count; i++)
             list.Add(new TextCommand(labels[i], new Vector2(640, otherLabelTop + (i - 1) * otherLabelStep), otherLabelSize,
-                otherLabelColor, TextAlign.Center));
+                Faded(otherLabelColor, panelAlpha), TextAlign.Center));
     }
+
+    /// <summary>The damaged installation's screen: the title and the message, the device language's first and larger.</summary>
+    private void DrawDamaged(DrawList list, string archive)
+    {
+        list.Add(new TextCommand(title, titlePosition, titleSize, titleColor, TextAlign.Center));
+        list.Add(new FillRectCommand(ruleRect, ruleColor));
+        int main = DamagedInstallation.languageOf(culture);
+        float y = damagedTop;
+        list.Add(new TextCommand(DamagedInstallation.text(main, archive), new Vector2(640, y), damagedMainSize, mainLabelColor, TextAlign.Center));
+        y += damagedMainStep;
+        foreach (int lang in new[] { 2, 0, 1, 3 }.Where(l => l != main))
+        {
+            list.Add(new TextCommand(DamagedInstallation.text(lang, archive), new Vector2(640, y), damagedOtherSize, otherLabelColor, TextAlign.Center));
+            y += damagedOtherStep;
+        }
+    }
+
+    public const float damagedTop = 250, damagedMainSize = 26, damagedMainStep = 110, damagedOtherSize = 18, damagedOtherStep = 80;
+
+    private static Color Faded(Color c, float k) => k >= 1f ? c : c with { a = c.a * k };
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -17,22 +17,34 @@ public static class ExeRunner
 
     public static bool hasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>Whether <c>xvfb-run</c> can give a run an X display of its own.</summary>
+    public static bool hasXvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run")));
+
+    /// <summary>
+    /// Runs the exe; with <paramref name="ownDisplay"/> under an X server of its own (xvfb-run), so
+    /// that input faked at the server reaches this window and no other test's.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        TimeSpan? timeout = null) => Run(exeDll.Value, args, environment, timeout);
+        TimeSpan? timeout = null, bool ownDisplay = false, string? dll = null) => RunDll(dll ?? exeDll.Value, args, environment, timeout, ownDisplay);
 
     /// <summary>Runs the test-screen program: the exe with <c>--test-scene NAME</c> and the screens' own switches.</summary>
     public static Result RunTestScene(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        TimeSpan? timeout = null) => Run(testScenesDll.Value, args, environment, timeout);
+        TimeSpan? timeout = null) => RunDll(testScenesDll.Value, args, environment, timeout, false);
 
-    private static Result Run(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout)
+    private static Result RunDll(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, bool ownDisplay)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(ownDisplay ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(dll)!,
         };
+        if (ownDisplay)
+        {
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (environment != null)

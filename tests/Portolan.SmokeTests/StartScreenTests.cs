@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Rendering;
 
@@ -54,5 +55,45 @@ public sealed class StartScreenTests
             Assert.Equal(4, loop.drawList.commands.OfType<TextCommand>().Count(t => t.text != StartScreen.title));
         }
         finally { Time.Reset(); }
+    }
+
+    [Fact]
+    public void LoadingPanelFadesOutOverTheFirstScreen()
+    {
+        var scene = new Portolan.Game.GameStartScene { initUi = true };
+        bool ready = false;
+        int shown = 0;
+        var screen = new StartScreen(CultureInfo.InvariantCulture) { scene = scene, firstScreen = () => ready, version = "1.0" };
+        screen.firstScreenShown += () => shown++;
+        var list = new DrawList();
+        float Alpha(Vector2 at) => list.commands.OfType<TextCommand>().Where(t => t.text == StartScreen.title && t.position == at)
+            .Select(t => t.color.a).DefaultIfEmpty(0f).Single();
+
+        screen.Draw(list);
+        Assert.Equal((1f, 0f), (Alpha(StartScreen.titlePosition), Alpha(StartScreen.firstTitlePosition)));
+
+        // The interface is in: the panel fades out as the start scene does it (alpha 1, flag 2).
+        ready = true;
+        (scene.cg, scene.flag, scene.p) = (1f, 2, 0f);
+        float last = 1f;
+        int frames = 0, between = 0;
+        while (scene.initUi)
+        {
+            scene.step(1f / 60);
+            list.Clear();
+            screen.Draw(list);
+            frames++;
+            float panel = Alpha(StartScreen.titlePosition), first = Alpha(StartScreen.firstTitlePosition);
+            Assert.True(panel <= last, $"frame {frames}: the panel's alpha rose from {last} to {panel}");
+            Assert.Equal(1f, panel + first, 3);
+            if (panel is > 0.1f and < 0.9f) between++;
+            last = panel;
+        }
+        Assert.InRange(frames, (int)(scene.tt * 60) - 1, (int)(scene.tt * 60) + 1);
+        Assert.True(between > frames / 2, $"only {between} of {frames} frames show both screens: a cut, not a fade");
+        list.Clear();
+        screen.Draw(list);
+        Assert.Equal((0f, 1f), (Alpha(StartScreen.titlePosition), Alpha(StartScreen.firstTitlePosition)));
+        Assert.Equal(1, shown);
     }
 }

@@ -12,6 +12,8 @@ namespace Portolan.Engine.Input;
 /// A touch passes through at most one press or release per frame: when a press and its
 /// release (or a release and a new press) arrive within one frame, the second one and every
 /// event after it wait for the next frame, so a quick click is still seen as Began, then Ended.
+/// Each key follows the same rule: a key tapped between two frames goes down in one frame and
+/// up in the next, so no press or release is lost and the order of all events is kept.
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +23,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
+    private readonly HashSet<Key> _changed = new();
     private readonly StringBuilder _text = new();
 
     /// <summary>1 while the first touch is held and in the frame it ends; otherwise 0.</summary>
@@ -86,17 +89,21 @@ public sealed class InputState
         for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var e); n--) events.Add(e);
 
         bool pressedOrReleased = false;
+        _changed.Clear();
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
             bool transition = e.kind == InputEventKind.PointerDown && !touchHeld
                 || e.kind == InputEventKind.PointerUp && touchHeld;
-            if (transition && pressedOrReleased)
+            bool keyTransition = e.kind == InputEventKind.KeyDown && e.key != Key.None && !_held.Contains(e.key)
+                || e.kind == InputEventKind.KeyUp && _held.Contains(e.key);
+            if (transition && pressedOrReleased || keyTransition && _changed.Contains(e.key))
             {
                 _deferred.AddRange(events.GetRange(i, events.Count - i));
                 break;
             }
             if (transition) pressedOrReleased = true;
+            if (keyTransition) _changed.Add(e.key);
             Apply(e);
         }
         inputString = _text.ToString();

@@ -84,6 +84,8 @@ public class GameStartScene : SceneObject
         if (gameObj is null) return;
         hub = gameObj();
         hub.abLoadOver += abLoadOver;
+        // Archives that cannot be read fail at once, so the interface may be in before the hub is handed back.
+        if (hub.uiManager?.isUiInited == true) abLoadOver();
     }
 
     private void abLoadOver()

@@ -35,6 +35,8 @@ public class ResLib
     public string? totalname;
     /// <summary>A request is being loaded.</summary>
     public bool isLoading;
+    /// <summary>An archive the game cannot run without that could not be read (the manifest archive, "config"), or null.</summary>
+    public string? damagedArchive;
     /// <summary>Every archive opened so far, dependencies included.</summary>
     public Dictionary<string, Archive>? assetBundleLoaded;
 
@@ -78,6 +80,7 @@ public class ResLib
         totalname = platform;
         tasks.Clear();
         manifest = readManifest(rootDir + totalname);
+        if (manifest is null) damagedArchive ??= totalname;
         assetBundleLoaded ??= new Dictionary<string, Archive>();
         isLoading = false;
     }

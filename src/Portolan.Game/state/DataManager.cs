@@ -249,7 +249,18 @@ public partial class DataManager
     {
         ResLib res = hub.resLoader ?? throw new InvalidOperationException("the configuration load needs the hub's asset loader");
         res.loadAbOver += configLoaded;
+        res.loadAbFail += configLoadFailed;
         res.loadGameObjFromAssetBundles(ConstPara.AB_Config, null, null);
+    }
+
+    // Without the configuration nothing can be played: the installation is marked damaged for the player.
+    private void configLoadFailed(string abName, string? assetName)
+    {
+        if (abName != ConstPara.AB_Config || hub.resLoader is not { } res) return;
+        res.loadAbOver -= configLoaded;
+        res.loadAbFail -= configLoadFailed;
+        res.damagedArchive ??= ConstPara.AB_Config;
+        Log.Error($"the configuration archive \"{ConstPara.AB_Config}\" cannot be loaded: the installation is damaged");
     }
 
     /// <summary>
@@ -259,7 +270,26 @@ public partial class DataManager
     public void configLoaded(string abName, string? assetName, object[] assets)
     {
         if (abName != ConstPara.AB_Config) return;
-        if (hub.resLoader is not null) hub.resLoader.loadAbOver -= configLoaded;
+        if (hub.resLoader is not null)
+        {
+            hub.resLoader.loadAbOver -= configLoaded;
+            hub.resLoader.loadAbFail -= configLoadFailed;
+        }
+        try { fileConfig(assets); }
+        catch (Exception e)
+        {
+            Log.Error($"the configuration archive \"{ConstPara.AB_Config}\" holds a table that cannot be read: the installation is damaged", e);
+            if (hub.resLoader is not null) hub.resLoader.damagedArchive ??= ConstPara.AB_Config;
+            return;
+        }
+        hub.configsLoadedHandler?.Invoke();
+        hub.saveDataCenter.tellIfSavingOff();
+        hub.curSceneId.update += updateScene;
+        preLoadOver?.Invoke();
+    }
+
+    private void fileConfig(object[] assets)
+    {
         foreach (object o in assets)
         {
             if (o is not TextAsset a) continue;
@@ -278,10 +308,6 @@ public partial class DataManager
             }
         }
         buildStores();
-        hub.configsLoadedHandler?.Invoke();
-        hub.saveDataCenter.tellIfSavingOff();
-        hub.curSceneId.update += updateScene;
-        preLoadOver?.Invoke();
     }
 
     // Steps 2 to 9 of the configuration load; the asset tables must all be in.

@@ -134,7 +134,8 @@ public partial class UiManager
 
     partial void onUiInitedWithFailures()
     {
-        if (failedArchives.Count == 0) return;
+        // A damaged installation is told on the start screen; "going on without them" would be wrong.
+        if (failedArchives.Count == 0 || hub.resLoader?.damagedArchive is not null) return;
         try { openPromptBox(loadFailText + " (" + string.Join(", ", failedArchives) + ")"); }
         catch (Exception e) { Log.Error("the prompt about missing interface files could not open", e); }
     }

@@ -301,6 +301,7 @@ public partial class UiManager
         ui.notHide();
         if (ReferenceEquals(ui.gameObject.parent, root)) ui.gameObject.SetAsLastSibling();
         hub.pauseGame();
+        Log.Info($"panel opened: {ui.gameObject.name}");
         updateMainShowSt();
     }
 
@@ -308,7 +309,7 @@ public partial class UiManager
     public void closeUi(BaseUi ui)
     {
         curOpens ??= new List<BaseUi>();
-        curOpens.Remove(ui);
+        if (curOpens.Remove(ui)) Log.Info($"panel closed: {ui.gameObject.name}");
         if (curOpens.Count > 0) curOpens[^1].notHide();
         else hub.continueGame();
         updateMainShowSt();

@@ -55,6 +55,31 @@ public class InputStateTests
     }
 
     [Fact]
+    public void AKeyTappedBetweenTwoFramesGoesDownThenUpInOrder()
+    {
+        var seen = new List<string>();
+        _input.keyDown += k => seen.Add("down " + k);
+        _input.keyUp += k => seen.Add("up " + k);
+        // Escape tapped twice and A tapped once, all before one frame: each press and release
+        // gets its own frame and nothing overtakes what came before it.
+        Frame(InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape), InputEvent.KeyDown(Key.A),
+            InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.A), InputEvent.KeyUp(Key.Escape));
+        Assert.True(_input.backPressed);
+        Assert.False(_input.GetKeyUp(Key.Escape));
+        Frame();
+        Assert.True(_input.GetKeyUp(Key.Escape));
+        Assert.True(_input.GetKeyDown(Key.A));
+        Frame();
+        Assert.True(_input.backPressed);
+        Assert.True(_input.GetKeyUp(Key.A));
+        Frame();
+        Assert.True(_input.GetKeyUp(Key.Escape));
+        Frame();
+        Assert.False(_input.GetKey(Key.Escape) || _input.GetKeyUp(Key.Escape) || _input.GetKey(Key.A));
+        Assert.Equal(["down Escape", "up Escape", "down A", "down Escape", "up A", "up Escape"], seen);
+    }
+
+    [Fact]
     public void KeysAreDownHeldAndUpForOneFrameEach()
     {
         Frame(InputEvent.KeyDown(Key.Escape), InputEvent.KeyDown(Key.W));

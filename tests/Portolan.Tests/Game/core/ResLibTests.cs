@@ -118,6 +118,7 @@ public sealed class ResLibTests : IDisposable
         using var log = new LogCapture();
         lib.init();
         Assert.Null(lib.manifest);
+        Assert.Equal("Windows", lib.damagedArchive);
         Assert.True(log.Has(LogKind.Error, "the asset manifest cannot be read"));
         Assert.True(log.Has(LogKind.Error, Path.Combine(_f.tmp.path, "Windows") + "/Windows\" not found"));
 

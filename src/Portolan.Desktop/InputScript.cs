@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Rendering;
+
+namespace Portolan.Desktop;
+
+/// <summary>
+/// A script of player input for the real program (the <c>--input-script</c> switch): keys and
+/// clicks are faked at the X server, so they reach the game through the same windowing library
+/// and desktop input as a person's, and every wait is for a state. One step a line, '#' starts a
+/// comment:
+/// <c>wait-log TEXT</c> waits until a log line holding TEXT is written (after the step before);
+/// <c>key NAME</c> taps a key by its X name (Escape, Return, space, a, ...), press and release at once;
+/// <c>click X Y</c> clicks the left button at a point of the 1280 x 720 canvas;
+/// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike).
+/// </summary>
+public sealed class InputScript
+{
+    public enum StepKind { WaitLog, Key, Click, Screenshot }
+
+    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default);
+
+    public IReadOnlyList<Step> steps { get; }
+
+    private readonly object _gate = new();
+    private readonly List<string> _logged = new();
+    private XTest? _xtest;
+    private int _next;
+    private int _stepLogStart;
+    private int _clickStage;
+    private bool _pointerPlaced;
+    private DrawCommand[]? _previousFrame;
+    private Color _previousBackground;
+
+    /// <summary>Every step has run.</summary>
+    public bool finished => _next >= steps.Count && _clickStage == 0;
+
+    /// <summary>The screenshot the script waits for, or null.</summary>
+    public string? pendingScreenshot => _next < steps.Count && steps[_next].kind == StepKind.Screenshot ? steps[_next].text : null;
+
+    private InputScript(IReadOnlyList<Step> steps) => this.steps = steps;
+
+    /// <summary>Reads a script; a malformed line throws a <see cref="FormatException"/> naming it.</summary>
+    public static InputScript Parse(string text)
+    {
+        var steps = new List<Step>();
+        string[] lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            int space = line.IndexOf(' ');
+            string word = space < 0 ? line : line[..space];
+            string rest = space < 0 ? "" : line[(space + 1)..].Trim();
+            int n = i + 1;
+            switch (word)
+            {
+                case "wait-log" when rest.Length > 0: steps.Add(new Step(n, StepKind.WaitLog, rest)); break;
+                case "key" when rest.Length > 0 && !rest.Contains(' ', StringComparison.Ordinal): steps.Add(new Step(n, StepKind.Key, rest)); break;
+                case "screenshot" when rest.Length > 0: steps.Add(new Step(n, StepKind.Screenshot, rest)); break;
+                case "click":
+                    string[] xy = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    if (xy.Length == 2
+                        && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                        && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+                        && x is >= 0 and <= Canvas.referenceWidth && y is >= 0 and <= Canvas.referenceHeight)
+                    {
+                        steps.Add(new Step(n, StepKind.Click, rest, new Vector2(x, y)));
+                        break;
+                    }
+                    throw new FormatException($"line {n}: \"click\" needs a point of the canvas, such as \"click 640 360\"");
+                default:
+                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, key NAME, click X Y, screenshot FILE)");
+            }
+        }
+        return new InputScript(steps);
+    }
+
+    /// <summary>Starts listening to the log and connects to the X server; false when input cannot be faked here.</summary>
+    public bool Start()
+    {
+        Log.messageLogged += OnLogged;
+        _xtest = XTest.Open();
+        if (_xtest is null) Log.Error("input script: the X server's XTEST extension is not reachable ($DISPLAY); no input can be sent");
+        else Log.Info($"input script: {steps.Count} steps");
+        return _xtest is not null;
+    }
+
+    private void OnLogged(string message, string stack, LogKind kind)
+    {
+        if (message.StartsWith("input script:", StringComparison.Ordinal)) return;
+        lock (_gate) _logged.Add(message);
+    }
+
+    /// <summary>
+    /// Called before the frame's input is read: runs the steps that are due, at most one input
+    /// action a frame. <paramref name="windowOrigin"/> is the client area's corner on the screen.
+    /// </summary>
+    public void BeforeInput(Letterbox box, (int x, int y) windowOrigin)
+    {
+        if (_xtest is null) return;
+        // The mouse is read once a frame: a click moves in one frame, presses in the next and
+        // releases in the one after, so the game sees where, then Began, then Ended.
+        if (_clickStage > 0)
+        {
+            _xtest.Button(1, press: _clickStage == 2);
+            _clickStage = _clickStage == 2 ? 1 : 0;
+            return;
+        }
+        while (_next < steps.Count)
+        {
+            Step step = steps[_next];
+            switch (step.kind)
+            {
+                case StepKind.WaitLog:
+                    lock (_gate)
+                    {
+                        bool seen = false;
+                        for (int i = _stepLogStart; i < _logged.Count && !seen; i++)
+                            seen = _logged[i].Contains(step.text, StringComparison.Ordinal);
+                        if (!seen) return;
+                    }
+                    Advance($"saw \"{step.text}\"");
+                    continue;
+                case StepKind.Screenshot:
+                    return; // taken after a frame is drawn
+                case StepKind.Key:
+                    if (!_pointerPlaced) MovePointer(box, windowOrigin, new Vector2(Canvas.referenceWidth / 2f, Canvas.referenceHeight / 2f));
+                    if (!_xtest.Key(step.text, press: true) || !_xtest.Key(step.text, press: false))
+                        Log.Error($"input script line {step.line}: no key is called \"{step.text}\"");
+                    Advance($"tapped {step.text}");
+                    return;
+                case StepKind.Click:
+                    MovePointer(box, windowOrigin, step.point);
+                    _clickStage = 2;
+                    Advance($"clicked {step.text}");
+                    return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called after a frame is drawn with its draw list: a waiting screenshot is written through
+    /// <paramref name="save"/> once this frame looks like the one before it.
+    /// </summary>
+    public void AfterDraw(DrawList list, Action<string> save)
+    {
+        DrawCommand[]? before = _previousFrame;
+        Color beforeBackground = _previousBackground;
+        _previousFrame = list.commands.ToArray();
+        _previousBackground = list.background;
+        if (pendingScreenshot is not string path || before is null) return;
+        if (!before.SequenceEqual(_previousFrame) || beforeBackground != list.background) return;
+        save(path);
+        Advance($"screenshot {path}");
+    }
+
+    private void MovePointer(Letterbox box, (int x, int y) windowOrigin, Vector2 canvasPoint)
+    {
+        Vector2 p = box.CanvasToWindow(canvasPoint);
+        _xtest!.MoveTo(windowOrigin.x + (int)MathF.Round(p.X), windowOrigin.y + (int)MathF.Round(p.Y));
+        _pointerPlaced = true;
+    }
+
+    private void Advance(string what)
+    {
+        Log.Info($"input script: line {steps[_next].line}: {what}");
+        _next++;
+        lock (_gate) _stepLogStart = _logged.Count;
+        if (_next == steps.Count) Log.Info("input script: done");
+    }
+
+    public void Stop()
+    {
+        Log.messageLogged -= OnLogged;
+        _xtest?.Dispose();
+        _xtest = null;
+    }
+}
