@@ -6,8 +6,7 @@ using Portolan.Game;
 namespace Portolan.Tests.Content;
 
 /// <summary>Data-wide checks of the base game's configuration tables in content/config against the rules that read them.</summary>
-[Collection("WorldMapData")]
-public class BaseTablesTests(WorldMapDataFixture world)
+public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMapDataFixture>
 {
     private const int MapWidth = 2160, MapHeight = 1080;
 

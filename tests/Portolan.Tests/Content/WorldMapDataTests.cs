@@ -5,8 +5,7 @@ using WorldMap = Portolan.Content.WorldMap;
 namespace Portolan.Tests.Content;
 
 /// <summary>Data-wide checks of the generated world map: the grid, the straits, the canal, the road points and the sea regions.</summary>
-[Collection("WorldMapData")]
-public class WorldMapDataTests(WorldMapDataFixture f)
+public class WorldMapDataTests(WorldMapDataFixture f) : IClassFixture<WorldMapDataFixture>
 {
     private const int width = WorldMapDataFixture.width, height = WorldMapDataFixture.height;
 

@@ -8,7 +8,6 @@ using Portolan.Engine.Scenes;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")]
 public class EngineLoopTests
 {
     private readonly EngineLoop _loop = new();

@@ -5,7 +5,6 @@ using Portolan.Engine.Routines;
 namespace Portolan.Tests.Engine.Assets;
 
 /// <summary>Broken archive files are refused with a message that names the file and the fault.</summary>
-[Collection("Time")]
 public sealed class ArchiveErrorTests : IDisposable
 {
     private readonly TempFolder _tmp = new();

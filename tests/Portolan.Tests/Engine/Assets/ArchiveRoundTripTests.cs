@@ -11,7 +11,6 @@ using Portolan.Engine.Sprites;
 namespace Portolan.Tests.Engine.Assets;
 
 /// <summary>Content packed by the packer comes back from the archive reader unchanged, every kind of it.</summary>
-[Collection("Time")]
 public sealed class ArchiveRoundTripTests : IDisposable
 {
     private const string Text = "港口 ポルト\u0000after NUL\ttab\nline two \u0309";

@@ -6,7 +6,6 @@ namespace Portolan.Tests.Engine.Ui;
 
 using Text = Portolan.Engine.Ui.Text;
 
-[Collection("Time")]
 public sealed class SliderDropdownTests : IDisposable
 {
     private readonly UiKit _ui = new();

@@ -42,7 +42,6 @@ internal sealed class FakeWorldScene : WorldTile.IWorldScene
     public Vector2Int WorldToCell(Vector2 pos) => map.WorldToCell(new Vector3(pos, 0));
 }
 
-[Collection("Time")]
 public sealed class CameraTests : IDisposable
 {
     private const float Grid = 0.5f;

@@ -3,14 +3,13 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public class MyToolsRandomTests : IDisposable
 {
     private const float AlmostOne = 0.99999994f; // the largest float below 1
 
     public void Dispose()
     {
-        Rand.UseForThisThread(null);
+        Rand.UseForCurrentFlow(null);
     }
 
     [Theory]
@@ -25,7 +24,7 @@ public class MyToolsRandomTests : IDisposable
     [InlineData(10, 20, 0.5f, 15)]
     public void GetRandomInt_IncludesBothBounds(int min, int max, float r, int expected)
     {
-        Rand.UseForThisThread(new FixedRandom(r));
+        Rand.UseForCurrentFlow(new FixedRandom(r));
         Assert.Equal(expected, MyTools.getRandomInt(min, max));
     }
 
@@ -34,12 +33,12 @@ public class MyToolsRandomTests : IDisposable
     [InlineData(int.MinValue, int.MaxValue)]
     public void GetRandomInt_WideRanges_StayInside(int min, int max)
     {
-        Rand.UseForThisThread(new FixedRandom(AlmostOne));
+        Rand.UseForCurrentFlow(new FixedRandom(AlmostOne));
         int top = MyTools.getRandomInt(min, max);
         Assert.InRange(top, min, max);
         Assert.True(top > max - 1000);
 
-        Rand.UseForThisThread(new FixedRandom(0f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f));
         Assert.Equal(min, MyTools.getRandomInt(min, max));
     }
 
@@ -50,7 +49,7 @@ public class MyToolsRandomTests : IDisposable
         MyTools.shuffle(one);
         Assert.Equal(new[] { 42 }, one);
 
-        Rand.UseForThisThread(new FixedRandom(AlmostOne));
+        Rand.UseForCurrentFlow(new FixedRandom(AlmostOne));
         var list = new List<int> { 1, 2, 3, 4, 5 };
         MyTools.shuffle(list);
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, list.Order());
@@ -61,7 +60,7 @@ public class MyToolsRandomTests : IDisposable
     [Fact]
     public void Shuffle_WorksOnGridVectors()
     {
-        Rand.UseForThisThread(new FixedRandom(0f, 0.5f, 0.9f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f, 0.5f, 0.9f));
         var cells = new List<Vector2Int> { new(1, 1), new(2, 2), new(3, 3) };
         MyTools.shuffle(cells);
         Assert.Equal(3, cells.Distinct().Count());

@@ -5,7 +5,6 @@ using Portolan.Tests.Engine;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public sealed class ResLibTests : IDisposable
 {
     private readonly ResLibTestFolder _f = new();

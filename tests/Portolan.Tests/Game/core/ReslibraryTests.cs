@@ -8,7 +8,6 @@ using Portolan.Tests.Engine.Assets;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public sealed class ReslibraryTests : IDisposable
 {
     private readonly ResLibTestFolder _f = new();

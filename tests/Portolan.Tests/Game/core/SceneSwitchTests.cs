@@ -11,7 +11,6 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 namespace Portolan.Tests.Game.core;
 
 /// <summary>Scene changes driven through the engine loop: fades, teardown, loading by build index, touches.</summary>
-[Collection("Time")]
 public sealed class SceneSwitchTests : IDisposable
 {
     /// <summary>A world scene that records what its touches turned into; 100 screen pixels a world unit.</summary>

@@ -4,7 +4,6 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public class TweenTests : IDisposable
 {
     public TweenTests()

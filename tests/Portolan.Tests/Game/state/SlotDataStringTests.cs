@@ -6,14 +6,13 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.state;
 
-[Collection("Time")]
 public sealed class SlotDataStringTests : IDisposable
 {
     private const char Sep = '\u029C';
 
-    public SlotDataStringTests() => Rand.UseForThisThread(new Random(11));
+    public SlotDataStringTests() => Rand.UseForCurrentFlow(new Random(11));
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private static string write(GameMain hub) => hub.saveDataCenter.getSavedata(0)!.getSDataStr();
 

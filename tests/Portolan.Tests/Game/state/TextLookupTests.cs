@@ -6,7 +6,6 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.state;
 
-[Collection("Time")]
 public sealed class TextLookupTests : IDisposable
 {
     // Words that take placeholders show them filled in brackets, "w109-2(Sherry)", so a test sees
@@ -17,9 +16,9 @@ public sealed class TextLookupTests : IDisposable
         [1012] = 1, [1459] = 2, [1460] = 1, [1534] = 3, [1535] = 2,
     };
 
-    public TextLookupTests() => Rand.UseForThisThread(new Random(11));
+    public TextLookupTests() => Rand.UseForCurrentFlow(new Random(11));
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private static string OtherWords(int n)
     {

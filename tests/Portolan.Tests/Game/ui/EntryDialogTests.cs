@@ -9,7 +9,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The number-entry dialog, the text-entry dialog and the picture chooser, keyboard included.</summary>
-[Collection("Time")]
 public sealed class EntryDialogTests : IDisposable
 {
     private readonly EngineLoop loop = new();

@@ -5,7 +5,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The capped slider list.</summary>
-[Collection("Time")]
 public sealed class EntryListTests : IDisposable
 {
     private readonly UiManager ui;

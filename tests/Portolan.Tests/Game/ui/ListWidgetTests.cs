@@ -13,7 +13,6 @@ internal sealed class NamedRecord(string n) : ListItemData
     public override string ToString() => n;
 }
 
-[Collection("Time")]
 public sealed class ListWidgetTests : IDisposable
 {
     private readonly EngineLoop loop = new();

@@ -135,7 +135,7 @@ public class SeaRegionTests
     [Fact]
     public void Random_draws_the_speed_change_then_the_wind_turn()
     {
-        Rand.UseForThisThread(new FixedRandom(0.9f, 0.1f));
+        Rand.UseForCurrentFlow(new FixedRandom(0.9f, 0.1f));
         try
         {
             var st = new SeaStatus();
@@ -143,6 +143,6 @@ public class SeaRegionTests
             Assert.Equal(2, st.oceanSpeed);
             Assert.Equal(0, st.windDirection);
         }
-        finally { Rand.UseForThisThread(null); }
+        finally { Rand.UseForCurrentFlow(null); }
     }
 }
