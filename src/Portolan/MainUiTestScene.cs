@@ -1,9 +1,7 @@
-using System.Numerics;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
 using Portolan.Game;

@@ -1,12 +1,4 @@
-using Portolan.Engine.Json;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Input;
-using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
-using Portolan.Engine.Routines;
-using Portolan.Engine.Scenes;
-using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 
@@ -34,5 +26,4 @@ public partial class GameMain
     /// <summary>The main screen's clock and day refresh.</summary>
     public Action<int>? uiPassHour;
     public Action? uiPassDay;
-    /// <summary>The platform's input; the engine loop's when none is given.</summary>
 }

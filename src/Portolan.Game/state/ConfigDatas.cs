@@ -1,6 +1,6 @@
-using Portolan.Engine.Assets;
 using System.Globalization;
 using System.Text.Json;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Portolan.Engine.Json;
@@ -141,7 +142,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
             if (t.cz < 0 || t.cz >= shipyards) problems.Add($"town {t.id}: shipyard kind {t.cz} has no name row");
             if (t.tc >= 0 && (t.tc < 4 || t.tc >= goods.Value.Length || t.czgy <= 0)) problems.Add($"town {t.id}: specialty {t.tc} is no priced trade goods");
             foreach (string s in t.sellItem.Split(','))
-                if (int.Parse(s) >= items.Value.Length) problems.Add($"town {t.id}: sells unknown item {s}");
+                if (int.Parse(s, CultureInfo.InvariantCulture) >= items.Value.Length) problems.Add($"town {t.id}: sells unknown item {s}");
             if (t.blackStore >= items.Value.Length) problems.Add($"town {t.id}: unknown night ware {t.blackStore}");
             string?[] doors = [t.port, t.sb, t.bar, t.cc, t.exc, t.hot, t.sto, t.chu, t.bank, t.fTel, t.map, t.duke, t.pal, t.qzs, t.other, t.hdjd];
             for (int f = 0; f < 14; f++)
@@ -182,7 +183,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
         else
         {
             string[] cv = t.oAll.Split(',');
-            int c = int.Parse(cv[0]), v = int.Parse(cv[1]);
+            int c = int.Parse(cv[0], CultureInfo.InvariantCulture), v = int.Parse(cv[1], CultureInfo.InvariantCulture);
             shares[c] = v;
             if (v < 100) shares[6] += 100 - v;
         }
@@ -231,10 +232,10 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
             if (b.zxss < 5 || b.zxss > b.zdss || b.wq < 5 || b.zdss + b.wq > b.jz) problems.Add($"boat {b.id}: crew, guns and capacity do not fit");
             if (b.nj is < 1 or > 1000 || b.tj is < 1 or > 100 || b.zx is < 1 or > 100 || b.uispp is < 6 or > 10 || b.fx is < 0 or > 7 || b.zj < 1000)
                 problems.Add($"boat {b.id}: durability, propulsion, turning, speed, rig or price out of range");
-            if (b.bbf is null || b.bbf != "-1" && b.bbf.Split(',').Any(k => int.Parse(k) >= shipyards)) problems.Add($"boat {b.id}: shipyards \"{b.bbf}\"");
+            if (b.bbf is null || b.bbf != "-1" && b.bbf.Split(',').Any(k => int.Parse(k, CultureInfo.InvariantCulture) >= shipyards)) problems.Add($"boat {b.id}: shipyards \"{b.bbf}\"");
         }
         foreach (TownData t in towns.Value)
-            if (!bs.Any(b => b.gyz <= t.oInd && b.bbf != null && b.bbf.Split(',').Contains(t.cz.ToString())))
+            if (!bs.Any(b => b.gyz <= t.oInd && b.bbf != null && b.bbf.Split(',').Contains(t.cz.ToString(CultureInfo.InvariantCulture))))
                 problems.Add($"town {t.id}: its shipyard offers nothing at industry {t.oInd}");
         noProblems(problems);
     }
@@ -392,7 +393,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
             if (!ds.Any(d => d.type == t)) problems.Add($"no discovery of type {t}");
         // The king's unusual-find task asks for up to 1600 prestige from the findable villages; even the
         // 90 poorest villages, each counting only its own first discovery, must carry that much.
-        int poorest = vs.Select(v => ds[int.Parse(v.discoveryDatas.Split(',')[0])].prestige).Order().Take(90).Sum();
+        int poorest = vs.Select(v => ds[int.Parse(v.discoveryDatas.Split(',')[0], CultureInfo.InvariantCulture)].prestige).Order().Take(90).Sum();
         if (poorest < 1600) problems.Add($"the 90 poorest villages carry only {poorest} prestige");
         noProblems(problems);
     }

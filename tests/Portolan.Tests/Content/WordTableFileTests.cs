@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Portolan.Tests.Content;
@@ -27,7 +28,7 @@ public class WordTableFileTests
             if (raw.Length == 0) continue;
             string[] cols = raw.TrimEnd('\r').Split('\t');
             if (cols.Length != 5) { problems.Add($"line of id {expected}: {cols.Length} columns"); expected++; continue; }
-            if (cols[0] != expected.ToString()) problems.Add($"id {cols[0]} where {expected} was due");
+            if (cols[0] != expected.ToString(CultureInfo.InvariantCulture)) problems.Add($"id {cols[0]} where {expected} was due");
             expected++;
             string[] texts = cols[1..];
             bool any = texts.Any(t => t.Length > 0);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Content;
 using Portolan.Game;
 using WorldMap = Portolan.Content.WorldMap;
@@ -26,7 +27,7 @@ public class WorldMapDataTests(WorldMapDataFixture f) : IClassFixture<WorldMapDa
         using var doc = System.Text.Json.JsonDocument.Parse(f.fmapdata);
         string[] items = doc.RootElement.GetProperty("data").GetString()!.Split(',');
         int sx = WorldMapDataFixture.Column(15), sy = WorldMapDataFixture.Row(23);
-        Assert.Equal(TileKinds.LandInland(TileKinds.desert).ToString(), items[sx * height + sy]);
+        Assert.Equal(TileKinds.LandInland(TileKinds.desert).ToString(CultureInfo.InvariantCulture), items[sx * height + sy]);
         Assert.NotEqual(items[sx * height + sy], items[sy * width + sx]);
     }
 
@@ -93,7 +94,7 @@ public class WorldMapDataTests(WorldMapDataFixture f) : IClassFixture<WorldMapDa
     public void Tile_table_document_lists_every_kind_as_the_builder_chooses_it()
     {
         var rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "geo", "TILES.md"))
-            .Where(l => l.StartsWith("| ") && char.IsDigit(l[2]))
+            .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && char.IsDigit(l[2]))
             .Select(l => l.Split('|').Select(c => c.Trim()).ToArray()).ToList();
         Assert.Equal(TileKinds.count, rows.Count);
         Assert.Equal(28, rows.Count(r => r[2] == "sea"));

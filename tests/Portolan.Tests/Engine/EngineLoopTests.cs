@@ -3,7 +3,6 @@ using System.Numerics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Logging;
-using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
 
 namespace Portolan.Tests.Engine;

@@ -1,4 +1,3 @@
-using System.Text;
 using Portolan.Content;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Json;

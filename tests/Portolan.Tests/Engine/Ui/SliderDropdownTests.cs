@@ -1,5 +1,4 @@
 using System.Numerics;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Tests.Engine.Ui;

@@ -1,4 +1,3 @@
-using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Game;
 using static Portolan.Tests.Game.state.DataManagerTestGame;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Engine.Input;
-using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
 using Portolan.Game;
 using Portolan.Tests.Engine.Ui;

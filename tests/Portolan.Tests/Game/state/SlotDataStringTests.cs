@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game;
@@ -377,7 +378,7 @@ public sealed class SlotDataStringTests : IDisposable
             default:
             {
                 string[] f = fields(s);
-                f[rnd.Next(f.Length)] = rnd.Next(3) switch { 0 => "", 1 => "-1", _ => rnd.Next(-5, 100000).ToString() };
+                f[rnd.Next(f.Length)] = rnd.Next(3) switch { 0 => "", 1 => "-1", _ => rnd.Next(-5, 100000).ToString(CultureInfo.InvariantCulture) };
                 return join(f);
             }
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;

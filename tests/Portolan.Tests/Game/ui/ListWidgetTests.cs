@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Engine.Frame;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game;
 
