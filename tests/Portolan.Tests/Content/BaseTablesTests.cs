@@ -64,7 +64,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     [InlineData("village", typeof(VillageData))]
     [InlineData("barGirl", typeof(BarGirlData))]
     [InlineData("discovery", typeof(DiscoveryData))]
-    public void Every_key_of_a_table_is_a_field_of_its_record_and_ids_equal_positions(string table, Type record)
+    public void EveryKeyOfATableIsAFieldOfItsRecordAndIdsEqualPositions(string table, Type record)
     {
         // The mapper skips unknown keys, so a misspelt key would silently leave its field at the default.
         var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet();
@@ -81,7 +81,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Person_rows_hold_integer_keys_of_the_person_record_with_unique_built_in_ids()
+    public void PersonRowsHoldIntegerKeysOfThePersonRecordWithUniqueBuiltInIds()
     {
         var problems = new List<string>();
         var seen = new HashSet<int>();
@@ -113,7 +113,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     [InlineData("barGirl", "barGirlName")]
     [InlineData("discovery", "discoveryName")]
     [InlineData("discovery", "discoveryDes")]
-    public void Every_record_has_its_word_row_filled_in_all_four_languages(string table, string words)
+    public void EveryRecordHasItsWordRowFilledInAllFourLanguages(string table, string words)
     {
         int[] ids = JsonDocument.Parse(configText(table)).RootElement.GetProperty("content").EnumerateArray()
             .Select(r => r.GetProperty("id").GetInt32()).ToArray();
@@ -124,7 +124,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Towns_lie_on_the_map_with_their_port_beside_them_and_name_only_existing_things()
+    public void TownsLieOnTheMapWithTheirPortBesideThemAndNameOnlyExistingThings()
     {
         TownData[] ts = towns.Value;
         int columns = goods.Value[0].getBuyPrcie().Length;
@@ -153,7 +153,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Starting_support_is_well_formed_and_every_capital_is_held_by_its_own_country()
+    public void StartingSupportIsWellFormedAndEveryCapitalIsHeldByItsOwnCountry()
     {
         TownData[] ts = towns.Value;
         Assert.True(ts.Length > capitals.Max(), "the table must reach every capital");
@@ -194,7 +194,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void No_goods_sells_back_for_more_than_it_costs_and_every_market_offers_goods()
+    public void NoGoodsSellsBackForMoreThanItCostsAndEveryMarketOffersGoods()
     {
         GoodsData[] gs = goods.Value;
         Assert.Equal(50, gs.Length);
@@ -221,7 +221,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Ship_types_keep_the_designer_bounds_and_every_shipyard_has_something_to_build()
+    public void ShipTypesKeepTheDesignerBoundsAndEveryShipyardHasSomethingToBuild()
     {
         BoatConfigData[] bs = boats.Value;
         Assert.True(bs.Length > 28, "the computer fleets sail ship types up to id 28");
@@ -241,7 +241,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Items_the_rules_name_by_id_exist_with_the_kind_the_rules_expect()
+    public void ItemsTheRulesNameByIdExistWithTheKindTheRulesExpect()
     {
         GameItemData[] its = items.Value;
         var problems = new List<string>();
@@ -270,7 +270,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Every_fleet_has_its_commander_of_its_own_country_at_a_real_town()
+    public void EveryFleetHasItsCommanderOfItsOwnCountryAtARealTown()
     {
         Dictionary<int, JsonElement> byId = roles().ToDictionary(r => r.GetProperty("id").GetInt32());
         var fleets = new List<(int fleet, int country)>();
@@ -325,7 +325,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Supply_ports_and_villages_stand_on_coastal_land_reached_from_the_open_sea_and_no_two_places_share_a_landing_cell()
+    public void SupplyPortsAndVillagesStandOnCoastalLandReachedFromTheOpenSeaAndNoTwoPlacesShareALandingCell()
     {
         bool[,] open = openSea();
         var problems = new List<string>();
@@ -370,7 +370,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Enough_villages_list_existing_discoveries_and_every_discovery_can_be_found_somewhere()
+    public void EnoughVillagesListExistingDiscoveriesAndEveryDiscoveryCanBeFoundSomewhere()
     {
         VillageData[] vs = villages.Value;
         DiscoveryData[] ds = discoveries.Value;
@@ -399,7 +399,7 @@ public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMap
     }
 
     [Fact]
-    public void Bar_girls_work_in_exactly_one_town_each_with_hobby_and_age_in_range()
+    public void BarGirlsWorkInExactlyOneTownEachWithHobbyAndAgeInRange()
     {
         BarGirlData[] gs = barGirls.Value;
         var problems = new List<string>();

@@ -17,7 +17,7 @@ public class WordTableFileTests
 
     [Theory]
     [MemberData(nameof(tables))]
-    public void Table_is_well_formed_and_every_row_speaks_all_four_languages_alike(string file)
+    public void TableIsWellFormedAndEveryRowSpeaksAllFourLanguagesAlike(string file)
     {
         string[] lines = File.ReadAllText(Path.Combine(RepoPaths.content, "words", file)).Split('\n');
         Assert.Equal("id\tl0\tl1\tl2\tl3", lines[0].TrimEnd('\r'));
@@ -48,7 +48,7 @@ public class WordTableFileTests
     }
 
     [Fact]
-    public void Main_table_reaches_the_highest_word_id_the_game_names()
+    public void MainTableReachesTheHighestWordIdTheGameNames()
     {
         int rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "words", "otherWords.tsv")).Length - 1;
         Assert.Equal(1630, rows);

@@ -10,7 +10,7 @@ public class ConstParaTests
         typeof(ConstPara).GetFields(BindingFlags.Public | BindingFlags.Static);
 
     [Fact]
-    public void NeedReplaceChars_AreSegmenter3To20_InOrder_AndLeaveTheCommonSeparatorsOut()
+    public void NeedReplaceCharsAreSegmenter3To20InOrderAndLeaveTheCommonSeparatorsOut()
     {
         char[] expected =
         {
@@ -25,7 +25,7 @@ public class ConstParaTests
     }
 
     [Fact]
-    public void Separators_AreTwentyTwoDistinctCodeUnits()
+    public void SeparatorsAreTwentyTwoDistinctCodeUnits()
     {
         char[] seps = constants.Where(f => f.Name.StartsWith("Segmenter", StringComparison.Ordinal))
             .Select(f => (char)f.GetValue(null)!).ToArray();
@@ -34,7 +34,7 @@ public class ConstParaTests
     }
 
     [Fact]
-    public void CombiningHookSeparator_SurvivesWritingAndReading()
+    public void CombiningHookSeparatorSurvivesWritingAndReading()
     {
         char sep = ConstPara.Segmenter15;
         string text = MyTools.array2String(new[] { 4, -7, 1000 }, sep);
@@ -69,13 +69,13 @@ public class ConstParaTests
     [InlineData(9, 10, 0)]
     [InlineData(7, 11, 4)]
     [InlineData(5, 5, 0)]
-    public void AreaNeighbor_ReadSmallerAreaAsRow(int a1, int a2, int expected)
+    public void AreaNeighborReadSmallerAreaAsRow(int a1, int a2, int expected)
     {
         Assert.Equal(expected, ConstPara.areaNeighbor[Math.Min(a1, a2), Math.Max(a1, a2)]);
     }
 
     [Fact]
-    public void AreaNeighbor_HoldsOnlyTheUpperTriangle()
+    public void AreaNeighborHoldsOnlyTheUpperTriangle()
     {
         Assert.Equal(12, ConstPara.areaNeighbor.GetLength(0));
         Assert.Equal(13, ConstPara.areaNeighbor.GetLength(1));
@@ -99,13 +99,13 @@ public class ConstParaTests
     [InlineData("TotalAreaNum")]
     [InlineData("foundSupplyAddPrestige")]
     [InlineData("barGirlHobbyIfoNeed")]
-    public void EightBitConstants_AreBytes(string name)
+    public void EightBitConstantsAreBytes(string name)
     {
         Assert.Equal(typeof(byte), typeof(ConstPara).GetField(name)!.FieldType);
     }
 
     [Fact]
-    public void TemplateNames_AreDistinctAndHoldNoHyphen()
+    public void TemplateNamesAreDistinctAndHoldNoHyphen()
     {
         // Pooled copies are named template + "-" + a number, so a hyphen would break the lookup.
         string[] names = constants.Where(f => f.Name.StartsWith("Prefab_", StringComparison.Ordinal))
@@ -118,7 +118,7 @@ public class ConstParaTests
     }
 
     [Fact]
-    public void TablesIndexedByDirOrCountry_HaveOneEntryEach()
+    public void TablesIndexedByDirOrCountryHaveOneEntryEach()
     {
         Assert.Equal(9, ConstPara.angs.Length);
         Assert.Equal(180f, ConstPara.angs[(int)Dir.Up]);
@@ -134,7 +134,7 @@ public class ConstParaTests
     }
 
     [Fact]
-    public void GetServer_AnswersTheTestServerOnlyWhenAsked()
+    public void GetServerAnswersTheTestServerOnlyWhenAsked()
     {
         bool before = ConstPara.useTestMyServer;
         try
@@ -152,7 +152,7 @@ public class ConstParaTests
     }
 
     [Fact]
-    public void GlobalConfig_ReadsFieldNamesAsKeys_AndKeepsDefaultsForMissingOnes()
+    public void GlobalConfigReadsFieldNamesAsKeysAndKeepsDefaultsForMissingOnes()
     {
         var options = new JsonSerializerOptions { IncludeFields = true };
         var cfg = JsonSerializer.Deserialize<GlobalConfig>(

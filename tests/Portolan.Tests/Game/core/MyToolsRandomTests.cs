@@ -22,7 +22,7 @@ public class MyToolsRandomTests : IDisposable
     [InlineData(-3, 3, AlmostOne, 3)]
     [InlineData(-3, 3, 0f, -3)]
     [InlineData(10, 20, 0.5f, 15)]
-    public void GetRandomInt_IncludesBothBounds(int min, int max, float r, int expected)
+    public void GetRandomIntIncludesBothBounds(int min, int max, float r, int expected)
     {
         Rand.UseForCurrentFlow(new FixedRandom(r));
         Assert.Equal(expected, MyTools.getRandomInt(min, max));
@@ -31,7 +31,7 @@ public class MyToolsRandomTests : IDisposable
     [Theory]
     [InlineData(0, 100_000_000)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void GetRandomInt_WideRanges_StayInside(int min, int max)
+    public void GetRandomIntWideRangesStayInside(int min, int max)
     {
         Rand.UseForCurrentFlow(new FixedRandom(AlmostOne));
         int top = MyTools.getRandomInt(min, max);
@@ -43,7 +43,7 @@ public class MyToolsRandomTests : IDisposable
     }
 
     [Fact]
-    public void Shuffle_OneItemStays_AndALongerListStaysAPermutation()
+    public void ShuffleOneItemStaysAndALongerListStaysAPermutation()
     {
         var one = new List<int> { 42 };
         MyTools.shuffle(one);
@@ -58,7 +58,7 @@ public class MyToolsRandomTests : IDisposable
     }
 
     [Fact]
-    public void Shuffle_WorksOnGridVectors()
+    public void ShuffleWorksOnGridVectors()
     {
         Rand.UseForCurrentFlow(new FixedRandom(0f, 0.5f, 0.9f));
         var cells = new List<Vector2Int> { new(1, 1), new(2, 2), new(3, 3) };

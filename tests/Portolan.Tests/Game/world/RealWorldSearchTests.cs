@@ -15,7 +15,7 @@ namespace Portolan.Tests.Game.world;
 public class RealWorldSearchTests(WorldMapDataFixture f) : IClassFixture<WorldMapDataFixture>
 {
     [Fact]
-    public void Every_road_point_link_is_a_grid_voyage_with_the_canal_and_without()
+    public void EveryRoadPointLinkIsAGridVoyageWithTheCanalAndWithout()
     {
         using var log = new LogCapture();
         WorldMapParse w = WorldMapParse.parse(f.fmapdata);
