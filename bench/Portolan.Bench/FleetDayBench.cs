@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Game;

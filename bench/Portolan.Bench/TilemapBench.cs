@@ -43,8 +43,8 @@ public class TilemapBench
         var layer = _map.AddLayer("sea", 400, 300);
         var rnd = new Random(3);
         for (int y = 0; y < 300; y++)
-        for (int x = 0; x < 400; x++)
-            layer.Set(x, y, rnd.Next(3) switch { 0 => deep, 1 => shallow, _ => coast });
+            for (int x = 0; x < 400; x++)
+                layer.Set(x, y, rnd.Next(3) switch { 0 => deep, 1 => shallow, _ => coast });
 
         var ships = Texture.Create(144, 384, Color.white, "ships");
         for (int i = 0; i < 100; i++)

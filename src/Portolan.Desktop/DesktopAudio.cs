@@ -1,5 +1,5 @@
-using Portolan.Engine.Logging;
 using Microsoft.Xna.Framework.Audio;
+using Portolan.Engine.Logging;
 
 namespace Portolan.Desktop;
 

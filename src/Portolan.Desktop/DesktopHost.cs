@@ -1,10 +1,9 @@
-using Portolan.Engine.Ui;
-using Portolan.Engine.Logging;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Ui;
 
 namespace Portolan.Desktop;
 

@@ -1,7 +1,7 @@
-using Portolan.Engine.Logging;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using EngineColor = Portolan.Engine.Maths.Color;
@@ -185,16 +185,16 @@ public sealed class DrawListRenderer : IDisposable
         Span<float> dy = stackalloc float[] { d.y, d.y + top, d.yMax - bottom, d.yMax };
         XnaColor color = Premultiplied(nine.tint);
         for (int row = 0; row < 3; row++)
-        for (int column = 0; column < 3; column++)
-        {
-            if (row == 1 && column == 1 && !nine.fillCenter) continue;
-            var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
-                (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
-            float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
-            if (source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0) continue;
-            _batch.Draw(texture, new Vector2(dx[column], dy[row]), source, color, 0f, Vector2.Zero,
-                new Vector2(w / source.Width, h / source.Height), SpriteEffects.None, 0f);
-        }
+            for (int column = 0; column < 3; column++)
+            {
+                if (row == 1 && column == 1 && !nine.fillCenter) continue;
+                var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
+                    (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
+                float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
+                if (source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0) continue;
+                _batch.Draw(texture, new Vector2(dx[column], dy[row]), source, color, 0f, Vector2.Zero,
+                    new Vector2(w / source.Width, h / source.Height), SpriteEffects.None, 0f);
+            }
     }
 
     private void DrawText(TextCommand text, Letterbox box)

@@ -1,6 +1,6 @@
-using Portolan.Engine.Text;
-using Portolan.Engine.Logging;
 using FontStashSharp;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Text;
 
 namespace Portolan.Desktop;
 

@@ -1,5 +1,5 @@
-using Portolan.Engine.Logging;
 using Microsoft.Xna.Framework.Graphics;
+using Portolan.Engine.Logging;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Portolan.Desktop;
@@ -87,17 +87,17 @@ public sealed class TextureRegistry : IDisposable
         int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
         var dst = new XnaColor[nw * nh];
         for (int y = 0; y < nh; y++)
-        for (int x = 0; x < nw; x++)
-        {
-            int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-            int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-            XnaColor a = src[y0 * w + x0], b = src[y0 * w + x1], c = src[y1 * w + x0], d = src[y1 * w + x1];
-            dst[y * nw + x] = new XnaColor(
-                (byte)((a.R + b.R + c.R + d.R + 2) / 4),
-                (byte)((a.G + b.G + c.G + d.G + 2) / 4),
-                (byte)((a.B + b.B + c.B + d.B + 2) / 4),
-                (byte)((a.A + b.A + c.A + d.A + 2) / 4));
-        }
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                XnaColor a = src[y0 * w + x0], b = src[y0 * w + x1], c = src[y1 * w + x0], d = src[y1 * w + x1];
+                dst[y * nw + x] = new XnaColor(
+                    (byte)((a.R + b.R + c.R + d.R + 2) / 4),
+                    (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+                    (byte)((a.B + b.B + c.B + d.B + 2) / 4),
+                    (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+            }
         return (dst, nw, nh);
     }
 

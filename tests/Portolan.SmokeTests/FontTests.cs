@@ -1,5 +1,4 @@
 using System.Text;
-using Portolan.Desktop;
 using StbTrueTypeSharp;
 
 namespace Portolan.SmokeTests;
@@ -55,12 +54,12 @@ public sealed class FontTests
         Encoding encoding = Encoding.GetEncoding(codePage, EncoderFallback.ExceptionFallback, DecoderFallback.ReplacementFallback);
         var ideographs = new HashSet<int>();
         for (int lead = leadFrom; lead <= leadTo; lead++)
-        for (int trail = trailFrom; trail <= trailTo; trail++)
-        {
-            if (codePage == 950 && ((lead << 8) | trail) > 0xC67E) continue;
-            string s = encoding.GetString(new[] { (byte)lead, (byte)trail });
-            if (s.Length == 1 && s[0] >= 0x4E00 && s[0] <= 0x9FFF) ideographs.Add(s[0]);
-        }
+            for (int trail = trailFrom; trail <= trailTo; trail++)
+            {
+                if (codePage == 950 && ((lead << 8) | trail) > 0xC67E) continue;
+                string s = encoding.GetString(new[] { (byte)lead, (byte)trail });
+                if (s.Length == 1 && s[0] >= 0x4E00 && s[0] <= 0x9FFF) ideographs.Add(s[0]);
+            }
         Assert.Equal(expected, ideographs.Count);
         Assert.Empty(ideographs.Where(cp => Provider(cp) == null).Select(cp => $"U+{cp:X4}"));
     }

@@ -32,8 +32,8 @@ public sealed class Png
     {
         int n = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(height, y0 + h); y++)
-        for (int x = Math.Max(0, x0); x < Math.Min(width, x0 + w); x++)
-            if (test(this[x, y])) n++;
+            for (int x = Math.Max(0, x0); x < Math.Min(width, x0 + w); x++)
+                if (test(this[x, y])) n++;
         return n;
     }
 

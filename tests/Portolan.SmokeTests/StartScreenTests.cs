@@ -5,10 +5,6 @@ using Portolan.Engine.Rendering;
 
 namespace Portolan.SmokeTests;
 
-[CollectionDefinition("Time", DisableParallelization = true)]
-public sealed class TimeCollection { }
-
-[Collection("Time")]
 public sealed class StartScreenTests
 {
     [Theory]
@@ -39,22 +35,18 @@ public sealed class StartScreenTests
     public void SpinnerTurnsThirtyDegreesASecondAndWraps()
     {
         Time.Reset();
-        try
-        {
-            var loop = new EngineLoop();
-            var screen = new StartScreen(CultureInfo.InvariantCulture);
-            loop.frame += screen.Draw;
-            for (int i = 0; i < 60; i++) loop.Tick(1f / 60);
-            Assert.Equal(30f, screen.ang, 3);
-            ImageCommand wheel = loop.drawList.commands.OfType<ImageCommand>().Single();
-            Assert.Equal(StartScreen.wheelTexture, wheel.texture);
-            Assert.Equal(screen.ang, wheel.rotationDegrees);
+        var loop = new EngineLoop();
+        var screen = new StartScreen(CultureInfo.InvariantCulture);
+        loop.frame += screen.Draw;
+        for (int i = 0; i < 60; i++) loop.Tick(1f / 60);
+        Assert.Equal(30f, screen.ang, 3);
+        ImageCommand wheel = loop.drawList.commands.OfType<ImageCommand>().Single();
+        Assert.Equal(StartScreen.wheelTexture, wheel.texture);
+        Assert.Equal(screen.ang, wheel.rotationDegrees);
 
-            for (int i = 0; i < 12; i++) loop.Tick(1f); // 360 more degrees: back past the full turn
-            Assert.Equal(30f, screen.ang, 2);
-            Assert.Equal(4, loop.drawList.commands.OfType<TextCommand>().Count(t => t.text != StartScreen.title));
-        }
-        finally { Time.Reset(); }
+        for (int i = 0; i < 12; i++) loop.Tick(1f); // 360 more degrees: back past the full turn
+        Assert.Equal(30f, screen.ang, 2);
+        Assert.Equal(4, loop.drawList.commands.OfType<TextCommand>().Count(t => t.text != StartScreen.title));
     }
 
     [Fact]

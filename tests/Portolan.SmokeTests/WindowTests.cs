@@ -1,6 +1,7 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
-using Portolan.Engine.Logging;
 using Portolan.Desktop;
+using Portolan.Engine.Logging;
 
 namespace Portolan.SmokeTests;
 
@@ -18,7 +19,7 @@ public sealed class WindowTests : IDisposable
     private (ExeRunner.Result result, string shot) RunFrames(int frames, string audioDrivers, params string[] extra)
     {
         string shot = Path.Combine(_dir, "shot.png");
-        var args = new List<string> { "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", _dir };
+        var args = new List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", _dir };
         args.AddRange(extra);
         ExeRunner.Result result = ExeRunner.Run(args, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = audioDrivers });
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}; stderr:\n{result.stderr}");

@@ -154,40 +154,40 @@ public sealed class SpriteTestLayer
 
         var layer = map.AddLayer("sea", mapWidth, mapHeight);
         for (int y = 0; y < mapHeight; y++)
-        for (int x = 0; x < mapWidth; x++)
-        {
-            int row;
-            if (IsLand(x, y))
+            for (int x = 0; x < mapWidth; x++)
             {
-                bool inland = true;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    inland &= IsLand(x + dx, y + dy);
-                row = inland ? SeaTiles.grassRow : SeaTiles.sandRow;
-            }
-            else
-            {
-                int sides = (IsLand(x, y + 1) ? SeaTiles.north : 0) | (IsLand(x + 1, y) ? SeaTiles.east : 0)
-                    | (IsLand(x, y - 1) ? SeaTiles.south : 0) | (IsLand(x - 1, y) ? SeaTiles.west : 0);
-                bool Deep(int cx, int cy) => cx >= 0 && cy >= 0 && cx < mapWidth && cy < mapHeight && !NearLand(cx, cy, 2);
-                if (sides != 0) row = SeaTiles.CoastRow(sides);
-                else if (Deep(x, y)) row = SeaTiles.deepRow;
+                int row;
+                if (IsLand(x, y))
+                {
+                    bool inland = true;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                            inland &= IsLand(x + dx, y + dy);
+                    row = inland ? SeaTiles.grassRow : SeaTiles.sandRow;
+                }
                 else
-                    row = SeaTiles.DropOffRow((Deep(x, y + 1) ? SeaTiles.north : 0) | (Deep(x + 1, y) ? SeaTiles.east : 0)
-                        | (Deep(x, y - 1) ? SeaTiles.south : 0) | (Deep(x - 1, y) ? SeaTiles.west : 0));
+                {
+                    int sides = (IsLand(x, y + 1) ? SeaTiles.north : 0) | (IsLand(x + 1, y) ? SeaTiles.east : 0)
+                        | (IsLand(x, y - 1) ? SeaTiles.south : 0) | (IsLand(x - 1, y) ? SeaTiles.west : 0);
+                    bool Deep(int cx, int cy) => cx >= 0 && cy >= 0 && cx < mapWidth && cy < mapHeight && !NearLand(cx, cy, 2);
+                    if (sides != 0) row = SeaTiles.CoastRow(sides);
+                    else if (Deep(x, y)) row = SeaTiles.deepRow;
+                    else
+                        row = SeaTiles.DropOffRow((Deep(x, y + 1) ? SeaTiles.north : 0) | (Deep(x + 1, y) ? SeaTiles.east : 0)
+                            | (Deep(x, y - 1) ? SeaTiles.south : 0) | (Deep(x - 1, y) ? SeaTiles.west : 0));
+                }
+                layer.Set(x, y, TileOf(row));
             }
-            layer.Set(x, y, TileOf(row));
-        }
     }
 
     private static bool NearLand(int x, int y, int reach)
     {
         for (int dy = -reach; dy <= reach; dy++)
-        for (int dx = -reach; dx <= reach; dx++)
-        {
-            int nx = x + dx, ny = y + dy;
-            if (nx >= 0 && ny >= 0 && nx < mapWidth && ny < mapHeight && IsLand(nx, ny)) return true;
-        }
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx >= 0 && ny >= 0 && nx < mapWidth && ny < mapHeight && IsLand(nx, ny)) return true;
+            }
         return false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Portolan.Desktop;
 using Portolan.Engine.Frame;
@@ -70,9 +71,9 @@ public sealed class TestSceneTable : ITestScreens
         text.AppendLine($"  {sceneSwitch} NAME  show a test screen in place of the game:");
         foreach (TestScene scene in scenes)
         {
-            text.AppendLine($"    {scene.name,-10} {scene.shows}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"    {scene.name,-10} {scene.shows}");
             foreach (TestSceneSwitch s in scene.switches)
-                text.AppendLine($"      {s.name} {s.valueName}  {s.meaning}");
+                text.AppendLine(CultureInfo.InvariantCulture, $"      {s.name} {s.valueName}  {s.meaning}");
         }
         return text.ToString();
     }

@@ -219,12 +219,12 @@ public sealed class WidgetTestScene
     {
         var frameTexture = new Texture(24, 24, "frame") { filterMode = FilterMode.Point };
         for (int y = 0; y < 24; y++)
-        for (int x = 0; x < 24; x++)
-        {
-            int edge = Math.Min(Math.Min(x, y), Math.Min(23 - x, 23 - y));
-            Color c = edge < 2 ? frameEdgeColor : edge < 4 ? Color.FromBytes(0x6B, 0x4E, 0x2A) : Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
-            frameTexture.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < 24; x++)
+            {
+                int edge = Math.Min(Math.Min(x, y), Math.Min(23 - x, 23 - y));
+                Color c = edge < 2 ? frameEdgeColor : edge < 4 ? Color.FromBytes(0x6B, 0x4E, 0x2A) : Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
+                frameTexture.SetPixel(x, y, c);
+            }
         frameTexture.Apply();
         var frame = UiFactory.CreateImage(root, "Frame", Color.white);
         frame.sprite = new Sprite(frameTexture, new RectF(0, 0, 24, 24), new Vector2(0.5f, 0.5f), 100, "frame", new Border(8, 8, 8, 8));
@@ -235,12 +235,12 @@ public sealed class WidgetTestScene
         var sheet = new Texture(32, 8, "marks") { filterMode = FilterMode.Point };
         Color[] inks = { firstMarkInk, new(0.2f, 0.6f, 0.3f), new(0.25f, 0.45f, 0.85f), new(0.9f, 0.8f, 0.3f) };
         for (int i = 0; i < 4; i++)
-        for (int y = 0; y < 8; y++)
-        for (int x = 0; x < 8; x++)
-        {
-            bool mark = (x + y) % 4 == 0 || x == 0 || y == 0 || x == 7 || y == 7;
-            sheet.SetPixel(i * 8 + x, y, mark ? inks[i] : markPaper);
-        }
+            for (int y = 0; y < 8; y++)
+                for (int x = 0; x < 8; x++)
+                {
+                    bool mark = (x + y) % 4 == 0 || x == 0 || y == 0 || x == 7 || y == 7;
+                    sheet.SetPixel(i * 8 + x, y, mark ? inks[i] : markPaper);
+                }
         sheet.Apply();
         var grid = UiFactory.CreateObject("Marks grid", root);
         ((RectTransform)grid.transform).SetTopLeft(880, 70, 360, 270);

@@ -18,7 +18,7 @@ public sealed class LayeringTests
     private static string gameSource => Path.Combine(RepoPaths.root, "src", "Portolan.Game");
 
     [Fact]
-    public void The_engine_and_the_game_load_no_MonoGame_assembly_directly_or_through_another()
+    public void TheEngineAndTheGameLoadNoMonoGameAssemblyDirectlyOrThroughAnother()
     {
         foreach (Assembly root in new[] { engine, game })
         {
@@ -31,7 +31,7 @@ public sealed class LayeringTests
     }
 
     [Fact]
-    public void The_state_and_the_story_use_no_interface_types()
+    public void TheStateAndTheStoryUseNoInterfaceTypes()
     {
         HashSet<string> ours = classNames("state", "story");
         HashSet<string> panels = classNames("ui");

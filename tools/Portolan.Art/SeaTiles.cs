@@ -44,21 +44,21 @@ public static class SeaTiles
     {
         var sheet = new Texture(frames * tilePixels, rows * tilePixels, "seaTiles") { filterMode = FilterMode.Point };
         for (int row = 0; row < rows; row++)
-        for (int f = 0; f < frames; f++)
-        for (int y = 0; y < tilePixels; y++)
-        for (int x = 0; x < tilePixels; x++)
-        {
-            Color c = row switch
-            {
-                deepRow => Deep(x, y),
-                shallowRow => Shallow(x, y, f),
-                sandRow => Sand(x, y),
-                grassRow => Grass(x, y),
-                < 20 => Coast(x, y, f, row - 4),
-                _ => DropOff(x, y, f, row - 20),
-            };
-            Put(sheet, f * tilePixels + x, row * tilePixels + y, c);
-        }
+            for (int f = 0; f < frames; f++)
+                for (int y = 0; y < tilePixels; y++)
+                    for (int x = 0; x < tilePixels; x++)
+                    {
+                        Color c = row switch
+                        {
+                            deepRow => Deep(x, y),
+                            shallowRow => Shallow(x, y, f),
+                            sandRow => Sand(x, y),
+                            grassRow => Grass(x, y),
+                            < 20 => Coast(x, y, f, row - 4),
+                            _ => DropOff(x, y, f, row - 20),
+                        };
+                        Put(sheet, f * tilePixels + x, row * tilePixels + y, c);
+                    }
         return sheet;
     }
 

@@ -44,13 +44,13 @@ public static class ShipSheet
     {
         var sheet = new Texture(frames * cellPixels, directions.Length * cellPixels, "ship") { filterMode = FilterMode.Point };
         for (int d = 0; d < directions.Length; d++)
-        for (int f = 0; f < frames; f++)
-        {
-            var cell = PaintCell(headings[d], f);
-            for (int y = 0; y < cellPixels; y++)
-            for (int x = 0; x < cellPixels; x++)
-                sheet.SetPixel(f * cellPixels + x, sheet.height - 1 - (d * cellPixels + y), cell[y * cellPixels + x]);
-        }
+            for (int f = 0; f < frames; f++)
+            {
+                var cell = PaintCell(headings[d], f);
+                for (int y = 0; y < cellPixels; y++)
+                    for (int x = 0; x < cellPixels; x++)
+                        sheet.SetPixel(f * cellPixels + x, sheet.height - 1 - (d * cellPixels + y), cell[y * cellPixels + x]);
+            }
         return sheet;
     }
 
@@ -92,21 +92,21 @@ public static class ShipSheet
     {
         const int ss = 3;
         for (int y = 0; y < cellPixels; y++)
-        for (int x = 0; x < cellPixels; x++)
-        {
-            float r = 0, g = 0, b = 0;
-            int hits = 0;
-            for (int sy = 0; sy < ss; sy++)
-            for (int sx = 0; sx < ss; sx++)
+            for (int x = 0; x < cellPixels; x++)
             {
-                float X = x + (sx + 0.5f) / ss - cellPixels * pivot.X;
-                float Y = cellPixels * (1 - pivot.Y) - (y + (sy + 0.5f) / ss);
-                if (HullColor(X, Y, fwd, port) is not { } c) continue;
-                r += c.r; g += c.g; b += c.b;
-                hits++;
+                float r = 0, g = 0, b = 0;
+                int hits = 0;
+                for (int sy = 0; sy < ss; sy++)
+                    for (int sx = 0; sx < ss; sx++)
+                    {
+                        float X = x + (sx + 0.5f) / ss - cellPixels * pivot.X;
+                        float Y = cellPixels * (1 - pivot.Y) - (y + (sy + 0.5f) / ss);
+                        if (HullColor(X, Y, fwd, port) is not { } c) continue;
+                        r += c.r; g += c.g; b += c.b;
+                        hits++;
+                    }
+                if (hits * 2 >= ss * ss) px[y * cellPixels + x] = new Color(r / hits, g / hits, b / hits);
             }
-            if (hits * 2 >= ss * ss) px[y * cellPixels + x] = new Color(r / hits, g / hits, b / hits);
-        }
     }
 
     /// <summary>The colour of the highest part of the hull seen at screen point (X, Y), or null for none.</summary>
@@ -190,17 +190,17 @@ public static class ShipSheet
     {
         var copy = (Color[])px.Clone();
         for (int y = 0; y < cellPixels; y++)
-        for (int x = 0; x < cellPixels; x++)
-        {
-            if (copy[y * cellPixels + x].a > 0) continue;
-            bool edge = false;
-            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            for (int x = 0; x < cellPixels; x++)
             {
-                int nx = x + dx, ny = y + dy;
-                if ((uint)nx < cellPixels && (uint)ny < cellPixels && copy[ny * cellPixels + nx].a > 0.5f) edge = true;
+                if (copy[y * cellPixels + x].a > 0) continue;
+                bool edge = false;
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if ((uint)nx < cellPixels && (uint)ny < cellPixels && copy[ny * cellPixels + nx].a > 0.5f) edge = true;
+                }
+                if (edge) px[y * cellPixels + x] = outline;
             }
-            if (edge) px[y * cellPixels + x] = outline;
-        }
     }
 
     /// <summary>The hull's shadow on the water and its wake, under what is drawn already.</summary>

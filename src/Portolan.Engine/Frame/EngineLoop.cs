@@ -14,8 +14,18 @@ namespace Portolan.Engine.Frame;
 /// </summary>
 public sealed class EngineLoop
 {
-    /// <summary>The loop created last: the one the host runs. Game code reaches the engine through it.</summary>
-    public static EngineLoop? current { get; private set; }
+    private static readonly AsyncLocal<EngineLoop?> flowLoop = new();
+
+    /// <summary>
+    /// The loop created last in the calling flow: the one the host runs, for the main thread and
+    /// the work it starts (tests running side by side each see their own). Game code reaches the
+    /// engine through it. A pool job of <see cref="WorkerRunner"/> runs outside the flow and sees
+    /// none; it must not touch the loop's state anyway.
+    /// </summary>
+    public static EngineLoop? current => flowLoop.Value;
+
+    /// <summary>This loop's frame clock, which <see cref="Time"/> reads in the loop's flow.</summary>
+    public FrameClock clock { get; }
 
     public DrawList drawList { get; } = new();
     public InputState input { get; } = new();
@@ -47,12 +57,14 @@ public sealed class EngineLoop
     {
         workers = new WorkerRunner(mainThread);
         scenes = new SceneManager(routines);
-        current = this;
+        clock = Time.ClockForNewLoop();
+        Time.Adopt(clock);
+        flowLoop.Value = this;
     }
 
     public void Tick(float realSeconds)
     {
-        Time.BeginFrame(realSeconds);
+        clock.BeginFrame(realSeconds);
         input.Dispatch();
         mainThread.Drain();
         routines.Step();

@@ -1,43 +1,59 @@
 namespace Portolan.Engine.Frame;
 
 /// <summary>
-/// The frame clock. The host advances it once per frame before any game code runs;
-/// game code reads it. <see cref="deltaTime"/> is scaled by <see cref="timeScale"/>.
+/// The frame clock game code reads: the clock of the calling flow's loop (the main thread's and
+/// the work it starts). A loop adopts the clock its flow already has, or brings its own. Tests
+/// running side by side each see their own clock: <see cref="Reset"/> gives the calling flow a
+/// fresh one. A flow with neither (a pool job of the worker runner) reads a clock that no loop
+/// advances.
 /// </summary>
 public static class Time
 {
-    /// <summary>Scaled seconds of the current frame.</summary>
-    public static float deltaTime { get; private set; }
-    /// <summary>Real seconds of the current frame.</summary>
-    public static float unscaledDeltaTime { get; private set; }
-    /// <summary>Scaled seconds since start.</summary>
-    public static float time { get; private set; }
-    /// <summary>Real seconds since start.</summary>
-    public static float unscaledTime { get; private set; }
-    /// <summary>Frames begun since start.</summary>
-    public static int frameCount { get; private set; }
-    /// <summary>Game speed multiplier (1 normally, 2 for fast sailing).</summary>
-    public static float timeScale { get; set; } = 1f;
-    /// <summary>The frame rate the host aims for.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    private static readonly AsyncLocal<FrameClock?> flowClock = new();
+    private static readonly FrameClock idleClock = new();
 
-    /// <summary>Begins a new frame of <paramref name="realSeconds"/> length.</summary>
-    public static void BeginFrame(float realSeconds)
+    /// <summary>The clock this flow reads.</summary>
+    public static FrameClock clock => flowClock.Value ?? idleClock;
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public static float deltaTime => clock.deltaTime;
+    /// <summary>Real seconds of the current frame.</summary>
+    public static float unscaledDeltaTime => clock.unscaledDeltaTime;
+    /// <summary>Scaled seconds since start.</summary>
+    public static float time => clock.time;
+    /// <summary>Real seconds since start.</summary>
+    public static float unscaledTime => clock.unscaledTime;
+    /// <summary>Frames begun since start.</summary>
+    public static int frameCount => clock.frameCount;
+    /// <summary>Game speed multiplier (1 normally, 2 for fast sailing).</summary>
+    public static float timeScale
     {
-        if (realSeconds < 0 || float.IsNaN(realSeconds)) realSeconds = 0;
-        unscaledDeltaTime = realSeconds;
-        deltaTime = realSeconds * timeScale;
-        unscaledTime += realSeconds;
-        time += deltaTime;
-        frameCount++;
+        get => clock.timeScale;
+        set => clock.timeScale = value;
+    }
+    /// <summary>The frame rate the host aims for.</summary>
+    public static int targetFrameRate
+    {
+        get => clock.targetFrameRate;
+        set => clock.targetFrameRate = value;
     }
 
-    /// <summary>Back to the start state (tests).</summary>
+    /// <summary>Begins a new frame of <paramref name="realSeconds"/> length on this flow's clock.</summary>
+    public static void BeginFrame(float realSeconds) => clock.BeginFrame(realSeconds);
+
+    /// <summary>
+    /// Back to the start state for the calling flow (tests): its own clock is reset, or it gets a
+    /// fresh clock of its own, so that other flows' clocks are left alone.
+    /// </summary>
     public static void Reset()
     {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = 0;
-        frameCount = 0;
-        timeScale = 1f;
-        targetFrameRate = 60;
+        if (flowClock.Value is { } own) own.Reset();
+        else flowClock.Value = new FrameClock();
     }
+
+    /// <summary>The clock a new loop runs: the flow's own if it has one, else a new one.</summary>
+    internal static FrameClock ClockForNewLoop() => flowClock.Value ?? new FrameClock();
+
+    /// <summary>Makes <paramref name="loopClock"/> this flow's clock.</summary>
+    internal static void Adopt(FrameClock loopClock) => flowClock.Value = loopClock;
 }

@@ -5,12 +5,14 @@ namespace Portolan.Engine.Logging;
 
 /// <summary>
 /// The application log. Any thread may write to it. Every message goes to the
-/// <see cref="messageLogged"/> hook and to the file sink, if the host installed one.
+/// <see cref="messageLogged"/> hook, to the file sink, if the host installed one, and to the
+/// listeners of the flow that logged it (<see cref="ListenInCurrentFlow"/>).
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static LogFileSink? _sink;
+    private static readonly AsyncLocal<FlowListener[]?> flowListeners = new();
 
     /// <summary>
     /// Receives every message with its stack trace and kind, on the thread that logged it.
@@ -19,6 +21,19 @@ public static class Log
     /// logging never fails.
     /// </summary>
     public static event Action<string, string, LogKind>? messageLogged;
+
+    /// <summary>
+    /// Sends the messages logged in the calling flow, and in the work it starts, to
+    /// <paramref name="listener"/> until the returned handle is disposed; other flows' messages
+    /// never reach it (tests running side by side each hear their own). It is called like the hook.
+    /// </summary>
+    public static IDisposable ListenInCurrentFlow(Action<string, string, LogKind> listener)
+    {
+        var entry = new FlowListener(listener);
+        FlowListener[] before = flowListeners.Value ?? [];
+        flowListeners.Value = [.. before, entry];
+        return entry;
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Info(string message) => Write(message, null, LogKind.Info);
@@ -54,17 +69,43 @@ public static class Log
             ? message
             : $"{message}: {exception.GetType().Name}: {exception.Message}";
         var hook = messageLogged;
+        FlowListener[]? listeners = flowListeners.Value;
         LogFileSink? sink;
         lock (Gate) sink = _sink;
-        if (hook is null && sink is null) return;
+        if (hook is null && sink is null && listeners is null) return;
 
         string stack = exception is not null ? ExceptionStack(exception) : CallerStack();
         sink?.Write(kind, text, stack);
-        if (hook is null) return;
-        foreach (Action<string, string, LogKind> h in hook.GetInvocationList())
+        if (hook is not null)
         {
-            try { h(text, stack, kind); }
-            catch { /* a broken listener must not break logging or loop back into it */ }
+            foreach (Action<string, string, LogKind> h in hook.GetInvocationList())
+                Deliver(h, text, stack, kind);
+        }
+        if (listeners is null) return;
+        foreach (FlowListener l in listeners)
+        {
+            if (l.listening) Deliver(l.listener, text, stack, kind);
+        }
+    }
+
+    private static void Deliver(Action<string, string, LogKind> h, string text, string stack, LogKind kind)
+    {
+        try { h(text, stack, kind); }
+        catch { /* a broken listener must not break logging or loop back into it */ }
+    }
+
+    private sealed class FlowListener(Action<string, string, LogKind> listener) : IDisposable
+    {
+        public readonly Action<string, string, LogKind> listener = listener;
+        public volatile bool listening = true;
+
+        public void Dispose()
+        {
+            listening = false;
+            // Forget it in this flow; flows started meanwhile hold it switched off.
+            FlowListener[]? now = flowListeners.Value;
+            if (now is not null && Array.IndexOf(now, this) >= 0)
+                flowListeners.Value = now.Length == 1 ? null : Array.FindAll(now, l => !ReferenceEquals(l, this));
         }
     }
 

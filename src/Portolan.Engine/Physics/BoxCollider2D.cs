@@ -3,7 +3,7 @@ using Portolan.Engine.Objects;
 
 namespace Portolan.Engine.Physics;
 
-/// <summary>A rectangle of <see cref="size"/> local units about <see cref="offset"/>; it turns and scales with its object.</summary>
+/// <summary>A rectangle of <see cref="size"/> local units about <see cref="Collider2D.offset"/>; it turns and scales with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size { get; set; } = Vector2.One;

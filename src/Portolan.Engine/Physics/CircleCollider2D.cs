@@ -4,7 +4,7 @@ using Portolan.Engine.Objects;
 namespace Portolan.Engine.Physics;
 
 /// <summary>
-/// A circle of <see cref="radius"/> local units about <see cref="offset"/>. It stays a circle under
+/// A circle of <see cref="radius"/> local units about <see cref="Collider2D.offset"/>. It stays a circle under
 /// uneven scale: its world radius is the radius times the larger of the object's two scales.
 /// </summary>
 public sealed class CircleCollider2D : Collider2D

@@ -106,8 +106,8 @@ public sealed class Texture
         CheckBlock(x, y, blockWidth, blockHeight);
         var result = new Color[blockWidth * blockHeight];
         for (int j = 0; j < blockHeight; j++)
-        for (int i = 0; i < blockWidth; i++)
-            result[j * blockWidth + i] = GetPixel(x + i, y + j);
+            for (int i = 0; i < blockWidth; i++)
+                result[j * blockWidth + i] = GetPixel(x + i, y + j);
         return result;
     }
 
@@ -121,8 +121,8 @@ public sealed class Texture
         if (colors.Length != blockWidth * blockHeight)
             throw new ArgumentException($"{colors.Length} colours for a block of {blockWidth} x {blockHeight}", nameof(colors));
         for (int j = 0; j < blockHeight; j++)
-        for (int i = 0; i < blockWidth; i++)
-            SetPixel(x + i, y + j, colors[j * blockWidth + i]);
+            for (int i = 0; i < blockWidth; i++)
+                SetPixel(x + i, y + j, colors[j * blockWidth + i]);
     }
 
     private void CheckBlock(int x, int y, int w, int h)

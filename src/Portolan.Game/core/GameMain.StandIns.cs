@@ -26,5 +26,4 @@ public partial class GameMain
     /// <summary>The main screen's clock and day refresh.</summary>
     public Action<int>? uiPassHour;
     public Action? uiPassDay;
-    /// <summary>The platform's input; the engine loop's when none is given.</summary>
 }

@@ -57,11 +57,16 @@ public partial class GameMain
     /// <summary>The hub, or none while no hub has been created.</summary>
     public static GameMain? tryGetInstance() => flowInstance.Value ?? instance;
 
-    /// <summary>Creates the run's hub with its store and feature objects (the start scene does this once).</summary>
+    /// <summary>
+    /// Creates the run's hub with its store and feature objects (the start scene does this once);
+    /// it is the calling flow's hub as well, so that a hub made by another flow meanwhile does not
+    /// take its place there.
+    /// </summary>
     public static GameMain create()
     {
         var hub = new GameMain();
         instance = hub;
+        flowInstance.Value = hub;
         return hub;
     }
 
@@ -71,7 +76,7 @@ public partial class GameMain
     /// </summary>
     public static GameMain createInScene(SceneManager scenes)
     {
-        if (instance is { isDestroyed: false } live && ReferenceEquals(live.manager, scenes)) return live;
+        if (tryGetInstance() is { isDestroyed: false } live && ReferenceEquals(live.manager, scenes)) return live;
         GameMain hub = create();
         hub.DontDestroyOnLoad();
         scenes.Add(hub);

@@ -91,6 +91,7 @@ public partial class GameMain : SceneObject
     /// <summary>Progress text relayed from the store while the world map is built.</summary>
     public event Action<string>? dataLoading;
 
+    /// <summary>The platform's input; the engine loop's when none is given.</summary>
     public InputState? input;
 
     private GameMain() : base("GameMain")

@@ -1,6 +1,6 @@
-using Portolan.Engine.Sprites;
 using System.Numerics;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Game;
 

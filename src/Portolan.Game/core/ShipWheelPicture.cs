@@ -32,28 +32,28 @@ public static class ShipWheelPicture
         var rgba = new byte[size * size * 4];
         double half = size / 2.0;
         for (int py = 0; py < size; py++)
-        for (int px = 0; px < size; px++)
-        {
-            double r = 0, g = 0, b = 0, a = 0;
-            for (int sy = 0; sy < samples; sy++)
-            for (int sx = 0; sx < samples; sx++)
+            for (int px = 0; px < size; px++)
             {
-                // A little margin so the soft shadow round the handles fits in the picture.
-                double u = (px + (sx + 0.5) / samples - half) / half / 0.96;
-                double v = (py + (sy + 0.5) / samples - half) / half / 0.96;
-                (Rgb c, double alpha) = Sample(u, v);
-                r += c.r * alpha; g += c.g * alpha; b += c.b * alpha; a += alpha;
+                double r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                    {
+                        // A little margin so the soft shadow round the handles fits in the picture.
+                        double u = (px + (sx + 0.5) / samples - half) / half / 0.96;
+                        double v = (py + (sy + 0.5) / samples - half) / half / 0.96;
+                        (Rgb c, double alpha) = Sample(u, v);
+                        r += c.r * alpha; g += c.g * alpha; b += c.b * alpha; a += alpha;
+                    }
+                int n = samples * samples;
+                int i = (py * size + px) * 4;
+                if (a > 0)
+                {
+                    rgba[i] = ToByte(r / a);
+                    rgba[i + 1] = ToByte(g / a);
+                    rgba[i + 2] = ToByte(b / a);
+                }
+                rgba[i + 3] = ToByte(a / n);
             }
-            int n = samples * samples;
-            int i = (py * size + px) * 4;
-            if (a > 0)
-            {
-                rgba[i] = ToByte(r / a);
-                rgba[i + 1] = ToByte(g / a);
-                rgba[i + 2] = ToByte(b / a);
-            }
-            rgba[i + 3] = ToByte(a / n);
-        }
         return rgba;
     }
 

@@ -1,7 +1,7 @@
-using Portolan.Engine.Assets;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;

@@ -1,5 +1,5 @@
-using Portolan.Engine.Logging;
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 
 namespace Portolan.Game;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Game;

@@ -1,4 +1,3 @@
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Game;

@@ -9,7 +9,7 @@ namespace Portolan.Game;
 
 /// <summary>
 /// The parsed world map: the tile kind of every cell, the sea table, the walkable grid and the
-/// world path finder built on it, and the canal's base cells. <see cref="parse"/> is the worker
+/// world path finder built on it, and the canal's base cells. <see cref="parse(string)"/> is the worker
 /// thread's whole job; the store keeps the result's fields as its world-map state and applies the
 /// canal through <see cref="adjustWorld"/> on the main thread.
 /// </summary>

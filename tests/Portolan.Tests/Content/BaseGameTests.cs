@@ -13,7 +13,7 @@ public class BaseGameTests
     private static GameMain newGameInLisbon() => LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
 
     [Fact]
-    public void A_new_game_on_the_base_tables_lives_a_year_and_its_slot_string_reads_back_the_same()
+    public void ANewGameOnTheBaseTablesLivesAYearAndItsSlotStringReadsBackTheSame()
     {
         GameMain hub = newGameInLisbon();
         DataManager dm = hub.dataManager;
@@ -36,7 +36,7 @@ public class BaseGameTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Every_town_goods_ship_and_item_has_a_name_in_each_language(int lang)
+    public void EveryTownGoodsShipAndItemHasANameInEachLanguage(int lang)
     {
         GameMain hub = newGameInLisbon();
         ConfigDatas c = hub.dataManager.configDatas;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Portolan.Content.Lint;
 using Portolan.Engine.Json;
@@ -10,8 +11,7 @@ namespace Portolan.Tests.Content;
 /// read them: the content lint, which the packer runs on every build, passes on the base content, and
 /// the tables that have no lint rule yet (ships, items, persons) are checked here.
 /// </summary>
-[Collection("WorldMapData")]
-public class BaseTablesTests(WorldMapDataFixture world)
+public class BaseTablesTests(WorldMapDataFixture world) : IClassFixture<WorldMapDataFixture>
 {
     // Keys of a person row; the record class lives with the person registry.
     private static readonly string[] roleKeys =
@@ -35,7 +35,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     private static void noProblems(LintReport report) => Assert.True(report.ok, string.Join("\n", report.problems.Take(30)));
 
     [Fact]
-    public void The_base_content_passes_every_check_of_the_content_lint()
+    public void TheBaseContentPassesEveryCheckOfTheContentLint()
     {
         LintReport report = ContentLint.run(RepoPaths.content, world.map);
         noProblems(report);
@@ -44,7 +44,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     [Theory]
     [InlineData("boat", typeof(BoatConfigData))]
     [InlineData("item", typeof(GameItemData))]
-    public void Every_key_of_a_table_is_a_field_of_its_record_and_ids_equal_positions(string table, Type record)
+    public void EveryKeyOfATableIsAFieldOfItsRecordAndIdsEqualPositions(string table, Type record)
     {
         var report = new LintReport();
         var c = context();
@@ -54,7 +54,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     }
 
     [Fact]
-    public void In_ming_china_and_japan_silver_is_dear_and_gold_cheap()
+    public void InMingChinaAndJapanSilverIsDearAndGoldCheap()
     {
         GoodsData[] goods = JsonMapper.FromJson<GoodsDatas>(configText("goods")).content;
         const int gold = 35, silver = 36, eastAsia = 10;
@@ -67,7 +67,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     }
 
     [Fact]
-    public void Person_rows_hold_integer_keys_of_the_person_record_with_unique_built_in_ids()
+    public void PersonRowsHoldIntegerKeysOfThePersonRecordWithUniqueBuiltInIds()
     {
         var problems = new List<string>();
         var seen = new HashSet<int>();
@@ -93,7 +93,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     [InlineData("item", "itemName")]
     [InlineData("item", "itemDes")]
     [InlineData("role", "roleName")]
-    public void Every_record_has_its_word_row_filled_in_all_four_languages(string table, string words)
+    public void EveryRecordHasItsWordRowFilledInAllFourLanguages(string table, string words)
     {
         var report = new LintReport();
         LintChecks.wordsOfRows(context(), report, table, words);
@@ -101,7 +101,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     }
 
     [Fact]
-    public void Ship_types_keep_the_designer_bounds_and_every_shipyard_has_something_to_build()
+    public void ShipTypesKeepTheDesignerBoundsAndEveryShipyardHasSomethingToBuild()
     {
         BoatConfigData[] bs = boats.Value;
         Assert.True(bs.Length > 28, "the computer fleets sail ship types up to id 28");
@@ -112,13 +112,13 @@ public class BaseTablesTests(WorldMapDataFixture world)
             if (b.zxss < 5 || b.zxss > b.zdss || b.wq < 5 || b.zdss + b.wq > b.jz) problems.Add($"boat {b.id}: crew, guns and capacity do not fit");
             if (b.nj is < 1 or > 1000 || b.tj is < 1 or > 100 || b.zx is < 1 or > 100 || b.uispp is < 6 or > 10 || b.fx is < 0 or > 7 || b.zj < 1000)
                 problems.Add($"boat {b.id}: durability, propulsion, turning, speed, rig or price out of range");
-            if (b.bbf is null || b.bbf != "-1" && b.bbf.Split(',').Any(k => int.Parse(k) >= shipyards)) problems.Add($"boat {b.id}: shipyards \"{b.bbf}\"");
+            if (b.bbf is null || b.bbf != "-1" && b.bbf.Split(',').Any(k => int.Parse(k, CultureInfo.InvariantCulture) >= shipyards)) problems.Add($"boat {b.id}: shipyards \"{b.bbf}\"");
         }
         noProblems(problems);
     }
 
     [Fact]
-    public void Items_the_rules_name_by_id_exist_with_the_kind_the_rules_expect()
+    public void ItemsTheRulesNameByIdExistWithTheKindTheRulesExpect()
     {
         GameItemData[] its = items.Value;
         var problems = new List<string>();
@@ -147,7 +147,7 @@ public class BaseTablesTests(WorldMapDataFixture world)
     }
 
     [Fact]
-    public void Every_fleet_has_its_commander_of_its_own_country_at_a_real_town()
+    public void EveryFleetHasItsCommanderOfItsOwnCountryAtARealTown()
     {
         Dictionary<int, JsonElement> byId = roles().ToDictionary(r => r.GetProperty("id").GetInt32());
         var fleets = new List<(int fleet, int country)>();

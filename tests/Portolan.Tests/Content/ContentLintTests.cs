@@ -8,8 +8,7 @@ namespace Portolan.Tests.Content;
 /// The content lint on small faults put into a copy of the base tables: each is reported with its
 /// file, row, key and reason, and the packer refuses such content before it writes anything.
 /// </summary>
-[Collection("WorldMapData")]
-public class ContentLintTests(WorldMapDataFixture world) : IDisposable
+public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMapDataFixture>, IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "portolan-lint-" + Guid.NewGuid().ToString("N"));
 
@@ -58,7 +57,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
 
     [Theory]
     [MemberData(nameof(faults))]
-    public void A_fault_is_reported_with_its_file_row_key_and_reason(string ruleName, string table, int row, string pattern, string replacement, string key, string reason)
+    public void AFaultIsReportedWithItsFileRowKeyAndReason(string ruleName, string table, int row, string pattern, string replacement, string key, string reason)
     {
         string content = copyWith(table, row, line => Regex.Replace(line, pattern, replacement));
         var report = new LintReport();
@@ -69,7 +68,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
-    public void A_value_of_the_wrong_type_is_reported_as_a_table_the_rules_cannot_read()
+    public void AValueOfTheWrongTypeIsReportedAsATableTheRulesCannotRead()
     {
         string content = copyWith("town", 2, line => Regex.Replace(line, "\"area\":[0-9]+", "\"area\":\"east\""));
         LintReport report = ContentLint.run(content, world.map);
@@ -78,7 +77,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
-    public void A_port_on_a_closed_pool_is_reached_by_no_ship()
+    public void APortOnAClosedPoolIsReachedByNoShip()
     {
         // The Caspian is sea that no ship reaches from the ocean; a town on its shore would be stranded.
         int x = WorldMapDataFixture.Column(51), y = WorldMapDataFixture.Row(42);
@@ -90,7 +89,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
-    public void A_map_holding_a_reserved_view_or_a_background_on_the_coast_is_refused()
+    public void AMapHoldingAReservedViewOrABackgroundOnTheCoastIsRefused()
     {
         var m = world.map;
         var kinds = (byte[])m.kinds.Clone();
@@ -111,7 +110,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
-    public void The_base_map_reaches_every_port_and_a_pool_is_not_reached()
+    public void TheBaseMapReachesEveryPortAndAPoolIsNotReached()
     {
         bool[] reach = MapRules.reachable(world.map);
         Assert.True(reach[Portolan.Content.WorldMap.Index(WorldMapDataFixture.Column(-30), WorldMapDataFixture.Row(30))]);  // mid-Atlantic
@@ -119,7 +118,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IDisposable
     }
 
     [Fact]
-    public void The_packer_refuses_content_that_fails_the_lint_before_writing_any_archive()
+    public void ThePackerRefusesContentThatFailsTheLintBeforeWritingAnyArchive()
     {
         string content = copyWith("town", 3, line => line.Replace("\"bGirl\":", "\"bgirl\":", StringComparison.Ordinal));
         File.Copy(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName), Path.Combine(content, ContentPacker.archivesFileName));

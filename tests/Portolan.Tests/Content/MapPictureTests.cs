@@ -4,11 +4,10 @@ using WorldMap = Portolan.Content.WorldMap;
 namespace Portolan.Tests.Content;
 
 /// <summary>The map tool's picture: it makes its folder, and road links follow the paths ships sail, never straight over land.</summary>
-[Collection("WorldMapData")]
-public class MapPictureTests(WorldMapDataFixture world)
+public class MapPictureTests(WorldMapDataFixture world) : IClassFixture<WorldMapDataFixture>
 {
     [Fact]
-    public void The_picture_is_written_into_a_folder_made_for_it()
+    public void ThePictureIsWrittenIntoAFolderMadeForIt()
     {
         string dir = Path.Combine(Path.GetTempPath(), "portolan-map-" + Guid.NewGuid().ToString("N"));
         try
@@ -26,7 +25,7 @@ public class MapPictureTests(WorldMapDataFixture world)
     }
 
     [Fact]
-    public void Every_road_link_is_drawn_along_a_sea_path_a_ship_sails()
+    public void EveryRoadLinkIsDrawnAlongASeaPathAShipSails()
     {
         var sea = world.map.kinds.Select(k => TileKinds.IsSea(k)).ToArray();
         var search = new GridPath(sea);

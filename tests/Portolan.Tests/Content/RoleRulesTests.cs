@@ -6,7 +6,7 @@ namespace Portolan.Tests.Content;
 public class RoleRulesTests
 {
     [Fact]
-    public void The_base_persons_names_and_words_pass()
+    public void TheBasePersonsNamesAndWordsPass()
     {
         var report = new LintReport();
         new RoleRules().check(new LintContext(RepoPaths.content), report);
@@ -17,7 +17,7 @@ public class RoleRulesTests
     [InlineData("若昂·费雷拉", "若昂·費雷拉", "João Ferreira", "ジョアン·フェレイラ", "3 of the four")]
     [InlineData("若昂··费雷拉", "若昂·費雷拉", "João·Ferreira", "ジョアン·フェレイラ", "2 name separators")]
     [InlineData("若昂·", "若昂·費雷拉", "João·Ferreira", "ジョアン·フェレイラ", "no text on one side")]
-    public void A_name_cut_in_some_languages_or_twice_is_reported(string l0, string l1, string l2, string l3, string reason)
+    public void ANameCutInSomeLanguagesOrTwiceIsReported(string l0, string l1, string l2, string l3, string reason)
     {
         var report = new LintReport();
         RoleRules.checkNames([["0", l0, l1, l2, l3], ["1", "汪直", "汪直", "Wang Zhi", "汪直"]], report);

@@ -33,7 +33,7 @@ public sealed class ShipItemLintTests : IDisposable
     }
 
     [Fact]
-    public void The_base_ship_and_item_tables_pass_and_the_rules_are_registered()
+    public void TheBaseShipAndItemTablesPassAndTheRulesAreRegistered()
     {
         Assert.Empty(run(new BoatRules(), RepoPaths.content).problems);
         Assert.Empty(run(new ItemRules(), RepoPaths.content).problems);
@@ -42,7 +42,7 @@ public sealed class ShipItemLintTests : IDisposable
     }
 
     [Fact]
-    public void Bad_ship_types_are_reported()
+    public void BadShipTypesAreReported()
     {
         edit("config/boat.json", s => s
             .Replace("{\"id\":3,\"nj\":220", "{\"id\":4,\"nj\":220")                  // an id that is not its index
@@ -57,7 +57,7 @@ public sealed class ShipItemLintTests : IDisposable
     }
 
     [Fact]
-    public void The_story_ship_types_and_their_names_are_required()
+    public void TheStoryShipTypesAndTheirNamesAreRequired()
     {
         edit("config/boat.json", s => s[..s.IndexOf(",\n{\"id\":35", StringComparison.Ordinal)] + "\n]}\n");
         edit("words/boatDes.tsv", s =>
@@ -72,7 +72,7 @@ public sealed class ShipItemLintTests : IDisposable
     }
 
     [Fact]
-    public void Bad_item_kinds_are_reported()
+    public void BadItemKindsAreReported()
     {
         edit("config/item.json", s => s
             .Replace("\"id\":9,\"type\":1,\"p0\":4", "\"id\":9,\"type\":1,\"p0\":5")              // quality beyond S

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Portolan.Tests.Content;
@@ -16,7 +17,7 @@ public class WordTableFileTests
 
     [Theory]
     [MemberData(nameof(tables))]
-    public void Table_is_well_formed_and_every_row_speaks_all_four_languages_alike(string file)
+    public void TableIsWellFormedAndEveryRowSpeaksAllFourLanguagesAlike(string file)
     {
         string[] lines = File.ReadAllText(Path.Combine(RepoPaths.content, "words", file)).Split('\n');
         Assert.Equal("id\tl0\tl1\tl2\tl3", lines[0].TrimEnd('\r'));
@@ -29,7 +30,7 @@ public class WordTableFileTests
             if (raw.Length == 0) continue;
             string[] cols = raw.TrimEnd('\r').Split('\t');
             if (cols.Length != 5) { problems.Add($"line of id {expected}: {cols.Length} columns"); expected++; continue; }
-            if (cols[0] != expected.ToString()) problems.Add($"id {cols[0]} where {expected} was due");
+            if (cols[0] != expected.ToString(CultureInfo.InvariantCulture)) problems.Add($"id {cols[0]} where {expected} was due");
             expected++;
             string[] texts = cols[1..];
             bool any = texts.Any(t => t.Length > 0);
@@ -49,7 +50,7 @@ public class WordTableFileTests
     }
 
     [Fact]
-    public void Main_table_reaches_the_highest_word_id_the_game_names()
+    public void MainTableReachesTheHighestWordIdTheGameNames()
     {
         int rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "words", "otherWords.tsv")).Length - 1;
         // Ids are row positions (checked with the layout); the main screen's own words end at 1629.

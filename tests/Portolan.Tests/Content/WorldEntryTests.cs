@@ -14,7 +14,7 @@ namespace Portolan.Tests.Content;
 public class WorldEntryTests
 {
     [Fact]
-    public void The_generated_world_enters_a_game_and_the_canal_opens_and_closes()
+    public void TheGeneratedWorldEntersAGameAndTheCanalOpensAndCloses()
     {
         List<TextAsset> assets = ConfigAssets.tables();
         assets.AddRange(WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json")).Assets()

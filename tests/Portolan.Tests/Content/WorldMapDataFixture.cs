@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Portolan.Content;
 using Portolan.Engine.Json;
@@ -15,32 +16,38 @@ public sealed class WorldMapDataFixture
 {
     public const int width = 2160, height = 1080;
 
-    public WorldMap map { get; }
-    public string fmapdata { get; }
+    public WorldMap map => loaded.Value.map;
+    public string fmapdata => loaded.Value.fmapdata;
     /// <summary>Tile kinds as the game parses them, [x, y].</summary>
-    public byte[,] kinds { get; }
-    public RoadPoints roadPoints { get; }
-    public CanalDiff canalDiff { get; }
-    public SeaIfoDatas windDat { get; }
+    public byte[,] kinds => loaded.Value.kinds;
+    public RoadPoints roadPoints => loaded.Value.roadPoints;
+    public CanalDiff canalDiff => loaded.Value.canalDiff;
+    public SeaIfoDatas windDat => loaded.Value.windDat;
 
-    public WorldMapDataFixture()
+    // Read once for the whole run: the test classes using it run side by side.
+    private static readonly Lazy<Loaded> loaded = new(Load);
+
+    private sealed record Loaded(WorldMap map, string fmapdata, byte[,] kinds, RoadPoints roadPoints, CanalDiff canalDiff, SeaIfoDatas windDat);
+
+    private static Loaded Load()
     {
-        map = WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json"));
+        WorldMap map = WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json"));
         var assets = map.Assets().ToDictionary(a => a.name, a => a.text);
-        fmapdata = assets["fmapdata"];
-        roadPoints = JsonMapper.FromJson<RoadPoints>(assets["roadPoints"]);
-        canalDiff = JsonMapper.FromJson<CanalDiff>(assets["canalDiff"]);
-        windDat = JsonMapper.FromJson<SeaIfoDatas>(assets["windDat"]);
+        string fmapdata = assets["fmapdata"];
+        var roadPoints = JsonMapper.FromJson<RoadPoints>(assets["roadPoints"]);
+        var canalDiff = JsonMapper.FromJson<CanalDiff>(assets["canalDiff"]);
+        var windDat = JsonMapper.FromJson<SeaIfoDatas>(assets["windDat"]);
 
         using var doc = JsonDocument.Parse(fmapdata);
         int xs = doc.RootElement.GetProperty("x_size").GetInt32(), ys = doc.RootElement.GetProperty("y_size").GetInt32();
         string[] items = doc.RootElement.GetProperty("data").GetString()!.Split(',');
         if (xs != width || ys != height || items.Length != xs * ys)
             throw new InvalidDataException($"fmapdata holds {xs} x {ys} and {items.Length} items");
-        kinds = new byte[xs, ys];
+        var kinds = new byte[xs, ys];
         for (int x = 0; x < xs; x++)
             for (int y = 0; y < ys; y++)
-                kinds[x, y] = byte.Parse(items[x * ys + y]);
+                kinds[x, y] = byte.Parse(items[x * ys + y], CultureInfo.InvariantCulture);
+        return new Loaded(map, fmapdata, kinds, roadPoints, canalDiff, windDat);
     }
 
     public static int Column(double lon) => (int)Math.Floor((lon + 180) * 6);

@@ -9,7 +9,7 @@ public class WorldMapDataSourceTests
     [InlineData("{\"type\":\"Topology\",\"arcs\":[],\"objects\":{}}")]
     [InlineData("{\"type\":\"Topology\",\"arcs\":[[[0,0],[1,")]
     [InlineData("{\"type\":\"Topology\",\"arcs\":[[[0,0],[10,0]]],\"objects\":{\"land\":{\"type\":\"Polygon\",\"arcs\":[[3]]}}}")]
-    public void Unusable_geography_stops_the_pack_with_the_file_named(string text)
+    public void UnusableGeographyStopsThePackWithTheFileNamed(string text)
     {
         string dir = Path.Combine(Path.GetTempPath(), "portolan-geo-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "geo"));

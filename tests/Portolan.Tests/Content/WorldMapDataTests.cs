@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Content;
 using Portolan.Game;
 using WorldMap = Portolan.Content.WorldMap;
@@ -5,13 +6,12 @@ using WorldMap = Portolan.Content.WorldMap;
 namespace Portolan.Tests.Content;
 
 /// <summary>Data-wide checks of the generated world map: the grid, the straits, the canal, the road points and the sea regions.</summary>
-[Collection("WorldMapData")]
-public class WorldMapDataTests(WorldMapDataFixture f)
+public class WorldMapDataTests(WorldMapDataFixture f) : IClassFixture<WorldMapDataFixture>
 {
     private const int width = WorldMapDataFixture.width, height = WorldMapDataFixture.height;
 
     [Fact]
-    public void Map_text_lists_columns_one_after_another_each_from_the_south_edge()
+    public void MapTextListsColumnsOneAfterAnotherEachFromTheSouthEdge()
     {
         // Item k is cell (k / 1080, k mod 1080): the text and the generator's grid agree everywhere.
         int mismatches = 0;
@@ -27,12 +27,12 @@ public class WorldMapDataTests(WorldMapDataFixture f)
         using var doc = System.Text.Json.JsonDocument.Parse(f.fmapdata);
         string[] items = doc.RootElement.GetProperty("data").GetString()!.Split(',');
         int sx = WorldMapDataFixture.Column(15), sy = WorldMapDataFixture.Row(23);
-        Assert.Equal(TileKinds.LandInland(TileKinds.desert).ToString(), items[sx * height + sy]);
+        Assert.Equal(TileKinds.LandInland(TileKinds.desert).ToString(CultureInfo.InvariantCulture), items[sx * height + sy]);
         Assert.NotEqual(items[sx * height + sy], items[sy * width + sx]);
     }
 
     [Fact]
-    public void Land_fraction_and_landmarks_are_where_the_earth_has_them()
+    public void LandFractionAndLandmarksAreWhereTheEarthHasThem()
     {
         // By area (a cell's area goes with the cosine of its latitude) the earth is 29 % land,
         // lakes included; by count the polar rows weigh more.
@@ -68,7 +68,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Fact]
-    public void Coast_kinds_stand_exactly_where_land_meets_sea()
+    public void CoastKindsStandExactlyWhereLandMeetsSea()
     {
         var coastSea = new HashSet<int>(TileKinds.seaCoast);
         var inland = new HashSet<int>(Enumerable.Range(0, TileKinds.terrainNames.Length).Select(TileKinds.LandInland));
@@ -91,10 +91,10 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Fact]
-    public void Tile_table_document_lists_every_kind_as_the_builder_chooses_it()
+    public void TileTableDocumentListsEveryKindAsTheBuilderChoosesIt()
     {
         var rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "geo", "TILES.md"))
-            .Where(l => l.StartsWith("| ") && char.IsDigit(l[2]))
+            .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && char.IsDigit(l[2]))
             .Select(l => l.Split('|').Select(c => c.Trim()).ToArray()).ToList();
         Assert.Equal(TileKinds.count, rows.Count);
         Assert.Equal(28, rows.Count(r => r[2] == "sea"));
@@ -106,7 +106,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
 
     [Theory]
     [MemberData(nameof(straits))]
-    public void Strait_or_river_is_open_water_that_ships_cross(string name)
+    public void StraitOrRiverIsOpenWaterThatShipsCross(string name)
     {
         var strait = SeaChannel.straits.Concat(SeaChannel.rivers).Single(s => s.name == name);
         foreach (var (x, y) in strait.Cells()) Assert.True(f.IsSea(x, y), $"{strait.name}: cell ({x}, {y}) is land");
@@ -121,7 +121,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Fact]
-    public void Canal_opens_the_isthmus_of_suez_and_links_its_two_ends_and_closed_it_is_land()
+    public void CanalOpensTheIsthmusOfSuezAndLinksItsTwoEndsAndClosedItIsLand()
     {
         Assert.NotEmpty(f.canalDiff.viewDiff);
         var open = (byte[,])f.kinds.Clone();
@@ -148,7 +148,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Fact]
-    public void Road_points_stand_on_sea_and_links_are_symmetric_with_distance_costs()
+    public void RoadPointsStandOnSeaAndLinksAreSymmetricWithDistanceCosts()
     {
         var points = f.roadPoints.content;
         Assert.InRange(points.Length, 500, 6000);
@@ -177,7 +177,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Fact]
-    public void Road_point_graph_is_connected()
+    public void RoadPointGraphIsConnected()
     {
         var points = f.roadPoints.content;
         var seen = new bool[points.Length];
@@ -193,7 +193,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     [Theory]
     [InlineData("North Sea to Japan", 3.0, 56.0, 135.0, 35.0, "Cape of Good Hope")]
     [InlineData("Norway to Alaska", 5.0, 62.0, -150.0, 58.0, "Cape Horn or Good Hope")]
-    public void Road_point_voyage_goes_the_way_of_sail_not_through_the_arctic(string voyage, double lon0, double lat0, double lon1, double lat1, string via)
+    public void RoadPointVoyageGoesTheWayOfSailNotThroughTheArctic(string voyage, double lon0, double lat0, double lon1, double lat1, string via)
     {
         var points = f.roadPoints.content;
         int Nearest(double lon, double lat)
@@ -238,7 +238,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     [InlineData("Java Sea", 110.0, -5.0)]
     [InlineData("Sea of Japan", 135.0, 40.0)]
     [InlineData("Hudson Bay", -85.0, 60.0)]
-    public void Enclosed_sea_reaches_the_ocean_and_holds_road_points(string sea, double lon, double lat)
+    public void EnclosedSeaReachesTheOceanAndHoldsRoadPoints(string sea, double lon, double lat)
     {
         int x = WorldMapDataFixture.Column(lon), y = WorldMapDataFixture.Row(lat);
         Assert.True(f.map.ocean[WorldMap.Index(x, y)], $"{sea}: ({x}, {y}) is not sea that reaches the ocean");
@@ -248,7 +248,7 @@ public class WorldMapDataTests(WorldMapDataFixture f)
     }
 
     [Fact]
-    public void Sea_regions_are_450_records_of_valid_codes_following_the_climate()
+    public void SeaRegionsAre450RecordsOfValidCodesFollowingTheClimate()
     {
         var c = f.windDat.content;
         Assert.Equal(450, c.Length);

@@ -16,7 +16,7 @@ public class ZidianTableTests
     private static string text => File.ReadAllText(path);
 
     [Fact]
-    public void Every_feature_has_an_entry_with_all_eight_texts_and_no_stray_keys()
+    public void EveryFeatureHasAnEntryWithAllEightTextsAndNoStrayKeys()
     {
         JsonElement[] rows = JsonDocument.Parse(text).RootElement.GetProperty("content").EnumerateArray().ToArray();
         Assert.Equal(Enum.GetValues<GameFunction>().Length, rows.Length);
@@ -39,7 +39,7 @@ public class ZidianTableTests
     }
 
     [Fact]
-    public void The_table_is_packed_into_config_and_filed_by_the_store_at_start_up()
+    public void TheTableIsPackedIntoConfigAndFiledByTheStoreAtStartUp()
     {
         ArchiveRecipe config = ContentPacker.ReadArchivesFile(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName))
             .archives.Single(a => a.name == ConstPara.AB_Config);
@@ -58,7 +58,7 @@ public class ZidianTableTests
     }
 
     [Fact]
-    public void Every_character_of_the_table_is_in_the_game_fonts()
+    public void EveryCharacterOfTheTableIsInTheGameFonts()
     {
         FontStack fonts = FontStack.LoadFolder(Path.Combine(RepoPaths.content, "fonts"));
         Assert.NotEmpty(fonts.faces);

@@ -3,12 +3,10 @@ using System.Numerics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Logging;
-using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")]
 public class EngineLoopTests
 {
     private readonly EngineLoop _loop = new();

@@ -5,7 +5,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Engine;
 
 /// <summary>Malformed and out-of-range JSON ends as the readers' own errors, never as another exception.</summary>
-[Collection("Time")] // the word-table reader logs
 public class HostileJsonTests
 {
     public sealed class Row
@@ -32,7 +31,7 @@ public class HostileJsonTests
 
     [Theory]
     [MemberData(nameof(loneSurrogates))]
-    public void A_lone_surrogate_is_a_json_error_in_both_readers_and_the_word_table_reader_does_not_throw(string where)
+    public void ALoneSurrogateIsAJsonErrorInBothReadersAndTheWordTableReaderDoesNotThrow(string where)
     {
         string text = loneSurrogateTexts[where];
         Assert.Throws<JsonException>(() => JsonMapper.FromJson<Table>(text));
@@ -49,7 +48,7 @@ public class HostileJsonTests
     [InlineData("\"weight\":1e400", "weight")]
     [InlineData("\"weight\":\"NaN\"", "weight")]
     [InlineData("\"steps\":[1,1e39]", "steps")]
-    public void A_floating_point_field_takes_only_a_finite_number_and_the_error_names_where(string member, string key)
+    public void AFloatingPointFieldTakesOnlyAFiniteNumberAndTheErrorNamesWhere(string member, string key)
     {
         string text = "{\"content\":[{\"id\":0},{\"id\":1," + member + "}]}";
         var e = Assert.Throws<JsonException>(() => JsonMapper.FromJson<Table>(text));
@@ -57,7 +56,7 @@ public class HostileJsonTests
     }
 
     [Fact]
-    public void Finite_numbers_still_read_from_numbers_and_strings()
+    public void FiniteNumbersStillReadFromNumbersAndStrings()
     {
         Table t = JsonMapper.FromJson<Table>("{\"content\":[{\"speed\":\"1.5\",\"weight\":-2e300,\"steps\":[0.25,\"3\"]}]}");
         Assert.Equal(1.5f, t.content[0].speed);
@@ -73,7 +72,7 @@ public class HostileJsonTests
     [InlineData("1e10")]
     [InlineData("\"x\"")]
     [InlineData("null")]
-    public void A_whole_number_out_of_range_or_of_another_kind_is_a_format_error(string value)
+    public void AWholeNumberOutOfRangeOrOfAnotherKindIsAFormatError(string value)
     {
         JsonItem item = JsonReader.Parse("[" + value + "]")[0];
         Assert.Throws<FormatException>(() => item.AsInt());
@@ -85,7 +84,7 @@ public class HostileJsonTests
     [InlineData("1e400")]
     [InlineData("\"1e400\"")]
     [InlineData("\"x\"")]
-    public void A_positional_float_is_finite_or_a_format_error(string value)
+    public void APositionalFloatIsFiniteOrAFormatError(string value)
     {
         JsonItem item = JsonReader.Parse("[" + value + "]")[0];
         Assert.Throws<FormatException>(() => item.AsFloat());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Portolan.Engine.Json;
 
@@ -72,8 +73,8 @@ public class JsonTests
         Assert.Equal("rows", root.KeyAt(0));
         var rows = root[0];
         Assert.Equal(2, rows.count);
-        Assert.Equal(0, int.Parse(rows[0][0].ToText()));
-        Assert.Equal(1, int.Parse(rows[1][0].ToText()));
+        Assert.Equal(0, int.Parse(rows[0][0].ToText(), CultureInfo.InvariantCulture));
+        Assert.Equal(1, int.Parse(rows[1][0].ToText(), CultureInfo.InvariantCulture));
         Assert.Equal(1, rows[1][0].AsInt());
         Assert.Equal("No", rows[1][3].AsString());
         Assert.Equal("いいえ", rows.items.Last()[4].AsString());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -71,7 +72,7 @@ internal sealed class LocalServer : IDisposable
         var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
         var first = lines[0].Split(' ');
         var headers = lines.Skip(1).Select(l => l.Split(':', 2)).ToDictionary(p => p[0].Trim().ToLowerInvariant(), p => p[1].Trim());
-        var body = new byte[headers.TryGetValue("content-length", out var len) ? int.Parse(len) : 0];
+        var body = new byte[headers.TryGetValue("content-length", out var len) ? int.Parse(len, CultureInfo.InvariantCulture) : 0];
         await s.ReadExactlyAsync(body);
         return new Request(first[0], first[1], headers, body);
     }

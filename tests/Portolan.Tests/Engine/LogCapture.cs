@@ -3,19 +3,18 @@ using Portolan.Engine.Logging;
 namespace Portolan.Tests.Engine;
 
 /// <summary>
-/// Collects what is logged on the thread that made it, while it lives; tests elsewhere in the
-/// process may log at the same time on their own threads.
+/// Collects what is logged in the calling flow (the test and the work it starts), while it lives;
+/// tests elsewhere in the process may log at the same time in their own flows.
 /// </summary>
 internal sealed class LogCapture : IDisposable
 {
     public readonly List<(string message, string stack, LogKind kind)> entries = new();
-    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly IDisposable _listening;
 
-    public LogCapture() => Log.messageLogged += OnMessage;
+    public LogCapture() => _listening = Log.ListenInCurrentFlow(OnMessage);
 
     private void OnMessage(string message, string stack, LogKind kind)
     {
-        if (Environment.CurrentManagedThreadId != _thread) return;
         lock (entries) entries.Add((message, stack, kind));
     }
 
@@ -24,5 +23,5 @@ internal sealed class LogCapture : IDisposable
         lock (entries) return entries.Any(e => e.kind == kind && e.message.Contains(fragment, StringComparison.Ordinal));
     }
 
-    public void Dispose() => Log.messageLogged -= OnMessage;
+    public void Dispose() => _listening.Dispose();
 }

@@ -3,7 +3,6 @@ using Portolan.Engine.Logging;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")]
 public class LogTests
 {
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -6,7 +6,6 @@ using Portolan.Engine.Net;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")]
 public class NetRequestTests
 {
     private readonly EngineLoop _loop = new();
@@ -16,7 +15,7 @@ public class NetRequestTests
     private NetRequest Run(NetRequest request)
     {
         request.Send(_loop.mainThread);
-        Assert.True(Ticks.Until(_loop, () => request.isDone, maxTicks: 500), "request did not end");
+        Assert.True(Ticks.Until(_loop, () => request.isDone), "request did not end");
         return request;
     }
 

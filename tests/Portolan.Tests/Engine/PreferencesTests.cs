@@ -3,7 +3,6 @@ using Portolan.Engine.Prefs;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")] // reads the log hook
 public class PreferencesTests : IDisposable
 {
     private readonly TempFolder _dir = new();

@@ -5,7 +5,6 @@ using Portolan.Engine.Routines;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")]
 public class RoutineTests
 {
     private readonly EngineLoop _loop = new();
@@ -99,7 +98,9 @@ public class RoutineTests
         _loop.routines.Start(Waits(other, "after-other"));
         var job = _loop.workers.Run(() => Thread.Sleep(20));
         _loop.routines.Start(Waits(job, "after-job"));
-        Assert.True(Ticks.Until(_loop, () => _trace.Any(t => t.StartsWith("after-job@", StringComparison.Ordinal))));
+        // The job may end before or after the other routine does: wait for both.
+        Assert.True(Ticks.Until(_loop, () => _trace.Any(t => t.StartsWith("after-job@", StringComparison.Ordinal))
+            && _trace.Any(t => t.StartsWith("after-other@", StringComparison.Ordinal))));
         Assert.Contains("after-other@2", _trace);
         Assert.Null(job.exception);
     }

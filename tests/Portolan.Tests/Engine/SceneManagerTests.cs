@@ -5,7 +5,6 @@ using Portolan.Engine.Scenes;
 
 namespace Portolan.Tests.Engine;
 
-[Collection("Time")]
 public class SceneManagerTests
 {
     private const int Start = 0, Town = 1, World = 2;

@@ -4,10 +4,15 @@ namespace Portolan.Tests.Engine;
 
 internal static class Ticks
 {
-    /// <summary>Ticks until <paramref name="done"/> holds, at most <paramref name="maxTicks"/> times, sleeping a little between ticks. Returns whether it held.</summary>
-    public static bool Until(EngineLoop loop, Func<bool> done, int maxTicks = 400, int sleepMs = 10)
+    /// <summary>
+    /// Ticks until <paramref name="done"/> holds, sleeping a little between ticks, for at most
+    /// <see cref="WaitLimit"/>: the work waited for runs on worker threads, which a busy machine
+    /// (tests run side by side) may hold up for a while. Returns whether it held.
+    /// </summary>
+    public static bool Until(EngineLoop loop, Func<bool> done, int sleepMs = 10)
     {
-        for (int i = 0; i < maxTicks; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < WaitLimit)
         {
             if (done()) return true;
             Thread.Sleep(sleepMs);
@@ -15,6 +20,9 @@ internal static class Ticks
         }
         return done();
     }
+
+    /// <summary>How long <see cref="Until"/> waits for its state at most.</summary>
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(20);
 
     public static void Run(EngineLoop loop, int count, float dt = 1f / 60f)
     {

@@ -38,7 +38,7 @@ public sealed class RoadPointBuilder
     /// </summary>
     public static bool Sailed(double lon, double lat) => lat > -72 && (lat < 66 || (lat < 72.5 && lon >= -75 && lon <= 60));
 
-    /// <summary>The ocean cells that <see cref="Sailed"/> allows and that join the open ocean through such cells.</summary>
+    /// <summary>The ocean cells that <see cref="Sailed(double, double)"/> allows and that join the open ocean through such cells.</summary>
     private static bool[] Sailed(bool[] ocean)
     {
         var allowed = new bool[ocean.Length];

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 

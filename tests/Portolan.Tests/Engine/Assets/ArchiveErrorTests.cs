@@ -5,7 +5,6 @@ using Portolan.Engine.Routines;
 namespace Portolan.Tests.Engine.Assets;
 
 /// <summary>Broken archive files are refused with a message that names the file and the fault.</summary>
-[Collection("Time")]
 public sealed class ArchiveErrorTests : IDisposable
 {
     private readonly TempFolder _tmp = new();
@@ -29,7 +28,7 @@ public sealed class ArchiveErrorTests : IDisposable
         Assert.Throws<ArchiveException>(() => _loader.Open(path, offset));
 
     [Fact]
-    public void A_missing_file_is_named()
+    public void AMissingFileIsNamed()
     {
         var e = Refused(_tmp.File("nowhere"), 0);
         Assert.Contains("nowhere", e.Message);
@@ -45,7 +44,7 @@ public sealed class ArchiveErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(cuts))]
-    public void A_truncated_file_is_refused_with_where_it_ends(string _, int keep, string reason)
+    public void ATruncatedFileIsRefusedWithWhereItEnds(string _, int keep, string reason)
     {
         byte[] full = Sample();
         int length = keep >= 0 ? keep : full.Length + keep;
@@ -56,7 +55,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void A_file_shorter_than_its_open_offset_is_truncated()
+    public void AFileShorterThanItsOpenOffsetIsTruncated()
     {
         var e = Refused(Write("short", new byte[10]), 64);
         Assert.Contains("short", e.Message);
@@ -67,7 +66,7 @@ public sealed class ArchiveErrorTests : IDisposable
     [InlineData(64UL, 0UL)]   // opened before its leading bytes
     [InlineData(0UL, 8UL)]    // opened too far in
     [InlineData(64UL, 32UL)]
-    public void Opening_at_the_wrong_offset_reads_a_bad_magic(ulong lead, ulong openAt)
+    public void OpeningAtTheWrongOffsetReadsABadMagic(ulong lead, ulong openAt)
     {
         var e = Refused(Write("shifted", Sample(lead)), openAt);
         Assert.Contains("shifted", e.Message);
@@ -75,7 +74,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void The_right_offset_opens_what_the_wrong_one_refuses()
+    public void TheRightOffsetOpensWhatTheWrongOneRefuses()
     {
         string p = Write("lead", Sample(64));
         Assert.Throws<ArchiveException>(() => _loader.Open(p, 0));
@@ -84,7 +83,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_version_and_an_unknown_kind_are_named()
+    public void AnUnknownVersionAndAnUnknownKindAreNamed()
     {
         byte[] b = Sample();
         b[8] = 9;
@@ -99,7 +98,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void An_entry_pointing_past_the_data_is_named()
+    public void AnEntryPointingPastTheDataIsNamed()
     {
         byte[] b = Sample();
         // The second entry's offset: after the first entry (2 + 5 + 1 + 8 + 8 + 4 bytes), its name (2 + 4) and kind (1).
@@ -111,7 +110,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void Bad_picture_data_fails_the_load_not_the_open()
+    public void BadPictureDataFailsTheLoadNotTheOpen()
     {
         string p = Write("pics", new ArchiveWriter()
             .AddPicture("notpng", [1, 2, 3])
@@ -123,7 +122,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void An_asynchronous_open_reports_the_fault_instead_of_throwing()
+    public void AnAsynchronousOpenReportsTheFaultInsteadOfThrowing()
     {
         var loop = new EngineLoop();
         var loader = new ArchiveLoader(loop.workers, new TemplateRegistry());
@@ -135,7 +134,7 @@ public sealed class ArchiveErrorTests : IDisposable
     }
 
     [Fact]
-    public void Every_flipped_byte_of_the_header_and_entry_table_ends_as_the_archive_error()
+    public void EveryFlippedByteOfTheHeaderAndEntryTableEndsAsTheArchiveError()
     {
         byte[] good = new ArchiveWriter()
             .AddText("alpha", "first text")

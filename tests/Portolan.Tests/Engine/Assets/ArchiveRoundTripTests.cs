@@ -11,7 +11,6 @@ using Portolan.Engine.Sprites;
 namespace Portolan.Tests.Engine.Assets;
 
 /// <summary>Content packed by the packer comes back from the archive reader unchanged, every kind of it.</summary>
-[Collection("Time")]
 public sealed class ArchiveRoundTripTests : IDisposable
 {
     private const string Text = "港口 ポルト\u0000after NUL\ttab\nline two \u0309";
@@ -69,7 +68,7 @@ public sealed class ArchiveRoundTripTests : IDisposable
     private ArchiveLoader Loader() => new(_loop.workers, _templates);
 
     [Fact]
-    public void Every_kind_comes_back_in_table_order_with_its_data()
+    public void EveryKindComesBackInTableOrderWithItsData()
     {
         var archive = Loader().Open(_archivePath, ContentPacker.LeadingBytes("kinds"));
         object[] all = archive.LoadAllAssets();
@@ -107,7 +106,7 @@ public sealed class ArchiveRoundTripTests : IDisposable
     private static Color Round(Color c) => new(MathF.Round(c.r * 255) / 255f, MathF.Round(c.g * 255) / 255f, MathF.Round(c.b * 255) / 255f, c.a);
 
     [Fact]
-    public void Asynchronous_loads_finish_on_the_main_thread_with_the_same_objects_and_build_a_template_once()
+    public void AsynchronousLoadsFinishOnTheMainThreadWithTheSameObjectsAndBuildATemplateOnce()
     {
         var open = Loader().OpenAsync(_archivePath, ContentPacker.LeadingBytes("kinds"));
         Assert.True(Ticks.Until(_loop, () => open.isDone));
@@ -131,7 +130,7 @@ public sealed class ArchiveRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void A_name_shared_by_texture_and_sprite_loads_the_texture_unless_a_type_is_asked()
+    public void ANameSharedByTextureAndSpriteLoadsTheTextureUnlessATypeIsAsked()
     {
         var archive = Loader().Open(_archivePath, ContentPacker.LeadingBytes("kinds"));
         Assert.IsType<Texture>(archive.LoadAsset("whole"));
@@ -145,7 +144,7 @@ public sealed class ArchiveRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void An_unloaded_archive_refuses_further_loads_and_assets_already_out_stay_usable()
+    public void AnUnloadedArchiveRefusesFurtherLoadsAndAssetsAlreadyOutStayUsable()
     {
         var archive = Loader().Open(_archivePath, ContentPacker.LeadingBytes("kinds"));
         var text = archive.LoadAsset<TextAsset>("hello")!;

@@ -1,4 +1,3 @@
-using System.Text;
 using Portolan.Content;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
@@ -17,7 +16,7 @@ public sealed class ContentPackerTests : IDisposable
     private static string StandInWords => File.ReadAllText(Path.Combine(RepoContent.folder, "..", "tests", "Portolan.Tests", "Engine", "Assets", "Data", "standInWords.tsv"));
 
     [Fact]
-    public void A_word_table_becomes_the_games_json_with_escapes_resolved_and_members_in_order()
+    public void AWordTableBecomesTheGamesJsonWithEscapesResolvedAndMembersInOrder()
     {
         var root = JsonReader.Parse(WordTable.ToJson(StandInWords, "standInWords.tsv"));
         var rows = root["content"];
@@ -31,7 +30,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void Windows_line_ends_a_byte_order_mark_and_a_missing_final_line_end_are_accepted()
+    public void WindowsLineEndsAByteOrderMarkAndAMissingFinalLineEndAreAccepted()
     {
         string crlf = "\uFEFF" + StandInWords.Replace("\n", "\r\n").TrimEnd('\r', '\n');
         Assert.Equal(WordTable.ToJson(StandInWords, "a"), WordTable.ToJson(crlf, "b"));
@@ -43,7 +42,7 @@ public sealed class ContentPackerTests : IDisposable
     [InlineData("id\tl0\tl1\tl2\tl3\n0\ta\tb\tc\td\n2\ta\tb\tc\td\n", ":3:", "id \"2\" where 1 is due")]
     [InlineData("id\tl0\tl1\tl2\tl3\n0\ta\\q\tb\tc\td\n", ":2:", "unknown escape \\q")]
     [InlineData("id\tl0\tl1\tl2\tl3\n0\ta\tb\tc\td\\\n", ":2:", "a lone \\ at the end")]
-    public void A_malformed_word_table_names_the_file_and_line(string tsv, string line, string reason)
+    public void AMalformedWordTableNamesTheFileAndLine(string tsv, string line, string reason)
     {
         var e = Assert.Throws<ContentException>(() => WordTable.ToJson(tsv, "words/bad.tsv"));
         Assert.Contains("words/bad.tsv" + line, e.Message);
@@ -56,7 +55,7 @@ public sealed class ContentPackerTests : IDisposable
     };
 
     [Fact]
-    public void The_manifest_lists_every_dependency_after_its_own_ones()
+    public void TheManifestListsEveryDependencyAfterItsOwnOnes()
     {
         var m = ContentPacker.BuildManifest(Archives(("ui", ["uiotherimg", "dhead"]), ("uiotherimg", ["dhead"]), ("dhead", []), ("config", [])));
         Assert.Equal(["dhead", "uiotherimg"], m.GetAllDependencies("ui"));
@@ -66,7 +65,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void A_dependency_cycle_is_refused_with_its_path()
+    public void ADependencyCycleIsRefusedWithItsPath()
     {
         var e = Assert.Throws<ContentException>(() => ContentPacker.BuildManifest(Archives(("a", ["b"]), ("b", ["c"]), ("c", ["a"]))));
         Assert.Contains("a -> b -> c -> a", e.Message);
@@ -78,7 +77,7 @@ public sealed class ContentPackerTests : IDisposable
     [InlineData("""{ "archives": [ { "name": "Windows" } ] }""", "manifest archive")]
     [InlineData("""{ "archives": [ { "name": "a", "sources": [ { "kind": "movie", "folder": "." } ] } ] }""", "unknown kind \"movie\"")]
     [InlineData("""{ "archives": [ { "name": "a", "sources": [ { "kind": "text", "folder": ".", "pattern": "*.json" } ] } ] }""", "not valid JSON")]
-    public void A_faulty_archive_list_stops_the_packing_with_the_reason(string archivesJson, string reason)
+    public void AFaultyArchiveListStopsThePackingWithTheReason(string archivesJson, string reason)
     {
         string content = Path.Combine(_tmp.path, "content");
         Directory.CreateDirectory(content);
@@ -89,7 +88,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void Sound_and_the_manifest_are_packed_at_offset_0_every_other_archive_behind_the_loaders_offset()
+    public void SoundAndTheManifestArePackedAtOffset0EveryOtherArchiveBehindTheLoadersOffset()
     {
         string content = Path.Combine(_tmp.path, "content");
         Directory.CreateDirectory(content);
@@ -118,7 +117,7 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    public void The_real_content_packs_into_every_archive_the_ui_root_loads_and_config_holds_the_global_settings()
+    public void TheRealContentPacksIntoEveryArchiveTheUiRootLoadsAndConfigHoldsTheGlobalSettings()
     {
         var report = ContentPacker.Pack(RepoContent.folder, _tmp.path);
         string folder = Path.Combine(_tmp.path, "Windows");

@@ -9,7 +9,7 @@ public class TemplateRegistryTests
     [InlineData("boat-Sel")]
     [InlineData("-x")]
     [InlineData("")]
-    public void Names_with_a_hyphen_or_none_are_refused(string name)
+    public void NamesWithAHyphenOrNoneAreRefused(string name)
     {
         var registry = new TemplateRegistry();
         Assert.Throws<ArgumentException>(() => registry.Register(name, () => new GameObject()));
@@ -18,7 +18,7 @@ public class TemplateRegistryTests
     }
 
     [Fact]
-    public void Build_names_the_template_exactly_and_refuses_unknown_names_and_doubles()
+    public void BuildNamesTheTemplateExactlyAndRefusesUnknownNamesAndDoubles()
     {
         var registry = new TemplateRegistry();
         registry.Register("townNpcDialog", () => new GameObject("whatever"));
@@ -35,7 +35,7 @@ public class TemplateRegistryTests
     }
 
     [Fact]
-    public void A_template_entry_whose_builder_is_missing_fails_its_load_with_the_names()
+    public void ATemplateEntryWhoseBuilderIsMissingFailsItsLoadWithTheNames()
     {
         var writer = new ArchiveWriter().AddTemplate("mainUi");
         using var tmp = new TempFolder();

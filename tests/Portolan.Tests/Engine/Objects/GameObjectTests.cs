@@ -213,7 +213,6 @@ public class GameObjectTests
     }
 }
 
-[Collection("Time")]
 public class LiveHierarchyTests
 {
     private sealed class Counter : Component

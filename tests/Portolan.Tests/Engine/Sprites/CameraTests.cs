@@ -176,7 +176,6 @@ public class CameraTests
     }
 }
 
-[Collection("Time")]
 public class CameraLoopTests
 {
     public CameraLoopTests() => Time.Reset();

@@ -141,7 +141,6 @@ public class TilemapTests
     }
 }
 
-[Collection("Time")]
 public class TilemapTimeTests
 {
     [Fact]

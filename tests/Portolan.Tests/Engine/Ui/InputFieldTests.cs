@@ -4,7 +4,6 @@ using Portolan.Engine.Ui;
 
 namespace Portolan.Tests.Engine.Ui;
 
-[Collection("Time")]
 public sealed class InputFieldTests : IDisposable
 {
     private readonly UiKit _ui = new();

@@ -2,7 +2,6 @@ using Portolan.Engine.Ui;
 
 namespace Portolan.Tests.Engine.Ui;
 
-[Collection("Time")]
 public sealed class LongPressTests : IDisposable
 {
     private readonly UiKit _ui = new();

@@ -6,7 +6,6 @@ using Portolan.Engine.Ui;
 
 namespace Portolan.Tests.Engine.Ui;
 
-[Collection("Time")]
 public sealed class PointerEventTests : IDisposable
 {
     private readonly UiKit _ui = new();

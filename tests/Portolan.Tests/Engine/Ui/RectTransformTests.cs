@@ -1,5 +1,4 @@
 using System.Numerics;
-using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 

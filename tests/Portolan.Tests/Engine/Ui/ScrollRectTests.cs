@@ -3,7 +3,6 @@ using Portolan.Engine.Ui;
 
 namespace Portolan.Tests.Engine.Ui;
 
-[Collection("Time")]
 public sealed class ScrollRectTests : IDisposable
 {
     private readonly UiKit _ui = new();

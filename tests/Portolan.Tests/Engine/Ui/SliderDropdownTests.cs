@@ -1,12 +1,10 @@
 using System.Numerics;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Tests.Engine.Ui;
 
 using Text = Portolan.Engine.Ui.Text;
 
-[Collection("Time")]
 public sealed class SliderDropdownTests : IDisposable
 {
     private readonly UiKit _ui = new();

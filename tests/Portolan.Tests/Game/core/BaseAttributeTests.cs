@@ -15,7 +15,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void Int_SameValueIsSilent_NewValueCallsEachHandlerOnceInOrder()
+    public void IntSameValueIsSilentNewValueCallsEachHandlerOnceInOrder()
     {
         var a = new BaseAttribute<int>(5);
         var calls = new List<string>();
@@ -31,7 +31,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void WithoutNotice_TheValueChangesSilently()
+    public void WithoutNoticeTheValueChangesSilently()
     {
         var a = new BaseAttribute<int>(1);
         var calls = Recorder(a, "h");
@@ -47,7 +47,7 @@ public class BaseAttributeTests
     [InlineData(1.5f, 1.25f, true)]
     [InlineData(float.NaN, 0f, true)]
     [InlineData(float.PositiveInfinity, float.PositiveInfinity, false)]
-    public void Float_Equality(float initial, float next, bool notifies)
+    public void FloatEquality(float initial, float next, bool notifies)
     {
         var a = new BaseAttribute<float>(initial);
         int calls = 0;
@@ -57,7 +57,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void Reference_ComparesIdentity_AndReportsAbsentValues()
+    public void ReferenceComparesIdentityAndReportsAbsentValues()
     {
         var ana = new Person("Ana");
         var anaTwin = new Person("Ana");
@@ -81,7 +81,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void Enum_ComparesValues()
+    public void EnumComparesValues()
     {
         var a = new BaseAttribute<Dir>(Dir.Up);
         var calls = Recorder(a, "d");
@@ -91,7 +91,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void HandlersChangedDuringANotification_ApplyFromTheNextOne()
+    public void HandlersChangedDuringANotificationApplyFromTheNextOne()
     {
         var a = new BaseAttribute<int>(0);
         var calls = new List<string>();
@@ -115,7 +115,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void SetValueInsideAHandler_NotifiesNestedAtOnce_OuterHandlersKeepTheirValues()
+    public void SetValueInsideAHandlerNotifiesNestedAtOnceOuterHandlersKeepTheirValues()
     {
         var a = new BaseAttribute<int>(1);
         var calls = new List<string>();
@@ -133,7 +133,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void RemovingAHandlerAddedTwice_RemovesOneAddition()
+    public void RemovingAHandlerAddedTwiceRemovesOneAddition()
     {
         var a = new BaseAttribute<int>(0);
         int calls = 0;
@@ -150,7 +150,7 @@ public class BaseAttributeTests
     }
 
     [Fact]
-    public void ThrowingHandler_KeepsTheNewValue_AndStopsTheRest()
+    public void ThrowingHandlerKeepsTheNewValueAndStopsTheRest()
     {
         var a = new BaseAttribute<int>(0);
         bool laterCalled = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Portolan.Engine.Cameras;
 using Portolan.Engine.Frame;
@@ -33,7 +34,7 @@ internal sealed class FakeWorldScene : WorldTile.IWorldScene
     {
         map = new GameObject("Tilemap").AddComponent<Tilemap>();
         map.cellSize = new Vector2(0.5f, 0.5f);
-        for (int v = 0; v < 177; v++) map.AddTile(new Tile(null, v.ToString()));
+        for (int v = 0; v < 177; v++) map.AddTile(new Tile(null, v.ToString(CultureInfo.InvariantCulture)));
         map.AddLayer("world", xSize, ySize);
     }
 
@@ -42,7 +43,6 @@ internal sealed class FakeWorldScene : WorldTile.IWorldScene
     public Vector2Int WorldToCell(Vector2 pos) => map.WorldToCell(new Vector3(pos, 0));
 }
 
-[Collection("Time")]
 public sealed class CameraTests : IDisposable
 {
     private const float Grid = 0.5f;

@@ -8,18 +8,17 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public sealed class GameMainTests : IDisposable
 {
     public GameMainTests()
     {
-        Rand.UseForThisThread(new Random(3));
+        Rand.UseForCurrentFlow(new Random(3));
         Time.Reset();
     }
 
     public void Dispose()
     {
-        Rand.UseForThisThread(null);
+        Rand.UseForCurrentFlow(null);
         Time.Reset();
     }
 

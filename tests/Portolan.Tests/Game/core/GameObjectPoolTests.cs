@@ -6,7 +6,7 @@ namespace Portolan.Tests.Game.core;
 public class GameObjectPoolTests
 {
     [Fact]
-    public void A_returned_object_finds_its_pool_by_the_name_before_the_first_hyphen()
+    public void AReturnedObjectFindsItsPoolByTheNameBeforeTheFirstHyphen()
     {
         var pool = new GameObjectPool();
         pool.addPool(new GameObject("boatSel"));
@@ -27,7 +27,7 @@ public class GameObjectPoolTests
     }
 
     [Fact]
-    public void New_copies_keep_the_templates_children_and_count_from_zero()
+    public void NewCopiesKeepTheTemplatesChildrenAndCountFromZero()
     {
         var template = new GameObject("marker");
         new GameObject("flag").SetParent(template);
@@ -41,7 +41,7 @@ public class GameObjectPoolTests
     }
 
     [Fact]
-    public void A_returned_sprite_loses_its_mirroring_and_comes_back_unmirrored()
+    public void AReturnedSpriteLosesItsMirroringAndComesBackUnmirrored()
     {
         var template = new GameObject("npcFlag");
         template.AddComponent<Portolan.Engine.Sprites.SpriteRenderer>();

@@ -8,7 +8,7 @@ public class MyToolsCodecTests
     private const char Comma = ConstPara.Segmenter0;
 
     [Fact]
-    public void IntArray_WritesDecimalsJoined_EmptyIsEmptyText()
+    public void IntArrayWritesDecimalsJoinedEmptyIsEmptyText()
     {
         Assert.Equal("3,-1,20", MyTools.array2String(new[] { 3, -1, 20 }, Comma));
         Assert.Equal("", MyTools.array2String(Array.Empty<int>(), Comma));
@@ -17,14 +17,14 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void ObjectArray_WritesTextForms_AbsentElementsWriteNothing()
+    public void ObjectArrayWritesTextFormsAbsentElementsWriteNothing()
     {
         Assert.Equal("a,,c", MyTools.array2String(new[] { "a", null, "c" }, Comma));
         Assert.Equal("1.5*2", MyTools.array2String(new[] { 1.5f, 2f }, ConstPara.Segmenter1));
     }
 
     [Fact]
-    public void Numbers_IgnoreTheCurrentCulture()
+    public void NumbersIgnoreTheCurrentCulture()
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         var odd = (CultureInfo)CultureInfo.InvariantCulture.Clone();
@@ -49,7 +49,7 @@ public class MyToolsCodecTests
     [InlineData("1,2,3", new[] { 1, 2, 3 })]
     [InlineData("-7", new[] { -7 })]
     [InlineData(" 4,+5", new[] { 4, 5 })]
-    public void Str2IntArr_ParsesEveryPiece(string s, int[] expected)
+    public void Str2IntArrParsesEveryPiece(string s, int[] expected)
     {
         Assert.Equal(expected, MyTools.str2IntArr(s, Comma));
         Assert.Equal(expected, MyTools.str2IntList(s, Comma));
@@ -61,7 +61,7 @@ public class MyToolsCodecTests
     [InlineData("1,x,3")]
     [InlineData("1,2,")]
     [InlineData("1.5")]
-    public void IntReaders_BadPiece_IsAFormatError(string s)
+    public void IntReadersBadPieceIsAFormatError(string s)
     {
         Assert.Throws<FormatException>(() => MyTools.str2IntArr(s, Comma));
         Assert.Throws<FormatException>(() => MyTools.str2IntList(s, Comma));
@@ -69,7 +69,7 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void IntReaders_PieceBeyond32Bits_IsAnOverflowError()
+    public void IntReadersPieceBeyond32BitsIsAnOverflowError()
     {
         Assert.Throws<OverflowException>(() => MyTools.str2IntArr("1,2147483648", Comma));
         Assert.Throws<OverflowException>(() => MyTools.str2IntList("-2147483649", Comma));
@@ -81,13 +81,13 @@ public class MyToolsCodecTests
     [InlineData("1,2,3", 0, new[] { 1, 2, 3 })]
     [InlineData("1,2,3", -5, new[] { 1, 2, 3 })]
     [InlineData("1,2,bad", 2, new[] { 1, 2 })]
-    public void GetIntegerArr_PadsWithTheDefault_IgnoresPiecesBeyondTheLength(string s, int length, int[] expected)
+    public void GetIntegerArrPadsWithTheDefaultIgnoresPiecesBeyondTheLength(string s, int length, int[] expected)
     {
         Assert.Equal(expected, MyTools.getIntegerArr(s, length, Comma, 9));
     }
 
     [Fact]
-    public void IntList_EmptyIsMinusOne_AndMinusOneReadsAsAListOfMinusOne()
+    public void IntListEmptyIsMinusOneAndMinusOneReadsAsAListOfMinusOne()
     {
         Assert.Equal("-1", MyTools.listArray2String(new List<int>(), Comma));
         Assert.Equal("-1", MyTools.listArray2String(new List<string>(), Comma));
@@ -99,7 +99,7 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void BoolArray_OneCharacterPerEntry()
+    public void BoolArrayOneCharacterPerEntry()
     {
         Assert.Equal("1001", MyTools.boolArr2SaveStr(new[] { true, false, false, true }));
         Assert.Equal("", MyTools.boolArr2SaveStr(Array.Empty<bool>()));
@@ -109,20 +109,20 @@ public class MyToolsCodecTests
     [InlineData("10x1", 6, new[] { true, false, false, true, false, false })]
     [InlineData("111111", 3, new[] { true, true, true })]
     [InlineData("01", 2, new[] { false, true })]
-    public void SaveStr2BoolArr_OnlyOneIsTrue_MissingIsFalse(string s, int length, bool[] expected)
+    public void SaveStr2BoolArrOnlyOneIsTrueMissingIsFalse(string s, int length, bool[] expected)
     {
         Assert.Equal(expected, MyTools.saveStr2BoolArr(s, length));
     }
 
     [Fact]
-    public void SaveStr2BoolArr_EmptyTextGivesNoArray()
+    public void SaveStr2BoolArrEmptyTextGivesNoArray()
     {
         Assert.Null(MyTools.saveStr2BoolArr("", 5));
         Assert.Null(MyTools.saveStr2BoolArr(null, 5));
     }
 
     [Fact]
-    public void BoolGrid_FirstIndexOuter()
+    public void BoolGridFirstIndexOuter()
     {
         var grid = new bool[2, 3];
         grid[1, 2] = true;
@@ -138,7 +138,7 @@ public class MyToolsCodecTests
     [InlineData("00000", true, true)]
     [InlineData("", false, false)]
     [InlineData("1", true, true)]
-    public void BoolGrid_TooShort_GivesTheDefaultEverywhere(string s, bool def, bool expected)
+    public void BoolGridTooShortGivesTheDefaultEverywhere(string s, bool def, bool expected)
     {
         bool[,] grid = MyTools.saveStr2TwodimensionalBoolArr(s, 2, 3, def);
         Assert.Equal(6, grid.Length);
@@ -146,7 +146,7 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void BoolGrid_MapSizedRoundTrip_IgnoresCharactersBeyondTheGrid()
+    public void BoolGridMapSizedRoundTripIgnoresCharactersBeyondTheGrid()
     {
         var rnd = new Random(7);
         var grid = new bool[90, 45];
@@ -160,7 +160,7 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void IntGrid_FirstIndexOuter_RoundTrip()
+    public void IntGridFirstIndexOuterRoundTrip()
     {
         int[,] grid = MyTools.str2V2Arr("1,2,3,4,5,6", Comma, 2, 3, 0);
         Assert.Equal(new[,] { { 1, 2, 3 }, { 4, 5, 6 } }, grid);
@@ -179,7 +179,7 @@ public class MyToolsCodecTests
     [InlineData("1,2,3,4,5")]
     [InlineData("1,2,3,4,5,6,7")]
     [InlineData("")]
-    public void IntGrid_WrongPieceCount_GivesTheDefaultEverywhere(string s)
+    public void IntGridWrongPieceCountGivesTheDefaultEverywhere(string s)
     {
         int[,] grid = MyTools.str2V2Arr(s, Comma, 2, 3, -1);
         Assert.All(grid.Cast<int>(), v => Assert.Equal(-1, v));
@@ -187,13 +187,13 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void IntGrid_RightCountWithABadPiece_IsAFormatError()
+    public void IntGridRightCountWithABadPieceIsAFormatError()
     {
         Assert.Throws<FormatException>(() => MyTools.str2V2Arr("1,2,,4,5,6", Comma, 2, 3, 0));
     }
 
     [Fact]
-    public void Dictionary_WritesPairsInInsertionOrder_AndReadsThemBack()
+    public void DictionaryWritesPairsInInsertionOrderAndReadsThemBack()
     {
         var names = new Dictionary<int, string> { [7] = "Lisboa", [12] = "Goa" };
         string text = MyTools.dic2Str(names);
@@ -205,14 +205,14 @@ public class MyToolsCodecTests
     }
 
     [Fact]
-    public void Dictionary_EmptyIsMinusOne_BothWays()
+    public void DictionaryEmptyIsMinusOneBothWays()
     {
         Assert.Equal("-1", MyTools.dic2Str(new Dictionary<int, string>()));
         Assert.Empty(MyTools.str2Dic<int, string>("-1"));
     }
 
     [Fact]
-    public void Dictionary_EmptyValueAndExtraPieces()
+    public void DictionaryEmptyValueAndExtraPieces()
     {
         Dictionary<int, string> back = MyTools.str2Dic<int, string>("3\u02A3\u02A24\u02A3Goa\u02A3ignored");
         Assert.Equal("", back[3]);
@@ -223,20 +223,20 @@ public class MyToolsCodecTests
     [InlineData("7Lisboa")]
     [InlineData("7\u02A3Lisboa\u02A212")]
     [InlineData("")]
-    public void Dictionary_EntryWithoutKeyValueSeparator_IsAFormatError(string s)
+    public void DictionaryEntryWithoutKeyValueSeparatorIsAFormatError(string s)
     {
         Assert.Throws<FormatException>(() => MyTools.str2Dic<int, string>(s));
     }
 
     [Fact]
-    public void Dictionary_BadKeyOrRepeatedKey_Throws()
+    public void DictionaryBadKeyOrRepeatedKeyThrows()
     {
         Assert.Throws<FormatException>(() => MyTools.str2Dic<int, string>("x\u02A3Goa"));
         Assert.Throws<ArgumentException>(() => MyTools.str2Dic<int, string>("7\u02A3a\u02A27\u02A3b"));
     }
 
     [Fact]
-    public void GetValue_ConvertsToTheAskedType()
+    public void GetValueConvertsToTheAskedType()
     {
         Assert.Equal("abc", MyTools.GetValue<string>("abc"));
         Assert.Equal(-12, MyTools.GetValue<int>("-12"));

@@ -57,7 +57,7 @@ public class MyToolsDeepCopyTests
     }
 
     [Fact]
-    public void CopiesValuesTextsAndSubRecords_IntoNewObjects()
+    public void CopiesValuesTextsAndSubRecordsIntoNewObjects()
     {
         Design src = Source();
         Design copy = MyTools.DeepCopyByReflection(src);
@@ -79,7 +79,7 @@ public class MyToolsDeepCopyTests
     }
 
     [Fact]
-    public void FieldsThatCannotBeCopied_KeepTheConstructorsValue()
+    public void FieldsThatCannotBeCopiedKeepTheConstructorsValue()
     {
         Design src = Source();
         bool raised = false;
@@ -97,7 +97,7 @@ public class MyToolsDeepCopyTests
     }
 
     [Fact]
-    public void CircularReferences_AreCopiedOnce()
+    public void CircularReferencesAreCopiedOnce()
     {
         var a = new Part { label = "a" };
         a.next = new Part { label = "b", next = a };
@@ -109,7 +109,7 @@ public class MyToolsDeepCopyTests
     }
 
     [Fact]
-    public void TextsAndValues_AreReturnedThemselves_OtherTopLevelsThatCannotBeCopiedThrow()
+    public void TextsAndValuesAreReturnedThemselvesOtherTopLevelsThatCannotBeCopiedThrow()
     {
         const string text = "Goa";
         Assert.Same(text, MyTools.DeepCopyByReflection(text));

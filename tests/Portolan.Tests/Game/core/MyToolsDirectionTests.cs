@@ -20,13 +20,13 @@ public class MyToolsDirectionTests
     [InlineData(Dir.RightUp, 1, 1)]
     [InlineData(Dir.RightDown, 1, -1)]
     [InlineData(Dir.None, 0, 0)]
-    public void Dir2DirV2_GivesTheGridVector_YUp(Dir d, int x, int y)
+    public void Dir2DirV2GivesTheGridVectorYUp(Dir d, int x, int y)
     {
         Assert.Equal(new Vector2Int(x, y), MyTools.dir2DirV2(d));
     }
 
     [Fact]
-    public void Dir2DirV2_OutsideTheEnumeration_IsAnIndexError()
+    public void Dir2DirV2OutsideTheEnumerationIsAnIndexError()
     {
         Assert.Throws<IndexOutOfRangeException>(() => MyTools.dir2DirV2((Dir)9));
     }
@@ -42,13 +42,13 @@ public class MyToolsDirectionTests
     [InlineData(1, -1, Dir.RightDown)]
     [InlineData(2, 0, Dir.RightDown)]
     [InlineData(0, 0, Dir.RightDown)]
-    public void V2Dir2Dir_MatchesUnitVectorsExactly(int x, int y, Dir expected)
+    public void V2Dir2DirMatchesUnitVectorsExactly(int x, int y, Dir expected)
     {
         Assert.Equal(expected, MyTools.v2Dir2Dir(new FixVector2(x, y)));
     }
 
     [Fact]
-    public void V2Dir2Dir_NearlyUnitVectorIsNotAMatch()
+    public void V2Dir2DirNearlyUnitVectorIsNotAMatch()
     {
         var almostUp = new FixVector2(Fix64.Zero, Fix64.FromRaw(Fix64.One.raw - 1));
         Assert.Equal(Dir.RightDown, MyTools.v2Dir2Dir(almostUp));
@@ -81,13 +81,13 @@ public class MyToolsDirectionTests
     [InlineData(0, 1, 1, -1, 135)]
     [InlineData(2, 0, 5, 0, 0)]
     [InlineData(1, 0, 1, 1, 315)]
-    public void GetAngle_IsTheClockwiseAngle(int ax, int ay, int bx, int by, int expected)
+    public void GetAngleIsTheClockwiseAngle(int ax, int ay, int bx, int by, int expected)
     {
         Assert.Equal(expected, MyTools.getAngle(new Vector2Int(ax, ay), new Vector2Int(bx, by)));
     }
 
     [Fact]
-    public void GetAngle_BetweenAnyTwoOfTheEightDirections_IsTheirClockwiseStepTimes45()
+    public void GetAngleBetweenAnyTwoOfTheEightDirectionsIsTheirClockwiseStepTimes45()
     {
         for (int i = 0; i < 8; i++)
         {
@@ -102,13 +102,13 @@ public class MyToolsDirectionTests
     }
 
     [Fact]
-    public void TowDirAng45_UpToLeftUp_IsSevenSteps()
+    public void TowDirAng45UpToLeftUpIsSevenSteps()
     {
         Assert.Equal(7, MyTools.towDirAng45(new Vector2Int(0, 1), new Vector2Int(-1, 1)));
     }
 
     [Fact]
-    public void VectorAngle_IsSigned_PositiveClockwise_ZeroForAZeroVector()
+    public void VectorAngleIsSignedPositiveClockwiseZeroForAZeroVector()
     {
         Assert.Equal(90f, MyTools.VectorAngle(new Vector2(0, 1), new Vector2(1, 0)), 4);
         Assert.Equal(-90f, MyTools.VectorAngle(new Vector2(0, 1), new Vector2(-1, 0)), 4);
@@ -128,7 +128,7 @@ public class MyToolsDirectionTests
     [InlineData(5, 5, 1, 0, 1)]
     [InlineData(5, 5, 0, 0, 0)]
     [InlineData(5, 1, -3, 0, 0)]
-    public void FoodWaterSplit_RaisesTheSmallerFirst_OddUnitToFood(int water, int food, int n, int w, int f)
+    public void FoodWaterSplitRaisesTheSmallerFirstOddUnitToFood(int water, int food, int n, int w, int f)
     {
         Assert.Equal(new Vector2Int(w, f), MyTools.getFoodWaterNumPerNeed(water, food, n));
     }

@@ -3,14 +3,13 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public class MyToolsRandomTests : IDisposable
 {
     private const float AlmostOne = 0.99999994f; // the largest float below 1
 
     public void Dispose()
     {
-        Rand.UseForThisThread(null);
+        Rand.UseForCurrentFlow(null);
     }
 
     [Theory]
@@ -23,34 +22,34 @@ public class MyToolsRandomTests : IDisposable
     [InlineData(-3, 3, AlmostOne, 3)]
     [InlineData(-3, 3, 0f, -3)]
     [InlineData(10, 20, 0.5f, 15)]
-    public void GetRandomInt_IncludesBothBounds(int min, int max, float r, int expected)
+    public void GetRandomIntIncludesBothBounds(int min, int max, float r, int expected)
     {
-        Rand.UseForThisThread(new FixedRandom(r));
+        Rand.UseForCurrentFlow(new FixedRandom(r));
         Assert.Equal(expected, MyTools.getRandomInt(min, max));
     }
 
     [Theory]
     [InlineData(0, 100_000_000)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void GetRandomInt_WideRanges_StayInside(int min, int max)
+    public void GetRandomIntWideRangesStayInside(int min, int max)
     {
-        Rand.UseForThisThread(new FixedRandom(AlmostOne));
+        Rand.UseForCurrentFlow(new FixedRandom(AlmostOne));
         int top = MyTools.getRandomInt(min, max);
         Assert.InRange(top, min, max);
         Assert.True(top > max - 1000);
 
-        Rand.UseForThisThread(new FixedRandom(0f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f));
         Assert.Equal(min, MyTools.getRandomInt(min, max));
     }
 
     [Fact]
-    public void Shuffle_OneItemStays_AndALongerListStaysAPermutation()
+    public void ShuffleOneItemStaysAndALongerListStaysAPermutation()
     {
         var one = new List<int> { 42 };
         MyTools.shuffle(one);
         Assert.Equal(new[] { 42 }, one);
 
-        Rand.UseForThisThread(new FixedRandom(AlmostOne));
+        Rand.UseForCurrentFlow(new FixedRandom(AlmostOne));
         var list = new List<int> { 1, 2, 3, 4, 5 };
         MyTools.shuffle(list);
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, list.Order());
@@ -59,9 +58,9 @@ public class MyToolsRandomTests : IDisposable
     }
 
     [Fact]
-    public void Shuffle_WorksOnGridVectors()
+    public void ShuffleWorksOnGridVectors()
     {
-        Rand.UseForThisThread(new FixedRandom(0f, 0.5f, 0.9f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f, 0.5f, 0.9f));
         var cells = new List<Vector2Int> { new(1, 1), new(2, 2), new(3, 3) };
         MyTools.shuffle(cells);
         Assert.Equal(3, cells.Distinct().Count());

@@ -12,13 +12,13 @@ public class MyToolsTextTests
     [InlineData("{0}", new[] { "{0}" }, "{0}")]
     [InlineData("{1} then {0}", new[] { "x{1}" }, "{1} then x{1}")]
     [InlineData("no placeholders", new[] { "a" }, "no placeholders")]
-    public void GetStr_FillsPlaceholdersPassByPass(string template, string[] values, string expected)
+    public void GetStrFillsPlaceholdersPassByPass(string template, string[] values, string expected)
     {
         Assert.Equal(expected, MyTools.getStr(template, values));
     }
 
     [Fact]
-    public void GetStr_AbsentValuesAndAbsentText()
+    public void GetStrAbsentValuesAndAbsentText()
     {
         Assert.Equal("{0} left", MyTools.getStr("{0} left", null));
         Assert.Equal(" left", MyTools.getStr("{0} left", new string?[] { null }));
@@ -27,7 +27,7 @@ public class MyToolsTextTests
     }
 
     [Fact]
-    public void GetStr_ReachesPlaceholdersBeyondTheCachedOnes()
+    public void GetStrReachesPlaceholdersBeyondTheCachedOnes()
     {
         var values = Enumerable.Range(0, 21).Select(i => "v" + i).ToArray();
         Assert.Equal("v20/v3", MyTools.getStr("{20}/{3}", values));
@@ -44,7 +44,7 @@ public class MyToolsTextTests
     }
 
     [Fact]
-    public void ReplaceInvalidChar_ReplacesSeparatorsInPlace_KeepsCommaAsteriskHyphenAndDot()
+    public void ReplaceInvalidCharReplacesSeparatorsInPlaceKeepsCommaAsteriskHyphenAndDot()
     {
         Assert.Equal("A\0B\0C", MyTools.replaceInvalidChar("A|B:C"));
 

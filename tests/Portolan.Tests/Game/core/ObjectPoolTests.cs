@@ -17,7 +17,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void EmptyPoolCreates_ReturnedRecordComesBackResetAndInUse()
+    public void EmptyPoolCreatesReturnedRecordComesBackResetAndInUse()
     {
         var pool = new ObjectPool<CargoStack>();
         CargoStack a = pool.getObj();
@@ -36,7 +36,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void Pool_IsLastInFirstOut_AndGrowsToThePeak()
+    public void PoolIsLastInFirstOutAndGrowsToThePeak()
     {
         var pool = new ObjectPool<CargoStack>();
         CargoStack a = pool.getObj(), b = pool.getObj(), c = pool.getObj();
@@ -53,7 +53,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void PathNodePool_ResetsItsNodes()
+    public void PathNodePoolResetsItsNodes()
     {
         var pool = new ObjectPool<BattleAreaPathNode>();
         BattleAreaPathNode n = pool.getObj();
@@ -63,7 +63,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void BaseRecords_AnswerTheirDefaultTexts()
+    public void BaseRecordsAnswerTheirDefaultTexts()
     {
         var item = new PoolItem();
         Assert.Equal("text", item.getOneWordText());

@@ -6,7 +6,7 @@ namespace Portolan.Tests.Game.core;
 public class PlatformStandInTests
 {
     [Fact]
-    public void The_desktop_is_no_phone_or_pad_and_launches_no_other_application()
+    public void TheDesktopIsNoPhoneOrPadAndLaunchesNoOtherApplication()
     {
         GameMain hub = GameMain.createForCurrentFlow();
         Assert.Equal(HardwareType.Other, hub.hardwareType());
@@ -14,7 +14,7 @@ public class PlatformStandInTests
     }
 
     [Fact]
-    public void Shared_file_answers_are_taken_oldest_first_and_a_bad_or_null_answer_installs_nothing()
+    public void SharedFileAnswersAreTakenOldestFirstAndABadOrNullAnswerInstallsNothing()
     {
         GameMain hub = GameMain.createForCurrentFlow();
         hub.getFileFromIosAppGroup(ConstPara.customGoodsFileUrlInIosAppGroup);

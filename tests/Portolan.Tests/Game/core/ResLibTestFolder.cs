@@ -50,7 +50,7 @@ internal sealed class ResLibTestFolder : IDisposable
     }
 
     /// <summary>Ticks until the loader is idle with an empty queue; false when it did not get there in time.</summary>
-    public bool Idle(ResLib lib, int maxTicks = 200) => Ticks.Until(loop, () => !lib.isLoading && lib.tasks.Count == 0, maxTicks, 2);
+    public bool Idle(ResLib lib) => Ticks.Until(loop, () => !lib.isLoading && lib.tasks.Count == 0, 2);
 
     public static ArchiveWriter Texts(params string[] names)
     {

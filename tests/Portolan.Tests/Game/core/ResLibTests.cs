@@ -5,7 +5,6 @@ using Portolan.Tests.Engine;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public sealed class ResLibTests : IDisposable
 {
     private readonly ResLibTestFolder _f = new();
@@ -13,7 +12,7 @@ public sealed class ResLibTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void Sound_opens_at_0_every_other_archive_and_each_of_its_dependencies_at_the_archive_offset()
+    public void SoundOpensAt0EveryOtherArchiveAndEachOfItsDependenciesAtTheArchiveOffset()
     {
         // A dependency is opened at the offset of the archive that asked for it.
         _f.Add("sound", ResLibTestFolder.Texts("bgm_0"), ["sounddep"]);
@@ -35,7 +34,7 @@ public sealed class ResLibTests : IDisposable
     }
 
     [Fact]
-    public void Requests_complete_in_queue_order_even_when_the_later_archive_is_open_already()
+    public void RequestsCompleteInQueueOrderEvenWhenTheLaterArchiveIsOpenAlready()
     {
         _f.Add("dhead", ResLibTestFolder.Texts("face"));
         _f.Add("ui", ResLibTestFolder.Texts("listUi"), ["dhead"]);
@@ -60,7 +59,7 @@ public sealed class ResLibTests : IDisposable
     }
 
     [Fact]
-    public void A_request_equal_to_a_queued_or_loading_one_adds_nothing()
+    public void ARequestEqualToAQueuedOrLoadingOneAddsNothing()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig", "town"));
         var lib = _f.Loader();
@@ -87,7 +86,7 @@ public sealed class ResLibTests : IDisposable
 
     [Theory]
     [MemberData(nameof(badRequests))]
-    public void A_bad_request_is_logged_with_its_file_and_reason_fails_and_the_next_one_still_loads(string _, string ab, string? asset, string[] logged)
+    public void ABadRequestIsLoggedWithItsFileAndReasonFailsAndTheNextOneStillLoads(string _, string ab, string? asset, string[] logged)
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig"));
         byte[] good = ResLibTestFolder.Texts("a", "b", "c").ToArray((ulong)ConstPara.abDeviation);
@@ -111,7 +110,7 @@ public sealed class ResLibTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_manifest_every_request_fails_at_once_with_the_not_initialised_line()
+    public void WithoutAManifestEveryRequestFailsAtOnceWithTheNotInitialisedLine()
     {
         var lib = new ResLib(new ArchiveLoader(_f.loop.workers, _f.templates), _f.loop.routines, _f.tmp.path);
         lib.loadAbFail += (ab, name) => _f.events.Add($"fail {ab}/{name ?? "*"}");
@@ -130,7 +129,7 @@ public sealed class ResLibTests : IDisposable
     }
 
     [Fact]
-    public void The_folder_is_the_data_folders_Windows_folder_and_the_manifest_is_released_after_reading()
+    public void TheFolderIsTheDataFoldersWindowsFolderAndTheManifestIsReleasedAfterReading()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig"));
         var lib = _f.Loader();
@@ -141,7 +140,7 @@ public sealed class ResLibTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_listener_does_not_stop_the_others_or_the_queue()
+    public void AThrowingListenerDoesNotStopTheOthersOrTheQueue()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig"));
         _f.Add("ui", ResLibTestFolder.Texts("listUi"));
@@ -158,7 +157,7 @@ public sealed class ResLibTests : IDisposable
     }
 
     [Fact]
-    public void Uninit_releases_the_open_archives_and_the_loaded_assets_stay()
+    public void UninitReleasesTheOpenArchivesAndTheLoadedAssetsStay()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig"));
         var lib = _f.Loader();
@@ -177,7 +176,7 @@ public sealed class ResLibTests : IDisposable
     [InlineData("../../outside")]
     [InlineData("../Windows/config")]
     [InlineData("..")]
-    public void A_manifest_name_that_is_a_path_is_refused_and_nothing_outside_is_opened(string bad)
+    public void AManifestNameThatIsAPathIsRefusedAndNothingOutsideIsOpened(string bad)
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig"), [bad]);
         _f.manifest.Add(bad, []);

@@ -8,7 +8,6 @@ using Portolan.Tests.Engine.Assets;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public sealed class ReslibraryTests : IDisposable
 {
     private readonly ResLibTestFolder _f = new();
@@ -33,7 +32,7 @@ public sealed class ReslibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_second_whole_archive_request_raises_both_events_with_every_asset_and_leaves_the_cache_as_it_was()
+    public void ASecondWholeArchiveRequestRaisesBothEventsWithEveryAssetAndLeavesTheCacheAsItWas()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig", "town", "goods"));
         var cache = Cache();
@@ -51,7 +50,7 @@ public sealed class ReslibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_texture_and_a_sprite_of_one_name_are_both_delivered_and_the_first_is_cached()
+    public void ATextureAndASpriteOfOneNameAreBothDeliveredAndTheFirstIsCached()
     {
         _f.Add("uiotherimg", new ArchiveWriter().AddPicture("flag", TestPictures.Png(4, 4)).AddText("note", "n"));
         var cache = Cache();
@@ -68,7 +67,7 @@ public sealed class ReslibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_single_asset_is_filed_under_the_name_asked_for_and_the_first_one_filed_stays()
+    public void ASingleAssetIsFiledUnderTheNameAskedForAndTheFirstOneFiledStays()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig", "town"));
         var cache = Cache();
@@ -81,7 +80,7 @@ public sealed class ReslibraryTests : IDisposable
     }
 
     [Fact]
-    public void Pooled_instances_are_named_by_template_and_number_hang_under_the_hub_and_come_back_last_in_first_out()
+    public void PooledInstancesAreNamedByTemplateAndNumberHangUnderTheHubAndComeBackLastInFirstOut()
     {
         _f.templates.Register("boatSel", () => new GameObject());
         _f.Add("boat", new ArchiveWriter().AddTemplate("boatSel"));
@@ -110,14 +109,14 @@ public sealed class ReslibraryTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_hub_the_cache_keeps_its_own_object_live_across_scene_loads()
+    public void WithoutAHubTheCacheKeepsItsOwnObjectLiveAcrossSceneLoads()
     {
         var cache = Cache();
         Assert.Contains(cache.hubObject, _f.loop.scenes.roots);
     }
 
     [Fact]
-    public void Asking_for_a_template_that_is_not_cached_names_archive_and_template()
+    public void AskingForATemplateThatIsNotCachedNamesArchiveAndTemplate()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig"));
         var cache = Cache();

@@ -1,4 +1,3 @@
-using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Game;
 using static Portolan.Tests.Game.state.DataManagerTestGame;
@@ -6,7 +5,6 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 namespace Portolan.Tests.Game.core;
 
 /// <summary>The arrest check on the way into a facility of a town held by a country the player has angered.</summary>
-[Collection("Time")]
 public sealed class SceneSwitchArrestTests : IDisposable
 {
     private readonly GameMain hub = newGame();
@@ -14,7 +12,7 @@ public sealed class SceneSwitchArrestTests : IDisposable
 
     public SceneSwitchArrestTests()
     {
-        Rand.UseForThisThread(new Random(5));
+        Rand.UseForCurrentFlow(new Random(5));
         DataManager dm = hub.dataManager;
         Fleet lead = hub.countryModular.getLead();
         lead.landingTown = 0;
@@ -24,7 +22,7 @@ public sealed class SceneSwitchArrestTests : IDisposable
         dm.bankPayments.setValue(1000, false);
     }
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     [Theory]
     [InlineData(-40, 200, 200, 0)]      // arrested: 80 % of gold and bank taken, the standing reset

@@ -5,7 +5,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.core;
 
 /// <summary>The first scene: its label by language, the hub's creation and the panel's fades, the return to it.</summary>
-[Collection("Time")]
 public sealed class SceneSwitchStartSceneTests
 {
     [Theory]

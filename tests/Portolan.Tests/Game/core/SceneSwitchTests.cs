@@ -11,7 +11,6 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 namespace Portolan.Tests.Game.core;
 
 /// <summary>Scene changes driven through the engine loop: fades, teardown, loading by build index, touches.</summary>
-[Collection("Time")]
 public sealed class SceneSwitchTests : IDisposable
 {
     /// <summary>A world scene that records what its touches turned into; 100 screen pixels a world unit.</summary>
@@ -217,7 +216,7 @@ public sealed class SceneSwitchTests : IDisposable
         probe.calls.Clear();
         frame(InputEvent.PointerDown(new Vector2(550, 100)));
         frame(InputEvent.PointerUp(new Vector2(450, 100)));
-        Assert.DoesNotContain(probe.calls, c => c.StartsWith("object") || c.StartsWith("grid"));
+        Assert.DoesNotContain(probe.calls, c => c.StartsWith("object", StringComparison.Ordinal) || c.StartsWith("grid", StringComparison.Ordinal));
 
         // begun on nothing, released on the object close by: a grid tap on the release cell
         probe.calls.Clear();

@@ -13,7 +13,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void TimerTakenByAHandler_DoesNotAdvanceInTheSameTick_EvenInAFreeSlotAhead()
+    public void TimerTakenByAHandlerDoesNotAdvanceInTheSameTickEvenInAFreeSlotAhead()
     {
         var m = new TimerManager(false);
         MazeTimer first = m.getTimer();
@@ -40,7 +40,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void TimerMadeByAHandler_DoesNotAdvanceInTheSameTick()
+    public void TimerMadeByAHandlerDoesNotAdvanceInTheSameTick()
     {
         var m = new TimerManager(false);
         MazeTimer? made = null;
@@ -59,7 +59,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void OneSecondTimer_CompletesOnTheThirdTickOfPointFour_AndRepeatsFromZero()
+    public void OneSecondTimerCompletesOnTheThirdTickOfPointFourAndRepeatsFromZero()
     {
         var m = new TimerManager(false);
         int completions = 0;
@@ -89,7 +89,7 @@ public class TimerTests
     [InlineData(10f, new[] { 3.5f }, new[] { 3 })]
     [InlineData(2.5f, new[] { 0.4f, 0.4f, 0.4f }, new[] { 1 })]
     [InlineData(2f, new[] { 0.5f, 2f }, new[] { 2 })]
-    public void WholeSecondHandler_ReportsEachGrowthOnce(float total, float[] ticks, int[] expected)
+    public void WholeSecondHandlerReportsEachGrowthOnce(float total, float[] ticks, int[] expected)
     {
         var m = new TimerManager(false);
         MazeTimer t = m.getTimer();
@@ -104,7 +104,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void UpdateHandler_SeesProgress_AndTheFullLengthOnCompletion()
+    public void UpdateHandlerSeesProgressAndTheFullLengthOnCompletion()
     {
         var m = new TimerManager(false);
         var seen = new List<(float, float)>();
@@ -119,7 +119,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void PauseFromStop_ThenContinue_RunsWithoutResettingPassTime()
+    public void PauseFromStopThenContinueRunsWithoutResettingPassTime()
     {
         var m = new TimerManager(false);
         MazeTimer t = Started(m, 5f);
@@ -139,7 +139,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void ContinueTiming_OnlyLeavesPause()
+    public void ContinueTimingOnlyLeavesPause()
     {
         var t = new MazeTimer(false);
         t.continueTiming();
@@ -147,7 +147,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void StartTimer_IsIgnoredWhileRunningOrPaused_ButRestartBeginsAgain()
+    public void StartTimerIsIgnoredWhileRunningOrPausedButRestartBeginsAgain()
     {
         var m = new TimerManager(false);
         int starts = 0;
@@ -169,7 +169,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void FreeTimersAreHandedOutFirstInListOrder_WithTheirIds()
+    public void FreeTimersAreHandedOutFirstInListOrderWithTheirIds()
     {
         var m = new TimerManager(false);
         MazeTimer t0 = m.getTimer(), t1 = m.getTimer(), t2 = m.getTimer();
@@ -188,7 +188,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void ReturnTimer_RenewsTheTimer_AndRefusesAForeignOne()
+    public void ReturnTimerRenewsTheTimerAndRefusesAForeignOne()
     {
         var m = new TimerManager(false);
         var other = new TimerManager(false);
@@ -214,7 +214,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void TimerReturnedByAHandler_IsSkippedForTheRestOfTheTick()
+    public void TimerReturnedByAHandlerIsSkippedForTheRestOfTheTick()
     {
         var m = new TimerManager(false);
         MazeTimer later = null!;
@@ -228,7 +228,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void CompletingWithoutHandler_JustStops()
+    public void CompletingWithoutHandlerJustStops()
     {
         var m = new TimerManager(false);
         MazeTimer t = Started(m, 1f);
@@ -238,7 +238,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void ThrowingHandler_LeavesTheManagerOutOfItsTick()
+    public void ThrowingHandlerLeavesTheManagerOutOfItsTick()
     {
         var m = new TimerManager(false);
         Started(m, 0.1f, () => throw new InvalidOperationException("boom"));

@@ -4,7 +4,6 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public class TweenTests : IDisposable
 {
     public TweenTests()
@@ -20,7 +19,7 @@ public class TweenTests : IDisposable
     private static void Frame(float seconds) => Time.BeginFrame(seconds);
 
     [Fact]
-    public void NumberChange_StepsLinearly_EndsExactlyOnTheEndValue()
+    public void NumberChangeStepsLinearlyEndsExactlyOnTheEndValue()
     {
         var n = new NumberChange();
         n.change(0, 10, 1, false);
@@ -38,7 +37,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void NumberChange_FollowsTheScaledFrameTime()
+    public void NumberChangeFollowsTheScaledFrameTime()
     {
         var n = new NumberChange();
         n.change(0, 10, 1, true);
@@ -49,7 +48,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void NumberChange_EndValueIsExact_WhereTheDifferenceRounds()
+    public void NumberChangeEndValueIsExactWhereTheDifferenceRounds()
     {
         var n = new NumberChange();
         n.change(1e8f, 1f, 0.5f, false);
@@ -58,7 +57,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void NumberChange_SameEnds_ReturnsFromAndIsNotChanging()
+    public void NumberChangeSameEndsReturnsFromAndIsNotChanging()
     {
         var n = new NumberChange();
         n.change(3, 3, 1, false);
@@ -70,7 +69,7 @@ public class TweenTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void NumberChange_NonPositiveDuration_EndsOnTheFirstStep(float seconds)
+    public void NumberChangeNonPositiveDurationEndsOnTheFirstStep(float seconds)
     {
         var n = new NumberChange();
         n.change(2, 4, seconds, false);
@@ -80,7 +79,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void NumberChange_RestartsWhenChangedAgain()
+    public void NumberChangeRestartsWhenChangedAgain()
     {
         var n = new NumberChange();
         n.change(0, 10, 1, false);
@@ -92,7 +91,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Vec2_ZeroDuration_ReturnsTheEndAtOnce()
+    public void Vec2ZeroDurationReturnsTheEndAtOnce()
     {
         var v = new NumberChangeVec2();
         v.change(new Vector2(1, 1), new Vector2(4, 5), 0, false, Vector2.Zero);
@@ -104,7 +103,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Vec2_EndsWithin1e5_ReturnFromAndFinish()
+    public void Vec2EndsWithin1e5ReturnFromAndFinish()
     {
         var v = new NumberChangeVec2();
         var from = new Vector2(2, 2);
@@ -116,7 +115,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Vec2_StraightLine_MovesByProportion()
+    public void Vec2StraightLineMovesByProportion()
     {
         var v = new NumberChangeVec2();
         v.change(new Vector2(0, 0), new Vector2(3, 4), 2, false, Vector2.Zero);
@@ -135,7 +134,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Vec2_Curve_PassesThroughTheQuadraticPoint()
+    public void Vec2CurvePassesThroughTheQuadraticPoint()
     {
         var v = new NumberChangeVec2();
         v.change(new Vector2(0, 0), new Vector2(4, 0), 1, true, new Vector2(2, 4));
@@ -146,7 +145,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Bezier_PointsAndList()
+    public void BezierPointsAndList()
     {
         var p0 = new Vector3(0, 0, 0);
         var p1 = new Vector3(1, 2, 0);
@@ -161,7 +160,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Jump_TwentyFrames_RisesToTheTopTwice_MirrorsAndSettles()
+    public void JumpTwentyFramesRisesToTheTopTwiceMirrorsAndSettles()
     {
         var j = new JumpTween();
         j.init(0, 150, 20);
@@ -183,7 +182,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Jump_OddFrames_TopStandsOnce()
+    public void JumpOddFramesTopStandsOnce()
     {
         var j = new JumpTween();
         j.init(10, 40, 5);
@@ -196,7 +195,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Jump_OneFrame_GivesTheTopOnceThenTheStart()
+    public void JumpOneFrameGivesTheTopOnceThenTheStart()
     {
         var j = new JumpTween();
         j.init(7, 20, 1);
@@ -206,7 +205,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Jump_ZeroFrames_ReturnsTheStartAtOnce_AndReinitRewinds()
+    public void JumpZeroFramesReturnsTheStartAtOnceAndReinitRewinds()
     {
         var j = new JumpTween();
         j.init(3, 9, 0);
@@ -223,7 +222,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SharedTweenPools_HandOutRecordsMarkedInUse()
+    public void SharedTweenPoolsHandOutRecordsMarkedInUse()
     {
         NumberChange n = MyTools.numberChangePool.getObj();
         NumberChangeVec2 v = MyTools.numberChangeV2Pool.getObj();

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Portolan.Engine.Input;
-using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
 using Portolan.Game;
 using Portolan.Tests.Engine.Ui;
 
 namespace Portolan.Tests.Game.core;
 
-[Collection("Time")]
 public sealed class VirtualRockerTests : IDisposable
 {
     // The stick: 160 x 160 at the lower-left of the screen, its centre at canvas (180, 600).

@@ -6,10 +6,9 @@ using static Portolan.Tests.Game.people.BaseTablesGame;
 namespace Portolan.Tests.Game.people;
 
 /// <summary>Levels, the voyage's experience, salary and loyalty, the title and its prestige, the daily move, on the base tables.</summary>
-[Collection("Time")]
 public sealed class OfficerRulesTests : IDisposable
 {
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     [Theory]
     [InlineData(1, 30)]
@@ -178,21 +177,21 @@ public sealed class OfficerRulesTests : IDisposable
         // draws: the half chance (0.1 passes), then the town (spread over the area)
         for (int i = 0; i < 20; i++)
         {
-            Rand.UseForThisThread(new FixedRandom(0.1f, i / 20f));
+            Rand.UseForCurrentFlow(new FixedRandom(0.1f, i / 20f));
             roamer.dayPass();
             seen.Add(roamer.locTownId);
             Assert.Equal(area, dm.getTownConfigData(roamer.locTownId).area);
-            Rand.UseForThisThread(new FixedRandom(0.1f, i / 20f));
+            Rand.UseForCurrentFlow(new FixedRandom(0.1f, i / 20f));
             resident.dayPass(); inFleet.dayPass(); homeless.dayPass();
         }
         Assert.True(seen.Count > 1, "the roamer never changed town");
         Assert.Equal((startTown, fleetTown, -1), (resident.locTownId, inFleet.locTownId, homeless.locTownId));
 
         int at = roamer.locTownId;
-        Rand.UseForThisThread(new FixedRandom(0.5f, 0.9f));          // 50 is not below 50: stays
+        Rand.UseForCurrentFlow(new FixedRandom(0.5f, 0.9f));          // 50 is not below 50: stays
         roamer.dayPass();
         dm.kingTaskRandomSeed = 5;                                   // 5 and 33 do not divide one another
-        Rand.UseForThisThread(new FixedRandom(0.1f, 0.9f));
+        Rand.UseForCurrentFlow(new FixedRandom(0.1f, 0.9f));
         roamer.dayPass();
         Assert.Equal(at, roamer.locTownId);
     }

@@ -7,16 +7,15 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 namespace Portolan.Tests.Game.persistence;
 
 /// <summary>Slots that cannot be loaded and preferences that cannot be written: refused, said, nothing lost.</summary>
-[Collection("Time")]
 public sealed class SlotRefusalTests : IDisposable
 {
     private readonly TempFolder _dir = new();
 
-    public SlotRefusalTests() => Rand.UseForThisThread(new Random(5));
+    public SlotRefusalTests() => Rand.UseForCurrentFlow(new Random(5));
 
     public void Dispose()
     {
-        Rand.UseForThisThread(null);
+        Rand.UseForCurrentFlow(null);
         _dir.Dispose();
     }
 

@@ -11,7 +11,7 @@ public sealed class ItemTests : IDisposable
 
     public ItemTests() => hub.dialogHandler = (s, _) => said.Add(s);
 
-    public void Dispose() => Portolan.Engine.Maths.Rand.UseForThisThread(null);
+    public void Dispose() => Portolan.Engine.Maths.Rand.UseForCurrentFlow(null);
 
     private DataManager dm => hub.dataManager;
 
@@ -28,7 +28,7 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void Stacks_hold_one_weapon_or_99_consumables()
+    public void StacksHoldOneWeaponOr99Consumables()
     {
         GameItem? sword = inv.addItem(Cutlass, 5);
         Assert.Equal(1, sword!.num);
@@ -52,7 +52,7 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void Kinds_with_a_term_expire_and_others_never()
+    public void KindsWithATermExpireAndOthersNever()
     {
         (int a, int b) = expiring(3);
         inv.addItem(a, 1);
@@ -68,7 +68,7 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void Permits_are_found_by_kind_and_country()
+    public void PermitsAreFoundByKindAndCountry()
     {
         inv.addItem(33, 1);                                    // duty-free pass of Spain
         inv.addItem(41, 1);                                    // letter of marque of the Ottomans
@@ -83,7 +83,7 @@ public sealed class ItemTests : IDisposable
     [InlineData(RatPoison, true, 1076)]
     [InlineData(Theriac, true, 1075)]
     [InlineData(Theriac, false, 1077)]
-    public void Using_an_item_against_a_plague_always_uses_it_up(int kind, bool struck, int second)
+    public void UsingAnItemAgainstAPlagueAlwaysUsesItUp(int kind, bool struck, int second)
     {
         dm.hasRat.setValue(kind == RatPoison && struck, false);
         dm.hasSepticemia.setValue(kind == Theriac && struck, false);
@@ -96,11 +96,11 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void Holy_oil_ends_a_storm_and_protects_for_10_to_16_days()
+    public void HolyOilEndsAStormAndProtectsFor10To16Days()
     {
         dm.badWeather.setValue(0, false);
         inv.addItem(HolyOil, 1);
-        Portolan.Engine.Maths.Rand.UseForThisThread(new Portolan.Tests.Game.core.FixedRandom(0.99f));
+        Portolan.Engine.Maths.Rand.UseForCurrentFlow(new Portolan.Tests.Game.core.FixedRandom(0.99f));
         inv.useItem(HolyOil);
         Assert.Null(inv.getItem(HolyOil));
         Assert.Equal((-1, 16 * 24), (dm.badWeather.value, dm.holyOilLeftTime));
@@ -116,11 +116,11 @@ public sealed class ItemTests : IDisposable
     [InlineData(12, ConstPara.ArmsType_Machete)]               // 1
     [InlineData(24, ConstPara.ArmsType_Broadsword)]            // 2
     [InlineData(5, -1)]                                        // armour
-    public void Arms_classes_follow_the_attack_commands(int kind, int armsType)
+    public void ArmsClassesFollowTheAttackCommands(int kind, int armsType)
         => Assert.Equal(armsType, dm.getItemData(kind)!.getArmsType());
 
     [Fact]
-    public void Kind_names_types_and_maps()
+    public void KindNamesTypesAndMaps()
     {
         GameItemData oil = dm.getItemData(HolyOil)!;
         Assert.Equal((dm.getItemName(HolyOil), dm.getOtherWords(316), 99), (oil.getName(), oil.getTypeWords(), oil.getMaxStacking()));
@@ -132,7 +132,7 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void The_inventory_record_round_trips_and_drops_unknown_kinds()
+    public void TheInventoryRecordRoundTripsAndDropsUnknownKinds()
     {
         Assert.Equal("-1", inv.serializedData());
         (int a, _) = expiring(5);

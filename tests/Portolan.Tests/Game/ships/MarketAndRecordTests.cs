@@ -9,9 +9,9 @@ public sealed class MarketAndRecordTests : IDisposable
 {
     private readonly GameMain hub = newGame();
 
-    public MarketAndRecordTests() => Rand.UseForThisThread(new Random(7));
+    public MarketAndRecordTests() => Rand.UseForCurrentFlow(new Random(7));
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private DataManager dm => hub.dataManager;
 
@@ -24,7 +24,7 @@ public sealed class MarketAndRecordTests : IDisposable
     }
 
     [Fact]
-    public void Towns_take_the_three_slots_in_turn()
+    public void TownsTakeTheThreeSlotsInTurn()
     {
         List<int> a = offersAt(0);
         Assert.InRange(a.Count, 3, 5);
@@ -40,7 +40,7 @@ public sealed class MarketAndRecordTests : IDisposable
     }
 
     [Fact]
-    public void Buying_removes_one_offer_and_the_rest_keep_their_order()
+    public void BuyingRemovesOneOfferAndTheRestKeepTheirOrder()
     {
         dm.setCurTown(0, false);
         market.shops[0] = 0;
@@ -57,7 +57,7 @@ public sealed class MarketAndRecordTests : IDisposable
     }
 
     [Fact]
-    public void Offers_reach_types_up_to_industry_500_beyond_what_the_town_builds()
+    public void OffersReachTypesUpToIndustry500BeyondWhatTheTownBuilds()
     {
         TownData town = dm.configDatas.getTownConfigData(0);
         town.oInd = 100;
@@ -77,7 +77,7 @@ public sealed class MarketAndRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_town_whose_yard_sells_nothing_within_its_industry_offers_no_ship()
+    public void ATownWhoseYardSellsNothingWithinItsIndustryOffersNoShip()
     {
         TownData town = dm.configDatas.getTownConfigData(0);
         foreach (int id in dm.getBuildBoats(town.cz, true)) type(hub, id).gyz = 900;
@@ -90,7 +90,7 @@ public sealed class MarketAndRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_market_record_and_a_new_game_after_another()
+    public void TheMarketRecordAndANewGameAfterAnother()
     {
         market.nextRefId = 1;
         market.shops[0] = 12;
@@ -110,7 +110,7 @@ public sealed class MarketAndRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_ship_record_keeps_every_field_and_drops_what_no_longer_exists()
+    public void AShipRecordKeepsEveryFieldAndDropsWhatNoLongerExists()
     {
         RoleData cap = officer(hub, 3);
         BoatData b = fleetShip(hub, 10, cap, 120);
@@ -155,7 +155,7 @@ public sealed class MarketAndRecordTests : IDisposable
     private const int GoodsTypeShell = (int)GoodsType.Shell;
 
     [Fact]
-    public void A_full_fleet_with_cargo_items_and_offers_reads_back_to_the_same_slot_string()
+    public void AFullFleetWithCargoItemsAndOffersReadsBackToTheSameSlotString()
     {
         fullFleet(hub);
         string s = hub.saveDataCenter.getSavedata(0)!.getSDataStr();

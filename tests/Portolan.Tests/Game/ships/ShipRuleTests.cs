@@ -38,7 +38,7 @@ public sealed class ShipRuleTests : IDisposable
 
     private readonly GameMain hub = newGame();
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private DataManager dm => hub.dataManager;
 
@@ -66,7 +66,7 @@ public sealed class ShipRuleTests : IDisposable
         => new() { s4 = windSpeed, s1 = windSpeed, d4 = windCode, d1 = windCode, s = currentSpeed, d = currentCode };
 
     [Fact]
-    public void The_speed_rule_edge_case_sails_at_10_4()
+    public void TheSpeedRuleEdgeCaseSailsAt104()
     {
         BoatData b = testShip(0);
         Assert.Equal((130, 100), (b.getLoadPercent(), b.getCrewPercent()));
@@ -74,7 +74,7 @@ public sealed class ShipRuleTests : IDisposable
     }
 
     [Fact]
-    public void Every_rig_class_under_every_wind_angle_follows_the_wind_table()
+    public void EveryRigClassUnderEveryWindAngleFollowsTheWindTable()
     {
         for (int fx = 0; fx < 8; fx++)
         {
@@ -91,7 +91,7 @@ public sealed class ShipRuleTests : IDisposable
     }
 
     [Fact]
-    public void Turning_counts_only_with_the_wind_abeam_or_ahead()
+    public void TurningCountsOnlyWithTheWindAbeamOrAhead()
     {
         BoatData b = testShip(3);
         b.curTurn.setValue(50, false);
@@ -106,7 +106,7 @@ public sealed class ShipRuleTests : IDisposable
     [InlineData(7, 0f, 50, 0f)]      // against: never below 0
     [InlineData(0, 0f, 50, 10.4f)]   // across (angle 2): unchanged
     [InlineData(1, 0f, 50, 10.4f)]   // across (angle 6): unchanged
-    public void Currents_add_up_to_40_take_down_to_0_and_across_do_nothing(int currentCode, float _, int currentSpeed, float expected)
+    public void CurrentsAddUpTo40TakeDownTo0AndAcrossDoNothing(int currentCode, float _, int currentSpeed, float expected)
     {
         BoatData b = testShip(0);
         float v = b.getSpeedInSea(sea(5, 2, currentSpeed, currentCode), east);
@@ -114,7 +114,7 @@ public sealed class ShipRuleTests : IDisposable
     }
 
     [Fact]
-    public void Oars_row_in_a_calm_and_sails_do_not()
+    public void OarsRowInACalmAndSailsDoNot()
     {
         Assert.Equal(0f, testShip(0).getSpeedInSea(sea(0, 2), east));
         dm.boatDataCenter!.resetData();
@@ -125,14 +125,14 @@ public sealed class ShipRuleTests : IDisposable
     }
 
     [Fact]
-    public void A_heading_of_zero_and_a_wind_without_direction_count_as_angle_0()
+    public void AHeadingOfZeroAndAWindWithoutDirectionCountAsAngle0()
     {
         BoatData b = testShip(0);
         Assert.Equal(10.4f, b.getSpeedInSea(sea(5, 7), Vector2Int.zero), 4);
     }
 
     [Fact]
-    public void Load_and_crew_shares_are_capped()
+    public void LoadAndCrewSharesAreCapped()
     {
         BoatData b = testShip(0);
         b.clearGoods();
@@ -152,7 +152,7 @@ public sealed class ShipRuleTests : IDisposable
     [Theory]
     [InlineData(75, 10)]
     [InlineData(100, 13)]
-    public void The_speed_on_screens_follows_its_integer_steps(int skill, int shown)
+    public void TheSpeedOnScreensFollowsItsIntegerSteps(int skill, int shown)
     {
         BoatData b = testShip(0);
         b.curPropeller.setValue(50, false);
@@ -184,28 +184,28 @@ public sealed class ShipRuleTests : IDisposable
     [Theory]
     [InlineData(0f, 4, 2)]       // r2 0: ceil(45 x 15 / 100 x 50 / 100) = ceil(3.375)
     [InlineData(0.99f, 6, 3)]    // r2 25: ceil(5.0625)
-    public void Gun_damage_of_thirty_cannon_at_two_hexes(float r2, int damage, int seamen)
+    public void GunDamageOfThirtyCannonAtTwoHexes(float r2, int damage, int seamen)
     {
         BoatData b = gunShip(50, 40, 10);
         Assert.Equal(30, b.getJiaban());
-        Rand.UseForThisThread(new FixedRandom(0f, r2, 0f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f, r2, 0f));
         var hurt = new FireHurt { reduceMaxDurable = 7 };
         b.getShotHurt(2, hurt);
         Assert.Equal((damage, seamen, 0, 0, 7), (hurt.reduceDurable, hurt.reduceSeaman, hurt.reduceTurn, hurt.reducePropeller, hurt.reduceMaxDurable));
     }
 
     [Fact]
-    public void Out_of_range_guns_still_deal_one_and_heavy_hits_touch_steering_and_propulsion()
+    public void OutOfRangeGunsStillDealOneAndHeavyHitsTouchSteeringAndPropulsion()
     {
         BoatData b = gunShip(50, 40, 10);
-        Rand.UseForThisThread(new FixedRandom(0f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f));
         var far = new FireHurt();
         b.getShotHurt(12, far);
         Assert.Equal(1, far.reduceDurable);
 
         BoatData strong = gunShip(100, 100, 10);
         strong.curWeaponMaxNum = 30;
-        Rand.UseForThisThread(new FixedRandom(0.99f));
+        Rand.UseForCurrentFlow(new FixedRandom(0.99f));
         var hit = new FireHurt();
         strong.getShotHurt(0, hit);
         Assert.True(hit.reduceDurable >= 50);
@@ -213,18 +213,18 @@ public sealed class ShipRuleTests : IDisposable
     }
 
     [Fact]
-    public void Boarding_damage_of_swordplay_60_level_40_deck_share_03_and_100_sailors_is_9()
+    public void BoardingDamageOfSwordplay60Level40DeckShare03And100SailorsIs9()
     {
         BoatData b = gunShip(50, 40, 60);
         Assert.Equal(0.3f, b.getDeckProportion(), 5);
-        Rand.UseForThisThread(new FixedRandom(0f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f));
         Assert.Equal(9, b.getCloseHurt(false));
-        Rand.UseForThisThread(new FixedRandom(0f));
+        Rand.UseForCurrentFlow(new FixedRandom(0f));
         Assert.Equal(9, b.getCloseHurt(true));
     }
 
     [Fact]
-    public void The_lead_flagship_fights_with_the_best_of_lead_adjutant_and_chief_navigator()
+    public void TheLeadFlagshipFightsWithTheBestOfLeadAdjutantAndChiefNavigator()
     {
         BoatData flag = gunShip(30, 10, 20);
         RoleData adj = officer(hub, 1);
@@ -246,7 +246,7 @@ public sealed class ShipRuleTests : IDisposable
     [InlineData(BoatBuildingMaterial.Oak, 110)]
     [InlineData(BoatBuildingMaterial.Copper, 120)]
     [InlineData(BoatBuildingMaterial.Iron, 130)]
-    public void Hull_material_multiplies_the_durability_by_one_plus_its_factor(BoatBuildingMaterial m, int max)
+    public void HullMaterialMultipliesTheDurabilityByOnePlusItsFactor(BoatBuildingMaterial m, int max)
     {
         BoatData b = testShip(0);
         b.buildingMaterial = (int)m;
@@ -254,7 +254,7 @@ public sealed class ShipRuleTests : IDisposable
     }
 
     [Fact]
-    public void Repair_costs_20_gold_a_point_and_a_unit_of_materials_for_each_five()
+    public void RepairCosts20GoldAPointAndAUnitOfMaterialsForEachFive()
     {
         BoatData b = testShip(0);
         b.buildingMaterial = (int)BoatBuildingMaterial.Beech;

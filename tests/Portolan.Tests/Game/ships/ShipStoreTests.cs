@@ -17,7 +17,7 @@ public sealed class ShipStoreTests
     // ---------------------------------------------------------------- cargo on one ship
 
     [Fact]
-    public void Cargo_is_loaded_within_the_free_space_and_unloaded_whole_or_in_part()
+    public void CargoIsLoadedWithinTheFreeSpaceAndUnloadedWholeOrInPart()
     {
         BoatData b = fleetShip(hub, 0, dm.leadRole!, 10);     // Barca: capacity 60, 20 sailor places
         int events = 0;
@@ -42,7 +42,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void Crew_split_links_and_names()
+    public void CrewSplitLinksAndNames()
     {
         var b = new BoatData();
         Assert.True(b.isFlagship());                           // no captain, no commander
@@ -64,7 +64,7 @@ public sealed class ShipStoreTests
     [InlineData(35, 100, 4)]
     [InlineData(0, 100, 0)]
     [InlineData(40, 50, 2)]
-    public void The_daily_need(int sailors, int share, int need)
+    public void TheDailyNeed(int sailors, int share, int need)
     {
         BoatData b = fleetShip(hub, 9, dm.leadRole!, sailors);
         dm.foodProportion.setValue(share, false);
@@ -72,7 +72,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void A_day_with_rats_triples_the_need_and_a_short_ration_costs_health()
+    public void ADayWithRatsTriplesTheNeedAndAShortRationCostsHealth()
     {
         RoleData cap = dm.leadRole!;
         cap.setAttribute(ConstPara.Attribute_Knowledge, 50);
@@ -103,7 +103,7 @@ public sealed class ShipStoreTests
     [InlineData(9, 4)]
     [InlineData(30, 15)]
     [InlineData(4, 0)]
-    public void A_crew_at_health_0_loses_five_or_half(int sailors, int left)
+    public void ACrewAtHealth0LosesFiveOrHalf(int sailors, int left)
     {
         BoatData b = fleetShip(hub, 9, dm.leadRole!, sailors);
         b.setGoodsNum(Food, 100);
@@ -115,7 +115,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void A_ship_without_a_captain_of_the_fleet_is_always_healthy()
+    public void AShipWithoutACaptainOfTheFleetIsAlwaysHealthy()
     {
         var b = new BoatData { seamanStatus = 20 };
         Assert.Equal(100, b.getSeamanStatus());
@@ -124,7 +124,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void A_fleet_left_without_sailors_ends_the_game_once()
+    public void AFleetLeftWithoutSailorsEndsTheGameOnce()
     {
         int overs = 0;
         hub.gameOverUiHandler = _ => overs++;
@@ -138,7 +138,7 @@ public sealed class ShipStoreTests
     // ---------------------------------------------------------------- build clock
 
     [Fact]
-    public void The_build_clock_counts_the_game_hours_and_resumes_after_reading()
+    public void TheBuildClockCountsTheGameHoursAndResumesAfterReading()
     {
         BoatData b = dm.getBoatUseToBuy(type(hub, 4));
         store.addBoat(b);
@@ -170,7 +170,7 @@ public sealed class ShipStoreTests
     // ---------------------------------------------------------------- the store
 
     [Fact]
-    public void The_fleet_holds_ten_ships_each_with_a_captain()
+    public void TheFleetHoldsTenShipsEachWithACaptain()
     {
         BoatData first = dm.getBoatUseToBuy(type(hub, 1));
         Assert.Equal(0, store.getNewBoat(first, 1));           // the lead captains no ship: the lead takes it
@@ -205,7 +205,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void Line_places_close_their_gaps()
+    public void LinePlacesCloseTheirGaps()
     {
         BoatData a = fleetShip(hub, 0, dm.leadRole!, 5);
         BoatData b = fleetShip(hub, 0, officer(hub, 1), 5);
@@ -230,7 +230,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void Goods_spread_over_the_fleet_and_are_drawn_back_ship_by_ship()
+    public void GoodsSpreadOverTheFleetAndAreDrawnBackShipByShip()
     {
         BoatData a = fleetShip(hub, 0, dm.leadRole!, 10);      // 40 cargo space
         BoatData b = fleetShip(hub, 9, officer(hub, 1), 40);
@@ -257,7 +257,7 @@ public sealed class ShipStoreTests
     [InlineData(15, 2)]
     [InlineData(25, 2)]
     [InlineData(35, 4)]
-    public void Days_of_supply_at_a_need_of_a_tenth_of_the_crew(int sailors, int need)
+    public void DaysOfSupplyAtANeedOfATenthOfTheCrew(int sailors, int need)
     {
         BoatData b = fleetShip(hub, 9, dm.leadRole!, sailors);
         b.setGoodsNum(Food, 120);
@@ -266,7 +266,7 @@ public sealed class ShipStoreTests
     }
 
     [Fact]
-    public void Exchanging_and_replacing_fleet_ships()
+    public void ExchangingAndReplacingFleetShips()
     {
         BoatData outgoing = fleetShip(hub, 9, dm.leadRole!, 80);
         outgoing.setGoodsNum(5, 30);

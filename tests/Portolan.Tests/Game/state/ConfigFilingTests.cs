@@ -250,7 +250,7 @@ public class ConfigFilingTests
     [InlineData("{ \"roleViewYDis1\": 1e400 }", "key \"roleViewYDis1\"")]
     [InlineData("{ \"roleViewYDis0\": 7 }", "row 0, key \"roleViewYDis0\": 7 is outside -1..1")]
     [InlineData("{ \"SceneChangeTime\": -0.5 }", "row 0, key \"SceneChangeTime\": -0.5 is outside 0..60")]
-    public void A_configuration_value_the_field_cannot_hold_is_refused_with_table_row_and_key(string text, string named)
+    public void AConfigurationValueTheFieldCannotHoldIsRefusedWithTableRowAndKey(string text, string named)
     {
         var e = Assert.Throws<InvalidDataException>(() => new ConfigDatas().analysis("globalConfig", text));
         Assert.Contains("\"globalConfig\"", e.Message);
@@ -258,7 +258,7 @@ public class ConfigFilingTests
     }
 
     [Fact]
-    public void A_table_row_that_does_not_map_is_named_by_row_and_key()
+    public void ATableRowThatDoesNotMapIsNamedByRowAndKey()
     {
         string text = "{ \"content\": [ { \"id\": 0 }, { \"id\": 1, \"ty\": 1e400 } ] }";
         var e = Assert.Throws<InvalidDataException>(() => new ConfigDatas().analysis("goods", text));

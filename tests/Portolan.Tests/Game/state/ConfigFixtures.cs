@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Portolan.Game;
 
@@ -14,7 +15,7 @@ internal static class ConfigFixtures
         {
             if (i > 0) sb.Append(',');
             int id = ids[i];
-            sb.Append($"{{\"id\":{id},\"l0\":\"{tag}{id}-0\",\"l1\":\"{tag}{id}-1\",\"l2\":\"{tag}{id}-2\",\"l3\":\"{tag}{id}-3\"}}");
+            sb.Append(CultureInfo.InvariantCulture, $"{{\"id\":{id},\"l0\":\"{tag}{id}-0\",\"l1\":\"{tag}{id}-1\",\"l2\":\"{tag}{id}-2\",\"l3\":\"{tag}{id}-3\"}}");
         }
         return sb.Append("] }").ToString();
     }

@@ -7,14 +7,13 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.state;
 
-[Collection("Time")]
 public sealed class DataManagerTests : IDisposable
 {
-    public DataManagerTests() => Rand.UseForThisThread(new Random(7));
+    public DataManagerTests() => Rand.UseForCurrentFlow(new Random(7));
 
     public void Dispose()
     {
-        Rand.UseForThisThread(null);
+        Rand.UseForCurrentFlow(null);
         Time.timeScale = 1f;
     }
 

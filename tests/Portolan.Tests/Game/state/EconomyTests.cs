@@ -10,7 +10,7 @@ public class EconomyTests
     [InlineData(999999999, int.MaxValue, 999999999)]
     [InlineData(300, int.MinValue, 0)]
     [InlineData(1000, 234, 1234)]
-    public void Gold_stays_within_0_to_999999999(int start, int change, int expected)
+    public void GoldStaysWithin0To999999999(int start, int change, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setGold(start);
@@ -22,7 +22,7 @@ public class EconomyTests
     [InlineData(1_000_000_000, 999999999)]
     [InlineData(int.MaxValue, 999999999)]
     [InlineData(-1, 0)]
-    public void Setting_gold_clamps(int v, int expected)
+    public void SettingGoldClamps(int v, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setGold(v);
@@ -34,7 +34,7 @@ public class EconomyTests
     [InlineData(10000, 1, 0)]
     [InlineData(123456, 12, 3456)]
     [InlineData(0, 0, 0)]
-    public void Gold_as_bars_and_coins(int gold, int bars, int coins)
+    public void GoldAsBarsAndCoins(int gold, int bars, int coins)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setGold(gold);
@@ -48,7 +48,7 @@ public class EconomyTests
     [InlineData(2, 5, -10, 0)]
     [InlineData(2, 100, int.MaxValue, 50000)]
     [InlineData(1, 100, 50, 150)]
-    public void Prestige_stays_within_0_to_50000(int kind, int start, int add, int expected)
+    public void PrestigeStaysWithin0To50000(int kind, int start, int add, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setPrestige(kind, start);
@@ -62,7 +62,7 @@ public class EconomyTests
     [InlineData(5, 2)]
     [InlineData(0, 7)]
     [InlineData(6, 3)]
-    public void Country_table_cells(int a, int b)
+    public void CountryTableCells(int a, int b)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setCountryRelationship(a, b, 2);
@@ -77,7 +77,7 @@ public class EconomyTests
     [Theory]
     [InlineData(150, 100)]
     [InlineData(-150, -100)]
-    public void Friendliness_is_clamped(int v, int expected)
+    public void FriendlinessIsClamped(int v, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setCountryFriendly(3, 4, v);
@@ -92,7 +92,7 @@ public class EconomyTests
     [InlineData(0, -5, 1, -5)]    // from 0 to -5: the relation stays
     [InlineData(5, 10, 1, 15)]    // rising: the alliance stays
     [InlineData(60, -500, 0, -100)]
-    public void Alliance_ends_when_friendliness_falls_to_zero(int start, int add, int relation, int friend)
+    public void AllianceEndsWhenFriendlinessFallsToZero(int start, int add, int relation, int friend)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setCountryRelationship(2, 4, 1);
@@ -103,7 +103,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void A_new_game_sets_the_relations_table()
+    public void ANewGameSetsTheRelationsTable()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         Assert.Equal(1, dm.getCountryRelationship(1, 0));
@@ -114,7 +114,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Price_levels_drift_within_75_to_125_and_supplies_stay_100()
+    public void PriceLevelsDriftWithin75To125AndSuppliesStay100()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -141,7 +141,7 @@ public class EconomyTests
     [InlineData(-9500000, -10000000)]
     [InlineData(-10000000, -10000000)]
     [InlineData(0, 0)]
-    public void Monthly_interest(int balance, int expected)
+    public void MonthlyInterest(int balance, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.bankPayments.setValue(balance, false);
@@ -150,7 +150,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void A_deposit_at_the_cap_stays_there()
+    public void ADepositAtTheCapStaysThere()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.bankPayments.setValue(9999999, false);
@@ -172,7 +172,7 @@ public class EconomyTests
     [InlineData(85, 17, 102, 76)]
     [InlineData(125, 25, 150, 112)]
     [InlineData(77, 15, 92, 69)]
-    public void Supply_prices_round_half_to_even(int level, int food, int shot, int materials)
+    public void SupplyPricesRoundHalfToEven(int level, int food, int shot, int materials)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         EconomyTestStore.setLevels(dm, 0, level);
@@ -182,7 +182,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void A_supply_port_asks_the_base_prices()
+    public void ASupplyPortAsksTheBasePrices()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         EconomyTestStore.setLevels(dm, 0, 125);
@@ -191,7 +191,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Buying_price_in_the_current_town()
+    public void BuyingPriceInTheCurrentTown()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -214,14 +214,14 @@ public class EconomyTests
     [InlineData(100000, 0, 5)]
     [InlineData(-100, 0, 0)]
     [InlineData(100, -500, 0)]
-    public void Trade_effect(int m, int bus, int expected)
+    public void TradeEffect(int m, int bus, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         Assert.Equal(expected, dm.getTradeEffect(m, bus));
     }
 
     [Fact]
-    public void Hiring_refusals_come_in_order()
+    public void HiringRefusalsComeInOrder()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -237,7 +237,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Hiring_counts_by_gold_space_and_town()
+    public void HiringCountsByGoldSpaceAndTown()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -259,7 +259,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void An_unpaid_officer_loses_loyalty_while_cheaper_ones_after_him_are_paid()
+    public void AnUnpaidOfficerLosesLoyaltyWhileCheaperOnesAfterHimArePaid()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -283,7 +283,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void All_paid_reports_the_total()
+    public void AllPaidReportsTheTotal()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -306,7 +306,7 @@ public class EconomyTests
     [InlineData(0, 2, 100)]
     [InlineData(2, 99, 12000)]
     [InlineData(4, 1, 1000)]
-    public void Commerce_chamber_rewards(int taskType, int rewardType, int expected)
+    public void CommerceChamberRewards(int taskType, int rewardType, int expected)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         Assert.Equal(expected, dm.getCurCciTaskReward(taskType, rewardType));
@@ -317,7 +317,7 @@ public class EconomyTests
     [InlineData(60, 10, 60, false)]    // 60 stays
     [InlineData(10, -30, 0, false)]    // never below 0
     [InlineData(20, 5, 25, false)]
-    public void Bar_girl_opinion(int start, int v, int expected, bool charmRose)
+    public void BarGirlOpinion(int start, int v, int expected, bool charmRose)
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         int charm = dm.leadRole!.getCharm();
@@ -328,7 +328,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void An_investment_costs_only_what_the_town_takes()
+    public void AnInvestmentCostsOnlyWhatTheTownTakes()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.setGold(100000);
@@ -347,7 +347,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Changing_nationality()
+    public void ChangingNationality()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -368,7 +368,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Shipyard_offers_by_industry_and_luck()
+    public void ShipyardOffersByIndustryAndLuck()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         dm.leadRole!.setLuck(50);
@@ -389,7 +389,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Ships_made_by_the_store()
+    public void ShipsMadeByTheStore()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         BoatConfigData big = dm.configDatas.getBoatConfigData(1)!;
@@ -406,7 +406,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Ship_prices_with_negotiation()
+    public void ShipPricesWithNegotiation()
     {
         DataManager dm = EconomyTestStore.newGame().dataManager;
         BoatData b = dm.getBoatUseToBuy(dm.configDatas.getBoatConfigData(0)!);
@@ -423,7 +423,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Palace_and_king()
+    public void PalaceAndKing()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -444,7 +444,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Night_wares_join_the_shop_at_hours_2_and_3()
+    public void NightWaresJoinTheShopAtHours2And3()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -459,7 +459,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Title_and_post_texts()
+    public void TitleAndPostTexts()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -479,7 +479,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Days_and_years_since_the_start()
+    public void DaysAndYearsSinceTheStart()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -489,7 +489,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Speaker_heads_of_the_posts()
+    public void SpeakerHeadsOfThePosts()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -505,7 +505,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Landing_gives_everyone_in_the_fleet_the_voyage()
+    public void LandingGivesEveryoneInTheFleetTheVoyage()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
@@ -522,7 +522,7 @@ public class EconomyTests
     }
 
     [Fact]
-    public void Shipyards_add_the_scenarios_own_ships_for_sale_only_when_marked()
+    public void ShipyardsAddTheScenariosOwnShipsForSaleOnlyWhenMarked()
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;

@@ -31,7 +31,7 @@ public class MapDataTests
     [InlineData(-1, 10, 89, 0)]        // west of column 0 is the east edge
     [InlineData(2160, 10, 0, 0)]       // east of the last column is column 0
     [InlineData(30, 5000, 1, 44)]      // rows stay in the grid
-    public void Cell_of_a_tile(int x, int y, int cx, int cy)
+    public void CellOfATile(int x, int y, int cx, int cy)
     {
         DataManager dm = newStore(out _);
         Assert.Equal(new Vector2Int(cx, cy), dm.getMapGridIndex(x, y));
@@ -50,7 +50,7 @@ public class MapDataTests
 
     [Theory]
     [MemberData(nameof(boatMoves))]
-    public void Sailing_into_a_tile_finds_the_cells_around_it(int x, int y, (int, int)[] cells)
+    public void SailingIntoATileFindsTheCellsAroundIt(int x, int y, (int, int)[] cells)
     {
         DataManager dm = newStore(out GameMain hub);
         int moved = 0;
@@ -61,7 +61,7 @@ public class MapDataTests
     }
 
     [Fact]
-    public void Discovering_a_place_twice_counts_once()
+    public void DiscoveringAPlaceTwiceCountsOnce()
     {
         DataManager dm = newStore(out GameMain hub);
         var said = new List<string>();
@@ -76,7 +76,7 @@ public class MapDataTests
     }
 
     [Fact]
-    public void Villages_are_not_logged_and_towns_of_near_areas_earn_nothing()
+    public void VillagesAreNotLoggedAndTownsOfNearAreasEarnNothing()
     {
         DataManager dm = newStore(out GameMain hub);
         var said = new List<string>();
@@ -93,7 +93,7 @@ public class MapDataTests
     }
 
     [Fact]
-    public void Signing_after_exploring_leaves_nothing_to_report()
+    public void SigningAfterExploringLeavesNothingToReport()
     {
         DataManager dm = newStore(out GameMain hub);
         string? said = null;
@@ -120,7 +120,7 @@ public class MapDataTests
     [Theory]
     [InlineData(3645, true)]
     [InlineData(3644, false)]
-    public void Finding_nine_tenths_of_the_sea_reveals_the_map(int found, bool whole)
+    public void FindingNineTenthsOfTheSeaRevealsTheMap(int found, bool whole)
     {
         DataManager dm = newStore(out _);
         dm.mapViewDatas = new byte[2160, 1080];
@@ -133,7 +133,7 @@ public class MapDataTests
     }
 
     [Fact]
-    public void Without_a_parsed_map_a_report_reveals_nothing_more()
+    public void WithoutAParsedMapAReportRevealsNothingMore()
     {
         DataManager dm = newStore(out _);
         dm.worldBoatMove(30, 30);
@@ -189,7 +189,7 @@ public class MapDataTests
     [InlineData(6, 3, false)]
     [InlineData(12, 0, false)]
     [InlineData(18, 5, true)]
-    public void Facility_hours_in_a_town_without_a_black_market(int fid, int h, bool open)
+    public void FacilityHoursInATownWithoutABlackMarket(int fid, int h, bool open)
     {
         DataManager dm = newStore(out _);
         Assert.Equal(open, dm.canEnterFacilities(fid, h));
@@ -200,7 +200,7 @@ public class MapDataTests
     [InlineData(3, true)]
     [InlineData(4, false)]
     [InlineData(1, false)]
-    public void The_item_shop_opens_at_night_with_a_black_market(int h, bool open)
+    public void TheItemShopOpensAtNightWithABlackMarket(int h, bool open)
     {
         DataManager dm = newStore(out _);
         dm.setCurTown(2, false);
@@ -214,7 +214,7 @@ public class MapDataTests
     [InlineData(Dir.LeftUp, Dir.RightUp, 0.14f)]
     [InlineData(Dir.Left, Dir.Up, 0f)]
     [InlineData(Dir.LeftDown, Dir.Up, -0.08f)]
-    public void Battle_wind(Dir move, Dir wind, float effect)
+    public void BattleWind(Dir move, Dir wind, float effect)
     {
         DataManager dm = newStore(out _);
         dm.battleWindDirection.setValue(wind, false);
@@ -231,7 +231,7 @@ public class MapDataTests
     [InlineData(0, 12, 1)]
     [InlineData(2, 23, 1)]
     [InlineData(3, 12, 1)]
-    public void Fights_by_weather_and_hour(int weather, int hour, int expected)
+    public void FightsByWeatherAndHour(int weather, int hour, int expected)
     {
         DataManager dm = newStore(out GameMain hub);
         dm.badWeather.setValue(weather, false);
@@ -244,7 +244,7 @@ public class MapDataTests
     [InlineData(12, 0.5f, 3.5f, 7f)]     // lookout 6 of 12
     [InlineData(30, 0.5f, 7f, 14f)]      // lookout 15: full sight
     [InlineData(1, 0.5f, 1f, 1f)]        // lookout 0 (truncated): at least 1
-    public void Sight_at_sea(int sailors, float lookout, float sight, float withGlass)
+    public void SightAtSea(int sailors, float lookout, float sight, float withGlass)
     {
         DataManager dm = newStore(out GameMain hub);
         Assert.Equal(1f, dm.getCurSightDis());
@@ -265,14 +265,14 @@ public class MapDataTests
     [InlineData(20, 0.5f)]
     [InlineData(23, 0.4f)]
     [InlineData(24, 1f)]
-    public void Sky_brightness(int hour, float b)
+    public void SkyBrightness(int hour, float b)
     {
         DataManager dm = newStore(out _);
         Assert.Equal(b, dm.getCurSkyColorBrightness(hour));
     }
 
     [Fact]
-    public void Landing_places_and_lists()
+    public void LandingPlacesAndLists()
     {
         DataManager dm = newStore(out _);
         Assert.Equal(0, dm.isLandTarget(101, 201)!.id);
@@ -292,7 +292,7 @@ public class MapDataTests
     }
 
     [Fact]
-    public void Entering_a_church_readies_the_prayer_and_landing_clears_disease()
+    public void EnteringAChurchReadiesThePrayerAndLandingClearsDisease()
     {
         DataManager dm = newStore(out _);
         dm.prayAddLuck = false;
@@ -324,14 +324,14 @@ public class MapDataTests
     [InlineData(888, 43)]
     [InlineData(1055, 43)]
     [InlineData(1056, 0)]
-    public void Default_tile_of_a_row(int y, int kind)
+    public void DefaultTileOfARow(int y, int kind)
     {
         DataManager dm = newStore(out _);
         Assert.Equal(kind, dm.getDefalutView(y));
     }
 
     [Fact]
-    public void Findable_villages_follow_the_flags_without_a_scenario_rule()
+    public void FindableVillagesFollowTheFlagsWithoutAScenarioRule()
     {
         DataManager dm = newStore(out _);
         Assert.Equal(90, dm.getVillagesNotBeFounded().Count);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game;
@@ -6,14 +7,13 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.state;
 
-[Collection("Time")]
 public sealed class SlotDataStringTests : IDisposable
 {
     private const char Sep = '\u029C';
 
-    public SlotDataStringTests() => Rand.UseForThisThread(new Random(11));
+    public SlotDataStringTests() => Rand.UseForCurrentFlow(new Random(11));
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private static string write(GameMain hub) => hub.saveDataCenter.getSavedata(0)!.getSDataStr();
 
@@ -400,7 +400,7 @@ public sealed class SlotDataStringTests : IDisposable
             default:
             {
                 string[] f = fields(s);
-                f[rnd.Next(f.Length)] = rnd.Next(3) switch { 0 => "", 1 => "-1", _ => rnd.Next(-5, 100000).ToString() };
+                f[rnd.Next(f.Length)] = rnd.Next(3) switch { 0 => "", 1 => "-1", _ => rnd.Next(-5, 100000).ToString(CultureInfo.InvariantCulture) };
                 return join(f);
             }
         }

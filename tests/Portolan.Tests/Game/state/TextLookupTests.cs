@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Portolan.Engine.Maths;
 using Portolan.Game;
@@ -6,7 +7,6 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.state;
 
-[Collection("Time")]
 public sealed class TextLookupTests : IDisposable
 {
     // Words that take placeholders show them filled in brackets, "w109-2(Sherry)", so a test sees
@@ -17,9 +17,9 @@ public sealed class TextLookupTests : IDisposable
         [1012] = 1, [1459] = 2, [1460] = 1, [1534] = 3, [1535] = 2,
     };
 
-    public TextLookupTests() => Rand.UseForThisThread(new Random(11));
+    public TextLookupTests() => Rand.UseForCurrentFlow(new Random(11));
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private static string OtherWords(int n)
     {
@@ -30,8 +30,8 @@ public sealed class TextLookupTests : IDisposable
             string tail = placeholders.TryGetValue(id, out int k)
                 ? "(" + string.Join("|", Enumerable.Range(0, k).Select(i => "{" + i + "}")) + ")"
                 : "";
-            sb.Append($"{{\"id\":{id}");
-            for (int l = 0; l < 4; l++) sb.Append($",\"l{l}\":\"w{id}-{l}{tail}\"");
+            sb.Append(CultureInfo.InvariantCulture, $"{{\"id\":{id}");
+            for (int l = 0; l < 4; l++) sb.Append(CultureInfo.InvariantCulture, $",\"l{l}\":\"w{id}-{l}{tail}\"");
             sb.Append('}');
         }
         return sb.Append("] }").ToString();
@@ -221,7 +221,7 @@ public sealed class TextLookupTests : IDisposable
         GameMain own = newHub();
         DataManager dm = own.dataManager;
         var plot = new StringBuilder("{ \"content\": [");
-        for (int i = 0; i < 16; i++) plot.Append(i > 0 ? "," : "").Append($"{{\"id\":{i},\"l0\":\"p{i}\",\"l1\":\"p{i}\",\"l2\":\"p{i}({{0}})\",\"l3\":\"p{i}\"}}");
+        for (int i = 0; i < 16; i++) plot.Append(i > 0 ? "," : "").Append(CultureInfo.InvariantCulture, $"{{\"id\":{i},\"l0\":\"p{i}\",\"l1\":\"p{i}\",\"l2\":\"p{i}({{0}})\",\"l3\":\"p{i}\"}}");
         AddWords(dm.configDatas);
         dm.configDatas.analysis(ConfigDatas.ConfigName_PlotWords, plot.Append("] }").ToString());
         var rd = new CustomRoleData { name = "Ines", data = new RoleConfigData { na = 1 } };
@@ -334,7 +334,7 @@ public sealed class TextLookupTests : IDisposable
         for (int i = 0; i < 300; i++)
         {
             string line = dm.getNpcTalk(-1);
-            int at = int.Parse(line["talk".Length..line.IndexOf('-')]);
+            int at = int.Parse(line["talk".Length..line.IndexOf('-')], CultureInfo.InvariantCulture);
             if (prev >= 0)
             {
                 if (at == 0 && prev > 0) Assert.True(prev >= NpcTalkRows - 3, $"wrapped early after line {prev}");

@@ -6,7 +6,6 @@ using static Portolan.Tests.Game.state.ConfigFixtures;
 namespace Portolan.Tests.Game.state;
 
 /// <summary>How a word table that a reader refuses is logged and read; these watch the global log hook.</summary>
-[Collection("Time")]
 public class WordTableFallbackTests
 {
     // Valid JSON the mapper refuses: texts that are numbers, or no "content" array at all.

@@ -21,7 +21,7 @@ public sealed class DictionaryLayoutTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Every_title_fits_its_row(int lang)
+    public void EveryTitleFitsItsRow(int lang)
     {
         GameDictionariesUi d = open(lang);
         Assert.Equal(25, d.items.Count);
@@ -39,7 +39,7 @@ public sealed class DictionaryLayoutTests
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
-    public void The_panel_is_legible_on_the_landscape_screen(int lang)
+    public void ThePanelIsLegibleOnTheLandscapeScreen(int lang)
     {
         GameDictionariesUi d = open(lang, (int)GameFunction.About);
         UiRect screen = ((RectTransform)d.gameObject.transform).worldRect;

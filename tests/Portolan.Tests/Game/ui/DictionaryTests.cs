@@ -38,7 +38,7 @@ public sealed class DictionaryTests
     [InlineData(25, 12, 12, -1f)]      // part way: -1 checks the value from the rule below
     [InlineData(10, 24, 0, 1f)]        // a feature the table lacks shows the first entry
     [InlineData(25, -3, 0, 1f)]
-    public void Opening_at_a_feature_selects_its_title_shows_its_text_and_scrolls_it_into_view(int entries, int gf, int row, float bar)
+    public void OpeningAtAFeatureSelectsItsTitleShowsItsTextAndScrollsItIntoView(int entries, int gf, int row, float bar)
     {
         UiManager ui = root(entries);
         ui.hub.openGameDescription(gf);
@@ -60,7 +60,7 @@ public sealed class DictionaryTests
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void Titles_that_all_fit_keep_the_bar_at_the_top_and_hide_it(int gf)
+    public void TitlesThatAllFitKeepTheBarAtTheTopAndHideIt(int gf)
     {
         UiManager ui = root(8);
         ui.openGameDictionariesUi(gf);
@@ -73,7 +73,7 @@ public sealed class DictionaryTests
     }
 
     [Fact]
-    public void Opening_again_reuses_the_panel_and_its_rows()
+    public void OpeningAgainReusesThePanelAndItsRows()
     {
         UiManager ui = root(25);
         ui.hub.openGameDescription(GameFunction.Port);
@@ -95,7 +95,7 @@ public sealed class DictionaryTests
     }
 
     [Fact]
-    public void A_language_switch_renames_the_titles_and_the_text_follows_at_the_next_selection()
+    public void ALanguageSwitchRenamesTheTitlesAndTheTextFollowsAtTheNextSelection()
     {
         UiManager ui = root(25);
         ui.hub.openGameDescription(3);
@@ -122,7 +122,7 @@ public sealed class DictionaryTests
     }
 
     [Fact]
-    public void The_dictionary_is_a_panel_a_tap_beside_it_closes()
+    public void TheDictionaryIsAPanelATapBesideItCloses()
     {
         UiManager ui = root(25);
         ui.hub.openGameDescription(GameFunction.About);
@@ -137,7 +137,7 @@ public sealed class DictionaryTests
     }
 
     [Fact]
-    public void Without_the_table_the_panel_opens_empty_and_makes_its_rows_once_the_table_is_in()
+    public void WithoutTheTableThePanelOpensEmptyAndMakesItsRowsOnceTheTableIsIn()
     {
         UiManager ui = root(0);
         ui.hub.openGameDescription(5);
@@ -153,7 +153,7 @@ public sealed class DictionaryTests
     }
 
     [Fact]
-    public void A_long_explanation_scrolls_and_a_new_selection_reads_from_its_top()
+    public void ALongExplanationScrollsAndANewSelectionReadsFromItsTop()
     {
         UiManager ui = root(25);
         ui.openGameDictionariesUi(0);

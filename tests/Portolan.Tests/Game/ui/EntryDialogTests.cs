@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Maths;
@@ -9,7 +10,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The number-entry dialog, the text-entry dialog and the picture chooser, keyboard included.</summary>
-[Collection("Time")]
 public sealed class EntryDialogTests : IDisposable
 {
     private readonly EngineLoop loop = new();
@@ -64,7 +64,7 @@ public sealed class EntryDialogTests : IDisposable
         type(typed);
         key(Key.Enter);
         Assert.Equal([$"yes {answer}", "closed"], log);
-        Assert.Equal(answer.ToString(), d.curNum.text);
+        Assert.Equal(answer.ToString(CultureInfo.InvariantCulture), d.curNum.text);
         Assert.Empty(ui.curOpens!);
     }
 
@@ -204,7 +204,7 @@ public sealed class EntryDialogTests : IDisposable
     public void TheNumberHintFitsItsLineInEveryLanguage(int language)
     {
         string[] row = File.ReadAllLines(Path.Combine(Portolan.Tests.RepoPaths.content, "words", "otherWords.tsv"))
-            .Select(l => l.Split('\t')).First(c => c[0] == NumSetUi.hintWord.ToString());
+            .Select(l => l.Split('\t')).First(c => c[0] == NumSetUi.hintWord.ToString(CultureInfo.InvariantCulture));
         ui.openNumSet(1, 0, 9, "Sailors:");
         Text des = ui.numSet!.des!;
         des.text = "Sailors:" + row[1 + language];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Objects;
 using Portolan.Game;
@@ -5,7 +6,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The capped slider list.</summary>
-[Collection("Time")]
 public sealed class EntryListTests : IDisposable
 {
     private readonly UiManager ui;
@@ -35,7 +35,7 @@ public sealed class EntryListTests : IDisposable
         NumSetListUi l = ui.numSetListUi!;
         l.items[row].getSlider()!.setCurValueWithSlider(to, true);
         Assert.Equal(after, values(l));
-        Assert.Equal(after.Select(v => v.ToString()), l.items.Select(i => i.value!.text));
+        Assert.Equal(after.Select(v => v.ToString(CultureInfo.InvariantCulture)), l.items.Select(i => i.value!.text));
     }
 
     [Fact]

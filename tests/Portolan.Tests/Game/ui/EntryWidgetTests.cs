@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
@@ -9,7 +8,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The stepper, the picture holder and the drop-down wrapper.</summary>
-[Collection("Time")]
 public sealed class EntryWidgetTests : IDisposable
 {
     private readonly UiManager ui;
@@ -21,7 +19,7 @@ public sealed class EntryWidgetTests : IDisposable
         ui = UiTestRoot.make();
     }
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private ListSelByAddOrReduce stepper()
     {
@@ -83,7 +81,7 @@ public sealed class EntryWidgetTests : IDisposable
     [Fact]
     public void RandomPicksAnyEntryAndTells()
     {
-        Rand.UseForThisThread(new Random(3));
+        Rand.UseForCurrentFlow(new Random(3));
         ListSelByAddOrReduce s = stepper();
         s.init([1, 2, 3], 1011);
         for (int i = 0; i < 30; i++) s.random();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game;
@@ -209,7 +210,7 @@ public sealed class ListPresetTests
         RoleData lead = dm.leadRole!;
         var salaryRow = (RoleSalaryListItem)l.items.First(i => ReferenceEquals(i.data, lead));
         Assert.Equal(lead.getName(), salaryRow.cellText(0));
-        Assert.Equal(lead.salary.value.ToString(), salaryRow.cellText(1));
+        Assert.Equal(lead.salary.value.ToString(CultureInfo.InvariantCulture), salaryRow.cellText(1));
 
         ui.openMySeamans(false, [lead]);
         Assert.Null(l.label);
@@ -237,7 +238,7 @@ public sealed class ListPresetTests
         ListUi l = ui.listUi2!;
         Assert.Equal((40, 60), (l.disXToEdge, l.disYToEdge));
         Assert.True(l.yesBtn!.activeSelf && l.noBtn!.activeSelf);
-        Assert.Equal(b.getGoodsNum(5).ToString(), ((GoodsTradeListItem)l.items[0]).cellText(1));
+        Assert.Equal(b.getGoodsNum(5).ToString(CultureInfo.InvariantCulture), ((GoodsTradeListItem)l.items[0]).cellText(1));
         Assert.Equal(dm.getGoodsName(5), ((GoodsTradeListItem)l.label!).cellText(1));
         Assert.Null(ui.listUi);
     }

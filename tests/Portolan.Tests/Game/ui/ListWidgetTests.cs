@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Engine.Frame;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game;
 
@@ -13,7 +12,6 @@ internal sealed class NamedRecord(string n) : ListItemData
     public override string ToString() => n;
 }
 
-[Collection("Time")]
 public sealed class ListWidgetTests : IDisposable
 {
     private readonly EngineLoop loop = new();

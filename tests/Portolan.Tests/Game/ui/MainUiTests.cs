@@ -8,7 +8,6 @@ using Portolan.Tests.Game.core;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The main in-game screen's rules, driven through its handlers on a hub of its own.</summary>
-[Collection("Time")]
 public sealed class MainUiTests : IDisposable
 {
     /// <summary>A hub with a UI root, the countries, an inventory, a lead character and a world of sea.</summary>
@@ -65,7 +64,7 @@ public sealed class MainUiTests : IDisposable
         public List<string>? lastDialog => ui.npcDialog?.tasks.LastOrDefault()?.words;
     }
 
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     [Fact]
     public void TheUiRootMakesTheScreenOnceAndShowsItUnderThePanelsOnlyWhileNoneIsOpen()
@@ -305,7 +304,7 @@ public sealed class MainUiTests : IDisposable
     {
         var w = new World();
         foreach (int i in items) w.give(i);
-        Rand.UseForThisThread(new FixedRandom(rolls));
+        Rand.UseForCurrentFlow(new FixedRandom(rolls));
         Assert.Equal(new Vector2Int(ex, ey), w.main.readoutCell(new Vector2Int(x, y)));
     }
 

@@ -6,7 +6,6 @@ using Portolan.Tests.Engine.Ui;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>The menu on a live canvas: taps come through the engine's pointer events, blinks through its frames.</summary>
-[Collection("Time")]
 public sealed class MenuTapTests : IDisposable
 {
     private readonly UiKit kit = new();

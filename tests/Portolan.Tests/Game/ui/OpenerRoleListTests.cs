@@ -4,10 +4,9 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.ui;
 
 /// <summary>Choosing a person in the bar's or the inn's list.</summary>
-[Collection("Time")]
 public sealed class OpenerRoleListTests : IDisposable
 {
-    public void Dispose() => Rand.UseForThisThread(null);
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private static (UiManager ui, RoleData rd) root(int inh, bool ownFleet)
     {
@@ -28,7 +27,7 @@ public sealed class OpenerRoleListTests : IDisposable
         var shown = new HashSet<string>();
         for (int seed = 0; seed < 60; seed++)
         {
-            Rand.UseForThisThread(new Random(seed));
+            Rand.UseForCurrentFlow(new Random(seed));
             ui.roleListUi!.clickItem(rd);
             TownNpcDialog d = ui.npcDialog!;
             Assert.Single(d.tasks);

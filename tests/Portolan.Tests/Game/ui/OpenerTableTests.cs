@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
@@ -31,7 +32,7 @@ public sealed class OpenerTableTests
     private static RoleData role() => new(new RoleConfigData());
 
     // Identifies the argument objects by their place in the arrays above.
-    private static string at<T>(T[] all, T? x) where T : class => x is null ? "none" : Array.IndexOf(all, x).ToString();
+    private static string at<T>(T[] all, T? x) where T : class => x is null ? "none" : Array.IndexOf(all, x).ToString(CultureInfo.InvariantCulture);
 
     private static Case c<T>(string template, Action<UiManager, int> open, Func<UiManager, T?> field, Func<T, string>? seen = null, Func<int, string>? expect = null) where T : BaseUi
         => new(template, open, u => field(u), seen is null ? null : p => seen((T)p), expect);
@@ -171,7 +172,7 @@ public sealed class OpenerTableTests
         foreach (string line in File.ReadAllLines(Path.Combine(RepoPaths.content, "words", "otherWords.tsv")).Skip(1))
         {
             string[] cols = line.Split('\t');
-            words[int.Parse(cols[0])] = cols[1..];
+            words[int.Parse(cols[0], CultureInfo.InvariantCulture)] = cols[1..];
         }
         var problems = new List<string>();
         foreach (var (name, build) in PanelTemplates.builders)

@@ -3,11 +3,10 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.ui;
 
-[Collection("Time")]
 public sealed class TownNpcDialogTests : IDisposable
 {
-    public TownNpcDialogTests() => Rand.UseForThisThread(new Random(5));
-    public void Dispose() => Rand.UseForThisThread(null);
+    public TownNpcDialogTests() => Rand.UseForCurrentFlow(new Random(5));
+    public void Dispose() => Rand.UseForCurrentFlow(null);
 
     private static (UiManager ui, List<string> log) root()
     {

@@ -3,7 +3,6 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.ui;
 
-[Collection("Time")]
 public sealed class UiFadeToolTests : IDisposable
 {
     private readonly EngineLoop loop = new();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Game;

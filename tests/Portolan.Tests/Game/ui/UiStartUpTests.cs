@@ -4,7 +4,6 @@ using Portolan.Tests.Game.core;
 
 namespace Portolan.Tests.Game.ui;
 
-[Collection("Time")]
 public sealed class UiStartUpTests : IDisposable
 {
     private readonly ResLibTestFolder f = new();

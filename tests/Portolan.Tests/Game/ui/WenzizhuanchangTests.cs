@@ -5,7 +5,6 @@ using Portolan.Game;
 
 namespace Portolan.Tests.Game.ui;
 
-[Collection("Time")]
 public sealed class WenzizhuanchangTests : IDisposable
 {
     private readonly EngineLoop loop = new();

@@ -26,7 +26,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void On_screen_from_a_tile_to_itself_is_empty_and_the_facade_logs_it()
+    public void OnScreenFromATileToItselfIsEmptyAndTheFacadeLogsIt()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try
@@ -41,7 +41,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void On_screen_path_maps_to_world_nodes_round_the_island()
+    public void OnScreenPathMapsToWorldNodesRoundTheIsland()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try
@@ -55,7 +55,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void On_screen_to_land_gives_none_or_with_nearMove_the_way_to_the_nearest_sea_tile()
+    public void OnScreenToLandGivesNoneOrWithNearMoveTheWayToTheNearestSeaTile()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try
@@ -75,7 +75,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void On_screen_links_stop_at_the_window_edge_even_where_the_world_wraps()
+    public void OnScreenLinksStopAtTheWindowEdgeEvenWhereTheWorldWraps()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try
@@ -91,7 +91,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void Links_are_one_way_added_once_and_removed_quietly()
+    public void LinksAreOneWayAddedOnceAndRemovedQuietly()
     {
         var a = new AStarNode { x = 0, y = 0 };
         var b = new AStarNode { x = 10, y = 0 };
@@ -109,7 +109,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void The_estimate_between_columns_0_and_2159_is_10()
+    public void TheEstimateBetweenColumns0And2159Is10()
     {
         var a = new AStarNode { x = 0, y = 4 };
         var b = new AStarNode { x = 2159, y = 4 };
@@ -119,7 +119,7 @@ public class AStarSearchTests
     }
 
     [Fact]
-    public void A_missing_road_point_gives_none_not_a_crash()
+    public void AMissingRoadPointGivesNoneNotACrash()
     {
         var finder = new AStarPathFind(new List<AStarNode> { new() { x = 1, y = 1 } });
         using var log = new LogCapture();

@@ -15,7 +15,7 @@ public class BinaryHeapTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Many_pushes_and_pops_come_out_in_order(bool min)
+    public void ManyPushesAndPopsComeOutInOrder(bool min)
     {
         var rnd = new Random(7);
         var heap = new BinaryHeap(min);
@@ -44,7 +44,7 @@ public class BinaryHeapTests
     }
 
     [Fact]
-    public void An_equal_item_added_later_stays_below_the_first()
+    public void AnEqualItemAddedLaterStaysBelowTheFirst()
     {
         var heap = new BinaryHeap(true);
         var a = new Item(5, 0);
@@ -57,7 +57,7 @@ public class BinaryHeapTests
     }
 
     [Fact]
-    public void Empty_heap_answers_none_and_bad_indices_change_nothing()
+    public void EmptyHeapAnswersNoneAndBadIndicesChangeNothing()
     {
         var heap = new BinaryHeap(true);
         Assert.Null(heap.shift());

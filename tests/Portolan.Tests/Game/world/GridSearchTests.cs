@@ -9,7 +9,7 @@ namespace Portolan.Tests.Game.world;
 public class GridSearchTests
 {
     [Fact]
-    public void Across_the_seam_column_2159_and_column_0_are_neighbours_and_the_way_is_short()
+    public void AcrossTheSeamColumn2159AndColumn0AreNeighboursAndTheWayIsShort()
     {
         WorldMapParse w = MapFixture.openSea(2160, 4);
         Grid g = w.finder!.grid;
@@ -44,7 +44,7 @@ public class GridSearchTests
     [InlineData(true, 2159, 0, 10)]
     [InlineData(false, 0, 1081, 10810)]
     [InlineData(false, 2159, 0, 21590)]
-    public void The_estimate_takes_the_way_round_the_seam_only_on_the_world_grid(bool world, int ax, int bx, int expected)
+    public void TheEstimateTakesTheWayRoundTheSeamOnlyOnTheWorldGrid(bool world, int ax, int bx, int expected)
     {
         var walk = new bool[2160, 1];
         walk[ax, 0] = true;
@@ -54,7 +54,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void A_grid_without_wrap_has_no_neighbour_across_its_edge()
+    public void AGridWithoutWrapHasNoNeighbourAcrossItsEdge()
     {
         var walk = new bool[6, 3];
         for (int x = 0; x < 6; x++) for (int y = 0; y < 3; y++) walk[x, y] = true;
@@ -83,7 +83,7 @@ public class GridSearchTests
 
     [Theory]
     [MemberData(nameof(IslandTrips))]
-    public void Paths_are_connected_over_sea_and_in_open_water_as_short_as_a_breadth_first_search(int sx, int sy, int tx, int ty, bool open)
+    public void PathsAreConnectedOverSeaAndInOpenWaterAsShortAsABreadthFirstSearch(int sx, int sy, int tx, int ty, bool open)
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         Grid g = w.finder!.grid;
@@ -100,7 +100,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void Round_an_obstacle_the_first_path_found_is_kept_not_the_shortest()
+    public void RoundAnObstacleTheFirstPathFoundIsKeptNotTheShortest()
     {
         // The estimate alone orders the open cells, so the search hugs the island's near side and
         // answers 16 steps where 15 would do.
@@ -115,7 +115,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void Start_equal_to_goal_gives_an_empty_path_not_none()
+    public void StartEqualToGoalGivesAnEmptyPathNotNone()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try { Assert.Empty(w.finder!.findPathReNodes(7, 7, 7, 7, false, null, false, false, false)!); }
@@ -123,7 +123,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void An_unreachable_goal_floods_only_the_start_region()
+    public void AnUnreachableGoalFloodsOnlyTheStartRegion()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         Grid g = w.finder!.grid;
@@ -147,7 +147,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void A_land_goal_on_the_world_grid_is_refused_before_any_search()
+    public void ALandGoalOnTheWorldGridIsRefusedBeforeAnySearch()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try
@@ -168,7 +168,7 @@ public class GridSearchTests
     [InlineData(0, -1, 5, 5)]
     [InlineData(0, 0, 40, 5)]
     [InlineData(0, 0, 5, 20)]
-    public void A_cell_outside_the_grid_gives_none(int sx, int sy, int tx, int ty)
+    public void ACellOutsideTheGridGivesNone(int sx, int sy, int tx, int ty)
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try { Assert.Null(w.finder!.findPathReNodes(sx, sy, tx, ty, false, null, false, false, false)); }
@@ -186,7 +186,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void Town_searches_go_four_ways_and_ignoreBlock_crosses_blocked_cells()
+    public void TownSearchesGoFourWaysAndIgnoreBlockCrossesBlockedCells()
     {
         MyPathFinder f = townFinder(out _);
         try
@@ -203,7 +203,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void A_blocked_town_goal_passes_the_node_check_and_the_grid_search_answers_none()
+    public void ABlockedTownGoalPassesTheNodeCheckAndTheGridSearchAnswersNone()
     {
         MyPathFinder f = townFinder(out _);
         try
@@ -216,7 +216,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void The_search_number_after_the_largest_is_1_and_fresh_marks_never_count()
+    public void TheSearchNumberAfterTheLargestIs1AndFreshMarksNeverCount()
     {
         MyPathFinder f = townFinder(out _);
         try
@@ -238,7 +238,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void A_released_grid_gives_its_nodes_back_and_they_come_out_clean()
+    public void AReleasedGridGivesItsNodesBackAndTheyComeOutClean()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         Node n = w.finder!.grid.nodes[6, 6]!;
@@ -251,7 +251,7 @@ public class GridSearchTests
     }
 
     [Fact]
-    public void The_result_is_raised_as_an_event_before_the_request_returns()
+    public void TheResultIsRaisedAsAnEventBeforeTheRequestReturns()
     {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
         try

@@ -12,11 +12,10 @@ namespace Portolan.Tests.Game.world;
 /// ship can sail on the grid, with and without the canal. The one class of the parallel tests that
 /// builds a grid, so it has the node pool to itself while it runs.
 /// </summary>
-[Collection("WorldMapData")]
-public class RealWorldSearchTests(WorldMapDataFixture f)
+public class RealWorldSearchTests(WorldMapDataFixture f) : IClassFixture<WorldMapDataFixture>
 {
     [Fact]
-    public void Every_road_point_link_is_a_grid_voyage_with_the_canal_and_without()
+    public void EveryRoadPointLinkIsAGridVoyageWithTheCanalAndWithout()
     {
         using var log = new LogCapture();
         WorldMapParse w = WorldMapParse.parse(f.fmapdata);

@@ -57,7 +57,7 @@ public class RoadPointAndCanalTests
     }
 
     [Fact]
-    public void The_set_up_marks_the_road_points_before_the_ports_are_tied_and_keeps_table_order()
+    public void TheSetUpMarksTheRoadPointsBeforeThePortsAreTiedAndKeepsTableOrder()
     {
         WorldMapParse map = MapFixture.parse(Isthmus);
         try
@@ -83,7 +83,7 @@ public class RoadPointAndCanalTests
     [InlineData(7, 6, 5, 4)]     // 4 to the west point and to the top gap: the first in table order
     [InlineData(19, 1, 15, 4)]   // no way round the seam: column 0 is not near column 19
     [InlineData(10, 4, 10, 7)]   // a cell without node is measured like any other
-    public void The_nearest_road_point_is_the_first_smallest_distance_without_wrap(int x, int y, int rx, int ry)
+    public void TheNearestRoadPointIsTheFirstSmallestDistanceWithoutWrap(int x, int y, int rx, int ry)
     {
         using var w = new World();
         Node? n = w.grid.getNearestRoadPoints(x, y);
@@ -91,7 +91,7 @@ public class RoadPointAndCanalTests
     }
 
     [Fact]
-    public void Road_points_on_land_and_links_to_nowhere_are_logged_and_left_out()
+    public void RoadPointsOnLandAndLinksToNowhereAreLoggedAndLeftOut()
     {
         WorldMapParse map = MapFixture.parse(Isthmus);
         try
@@ -137,7 +137,7 @@ public class RoadPointAndCanalTests
     }
 
     [Fact]
-    public void A_voyage_follows_the_cheapest_graph_path_and_its_grid_legs_join_up()
+    public void AVoyageFollowsTheCheapestGraphPathAndItsGridLegsJoinUp()
     {
         using var w = new World();
         List<Node> path = voyage(w, w.map.finder!, 2, 4, 18, 4, out List<AStarNode> graph);
@@ -148,7 +148,7 @@ public class RoadPointAndCanalTests
     }
 
     [Fact]
-    public void The_canal_opens_cells_and_links_and_closing_it_restores_every_cell_and_link()
+    public void TheCanalOpensCellsAndLinksAndClosingItRestoresEveryCellAndLink()
     {
         using var w = new World();
         int pooled = Grid.nodePool.objects.Count;
@@ -185,7 +185,7 @@ public class RoadPointAndCanalTests
     }
 
     [Fact]
-    public void Applying_the_canal_twice_adds_no_second_link_and_no_second_node()
+    public void ApplyingTheCanalTwiceAddsNoSecondLinkAndNoSecondNode()
     {
         using var w = new World();
         w.map.adjustWorld(true, canal(), w.roads);
@@ -208,7 +208,7 @@ public class RoadPointAndCanalTests
     }
 
     [Fact]
-    public void Canal_entries_off_the_map_or_of_no_kind_are_logged_and_skipped()
+    public void CanalEntriesOffTheMapOrOfNoKindAreLoggedAndSkipped()
     {
         using var w = new World();
         var bad = new CanalDiff { viewDiff = [[99, 3, 1], [10, 3, 200], [10, 4]], linkDiff = [[0, 9]] };

@@ -19,7 +19,7 @@ public class SeaRegionTests
     [InlineData(72, 0, 1)]
     [InlineData(0, 72, 30)]
     [InlineData(2159, 1079, 449)]
-    public void A_cell_lies_in_the_region_of_its_72_cell_square(int x, int y, int region)
+    public void ACellLiesInTheRegionOfIts72CellSquare(int x, int y, int region)
     {
         var status = new SeaStatus { winds = regions() };
         Assert.Equal(region, status.getWindData(x, y).getOceanSpeed());
@@ -32,7 +32,7 @@ public class SeaRegionTests
     [InlineData(4, 7)]
     [InlineData(9, 7)]
     [InlineData(10, 4)]
-    public void Wind_speed_is_the_half_years_speed_plus_the_speed_change(int month, int expected)
+    public void WindSpeedIsTheHalfYearsSpeedPlusTheSpeedChange(int month, int expected)
     {
         var r = new SeaIfoData { s4 = 5, s1 = 2 };
         Assert.Equal(expected, r.getWindSpeed(month, -1, new SeaStatus { oceanSpeed = 2 }));
@@ -43,7 +43,7 @@ public class SeaRegionTests
     [InlineData(1, -1, 5)]   // calm region, no bad weather: its seasonal speed
     [InlineData(1, 0, 5)]
     [InlineData(2, 1, 5)]
-    public void Only_a_calm_region_under_calm_weather_has_no_wind(int w, int badWeather, int expected)
+    public void OnlyACalmRegionUnderCalmWeatherHasNoWind(int w, int badWeather, int expected)
     {
         var r = new SeaIfoData { s4 = 5, s1 = 5, w = w };
         Assert.Equal(expected, r.getWindSpeed(6, badWeather, new SeaStatus()));
@@ -56,7 +56,7 @@ public class SeaRegionTests
     [InlineData(1, 1, 1, 7, 1)]     // calm
     [InlineData(2, 1, 1, 7, 0)]     // storm
     [InlineData(3, 1, 1, 1, 2)]     // fog
-    public void Weather_kind_comes_from_w_then_the_half_years_hurricane_flag(int w, int z4, int z1, int month, int expected)
+    public void WeatherKindComesFromWThenTheHalfYearsHurricaneFlag(int w, int z4, int z1, int month, int expected)
     {
         Assert.Equal(expected, new SeaIfoData { w = w, z4 = z4, z1 = z1 }.getWeather(month));
     }
@@ -70,14 +70,14 @@ public class SeaRegionTests
     [InlineData(1, 1, Dir.RightDown)]
     [InlineData(7, 0, Dir.Left)]
     [InlineData(9, 0, Dir.Up)]
-    public void Wind_direction_is_the_code_turned_by_the_wind_shift(int code, int shift, Dir expected)
+    public void WindDirectionIsTheCodeTurnedByTheWindShift(int code, int shift, Dir expected)
     {
         var r = new SeaIfoData { d4 = code, d1 = 0 };
         Assert.Equal(expected, r.getWindDir(5, -1, new SeaStatus { windDirection = shift }));
     }
 
     [Fact]
-    public void A_storm_region_under_calm_weather_has_no_wind_direction_and_currents_map_their_code()
+    public void AStormRegionUnderCalmWeatherHasNoWindDirectionAndCurrentsMapTheirCode()
     {
         var r = new SeaIfoData { d4 = 2, d1 = 2, w = 2, d = 5, s = 3 };
         Assert.Equal(Dir.None, r.getWindDir(5, 1, new SeaStatus()));
@@ -90,7 +90,7 @@ public class SeaRegionTests
     [InlineData(3, 5, 0)]
     [InlineData(0, 5, 0)]
     [InlineData(10, 4, 6)]
-    public void Adventure_cooldown_counts_down_to_0(int left, int hours, int expected)
+    public void AdventureCooldownCountsDownTo0(int left, int hours, int expected)
     {
         var st = new SeaStatus { nextAdvLeftHour = left };
         st.passHour(hours);
@@ -99,7 +99,7 @@ public class SeaRegionTests
     }
 
     [Fact]
-    public void An_adventure_blocks_the_next_for_360_hours()
+    public void AnAdventureBlocksTheNextFor360Hours()
     {
         var st = new SeaStatus();
         st.playAdventure();
@@ -111,7 +111,7 @@ public class SeaRegionTests
     }
 
     [Fact]
-    public void The_record_holds_the_four_values_in_order()
+    public void TheRecordHoldsTheFourValuesInOrder()
     {
         var st = new SeaStatus();
         Assert.True(st.loadData("2\u029A120\u029A0\u029A1"));
@@ -124,7 +124,7 @@ public class SeaRegionTests
     [InlineData("1\u029A2\u029A3")]
     [InlineData("1\u029Ax\u029A3\u029A0")]
     [InlineData("1,2,3,4")]
-    public void A_broken_record_leaves_the_sea_status_as_it_was(string s)
+    public void ABrokenRecordLeavesTheSeaStatusAsItWas(string s)
     {
         var st = new SeaStatus { windDirection = 1, nextAdvLeftHour = 7, oceanSpeed = 2 };
         Assert.NotNull(SeaStatus.checkData(s));
@@ -133,9 +133,9 @@ public class SeaRegionTests
     }
 
     [Fact]
-    public void Random_draws_the_speed_change_then_the_wind_turn()
+    public void RandomDrawsTheSpeedChangeThenTheWindTurn()
     {
-        Rand.UseForThisThread(new FixedRandom(0.9f, 0.1f));
+        Rand.UseForCurrentFlow(new FixedRandom(0.9f, 0.1f));
         try
         {
             var st = new SeaStatus();
@@ -143,6 +143,6 @@ public class SeaRegionTests
             Assert.Equal(2, st.oceanSpeed);
             Assert.Equal(0, st.windDirection);
         }
-        finally { Rand.UseForThisThread(null); }
+        finally { Rand.UseForCurrentFlow(null); }
     }
 }

@@ -8,7 +8,7 @@ namespace Portolan.Tests.Game.world;
 public class WorldMapParseTests
 {
     [Fact]
-    public void Items_run_column_by_column_so_item_1080_is_cell_1_0()
+    public void ItemsRunColumnByColumnSoItem1080IsCell10()
     {
         // 3 columns of 1080 rows: only item 1080 is sea.
         var k = new byte[3, 1080];
@@ -34,7 +34,7 @@ public class WorldMapParseTests
     [InlineData(1, true)]
     [InlineData(159, true)]
     [InlineData(176, false)]
-    public void Only_the_sea_kinds_get_a_node(int kind, bool sea)
+    public void OnlyTheSeaKindsGetANode(int kind, bool sea)
     {
         var k = new byte[2, 2];
         k[1, 1] = (byte)kind;
@@ -48,7 +48,7 @@ public class WorldMapParseTests
     }
 
     [Fact]
-    public void The_world_finder_wraps_has_no_node_on_land_and_counts_the_sea()
+    public void TheWorldFinderWrapsHasNoNodeOnLandAndCountsTheSea()
     {
         WorldMapParse r = MapFixture.parse(MapFixture.IslandAndStrait);
         Grid g = r.finder!.grid;
@@ -75,7 +75,7 @@ public class WorldMapParseTests
     [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"1,1,-1,1\"}")]       // negative
     [InlineData("{\"x_size\":0,\"y_size\":2,\"data\":\"\"}")]               // no size
     [InlineData("not json")]
-    public void A_malformed_map_is_refused_whole(string text)
+    public void AMalformedMapIsRefusedWhole(string text)
     {
         int pooled = Grid.nodePool.objects.Count;
         Assert.Throws<FormatException>(() => WorldMapParse.parse(text, 2, 2));
@@ -83,7 +83,7 @@ public class WorldMapParseTests
     }
 
     [Fact]
-    public void The_parse_runs_on_a_worker_and_the_finder_is_handed_over_on_the_main_thread()
+    public void TheParseRunsOnAWorkerAndTheFinderIsHandedOverOnTheMainThread()
     {
         var queue = new MainThreadQueue();
         var runner = new WorkerRunner(queue);
@@ -120,7 +120,7 @@ public class WorldMapParseTests
     [InlineData(2159, 1080)]
     [InlineData(16384, 16383)]   // 268 M cells: tens of gigabytes if it were built
     [InlineData(40, 20)]
-    public void The_world_map_is_2160_by_1080_and_any_other_size_is_refused_at_once(int w, int h)
+    public void TheWorldMapIs2160By1080AndAnyOtherSizeIsRefusedAtOnce(int w, int h)
     {
         string text = "{\"x_size\":" + w + ",\"y_size\":" + h + ",\"data\":\"1\"}";
         long before = GC.GetAllocatedBytesForCurrentThread();
