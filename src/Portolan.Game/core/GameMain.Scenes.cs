@@ -6,6 +6,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
+using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
@@ -25,6 +26,9 @@ public partial class GameMain
     public int tempModId;
     public CustomRoleData? tempLeadRoleData;
     public object? curLeadRoleHead;
+
+    /// <summary>The player-made lead's own portrait picture in the running game, or none.</summary>
+    public Sprite? getCurLeadRoleHead() => curLeadRoleHead as Sprite;
     public bool tempYunhe;
     public int tempMObjIX = -1, tempMObjIY = -1;
     public int tempPassHour;

@@ -26,6 +26,8 @@ public static class UiTemplates
             .Concat(EntryTemplates.builders)
             .Concat(DictionaryTemplates.builders)
             .Concat(PanelTemplates.builders)
+            .Concat(LooksTemplates.builders)
+            .Concat(RoleTemplates.builders)
             .Concat(MainUiTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
