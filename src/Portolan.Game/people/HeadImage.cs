@@ -185,6 +185,7 @@ public class HeadImage : Component
 
     private void put(int i, Sprite? s, Color c)
     {
+        initImgs();
         shown[i] = s;
         tints[i] = c;
         apply(i);
