@@ -274,11 +274,13 @@ public static class PortraitParts
             case 1: // short crop
                 Cap(c, crown + 1, 18f, w, 24f);
                 break;
-            case 2: // balding: a ring of hair over the ears
+            case 2: // balding: a fringe of hair hugging the head above and behind the ears
                 c.Fill((x, y) =>
                 {
                     float dx = MathF.Abs(x - cx);
-                    return y > 19 && y < 29 && dx > 9 && dx < w + 0.5f ? HairRamp(x, y, (x - cx) / w, (y - 19) / 10) : null;
+                    float hw = HalfWidth(faces[5].f, y);
+                    if (y < 18 || y > 31 || dx < hw - 2.6f + Math.Max(0, 22 - y) * 0.5f || dx > hw + 1.2f) return null;
+                    return HairRamp(x, y, (x - cx) / w, (y - 18) / 13);
                 });
                 break;
             case 3: // swept back, full

@@ -27,7 +27,8 @@ foreach (var (name, texture) in new[]
 {
     ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()),
     ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
-}.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) }))
+}.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
+ .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {
     string path = Path.Combine(folder, name);
     File.WriteAllBytes(path, texture.EncodeToPNG());

@@ -58,6 +58,18 @@ public static class ReviewSheet
         return t;
     }
 
+    /// <summary>Persons of the portrait table large, as a dialog shows them: the first ids (the lead candidates) and a spread of the rest.</summary>
+    public static Texture PortraitPeople(HeadDatas people)
+    {
+        const int scale = 4, cell = PortraitParts.size * scale + 8;
+        int[] ids = [0, 1, 2, 3, 4, 5, 24, 42, 60, 78, 87, 88, 123, 129, 177, 183];
+        var t = Texture.Create(8 * cell, 2 * cell, paper, "portraitPeople");
+        for (int i = 0; i < ids.Length; i++)
+            PartSheet.Blit(t, Compose.Portrait(people.content[ids[i] % people.content.Length]), i % 8 * cell + 4, i / 8 * cell + 4, scale);
+        t.Apply();
+        return t;
+    }
+
     /// <summary>The figure sheet: every set of every part over a plain body, its nine frames in a row, three sets a line.</summary>
     public static Texture Figures()
     {
