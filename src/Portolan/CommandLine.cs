@@ -19,7 +19,8 @@ public sealed record CommandLine
           --test-scene NAME  show a test screen instead of the game; "widgets": every
                              kind of interface widget with a tile map and ships;
                              "sprites": the tile map and ships alone;
-                             "mainui": the main in-game screen of a new game at sea
+                             "mainui": the main in-game screen of a new game at sea;
+                             "gallery": portraits and walking figures of base persons
           --type-text TEXT   with --test-scene widgets: type TEXT into its focused input
                              field a few frames after the start
           --lang N           with --test-scene mainui: the language, 0 simplified
@@ -44,7 +45,7 @@ public sealed record CommandLine
     /// <summary>The main-screen test scene's menu ("ifo", "cmd", "sys", "sea", "all").</summary>
     public string? menu { get; init; }
 
-    public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites", "mainui" };
+    public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites", "mainui", "gallery" };
     public static readonly IReadOnlyList<string> mainUiMenus = new[] { "ifo", "cmd", "sys", "sea", "save", "all" };
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>

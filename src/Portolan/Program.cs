@@ -85,6 +85,11 @@ public static class Program
                 var scene = new MainUiTestScene(loop, commandLine.language ?? 2, commandLine.menu, Path.Combine(AssetPaths.packagedDataPath, "Windows"));
                 if (commandLine.screenshotPath is string shot) host.Components.Add(new MainUiScreenshots(host, scene, shot));
             }
+            else if (commandLine.testScene == GalleryTestScene.sceneName)
+            {
+                Log.Info("showing the gallery of faces and figures");
+                _ = new GalleryTestScene(loop, Path.Combine(AssetPaths.packagedDataPath, "Windows"));
+            }
             else if (commandLine.testScene == "sprites")
             {
                 Log.Info("showing the sprite test screen");
