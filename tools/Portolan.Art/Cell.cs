@@ -44,7 +44,10 @@ public sealed class Cell(int width, int height)
         Fill((x, y) => Sq((x - cx) / rx) + Sq((y - cy) / ry) <= 1 ? c : null);
 
     /// <summary>A dark edge on the empty pixels beside painted ones (4-neighbours).</summary>
-    public void Outline(Color edge, float minAlpha = 0.5f)
+    public void Outline(Color edge, float minAlpha = 0.5f) => Outline(px, width, height, edge, minAlpha);
+
+    /// <summary>A dark edge on the empty pixels beside pixels of at least <paramref name="minAlpha"/>, in a picture of rows from the top.</summary>
+    public static void Outline(Color[] px, int width, int height, Color edge, float minAlpha = 0.5f)
     {
         var copy = (Color[])px.Clone();
         for (int y = 0; y < height; y++)

@@ -37,16 +37,8 @@ public static class LooksTemplates
     /// <summary>A portrait widget of the given size centred at (x, y): the 13 layers stacked in the portrait's order.</summary>
     public static HeadImage headImage(GameObject parent, string name, float size, float x = 0, float y = 0)
     {
-        GameObject o = UiFactory.CreateObject(name, parent);
-        var rt = (RectTransform)o.transform;
-        rt.sizeDelta = new Vector2(size, size);
-        rt.anchoredPosition = new Vector2(x, y);
-        foreach (string layer in HeadImage.stackOrder)
-        {
-            Image i = UiStyle.picture(o, layer, Color.white);
-            i.rectTransform.Stretch();
-            i.gameObject.SetActive(false);
-        }
+        GameObject o = stack(parent, name, size, size, x, y, HeadImage.stackOrder);
+        foreach (GameObject layer in o.children) layer.SetActive(false);
         HeadImage h = o.AddComponent<HeadImage>();
         h.initImgs();
         return h;
@@ -54,17 +46,17 @@ public static class LooksTemplates
 
     /// <summary>A panel figure of the given size centred at (x, y): the eleven part images.</summary>
     public static AvtaImg avtaImg(GameObject parent, string name, float width, float height, float x = 0, float y = 0)
+        => stack(parent, name, width, height, x, y, AvtaImg.partNames).AddComponent<AvtaImg>();
+
+    // An object of the given size centred at (x, y) holding one stretched picture per name, bottom first.
+    private static GameObject stack(GameObject parent, string name, float width, float height, float x, float y, IEnumerable<string> layers)
     {
         GameObject o = UiFactory.CreateObject(name, parent);
         var rt = (RectTransform)o.transform;
         rt.sizeDelta = new Vector2(width, height);
         rt.anchoredPosition = new Vector2(x, y);
-        foreach (string part in AvtaImg.partNames)
-        {
-            Image i = UiStyle.picture(o, part, Color.white);
-            i.rectTransform.Stretch();
-        }
-        return o.AddComponent<AvtaImg>();
+        foreach (string layer in layers) UiStyle.picture(o, layer, Color.white).rectTransform.Stretch();
+        return o;
     }
 
     // A framed dark backing behind a preview.

@@ -3,7 +3,6 @@ using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Game;
-using Portolan.Tests.Game.ui;
 
 namespace Portolan.Tests.Game.people;
 
@@ -15,9 +14,7 @@ public sealed class FigureTests
 
     public FigureTests()
     {
-        ui = UiTestRoot.make(inited: false);
-        LooksAssets.load(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        ui = LooksAssets.uiRoot();
     }
 
     [Fact]

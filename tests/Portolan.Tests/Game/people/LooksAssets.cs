@@ -25,6 +25,15 @@ internal static class LooksAssets
         ui.loaded("cavtaimg", null, figures.Value);
     }
 
+    /// <summary>A started UI root (on the flow's hub) whose caches hold the painted parts.</summary>
+    public static UiManager uiRoot()
+    {
+        UiManager ui = Portolan.Tests.Game.ui.UiTestRoot.make(inited: false);
+        load(ui);
+        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        return ui;
+    }
+
     /// <summary>One plain test picture of the figure size.</summary>
     public static Sprite solid(Portolan.Engine.Maths.Color c, string name = "s") =>
         new(Portolan.Engine.Rendering.Texture.Create(FigureParts.width, FigureParts.height, c, name),

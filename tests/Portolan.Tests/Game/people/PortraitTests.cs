@@ -4,7 +4,6 @@ using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 using Portolan.Game;
-using Portolan.Tests.Game.ui;
 
 namespace Portolan.Tests.Game.people;
 
@@ -17,9 +16,7 @@ public sealed class PortraitTests
 
     public PortraitTests()
     {
-        ui = UiTestRoot.make(inited: false);
-        LooksAssets.load(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        ui = LooksAssets.uiRoot();
         head = LooksTemplates.headImage(ui.root, "head", 200);
         head.uiManager = ui;
     }

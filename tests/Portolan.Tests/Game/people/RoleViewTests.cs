@@ -4,7 +4,6 @@ using Portolan.Engine.Objects;
 using Portolan.Engine.Physics;
 using Portolan.Engine.Sprites;
 using Portolan.Game;
-using Portolan.Tests.Game.ui;
 
 namespace Portolan.Tests.Game.people;
 
@@ -16,9 +15,7 @@ public sealed class RoleViewTests
 
     public RoleViewTests()
     {
-        ui = UiTestRoot.make(inited: false);
-        LooksAssets.load(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        ui = LooksAssets.uiRoot();
     }
 
     private static RoleView plain(out Animator a)
