@@ -136,6 +136,23 @@ public sealed class MakerTests : IDisposable
         Assert.Equal(new Color(0.5f, 0.4f, 0.3f), m.head!.face!.color);
     }
 
+    [Fact]
+    public void MadeRecordsRoundTripThroughTheirJsonWithTheKeysInTheirOrder()
+    {
+        var head = new HeadData { id = 2003, f = 2, fc = new Color(0.9f, 0.7f, 0.5f), mo = 3, hc = new Color(0.2f, 0.1f, 0.1f), b = 4, sp = 7 };
+        string json = Portolan.Engine.Json.JsonMapper.ToJson(head);
+        Assert.StartsWith("{\"id\":2003,\"f\":2,\"fc\":{\"r\":0.9,\"g\":0.7,\"b\":0.5,\"a\":1},\"e\":6,\"n\":1,\"m\":3,\"c\":4,\"h\":6,\"mo\":3,\"hc\":", json);
+        Assert.EndsWith("\"b\":4,\"mm\":1,\"sp\":7,\"hns\":1,\"lh\":3,\"hf\":5}", json);
+        Assert.Equal(json, Portolan.Engine.Json.JsonMapper.ToJson(Portolan.Engine.Json.JsonMapper.FromJson<HeadData>(json)));
+
+        var figure = new AvtaViewData { id = 5000, b = 2, h = 3, bd = 1, hc = new Color(1, 0, 0), xzic = new Color(0, 0, 1) };
+        string f = Portolan.Engine.Json.JsonMapper.ToJson(figure);
+        Assert.StartsWith("{\"id\":5000,\"bd\":1,\"hd\":0,\"b\":2,\"d\":0,\"h\":3,\"m\":0,\"ny\":0,\"xz\":0,\"xs\":0,\"yd\":0,\"xzi\":0,\"mc\":", f);
+        Assert.Equal(f, Portolan.Engine.Json.JsonMapper.ToJson(Portolan.Engine.Json.JsonMapper.FromJson<AvtaViewData>(f)));
+        Assert.Equal(["mc", "hc", "dc", "bc", "hdc", "bdc", "nyc", "xzc", "xsc", "ydc", "xzic"],
+            System.Text.RegularExpressions.Regex.Matches(f, "\"(\\w+)\":\\{").Select(m => m.Groups[1].Value));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f, 0f)]
     [InlineData(1f / 3, 0f, 0f, 1f)]
