@@ -288,13 +288,13 @@ public static class PortraitParts
                 c.Shade((x, y) => MathF.Abs((x - cx) * 0.4f + (y - 12) - 0) < 0.5f && y < 17 ? hairShade : null);
                 break;
             case 4: // curls
-                Cap(c, crown, 17.5f, w + 1f, 27f);
+                Cap(c, crown, 17.5f, w + 1f, 22f);
                 c.Fill((x, y) =>
                 {
                     float dx = x - cx;
                     float r = MathF.Sqrt(Sq(dx / (w + 2.5f)) + Sq((y - 20f) / 12.5f));
                     float bump = 0.06f * MathF.Sin(MathF.Atan2(y - 20f, dx) * 11f);
-                    return r < 1f + bump && y < 29 && (y < 17.5f || MathF.Abs(dx) > 10.5f) ? HairRamp(x, y, dx / w, (y - crown) / 18) : null;
+                    return r < 1f + bump && y < 29 && (y < 17.5f || MathF.Abs(dx) > HalfWidth(faces[5].f, y) + 0.5f) ? HairRamp(x, y, dx / w, (y - crown) / 18) : null;
                 });
                 c.Shade((x, y) => Pixels.Hash((int)x, (int)y, 4) > 0.78f ? hairShade : null);
                 break;

@@ -89,6 +89,16 @@ public class AvtaMade : BaseUi
     {
         for (int p = 0; p < sets.Length; p++) sets[p]?.setId(d.getSet(p));
         avta?.setAvta(d);
+        updateSwatches();
+    }
+
+    /// <summary>Each tint button shows its part's tint.</summary>
+    public void updateSwatches()
+    {
+        if (avta is null) return;
+        for (int p = 0; p < AvtaViewData.partCount; p++)
+            if (gameObject.Find("window/color" + p.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/swatch")?.GetComponent<Image>() is { } i)
+                i.color = avta.getPartColor(p);
     }
 
     private void setPart(int pid, int id)
@@ -156,6 +166,7 @@ public class AvtaMade : BaseUi
     {
         unsubscribePicker();
         avta?.setAvtaPartColor(partId, c);
+        updateSwatches();
     }
 
     public void closeAvtaColorSet() => unsubscribePicker();

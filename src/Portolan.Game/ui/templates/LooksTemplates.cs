@@ -106,13 +106,13 @@ public static class LooksTemplates
             Button b = UiStyle.button(w, "back" + HeadMade.backIds[i].ToString(CultureInfo.InvariantCulture), "", px + (i - 2.5f) * 46, py - previewSize / 2 - 66);
             ((RectTransform)b.gameObject.transform).sizeDelta = new Vector2(40, 40);
         }
-        smallButton(w, "faceColorBtn", 1792, 150, px - 160 + 0, -150);
-        smallButton(w, "hairColorBtn", 1793, 150, px, -150);
-        smallButton(w, "moustacheColorBtn", 1794, 150, px + 160, -150);
-        smallButton(w, "randomBtn", randomWord, 150, px, -204);
+        smallButton(w, "faceColorBtn", 1792, 124, px - 132, -176);
+        smallButton(w, "hairColorBtn", 1793, 124, px, -176);
+        smallButton(w, "moustacheColorBtn", 1794, 124, px + 132, -176);
+        smallButton(w, "randomBtn", randomWord, 124, px, -230);
         for (int i = 0; i < HeadMade.selectorNames.Length; i++)
         {
-            float x = i < 6 ? 10 : 400, y = 200 - (i % 6) * rowStep;
+            float x = i < 6 ? -10 : 350, y = 200 - (i % 6) * rowStep;
             labelledStepper(w, HeadMade.selectorNames[i], headSelectorWords[i], x + labelWidth / 2, y);
         }
         UiStyle.confirmButtons(w, -headMadeHeight / 2 + 50);
@@ -138,6 +138,8 @@ public static class LooksTemplates
         hue.gameObject.AddComponent<ColorPickClick>();
         RectTransform hm = marker(hue.gameObject, "Point_Hue", 6);
         hm.sizeDelta = new Vector2(48, 6);
+        // the strip starts on red, its top
+        hm.anchoredPosition = new Vector2(0, ColorPick.sHeight / 2);
         frame(w, 200, 240, -250, sy);
         headImage(w, "head", 200, -250, sy);
         AvtaImg a = avtaImg(w, "avta", 160, 240, -250, sy);
@@ -163,15 +165,15 @@ public static class LooksTemplates
         GameObject p = UiStyle.panel("avtaMade");
         GameObject w = UiStyle.window(p, "window", avtaMadeWidth, avtaMadeHeight).gameObject;
         title(w, avtaMadeHeight, avtaMadeTitle);
-        const float px = -400, py = 60;
+        const float px = -420, py = 60;
         frame(w, figureWidth + 40, figureHeight + 20, px, py);
         avtaImg(w, "avta", figureWidth, figureHeight, px, py);
-        smallButton(w, "actBtn", poseWord, 120, px - 130, -150);
-        smallButton(w, "dirBtn", turnWord, 120, px, -150);
-        smallButton(w, "randomBtn", randomWord, 120, px + 130, -150);
+        smallButton(w, "actBtn", poseWord, 100, px - 108, -150);
+        smallButton(w, "dirBtn", turnWord, 100, px, -150);
+        smallButton(w, "randomBtn", randomWord, 100, px + 108, -150);
         for (int i = 0; i < AvtaViewData.partCount; i++)
         {
-            float x = i < 6 ? -40 : 370, y = 200 - (i % 6) * rowStep;
+            float x = i < 6 ? -110 : 300, y = 200 - (i % 6) * rowStep;
             labelledStepper(w, AvtaMade.setNames[i], avtaPartWords[i], x + labelWidth / 2, y);
             Button c = UiStyle.button(w, "color" + i.ToString(CultureInfo.InvariantCulture), "", x + labelWidth / 2 + stepperWidth / 2 + 34, y);
             ((RectTransform)c.gameObject.transform).sizeDelta = new Vector2(44, 44);
