@@ -609,8 +609,7 @@ public static class PortraitParts
                 c.Ellipse(cx, 58f, 2.2f, 2.2f, trim);
                 break;
             case "shirt":
-                c.Fill((x, y) => y > 44 && MathF.Abs(x - cx) < 8.5f - (y - 44) * 0.2f && MathF.Abs(x - cx) > (y - 46) * 0.35f ? white : null);
-                c.Fill((x, y) => y > 46 && MathF.Abs(x - cx) < (y - 46) * 0.35f ? Pixels.Hex("#C99C78") with { a = 0 } : null);
+                c.Fill((x, y) => y > 44 && y < 54.5f && MathF.Abs(x - cx) < 8.5f - (y - 44) * 0.35f && MathF.Abs(x - cx) > (y - 46) * 0.35f ? white : null);
                 c.Erase((x, y) => y > 46 && MathF.Abs(x - cx) < (y - 46) * 0.28f && y < 54);
                 c.Fill((x, y) => MathF.Abs(MathF.Abs(x - cx) - 8.5f) < 0.6f && y > 50 ? shade : null);
                 break;
@@ -660,7 +659,6 @@ public static class PortraitParts
                 break;
             case "cross":
             case "crossred":
-                c.Fill((x, y) => y > 45 && MathF.Abs(x - cx) < 10 && (x - cx) > -(y - 45) * 0.9f + 1 && (x - cx) < (y - 45) * 0.9f - 0.5f ? null : null);
                 c.Fill((x, y) => y > 45 && MathF.Abs((x - cx) + (y - 45) * 0.75f - 4) < 1.3f && y < 62 ? trim : null);
                 c.Fill((x, y) => y > 45 && MathF.Abs((x - cx) - (y - 45) * 0.75f + 4) < 1.3f && x < cx + 2 && y < 56 ? trim : null);
                 c.Erase((x, y) => y > 44 && y < 50 && MathF.Abs(x - cx) < 4 - (y - 44) * 0.6f);

@@ -58,7 +58,7 @@ public class HeadImage : Component
     public void setHead(int hid)
     {
         initImgs();
-        GameMain? hub = GameMain.tryGetInstance();
+        GameMain? hub = uiManager?.hub ?? GameMain.tryGetInstance();
         Mod? scenario = hub?.modManager?.getCurMod();
         if (hid >= ConstPara.modDataIdValue && scenario?.getHeadClassicImg(hid) is { } own)
         {
@@ -88,13 +88,13 @@ public class HeadImage : Component
         saturation = 1f;
         if (d.b == ConstPara.customLeadRoleId)
         {
-            setSprite(GameMain.tryGetInstance()?.getCurLeadRoleHead());
+            setSprite((uiManager?.hub ?? GameMain.tryGetInstance())?.getCurLeadRoleHead());
             return;
         }
         if (d.b >= ConstPara.customDataIdValue)
         {
             var size = ((RectTransform)gameObject.transform).rect;
-            Texture? t = GameMain.tryGetInstance()?.edit.getCustomIconTex(
+            Texture? t = (uiManager?.hub ?? GameMain.tryGetInstance())?.edit.getCustomIconTex(
                 EditModular.customHeadIcon + d.b.ToString(CultureInfo.InvariantCulture), (int)size.width, (int)size.height);
             if (t is not null) put(0, new Sprite(t, new RectF(0, 0, t.width, t.height), Vector2.Zero), Color.white);
             for (int i = 1; i < 13; i++) imgs![i].gameObject.SetActive(false);
