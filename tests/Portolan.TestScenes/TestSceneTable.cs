@@ -20,6 +20,7 @@ public sealed class TestSceneTable : ITestScreens
         WidgetTestScene.scene,
         SpriteTestLayer.scene,
         MainUiTestScene.scene,
+        GalleryTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

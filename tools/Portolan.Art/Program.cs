@@ -1,11 +1,42 @@
+using System.Text.Json;
 using Portolan.Art;
+using Portolan.Engine.Json;
+using Portolan.Game;
 
-// Writes the generated pictures as PNG files into the folder given (default: the current folder).
+// Portolan.Art [FOLDER]            writes the generated pictures and the review sheets as PNG files (default: the current folder)
+// Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json
+if (args.Length == 2 && args[0] == "looks")
+{
+    string config = Path.Combine(args[1], "config");
+    using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "role.json")));
+    var persons = doc.RootElement.GetProperty("content").EnumerateArray()
+        .Select(r => (r.GetProperty("id").GetInt32(), r.GetProperty("na").GetInt32(), r.GetProperty("ide").GetInt32() != 0, r.GetProperty("ag").GetInt32()));
+    var (heads, figures) = PeopleLooks.Tables(persons);
+    File.WriteAllText(Path.Combine(config, "headData.json"), Rows(heads.content));
+    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows(figures.content));
+    Console.WriteLine($"{heads.content.Length} portraits and {figures.content.Length} figures written to {config}");
+    return 0;
+}
+
 string folder = args.Length > 0 ? args[0] : ".";
 Directory.CreateDirectory(folder);
-foreach (var (name, texture) in new[] { ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()) })
+string content = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content");
+HeadDatas? people = TryRead<HeadDatas>(Path.Combine(content, "config", "headData.json"));
+AvtaViewDatas? walkers = TryRead<AvtaViewDatas>(Path.Combine(content, "config", "avtaViewdata.json"));
+foreach (var (name, texture) in new[]
+{
+    ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()),
+    ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
+}.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
+ .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {
     string path = Path.Combine(folder, name);
     File.WriteAllBytes(path, texture.EncodeToPNG());
     Console.WriteLine($"{path}: {texture.width} x {texture.height}");
 }
+return 0;
+
+// One record a line, so the tables read and diff row by row.
+static string Rows<T>(T[] rows) => "{\"content\":[\n" + string.Join(",\n", rows.Select(r => JsonMapper.ToJson(r!))) + "\n]}\n";
+
+static T? TryRead<T>(string path) where T : class => File.Exists(path) ? JsonMapper.FromJson<T>(File.ReadAllText(path)) : null;

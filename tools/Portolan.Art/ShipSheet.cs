@@ -186,22 +186,7 @@ public static class ShipSheet
     }
 
     /// <summary>Dark edges around everything drawn so far, in the cells next to it.</summary>
-    private static void Outline(Color[] px)
-    {
-        var copy = (Color[])px.Clone();
-        for (int y = 0; y < cellPixels; y++)
-            for (int x = 0; x < cellPixels; x++)
-            {
-                if (copy[y * cellPixels + x].a > 0) continue;
-                bool edge = false;
-                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
-                {
-                    int nx = x + dx, ny = y + dy;
-                    if ((uint)nx < cellPixels && (uint)ny < cellPixels && copy[ny * cellPixels + nx].a > 0.5f) edge = true;
-                }
-                if (edge) px[y * cellPixels + x] = outline;
-            }
-    }
+    private static void Outline(Color[] px) => Cell.Outline(px, cellPixels, cellPixels, outline, 0.5f);
 
     /// <summary>The hull's shadow on the water and its wake, under what is drawn already.</summary>
     private static void PaintWater(Color[] px, Func<float, float, float, Vector2> screen, int frame)

@@ -144,6 +144,17 @@ public static class ContentPacker
                 foreach (var n in source.names) Add(where, n, () => writer.AddTemplate(n));
                 continue;
             }
+            if (source.kind == "painted")
+            {
+                foreach (var n in source.names)
+                {
+                    if (!PaintedSources.painters.TryGetValue(n, out var paint))
+                        throw new ContentException($"{archivesFileName}: archive \"{archive.name}\" names the unknown painter \"{n}\"");
+                    var (texture, sprites) = paint(contentDir);
+                    Add(where, n, () => writer.AddPicture(n, texture.EncodeToPNG(), sprites, FilterMode.Point));
+                }
+                continue;
+            }
             string folder = Path.Combine(contentDir, source.folder);
             string[] files = Directory.Exists(folder)
                 ? Directory.GetFiles(folder, source.pattern, SearchOption.TopDirectoryOnly)

@@ -1,6 +1,7 @@
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Scenes;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Game;
 
@@ -19,6 +20,9 @@ public partial class GameMain
     public int tempModId;
     public CustomRoleData? tempLeadRoleData;
     public object? curLeadRoleHead;
+
+    /// <summary>The player-made lead's own portrait picture in the running game, or none.</summary>
+    public Sprite? getCurLeadRoleHead() => curLeadRoleHead as Sprite;
     public bool tempYunhe;
     public int tempMObjIX = -1, tempMObjIY = -1;
     public int tempPassHour;

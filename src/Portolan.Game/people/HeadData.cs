@@ -26,4 +26,11 @@ public class HeadData : ListItemData
     public int hns = 1;
     public int lh = 3;
     public int hf = 5;
+
+    /// <summary>Takes every field of <paramref name="o"/> but the id.</summary>
+    public void copy(HeadData o)
+    {
+        (f, fc, e, n, m, c, h, mo, hc, mc) = (o.f, o.fc, o.e, o.n, o.m, o.c, o.h, o.mo, o.hc, o.mc);
+        (b, mm, sp, hns, lh, hf) = (o.b, o.mm, o.sp, o.hns, o.lh, o.hf);
+    }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Game;
 
@@ -58,7 +60,7 @@ public class Mod : ICurrentScenario
     public List<int> getBuildBoat(int cz)
     {
         var list = new List<int>();
-        string k = cz.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string k = cz.ToString(CultureInfo.InvariantCulture);
         foreach (CustomBoatData b in customBoats)
             if (b.data.bbf is { } f && f.Split(',').Contains(k)) list.Add(b.getId());
         return list;
@@ -88,6 +90,14 @@ public class Mod : ICurrentScenario
     /// <summary>The scenario's own walking figures and portraits, found by their id.</summary>
     public AvtaViewData[]? avtaDatas;
     public HeadData[]? headDatas;
+    /// <summary>The scenario's (or a portrait package's) whole portrait pictures by name: "h" + id, or "head" + n.</summary>
+    public readonly Dictionary<string, Sprite> headPictures = new(StringComparer.Ordinal);
+
+    /// <summary>The scenario's own picture of portrait <paramref name="id"/> ("h" + id), or none.</summary>
+    public Sprite? getHeadClassicImg(int id) => headPictures.GetValueOrDefault("h" + id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A portrait package's picture of that name ("head" + n), or none.</summary>
+    public Sprite? getHeadFormHeadMod(string name) => headPictures.GetValueOrDefault(name);
     /// <summary>The story-text id of the current chapter's hint, -1 when the chapter gives none (set by the story).</summary>
     public int curPlotTips = -1;
 

@@ -31,10 +31,7 @@ public static class PanelTemplates
         // officers and portraits
         least<RoleAttributeEdit>("attributeEdit"),
         least<RoleattributeSet>("attributeSet"),
-        least<ColorPick>("colorSet"),
         least<LeadRoleMade>("leadRoleMade", 1407),
-        least<AvtaMade>("avtaMade"),
-        least<HeadMade>("headMade"),
         least<LeadRoleChooseUi>("juesexuanze"),
         least<RolePositionChangeUi>("rolePositionChange", 157),
         least<SalaryChangeUi>("salaryChangeUi", 165),

@@ -27,7 +27,9 @@ public static class UiTemplates
             .Concat(DictionaryTemplates.builders)
             .Concat(PanelTemplates.builders)
             .Concat(MainUiTemplates.builders)
-            .Concat(NavigationLogTemplates.builders);
+            .Concat(NavigationLogTemplates.builders)
+            .Concat(LooksTemplates.builders)
+            .Concat(RoleTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

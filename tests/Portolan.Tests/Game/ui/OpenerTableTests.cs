@@ -59,7 +59,7 @@ public sealed class OpenerTableTests
         // officers and portraits
         ["openRoleAttributeEdit"] = c("attributeEdit", (u, k) => u.openRoleAttributeEdit(roles[k]), u => u.roleAttributeEdit, p => at(roles, p.role), k => $"{k}"),
         ["openRoleattributeSet"] = c("attributeSet", (u, _) => u.openRoleattributeSet(), u => u.roleattributeSet),
-        ["openHeadColorPick"] = c("colorSet", (u, k) => u.openHeadColorPick(heads[k], k), u => u.colorPick, p => $"{at(heads, p.head)},{p.curPid}", k => $"{k},{k}"),
+        ["openHeadColorPick"] = c("colorSet", (u, k) => u.openHeadColorPick(heads[k], k), u => u.colorPick, p => $"{at(heads, p.headData)},{p.curPid}", k => $"{k},{k}"),
         ["openColorPick"] = c("colorSet", (u, k) => u.openColorPick(k, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 * k, 7 + k,
                 Color.FromBytes(200, 0, 0), Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, k == 1 ? Color.black : Color.FromBytes(0, 0, 200)),
             u => u.colorPick, p => $"{string.Join(",", p.avtaParts!)};{p.curPid};{p.avtaColors![0] == Color.FromBytes(200, 0, 0)},{p.avtaColors[10] == (p.curPid == 8 ? Color.black : Color.FromBytes(0, 0, 200))},{p.avtaColors.Length}",

@@ -1,0 +1,274 @@
+using Portolan.Engine.Maths;
+using Portolan.Game;
+
+namespace Portolan.Art;
+
+/// <summary>
+/// The looks of the base game's people: from a person's nation, sex and age, a portrait record and a
+/// figure record in the dress of 1500-1650 (Iberian, Italian, English, Dutch, Ottoman, Ming, Japanese,
+/// and the pirates of every sea). Chosen by a repeatable hash of the id, so the tables are stable.
+/// </summary>
+public static class PeopleLooks
+{
+    public enum Style { Iberian, Italian, English, Dutch, Ottoman, Ming, Japanese, Pirate }
+
+    /// <summary>Portrait and figure positions written to the tables: every person's id and the random speakers 177..190 lie below.</summary>
+    public const int tableLength = 200;
+
+    /// <summary>Persons whose look is not their flag's: pirates of Chinese, Ottoman and Japanese birth.</summary>
+    private static readonly Dictionary<int, Style> birth = new()
+    {
+        [60] = Style.Ming, [117] = Style.Ming, [134] = Style.Ming, [135] = Style.Ming,
+        [64] = Style.Ottoman, [65] = Style.Ottoman, [67] = Style.Ottoman, [68] = Style.Ottoman, [69] = Style.Ottoman,
+        [70] = Style.Ottoman, [71] = Style.Ottoman, [87] = Style.Japanese,
+    };
+
+    /// <summary>The look of a country's people (country ids of the base game).</summary>
+    public static Style StyleOf(int id, int country)
+    {
+        if (birth.TryGetValue(id, out var s)) return s;
+        return country switch
+        {
+            ConstPara.Country_Portugal or ConstPara.Country_Spain => Style.Iberian,
+            ConstPara.Country_Osman => Style.Ottoman,
+            ConstPara.Country_Britain => Style.English,
+            ConstPara.Country_Italy => Style.Italian,
+            ConstPara.Country_Netherlands => Style.Dutch,
+            ConstPara.Country_Ming => Style.Ming,
+            _ => Style.Pirate,
+        };
+    }
+
+    /// <summary>Who stands at a position no person of the table uses: townsfolk of every nation, in turn.</summary>
+    public static (Style style, bool female, int age) Passer(int position)
+    {
+        var styles = Enum.GetValues<Style>();
+        var style = styles[position % styles.Length];
+        bool female = Pixels.Hash(position, 1, 77) < 0.3f;
+        int age = 18 + (int)(Pixels.Hash(position, 2, 77) * 48);
+        return (style, female, age);
+    }
+
+    private static readonly Color[] paleSkins = [new(0.99f, 0.85f, 0.74f), new(0.97f, 0.81f, 0.7f), new(0.95f, 0.78f, 0.66f)];
+    private static readonly Color[] oliveSkins = [new(0.93f, 0.76f, 0.61f), new(0.9f, 0.72f, 0.56f), new(0.87f, 0.69f, 0.53f)];
+    private static readonly Color[] warmSkins = [new(0.86f, 0.68f, 0.51f), new(0.81f, 0.62f, 0.45f), new(0.74f, 0.55f, 0.4f)];
+    private static readonly Color[] eastSkins = [new(0.98f, 0.85f, 0.69f), new(0.95f, 0.8f, 0.63f), new(0.9f, 0.75f, 0.57f)];
+
+    public static readonly Color black = new(0.2f, 0.17f, 0.16f), darkBrown = new(0.33f, 0.22f, 0.15f), brown = new(0.5f, 0.34f, 0.2f),
+        auburn = new(0.62f, 0.32f, 0.17f), blond = new(0.95f, 0.8f, 0.5f), salt = new(0.58f, 0.55f, 0.52f), grey = new(0.76f, 0.76f, 0.78f),
+        white = new(0.93f, 0.93f, 0.94f);
+
+    private static float H(int id, int k) => Pixels.Hash(id, k, 1537);
+
+    private static T Pick<T>(int id, int k, params T[] options) => options[Math.Min(options.Length - 1, (int)(H(id, k) * options.Length))];
+
+    private static Color Skin(int id, Style s) => s switch
+    {
+        Style.English or Style.Dutch => Pick(id, 1, paleSkins),
+        Style.Iberian or Style.Italian => Pick(id, 1, oliveSkins[0], oliveSkins[1], oliveSkins[2], paleSkins[2]),
+        Style.Ottoman => Pick(id, 1, warmSkins[0], warmSkins[1], oliveSkins[2]),
+        Style.Ming or Style.Japanese => Pick(id, 1, eastSkins),
+        _ => Pick(id, 1, warmSkins[0], oliveSkins[1], warmSkins[2], paleSkins[2]),
+    };
+
+    private static Color HairColour(int id, Style s, int age)
+    {
+        if (age >= 55) return Pick(id, 2, grey, white);
+        if (age >= 45 && H(id, 3) < 0.5f) return salt;
+        return s switch
+        {
+            Style.English => Pick(id, 2, brown, auburn, blond, darkBrown),
+            Style.Dutch => Pick(id, 2, blond, brown, auburn, darkBrown),
+            Style.Ming or Style.Japanese or Style.Ottoman => black,
+            Style.Pirate => Pick(id, 2, black, darkBrown, auburn, brown),
+            _ => Pick(id, 2, darkBrown, black, brown, darkBrown),
+        };
+    }
+
+    public static HeadData Head(int id, Style s, bool female, int age)
+    {
+        bool old = age >= 50, east = s is Style.Ming or Style.Japanese;
+        var hair = HairColour(id, s, age);
+        var d = new HeadData
+        {
+            id = id,
+            fc = Skin(id, s),
+            hc = hair,
+            mc = hair,
+            b = s switch
+            {
+                Style.Iberian => Pick(id, 4, 1, 6),
+                Style.Italian => 3,
+                Style.English => 4,
+                Style.Dutch => 6,
+                Style.Ottoman => Pick(id, 4, 3, 1),
+                Style.Ming => 1,
+                Style.Japanese => 4,
+                _ => Pick(id, 4, 2, 5),
+            },
+            f = female ? (old ? 10 : age < 24 ? 9 : 5) : old ? 7 : age < 24 ? 9 : Pick<int>(id, 5, east || s == Style.Ottoman ? [8, 6, 2] : [1, 2, 3, 4, 6]),
+            e = east ? (female ? 8 : old ? 4 : 3) : female ? 5 : old ? Pick(id, 6, 4, 9)
+                : s is Style.English or Style.Dutch ? Pick(id, 6, 1, 7, 6, 2) : Pick(id, 6, 2, 6, 2, 7),
+            n = east ? Pick(id, 7, 3, 6) : s == Style.Ottoman ? Pick(id, 7, 2, 5) : female ? 3 : Pick(id, 7, 1, 2, 4, 5),
+            m = female ? 5 : old ? 6 : Pick(id, 8, 1, 2, 3, 4),
+            mm = female ? (east ? 6 : 3) : old ? 4 : hair == blond ? 5 : east ? 2 : Pick(id, 9, 1, 2),
+            mo = 0, sp = 0, hns = 0, lh = 0, hf = 0,
+        };
+        if (female)
+        {
+            switch (s)
+            {
+                case Style.Ming: (d.h, d.lh, d.hf, d.hns, d.c, d.sp) = (8, 5, 6, Pick(id, 10, 5, 4), 12, 10); break;
+                case Style.Japanese: (d.h, d.lh, d.hf, d.hns, d.c, d.sp) = (8, 5, 6, 0, 13, 0); break;
+                case Style.Ottoman: (d.h, d.lh, d.hf, d.hns, d.c, d.sp) = (10, 0, 2, 0, 14, 9); break;
+                case Style.Pirate: (d.h, d.lh, d.hf, d.hns, d.c, d.sp) = (8, 6, 2, 0, 9, 8); break;
+                default: (d.h, d.lh, d.hf, d.hns, d.c, d.sp) = (10, 0, Pick(id, 10, 0, 2), 4, 11, Pick(id, 11, 9, 0)); break;
+            }
+            return d;
+        }
+        bool beard = H(id, 12) < (s is Style.Ottoman ? 0.95f : s is Style.Japanese ? 0.3f : 0.7f) && age >= 22;
+        switch (s)
+        {
+            case Style.Ottoman:
+                (d.h, d.c, d.sp) = (9, 6, 1);
+                d.mo = beard ? (old ? 8 : Pick(id, 13, 4, 3, 4)) : 1;
+                break;
+            case Style.Ming:
+                (d.h, d.hns, d.c) = (5, 2, Pick(id, 14, 7, 7, 4, 9));
+                d.sp = d.c == 7 ? 2 : d.c == 9 ? 6 : 12;
+                d.mo = beard ? (old ? 8 : 5) : 0;
+                break;
+            case Style.Japanese:
+                (d.h, d.hns, d.c) = (7, 3, 8);
+                d.mo = beard ? 7 : 0;
+                break;
+            case Style.Pirate:
+                (d.h, d.lh, d.hf, d.c) = (Pick(id, 15, 4, 1, 6), Pick(id, 16, 1, 4, 0), Pick(id, 17, 1, 3, 5), 9);
+                d.sp = Pick(id, 18, 6, 8, 6);
+                d.mo = beard ? Pick(id, 13, 3, 7, 1, 6) : 7;
+                break;
+            default:
+                d.h = old ? Pick(id, 15, 2, 1) : Pick(id, 15, 6, 3, 1, 4);
+                d.lh = d.h == 2 ? 0 : Pick(id, 16, 3, 0, 2);
+                d.hf = s == Style.Dutch ? Pick(id, 17, 1, 3) : Pick(id, 17, 5, 4, 1);
+                d.c = s switch
+                {
+                    Style.Iberian => Pick(id, 19, 1, 1, 15, 4, 16),
+                    Style.Italian => Pick(id, 19, 2, 2, 4, 10),
+                    Style.English => Pick(id, 19, 3, 3, 10, 4),
+                    _ => Pick(id, 19, 5, 5, 10),
+                };
+                d.sp = d.c == 15 ? 7 : s switch
+                {
+                    Style.Iberian => Pick(id, 18, 3, 0, 11, 0),
+                    Style.Italian => Pick(id, 18, 5, 0, 11),
+                    Style.English => Pick(id, 18, 11, 3, 0),
+                    _ => Pick(id, 18, 4, 0),
+                };
+                d.mo = beard ? (old ? Pick(id, 13, 8, 3, 6) : Pick(id, 13, 2, 1, 3, 6)) : 0;
+                break;
+        }
+        return d;
+    }
+
+    // Cloth colours by nation: (dress, sleeves, trousers, cloak, hat).
+    private static readonly Dictionary<Style, Color[]> cloth = new()
+    {
+        [Style.Iberian] = [C("#2A2830"), C("#3A3642"), C("#2A2830"), C("#7A2228"), C("#1F1D22")],
+        [Style.Italian] = [C("#8E1F24"), C("#A8342E"), C("#5E1418"), C("#2E2A38"), C("#9A2429")],
+        [Style.English] = [C("#2F5238"), C("#3F6A4A"), C("#3B3024"), C("#6E5434"), C("#26232A")],
+        [Style.Dutch] = [C("#1F1F25"), C("#2A2A32"), C("#1F1F25"), C("#3C3A40"), C("#1A191D")],
+        [Style.Ottoman] = [C("#B4772E"), C("#E9DCC0"), C("#8E2D22"), C("#2D5A4A"), C("#F3EFE6")],
+        [Style.Ming] = [C("#2B4D7E"), C("#2B4D7E"), C("#1F2F4A"), C("#5A2A24"), C("#1D1B20")],
+        [Style.Japanese] = [C("#2E3F66"), C("#3E5280"), C("#3A3A44"), C("#5A4030"), C("#2A2420")],
+        [Style.Pirate] = [C("#6B4A2E"), C("#E6DCC4"), C("#3E4A5A"), C("#3A2E24"), C("#B72C2A")],
+    };
+
+    private static Color C(string hex) => Pixels.Hex(hex);
+
+    public static AvtaViewData Figure(int id, Style s, bool female, int age)
+    {
+        var head = Head(id, s, female, age);
+        var cl = cloth[s];
+        var shirt = C("#F0EBDF");
+        var leather = C("#5A3D26");
+        var d = new AvtaViewData
+        {
+            id = id,
+            b = female ? 2 : H(id, 20) < 0.25f ? 3 : 1,
+            bc = head.fc,
+            hc = head.hc,
+            mc = head.mc,
+            ny = 1, nyc = shirt,
+            xzi = 1, xzic = leather,
+        };
+        d.h = female ? (s is Style.Ming or Style.Japanese ? Pick(id, 21, 3, 5) : s == Style.Pirate ? 5 : 3)
+            : s switch { Style.Ottoman => 0, Style.Ming or Style.Japanese => 4, Style.Pirate => Pick(id, 21, 2, 1), _ => head.h == 2 ? 6 : 1 };
+        d.m = head.mo switch { 0 or 7 => 0, 1 or 5 => 1, 4 or 8 => 3, _ => 2 };
+        if (female)
+        {
+            (d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc) = (1, cl[1], 3, cl[2], 4, cl[0]);
+            switch (s)
+            {
+                case Style.Ming: (d.xz, d.d, d.dc, d.xsc, d.yd, d.ydc) = (3, 5, C("#8FB39A"), C("#C9B27A"), 3, C("#C83B4A")); break;
+                case Style.Japanese: (d.xz, d.d, d.dc, d.xsc, d.yd, d.ydc) = (3, 5, C("#B32F3A"), C("#7E1F28"), 3, C("#E8C15A")); break;
+                case Style.Ottoman: (d.d, d.dc, d.xsc, d.yd, d.ydc) = (6, C("#6B2340"), C("#D6B04E"), 2, C("#D6B04E")); break;
+                case Style.Pirate: (d.d, d.dc, d.xs, d.xsc, d.yd, d.ydc, d.xzi) = (2, C("#3E4A5A"), 2, C("#6B4A2E"), 2, C("#A3282A"), 2); break;
+                default: d.dc = Pick(id, 22, C("#253A6B"), C("#6B2340"), C("#2F5238"), C("#3A2A22")); d.xsc = d.dc; break;
+            }
+            return d;
+        }
+        switch (s)
+        {
+            case Style.Ottoman:
+                (d.ny, d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc, d.yd, d.ydc, d.xzi, d.xzic, d.hd, d.hdc) =
+                    (3, 1, cl[1], 2, cl[2], 6, Pick(id, 23, cl[0], cl[3], C("#8E2D22")), 2, C("#C9A24A"), 3, C("#C9A24A"), 1, cl[4]);
+                d.nyc = C("#E9DCC0");
+                break;
+            case Style.Ming:
+                (d.ny, d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc, d.yd, d.ydc, d.xzi, d.xzic, d.hd, d.hdc) =
+                    (3, 3, cl[1], 4, cl[2], 5, Pick(id, 23, cl[0], C("#7E2424"), C("#3E6B5A")), 1, C("#2A2024"), 1, C("#1D1B20"), 3, cl[4]);
+                d.xzc = d.dc;
+                if (head.c is 9 or 4) (d.d, d.dc, d.hd, d.hdc, d.xs) = (2, C("#4A5A6A"), 4, C("#3A5A7A"), 2);
+                break;
+            case Style.Japanese:
+                (d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc, d.yd, d.ydc, d.xzic) = (3, cl[1], 4, cl[2], 5, cl[0], 3, C("#D9D3C0"), C("#3A2A20"));
+                break;
+            case Style.Pirate:
+                (d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc, d.yd, d.ydc, d.xzi, d.xzic) =
+                    (4, cl[1], 2, Pick(id, 24, cl[2], C("#8A7452")), 2, cl[0], 2, C("#A3282A"), 2, C("#3A2A1E"));
+                d.nyc = C("#E6DCC4");
+                if (head.sp == 6) (d.hd, d.hdc) = (4, cl[4]);
+                break;
+            default:
+                bool soldier = head.c == 15, cleric = head.c == 16, plain = head.c is 4 or 10;
+                d.ny = plain ? 1 : 2;
+                (d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc, d.yd, d.ydc) = (2, cl[1], 1, cl[2], 1, cl[0], 1, C("#7A5A2C"));
+                if (s == Style.Dutch) d.d = 3;
+                if (plain) (d.xz, d.d, d.dc, d.xs, d.xsc) = (1, head.c == 10 ? 3 : 2, head.c == 10 ? C("#2D4763") : C("#7A5434"), 2, C("#5A4A3A"));
+                if (soldier) (d.d, d.dc, d.xzi) = (1, C("#A9B1BA"), 2);
+                if (cleric) (d.d, d.dc, d.xz, d.xzc, d.xs, d.xsc, d.yd) = (6, C("#1B1A1D"), 1, C("#1B1A1D"), 2, C("#1B1A1D"), 0);
+                d.hd = head.sp switch { 3 => 7, 4 => 2, 5 => 6, 7 => 5, 11 => 6, _ => 0 };
+                d.hdc = head.sp == 7 ? C("#A9B1BA") : head.sp == 5 ? cl[4] : cl[4];
+                if (!plain && !cleric && H(id, 25) < 0.45f) (d.bd, d.bdc) = (Pick(id, 26, 1, 2), cl[3]);
+                break;
+        }
+        return d;
+    }
+
+    /// <summary>Both tables for the given persons (id, country, female, age); other positions get passers-by.</summary>
+    public static (HeadDatas heads, AvtaViewDatas figures) Tables(IEnumerable<(int id, int country, bool female, int age)> persons)
+    {
+        var byId = persons.ToDictionary(p => p.id);
+        int length = Math.Max(tableLength, byId.Count == 0 ? 0 : byId.Keys.Max() + 1);
+        var heads = new HeadData[length];
+        var figures = new AvtaViewData[length];
+        for (int i = 0; i < length; i++)
+        {
+            var (style, female, age) = byId.TryGetValue(i, out var p) ? (StyleOf(i, p.country), p.female, p.age) : Passer(i);
+            heads[i] = Head(i, style, female, age);
+            figures[i] = Figure(i, style, female, age);
+        }
+        return (new HeadDatas { content = heads }, new AvtaViewDatas { content = figures });
+    }
+}
