@@ -25,11 +25,8 @@ public sealed class AvtaRules : ILintRule
     public void check(LintContext context, LintReport report)
     {
         string file = LintContext.configFile(table);
-        if (!context.hasConfig(table))
-        {
-            report.fail(file, "the figure table is missing");
-            return;
-        }
+        // A content folder without the table has nothing of it to check (small packs hold only some tables).
+        if (!context.hasConfig(table)) return;
         var sets = FigureParts.parts.ToDictionary(p => p.word, p => p.sets, StringComparer.Ordinal);
         var fields = new HashSet<string>(parts.SelectMany(p => new[] { p.key, p.tint }).Append("id"), StringComparer.Ordinal);
         JsonElement[] rows = context.configRows(table);

@@ -27,11 +27,8 @@ public sealed class HeadRules : ILintRule
     public void check(LintContext context, LintReport report)
     {
         string file = LintContext.configFile(table);
-        if (!context.hasConfig(table))
-        {
-            report.fail(file, "the portrait table is missing");
-            return;
-        }
+        // A content folder without the table has nothing of it to check (small packs hold only some tables).
+        if (!context.hasConfig(table)) return;
         var painted = new HashSet<string>(PortraitParts.All().Select(p => p.name), StringComparer.Ordinal);
         var fields = new HashSet<string>(parts.Select(p => p.key).Concat(colours).Append("id"), StringComparer.Ordinal);
         JsonElement[] rows = context.configRows(table);
