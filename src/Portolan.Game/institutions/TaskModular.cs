@@ -21,6 +21,19 @@ public class TaskModular
     public readonly int[] paras = new int[SavedIntCount - 5];
     public readonly List<CciTask> cciTasks = new();
 
+    /// <summary>The current king's task kind (5: buy an alliance), -1 none.</summary>
+    public int kingTask { get => curKingTask; set => curKingTask = value; }
+    /// <summary>The king's task's first parameter (for buying an alliance: the towns to win).</summary>
+    public int kingTaskPara0 { get => paras[16]; set => paras[16] = value; }
+    /// <summary>The king's task's second parameter (for buying an alliance: the towns won so far).</summary>
+    public int kingTaskPara1 { get => paras[17]; set => paras[17] = value; }
+
+    /// <summary>Counts one more town won for a king's task to buy alliances, up to its target.</summary>
+    public void addAlliancePort()
+    {
+        if (kingTask == ConstPara.KingTask_BuyAlliance && kingTaskPara1 < kingTaskPara0) kingTaskPara1++;
+    }
+
     public int getCurCciTask() => curCciTask;
     public int getCurKingTask() => curKingTask;
     public int getKingTaskStep() => kingTaskStep;

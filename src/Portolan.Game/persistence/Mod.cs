@@ -41,6 +41,25 @@ public class Mod : ICurrentScenario
     public Vector2Int getStartLoc() => startLoc;
     public int getDefaultAdj() => defaultAdj;
     public bool isTownFounded(int tid) => foundedTowns.Contains(tid);
+
+    /// <summary>The scenario's find conditions of towns; none: every town may be found.</summary>
+    public List<TownFoundCondition>? townFoundConditions;
+
+    /// <summary>
+    /// Whether town tid may be found: always without a condition for it; else the first condition listed
+    /// for it decides (the story parameter and the lead's story step must have reached its values).
+    /// </summary>
+    public bool townCanbeFound(int tid)
+    {
+        if (townFoundConditions is null) return true;
+        foreach (TownFoundCondition c in townFoundConditions)
+        {
+            if (c.townid != tid) continue;
+            PlotCenter plot = GameMain.getInstance().plotCenter;
+            return plot.getSonPara(c.needSonPara) >= c.needSonParaValue && plot.getLeadPlotStep() >= c.needPlotStep;
+        }
+        return true;
+    }
     /// <summary>-1: the scenario has no rule for the village.</summary>
     public int canFoundVill(int vid) => -1;
     /// <summary>-1: the scenario has no rule for the gun type.</summary>

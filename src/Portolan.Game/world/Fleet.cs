@@ -50,6 +50,9 @@ public class Fleet
     }
 
     /// <summary>True when lying at a landing place or dead.</summary>
+    /// <summary>The fleet's kind: 0 the player's, else a computer fleet's kind.</summary>
+    public int getFleetType() => type;
+
     public bool isLanding() => landingTown >= 0 || isDead;
 
     public int getCurLandingId() => landingTown;

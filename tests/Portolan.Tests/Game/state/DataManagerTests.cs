@@ -148,9 +148,9 @@ public sealed class DataManagerTests : IDisposable
         Assert.Empty(dm.boatDataCenter!.boats);
         Assert.Empty(dm.itemCenter!.items);
         Assert.Empty(dm.navigationLogCenter!.logs);
-        Assert.Equal(0, dm.configDatas.getTownConfigData(1).addInd);
-        Assert.Equal(100, dm.configDatas.getTownConfigData(1).support[1]);
-        Assert.Equal(0, dm.configDatas.getTownConfigData(1).support[4]);
+        Assert.Equal(0, dm.configDatas.getTownConfigData(1).curInd);
+        Assert.Equal(100, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
+        Assert.Equal(0, dm.configDatas.getTownConfigData(1).getOccupancyrate(4));
         Assert.Equal(-1, dm.leadRole!.curArms.value);
         Assert.Equal(0, dm.roleDataCenter!.getRoleById(1)!.salary.value);
         AssertNewGameRelationsAndPrices(dm);
@@ -245,7 +245,7 @@ public sealed class DataManagerTests : IDisposable
         for (int m = 0; m < 12; m++) deposit += (int)(deposit * 0.03f);
         Assert.Equal(deposit, dm.bankPayments.value);
         // investment of January: 30000 / 300 = 100 industry, then zeroed every month
-        Assert.Equal(100, dm.configDatas.getTownConfigData(1).addInd);
+        Assert.Equal(100, dm.configDatas.getTownConfigData(1).curInd);
         Assert.All(dm.industryInvestmentMoneyData, v => Assert.Equal(0, v));
         for (int t = 0; t < 3; t++)
         {

@@ -87,8 +87,8 @@ public sealed class SlotDataStringTests : IDisposable
         Assert.Equal(7, dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(5));
         Assert.Same(dm.leadRole, dm.boatDataCenter.allOrganizationBoat()[0].getCaptain());
         Assert.Equal(2, dm.navigationLogCenter!.logs.Count);
-        Assert.Equal(33, dm.configDatas.getTownConfigData(1).addInd);
-        Assert.Equal(90, dm.configDatas.getTownConfigData(1).support[1]);
+        Assert.Equal(33, dm.configDatas.getTownConfigData(1).curInd);
+        Assert.Equal(90, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
         Assert.Equal(new Vector2Int(640, 280), other.countryModular.getLead().getCurLoc());
         Assert.Equal(2, other.task.curCciTask);
         Assert.Equal(new[] { 0, 1, 1 }, other.oldBoatShop.shops[0]);
@@ -119,8 +119,8 @@ public sealed class SlotDataStringTests : IDisposable
         GameMain other = newHub();
         Assert.True(loadText(other, join(f.Take(count))), other.dataManager.lastLoadError);
         DataManager dm = other.dataManager;
-        Assert.Equal(count >= 50 ? 33 : 0, dm.configDatas.getTownConfigData(1).addInd);
-        Assert.Equal(count >= 50 ? 90 : 100, dm.configDatas.getTownConfigData(1).support[1]);
+        Assert.Equal(count >= 50 ? 33 : 0, dm.configDatas.getTownConfigData(1).curInd);
+        Assert.Equal(count >= 50 ? 90 : 100, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
         Assert.Equal(count >= 51 ? 2 : 0, dm.plotDynamicParameter.Count);
         Assert.Equal(count >= 52 ? 1 : 0, dm.customName.Count);
         Assert.Empty(dm.customSupplyName);
