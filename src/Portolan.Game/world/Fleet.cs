@@ -49,10 +49,10 @@ public class Fleet
         if (r.getFleet() == this) r.setFleet(null);
     }
 
-    /// <summary>True when lying at a landing place or dead.</summary>
     /// <summary>The fleet's kind: 0 the player's, else a computer fleet's kind.</summary>
     public int getFleetType() => type;
 
+    /// <summary>True when lying at a landing place or dead.</summary>
     public bool isLanding() => landingTown >= 0 || isDead;
 
     public int getCurLandingId() => landingTown;
