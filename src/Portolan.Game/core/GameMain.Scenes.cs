@@ -232,7 +232,7 @@ public partial class GameMain
         if (!beatk && !plotForce && uiManager is not null)
         {
             Fleet lead = countryModular.getLead();
-            bool own = opp.countryId != 6 && opp.countryId == dataManager.leadRole?.getNationality();
+            bool own = opp.getCountry().getCountryId() != 6 && opp.getCountry().getCountryId() == dataManager.leadRole?.getNationality();
             string q = MyTools.getStr(dataManager.getOtherWords(own ? 1094 : 567), opp.getGovernor()?.getName() ?? "");
             uiManager.confirmYes += confirmYesAtk;
             uiManager.confirmNo += confirmNoAtk;
@@ -289,7 +289,7 @@ public partial class GameMain
         lead.inBattle = false;
         if (opp is not null && res == ConstPara.BattleResult_Vic)
         {
-            dataManager.navigationLogCenter?.addLog(NavigationLogType.DefeatFleet, opp.type, opp.countryId,
+            dataManager.navigationLogCenter?.addLog(NavigationLogType.DefeatFleet, opp.type, opp.getCountry().getCountryId(),
                 opp.getGovernor()?.id ?? -1, -1, -1);
             Fleet? guard = opp.myGuard();
             if (guard is not null && guard.canBeDefense()) guard.destruction();

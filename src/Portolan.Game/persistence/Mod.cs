@@ -76,6 +76,21 @@ public class Mod : ICurrentScenario
         return list;
     }
 
+    /// <summary>The designs country cid's computer fleets may sail at the country's profit: threshold 0 or more and at most the profit.</summary>
+    public List<BoatConfigData> getCustomBoatDatasAiCanUse(int cid, int profit)
+    {
+        var list = new List<BoatConfigData>();
+        foreach (CustomBoatData b in customBoats)
+            if (b.countryAiUse is { } t && cid >= 0 && cid < t.Length && t[cid] >= 0 && t[cid] <= profit) list.Add(b.data);
+        return list;
+    }
+
+    /// <summary>Commanders the scenario names for computer fleets, by fleet id.</summary>
+    public readonly Dictionary<int, int> fleetCaptains = new();
+
+    /// <summary>The person the scenario names as commander of fleet fid, or -1.</summary>
+    public int defaultCapByFleetId(int fid) => fleetCaptains.GetValueOrDefault(fid, -1);
+
     public BoatConfigData? getCustomBoatConfigData(int id) => findBoat(id)?.data;
     public string? getBoatName(int id) => findBoat(id)?.name;
     public string? getBoatDes(int id) => findBoat(id)?.des;

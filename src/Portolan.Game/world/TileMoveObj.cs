@@ -10,6 +10,12 @@ public class TileMoveObj
 {
     /// <summary>The cell the mover stands on.</summary>
     public Vector2Int curLoc;
+    /// <summary>The mover's facing.</summary>
+    public Dir dir = Dir.Down;
+    /// <summary>What moves: a person, a townsperson, the lead fleet, another fleet or a battle boat.</summary>
+    public MoveObjType moveObjType;
+    /// <summary>The fleet the mover carries, for fleets.</summary>
+    public Fleet? fleet;
 
     public TileMoveObj() { }
 
@@ -19,4 +25,7 @@ public class TileMoveObj
     public void initPoint(int x, int y) => curLoc = new Vector2Int(x, y);
 
     public Vector2Int getCurLoc() => curLoc;
+
+    /// <summary>The facing as its direction number.</summary>
+    public int getIntDir() => (int)dir;
 }

@@ -10,7 +10,7 @@ namespace Portolan.Tests.Content;
 /// </summary>
 public class BaseGameTests
 {
-    private static GameMain newGameInLisbon()
+    internal static GameMain newGameInLisbon()
     {
         GameMain hub = GameMain.createForCurrentFlow();
         hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());

@@ -172,9 +172,7 @@ internal static class DataManagerTestGame
         t1.setAllianceData(1, 90);
         t1.setAllianceData(4, 5);
         Fleet lead_ = hub.countryModular.getLead();
-        lead_.gotoSea();
-        lead_.curLoc = new Vector2Int(640, 280);
-        lead_.dir = Dir.RightUp;
+        lead_.sail(640, 280, Dir.RightUp);
     }
 
     /// <summary>Loads the slot string into slot 3 of the hub and reads it back through the store.</summary>

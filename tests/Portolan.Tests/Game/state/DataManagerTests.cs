@@ -83,7 +83,7 @@ public sealed class DataManagerTests : IDisposable
         Fleet lead = hub.countryModular.getLead();
         Assert.Equal(0, lead.landingTown);
         Assert.Same(dm.leadRole, lead.getGovernor());
-        Assert.Equal(Dir.Down, lead.dir);
+        Assert.Equal((int)Dir.Down, lead.getFleetDir());
         Assert.True(dm.leadRole.isUnderLeadFleet());
         AssertNewGameRelationsAndPrices(dm);
     }
@@ -211,7 +211,7 @@ public sealed class DataManagerTests : IDisposable
         dm.itemCenter.addItem(2, 2);       // lasts three days
         lead.curArmor.setValue(1, true);
         dm.industryInvestmentMoneyData![1] = 30000;
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         var said = new List<string>();
         hub.dialogHandler = (s, _) => said.Add(s);
         int hours = 0, hourSteps = 0, days = 0, months = 0;
@@ -276,7 +276,7 @@ public sealed class DataManagerTests : IDisposable
         addFleetShip(hub, dm.leadRole!, 20, 2, 1, 1);
         hub.countryModular.getLead().addMember(officer);
         dm.adjutant.setValue(officer, true);
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         var said = new List<(string text, int head)>();
         hub.dialogHandler = (s, h) => said.Add((s, h));
 
@@ -294,7 +294,7 @@ public sealed class DataManagerTests : IDisposable
         DataManager dm = hub.dataManager;
         BoatData b = addFleetShip(hub, dm.leadRole!, 3, 0, 0, 1);
         b.seamanStatus = 1;
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         int dayEvents = 0;
         hub.dayPass += () => dayEvents++;
         hub.initDate(new DateTime(1522, 1, 1, 23, 0, 0));

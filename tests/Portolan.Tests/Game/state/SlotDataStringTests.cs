@@ -96,14 +96,20 @@ public sealed class SlotDataStringTests : IDisposable
     }
 
     [Fact]
-    public void FrozenSlotStringStillReadsAndWritesTheSame()
+    public void FrozenSlotStringStillReads()
     {
+        // Written before the countries kept their fleets: its short country records still read, and
+        // what it is written back as reads back the same.
         string frozen = File.ReadAllText(frozenPath).TrimEnd('\n');
         GameMain hub = newHub();
         Assert.True(loadText(hub, frozen), hub.dataManager.lastLoadError);
-        Assert.Equal(frozen, write(hub));
         Assert.Equal(123456, hub.dataManager.curGold.value);
         Assert.Equal("Joao\u00B7da Silva", hub.dataManager.customName[2]);
+        Assert.Equal(15, hub.countryModular.getCountry(3).getContribution());
+        string again = write(hub);
+        GameMain other = newHub();
+        Assert.True(loadText(other, again), other.dataManager.lastLoadError);
+        Assert.Equal(again, write(other));
     }
 
     [Theory]
@@ -153,13 +159,12 @@ public sealed class SlotDataStringTests : IDisposable
     {
         GameMain hub = newGame();
         Fleet lead = hub.countryModular.getLead();
-        lead.gotoSea();
-        lead.curLoc = new Vector2Int(700, 333);
+        lead.sail(700, 333);
         hub.dataManager.curFacilities = 5;
         string[] f = fields(write(hub));
         Assert.Equal(new[] { "-1", "700", "333" }, f[..3]);
 
-        lead.landToTown(1, false);
+        lead.dock(1);
         hub.curSceneId.setValue(GameScene.Indoor, true);
         hub.leadWalkerCell = () => new Vector2Int(9, 4);
         f = fields(write(hub));

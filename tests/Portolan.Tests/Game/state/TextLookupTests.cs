@@ -413,7 +413,7 @@ public sealed class TextLookupTests : IDisposable
         dm.curTown = dm.getTownConfigData(0);
         dm.drinkAtBar![0] = 9;
         RoleData person = Sought(hub, king: true);
-        var fleet = new Fleet { countryId = 3 };
+        var fleet = new Fleet(hub.countryModular.getCountry(3), ConstPara.Fleet_Type_Business, 0, 200, 200);
         fleet.addMember(person);
         person.fleet = fleet;
         string country = W(3, 2);
