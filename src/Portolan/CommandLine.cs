@@ -2,31 +2,21 @@ using System.Globalization;
 
 namespace Portolan;
 
-/// <summary>The exe's switches. Unknown, repeated or malformed switches are errors.</summary>
+/// <summary>
+/// The exe's switches, and those the test-screen program adds (<see cref="ITestScreens"/>).
+/// Unknown, repeated or malformed switches are errors.
+/// </summary>
 public sealed record CommandLine
 {
     public const string usage =
         """
         usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH]
-                        [--test-scene widgets [--type-text TEXT]]
-                        [--test-scene mainui [--lang N] [--menu MENU]]
 
           --frames N         run N frames (N >= 1), then exit
           --screenshot FILE  after the last frame write the window's content to FILE as PNG
           --data-dir DIR     keep preferences, saves and logs under DIR (default:
                              $XDG_DATA_HOME/portolan, logs in $XDG_STATE_HOME/portolan)
           --window WxH       open the window with this client size (default 1280x720)
-          --test-scene NAME  show a test screen instead of the game; "widgets": every
-                             kind of interface widget with a tile map and ships;
-                             "sprites": the tile map and ships alone;
-                             "mainui": the main in-game screen of a new game at sea
-          --type-text TEXT   with --test-scene widgets: type TEXT into its focused input
-                             field a few frames after the start
-          --lang N           with --test-scene mainui: the language, 0 simplified
-                             Chinese, 1 traditional Chinese, 2 English (default), 3 Japanese
-          --menu MENU        with --test-scene mainui: open the screen's ifo, cmd, sys or sea
-                             menu, or the save-slot list (save); "all" opens each in turn and, with --screenshot FILE,
-                             also writes FILE-ifo.png, FILE-cmd.png, ... while each stands
           --help             show this text
         """;
 
@@ -35,24 +25,27 @@ public sealed record CommandLine
     public string? dataDir { get; init; }
     public bool showHelp { get; init; }
     public (int width, int height)? windowSize { get; init; }
-    /// <summary>The test screen to show instead of the game ("widgets", "sprites"), or null.</summary>
-    public string? testScene { get; init; }
-    /// <summary>Text to type into the widget test screen's input field.</summary>
-    public string? typeText { get; init; }
-    /// <summary>The main-screen test scene's language, 0..3.</summary>
-    public int? language { get; init; }
-    /// <summary>The main-screen test scene's menu ("ifo", "cmd", "sys", "sea", "all").</summary>
-    public string? menu { get; init; }
+    /// <summary>The values of the switches the test-screen program adds, by switch ("--test-scene").</summary>
+    public IReadOnlyDictionary<string, string> extra { get; init; } = noExtra;
 
-    public static readonly IReadOnlyList<string> testScenes = new[] { "widgets", "sprites", "mainui" };
-    public static readonly IReadOnlyList<string> mainUiMenus = new[] { "ifo", "cmd", "sys", "sea", "save", "all" };
+    private static readonly IReadOnlyDictionary<string, string> noExtra = new Dictionary<string, string>(StringComparer.Ordinal);
 
-    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error)
+    /// <summary>The usage text, with the lines of the test screens' switches when they are given.</summary>
+    public static string Usage(ITestScreens? testScreens) => testScreens is null ? usage : usage + Environment.NewLine + testScreens.usage;
+
+    /// <summary>Parses the exe's own switches; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string error) => TryParse(args, null, out result, out error);
+
+    /// <summary>
+    /// Parses <paramref name="args"/> with the switches <paramref name="testScreens"/> adds, and lets
+    /// it check them; on failure <paramref name="error"/> says what is wrong.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, ITestScreens? testScreens, out CommandLine result, out string error)
     {
         result = new CommandLine();
         error = "";
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var extra = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -70,7 +63,8 @@ public sealed record CommandLine
                 result = result with { showHelp = true };
                 continue;
             }
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--test-scene" or "--type-text" or "--lang" or "--menu"))
+            bool added = testScreens?.switches.Contains(name) == true;
+            if (!added && name is not ("--frames" or "--screenshot" or "--data-dir" or "--window"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -106,48 +100,20 @@ public sealed record CommandLine
                     }
                     result = result with { windowSize = (width, height) };
                     break;
-                case "--test-scene":
-                    if (!testScenes.Contains(value, StringComparer.Ordinal))
-                    {
-                        error = $"--test-scene knows {string.Join(", ", testScenes)}, not \"{value}\"";
-                        return false;
-                    }
-                    result = result with { testScene = value };
-                    break;
-                case "--type-text":
-                    result = result with { typeText = value };
-                    break;
-                case "--lang":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int lang) || lang > 3)
-                    {
-                        error = $"--lang needs a language number 0..3, not \"{value}\"";
-                        return false;
-                    }
-                    result = result with { language = lang };
-                    break;
-                case "--menu":
-                    if (!mainUiMenus.Contains(value, StringComparer.Ordinal))
-                    {
-                        error = $"--menu knows {string.Join(", ", mainUiMenus)}, not \"{value}\"";
-                        return false;
-                    }
-                    result = result with { menu = value };
+                default:
+                    extra[name] = value;
                     break;
             }
-        }
-        if (result.typeText != null && result.testScene != "widgets")
-        {
-            error = "--type-text needs --test-scene widgets (it types into that screen's input field)";
-            return false;
-        }
-        if ((result.language != null || result.menu != null) && result.testScene != "mainui")
-        {
-            error = "--lang and --menu need --test-scene mainui";
-            return false;
         }
         if (result.screenshotPath != null && result.frames == null)
         {
             error = "--screenshot needs --frames (the picture is taken after the last frame)";
+            return false;
+        }
+        if (extra.Count > 0) result = result with { extra = extra };
+        if (testScreens?.Check(result) is string wrong)
+        {
+            error = wrong;
             return false;
         }
         return true;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reflection;
 using Portolan.Desktop;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Prefs;
@@ -14,18 +13,21 @@ namespace Portolan;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, null);
+
+    /// <summary>Runs the program; the test-screen program passes its <paramref name="testScreens"/>.</summary>
+    public static int Run(string[] args, ITestScreens? testScreens)
     {
         var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
-        if (!CommandLine.TryParse(args, out CommandLine commandLine, out string error))
+        if (!CommandLine.TryParse(args, testScreens, out CommandLine commandLine, out string error))
         {
             Console.Error.WriteLine($"portolan: {error}");
-            Console.Error.WriteLine(CommandLine.usage);
+            Console.Error.WriteLine(CommandLine.Usage(testScreens));
             return 2;
         }
         if (commandLine.showHelp)
         {
-            Console.WriteLine(CommandLine.usage);
+            Console.WriteLine(CommandLine.Usage(testScreens));
             return 0;
         }
 
@@ -72,25 +74,7 @@ public static class Program
             };
             using var host = new DesktopHost(loop, options);
             FontStack.SetDefault(FontStack.LoadFolder(options.fontsDir));
-            if (commandLine.testScene == WidgetTestScene.sceneName)
-            {
-                Log.Info("showing the widget test screen");
-                _ = new WidgetTestScene(loop, commandLine.typeText);
-                // The widget screen leaves its lower-right area to the world drawing.
-                loop.frame += new SpriteTestLayer(loop.scenes, paintsBackdrop: false).Draw;
-            }
-            else if (commandLine.testScene == MainUiTestScene.sceneName)
-            {
-                Log.Info("showing the main screen test scene");
-                var scene = new MainUiTestScene(loop, commandLine.language ?? 2, commandLine.menu, Path.Combine(AssetPaths.packagedDataPath, "Windows"));
-                if (commandLine.screenshotPath is string shot) host.Components.Add(new MainUiScreenshots(host, scene, shot));
-            }
-            else if (commandLine.testScene == "sprites")
-            {
-                Log.Info("showing the sprite test screen");
-                loop.frame += new SpriteTestLayer(loop.scenes).Draw;
-            }
-            else
+            if (testScreens?.Show(loop, host, commandLine) != true)
             {
                 var start = new StartScreen(CultureInfo.CurrentUICulture) { version = shownVersion };
                 host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,

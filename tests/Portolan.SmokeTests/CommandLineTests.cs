@@ -34,6 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--help=yes")]
     [InlineData("--bogus")]
     [InlineData("stray")]
+    [InlineData("--test-scene", "widgets")] // the test screens are the test-screen program's
     public void RejectsBadArguments(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out string error));
@@ -48,5 +49,15 @@ public sealed class CommandLineTests
         Assert.Equal(2, r.exitCode);
         Assert.Contains("usage: portolan", r.stderr);
         Assert.Contains("--frames", r.stderr);
+    }
+
+    [Fact]
+    public void TheTestScreenProgramNamesItsScreensWhenOneIsUnknown()
+    {
+        ExeRunner.Result r = ExeRunner.RunTestScene(new[] { "--test-scene", "town" });
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("--test-scene knows widgets, sprites, mainui, not \"town\"", r.stderr);
+        Assert.Contains("usage: portolan", r.stderr);
+        Assert.Contains("--type-text TEXT", r.stderr);
     }
 }

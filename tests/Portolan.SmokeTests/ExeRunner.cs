@@ -2,12 +2,13 @@ using System.Diagnostics;
 
 namespace Portolan.SmokeTests;
 
-/// <summary>Runs the built Portolan exe as a separate process.</summary>
+/// <summary>Runs the built Portolan exe, or the test-screen program built on it, as a separate process.</summary>
 public static class ExeRunner
 {
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    private static readonly Lazy<string> exeDll = new(FindExe);
+    private static readonly Lazy<string> exeDll = new(() => FindProgram(Path.Combine("src", "Portolan"), "Portolan.dll"));
+    private static readonly Lazy<string> testScenesDll = new(() => FindProgram(Path.Combine("tests", "Portolan.TestScenes"), "Portolan.TestScenes.dll"));
 
     /// <summary>Folder of the Portolan.dll that runs (its content/ sits beside it).</summary>
     public static string exeDir => Path.GetDirectoryName(exeDll.Value)!;
@@ -17,16 +18,22 @@ public static class ExeRunner
     public static bool hasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        TimeSpan? timeout = null)
+        TimeSpan? timeout = null) => Run(exeDll.Value, args, environment, timeout);
+
+    /// <summary>Runs the test-screen program: the exe with <c>--test-scene NAME</c> and the screens' own switches.</summary>
+    public static Result RunTestScene(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        TimeSpan? timeout = null) => Run(testScenesDll.Value, args, environment, timeout);
+
+    private static Result Run(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = exeDir,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
         };
-        start.ArgumentList.Add(exeDll.Value);
+        start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (environment != null)
             foreach ((string key, string value) in environment) start.Environment[key] = value;
@@ -45,10 +52,10 @@ public static class ExeRunner
     }
 
     /// <summary>
-    /// The exe's own build output (src/Portolan/bin/CONFIG/TFM) when this test runs inside the
+    /// A program's own build output (PROJECT/bin/CONFIG/TFM/DLL) when this test runs inside the
     /// repository, otherwise the copy next to the test assembly.
     /// </summary>
-    private static string FindExe()
+    private static string FindProgram(string project, string dllName)
     {
         string here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
         string tfm = Path.GetFileName(here);
@@ -56,12 +63,12 @@ public static class ExeRunner
         for (DirectoryInfo? dir = new(here); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Portolan.slnx"))) continue;
-            string built = Path.Combine(dir.FullName, "src", "Portolan", "bin", config, tfm, "Portolan.dll");
+            string built = Path.Combine(dir.FullName, project, "bin", config, tfm, dllName);
             if (File.Exists(built)) return built;
             break;
         }
-        string beside = Path.Combine(here, "Portolan.dll");
+        string beside = Path.Combine(here, dllName);
         if (File.Exists(beside)) return beside;
-        throw new FileNotFoundException("Portolan.dll is neither in the exe's build output nor next to the tests");
+        throw new FileNotFoundException($"{dllName} is neither in its build output nor next to the tests");
     }
 }

@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;
 
@@ -15,12 +16,13 @@ public sealed class MainUiSceneTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--test-scene", "mainui" }, null, null)]
-    [InlineData(new[] { "--test-scene", "mainui", "--lang", "3", "--menu", "sys" }, 3, "sys")]
-    [InlineData(new[] { "--test-scene=mainui", "--lang=0", "--menu=all" }, 0, "all")]
-    public void ParsesTheMainScreenSwitches(string[] args, int? lang, string? menu)
+    [InlineData(new[] { "--test-scene", "mainui", "--lang", "3", "--menu", "sys" }, "3", "sys")]
+    [InlineData(new[] { "--test-scene=mainui", "--lang=0", "--menu=all" }, "0", "all")]
+    public void ParsesTheMainScreenSwitches(string[] args, string? lang, string? menu)
     {
-        Assert.True(CommandLine.TryParse(args, out CommandLine c, out string error), error);
-        Assert.Equal((MainUiTestScene.sceneName, lang, menu), (c.testScene, c.language, c.menu));
+        Assert.True(TestSceneTable.TryParse(args, out CommandLine c, out string error), error);
+        Assert.Equal((MainUiTestScene.sceneName, lang, menu), (c.extra[TestSceneTable.sceneSwitch],
+            c.extra.GetValueOrDefault(MainUiTestScene.languageSwitch.name), c.extra.GetValueOrDefault(MainUiTestScene.menuSwitch.name)));
     }
 
     [Theory]
@@ -29,7 +31,7 @@ public sealed class MainUiSceneTests : IDisposable
     [InlineData("--test-scene", "mainui", "--menu", "town")]
     [InlineData("--lang", "1")] // needs the main screen scene
     [InlineData("--test-scene", "widgets", "--menu", "ifo")]
-    public void RejectsBadMainScreenSwitches(params string[] args) => Assert.False(CommandLine.TryParse(args, out _, out _));
+    public void RejectsBadMainScreenSwitches(params string[] args) => Assert.False(TestSceneTable.TryParse(args, out _, out _));
 
     private static bool near((int r, int g, int b) p, Color c, int tolerance = 8) =>
         Math.Abs(p.r - (int)MathF.Round(c.r * 255)) <= tolerance && Math.Abs(p.g - (int)MathF.Round(c.g * 255)) <= tolerance
@@ -48,7 +50,7 @@ public sealed class MainUiSceneTests : IDisposable
     {
         Skip.IfNot(ExeRunner.hasDisplay, "no X display (DISPLAY is unset)");
         string shot = Path.Combine(_temp.path, "main.png");
-        ExeRunner.Result result = ExeRunner.Run(
+        ExeRunner.Result result = ExeRunner.RunTestScene(
             ["--test-scene", "mainui", "--lang", lang.ToString(System.Globalization.CultureInfo.InvariantCulture), "--menu", "all",
                 "--frames", (MainUiTestScene.framesForAll + 6).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "--screenshot", shot, "--data-dir", _temp.path],

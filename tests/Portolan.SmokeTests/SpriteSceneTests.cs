@@ -1,3 +1,5 @@
+using Portolan.TestScenes;
+
 namespace Portolan.SmokeTests;
 
 /// <summary>The sprite test scene in the real window: tile map, ships and camera viewport on screen.</summary>
@@ -12,7 +14,7 @@ public sealed class SpriteSceneTests : IDisposable
     {
         Skip.IfNot(ExeRunner.hasDisplay, "no X display (DISPLAY is unset)");
         string shot = Path.Combine(_temp.path, "sprites.png");
-        var result = ExeRunner.Run(new[] { "--test-scene", "sprites", "--frames", "30", "--screenshot", shot, "--data-dir", _temp.path },
+        var result = ExeRunner.RunTestScene(new[] { "--test-scene", "sprites", "--frames", "30", "--screenshot", shot, "--data-dir", _temp.path },
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}; stderr:\n{result.stderr}");
         Png png = Png.Load(shot);

@@ -1,6 +1,7 @@
 using Portolan.Desktop;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Text;
+using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;
 
@@ -19,9 +20,9 @@ public sealed class WidgetSceneTests : IDisposable
     [InlineData(new[] { "--test-scene=widgets", "--type-text", "鄭和 Zheng" }, "widgets", "鄭和 Zheng")]
     public void ParsesTheTestSceneSwitches(string[] args, string scene, string? typed)
     {
-        Assert.True(CommandLine.TryParse(args, out CommandLine c, out string error), error);
-        Assert.Equal(scene, c.testScene);
-        Assert.Equal(typed, c.typeText);
+        Assert.True(TestSceneTable.TryParse(args, out CommandLine c, out string error), error);
+        Assert.Equal(scene, c.extra[TestSceneTable.sceneSwitch]);
+        Assert.Equal(typed, c.extra.GetValueOrDefault(WidgetTestScene.typeTextSwitch.name));
     }
 
     [Theory]
@@ -29,7 +30,7 @@ public sealed class WidgetSceneTests : IDisposable
     [InlineData("--type-text", "abc")] // needs the widget screen
     [InlineData("--test-scene", "widgets", "--type-text", "")]
     [InlineData("--test-scene", "widgets", "--test-scene", "widgets")]
-    public void RejectsBadTestSceneSwitches(params string[] args) => Assert.False(CommandLine.TryParse(args, out _, out _));
+    public void RejectsBadTestSceneSwitches(params string[] args) => Assert.False(TestSceneTable.TryParse(args, out _, out _));
 
     [Theory]
     [InlineData(16)]
@@ -60,7 +61,7 @@ public sealed class WidgetSceneTests : IDisposable
         Skip.IfNot(ExeRunner.hasDisplay, "no X display (DISPLAY is unset)");
         string shot = Path.Combine(_temp.path, "widgets.png");
         const string typed = "Zheng He 鄭和";
-        ExeRunner.Result result = ExeRunner.Run(
+        ExeRunner.Result result = ExeRunner.RunTestScene(
             new[] { "--test-scene", "widgets", "--type-text", typed, "--frames", "20", "--screenshot", shot, "--data-dir", _temp.path },
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}; stderr:\n{result.stderr}");
@@ -123,7 +124,7 @@ public sealed class WidgetSceneTests : IDisposable
         Assert.True(chart > inner.width * inner.height * 0.95f, $"tile map area: only {chart} pixels drawn");
 
         string log = File.ReadAllText(Path.Combine(_temp.path, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
-        Assert.Contains("showing the widget test screen", log);
+        Assert.Contains("showing the test screen \"widgets\"", log);
         Assert.DoesNotContain("[Error]", log);
         Assert.DoesNotContain("[Exception]", log);
     }

@@ -1,12 +1,6 @@
-using Portolan.Engine.Json;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Input;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
-using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
-using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 

@@ -1,4 +1,3 @@
-using Portolan.Engine.Json;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Logging;

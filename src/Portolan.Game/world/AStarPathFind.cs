@@ -86,7 +86,7 @@ public class AStarPathFind
         {
             var node = (AStarNode)openSet.shift()!;
             node.closeMark = true;
-            if (node == goal) return RetracePath(start, goal);
+            if (node == goal) return SearchPath.RetracePath(start, goal, static n => n.parent);
             if (tiles is not null && node.neighbours.Count == 0) linkTiles(node, tiles, firstX, firstY);
             List<AStarNode> ns = node.neighbours;
             for (int i = 0; i < ns.Count; i++)
@@ -111,7 +111,7 @@ public class AStarPathFind
                 }
             }
         }
-        return nearMove && nearest is not null ? RetracePath(start, nearest) : null;
+        return nearMove && nearest is not null ? SearchPath.RetracePath(start, nearest, static n => n.parent) : null;
     }
 
     private static void linkTiles(AStarNode node, AStarNode?[,] tiles, int firstX, int firstY)
@@ -147,19 +147,5 @@ public class AStarPathFind
         }
         int dy = Math.Abs(nodeA.y - nodeB.y);
         return 14 * Math.Min(dx, dy) + 10 * Math.Abs(dx - dy);
-    }
-
-    /// <summary>From the node after <paramref name="startNode"/> to <paramref name="endNode"/>; empty when they are the same node.</summary>
-    public static List<AStarNode> RetracePath(AStarNode startNode, AStarNode endNode)
-    {
-        var path = new List<AStarNode>();
-        AStarNode cur = endNode;
-        while (cur != startNode)
-        {
-            path.Add(cur);
-            cur = cur.parent!;
-        }
-        path.Reverse();
-        return path;
     }
 }

@@ -42,7 +42,7 @@ public static class Pathfinding
         {
             var node = (Node)open.shift()!;
             node.closeMark = sortFlag;
-            if (node == goal) return RetracePath(start, goal);
+            if (node == goal) return SearchPath.RetracePath(start, goal, static n => n.parent);
             grid.collectNeighbours(node, dir4, ignoreBlock, neighbours);
             foreach (Node n in neighbours)
             {
@@ -55,21 +55,7 @@ public static class Pathfinding
                 if (nearMove && (nearest is null || n.hCost < nearest.hCost)) nearest = n;
             }
         }
-        return nearMove && nearest is not null ? RetracePath(start, nearest) : null;
-    }
-
-    /// <summary>From the first step after <paramref name="startNode"/> to <paramref name="endNode"/>; empty when they are the same node.</summary>
-    public static List<Node> RetracePath(Node startNode, Node endNode)
-    {
-        var path = new List<Node>();
-        Node cur = endNode;
-        while (cur != startNode)
-        {
-            path.Add(cur);
-            cur = cur.parent!;
-        }
-        path.Reverse();
-        return path;
+        return nearMove && nearest is not null ? SearchPath.RetracePath(start, nearest, static n => n.parent) : null;
     }
 
     /// <summary>

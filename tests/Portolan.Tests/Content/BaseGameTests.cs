@@ -1,5 +1,5 @@
-using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Content;
 
@@ -10,25 +10,7 @@ namespace Portolan.Tests.Content;
 /// </summary>
 public class BaseGameTests
 {
-    internal static GameMain newGameInLisbon()
-    {
-        GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
-        Assert.True(hub.dataManager.dataInited);
-        TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1,
-            startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
-            leadRoleId = 0,
-            startTown = lisbon.id,
-            startFacilities = ConstPara.Facilities_Other,
-            startLoc = new Vector2Int(12, 7),
-            defaultAdj = -1,
-        });
-        Assert.True(hub.dataManager.newGame(1, null, false), hub.dataManager.lastLoadError);
-        return hub;
-    }
+    private static GameMain newGameInLisbon() => LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
 
     [Fact]
     public void A_new_game_on_the_base_tables_lives_a_year_and_its_slot_string_reads_back_the_same()

@@ -1,7 +1,7 @@
 using Portolan.Content;
 using Portolan.Engine.Assets;
-using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Content;
 
@@ -23,14 +23,7 @@ public class WorldEntryTests
         GameMain hub = GameMain.createForCurrentFlow();
         hub.initMapInThread = false;
         DataManager dm = hub.dataManager;
-        dm.configLoaded("config", null, assets.Cast<object>().ToArray());
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1, startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
-            leadRoleId = 0, startTown = 0, startFacilities = ConstPara.Facilities_Other,
-            startLoc = new Vector2Int(12, 7), defaultAdj = -1,
-        });
-        Assert.True(dm.newGame(1, null, true), dm.lastLoadError);
+        LisbonNewGame.Start(hub, assets.ToArray<object>(), canal: true);
 
         int loadingTexts = 0, ready = 0;
         dm.dataLoading += _ => loadingTexts++;

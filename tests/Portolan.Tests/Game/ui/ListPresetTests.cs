@@ -1,7 +1,7 @@
-using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.ui;
 
@@ -24,15 +24,7 @@ public sealed class ListPresetTests
 
     private static GameMain newGame()
     {
-        GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
-        TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1, startYear = 1522, startMonth = 1, startDay = 29, startHour = 8, leadRoleId = 0,
-            startTown = lisbon.id, startFacilities = ConstPara.Facilities_Other, startLoc = new Vector2Int(12, 7), defaultAdj = -1,
-        });
-        Assert.True(hub.dataManager.newGame(1, null, false), hub.dataManager.lastLoadError);
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         giveFleet(hub);
         return hub;
     }

@@ -1,5 +1,5 @@
 using Portolan.Game;
-using Portolan.Tests.Content;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.world;
 
@@ -9,7 +9,7 @@ public class CountryTests
     [Fact]
     public void A_new_game_docks_all_75_fleets_at_their_home_ports_one_day_apart()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         CountryModular cm = hub.countryModular;
         List<Fleet> fleets = cm.countries.SelectMany(c => c.fleets).ToList();
         Assert.Equal(75, fleets.Count);
@@ -37,7 +37,7 @@ public class CountryTests
     [Fact]
     public void The_rival_is_one_of_the_three_least_friendly()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         DataManager dm = hub.dataManager;
         Country portugal = hub.countryModular.getCountry(0);
         int[] friendly = [30, -20, 10, -20, 0, 50, 5];   // towards countries 1..7
@@ -60,7 +60,7 @@ public class CountryTests
     [Fact]
     public void Profit_fleet_level_and_ship_count()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         CountryModular cm = hub.countryModular;
         int richest = cm.countries.Where(c => c.id != 6).Max(c => c.profit());
         Assert.Equal(richest, cm.getCountry(6).profit());
@@ -85,7 +85,7 @@ public class CountryTests
     [InlineData(ConstPara.Fleet_Type_Special, 42, new[] { 9, 10 })]
     public void Fleet_ships_come_from_the_tables_of_their_kind_and_home(int type, int home, int[] ids)
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         Country c = hub.countryModular.getCountry(0);
         var drawn = new HashSet<int>();
         for (int n = 0; n < 60; n++)
@@ -96,7 +96,7 @@ public class CountryTests
     [Fact]
     public void The_scenarios_designs_replace_the_tables_when_the_country_may_sail_them()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         Mod mod = hub.modManager!.getCurMod()!;
         mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2000 }, countryAiUse = [0, -1, -1, -1, -1, -1, -1, -1] });
         Assert.All(hub.countryModular.getCountry(0).getNpcBoatsDatas(0, ConstPara.Fleet_Type_Pirate, 0), b => Assert.Equal(2000, b.id));
@@ -116,7 +116,7 @@ public class CountryTests
     [Fact]
     public void A_deep_grudge_adds_the_lead_fleet_to_the_attack_targets()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         Country c = hub.countryModular.getCountry(0);
         c.judgePolicy();
         foreach (Fleet f in c.targetCountry!.fleets) f.isDead = true;
@@ -128,7 +128,7 @@ public class CountryTests
     [Fact]
     public void The_countries_record_round_trips_and_a_short_one_is_completed_with_new_games()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         CountryModular cm = hub.countryModular;
         cm.getCountry(3).setContribution(-40);
         Fleet f = cm.getFleetById(30)!;
@@ -136,7 +136,7 @@ public class CountryTests
         string s = cm.serializedData();
         Assert.Null(CountryModular.checkData(s));
 
-        GameMain other = BaseGameTests.newGameInLisbon();
+        GameMain other = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         other.countryModular.loadData(s);
         Assert.Equal(s, other.countryModular.serializedData());
         Fleet g = other.countryModular.getFleetById(30)!;
@@ -145,7 +145,7 @@ public class CountryTests
 
         string[] parts = s.Split(ConstPara.Segmenter3);
         string three = parts[0] + ConstPara.Segmenter3 + string.Join(ConstPara.Segmenter12, parts[1].Split(ConstPara.Segmenter12).Take(3));
-        GameMain third = BaseGameTests.newGameInLisbon();
+        GameMain third = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         third.countryModular.getCountry(5).fleets[0].remainingTime = 3;
         third.countryModular.resetData();
         third.countryModular.loadData(three);
@@ -156,7 +156,7 @@ public class CountryTests
     [Fact]
     public void A_destroyed_fleet_rests_30_days_at_home_without_a_commander()
     {
-        GameMain hub = BaseGameTests.newGameInLisbon();
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         Fleet f = hub.countryModular.getFleetById(20)!;
         f.init(false, 0, -1, -1, ConstPara.Fleet_Policy_Attack, 900, 700, Dir.Up, -1);
         RoleData cap = f.getGovernor()!;

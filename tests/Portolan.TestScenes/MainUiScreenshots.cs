@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Portolan.Desktop;
 using Portolan.Engine.Logging;
 
-namespace Portolan;
+namespace Portolan.TestScenes;
 
 /// <summary>
 /// Takes the main-screen test scene's screenshot of each menu as it is due, after the frame was

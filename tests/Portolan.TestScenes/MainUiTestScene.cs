@@ -1,14 +1,14 @@
-using System.Numerics;
+using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
 using Portolan.Game;
+using Portolan.TestSupport;
 
-namespace Portolan;
+namespace Portolan.TestScenes;
 
 /// <summary>
 /// The main in-game screen over a plain sea chart, for the smoke tests and for looking at it
@@ -22,6 +22,15 @@ public sealed class MainUiTestScene
     public const string sceneName = "mainui";
     public static readonly IReadOnlyList<string> menus = new[] { "ifo", "cmd", "sys", "sea", "save" };
     public const string allMenus = "all";
+    public const int defaultLanguage = ConstPara.Language_English;
+
+    public static readonly TestSceneSwitch languageSwitch = new("--lang", "N",
+        "the language: 0 simplified Chinese, 1 traditional Chinese, 2 English (default), 3 Japanese",
+        v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3, "a language number 0..3");
+    public static readonly TestSceneSwitch menuSwitch = new("--menu", "MENU",
+        "open the screen's ifo, cmd, sys or sea menu or the save-slot list (save); \"all\" opens each in turn and, with --screenshot FILE, also writes FILE-ifo.png, FILE-cmd.png, ... while each stands",
+        v => v == allMenus || menus.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", menus) + ", " + allMenus);
+    public static readonly TestScene scene = new(sceneName, "the main in-game screen of a new game at sea", Make, languageSwitch, menuSwitch);
     /// <summary>The frame the first menu opens at; each menu stands for <see cref="menuFrames"/> frames.</summary>
     public const int firstMenuFrame = 5, menuFrames = 6, shotDelay = 3;
     /// <summary>Frames a run with every menu needs before the screen stands alone again.</summary>
@@ -40,6 +49,13 @@ public sealed class MainUiTestScene
     /// <summary>The menu whose screenshot is due now ("ifo", "cmd", ...); the host clears it once taken.</summary>
     public string? pendingShot { get; set; }
 
+    private static void Make(TestSceneStart start)
+    {
+        int lang = start.Value(languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : defaultLanguage;
+        var scene = new MainUiTestScene(start.loop, lang, start.Value(menuSwitch), Path.Combine(AssetPaths.packagedDataPath, "Windows"));
+        if (start.commandLine.screenshotPath is string shot) start.host.Components.Add(new MainUiScreenshots(start.host, scene, shot));
+    }
+
     public MainUiTestScene(EngineLoop loop, int language, string? menu, string archiveDir)
     {
         _menu = menu;
@@ -57,7 +73,9 @@ public sealed class MainUiTestScene
         // The panels come from their code builders; no interface archive is needed.
         foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
 
-        newGame(loop, archiveDir);
+        // A new game in Lisbon on the packed tables.
+        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
+        LisbonNewGame.Start(hub, config.LoadAllAssets());
         hub.dataManager.curLanguage.setValue(language, true);
         Fleet lead = hub.countryModular.getLead();
         lead.init(false, 0, -1, -1, ConstPara.Fleet_Policy_None, 100, 500, Dir.Down, 0);
@@ -76,25 +94,6 @@ public sealed class MainUiTestScene
         hub.saveDataCenter.functionGuide(GameFunction.OperationAtSea);
         Log.Info($"main screen test: language {language}, menu {menu ?? "none"}");
         loop.frame += onFrame;
-    }
-
-    // A new game in Lisbon on the base tables, as the title screen would start it.
-    private void newGame(EngineLoop loop, string archiveDir)
-    {
-        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
-        hub.dataManager.configLoaded(ConstPara.AB_Config, null, config.LoadAllAssets());
-        TownData lisbon = hub.dataManager.configDatas.getTownConfigData(0);
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1,
-            startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
-            leadRoleId = 0,
-            startTown = lisbon.id,
-            startFacilities = ConstPara.Facilities_Other,
-            startLoc = new Vector2Int(12, 7),
-            defaultAdj = -1,
-        });
-        if (!hub.dataManager.newGame(1, null, false)) throw new InvalidOperationException("no new game: " + hub.dataManager.lastLoadError);
     }
 
     // The chart under the screen: sea with a few coasts, on a canvas drawn below the interface.

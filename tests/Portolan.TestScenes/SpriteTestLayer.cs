@@ -9,7 +9,7 @@ using Portolan.Engine.Scenes;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Tiles;
 
-namespace Portolan;
+namespace Portolan.TestScenes;
 
 /// <summary>
 /// The sprite test scene (<c>--test-scene sprites</c>): a small animated sea chart of 20 x 12 tiles with
@@ -18,6 +18,9 @@ namespace Portolan;
 /// </summary>
 public sealed class SpriteTestLayer
 {
+    public const string sceneName = "sprites";
+    public static readonly TestScene scene = new(sceneName, "the tile map and ships alone", start => start.loop.frame += new SpriteTestLayer(start.loop.scenes).Draw);
+
     public static readonly RectF viewport = new(860, 380, 400, 300);
     public static readonly Color backdrop = Color.FromBytes(0x2B, 0x2B, 0x30);
     public static readonly Color frameColor = Color.FromBytes(0xC9, 0xA4, 0x5C);

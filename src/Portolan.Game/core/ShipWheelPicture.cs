@@ -1,4 +1,4 @@
-namespace Portolan;
+namespace Portolan.Game;
 
 /// <summary>
 /// Paints the start screen's spinner, a ship's wheel seen face on: eight turned spokes whose

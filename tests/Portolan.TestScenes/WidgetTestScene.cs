@@ -7,7 +7,7 @@ using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 
-namespace Portolan;
+namespace Portolan.TestScenes;
 
 /// <summary>
 /// A screen with every kind of interface widget, for the smoke tests and for looking at the
@@ -21,6 +21,8 @@ namespace Portolan;
 public sealed class WidgetTestScene
 {
     public const string sceneName = "widgets";
+    public static readonly TestSceneSwitch typeTextSwitch = new("--type-text", "TEXT", "type TEXT into its focused input field a few frames after the start");
+    public static readonly TestScene scene = new(sceneName, "every kind of interface widget, with a tile map and ships", Make, typeTextSwitch);
     /// <summary>The frame after which the text of <c>--type-text</c> is posted.</summary>
     public const int typeTextFrame = 5;
     public const int rowCount = 30;
@@ -74,6 +76,13 @@ public sealed class WidgetTestScene
     public ToggleGroup toggleGroup { get; }
     /// <summary>The empty rect left for the tile map and sprites.</summary>
     public RectTransform spriteAreaRect { get; }
+
+    private static void Make(TestSceneStart start)
+    {
+        _ = new WidgetTestScene(start.loop, start.Value(typeTextSwitch));
+        // The widget screen leaves its lower-right area to the world drawing.
+        start.loop.frame += new SpriteTestLayer(start.loop.scenes, paintsBackdrop: false).Draw;
+    }
 
     public WidgetTestScene(EngineLoop loop, string? typeText = null)
     {
