@@ -17,6 +17,8 @@ public class TaskModular
     public int step;
     /// <summary>The person a king's task names.</summary>
     public int kingTaskPara2 = -1;
+    /// <summary>The item kind of a valuable-treasure king's task, -1 none.</summary>
+    public int kingTaskPara0 = -1;
     /// <summary>The further task figures carried by the saved record (targets, counts, places, days).</summary>
     public readonly int[] paras = new int[SavedIntCount - 5];
     public readonly List<CciTask> cciTasks = new();
@@ -48,6 +50,7 @@ public class TaskModular
         curCciTask = -1;
         step = 0;
         kingTaskPara2 = -1;
+        kingTaskPara0 = -1;
         Array.Clear(paras);
         cciTasks.Clear();
     }

@@ -6,7 +6,7 @@ namespace Portolan.Game;
 /// One person of the game: built from its configuration row, then carrying its own levels,
 /// attributes, luck, skills, salary, loyalty, whereabouts, weapon, armour and links to a fleet and a ship.
 /// </summary>
-public class RoleData : ListItemData
+public partial class RoleData : ListItemData
 {
     /// <summary>Number of values in a person's saved record.</summary>
     public const int SavedFieldCount = 25;

@@ -4,7 +4,7 @@ namespace Portolan.Game;
 /// The registry of every person of the running game by id: the rows of the base "role" table,
 /// then the current scenario's persons and the player-made persons of the game that starts.
 /// </summary>
-public class RoleDataCenter
+public partial class RoleDataCenter
 {
     /// <summary>Every person by id.</summary>
     public readonly Dictionary<int, RoleData> roles = new();

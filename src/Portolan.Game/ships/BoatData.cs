@@ -1,236 +1,356 @@
-using System.Globalization;
-
 namespace Portolan.Game;
 
-/// <summary>One ship: its type, where it is, its crew, supplies, cargo and condition.</summary>
-public class BoatData : ListItemData
+/// <summary>
+/// One ship, the player's or a computer fleet's: its type, where it stands, its crew and their
+/// split, guns, figurehead, captain and commander, place in the line, condition and cargo. The rules
+/// that compute with it are in BoatData.Rules.cs, its saved record in BoatData.Record.cs.
+/// </summary>
+public partial class BoatData : ListItemData, IComparable<BoatData>
 {
+    /// <summary>Where the ship stands.</summary>
+    public BoatStatus status = BoatStatus.Null;
+    /// <summary>The town where the ship lies (laid up, building, built or bought); -1 for a computer fleet's ship.</summary>
+    public int position = -1;
     /// <summary>The ship's type record.</summary>
     public BoatConfigData? dataMod;
-    public string name = "";
+    public int curDurable;
+    /// <summary>Hull material, a <see cref="BoatBuildingMaterial"/> value.</summary>
     public int buildingMaterial;
+    /// <summary>Sailor places: the part of the capacity kept for sailors.</summary>
     public int curSeamanMaxNum;
+    public readonly BaseAttribute<int> curSeamanNumAtBoat = new(0);
     /// <summary>Share of the sailors working the sails, 0..1.</summary>
-    public readonly BaseAttribute<float> curSail = new(1f);
+    public readonly BaseAttribute<float> curSail = new(0f);
     /// <summary>Share of the sailors on lookout, 0..1.</summary>
     public readonly BaseAttribute<float> curLookout = new(0f);
-    public readonly BaseAttribute<int> curSeamanNumAtBoat = new(0);
+    /// <summary>Guns fitted: the part of the capacity taken by guns.</summary>
     public int curWeaponMaxNum;
+    /// <summary>Gun kind, a <see cref="WeaponType"/> value; -1 none.</summary>
     public int weaponType = -1;
+    /// <summary>A <see cref="Figurehead"/> value; -1 none.</summary>
     public int figurehead = -1;
+    /// <summary>The commander of the fleet that owns the ship; the lead character for every ship of the player's store.</summary>
+    public RoleData? commander;
+    /// <summary>Game hours until the build is finished; above 0 only while building.</summary>
+    public int leftBuildHours;
+    /// <summary>Crew snapshot while a crew edit is open; -1 when none is open.</summary>
+    public int tempRecordSeamanNum = -1;
+    public float tempSail;
+    public float tempLookout;
+    /// <summary>The ship's place in its fleet's line, from 1; 0 or -1 when out of line.</summary>
     public int formationIndex;
-    public int curDurable;
-    public int curPropeller;
-    public int curTurn;
+    /// <summary>Working share of a purchase that the exchange assigns to this ship; not saved.</summary>
+    public readonly BaseAttribute<int> tradeTemp = new(0);
+    /// <summary>Current propulsion; the type's <c>tj</c> when whole.</summary>
+    public readonly BaseAttribute<int> curPropeller = new(0);
+    /// <summary>Current turning; the type's <c>zx</c> when whole.</summary>
+    public readonly BaseAttribute<int> curTurn = new(0);
     /// <summary>Crew health 0..100.</summary>
     public int seamanStatus = 100;
-    /// <summary>The cargo aboard, supplies included.</summary>
+    /// <summary>The cargo aboard: at most one entry per goods type, in the order the types were first loaded.</summary>
     public readonly List<Cargo> goods = new();
 
-    private int pos = -1;
-    private BoatStatus status = BoatStatus.Null;
+    /// <summary>Raised with the new durability whenever durability is set or reduced.</summary>
+    public event Action<int>? durableUpdata;
+    /// <summary>Raised after every captain change.</summary>
+    public event Action? captainUpdate;
+    /// <summary>Raised after cargo changes.</summary>
+    public event Action? spaceChange;
+
+    // Every ship takes its cargo entries from one pool and gives them back (one pool per game thread).
+    [ThreadStatic] private static ObjectPool<Cargo>? cargoPoolOfThread;
+
+    private static ObjectPool<Cargo> cargoPool => cargoPoolOfThread ??= new ObjectPool<Cargo>();
+
+    private string shipName = "";
     private RoleData? captain;
 
-    /// <summary>The town where the ship is (laid up or being built), -1 none.</summary>
-    public void setPos(int tid) => pos = tid;
-    public int getPos() => pos;
-    public void setBoatStatus(BoatStatus s) => status = s;
+    /// <summary>The ship's own name. Whatever is stored passes <see cref="MyTools.replaceInvalidChar"/>, so a typed name never breaks the saved record.</summary>
+    public string name
+    {
+        get => shipName;
+        set => shipName = MyTools.replaceInvalidChar(value ?? "");
+    }
+
+    // ================================================================ record and links
+
     public BoatStatus getBoatStatus() => status;
+
+    public void setBoatStatus(BoatStatus s) => status = s;
+
+    /// <summary>A fleet ship of the player's store lies where the player's fleet is landed (-1 at sea); any other ship at <see cref="position"/>.</summary>
+    public int getPos()
+    {
+        GameMain hub = GameMain.getInstance();
+        if (status == BoatStatus.InOrganization && commander is not null && commander == hub.dataManager.leadRole)
+            return hub.countryModular.getLead().getCurLandingId();
+        return position;
+    }
+
+    public void setPos(int tid) => position = tid;
+
     public RoleData? getCaptain() => captain;
 
-    /// <summary>Makes r the captain, keeping both sides in step; none leaves the ship without one.</summary>
-    public void setCaptain(RoleData? r)
+    public RoleData? getCommander() => commander;
+
+    public void setCommander(RoleData? r) => commander = r;
+
+    /// <summary>
+    /// Makes <paramref name="role"/> the captain and points its ship link here. With
+    /// <paramref name="resetOld"/> the old captain's ship link is cleared first (a swap between two
+    /// ships passes false for the second ship so that the first assignment stands).
+    /// </summary>
+    public void setCaptain(RoleData? role, bool resetOld = true)
     {
-        if (captain is not null && captain.getBoat() == this) captain.setBoat(null);
-        captain = r;
-        r?.setBoat(this);
+        if (captain is not null && resetOld) captain.setBoat(null);
+        captain = role;
+        role?.setBoat(this);
+        captainUpdate?.Invoke();
     }
 
-    public int getMaxDurable() => dataMod?.nj ?? 0;
+    /// <summary>The captain is the commander (two absent links count as equal).</summary>
+    public bool isFlagship() => captain == commander;
 
-    /// <summary>Full durability, propulsion and turning.</summary>
-    public void repairMyself()
+    public int getCurDurable() => curDurable;
+
+    public void setCurDurable(int v)
     {
-        curDurable = getMaxDurable();
-        curPropeller = dataMod?.tj ?? 0;
-        curTurn = dataMod?.zx ?? 0;
+        curDurable = v;
+        durableUpdata?.Invoke(v);
     }
 
-    /// <summary>(max durability + type's tj + type's zx − current durability − propeller − turn) × 20 gold.</summary>
-    public int repairCostGold()
-        => (getMaxDurable() + (dataMod?.tj ?? 0) + (dataMod?.zx ?? 0) - curDurable - curPropeller - curTurn) * 20;
+    public int getTuijing() => curPropeller.value;
 
-    /// <summary>Sailors on the sails: curSail × sailors aboard, truncated.</summary>
+    public int getZhuangxiang() => curTurn.value;
+
+    /// <summary>The ship's last step: the build clock stops, the captain leaves, the cargo is emptied.</summary>
+    public void destroy()
+    {
+        if (leftBuildHours > 0) stopBuildClock();
+        setCaptain(null, true);
+        clearGoods();
+    }
+
+    /// <summary>The sprite name: "nboat" and the type's picture number, or the built-in choice when the type has none.</summary>
+    public string getAtSeaViewUrl()
+    {
+        BoatConfigData t = dataMod!;
+        int url = t.url;
+        if (url == -1) url = GameMain.getInstance().dataManager.constDataCenter?.getBoatAtSeaViewUrl(t.fc == 1, t.zdss) ?? 0;
+        return "nboat" + url.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public string getBattleViewUrl() => getAtSeaViewUrl();
+
+    /// <summary>
+    /// Word 229 for the fleet's flagship; none out of the line; otherwise the ordinal of the place
+    /// among the escorts (the flagship of the player's store not counted when it sails ahead).
+    /// </summary>
+    public string? getFormationIndexWord()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (isFlagship()) return dm.getOtherWords(229);
+        if (status != BoatStatus.InOrganization) return null;
+        int i = formationIndex - 1;
+        BoatData? flag = dm.boatDataCenter?.getFlagship();
+        if (flag is not null && flag.formationIndex < formationIndex) i--;
+        return dm.getBoatFormationIndexWord(i);
+    }
+
+    /// <summary>Remembers sailors aboard and the two shares while a crew edit is open.</summary>
+    public void startEditSeamanNum()
+    {
+        tempRecordSeamanNum = curSeamanNumAtBoat.value;
+        tempSail = curSail.value;
+        tempLookout = curLookout.value;
+    }
+
+    /// <summary>Ends a crew edit: without <paramref name="updateYes"/> the remembered values come back.</summary>
+    public void stopEditSeamanNum(bool updateYes)
+    {
+        if (tempRecordSeamanNum < 0) return;
+        if (!updateYes)
+        {
+            curSeamanNumAtBoat.setValue(tempRecordSeamanNum, true);
+            curSail.setValue(tempSail, true);
+            curLookout.setValue(tempLookout, true);
+        }
+        tempRecordSeamanNum = -1;
+    }
+
+    /// <summary>Same status: by line place; else, lying in the same town, by status; else by town.</summary>
+    public int CompareTo(BoatData? other)
+    {
+        if (other is null) return 1;
+        if (status == other.status) return formationIndex.CompareTo(other.formationIndex);
+        if (position == other.position) return ((int)status).CompareTo((int)other.status);
+        return position.CompareTo(other.position);
+    }
+
+    public override string ToString() => serializedData();
+
+    public override string getOneWordText() => name;
+
+    // ================================================================ crew split and capacity
+
+    /// <summary>Sail crew: <see cref="curSail"/> × sailors aboard, truncated.</summary>
     public int getCaochuan() => (int)(curSail.value * curSeamanNumAtBoat.value);
 
-    /// <summary>Lookout: 0 when every sailor works the sails, else curLookout × sailors aboard, truncated.</summary>
+    /// <summary>Lookout: 0 when the sail crew takes every sailor, else <see cref="curLookout"/> × sailors aboard, truncated.</summary>
     public int getLiaowang()
         => curSeamanNumAtBoat.value == getCaochuan() ? 0 : (int)(curLookout.value * curSeamanNumAtBoat.value);
 
+    /// <summary>Deck crew: the sailors neither at the sails nor on lookout.</summary>
+    public int getJiaban() => curSeamanNumAtBoat.value - getCaochuan() - getLiaowang();
+
+    public float getDeckProportion() => 1f - curLookout.value - curSail.value;
+
+    /// <summary>Cargo space: capacity less sailor places and guns.</summary>
+    public int getMaxGoodsSpace() => (dataMod?.jz ?? 0) - curSeamanMaxNum - curWeaponMaxNum;
+
+    public int getFreeSpace() => getMaxGoodsSpace() - getGoodsTotalNum();
+
+    /// <summary>Cargo, sailors aboard and, when a gun kind is fitted, the guns.</summary>
+    public int getTotalStowage()
+        => getGoodsTotalNum() + curSeamanNumAtBoat.value + (curWeaponMaxNum > 0 && weaponType >= 0 ? curWeaponMaxNum : 0);
+
+    // ================================================================ cargo
+
+    public List<Cargo> getAllGoods() => goods;
+
     public int getGoodsNum(int gt)
     {
-        int n = 0;
         foreach (Cargo c in goods)
-            if (c.gt == gt) n += c.num.value;
+            if (c.gt == gt) return c.num.value;
+        return 0;
+    }
+
+    public int getGoodsTotalNum()
+    {
+        int n = 0;
+        foreach (Cargo c in goods) n += c.num.value;
         return n;
     }
 
-    public void addGoods(int gt, int n)
+    /// <summary>The cargo that is not ship supplies (goods of a big type other than Supply).</summary>
+    public int getGoodsTotalNumWithoutSupply()
     {
+        int n = 0;
         foreach (Cargo c in goods)
-        {
-            if (c.gt != gt) continue;
-            c.num.setValue(c.num.value + n, true);
-            return;
-        }
-        var cargo = new Cargo { gt = gt };
-        cargo.num.setValue(n, false);
-        goods.Add(cargo);
+            if (knownGoods(c.gt) is { } g && g.getBigType() != GoodsBigType.Supply) n += c.num.value;
+        return n;
     }
 
-    /// <summary>Gives up to n of goods type gt; answers what was given.</summary>
+    /// <summary>Loads up to <paramref name="n"/> of goods type <paramref name="gt"/> within the free space; answers what was taken.</summary>
+    public int addGoods(int gt, int n)
+    {
+        int take = Math.Min(n, getFreeSpace());
+        if (take <= 0) return 0;
+        Cargo? c = entry(gt);
+        if (c is not null) c.num.setValue(c.num.value + take, true);
+        else goods.Add(newEntry(gt, take));
+        spaceChange?.Invoke();
+        return take;
+    }
+
+    /// <summary>Unloads <paramref name="n"/> (the whole entry when n is negative or at least what is aboard); answers what was given.</summary>
     public int reduceGoods(int gt, int n)
     {
-        int given = 0;
-        for (int i = goods.Count - 1; i >= 0 && n > 0; i--)
+        Cargo? c = entry(gt);
+        if (c is null) return 0;
+        int given;
+        if (n < 0 || n >= c.num.value)
         {
-            Cargo c = goods[i];
-            if (c.gt != gt) continue;
-            int take = Math.Min(n, c.num.value);
-            c.num.setValue(c.num.value - take, true);
-            n -= take;
-            given += take;
-            if (c.num.value <= 0) goods.RemoveAt(i);
-        }
-        return given;
-    }
-
-    /// <summary>Daily need of water (kind 1) or food (kind 0): nearest(sailors × 0.1 × share / 100), at least 1 with sailors aboard.</summary>
-    public int needSupply(int kind)
-    {
-        DataManager dm = GameMain.getInstance().dataManager;
-        int share = kind == 1 ? dm.waterProportion.value : dm.foodProportion.value;
-        int s = curSeamanNumAtBoat.value;
-        int need = (int)MathF.Round(s * 0.1f * share / 100f, MidpointRounding.ToEven);
-        return s >= 1 ? Math.Max(1, need) : need;
-    }
-
-    /// <summary>Crew health: 100 without a captain of the player's fleet, 0 without sailors, else <see cref="seamanStatus"/>.</summary>
-    public int getSeamanStatus()
-    {
-        if (captain is null || !captain.isUnderLeadFleet()) return 100;
-        if (curSeamanNumAtBoat.value == 0) return 0;
-        return seamanStatus;
-    }
-
-    public void setSeamanStatus(int v) => seamanStatus = MyTools.clamp(v, 0, 100);
-
-    public void changeSeamanStatus(int d) => setSeamanStatus(getSeamanStatus() + d);
-
-    /// <summary>The day of one fleet ship at sea: food and water drawn from the fleet, then crew health.</summary>
-    public void passDay()
-    {
-        if (curSeamanNumAtBoat.value <= 0) return;
-        DataManager dm = GameMain.getInstance().dataManager;
-        int w = needSupply(1), f = needSupply(0);
-        if (dm.hasRat.value) { w *= 3; f *= 3; }
-        int food = dm.boatDataCenter!.reduceGoodsInOrganization((int)GoodsType.Food, f);
-        int water = dm.boatDataCenter.reduceGoodsInOrganization((int)GoodsType.Water, w);
-        if (!GameMain.isHealthchange) return;
-        int fs = dm.foodProportion.value, ws = dm.waterProportion.value;
-        if (food >= 1 && water >= 1 && fs >= 75 && ws >= 75 && !dm.hasSepticemia.value)
-        {
-            if (getSeamanStatus() < 100) setSeamanStatus(getSeamanStatus() + (captain?.getAttribute(ConstPara.Attribute_Command) ?? 0) / 10);
+            given = c.num.value;
+            removeEntry(c);
         }
         else
         {
-            float fp = food == 0 ? 20f : fs > 74 ? 0f : (1f - fs / 75f) * 20f;
-            float wp = water == 0 ? 20f : ws > 74 ? 0f : (1f - ws / 75f) * 20f;
-            int kn = captain?.getKnowledge() ?? 0;
-            float l = (fp + wp) * ((100 - kn) / 100f + 1f) * 0.5f;
-            if (dm.hasSepticemia.value) l += (1f - kn * 0.3f / 100f) * 25f;
-            int loss = (int)MathF.Round(MathF.Max(1f, l), MidpointRounding.ToEven);
-            setSeamanStatus(getSeamanStatus() - loss);
+            c.num.setValue(c.num.value - n, true);
+            given = n;
         }
-        if (getSeamanStatus() == 0)
+        if (given > 0) spaceChange?.Invoke();
+        return given;
+    }
+
+    /// <summary>Sets the amount of a goods type with no capacity check; 0 removes the entry.</summary>
+    public void setGoodsNum(int gt, int n)
+    {
+        Cargo? c = entry(gt);
+        if (c is not null)
         {
-            int s = curSeamanNumAtBoat.value;
-            curSeamanNumAtBoat.setValue(Math.Max(0, s < 10 ? s - 5 : s - s / 2), true);
+            if (n == 0) removeEntry(c);
+            else c.num.setValue(n, true);
         }
+        else if (n > 0)
+        {
+            goods.Add(newEntry(gt, n));
+        }
+        spaceChange?.Invoke();
     }
 
-    /// <summary>The ship's record in the lead fleet's record: values joined by U+02A0, cargo (type U+029D amount) joined by U+02A1.</summary>
-    public string serializedData()
+    /// <summary>Throws <paramref name="n"/> units overboard from the front of the cargo list; no event.</summary>
+    public void discardGoods(int n)
     {
-        char s = ConstPara.Segmenter9;
-        string cargo = goods.Count == 0 ? "-1" : string.Join(ConstPara.Segmenter10,
-            goods.Select(c => MyTools.array2String([c.gt, c.num.value], ConstPara.Segmenter6)));
-        return string.Join(s,
-            I(dataMod?.id ?? -1), MyTools.replaceInvalidChar(name), I(buildingMaterial), I(curSeamanMaxNum),
-            curSail.value.ToString("R", CultureInfo.InvariantCulture), curLookout.value.ToString("R", CultureInfo.InvariantCulture),
-            I(curSeamanNumAtBoat.value), I(curWeaponMaxNum), I(weaponType), I(figurehead), I(formationIndex),
-            I(curDurable), I(curPropeller), I(curTurn), I(seamanStatus), I(pos), I((int)status), I(captain?.getRoleId() ?? -1), cargo);
-    }
-
-    /// <summary>Number of values in a ship's record.</summary>
-    public const int SavedFieldCount = 19;
-
-    /// <summary>Reads a record that <see cref="checkData"/> accepted; the type id must resolve (the caller tests it).</summary>
-    public void loadData(string rec, BoatConfigData type)
-    {
-        string[] p = rec.Split(ConstPara.Segmenter9);
-        dataMod = type;
-        name = p[1];
-        buildingMaterial = N(p[2]);
-        curSeamanMaxNum = N(p[3]);
-        curSail.setValue(float.Parse(p[4], CultureInfo.InvariantCulture), true);
-        curLookout.setValue(float.Parse(p[5], CultureInfo.InvariantCulture), true);
-        curSeamanNumAtBoat.setValue(N(p[6]), true);
-        curWeaponMaxNum = N(p[7]);
-        weaponType = N(p[8]);
-        figurehead = N(p[9]);
-        formationIndex = N(p[10]);
-        curDurable = N(p[11]);
-        curPropeller = N(p[12]);
-        curTurn = N(p[13]);
-        seamanStatus = N(p[14]);
-        pos = N(p[15]);
-        status = (BoatStatus)N(p[16]);
-        int cid = N(p[17]);
-        setCaptain(cid < 0 ? null : GameMain.getInstance().dataManager.roleDataCenter?.getRoleById(cid));
-        goods.Clear();
-        if (p[18] != "-1")
-            foreach (string c in p[18].Split(ConstPara.Segmenter10))
+        while (n > 0 && goods.Count > 0)
+        {
+            Cargo c = goods[0];
+            if (c.num.value > n)
             {
-                int[] v = MyTools.str2IntArr(c, ConstPara.Segmenter6);
-                addGoods(v[0], v[1]);
+                c.num.setValue(c.num.value - n, true);
+                return;
             }
+            n -= c.num.value;
+            removeEntry(c);
+        }
     }
 
-    /// <summary>Null when a ship's record can be read, else what is wrong with it.</summary>
-    public static string? checkData(string rec)
+    /// <summary>Every entry back to the pool.</summary>
+    public void clearGoods()
     {
-        string[] p = rec.Split(ConstPara.Segmenter9);
-        if (p.Length != SavedFieldCount) return $"a ship record has {p.Length} values, not {SavedFieldCount}";
-        for (int i = 0; i < p.Length - 1; i++)
-        {
-            if (i == 1) continue;
-            bool ok = i is 4 or 5
-                ? float.TryParse(p[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float fv) && float.IsFinite(fv)
-                : int.TryParse(p[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
-            if (!ok) return $"a ship record holds \"{p[i]}\" where a number belongs";
-        }
-        if (p[18] == "-1") return null;
-        foreach (string c in p[18].Split(ConstPara.Segmenter10))
-        {
-            string[] v = c.Split(ConstPara.Segmenter6);
-            if (v.Length != 2 || !v.All(x => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)))
-                return $"a cargo record \"{c}\" is not two integers";
-        }
+        foreach (Cargo c in goods) cargoPool.returnObj(c);
+        goods.Clear();
+    }
+
+    /// <summary>The (water, food) that would share the free space so that both end as equal as possible.</summary>
+    public Portolan.Engine.Maths.Vector2Int getFoodWaterNumPerNeed()
+        => MyTools.getFoodWaterNumPerNeed(getGoodsNum((int)GoodsType.Water), getGoodsNum((int)GoodsType.Food), getFreeSpace());
+
+    /// <summary>Fills the free space with food, then water.</summary>
+    public void supplyFull()
+    {
+        var wf = getFoodWaterNumPerNeed();
+        addGoods((int)GoodsType.Food, wf.y);
+        addGoods((int)GoodsType.Water, wf.x);
+    }
+
+    private Cargo? entry(int gt)
+    {
+        foreach (Cargo c in goods)
+            if (c.gt == gt) return c;
         return null;
     }
 
-    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static Cargo newEntry(int gt, int n)
+    {
+        Cargo c = cargoPool.getObj();
+        c.gt = gt;
+        c.num.setValue(n, false);
+        return c;
+    }
 
-    private static int N(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    private void removeEntry(Cargo c)
+    {
+        goods.Remove(c);
+        cargoPool.returnObj(c);
+    }
+
+    // A goods kind the configuration knows, or none.
+    private static GoodsData? knownGoods(int gt)
+    {
+        if (gt < 0) return null;
+        ConfigDatas c = GameMain.getInstance().dataManager.configDatas;
+        if (gt < ConstPara.customDataIdValue && gt >= (c.goodsDatas?.content.Length ?? 0)) return null;
+        return c.getGoodsData(gt);
+    }
 }

@@ -2,33 +2,34 @@ using System.Globalization;
 
 namespace Portolan.Game;
 
-/// <summary>The lead character's inventory: item stacks taken from a pool.</summary>
+/// <summary>
+/// The lead character's inventory: at most one stack per item kind, in the order the kinds were
+/// first added, taken from and given back to its own pool; counted down once a game day.
+/// </summary>
 public class GameItemCenter
 {
     public readonly List<GameItem> items = new();
-    public readonly ObjectPool<GameItem> pool = new();
+    public readonly ObjectPool<GameItem> itemPool = new();
 
-    /// <summary>Raised when a stack is removed wholly.</summary>
+    /// <summary>Raised with a stack after it became empty and left the list.</summary>
     public event Action<GameItem>? removeAItem;
 
-    /// <summary>Adds num of item kind iid (a new stack, or onto the stack of that kind); none when the kind does not exist.</summary>
-    public GameItem? addItem(int iid, int num)
+    private static DataManager dm => GameMain.getInstance().dataManager;
+
+    public List<GameItem> getAllItems() => items;
+
+    /// <summary>The stack of kind <paramref name="iid"/>, or none.</summary>
+    public GameItem? getItem(int iid)
     {
-        GameItemData? d = GameMain.getInstance().dataManager.configDatas.getGameItemData(iid);
-        if (d is null) return null;
-        GameItem? it = getItem(iid);
-        if (it is null)
-        {
-            it = pool.getObj();
-            it.data = d;
-            it.leftDays = d.zddd;
-            items.Add(it);
-        }
-        it.num += num;
-        return it;
+        foreach (GameItem it in items)
+            if (it.getItemId() == iid) return it;
+        return null;
     }
 
-    /// <summary>The first stack whose kind has that type and first and second parameters, or none.</summary>
+    /// <summary>A new list of the stacks of one item class, in list order.</summary>
+    public List<GameItem> getGameItems(ItemType type) => items.Where(it => it.data?.type == (int)type).ToList();
+
+    /// <summary>The first stack whose kind has that class and first and second parameters (finds permits), or none.</summary>
     public GameItem? getGameItem(ItemType type, int p0, int p1)
     {
         foreach (GameItem it in items)
@@ -36,52 +37,90 @@ public class GameItemCenter
         return null;
     }
 
-    /// <summary>The first stack whose kind has that id, or none.</summary>
-    public GameItem? getItem(int iid)
+    /// <summary>The kinds of the held stacks that can be sold, in list order.</summary>
+    public List<GameItemData> getAllCanSell()
+        => items.Where(it => it.data is { sp: 1 }).Select(it => it.data!).ToList();
+
+    /// <summary>Room left on the stack of kind <paramref name="iid"/>: the stack size less what is held; 0 for a kind that does not exist.</summary>
+    public int getItemSurplusSpace(int iid)
     {
-        foreach (GameItem it in items)
-            if (it.getId() == iid) return it;
-        return null;
+        GameItemData? d = kind(iid);
+        if (d is null) return 0;
+        GameItem? it = getItem(iid);
+        return d.getMaxStacking() - (it?.num ?? 0);
     }
 
-    /// <summary>Takes num (0: all) from the stack of kind iid; an emptied stack is removed and announced.</summary>
-    public void removeItem(int iid, int num)
+    /// <summary>Adds up to <paramref name="n"/> of kind <paramref name="iid"/> within the stack size; none when there is no room (or no such kind).</summary>
+    public GameItem? addItem(int iid, int n)
+    {
+        int room = getItemSurplusSpace(iid);
+        if (room <= 0) return null;
+        int k = Math.Min(room, n);
+        GameItem? it = getItem(iid);
+        if (it is null)
+        {
+            it = itemPool.getObj();
+            it.data = kind(iid);
+            it.setNum(k);
+            it.resetRemainingTime();
+            items.Add(it);
+        }
+        else if (k != 0)
+        {
+            it.setNum(it.num + k);
+        }
+        return it;
+    }
+
+    /// <summary>Takes <paramref name="n"/> of kind <paramref name="iid"/> (the whole stack for 0 or more than is held); an emptied stack leaves and is announced.</summary>
+    public void removeItem(int iid, int n)
     {
         GameItem? it = getItem(iid);
         if (it is null) return;
-        it.num = num == 0 ? 0 : it.num - num;
-        if (it.num <= 0) removeStack(it);
+        int take = n != 0 && n <= it.num ? n : it.num;
+        it.setNum(it.num - take);
+        if (it.num == 0) removeStack(it);
     }
 
-    /// <summary>Every stack's days left -1; a limited-life item that reaches 0 is removed.</summary>
+    /// <summary>Uses one item of kind <paramref name="iid"/> when held: its effect, then one removed.</summary>
+    public void useItem(int iid)
+    {
+        GameItem? it = getItem(iid);
+        if (it is null) return;
+        it.use();
+        removeItem(iid, 1);
+    }
+
+    /// <summary>Every stack's days left fall by 1; a kind with a term whose days ran out is removed.</summary>
     public void passDay()
     {
-        for (int i = items.Count - 1; i >= 0; i--)
+        int i = 0;
+        while (i < items.Count)
         {
             GameItem it = items[i];
-            it.leftDays--;
-            if (it.data is { zddd: > 0 } && it.leftDays <= 0) removeStack(it);
+            it.remainingTime--;
+            if (it.data is { zddd: > 0 } && it.remainingTime <= 0) removeItem(it.getItemId(), 0);
+            else i++;
         }
     }
 
-    /// <summary>Every stack back to the pool, list emptied.</summary>
+    /// <summary>A story step asks for the item's map; nothing to do.</summary>
+    public void getItemMap(int iid)
+    {
+    }
+
+    /// <summary>Every stack back to the pool, list emptied, no events.</summary>
     public void resetData()
     {
-        foreach (GameItem it in items) pool.returnObj(it);
+        foreach (GameItem it in items) itemPool.returnObj(it);
         items.Clear();
     }
 
-    /// <summary>Stacks joined by U+029B, each item id, count and days left joined by U+029A; "-1" when empty.</summary>
+    /// <summary>The stacks' records in list order joined by U+029B; "-1" when empty.</summary>
     public string serializedData()
-    {
-        if (items.Count == 0) return "-1";
-        var parts = new string[items.Count];
-        for (int i = 0; i < items.Count; i++)
-            parts[i] = MyTools.array2String([items[i].getId(), items[i].num, items[i].leftDays], ConstPara.Segmenter3);
-        return string.Join(ConstPara.Segmenter4, parts);
-    }
+        => items.Count == 0 ? "-1" : string.Join(ConstPara.Segmenter4, items.Select(it => it.serializedData()));
 
-    /// <summary>Adds each stack whose item id exists and sets the days left of limited-life items. Check first with <see cref="checkData"/>.</summary>
+    /// <summary>Adds each saved stack of a kind that exists (cut to the stack size) with its days left. Check first with <see cref="checkData"/>.</summary>
     public void loadData(string s)
     {
         if (s == "-1" || s.Length == 0) return;
@@ -91,7 +130,9 @@ public class GameItemCenter
             GameItemData? d = kind(v[0]);
             if (d is null) continue;
             GameItem? it = addItem(v[0], v[1]);
-            if (it is not null && d.zddd > 0) it.leftDays = v[2];
+            // The days left of a kind without a term are never read; keeping the saved value makes
+            // a save read back to the same text.
+            if (it is not null) it.remainingTime = v[2];
         }
     }
 
@@ -110,22 +151,19 @@ public class GameItemCenter
         return null;
     }
 
+    // An item kind the configuration knows, or none.
     private static GameItemData? kind(int iid)
     {
-        try
-        {
-            return GameMain.getInstance().dataManager.configDatas.getGameItemData(iid);
-        }
-        catch (IndexOutOfRangeException)
-        {
-            return null;
-        }
+        if (iid < 0) return null;
+        ConfigDatas c = dm.configDatas;
+        if (iid < ConstPara.customDataIdValue && iid >= (c.gameItemDatas?.content.Length ?? 0)) return null;
+        return c.getGameItemData(iid);
     }
 
     private void removeStack(GameItem it)
     {
         items.Remove(it);
+        itemPool.returnObj(it);
         removeAItem?.Invoke(it);
-        pool.returnObj(it);
     }
 }

@@ -380,7 +380,7 @@ public partial class DataManager
     public List<BoatData> getCurTownBuyBoats()
     {
         List<BoatData> list = new();
-        foreach (int id in GameMain.getInstance().oldBoatShop.oldBoats)
+        foreach (int id in GameMain.getInstance().oldBoatShop.oldBoats())
         {
             BoatConfigData? c = configDatas.getBoatConfigData(id);
             if (c is not null) list.Add(getBoatUseToBuy(c));

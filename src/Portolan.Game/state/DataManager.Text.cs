@@ -175,7 +175,7 @@ public partial class DataManager
         if (tid == 1)
         {
             // The used-ship shop's ships, in a random order; the first one is named.
-            var forSale = new List<int>(hub.oldBoatShop.oldBoats);
+            var forSale = new List<int>(hub.oldBoatShop.oldBoats());
             MyTools.shuffle(forSale);
             return forSale.Count > 0
                 ? MyTools.getStr(getOtherWords(446), getBoatTypeName(forSale[0]))

@@ -348,6 +348,7 @@ public partial class DataManager
         navigationLogCenter?.restData();
         hub.countryModular.resetData();
         hub.task.resetData();
+        hub.oldBoatShop.resetData();
         hub.weatherManager.reset();
         resetInvestmentData();
         assistanceMoneyGeted = false;

@@ -768,4 +768,29 @@ public class TownData : ListItemData
         nearestRoadPoint = worldGrid.getNearestRoadPoints(port.x, port.y);
         if (nearestRoadPoint is null) Log.Info(id + " no rp");
     }
+
+    // ================================================================ shipyard offers
+
+    /// <summary>The types the town's shipyard builds: its kind's list, limited to the types whose needed industry the town reaches.</summary>
+    public List<int> getAllCanBuildBoats()
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        int ind = getCurInd();
+        return dm.getBuildBoats(cz, false).FindAll(id => dm.getBoatConfigData(id) is { } t && t.gyz <= ind);
+    }
+
+    /// <summary>
+    /// Appends 3 to 5 used-ship offers, each drawn uniformly (repeats allowed) from the types the
+    /// shipyard kind sells whose needed industry is 500 or less or within the town's; nothing when
+    /// no type qualifies.
+    /// </summary>
+    public void refreshCanBuyBoats(List<int> into)
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        int ind = getCurInd();
+        List<int> candidates = dm.getBuildBoats(cz, true).FindAll(id => dm.getBoatConfigData(id) is { } t && (t.gyz <= 500 || t.gyz <= ind));
+        int count = MyTools.getRandomInt(3, 5);
+        if (candidates.Count == 0) return;
+        for (int i = 0; i < count; i++) into.Add(candidates[MyTools.getRandomInt(0, candidates.Count - 1)]);
+    }
 }

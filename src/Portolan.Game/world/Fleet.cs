@@ -402,14 +402,14 @@ public class Fleet : ListItemData
 
     /// <summary>
     /// The player's fleet record: landing town, supply flag, dead flag, x, y, direction, commander id,
-    /// the other members' ids (U+029B, "-1" none) and the player's ships (U+029B, each ship's values
-    /// joined by U+02A0, "-1" none), joined by U+02A2.
+    /// the other members' ids (U+029B, "-1" none) and the player's ships (U+029B, each ship's own
+    /// record, "-1" none), joined by U+02A2.
     /// </summary>
     private string leadSerializedData()
     {
         DataManager dm = GameMain.getInstance().dataManager;
         var others = seamans.Where(m => m != governor).Select(m => m.getRoleId()).ToList();
-        List<BoatData> store = dm.boatDataCenter?.boats ?? new List<BoatData>();
+        List<BoatData> store = dm.boatDataCenter?.allBoat() ?? new List<BoatData>();
         string ships = store.Count == 0 ? "-1" : string.Join(ConstPara.Segmenter4, store.Select(b => b.serializedData()));
         Vector2Int l = moveObj?.getCurLoc() ?? Vector2Int.zero;
         return string.Join(ConstPara.Segmenter11,
@@ -434,12 +434,8 @@ public class Fleet : ListItemData
         if (p[8] != "-1" && dm.boatDataCenter is { } bc)
             foreach (string rec in p[8].Split(ConstPara.Segmenter4))
             {
-                int tid = N(rec.Split(ConstPara.Segmenter9)[0]);
-                BoatConfigData? type = boatType(dm, tid);
-                if (type is null) continue;
                 var b = new BoatData();
-                b.loadData(rec, type);
-                bc.addBoat(b);
+                if (b.loadData(rec, dm.leadRole?.getRoleId() ?? gid)) bc.addBoatFormSaveData(b);
             }
     }
 
@@ -460,14 +456,6 @@ public class Fleet : ListItemData
             if (fault is not null) return fault;
         }
         return null;
-    }
-
-    private static BoatConfigData? boatType(DataManager dm, int id)
-    {
-        if (id < 0) return null;
-        try { return dm.configDatas.getBoatConfigData(id); }
-        catch (IndexOutOfRangeException) { return null; }
-        catch (InvalidOperationException) { return null; }
     }
 
     private static bool isInt(string x) => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);

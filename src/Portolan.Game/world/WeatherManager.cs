@@ -8,6 +8,9 @@ public class WeatherManager
     {
     }
 
+    /// <summary>Holy oil ends the bad weather (the open sea's music comes back after a storm or hurricane).</summary>
+    public void useHolyOil() => reset();
+
     /// <summary>No bad weather (the store's <c>badWeather</c> to -1, notifying).</summary>
     public void reset() => GameMain.getInstance().dataManager.badWeather.setValue(-1, true);
 }

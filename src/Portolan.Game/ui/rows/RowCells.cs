@@ -16,11 +16,14 @@ public static class RowCells
 
     public static string hull(BoatData b) => num(b.curDurable) + "/" + num(b.getMaxDurable());
 
-    public static int cargo(BoatData b)
+    public static int cargo(BoatData b) => b.getGoodsTotalNum();
+
+    /// <summary>Cargo aboard in percent of the cargo space, truncated; 0 for a ship with no cargo space.</summary>
+    public static string cargoPercent(BoatData b)
     {
-        int n = 0;
-        foreach (Cargo c in b.goods) n += c.num.value;
-        return n;
+        int space = b.getMaxGoodsSpace();
+        int pct = space <= 0 ? 0 : (int)(b.getGoodsTotalNum() * 100f / space);
+        return num(pct) + "%";
     }
 
     public static string nationality(int cid)

@@ -78,8 +78,8 @@ internal static class DataManagerTestGame
         b.setBoatStatus(BoatStatus.InOrganization);
         b.repairMyself();
         b.curSeamanNumAtBoat.setValue(sailors, false);
-        b.addGoods((int)GoodsType.Food, food);
-        b.addGoods((int)GoodsType.Water, water);
+        b.setGoodsNum((int)GoodsType.Food, food);   // supplies beyond the hold are a test's own choice
+        b.setGoodsNum((int)GoodsType.Water, water);
         b.setCaptain(captain);
         hub.countryModular.getLead().addMember(captain);
         dm.boatDataCenter!.addBoat(b);
@@ -94,7 +94,7 @@ internal static class DataManagerTestGame
         RoleData lead = dm.leadRole!;
         RoleData officer = rc.getRoleById(1)!;
         RoleData mate = rc.getRoleById(ScenarioPerson)!;
-        addFleetShip(hub, lead, 25, 80, 90, 1);
+        addFleetShip(hub, lead, 25, 50, 40, 1);
         BoatData second = addFleetShip(hub, officer, 12, 0, 40, 2);
         second.addGoods(5, 7);
         hub.countryModular.getLead().addMember(mate);
@@ -147,9 +147,9 @@ internal static class DataManagerTestGame
         dm.discoveryDataCenter!.found[1] = true;
         hub.task.curCciTask = 2;
         hub.task.step = 1;
-        hub.oldBoatShop.towns.Add(1);
-        hub.oldBoatShop.shops.Add([0, 1, 1]);
-        hub.oldBoatShop.nextIndex = 1;
+        hub.oldBoatShop.shops[0] = 1;
+        hub.oldBoatShop.datas[0].AddRange([0, 1, 1]);
+        hub.oldBoatShop.nextRefId = 1;
         dm.priceLevel![1, 4] = 117;
         dm.priceLevel[2, 10] = 76;
         dm.navigationLogCenter!.addLog(NavigationLogType.FindPort, 2, 0, 0, -1, -1);

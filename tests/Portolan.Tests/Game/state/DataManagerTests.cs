@@ -145,7 +145,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(-1, dm.mappingSigningCity.value);
         Assert.Equal(-1, dm.badWeather.value);
         Assert.Equal(new[] { 0, 0, 0 }, dm.prestige);
-        Assert.Empty(dm.boatDataCenter!.boats);
+        Assert.Empty(dm.boatDataCenter!.boatDatas);
         Assert.Empty(dm.itemCenter!.items);
         Assert.Empty(dm.navigationLogCenter!.logs);
         Assert.Equal(0, dm.configDatas.getTownConfigData(1).curInd);

@@ -532,7 +532,8 @@ public class EconomyTests
         Assert.Equal([.. builtIn, 2000, 2001], dm.getBuildBoats(1, false));
         Assert.Equal([.. builtIn, 2000], dm.getBuildBoats(1, true));
         Assert.Equal(dm.constDataCenter.getBuildBoats(0), dm.getBuildBoats(0, true));
-        hub.oldBoatShop.oldBoats = [1, 0];
+        hub.oldBoatShop.shops[0] = dm.getCurTown()!.id;
+        hub.oldBoatShop.datas[0].AddRange([1, 0]);
         Assert.Equal([1, 0], dm.getCurTownBuyBoats().Select(b => b.dataMod!.id));
     }
 }

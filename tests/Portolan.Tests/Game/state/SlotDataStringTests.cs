@@ -83,7 +83,7 @@ public sealed class SlotDataStringTests : IDisposable
         Assert.Equal(0, dm.leadRole!.curArms.value);
         Assert.Equal(1, dm.leadRole.curArmor.value);
         Assert.Equal(3, dm.itemCenter!.items.Count);
-        Assert.Equal(3, dm.boatDataCenter!.boats.Count);
+        Assert.Equal(3, dm.boatDataCenter!.boatDatas.Count);
         Assert.Equal(7, dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(5));
         Assert.Same(dm.leadRole, dm.boatDataCenter.allOrganizationBoat()[0].getCaptain());
         Assert.Equal(2, dm.navigationLogCenter!.logs.Count);
@@ -91,25 +91,42 @@ public sealed class SlotDataStringTests : IDisposable
         Assert.Equal(90, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
         Assert.Equal(new Vector2Int(640, 280), other.countryModular.getLead().getCurLoc());
         Assert.Equal(2, other.task.curCciTask);
-        Assert.Equal(new[] { 0, 1, 1 }, other.oldBoatShop.shops[0]);
+        Assert.Equal(new[] { 0, 1, 1 }, other.oldBoatShop.datas[0]);
         Assert.Equal(new DateTime(1523, 4, 5, 6, 0, 0), other.dateTime);
     }
 
     [Fact]
-    public void FrozenSlotStringStillReads()
+    public void FrozenSlotStringStillReadsAndWritesTheSameOutsideTheGrownRecords()
     {
         // Written before the countries kept their fleets: its short country records still read, and
         // what it is written back as reads back the same.
         string frozen = File.ReadAllText(frozenPath).TrimEnd('\n');
         GameMain hub = newHub();
         Assert.True(loadText(hub, frozen), hub.dataManager.lastLoadError);
+        string written = write(hub);
         Assert.Equal(123456, hub.dataManager.curGold.value);
         Assert.Equal("Joao\u00B7da Silva", hub.dataManager.customName[2]);
         Assert.Equal(15, hub.countryModular.getCountry(3).getContribution());
-        string again = write(hub);
+        // The ships and the countries (field 32) and the used-ship market (38) were saved in their
+        // earlier, shorter forms; they read, and are written in today's form. Every other field is as it was.
+        string[] was = fields(frozen), now = fields(written);
+        for (int i = 0; i < was.Length; i++)
+            if (i != 32 && i != 38) Assert.Equal(was[i], now[i]);
+        BoatDataCenter bc = hub.dataManager.boatDataCenter!;
+        Assert.Equal(["Santa Clara", "Santa Clara", "Old Hulk"], bc.allBoat().Select(b => b.name));
+        BoatData first = bc.allOrganizationBoat()[0];
+        Assert.Same(hub.dataManager.leadRole, first.getCaptain());
+        Assert.Same(hub.dataManager.leadRole, first.getCommander());
+        Assert.Equal((25, 1, 100, 20), (first.curSeamanNumAtBoat.value, first.formationIndex, first.curDurable, first.curPropeller.value));
+        // 80 food and 90 water were saved on a hold of 90: the water that no longer fits is left ashore
+        Assert.Equal((80, 10), (first.getGoodsNum((int)GoodsType.Food), first.getGoodsNum((int)GoodsType.Water)));
+        Assert.Equal((BoatStatus.Retention, 2), (bc.getBoatByIndex(2).getBoatStatus(), bc.getBoatByIndex(2).getPos()));
+        Assert.Equal([1, -1, -1], hub.oldBoatShop.shops);
+        Assert.Equal([0, 1, 1], hub.oldBoatShop.datas[0]);
+        Assert.Equal(1, hub.oldBoatShop.nextRefId);
         GameMain other = newHub();
-        Assert.True(loadText(other, again), other.dataManager.lastLoadError);
-        Assert.Equal(again, write(other));
+        Assert.True(loadText(other, written), other.dataManager.lastLoadError);
+        Assert.Equal(written, write(other));
     }
 
     [Theory]

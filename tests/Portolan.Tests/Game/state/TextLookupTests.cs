@@ -315,11 +315,13 @@ public sealed class TextLookupTests : IDisposable
     {
         GameMain hub = Hub();
         DataManager dm = hub.dataManager;
+        dm.setCurTown(0, false);
+        hub.oldBoatShop.shops[0] = 0;   // the town's offers were drawn and all sold
         Assert.Equal(W(447, 2), dm.getNpcTalk(1));
-        hub.oldBoatShop.oldBoats = [2, 0, 1];
+        hub.oldBoatShop.datas[0].AddRange([2, 0, 1]);
         var seen = Enumerable.Range(0, 60).Select(_ => dm.getNpcTalk(1)).ToHashSet();
         Assert.Equal(new HashSet<string> { P(446, 2, "boat0-2"), P(446, 2, "boat1-2"), P(446, 2, "boat2-2") }, seen);
-        Assert.Equal(new[] { 2, 0, 1 }, hub.oldBoatShop.oldBoats);   // the shop's own order is kept
+        Assert.Equal(new[] { 2, 0, 1 }, hub.oldBoatShop.oldBoats());   // the shop's own order is kept
     }
 
     [Fact]

@@ -258,7 +258,7 @@ public sealed class ListPresetTests
         Assert.Equal((UiManager.SeamanManageType_Distribution, 9), (ui.seamanManageType, dm.seamanNumAdjustTemp.value));
         ui.closeList();
 
-        dm.boatDataCenter!.boats.Clear();
+        dm.boatDataCenter!.boatDatas.Clear();
         ui.openSeamanNumAdjustAtBar(4);
         Assert.Equal((UiManager.SeamanManageType_BarHire, 4), (ui.seamanManageType, dm.seamanNumAdjustTemp.value));
         Assert.False(ui.listUi.isOpen());
@@ -268,7 +268,7 @@ public sealed class ListPresetTests
     [Fact]
     public void WithoutShipsTheCargoListIsASpokenNotice()
     {
-        dm.boatDataCenter!.boats.Clear();
+        dm.boatDataCenter!.boatDatas.Clear();
         ui.openBoatGoodsInfoList();
         Assert.Null(ui.listUi);
         Assert.True(ui.npcDialog!.isOpen());

@@ -1,0 +1,90 @@
+using Portolan.Content.Lint;
+
+namespace Portolan.Tests.Content;
+
+/// <summary>The lint rules of the ship and item tables pass on the base content and catch the faults they are for.</summary>
+public sealed class ShipItemLintTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "portolan-lint-" + Guid.NewGuid().ToString("N"));
+
+    public ShipItemLintTests()
+    {
+        foreach (string sub in new[] { "config", "words" })
+        {
+            Directory.CreateDirectory(Path.Combine(dir, sub));
+            foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, sub)))
+                File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static LintReport run(ILintRule rule, string contentDir)
+    {
+        var report = new LintReport();
+        rule.check(new LintContext(contentDir), report);
+        return report;
+    }
+
+    private void edit(string file, Func<string, string> change)
+    {
+        string p = Path.Combine(dir, file);
+        File.WriteAllText(p, change(File.ReadAllText(p)));
+    }
+
+    [Fact]
+    public void The_base_ship_and_item_tables_pass_and_the_rules_are_registered()
+    {
+        Assert.Empty(run(new BoatRules(), RepoPaths.content).problems);
+        Assert.Empty(run(new ItemRules(), RepoPaths.content).problems);
+        Assert.Contains(ContentLint.rules(), r => r is BoatRules);
+        Assert.Contains(ContentLint.rules(), r => r is ItemRules);
+    }
+
+    [Fact]
+    public void Bad_ship_types_are_reported()
+    {
+        edit("config/boat.json", s => s
+            .Replace("{\"id\":3,\"nj\":220", "{\"id\":4,\"nj\":220")                  // an id that is not its index
+            .Replace("\"zxss\":5,", "\"zxss\":0,")                                     // a crew share divided by zero
+            .Replace("\"bbf\":\"7\"", "\"bbf\":\"7,12\"")                              // a shipyard kind that does not exist
+            .Replace("\"icon\":-1,\"bbf\":\"0,9\"", "\"icon\":-1,\"speed\":3,\"bbf\":\"0,9\""));
+        var faults = run(new BoatRules(), dir).problems.Select(p => p.ToString()).ToList();
+        Assert.Contains(faults, f => f.Contains("row 3, key \"id\"", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("key \"zxss\": 0 is outside 5..2000", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("\"12\" is not a shipyard kind", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("key \"speed\": is not a field", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_story_ship_types_and_their_names_are_required()
+    {
+        edit("config/boat.json", s => s[..s.IndexOf(",\n{\"id\":35", StringComparison.Ordinal)] + "\n]}\n");
+        edit("words/boatDes.tsv", s =>
+        {
+            string[] lines = s.Split('\n');
+            lines[4] = "3\t\t\t\t";                                                  // type 3 loses its description
+            return string.Join('\n', lines);
+        });
+        var faults = run(new BoatRules(), dir).problems.Select(p => p.ToString()).ToList();
+        Assert.Contains(faults, f => f.Contains("types 35 and 36", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.StartsWith("words/boatDes.tsv: row 3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Bad_item_kinds_are_reported()
+    {
+        edit("config/item.json", s => s
+            .Replace("\"id\":9,\"type\":1,\"p0\":4", "\"id\":9,\"type\":1,\"p0\":5")              // quality beyond S
+            .Replace("\"id\":33,\"type\":3,\"p0\":1,\"p1\":1", "\"id\":33,\"type\":3,\"p0\":1,\"p1\":0")   // a second permit of Portugal
+            .Replace("\"id\":39,\"type\":3,\"p0\":2,\"p1\":0", "\"id\":39,\"type\":3,\"p0\":2,\"p1\":6")   // the pirates' permit
+            .Replace("\"id\":12,\"type\":0,\"p0\":1,\"p1\":8,\"p2\":\"1\"", "\"id\":12,\"type\":0,\"p0\":1,\"p1\":8,\"p2\":\"1*x\"")
+            .Replace("\"id\":2,\"type\":2", "\"id\":2,\"type\":6"));                                   // holy oil is no consumable
+        var faults = run(new ItemRules(), dir).problems.Select(p => p.ToString()).ToList();
+        Assert.Contains(faults, f => f.Contains("row 9, key \"p0\": 5 is outside 0..4", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("row 33, key \"p1\": a second permit", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("row 39, key \"p1\": the pirates", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("row 12, key \"p2\"", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("kind 2 must be of class Consumables", StringComparison.Ordinal));
+    }
+}
