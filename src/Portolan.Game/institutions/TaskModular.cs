@@ -17,15 +17,13 @@ public class TaskModular
     public int step;
     /// <summary>The person a king's task names.</summary>
     public int kingTaskPara2 = -1;
-    /// <summary>The item kind of a valuable-treasure king's task, -1 none.</summary>
-    public int kingTaskPara0 = -1;
     /// <summary>The further task figures carried by the saved record (targets, counts, places, days).</summary>
     public readonly int[] paras = new int[SavedIntCount - 5];
     public readonly List<CciTask> cciTasks = new();
 
     /// <summary>The current king's task kind (5: buy an alliance), -1 none.</summary>
     public int kingTask { get => curKingTask; set => curKingTask = value; }
-    /// <summary>The king's task's first parameter (for buying an alliance: the towns to win).</summary>
+    /// <summary>The king's task's first parameter (for buying an alliance the towns to win, for a valuable treasure its item kind; -1 none).</summary>
     public int kingTaskPara0 { get => paras[16]; set => paras[16] = value; }
     /// <summary>The king's task's second parameter (for buying an alliance: the towns won so far).</summary>
     public int kingTaskPara1 { get => paras[17]; set => paras[17] = value; }
@@ -50,8 +48,8 @@ public class TaskModular
         curCciTask = -1;
         step = 0;
         kingTaskPara2 = -1;
-        kingTaskPara0 = -1;
         Array.Clear(paras);
+        kingTaskPara0 = -1;
         cciTasks.Clear();
     }
 
@@ -67,12 +65,65 @@ public class TaskModular
     {
     }
 
-    /// <summary>Cancels a held king's task.</summary>
+    /// <summary>True when the running king's task is the valuable-treasure task (kind 3) about person <paramref name="rid"/>.</summary>
+    public bool isKingTaskAbout(int rid) => curKingTask == 3 && kingTaskPara2 == rid;
+
+    /// <summary>True when the running commerce-chamber task is a debt collection (kind 3) from person <paramref name="rid"/>.</summary>
+    public bool isCciTaskTarget(int rid) => curCciTask == 3 && getTaskPara0() == rid;
+
+    private static void log(NavigationLogType t, int p0, int p1, int p2, int p3, int p4)
+        => GameMain.getInstance().dataManager.navigationLogCenter?.addLog(t, p0, p1, p2, p3, p4);
+
+    /// <summary>The player takes king's task <paramref name="kind"/> with its four parameters; the voyage log notes it.</summary>
+    public void acceptKing(int kind, int p0, int p1, int p2, int p3)
+    {
+        curKingTask = kind;
+        kingTaskStep = 0;
+        log(NavigationLogType.AcceptKingTask, kind, p0, p1, p2, p3);
+    }
+
+    /// <summary>The king's task ends; when it was completed the voyage log notes it.</summary>
+    public void cancleKingTask(bool finished)
+    {
+        if (curKingTask < 0) return;
+        if (finished) log(NavigationLogType.FinishKingTask, 0, 0, -1, -1, -1);
+        curKingTask = -1;
+        kingTaskStep = 0;
+    }
+
+    /// <summary>Gives up a held king's task; the voyage log notes it.</summary>
     public void giveupKingTask(bool nationalityChange)
     {
         if (curKingTask < 0) return;
+        log(NavigationLogType.RefuseKingTask, 0, 0, -1, -1, -1);
         curKingTask = -1;
         kingTaskStep = 0;
+    }
+
+    /// <summary>A commerce-chamber task of <paramref name="kind"/> starts for <paramref name="days"/> days; the voyage log notes it.</summary>
+    public void startTask(int kind, int days, int p0, int p1, int p2)
+    {
+        curCciTask = kind;
+        step = 0;
+        log(NavigationLogType.AcceptCciTask, kind, days, p0, p1, p2);
+    }
+
+    /// <summary>The commerce-chamber task of <paramref name="days"/> days is over; the voyage log notes it.</summary>
+    public void taskOver(int days)
+    {
+        if (curCciTask < 0) return;
+        log(NavigationLogType.FinishCciTask, curCciTask, days, -1, -1, -1);
+        curCciTask = -1;
+        step = 0;
+    }
+
+    /// <summary>The commerce-chamber task of <paramref name="days"/> days is given up; the voyage log notes it.</summary>
+    public void giveupCciTask(int days)
+    {
+        if (curCciTask < 0) return;
+        log(NavigationLogType.RefuseCciTask, curCciTask, days, -1, -1, -1);
+        curCciTask = -1;
+        step = 0;
     }
 
     public void defeatFleet(Fleet f)

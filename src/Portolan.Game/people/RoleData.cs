@@ -5,8 +5,9 @@ namespace Portolan.Game;
 /// <summary>
 /// One person of the game: built from its configuration row, then carrying its own levels,
 /// attributes, luck, skills, salary, loyalty, whereabouts, weapon, armour and links to a fleet and a ship.
+/// The rules that change a person over a game are in <c>RoleData.Rules.cs</c>.
 /// </summary>
-public partial class RoleData : ListItemData
+public partial class RoleData : ListItemData, IComparable<RoleData>
 {
     /// <summary>Number of values in a person's saved record.</summary>
     public const int SavedFieldCount = 25;
@@ -34,7 +35,10 @@ public partial class RoleData : ListItemData
     public Fleet? fleet;
     public readonly int[] attributes = new int[ConstPara.attributeNum];
 
+    /// <summary>Raised by every <see cref="setFleet"/>.</summary>
     public event Action? fleetChange;
+    /// <summary>Raised by <see cref="editAttNotify"/> after the attribute editor changed the person.</summary>
+    public event Action? attEdit;
 
     public RoleData(RoleConfigData rcd)
     {
@@ -75,52 +79,142 @@ public partial class RoleData : ListItemData
         boat = null;
     }
 
+    private static DataManager store => GameMain.getInstance().dataManager;
+
+    // ---- identity and row values ----
     public int getRoleId() => id;
     public int getNationality() => nationality;
     public void setNationality(int n) => nationality = n;
+    public bool isMuslim() => nationality == ConstPara.Country_Osman;
+    public bool isMale() => configData.ide == 0;
+    public int getAge() => store.getPassYear() + configData.ag;
     public int getAvtaId() => configData.url;
     public int getPersonality() => configData.uf;
     public int getHead() => configData.hi >= 0 ? configData.hi : id;
-    public int getRoleType() => configData.ti;
+
+    /// <summary>The person's name in the current language, the name the player gave first.</summary>
+    public string getName() => store.getRoleName(id);
+
+    /// <summary>The name up to the first U+00B7, or the whole name.</summary>
+    public string getFirstName() => firstNameOf(getName());
+
+    /// <summary>The part of <paramref name="name"/> before the first U+00B7, or all of it.</summary>
+    public static string firstNameOf(string name)
+    {
+        int cut = name.IndexOf(ConstPara.SegmenterName);
+        return cut < 0 ? name : name[..cut];
+    }
+
+    /// <summary>1 for a person the current scenario names as a story person, else the row's type.</summary>
+    public int getRoleType()
+        => GameMain.getInstance().modManager?.getCurMod()?.isPlotRoleInCurMod(id) == true ? 1 : configData.ti;
+
+    /// <summary>In a fleet, not an ordinary person, or resident: the person never moves by itself.</summary>
+    public bool isPermanent() => fleet is not null || getRoleType() != 0 || configData.lo == 1;
 
     public int getLoyal() => getRoleType() == 1 ? 100 : loyal;
     public void setLoyal(int v) => loyal = MyTools.clamp(v, 0, ConstPara.loyalMax);
 
+    // ---- attributes ----
     public int getAttribute(int aid) => attributes[aid];
     public void setAttribute(int aid, int v) => attributes[aid] = MyTools.clamp(v, 1, ConstPara.attributeMax);
     public void changeAttribute(int aid, int c) => setAttribute(aid, getAttribute(aid) + c);
+    public int getCommand() => attributes[ConstPara.Attribute_Command];
+    public int getNavigationSkill() => attributes[ConstPara.Attribute_NavigationSkill];
     public int getKnowledge() => attributes[ConstPara.Attribute_Knowledge];
-    public int getSwordplay(bool withW) => attributes[ConstPara.Attribute_Swordplay];
-    public int getCharm() => attributes[ConstPara.Attribute_Charm];
-    public void charmAdd(int a) => changeAttribute(ConstPara.Attribute_Charm, a);
+    public int getIntuition() => attributes[ConstPara.Attribute_Intuition];
+    public int getCourage() => attributes[ConstPara.Attribute_Courage];
 
+    /// <summary>Swordplay; with <paramref name="withW"/> the weapon's attack value added.</summary>
+    public int getSwordplay(bool withW) => attributes[ConstPara.Attribute_Swordplay] + (withW ? getDuelAttackValue() : 0);
+
+    public int getCharm() => attributes[ConstPara.Attribute_Charm];
+    public void setCommand(int v) => setAttribute(ConstPara.Attribute_Command, v);
+    public void setNavigationSkill(int v) => setAttribute(ConstPara.Attribute_NavigationSkill, v);
+    public void setKnowledge(int v) => setAttribute(ConstPara.Attribute_Knowledge, v);
+    public void setIntuition(int v) => setAttribute(ConstPara.Attribute_Intuition, v);
+    public void setCourage(int v) => setAttribute(ConstPara.Attribute_Courage, v);
+    public void setSwordplay(int v) => setAttribute(ConstPara.Attribute_Swordplay, v);
+    public void setCharm(int v) => setAttribute(ConstPara.Attribute_Charm, v);
+    public void charmAdd(int a) => changeAttribute(ConstPara.Attribute_Charm, a);
+    public void charmReduce(int r) => changeAttribute(ConstPara.Attribute_Charm, -r);
+
+    /// <summary>The highest attribute as (attribute id, value); on a tie the lowest id.</summary>
+    public (int aid, int value) getMostAttribute()
+    {
+        int best = 0;
+        for (int i = 1; i < attributes.Length; i++)
+            if (attributes[i] > attributes[best]) best = i;
+        return (best, attributes[best]);
+    }
+
+    // ---- luck and levels ----
     public int getLuck() => luck;
     public void setLuck(int l) => luck = MyTools.clamp(l, 0, 100);
+    public void luckAdd(int a) => setLuck(luck + a);
+    public void luckReduce(int r) => setLuck(luck - r);
+    public int getNavigationLev() => navigationLev;
+    public void setNavigationLev(int v) => navigationLev = v;
+    public int getBattleLev() => battleLev;
+    public void setBattleLv(int v) => battleLev = v;
 
-    /// <summary>The store's title, which every person answers.</summary>
-    public int getTitle() => GameMain.getInstance().dataManager.title;
-
+    // ---- links ----
     public BoatData? getBoat() => boat;
+
+    /// <summary>A plain store; <see cref="BoatData.setCaptain"/> keeps both sides in step.</summary>
     public void setBoat(BoatData? b) => boat = b;
+
     public Fleet? getFleet() => fleet;
 
+    /// <summary>
+    /// Leaves the fleet the person had (giving up the store's post it held there, when that was the
+    /// player's fleet) and joins <paramref name="f"/>; the same fleet again changes no member list.
+    /// The ship link is not touched. Raises <see cref="fleetChange"/> in every case.
+    /// </summary>
     public void setFleet(Fleet? f)
     {
-        fleet = f;
+        if (f != fleet)
+        {
+            if (fleet is not null)
+            {
+                fleet.removeSeaman(this);
+                if (fleet.type == ConstPara.Fleet_Type_Player) leavePosts();
+            }
+            fleet = f;
+            f?.addSeaman(this);
+        }
         fleetChange?.Invoke();
+    }
+
+    private void leavePosts()
+    {
+        DataManager dm = store;
+        if (dm.adjutant.value == this) dm.adjutant.setValue(null, true);
+        else if (dm.accounting.value == this) dm.accounting.setValue(null, true);
+        else if (dm.leadSeaman.value == this) dm.leadSeaman.setValue(null, true);
     }
 
     public bool isUnderLeadFleet() => fleet is not null && fleet == GameMain.getInstance().countryModular.getLead();
 
+    /// <summary>The fallback town of each nationality for a commander whose row names no home town.</summary>
+    private static readonly int[] homeTownOfNationality = [0, 1, 2, 29, 8, 33, 4, 100];
+
+    /// <summary>The commander of a destroyed fleet goes home: the row's town, else its nationality's.</summary>
+    public void quitFleet()
+    {
+        if (configData.tid >= 0) locTownId = configData.tid;
+        else locTownId = nationality >= 0 && nationality < homeTownOfNationality.Length ? homeTownOfNationality[nationality] : 4;
+    }
+
     /// <summary>True when the person is met at the hotel rather than at the bar.</summary>
     public bool isInHotel() => configData.inh == 0;
 
-    /// <summary>The post: 0 none, 1 fleet commander, 2 captain, 3 adjutant, 4 accountant, 5 first mate.</summary>
+    /// <summary>The post: 0 none, 1 fleet commander, 2 captain, 3 adjutant, 4 accountant, 5 chief navigator.</summary>
     public int getIdentity()
     {
         if (fleet is null) return ConstPara.RoleIdentity_Seaman;
         if (fleet.getGovernor() == this) return ConstPara.RoleIdentity_Governor;
-        DataManager dm = GameMain.getInstance().dataManager;
+        DataManager dm = store;
         if (dm.adjutant.value == this) return ConstPara.RoleIdentity_Adjutant;
         if (dm.accounting.value == this) return ConstPara.RoleIdentity_Accounting;
         if (dm.leadSeaman.value == this) return ConstPara.RoleIdentity_LeadSeaman;
@@ -129,23 +223,21 @@ public partial class RoleData : ListItemData
     }
 
     /// <summary>
-    /// Sea experience for a voyage of <paramref name="ndays"/> days: min(ndays², 5000), doubled for
-    /// the posts 1, 2, 3 and 5, × 1.5 rounded up with the video bonus. Answers the levels gained.
+    /// The post order: sorted ascending, no post, chief navigator, accountant, adjutant, captain,
+    /// governor (a list read in reverse shows the governor first).
     /// </summary>
-    public int endOfVoyage(int ndays, bool useAdAdd)
+    public int CompareTo(RoleData? other)
     {
-        long e = Math.Min((long)ndays * ndays, 5000);
-        int post = getIdentity();
-        if (post is 1 or 2 or 3 or 5) e *= 2;
-        if (useAdAdd) e = (long)Math.Ceiling(e * 1.5);
-        navigationExp = (int)Math.Min(int.MaxValue, navigationExp + e);
-        return 0;
+        if (other is null) return 1;
+        int a = getIdentity(), b = other.getIdentity();
+        if (a == b) return 0;
+        if (a > 0 && b > 0) return a > b ? -1 : 1;
+        return a < b ? -1 : 1;
     }
 
-    /// <summary>Daily step of the person.</summary>
-    public void dayPass()
-    {
-    }
+    public void editAttNotify() => attEdit?.Invoke();
+
+    // ---- saved record ----
 
     /// <summary>The 25 values of the person joined by U+029A, the id first.</summary>
     public string serializedData()
@@ -163,7 +255,8 @@ public partial class RoleData : ListItemData
 
     /// <summary>
     /// Reads a record written by <see cref="serializedData"/>. The record is checked first
-    /// (<see cref="checkData"/>); a bad record changes nothing.
+    /// (<see cref="checkData"/>); a bad record changes nothing. A weapon or armour that names no item
+    /// of its kind is dropped to -1.
     /// </summary>
     /// <exception cref="FormatException">The record does not have 25 integers.</exception>
     public void loadData(string s)
@@ -188,9 +281,8 @@ public partial class RoleData : ListItemData
         loyal = v[20];
         locTownId = v[21];
         inHotel = p[22] == "1";
-        DataManager dm = GameMain.getInstance().dataManager;
-        curArms.setValue(itemOfKind(dm, v[23], ItemType.Arms), true);
-        curArmor.setValue(itemOfKind(dm, v[24], ItemType.Armor), true);
+        curArms.setValue(itemOfKind(v[23], ItemType.Arms) is null ? -1 : v[23], true);
+        curArmor.setValue(itemOfKind(v[24], ItemType.Armor) is null ? -1 : v[24], true);
     }
 
     /// <summary>Null when <paramref name="s"/> is a readable person record, else what is wrong with it.</summary>
@@ -204,61 +296,16 @@ public partial class RoleData : ListItemData
         return null;
     }
 
-    private static int itemOfKind(DataManager dm, int iid, ItemType kind)
+    /// <summary>The item kind <paramref name="iid"/> when it exists and is of <paramref name="kind"/>, else none.</summary>
+    private static GameItemData? itemOfKind(int iid, ItemType kind)
     {
-        if (iid < 0) return -1;
+        if (iid < 0) return null;
         GameItemData? d;
-        try { d = dm.configDatas.getGameItemData(iid); }
+        try { d = store.getItemData(iid); }
         catch (IndexOutOfRangeException) { d = null; }
         catch (InvalidOperationException) { d = null; }
-        return d is not null && d.type == (int)kind ? iid : -1;
+        return d is not null && d.type == (int)kind ? d : null;
     }
 
     private static int b(bool v) => v ? 1 : 0;
-
-    /// <summary>The person's name in the current language, the name the player gave first.</summary>
-    public string getName() => GameMain.getInstance().dataManager.getRoleName(id);
-
-    // ---- Title words ----
-    private static readonly int[] titleWords = { 808, 809, 810, 811, 812, 813, 814, 815, 816, 817 };
-    private static readonly int[] titleWordsOsman = { 808, 827, 828, 829, 830, 831, 832, 833, 834, 835 };
-    private static readonly int[] titleWordsMing = { 808, 1328, 1329, 1330, 1331, 1332, 1333, 1334, 1335, 1336 };
-    private static readonly int[] titleWordsPirate = { 808, 1474, 1475, 1476, 1477, 1478, 1479, 1480, 1481, 1482 };
-
-    /// <summary>The word of the current title from the table of the person's nationality.</summary>
-    public string getTitleWord()
-    {
-        int[] table = nationality switch
-        {
-            ConstPara.Country_Osman => titleWordsOsman,
-            ConstPara.Country_Pirate => titleWordsPirate,
-            ConstPara.Country_Ming => titleWordsMing,
-            _ => titleWords,
-        };
-        DataManager dm = GameMain.getInstance().dataManager;
-        int t = Math.Clamp(getTitle(), 0, table.Length - 1);
-        return dm.configDatas.getOtherWords(table[t], dm.curLanguage.value);
-    }
-
-    /// <summary>
-    /// The person's post text: "" for the lead while the fleet has no ship; accountant 161, adjutant
-    /// 160, captain 163 with the ship's name, governor "" without a ship else 164 with its name,
-    /// first mate 162, no post 158.
-    /// </summary>
-    public string getTitleStr()
-    {
-        DataManager dm = GameMain.getInstance().dataManager;
-        int lang = dm.curLanguage.value;
-        if (this == dm.leadRole && (dm.boatDataCenter is null || dm.boatDataCenter.allOrganizationBoat().Count == 0)) return "";
-        string word(int id) => dm.configDatas.getOtherWords(id, lang);
-        return getIdentity() switch
-        {
-            ConstPara.RoleIdentity_Accounting => word(161),
-            ConstPara.RoleIdentity_Adjutant => word(160),
-            ConstPara.RoleIdentity_Captain => MyTools.getStr(word(163), boat?.name ?? ""),
-            ConstPara.RoleIdentity_Governor => boat is null ? "" : MyTools.getStr(word(164), boat.name),
-            ConstPara.RoleIdentity_LeadSeaman => word(162),
-            _ => word(158),
-        };
-    }
 }

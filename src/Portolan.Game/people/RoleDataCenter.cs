@@ -71,9 +71,24 @@ public partial class RoleDataCenter
 
     public AvtaViewData? getCustomRoleAvta(int id) => lastCustom(id)?.avta;
 
+    /// <summary>The persons without fleet of type 0, in registry order; with <paramref name="excludeTaskTarget"/> less those the running tasks are about.</summary>
+    public List<RoleData> getAllSeamansCanHire(bool excludeTaskTarget)
+    {
+        TaskModular? task = excludeTaskTarget ? GameMain.getInstance().task : null;
+        var list = new List<RoleData>();
+        foreach (RoleData r in allRoles())
+        {
+            if (r.fleet is not null || r.getRoleType() != 0) continue;
+            if (task is not null && (task.isKingTaskAbout(r.id) || task.isCciTaskTarget(r.id))) continue;
+            list.Add(r);
+        }
+        return list;
+    }
+
     /// <summary>
-    /// A new list of the persons of the lead fleet, less those in <paramref name="without"/> and,
-    /// when asked, less ship captains; in registry order, reversed.
+    /// A new list of the persons of the player's fleet, the lead included, less those in
+    /// <paramref name="without"/> and, when asked, less ship captains; governor first, then captains,
+    /// adjutant, accountant, chief navigator and persons without post.
     /// </summary>
     public List<RoleData> getAllSeamansUnderFleet(List<RoleData>? without, bool excludeCaptain)
     {
@@ -85,43 +100,76 @@ public partial class RoleDataCenter
             if (excludeCaptain && r.getBoat() is not null) continue;
             list.Add(r);
         }
-        list.Reverse();
-        return list;
+        return inPostOrder(list);
+    }
+
+    /// <summary>Sorted ascending by post (stable, so registry order holds within a post), then reversed.</summary>
+    private static List<RoleData> inPostOrder(List<RoleData> list)
+    {
+        List<RoleData> sorted = list.OrderBy(r => r, Comparer<RoleData>.Default).ToList();
+        sorted.Reverse();
+        return sorted;
+    }
+
+    private static bool isFree(RoleData r) => r.getIdentity() is not (ConstPara.RoleIdentity_Captain or ConstPara.RoleIdentity_Governor);
+
+    /// <summary>The persons of the player's fleet who are neither captain nor governor.</summary>
+    public int getFreeSeamanNum() => allRoles().Count(r => r.isUnderLeadFleet() && isFree(r));
+
+    /// <summary>
+    /// Who takes over a ship without captain: the lead while it captains no ship; else the first of
+    /// the free persons of the player's fleet in ascending post order (no post, chief navigator,
+    /// accountant, adjutant); none when nobody is free.
+    /// </summary>
+    public RoleData? getFreeSeaman()
+    {
+        RoleData? lead = GameMain.getInstance().dataManager.leadRole;
+        if (lead is not null && lead.getBoat() is null) return lead;
+        return allRoles().Where(r => r.isUnderLeadFleet() && isFree(r)).OrderBy(r => r, Comparer<RoleData>.Default).FirstOrDefault();
     }
 
     /// <summary>
-    /// The persons without a fleet staying at town <paramref name="tid"/>: <paramref name="t"/> 0 those
-    /// met at the hotel, 1 those met at the bar, any other value both; with <paramref name="excludePlot"/>
-    /// only ordinary persons (type 0).
+    /// The persons at town <paramref name="tid"/>: those of a fleet landed there and those without fleet
+    /// staying there; never those of a special fleet, and with <paramref name="excludePlot"/> no story
+    /// person without fleet. <paramref name="t"/> 0 all, 1 those met at the hotel, 2 those met at the
+    /// bar. In post order.
     /// </summary>
     public List<RoleData> getRolesAtTown(int tid, int t, bool excludePlot)
     {
         var list = new List<RoleData>();
         foreach (RoleData r in allRoles())
         {
-            if (r.fleet is not null || r.locTownId != tid) continue;
-            if (t == 0 && !r.isInHotel() || t == 1 && r.isInHotel()) continue;
-            if (excludePlot && r.getRoleType() != 0) continue;
+            Fleet? f = r.fleet;
+            if (f is not null)
+            {
+                if (f.getCurLandingId() != tid || f.type == ConstPara.Fleet_Type_Special) continue;
+            }
+            else
+            {
+                if (r.locTownId != tid) continue;
+                if (excludePlot && r.getRoleType() == 1) continue;
+            }
+            if (t == 1 && !r.isInHotel() || t == 2 && r.isInHotel()) continue;
             list.Add(r);
         }
-        return list;
+        return inPostOrder(list);
     }
 
     /// <summary>
-    /// The accountant's goods discount in thousandths: 0 without an accountant, else knowledge / 100 ×
-    /// (50 with the accounting skill, else 25), × (title + 1) when the lead's nationality rules the
-    /// current town and is not the pirates; truncated.
+    /// The accountant's goods discount in tenths of a percent: 0 without an accountant, else knowledge ×
+    /// 50 / 100 with the accounting skill or × 25 / 100 without, × (title + 1) when the lead's
+    /// nationality rules the current town and is not the pirates.
     /// </summary>
     public int getBuyGoodsDiscount()
     {
         DataManager dm = GameMain.getInstance().dataManager;
         RoleData? acc = dm.accounting.value;
         if (acc is null) return 0;
-        float d = acc.getKnowledge() / 100f * (acc.skill_accounting ? 50 : 25);
+        int d = acc.getKnowledge() * (acc.skill_accounting ? 50 : 25) / 100;
         int nat = dm.leadRole?.getNationality() ?? -1;
         if (dm.curTown is not null && nat != ConstPara.Country_Pirate && dm.curTown.getCurAlliance() == nat)
             d *= dm.title + 1;
-        return (int)d;
+        return d;
     }
 
     /// <summary>Every person takes its day.</summary>

@@ -31,6 +31,10 @@ public class Mod : ICurrentScenario
     public CustomRoleData? customLeadRole;
     /// <summary>The player-made ship types the scenario carries.</summary>
     public List<CustomBoatData> customBoats = new();
+    /// <summary>The ids of the scenario's story persons; none when the scenario names none.</summary>
+    public List<int>? plotRole;
+    /// <summary>The prestige kind (0..2) the scenario asks for.</summary>
+    public int prestigeType;
 
     public int[]? getMapFoundData() => mapFoundData;
     public int getStartYear() => startYear;
@@ -40,6 +44,9 @@ public class Mod : ICurrentScenario
     public int getLeadRoleId() => leadRoleId;
     public Vector2Int getStartLoc() => startLoc;
     public int getDefaultAdj() => defaultAdj;
+    /// <summary>True when the scenario names person <paramref name="rid"/> as a story person.</summary>
+    public bool isPlotRoleInCurMod(int rid) => plotRole?.Contains(rid) ?? false;
+    public int getPrestigeType() => prestigeType;
     public bool isTownFounded(int tid) => foundedTowns.Contains(tid);
 
     /// <summary>The scenario's find conditions of towns; none: every town may be found.</summary>

@@ -321,33 +321,6 @@ public class TownData : ListItemData
     /// <summary>The ship types of this shipyard class, the scenario's own included (only the buyable ones with useToBuy).</summary>
     public List<int> getAllBuildBoats(bool useToBuy) => GameMain.getInstance().dataManager.getBuildBoats(cz, useToBuy);
 
-    /// <summary>The types of <see cref="getAllBuildBoats"/> whose industry need the town meets.</summary>
-    public List<BoatConfigData> getAllCanBuildBoats()
-    {
-        DataManager dm = GameMain.getInstance().dataManager;
-        var list = new List<BoatConfigData>();
-        int ind = getCurInd();
-        foreach (int t in getAllBuildBoats(false))
-            if (dm.configDatas.getBoatConfigData(t) is { } c && c.gyz <= ind) list.Add(c);
-        return list;
-    }
-
-    /// <summary>
-    /// Appends 3 to 5 used-ship offers to bs, drawn from the buyable types whose industry need is at most
-    /// 500 or at most the town's; none when no type qualifies.
-    /// </summary>
-    public void refreshCanBuyBoats(List<int> bs)
-    {
-        DataManager dm = GameMain.getInstance().dataManager;
-        int count = MyTools.getRandomInt(3, 5);
-        int ind = getCurInd();
-        var candidates = new List<int>();
-        foreach (int t in getAllBuildBoats(true))
-            if (dm.configDatas.getBoatConfigData(t) is { } c && (c.gyz <= 500 || c.gyz <= ind)) candidates.Add(t);
-        if (candidates.Count == 0) return;
-        for (int i = 0; i < count; i++) bs.Add(candidates[MyTools.getRandomInt(0, candidates.Count - 1)]);
-    }
-
     // ---- Support and alliance ----
 
     private int[] shares()

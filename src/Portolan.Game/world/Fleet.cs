@@ -147,25 +147,23 @@ public class Fleet : ListItemData
         if (r is not null) addMember(r);
     }
 
-    /// <summary>r joins the fleet.</summary>
-    public void addMember(RoleData r)
-    {
-        addSeaman(r);
-        r.setFleet(this);
-    }
+    /// <summary>The person joins the fleet (the person's side keeps the member list).</summary>
+    public void addMember(RoleData r) => r.setFleet(this);
 
-    /// <summary>r leaves the fleet.</summary>
+    /// <summary>The person leaves the fleet when it serves in it.</summary>
     public void removeMember(RoleData r)
     {
-        removeSeaman(r);
         if (r.getFleet() == this) r.setFleet(null);
+        else seamans.Remove(r);
     }
 
+    /// <summary>The member list only: called by <see cref="RoleData.setFleet"/>.</summary>
     public void addSeaman(RoleData r)
     {
         if (!seamans.Contains(r)) seamans.Add(r);
     }
 
+    /// <summary>The member list only: called by <see cref="RoleData.setFleet"/>.</summary>
     public void removeSeaman(RoleData r) => seamans.Remove(r);
 
     public override string getOneWordText() => governor?.getName() ?? "";
@@ -283,9 +281,8 @@ public class Fleet : ListItemData
         policy = ConstPara.Fleet_Policy_None;
         landingTown = homePort;
         isDead = true;
-        RoleData? g = governor;
+        governor?.quitFleet();
         setGovernor(null);
-        if (g is not null) removeMember(g);
         rest(0, -1);
     }
 
@@ -328,11 +325,11 @@ public class Fleet : ListItemData
         if (isLead)
         {
             foreach (BoatData b in GameMain.getInstance().dataManager.boatDataCenter!.allOrganizationBoat())
-                if (b.getCaptain() is { } c) c.battleExp += v;
+                if (b.getCaptain() is { } c) c.addBattleExp(v);
         }
         else if (governor is not null)
         {
-            governor.battleExp += v;
+            governor.addBattleExp(v);
         }
     }
 

@@ -22,6 +22,8 @@ public class WordTableFileTests
         Assert.Equal("id\tl0\tl1\tl2\tl3", lines[0].TrimEnd('\r'));
         int expected = 0;
         var problems = new List<string>();
+        // persons' names carry the name separator between first name and the rest (the name rule of the lint)
+        bool names = file == "roleName.tsv";
         foreach (string raw in lines.Skip(1))
         {
             if (raw.Length == 0) continue;
@@ -37,7 +39,7 @@ public class WordTableFileTests
             if (texts.Select(Sig).Distinct().Count() != 1) problems.Add($"id {cols[0]}: placeholders differ between languages");
             foreach (string t in texts)
             {
-                if (t.Any(c => c is >= '\u029A' and <= '\u02A4' or '\u0309' or '\u00B7' or '|' or '^'))
+                if (t.Any(c => c is >= '\u029A' and <= '\u02A4' or '\u0309' or '|' or '^' || c == '\u00B7' && !names))
                     problems.Add($"id {cols[0]}: a save-string separator character in \"{t}\"");
                 if (Regex.IsMatch(t, @"\\[^nt\\]")) problems.Add($"id {cols[0]}: unknown escape in \"{t}\"");
             }
@@ -50,6 +52,6 @@ public class WordTableFileTests
     public void Main_table_reaches_the_highest_word_id_the_game_names()
     {
         int rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "words", "otherWords.tsv")).Length - 1;
-        Assert.Equal(1630, rows);
+        Assert.Equal(1745, rows);
     }
 }

@@ -11,6 +11,7 @@ public static class ContentLint
     [
         new BoatRules(),
         new ItemRules(),
+        new RoleRules(),
     ];
 
     public static LintReport run(string contentDir)

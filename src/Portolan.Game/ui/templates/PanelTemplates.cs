@@ -46,7 +46,6 @@ public static class PanelTemplates
         // world map, fleets and navigation
         least<CountryIfo>("countryIfo", 611),
         least<WorldMap>("worldmap", 597),
-        least<NavigationLogUi>("navigationLogUi"),
         least<WorldSelBoatUi>("selBoatText"),
         least<WaterFoodDistribution>("waterFoodDistribution"),
         // towns and trade
@@ -56,7 +55,6 @@ public static class PanelTemplates
         least<GameItemTrade>("gameItemTrade"),
         least<SleepDialog>("sleepDialog"),
         least<HotelWaiterMenu>("hotelWaiterMenu"),
-        least<OtherOperation>("otherOperation"),
         least<SupplyDetailsUi>("supplyDetailsUi", 243),
         least<ExchangeWaiterMenu>("exchangeWaiterMenu"),
         least<PortWaiterMenu>("portWaiterMenu"),

@@ -26,7 +26,8 @@ public static class UiTemplates
             .Concat(EntryTemplates.builders)
             .Concat(DictionaryTemplates.builders)
             .Concat(PanelTemplates.builders)
-            .Concat(MainUiTemplates.builders);
+            .Concat(MainUiTemplates.builders)
+            .Concat(NavigationLogTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

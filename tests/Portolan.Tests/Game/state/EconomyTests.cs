@@ -513,10 +513,12 @@ public class EconomyTests
         EconomyTestStore.addFleetShip(hub, lead, 10, 0);
         hub.countryModular.getLead().addMember(officer);
         dm.daysAtSea.setValue(30, false);
-        int l0 = lead.navigationExp, o0 = officer.navigationExp, a0 = ashore.navigationExp;
+        // experience gathered over all levels, since the voyage's may raise levels
+        static int total(RoleData r) => Enumerable.Range(1, r.navigationLev - 1).Sum(RoleData.getLevUpNeedExp) + r.navigationExp;
+        int l0 = total(lead), o0 = total(officer), a0 = total(ashore);
         dm.landLevUp(false);
         // 30 days: 900, doubled for the fleet's governor.
-        Assert.Equal((1800, 900, 0), (lead.navigationExp - l0, officer.navigationExp - o0, ashore.navigationExp - a0));
+        Assert.Equal((1800, 900, 0), (total(lead) - l0, total(officer) - o0, total(ashore) - a0));
     }
 
     [Fact]

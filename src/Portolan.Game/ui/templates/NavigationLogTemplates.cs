@@ -1,0 +1,87 @@
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+
+namespace Portolan.Game;
+
+/// <summary>Template builders of the voyage log and of the other-operations menu that opens it.</summary>
+public static class NavigationLogTemplates
+{
+    public static readonly (string name, Func<GameObject> build)[] builders =
+    [
+        ("navigationLogUi", buildNavigationLog),
+        ("otherOperation", buildOtherOperation),
+    ];
+
+    /// <summary>
+    /// The voyage log: a window with its title, six entry rows (each a <see cref="SingleLog"/>) and the
+    /// page bar; the body <see cref="NavigationLogUiContent"/> sits on the window.
+    /// </summary>
+    public static GameObject buildNavigationLog()
+    {
+        GameObject p = UiStyle.panel("navigationLogUi");
+        Image w = UiStyle.window(p, "window", UiStyle.logWindowWidth, UiStyle.logWindowHeight);
+        GameObject win = w.gameObject;
+        Text title = UiStyle.text(win, "title", UiStyle.titleFontSize, TextAnchor.MiddleCenter,
+            top: UiStyle.margin / 2, bottom: UiStyle.logWindowHeight - UiStyle.margin / 2 - UiStyle.logTitleHeight);
+        title.gameObject.AddComponent<LangText>().wordId = UiStyle.logTitleWord;
+
+        NavigationLogUiContent content = win.AddComponent<NavigationLogUiContent>();
+        content.logItems = new SingleLog[UiStyle.logRows];
+        for (int i = 0; i < UiStyle.logRows; i++) content.logItems[i] = buildRow(win, i);
+
+        content.pre = pageButton(win, "pre", UiStyle.logPreWord, -UiStyle.logButtonX);
+        content.next = pageButton(win, "next", UiStyle.logNextWord, UiStyle.logButtonX);
+        Text page = UiFactory.CreateText(win, "pageNum", "", UiStyle.bodyFontSize, UiStyle.textColor, TextAnchor.MiddleCenter);
+        page.raycastTarget = false;
+        page.rectTransform.sizeDelta = new System.Numerics.Vector2(2 * UiStyle.logButtonX - UiStyle.buttonWidth, UiStyle.buttonHeight);
+        page.rectTransform.anchoredPosition = new System.Numerics.Vector2(0, UiStyle.logBarY);
+        content.pageNum = page;
+
+        p.AddComponent<NavigationLogUi>().content = content;
+        p.SetActive(false);
+        return p;
+    }
+
+    private static SingleLog buildRow(GameObject win, int i)
+    {
+        RectF r = UiStyle.logRowRect(i);
+        Image row = UiFactory.CreateImage(win, "log" + i, UiStyle.logRowColor);
+        row.raycastTarget = false;
+        row.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
+        Text date = UiStyle.hudText(row.gameObject, "dateTxt", new RectF(10, 4, UiStyle.logDateWidth - 10, r.height - 8), UiStyle.smallFontSize, TextAnchor.MiddleLeft);
+        date.color = UiStyle.accentColor;
+        Text text = UiStyle.hudText(row.gameObject, "logContent",
+            new RectF(UiStyle.logDateWidth + 10, 4, r.width - UiStyle.logDateWidth - 20, r.height - 8), UiStyle.bodyFontSize, TextAnchor.MiddleLeft);
+        SingleLog s = row.gameObject.AddComponent<SingleLog>();
+        s.dateTxt = date;
+        s.logContent = text;
+        row.gameObject.SetActive(false);
+        return s;
+    }
+
+    private static TextBtn pageButton(GameObject win, string name, int word, float x)
+    {
+        Button b = UiStyle.button(win, name, word, x, UiStyle.logBarY);
+        return b.gameObject.AddComponent<TextBtn>();
+    }
+
+    /// <summary>The other-operations menu: a window of three buttons left of the command menu.</summary>
+    public static GameObject buildOtherOperation()
+    {
+        GameObject p = UiStyle.panel("otherOperation");
+        RectF r = UiStyle.otherOperationRect;
+        Image w = UiStyle.window(p, "window", r.width, r.height);
+        w.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
+        for (int i = 0; i < OtherOperation.buttonNames.Length; i++)
+        {
+            var br = new RectF((r.width - UiStyle.commandBtnWidth) / 2, UiStyle.margin + i * (UiStyle.commandBtnHeight + UiStyle.commandBtnGap),
+                UiStyle.commandBtnWidth, UiStyle.commandBtnHeight);
+            UiStyle.hudButton(w.gameObject, OtherOperation.buttonNames[i], br, UiStyle.bodyFontSize)
+                .gameObject.GetComponent<TextBtn>()!.wordId = UiStyle.otherOperationWords[i];
+        }
+        p.AddComponent<OtherOperation>();
+        p.SetActive(false);
+        return p;
+    }
+}
