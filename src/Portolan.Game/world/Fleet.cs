@@ -8,7 +8,7 @@ namespace Portolan.Game;
 /// of the eight countries. It holds its commander, ships and members, where it lies (in port, or at
 /// sea on its grid mover), its policy and target and the hours it still waits in port.
 /// </summary>
-public class Fleet : ListItemData
+public partial class Fleet : ListItemData
 {
 #pragma warning disable CS8981 // the handler types keep the system's lower-case names
     public delegate void landHandler(Fleet f, int entrance);
@@ -123,10 +123,20 @@ public class Fleet : ListItemData
 
     private void newMover(int x, int y, Dir facing)
     {
-        moveObj = new TileMoveObj(x, y) { dir = facing, moveObjType = isLead ? MoveObjType.MyBoat : MoveObjType.OtherBoat, fleet = this };
+        dropMover();
+        moveObj = new TileMoveObj(0, ConstPara.worldTileSize, isLead ? MoveObjType.MyBoat : MoveObjType.OtherBoat, false,
+            MyTools.dir2DirV2(facing), Dir.Down, this, null);
+        moveObj.initPoint(x, y);
+        moveObj.reachTarget += moveOver;
     }
 
-    private void dropMover() => moveObj = null;
+    private void dropMover()
+    {
+        if (moveObj is null) return;
+        moveObj.reachTarget -= moveOver;
+        moveObj.destory();
+        moveObj = null;
+    }
 
     // ---- Commander and members ----
 
@@ -235,14 +245,25 @@ public class Fleet : ListItemData
     // ---- Ports and the sea ----
 
     /// <summary>
-    /// Leaves port from (x, y), or from the landing place's world port when x is below 0, on a new mover;
-    /// the lead fleet's days at sea start again; <see cref="fleetToSea"/> is raised while it is at sea.
+    /// Leaves port from (x, y), or from the landing place's world port when x is below 0: new ships
+    /// for a computer fleet, a new mover, the policy's first step; the lead fleet's days at sea start
+    /// again; <see cref="fleetToSea"/> is raised while the fleet is still at sea.
     /// </summary>
     public void gotoSea(int x = -1, int y = 0, int bdid = -1, int bn = -1, int lev = -1)
     {
+        initBoats(bdid, bn, lev);
         Vector2Int start = x >= 0 ? new Vector2Int(x, y) : (landingPlace()?.getWorldPort() ?? getCurLoc());
         landingTown = -1;
         newMover(start.x, start.y, Dir.Down);
+        switch (policy)
+        {
+            case ConstPara.Fleet_Policy_Attack or ConstPara.Fleet_Policy_Guard or ConstPara.Fleet_Policy_Patrol:
+                policyStep();
+                break;
+            case ConstPara.Fleet_Policy_Investment or ConstPara.Fleet_Policy_Back:
+                headForTown();
+                break;
+        }
         if (isLead) GameMain.getInstance().dataManager.daysAtSea.setValue(0, true);
         if (landingTown == -1) fleetToSea?.Invoke(this);
     }
@@ -266,13 +287,48 @@ public class Fleet : ListItemData
             : MyTools.getRandomInt(ConstPara.FleetRestMin, ConstPara.FleetRestMax) * 24;
     }
 
-    /// <summary>Lands the lead fleet at town tid (a supply port with isSupply); nothing changes when it already lies in port.</summary>
+    /// <summary>
+    /// Lands the lead fleet at town tid (a supply port with isSupply); nothing changes when it already
+    /// lies in port. The voyage goes into the log; persons who gained a level are told of it first
+    /// (unless the story lands the fleet), and the fleet enters port when that dialog closes.
+    /// </summary>
     public void landToTown(int tid, bool isSupply, bool adExpAdd = false, bool formPlot = false, int facilities = -1)
     {
+        GameMain? gm = GameMain.tryGetInstance();
         if (landingTown != -1) return;
         landingTown = tid;
         isLandingSupply = isSupply;
+        if (!isLead || gm is null)
+        {
+            rest(1, -1);
+            return;
+        }
+        DataManager dm = gm.dataManager;
+        gm.fromPlotEnterTown = formPlot;
+        dm.navigationLogCenter?.addLog(NavigationLogType.Navigation, dm.daysAtSea.getValue(), tid, isSupply ? 1 : 0, -1, -1);
+        levups = dm.landLevUp(adExpAdd);
+        if (levups.Count > 0 && !formPlot && gm.uiManager is { } ui)
+        {
+            int adjHead = dm.getAdjutantHeadId();
+            var pages = new List<string>();
+            foreach (RoleData r in levups)
+            {
+                string who = r.getHead() == adjHead ? dm.getOtherWords(1115)
+                    : r == dm.leadRole ? dm.getOtherWords(48) : r.getName();
+                pages.Add(MyTools.getStr(dm.getOtherWords(1114), who));
+            }
+            ui.dialogClose += levUpDialogClose;
+            ui.openDialog(pages, false, adjHead, null, false);
+            return;
+        }
         rest(1, facilities);
+    }
+
+    private void levUpDialogClose()
+    {
+        UiManager ui = GameMain.getInstance().uiManager!;
+        ui.dialogClose -= levUpDialogClose;
+        rest(1, -1);
     }
 
     /// <summary>Beaten: no policy, dead in the home port, the commander leaves; then it rests 30 days.</summary>
@@ -286,24 +342,72 @@ public class Fleet : ListItemData
         rest(0, -1);
     }
 
-    // ---- Hourly and per-frame steps (the policies themselves come with the fleets' rules) ----
+    // ---- Speed and the per-frame step ----
 
-    /// <summary>Restores what the saved record does not carry once the first scene is shown.</summary>
-    public void start()
+    /// <summary>
+    /// The sailing speed in world units per second: the slowest ship's speed in the sea region at the
+    /// fleet's cell and heading, times 0.12; a fleet with no ship or no way sails at 1 point, except
+    /// becalmed in a calm region in calm weather (0).
+    /// </summary>
+    public float getBoatSpeed()
     {
+        GameMain gm = GameMain.getInstance();
+        DataManager dm = gm.dataManager;
+        Vector2Int c = getCurLoc();
+        SeaIfoData? region = dm.seaStatus is null ? null : dm.getSeaStatus(c.x, c.y).getWindData(c.x, c.y);
+        Vector2Int heading = Vector2Int.zero;
+        if (moveObj is not null)
+        {
+            System.Numerics.Vector2 d = moveObj.getV2Dir();
+            heading = new Vector2Int((int)d.X, (int)d.Y);
+        }
+        int m = -1;
+        if (region is not null)
+            foreach (BoatData b in getBoats())
+            {
+                int v = (int)b.getSpeedInSea(region, heading);
+                if (m < 0 || v < m) m = v;
+            }
+        fleetSpeed = Math.Max(m, 0);
+        if (m > 0) return fleetSpeed * ConstPara.boatSpeedPerMeter;
+        if (region is not null && region.getWeather() == ConstPara.BadWeather_NoWind && dm.badWeather.getValue() == ConstPara.BadWeather_NoWind)
+        {
+            fleetSpeed = 0;
+            return 0;
+        }
+        fleetSpeed = 1;
+        return ConstPara.boatSpeedPerMeter;
     }
 
-    /// <summary>One game hour: a computer fleet in port counts its waiting time down.</summary>
-    public void stepOneHour()
-    {
-        if (isLead) return;
-        if (isLanding() && remainingTime > 0) remainingTime--;
-    }
+    /// <summary>The speed shown to the player: half the point speed.</summary>
+    public int getFleetSpeedInUi() => fleetSpeed / 2;
 
-    /// <summary>The per-frame step: nothing in port, destroyed or in battle.</summary>
+    /// <summary>The per-frame step: nothing in port, destroyed or in battle; else the mover advances at the fleet's speed.</summary>
     public void step(float dt)
     {
-        if (moveObj is null || isDead || inBattle) return;
+        if (moveObj is null || isDead || inBattle || landingTown >= 0) return;
+        moveObj.step(dt, frameSpeed());
+    }
+
+    // The speed changes with the cell, the heading and the hour (weather, ships' state); between
+    // those the per-frame step reuses the last figure.
+    private Vector2Int speedCell = new(-1, -1);
+    private FixVector2 speedDir;
+    private DateTime speedTime;
+    private float speedValue;
+
+    private float frameSpeed()
+    {
+        TileMoveObj m = moveObj!;
+        DateTime now = GameMain.getInstance().dateTime;
+        if (m.curLoc != speedCell || m.dir != speedDir || now != speedTime)
+        {
+            speedValue = getBoatSpeed();
+            speedCell = m.curLoc;
+            speedDir = m.dir;
+            speedTime = now;
+        }
+        return speedValue;
     }
 
     // ---- Ships ----
@@ -312,11 +416,99 @@ public class Fleet : ListItemData
     public List<BoatData> getBoats()
         => isLead ? GameMain.getInstance().dataManager.boatDataCenter?.allOrganizationBoat() ?? new List<BoatData>() : boats;
 
+    /// <summary>The first ship that is the flagship; none when there is none.</summary>
+    public BoatData? getFlagShip() => getBoats().FirstOrDefault(b => b.isFlagship());
+
+    /// <summary>The flagship's picture at sea, for the fleet's sprite on the world map.</summary>
+    public string getBoatUrl() => getFlagShip()?.getAtSeaViewUrl() ?? "";
+
+    /// <summary>
+    /// A computer fleet's ships afresh: the level of its home port's country (or the last level away
+    /// from home), the country's ship types or the story's (bdid, bn, lev), each ship commanded,
+    /// reset, loaded with a merchant's trade good and food and water; the ship with the most sailors
+    /// (the first of equals) gets the commander as captain.
+    /// </summary>
+    public void initBoats(int bdid, int bn, int lev)
+    {
+        if (isLead) return;
+        uninitBoats();
+        DataManager dm = GameMain.getInstance().dataManager;
+        Country c = getCountry();
+        if (landingTown == homePort) boatsTypeLv = c.getFleetBoatsLev();
+        List<BoatConfigData> types;
+        if (bdid < 0) types = c.getNpcBoatsDatas(boatsTypeLv, type, homePort);
+        else
+        {
+            types = new List<BoatConfigData>();
+            for (int i = 0; i < bn; i++)
+                if (dm.configDatas.getBoatConfigData(bdid == 36 && i > 0 ? 35 : bdid) is { } bt) types.Add(bt);
+        }
+        beBeatExp = 0;
+        int trade = -1;
+        if (type == ConstPara.Fleet_Type_Business)
+        {
+            var ids = new List<int>();
+            foreach (CargoData g in dm.getAllGoodsDatas())
+                if (g.type is not (GoodsBigType.Null or GoodsBigType.Supply))
+                    foreach (GoodsData d in g.gdatas) ids.Add(d.id);
+            if (ids.Count > 0)
+            {
+                MyTools.shuffle(ids);
+                trade = ids[0];
+            }
+        }
+        BoatData? flag = null;
+        int f = 1;
+        foreach (BoatConfigData t in types)
+        {
+            BoatData b = bdid < 0 ? dm.getAiBoat(t, type == ConstPara.Fleet_Type_Business, f) : dm.getAiBoatByPara(t, f, lev);
+            f++;
+            b.setCommander(governor);
+            b.setBoatStatus(BoatStatus.InOrganization);
+            b.aiReset(false);
+            int free = b.getFreeSpace(), half = free / 2, d = half;
+            if (trade >= 0)
+            {
+                int g = MyTools.getRandomInt(0, half);
+                if (g >= 1) b.setGoodsNum(trade, g);
+                d = (free - g) / 2;
+            }
+            b.setGoodsNum((int)GoodsType.Food, d / 2);
+            b.setGoodsNum((int)GoodsType.Water, d / 2);
+            boats.Add(b);
+            if (flag is null || b.curSeamanNumAtBoat.value > flag.curSeamanNumAtBoat.value) flag = b;
+            beBeatExp += b.getMaxDurable();
+        }
+        flag?.setCaptain(governor, true);
+        beBeatExp /= 5;
+    }
+
     /// <summary>A computer fleet's ships are destroyed and the list emptied.</summary>
     public void uninitBoats()
     {
         if (isLead) return;
+        foreach (BoatData b in boats) b.destroy();
         boats.Clear();
+    }
+
+    /// <summary>Every own ship repaired, fully crewed and stocked with shells (after a battle or not).</summary>
+    public void resetBoats(bool battleOver)
+    {
+        foreach (BoatData b in boats) b.aiReset(battleOver);
+    }
+
+    /// <summary>Every own ship takes goods kind gt up to its free space.</summary>
+    public void fullGoods(int gt)
+    {
+        foreach (BoatData b in boats) b.addGoods(gt, b.getFreeSpace());
+    }
+
+    /// <summary>Removes b from the own ships (a captured ship passing to the player): its former index, -1 when it was not there.</summary>
+    public int beDistributionInLeadFleet(BoatData b)
+    {
+        int i = boats.IndexOf(b);
+        if (i >= 0) boats.RemoveAt(i);
+        return i;
     }
 
     /// <summary>The player's fleet: every ship's captain gains v battle experience; another fleet: its commander does.</summary>
@@ -331,15 +523,6 @@ public class Fleet : ListItemData
         {
             governor.addBattleExp(v);
         }
-    }
-
-    /// <summary>The fleet of the same country that guards this one; none for the player's fleet.</summary>
-    public Fleet? myGuard() => null;
-
-    public bool canBeDefense() => false;
-
-    public void resetBoats(bool afterBattle)
-    {
     }
 
     // ---- Saving ----
