@@ -98,10 +98,10 @@ public sealed class PersonsRegistryTests
         navy.landToTown(tid, false);
         RoleData visitor = person(hub, 6);
         navy.setGovernor(visitor);
-        Assert.Contains(visitor, rc.getRolesAtTown(tid, 0, true));
+        Assert.Contains(rc.getRolesAtTown(tid, 0, true), r => ReferenceEquals(r, visitor));
         navy.type = ConstPara.Fleet_Type_Special;
-        Assert.DoesNotContain(visitor, rc.getRolesAtTown(tid, 0, true));
-        Assert.DoesNotContain(visitor, rc.getAllSeamansCanHire(false));
+        Assert.DoesNotContain(rc.getRolesAtTown(tid, 0, true), r => ReferenceEquals(r, visitor));
+        Assert.DoesNotContain(rc.getAllSeamansCanHire(false), r => ReferenceEquals(r, visitor));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class PersonsRegistryTests
         RoleDataCenter rc = hub.dataManager.roleDataCenter!;
         List<RoleData> free = rc.getAllSeamansCanHire(false);
         Assert.All(free, r => Assert.True(r.fleet is null && r.getRoleType() == 0));
-        Assert.DoesNotContain(hub.dataManager.leadRole!, free);
+        Assert.DoesNotContain(free, r => ReferenceEquals(r, hub.dataManager.leadRole!));
         RoleData treasure = free[0], debtor = free[1], story = free[2];
         hub.task.curKingTask = 3;
         hub.task.kingTaskPara2 = treasure.id;
@@ -119,11 +119,11 @@ public sealed class PersonsRegistryTests
         hub.task.paras[0] = debtor.id;
         List<RoleData> notTask = rc.getAllSeamansCanHire(true);
         Assert.Equal(free.Count - 2, notTask.Count);
-        Assert.DoesNotContain(treasure, notTask);
-        Assert.DoesNotContain(debtor, notTask);
+        Assert.DoesNotContain(notTask, r => ReferenceEquals(r, treasure));
+        Assert.DoesNotContain(notTask, r => ReferenceEquals(r, debtor));
         hub.modManager!.getCurMod()!.plotRole = [story.id];
         Assert.Equal(1, story.getRoleType());
-        Assert.DoesNotContain(story, rc.getAllSeamansCanHire(false));
+        Assert.DoesNotContain(rc.getAllSeamansCanHire(false), r => ReferenceEquals(r, story));
     }
 
     [Fact]
