@@ -209,8 +209,27 @@ public class Country : ListItemData
     public int[] getBusinessBoatsRate(int lev, int home, int cid) => home == 100 ? [60, 100] : ConstPara.BusinessFleetRate;
     public int[] getBattleBoats(int lev, int home, int cid) => home switch { 2 => [9, 11, 19, 20], 100 => [27, 28], _ => [9, 10, 19, 20] };
     public int[] getBattleBoatsRate(int lev, int home, int cid) => home switch { 2 => [10, 40, 80, 100], 100 => [70, 100], _ => [10, 60, 80, 100] };
-    public int[] getPirateBoats(int lev, int home, int cid) => home == 4 ? [19, 20] : [9, 10];
-    public int[] getPirateBoatsRate(int lev, int home, int cid) => home == 4 ? [20, 100] : [40, 100];
+    // The corsairs of the Maghreb and the Adriatic sail galleys and brigantines (Algiers, their capital,
+    // with galleasses), Tortuga's buccaneers pinnaces and brigantines, the pirates of the East their junks
+    // and war boats: Hirado Japanese sekibune and atakebune, Jolo kora-kora, Shuangyu Fujian junks.
+    public int[] getPirateBoats(int lev, int home, int cid) => home switch
+    {
+        4 => [6, 12, 19],
+        5 or 43 or 44 => [5, 6, 12],
+        45 => [4, 12],
+        42 => [23, 18],
+        98 => [22, 24],
+        99 => [24, 17],
+        _ => [6, 12],
+    };
+    public int[] getPirateBoatsRate(int lev, int home, int cid) => home switch
+    {
+        4 => [40, 80, 100],
+        5 or 43 or 44 => [30, 70, 100],
+        45 or 42 => [50, 100],
+        98 or 99 => [60, 100],
+        _ => [50, 100],
+    };
     public int[] getOtherBoats(int lev, int home) => [9, 10];
     public int[] getOtherBoatsRate(int lev, int home) => [30, 100];
 

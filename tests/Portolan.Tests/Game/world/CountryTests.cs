@@ -80,8 +80,10 @@ public class CountryTests
     [InlineData(ConstPara.Fleet_Type_Battle, 2, new[] { 9, 11, 19, 20 })]
     [InlineData(ConstPara.Fleet_Type_Battle, 100, new[] { 27, 28 })]
     [InlineData(ConstPara.Fleet_Type_Battle, 0, new[] { 9, 10, 19, 20 })]
-    [InlineData(ConstPara.Fleet_Type_Pirate, 4, new[] { 19, 20 })]
-    [InlineData(ConstPara.Fleet_Type_Pirate, 5, new[] { 9, 10 })]
+    [InlineData(ConstPara.Fleet_Type_Pirate, 4, new[] { 6, 12, 19 })]
+    [InlineData(ConstPara.Fleet_Type_Pirate, 5, new[] { 5, 6, 12 })]
+    [InlineData(ConstPara.Fleet_Type_Pirate, 42, new[] { 18, 23 })]
+    [InlineData(ConstPara.Fleet_Type_Pirate, 99, new[] { 17, 24 })]
     [InlineData(ConstPara.Fleet_Type_Special, 42, new[] { 9, 10 })]
     public void Fleet_ships_come_from_the_tables_of_their_kind_and_home(int type, int home, int[] ids)
     {
