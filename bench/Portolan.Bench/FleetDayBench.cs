@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Frame;
-using Portolan.Engine.Maths;
 using Portolan.Game;
 
 namespace Portolan.Bench;
@@ -45,8 +44,7 @@ public class FleetDayBench
         }
         for (int id = 10; id < 60; id++) lead.addMember(dm.roleDataCenter!.getRoleById(id)!);
         for (int i = 0; i < 20; i++) dm.itemCenter!.addItem(i, 3);
-        lead.gotoSea();
-        lead.curLoc = new Vector2Int(900, 400);
+        lead.init(false, 0, -1, -1, ConstPara.Fleet_Policy_None, 900, 400, Dir.Down, 0);
     }
 
     /// <summary>Every fleet ship's food, water and crew health for one day.</summary>

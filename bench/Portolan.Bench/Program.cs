@@ -1,3 +1,8 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Portolan.Bench;
 
+if (args.Length > 0 && args[0] == "--soak")
+    return Soak.run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,7 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
-using Portolan.Engine.Maths;
 using Portolan.Game;
 
 namespace Portolan.Bench;
@@ -68,8 +67,7 @@ public class SlotStringBench
         for (int i = 0; i < 50; i++) dm.setCustomName(100 + i, "Name " + i);
         for (int x = 0; x < 90; x += 3)
             for (int y = 0; y < 45; y += 2) dm.worldMapFoundData[x, y] = true;
-        lead.gotoSea();
-        lead.curLoc = new Vector2Int(900, 400);
+        lead.init(false, 0, -1, -1, ConstPara.Fleet_Policy_None, 900, 400, Dir.Down, 0);
     }
 
     private static List<TextAsset> Assets()

@@ -78,8 +78,7 @@ public sealed class MainUiTestScene
         LisbonNewGame.Start(hub, config.LoadAllAssets());
         hub.dataManager.curLanguage.setValue(language, true);
         Fleet lead = hub.countryModular.getLead();
-        lead.gotoSea();
-        lead.curLoc = new Vector2Int(100, 500);
+        lead.init(false, 0, -1, -1, ConstPara.Fleet_Policy_None, 100, 500, Dir.Down, 0);
         hub.worldPathFinder = new MyPathFinder(new bool[200, 20], 0, false, true, false, true);
         hub.dataManager.leadRole!.skill_measure = true;
         hub.dataManager.itemCenter!.addItem(MianUi.itemSextant, 1);

@@ -28,10 +28,12 @@ public partial class GameMain
     {
         if (objType == MoveObjType.OtherBoat || objType == MoveObjType.MyBoat)
         {
-            if (worldPathFinder is null) { findPathResult?.Invoke(sx, sy, tx, ty, null); return; }
-            if (objType == MoveObjType.MyBoat && useSameScr)
-                worldPathFinder.findPathInThread(sx, sy, tx, ty, objType, false, curScene?.getCurShowTiles(), nearMove);
-            else worldPathFinder.findPathInThread(sx, sy, tx, ty, objType, false, null, false);
+            // answered here rather than through the finder's own event, so that a finder set without
+            // the hub's relay (tests, tools) still answers its movers
+            List<PathFind.Node>? found = objType == MoveObjType.MyBoat && useSameScr
+                ? worldPathFinder?.findPathReNodes(sx, sy, tx, ty, false, curScene?.getCurShowTiles(), false, false, nearMove)
+                : worldPathFinder?.findPathReNodes(sx, sy, tx, ty, false, null, false, false, false);
+            findPathResult?.Invoke(sx, sy, tx, ty, found);
             return;
         }
         List<PathFind.Node>? path = curTownOrRoomPathFinder?.findPathReNodes(sx, sy, tx, ty, true, null, true, ignoreBlock, false);

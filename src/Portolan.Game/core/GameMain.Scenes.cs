@@ -230,7 +230,7 @@ public partial class GameMain
         if (!beatk && !plotForce && uiManager is not null)
         {
             Fleet lead = countryModular.getLead();
-            bool own = opp.countryId != 6 && opp.countryId == dataManager.leadRole?.getNationality();
+            bool own = opp.getCountry().getCountryId() != 6 && opp.getCountry().getCountryId() == dataManager.leadRole?.getNationality();
             string q = MyTools.getStr(dataManager.getOtherWords(own ? 1094 : 567), opp.getGovernor()?.getName() ?? "");
             uiManager.confirmYes += confirmYesAtk;
             uiManager.confirmNo += confirmNoAtk;
@@ -250,8 +250,36 @@ public partial class GameMain
     {
         uiManager!.confirmYes -= confirmYesAtk;
         uiManager.confirmNo -= confirmNoAtk;
+        Fleet opp = battleOpp!;
+        int oppCountry = opp.getCountry().getCountryId();
+        int nat = dataManager.leadRole?.getNationality() ?? ConstPara.Country_Pirate;
+        // the permit is looked at before a pirate turn takes it away
+        bool permit = hasRobberyPermit(nat);
+        if (oppCountry != ConstPara.Country_Pirate && oppCountry == nat)
+        {
+            dataManager.changeNationality(ConstPara.Country_Pirate);
+            dataManager.title = 0;
+            uiManager.dialogClose += turnedPirateDialogClose;
+            uiManager.openDialog([dataManager.getOtherWords(1111)], false, dataManager.getAdjutantHeadId(), null, false);
+        }
+        else readyBattle(false);
+        if (permit)
+        {
+            dataManager.changeCountryFriendly(nat, oppCountry, -ConstPara.FleetFighFriendlyChange);
+            dataManager.changeContribution(oppCountry, -1);
+        }
+        else dataManager.changeContribution(oppCountry, -10);
+    }
+
+    private void turnedPirateDialogClose()
+    {
+        uiManager!.dialogClose -= turnedPirateDialogClose;
         readyBattle(false);
     }
+
+    /// <summary>The lead holds a robbery permit of nationality nat.</summary>
+    private bool hasRobberyPermit(int nat)
+        => dataManager.itemCenter?.getGameItem(ItemType.MarineSupplies, ConstPara.Item_Para0_RobberyPermit, nat) is not null;
 
     private void readyBattle(bool plotForce)
     {
@@ -260,6 +288,24 @@ public partial class GameMain
     }
 
     private void enterBattle()
+    {
+        if (isChangeScene) return;
+        if (battleOpp!.myGuard() is { } g && uiManager is not null)
+        {
+            uiManager.promptBoxClose += guardPromptClose;
+            uiManager.openPromptBox(MyTools.getStr(dataManager.getOtherWords(1253), g.getGovernor()?.getName() ?? ""));
+            return;
+        }
+        toBattle();
+    }
+
+    private void guardPromptClose()
+    {
+        uiManager!.promptBoxClose -= guardPromptClose;
+        toBattle();
+    }
+
+    private void toBattle()
     {
         if (isChangeScene) return;
         Fleet opp = battleOpp!;
@@ -287,7 +333,7 @@ public partial class GameMain
         lead.inBattle = false;
         if (opp is not null && res == ConstPara.BattleResult_Vic)
         {
-            dataManager.navigationLogCenter?.addLog(NavigationLogType.DefeatFleet, opp.type, opp.countryId,
+            dataManager.navigationLogCenter?.addLog(NavigationLogType.DefeatFleet, opp.type, opp.getCountry().getCountryId(),
                 opp.getGovernor()?.id ?? -1, -1, -1);
             Fleet? guard = opp.myGuard();
             if (guard is not null && guard.canBeDefense()) guard.destruction();
@@ -297,6 +343,8 @@ public partial class GameMain
         {
             lead.addBattleBaseExp(seeAd ? opp.beBeatExp * 2 : opp.beBeatExp);
             dataManager.addPrestige(ConstPara.Prestige_Battle, opp.type == ConstPara.Fleet_Type_Business ? 875 : 1100);
+            int nat = dataManager.leadRole?.getNationality() ?? ConstPara.Country_Pirate;
+            if (hasRobberyPermit(nat)) dataManager.changeContribution(nat, ConstPara.RobberyContributionChange);
             task.defeatFleet(opp);
         }
         if (res == ConstPara.BattleResult_Fail)

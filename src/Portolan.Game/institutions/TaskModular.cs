@@ -17,11 +17,22 @@ public class TaskModular
     public int step;
     /// <summary>The person a king's task names.</summary>
     public int kingTaskPara2 = -1;
-    /// <summary>The item kind of a valuable-treasure king's task, -1 none.</summary>
-    public int kingTaskPara0 = -1;
     /// <summary>The further task figures carried by the saved record (targets, counts, places, days).</summary>
     public readonly int[] paras = new int[SavedIntCount - 5];
     public readonly List<CciTask> cciTasks = new();
+
+    /// <summary>The current king's task kind (5: buy an alliance), -1 none.</summary>
+    public int kingTask { get => curKingTask; set => curKingTask = value; }
+    /// <summary>The king's task's first parameter (for buying an alliance the towns to win, for a valuable treasure its item kind; -1 none).</summary>
+    public int kingTaskPara0 { get => paras[16]; set => paras[16] = value; }
+    /// <summary>The king's task's second parameter (for buying an alliance: the towns won so far).</summary>
+    public int kingTaskPara1 { get => paras[17]; set => paras[17] = value; }
+
+    /// <summary>Counts one more town won for a king's task to buy alliances, up to its target.</summary>
+    public void addAlliancePort()
+    {
+        if (kingTask == ConstPara.KingTask_BuyAlliance && kingTaskPara1 < kingTaskPara0) kingTaskPara1++;
+    }
 
     public int getCurCciTask() => curCciTask;
     public int getCurKingTask() => curKingTask;
@@ -37,8 +48,8 @@ public class TaskModular
         curCciTask = -1;
         step = 0;
         kingTaskPara2 = -1;
-        kingTaskPara0 = -1;
         Array.Clear(paras);
+        kingTaskPara0 = -1;
         cciTasks.Clear();
     }
 

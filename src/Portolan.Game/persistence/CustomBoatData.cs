@@ -8,6 +8,8 @@ public class CustomBoatData : ListItemData
     public string des = "";
     /// <summary>Shipyards may sell the design.</summary>
     public bool canBuy = true;
+    /// <summary>Per country id, the profit from which that country's computer fleets may sail the design; -1 never.</summary>
+    public int[]? countryAiUse;
 
     public int getId() => data.id;
 }

@@ -50,6 +50,25 @@ public class Mod : ICurrentScenario
     public bool isPlotRoleInCurMod(int rid) => plotRole?.Contains(rid) ?? false;
     public int getPrestigeType() => prestigeType;
     public bool isTownFounded(int tid) => foundedTowns.Contains(tid);
+
+    /// <summary>The scenario's find conditions of towns; none: every town may be found.</summary>
+    public List<TownFoundCondition>? townFoundConditions;
+
+    /// <summary>
+    /// Whether town tid may be found: always without a condition for it; else the first condition listed
+    /// for it decides (the story parameter and the lead's story step must have reached its values).
+    /// </summary>
+    public bool townCanbeFound(int tid)
+    {
+        if (townFoundConditions is null) return true;
+        foreach (TownFoundCondition c in townFoundConditions)
+        {
+            if (c.townid != tid) continue;
+            PlotCenter plot = GameMain.getInstance().plotCenter;
+            return plot.getSonPara(c.needSonPara) >= c.needSonParaValue && plot.getLeadPlotStep() >= c.needPlotStep;
+        }
+        return true;
+    }
     /// <summary>-1: the scenario has no rule for the village.</summary>
     public int canFoundVill(int vid) => -1;
     /// <summary>-1: the scenario has no rule for the gun type.</summary>
@@ -65,6 +84,21 @@ public class Mod : ICurrentScenario
             if (b.data.bbf is { } f && f.Split(',').Contains(k)) list.Add(b.getId());
         return list;
     }
+
+    /// <summary>The designs country cid's computer fleets may sail at the country's profit: threshold 0 or more and at most the profit.</summary>
+    public List<BoatConfigData> getCustomBoatDatasAiCanUse(int cid, int profit)
+    {
+        var list = new List<BoatConfigData>();
+        foreach (CustomBoatData b in customBoats)
+            if (b.countryAiUse is { } t && cid >= 0 && cid < t.Length && t[cid] >= 0 && t[cid] <= profit) list.Add(b.data);
+        return list;
+    }
+
+    /// <summary>Commanders the scenario names for computer fleets, by fleet id.</summary>
+    public readonly Dictionary<int, int> fleetCaptains = new();
+
+    /// <summary>The person the scenario names as commander of fleet fid, or -1.</summary>
+    public int defaultCapByFleetId(int fid) => fleetCaptains.GetValueOrDefault(fid, -1);
 
     public BoatConfigData? getCustomBoatConfigData(int id) => findBoat(id)?.data;
     public string? getBoatName(int id) => findBoat(id)?.name;

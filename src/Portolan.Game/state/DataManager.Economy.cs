@@ -221,7 +221,7 @@ public partial class DataManager
     {
         Country c = GameMain.getInstance().countryModular.getCountry(curTown!.getCurAlliance());
         float q = c.getContribution();
-        float m = (q / 100f + title * 10 / 100f + 1f) * 5f * c.profit;
+        float m = (q / 100f + title * 10 / 100f + 1f) * 5f * c.profit();
         return clampToInt(m);
     }
 

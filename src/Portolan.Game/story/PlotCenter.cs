@@ -10,6 +10,12 @@ public class PlotCenter
     /// <summary>Subscribes the story to scene changes (once per run, when the configuration is in).</summary>
     public void init() => inited = true;
 
+    /// <summary>The lead's story step (0 until the story engine keeps one).</summary>
+    public int getLeadPlotStep() => 0;
+
+    /// <summary>Story parameter i (0 until the story engine keeps them).</summary>
+    public int getSonPara(int i) => 0;
+
     /// <summary>The daily story check.</summary>
     public void passDay() => daysChecked++;
 }

@@ -26,7 +26,7 @@ public sealed class GameMainTests : IDisposable
     private static (GameMain hub, List<int> hours) gameAtSea()
     {
         GameMain hub = crewedGame();
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         var hours = new List<int>();
         hub.hourPass += h => hours.Add(h);
         return (hub, hours);
@@ -165,7 +165,7 @@ public sealed class GameMainTests : IDisposable
     {
         GameMain hub = crewedGame();
         Fleet lead = hub.countryModular.getLead();
-        if (atSea) lead.gotoSea();
+        if (atSea) lead.sail(600, 300);
         lead.isDead = dead;
         lead.inBattle = inBattle;
         int reason = -1;
@@ -185,7 +185,7 @@ public sealed class GameMainTests : IDisposable
         hub.initDate(new DateTime(1582, 6, 1, 8, 0, 0));
         hub.passMinute(60);
         Assert.False(hub.isGameOver);
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         Assert.False(hub.isGameOver);
         hub.passMinute(60);
         Assert.True(hub.isGameOver);

@@ -251,8 +251,8 @@ public sealed class SceneSwitchTests : IDisposable
     {
         RoleData lead = hub.dataManager.leadRole!;
         addFleetShip(hub, lead, 20, 100, 100, 1);
-        hub.countryModular.getLead().gotoSea();
-        var opp = new Fleet { type = ConstPara.Fleet_Type_Business, beBeatExp = 7, countryId = 0, id = 42 };
+        hub.countryModular.getLead().sail(600, 300);
+        var opp = new Fleet(hub.countryModular.getCountry(0), ConstPara.Fleet_Type_Business, 0, 42, 42) { beBeatExp = 7 };
         hub.fight(opp, true, true);
         run(2f);
         Assert.True(opp.inBattle);

@@ -116,10 +116,11 @@ public sealed class FigureTests
         v.walk(Dir.Down);
         Assert.Equal(AvtaView.animTime, v.timer!.totalTime);
         Assert.Equal(AvtaView.orderWithoutMover, r.sortingOrder);
-        var mo = new TileMoveObj(MoveObjType.Npc, 2, 5) { layerOf = c => 100 - c.y };
+        var mo = MoverPlacement.walker(MoveObjType.Npc, 2, 5);
+        mo.layerOf = c => 100 - c.y;
         var (_, r2) = figure(mo);
         Assert.Equal(95, r2.sortingOrder);
-        mo.setLoc(2, 3);
+        mo.stepTo(2, 3);
         Assert.Equal(97, r2.sortingOrder);
     }
 

@@ -167,7 +167,7 @@ public sealed class OfficerRulesTests : IDisposable
     {
         GameMain hub = newGame();
         DataManager dm = hub.dataManager;
-        RoleData roamer = person(hub, 33), resident = person(hub, 0), inFleet = person(hub, 34), homeless = person(hub, 35);
+        RoleData roamer = person(hub, 72), resident = person(hub, 0), inFleet = person(hub, 73), homeless = person(hub, 74);   // no fleet commanders
         hub.countryModular.getLead().addMember(inFleet);
         homeless.locTownId = -1;
         dm.kingTaskRandomSeed = 0;                                   // every id may move

@@ -68,14 +68,14 @@ public sealed class PersonsRegistryTests
         lead.addMember(adj);
         dm.adjutant.setValue(adj, true);
         adj.setFleet(lead);
-        Assert.Equal(1, lead.members.Count(m => m == adj));
+        Assert.Equal(1, lead.seamans.Count(m => m == adj));
         Assert.Equal(2, raised);
 
         var other = new Fleet { id = 9, type = ConstPara.Fleet_Type_Business };
         adj.setFleet(other);
         Assert.Null(dm.adjutant.value);
-        Assert.DoesNotContain(lead.members, r => ReferenceEquals(r, adj));
-        Assert.Equal([adj.id], other.members.Select(r => r.id));
+        Assert.DoesNotContain(lead.seamans, r => ReferenceEquals(r, adj));
+        Assert.Equal([adj.id], other.seamans.Select(r => r.id));
         Assert.Equal(ConstPara.RoleIdentity_Seaman, adj.getIdentity());
     }
 

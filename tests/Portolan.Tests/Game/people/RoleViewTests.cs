@@ -39,12 +39,12 @@ public sealed class RoleViewTests
     public void AStreetCharacterNeverIdlesAtBindingAndAnotherKindIdlesUntilItsMoverChanges()
     {
         RoleView street = plain(out Animator a);
-        var mo = new TileMoveObj(MoveObjType.Npc, 1, 1);
+        var mo = MoverPlacement.walker(MoveObjType.Npc, 1, 1);
         street.init(mo, false, new NpcData { type = NpcType.Street, defaultIdle = true }, null);
         Assert.Equal(("face_stand", 1f), (a.currentStateName, a.speed));
 
         RoleView keeper = plain(out Animator b);
-        var mo2 = new TileMoveObj(MoveObjType.Npc, 1, 1);
+        var mo2 = MoverPlacement.walker(MoveObjType.Npc, 1, 1);
         keeper.init(mo2, false, new NpcData { type = NpcType.Hotel_Waiter, defaultIdle = true }, null);
         Assert.Equal(("face_walk", RoleView.idleSpeed), (b.currentStateName, b.speed));
         mo2.setFixedPointDir(new FixVector2(-1, 0));
@@ -61,21 +61,21 @@ public sealed class RoleViewTests
     {
         RoleView r = plain(out _);
         r.coverTest = (x, y) => x == 2;
-        var mo = new TileMoveObj(MoveObjType.Role, 2, 0);
+        var mo = MoverPlacement.walker(MoveObjType.Role, 2, 0);
         r.init(mo, false, null, null);
         SpriteRenderer sr = r.gameObject.GetComponent<SpriteRenderer>()!;
         Assert.Equal(1f, sr.color.a);
         r.setAlphaVisible(false);
-        mo.setLoc(3, 0);
+        mo.stepTo(3, 0);
         Assert.Equal(1f, sr.color.a);
-        mo.setLoc(2, 1);
+        mo.stepTo(2, 1);
         Assert.Equal(RoleView.coveredSpriteAlpha, sr.color.a);
 
         RoleView f = figure(out AvtaView v);
         f.coverTest = (x, y) => x == 2;
-        var mo2 = new TileMoveObj(MoveObjType.Npc, 0, 0);
+        var mo2 = MoverPlacement.walker(MoveObjType.Npc, 0, 0);
         f.init(mo2, true, null, new AvtaViewData { b = 1 });
-        mo2.setLoc(2, 0);
+        mo2.stepTo(2, 0);
         Assert.Equal(RoleView.coveredFigureAlpha, f.gameObject.GetComponent<SpriteRenderer>()!.color.a);
         Assert.Same(v, f.avtaView);
         Assert.Equal(Vector2.One, f.gameObject.GetComponent<BoxCollider2D>()!.size);
@@ -90,7 +90,7 @@ public sealed class RoleViewTests
     public void ANamedPoseTurnsTheFigure(string name, int view, bool standing, bool mirrored)
     {
         RoleView r = figure(out AvtaView v);
-        r.init(new TileMoveObj(MoveObjType.Npc, 0, 0), false, null, new AvtaViewData { b = 1 });
+        r.init(MoverPlacement.walker(MoveObjType.Npc, 0, 0), false, null, new AvtaViewData { b = 1 });
         r.showAnim(name);
         Assert.Equal((view, standing, mirrored), (v.curDir, v.isStand, v.spriteRenderer!.flipX));
     }
@@ -100,7 +100,7 @@ public sealed class RoleViewTests
     {
         RoleView r = plain(out _);
         r.hideTrackFlag();
-        var mo = new TileMoveObj(MoveObjType.Npc, 0, 0);
+        var mo = MoverPlacement.walker(MoveObjType.Npc, 0, 0);
         r.init(mo, false, null, null);
         Assert.Null(r.gameObject.GetComponent<BoxCollider2D>());
         GameObject flag = RoleTemplates.buildFlag();
@@ -124,7 +124,7 @@ public sealed class RoleViewTests
     public void ARecordWhoseBodyIsNotPaintedFallsBackToThePlainSprite()
     {
         RoleView r = plain(out Animator a);
-        r.init(new TileMoveObj(MoveObjType.Npc, 0, 0), false, null, new AvtaViewData { b = 55 });
+        r.init(MoverPlacement.walker(MoveObjType.Npc, 0, 0), false, null, new AvtaViewData { b = 55 });
         Assert.Null(r.avtaView);
         Assert.Equal("face_stand", a.currentStateName);
         r.roleFall();

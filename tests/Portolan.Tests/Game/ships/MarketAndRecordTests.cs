@@ -61,7 +61,7 @@ public sealed class MarketAndRecordTests : IDisposable
     {
         TownData town = dm.configDatas.getTownConfigData(0);
         town.oInd = 100;
-        town.addInd = 0;
+        town.curInd = 0;
         var expected = dm.getBuildBoats(town.cz, true).Where(id => type(hub, id).gyz <= 500).ToHashSet();
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
@@ -82,7 +82,7 @@ public sealed class MarketAndRecordTests : IDisposable
         TownData town = dm.configDatas.getTownConfigData(0);
         foreach (int id in dm.getBuildBoats(town.cz, true)) type(hub, id).gyz = 900;
         town.oInd = 0;
-        town.addInd = 0;
+        town.curInd = 0;
         Assert.Empty(offersAt(0));
         Assert.Equal(0, market.shops[0]);                      // the slot stays
         Assert.Empty(dm.getCurTownBuyBoats());

@@ -50,7 +50,9 @@ internal static class ShipTestGame
     public static RoleData officer(GameMain hub, int id)
     {
         RoleData r = hub.dataManager.roleDataCenter!.getRoleById(id)!;
-        hub.countryModular.getLead().addMember(r);
+        Fleet lead = hub.countryModular.getLead();
+        if (r.getFleet() is { } other && other != lead) other.setGovernor(null);   // a computer fleet's commander changes sides
+        lead.addMember(r);
         return r;
     }
 

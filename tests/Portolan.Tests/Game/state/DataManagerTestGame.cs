@@ -167,14 +167,12 @@ internal static class DataManagerTestGame
         dm.setCustomName(2, "Joao\u00B7da Silva");
         dm.setSupplyTownName(0, "Cabo, Verde-1*");
         TownData t1 = dm.configDatas.getTownConfigData(1);
-        t1.addInd = 33;
-        t1.addBus = 21;
-        t1.support[1] = 90;
-        t1.support[4] = 5;
+        t1.curInd = 33;
+        t1.curBus = 21;
+        t1.setAllianceData(1, 90);
+        t1.setAllianceData(4, 5);
         Fleet lead_ = hub.countryModular.getLead();
-        lead_.gotoSea();
-        lead_.curLoc = new Vector2Int(640, 280);
-        lead_.dir = Dir.RightUp;
+        lead_.sail(640, 280, Dir.RightUp);
     }
 
     /// <summary>Loads the slot string into slot 3 of the hub and reads it back through the store.</summary>

@@ -82,7 +82,7 @@ public sealed class DataManagerTests : IDisposable
         Fleet lead = hub.countryModular.getLead();
         Assert.Equal(0, lead.landingTown);
         Assert.Same(dm.leadRole, lead.getGovernor());
-        Assert.Equal(Dir.Down, lead.dir);
+        Assert.Equal((int)Dir.Down, lead.getFleetDir());
         Assert.True(dm.leadRole.isUnderLeadFleet());
         AssertNewGameRelationsAndPrices(dm);
     }
@@ -147,9 +147,9 @@ public sealed class DataManagerTests : IDisposable
         Assert.Empty(dm.boatDataCenter!.boatDatas);
         Assert.Empty(dm.itemCenter!.items);
         Assert.Empty(dm.navigationLogCenter!.logs);
-        Assert.Equal(0, dm.configDatas.getTownConfigData(1).addInd);
-        Assert.Equal(100, dm.configDatas.getTownConfigData(1).support[1]);
-        Assert.Equal(0, dm.configDatas.getTownConfigData(1).support[4]);
+        Assert.Equal(0, dm.configDatas.getTownConfigData(1).curInd);
+        Assert.Equal(100, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
+        Assert.Equal(0, dm.configDatas.getTownConfigData(1).getOccupancyrate(4));
         Assert.Equal(-1, dm.leadRole!.curArms.value);
         Assert.Equal(0, dm.roleDataCenter!.getRoleById(1)!.salary.value);
         AssertNewGameRelationsAndPrices(dm);
@@ -210,7 +210,7 @@ public sealed class DataManagerTests : IDisposable
         dm.itemCenter.addItem(2, 2);       // lasts three days
         lead.curArmor.setValue(1, true);
         dm.industryInvestmentMoneyData![1] = 30000;
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         var said = new List<string>();
         hub.dialogHandler = (s, _) => said.Add(s);
         int hours = 0, hourSteps = 0, days = 0, months = 0;
@@ -244,7 +244,7 @@ public sealed class DataManagerTests : IDisposable
         for (int m = 0; m < 12; m++) deposit += (int)(deposit * 0.03f);
         Assert.Equal(deposit, dm.bankPayments.value);
         // investment of January: 30000 / 300 = 100 industry, then zeroed every month
-        Assert.Equal(100, dm.configDatas.getTownConfigData(1).addInd);
+        Assert.Equal(100, dm.configDatas.getTownConfigData(1).curInd);
         Assert.All(dm.industryInvestmentMoneyData, v => Assert.Equal(0, v));
         for (int t = 0; t < 3; t++)
         {
@@ -275,7 +275,7 @@ public sealed class DataManagerTests : IDisposable
         addFleetShip(hub, dm.leadRole!, 20, 2, 1, 1);
         hub.countryModular.getLead().addMember(officer);
         dm.adjutant.setValue(officer, true);
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         var said = new List<(string text, int head)>();
         hub.dialogHandler = (s, h) => said.Add((s, h));
 
@@ -293,7 +293,7 @@ public sealed class DataManagerTests : IDisposable
         DataManager dm = hub.dataManager;
         BoatData b = addFleetShip(hub, dm.leadRole!, 3, 0, 0, 1);
         b.seamanStatus = 1;
-        hub.countryModular.getLead().gotoSea();
+        hub.countryModular.getLead().sail(600, 300);
         int dayEvents = 0;
         hub.dayPass += () => dayEvents++;
         hub.initDate(new DateTime(1522, 1, 1, 23, 0, 0));

@@ -428,7 +428,7 @@ public class EconomyTests
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
         Country portugal = hub.countryModular.getCountry(0);
-        portugal.profit = 1000;
+        dm.getTownConfigData(0).oBus = 4000;   // Portugal's one port in Europe: profit 4000 / 4
         portugal.setContribution(50);
         dm.title = 2;
         // (50 / 100 + 2 × 10 / 100 + 1) × 5 × 1000 = 1.7 × 5000.

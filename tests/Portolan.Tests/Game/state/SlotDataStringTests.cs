@@ -87,8 +87,8 @@ public sealed class SlotDataStringTests : IDisposable
         Assert.Equal(7, dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(5));
         Assert.Same(dm.leadRole, dm.boatDataCenter.allOrganizationBoat()[0].getCaptain());
         Assert.Equal(2, dm.navigationLogCenter!.logs.Count);
-        Assert.Equal(33, dm.configDatas.getTownConfigData(1).addInd);
-        Assert.Equal(90, dm.configDatas.getTownConfigData(1).support[1]);
+        Assert.Equal(33, dm.configDatas.getTownConfigData(1).curInd);
+        Assert.Equal(90, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
         Assert.Equal(new Vector2Int(640, 280), other.countryModular.getLead().getCurLoc());
         Assert.Equal(2, other.task.curCciTask);
         Assert.Equal(new[] { 0, 1, 1 }, other.oldBoatShop.datas[0]);
@@ -98,14 +98,17 @@ public sealed class SlotDataStringTests : IDisposable
     [Fact]
     public void FrozenSlotStringStillReadsAndWritesTheSameOutsideTheGrownRecords()
     {
+        // Written before the countries kept their fleets: its short country records still read, and
+        // what it is written back as reads back the same.
         string frozen = File.ReadAllText(frozenPath).TrimEnd('\n');
         GameMain hub = newHub();
         Assert.True(loadText(hub, frozen), hub.dataManager.lastLoadError);
         string written = write(hub);
         Assert.Equal(123456, hub.dataManager.curGold.value);
         Assert.Equal("Joao\u00B7da Silva", hub.dataManager.customName[2]);
-        // The ships (inside field 32) and the used-ship market (38) were saved in their earlier,
-        // shorter form; they read, and are written in today's form. Every other field is as it was.
+        Assert.Equal(15, hub.countryModular.getCountry(3).getContribution());
+        // The ships and the countries (field 32) and the used-ship market (38) were saved in their
+        // earlier, shorter forms; they read, and are written in today's form. Every other field is as it was.
         string[] was = fields(frozen), now = fields(written);
         for (int i = 0; i < was.Length; i++)
             if (i != 32 && i != 38) Assert.Equal(was[i], now[i]);
@@ -139,8 +142,8 @@ public sealed class SlotDataStringTests : IDisposable
         GameMain other = newHub();
         Assert.True(loadText(other, join(f.Take(count))), other.dataManager.lastLoadError);
         DataManager dm = other.dataManager;
-        Assert.Equal(count >= 50 ? 33 : 0, dm.configDatas.getTownConfigData(1).addInd);
-        Assert.Equal(count >= 50 ? 90 : 100, dm.configDatas.getTownConfigData(1).support[1]);
+        Assert.Equal(count >= 50 ? 33 : 0, dm.configDatas.getTownConfigData(1).curInd);
+        Assert.Equal(count >= 50 ? 90 : 100, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
         Assert.Equal(count >= 51 ? 2 : 0, dm.plotDynamicParameter.Count);
         Assert.Equal(count >= 52 ? 1 : 0, dm.customName.Count);
         Assert.Empty(dm.customSupplyName);
@@ -173,13 +176,12 @@ public sealed class SlotDataStringTests : IDisposable
     {
         GameMain hub = newGame();
         Fleet lead = hub.countryModular.getLead();
-        lead.gotoSea();
-        lead.curLoc = new Vector2Int(700, 333);
+        lead.sail(700, 333);
         hub.dataManager.curFacilities = 5;
         string[] f = fields(write(hub));
         Assert.Equal(new[] { "-1", "700", "333" }, f[..3]);
 
-        lead.landToTown(1, false);
+        lead.dock(1);
         hub.curSceneId.setValue(GameScene.Indoor, true);
         hub.leadWalkerCell = () => new Vector2Int(9, 4);
         f = fields(write(hub));

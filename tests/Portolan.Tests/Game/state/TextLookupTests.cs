@@ -279,7 +279,7 @@ public sealed class TextLookupTests : IDisposable
 
         dm.curTown = tunis;     // North Africa, held by nobody
         Assert.Equal(P(1012, 0, W(12, 0)) + "\n" + W(6, 0) + "\n" + "town2-0", dm.getCurTownIfoStr());
-        tunis.support[3] = 80;
+        tunis.setAllianceData(3, 80);
         Assert.Equal(P(1012, 0, W(12, 0)) + "\n" + P(7, 0, W(3, 0)) + "\n" + "town2-0", dm.getCurTownIfoStr());
         tunis.area = (int)Area.South_America;
         Assert.StartsWith(P(1012, 0, W(242, 0)) + "\n", dm.getCurTownIfoStr());
@@ -415,7 +415,7 @@ public sealed class TextLookupTests : IDisposable
         dm.curTown = dm.getTownConfigData(0);
         dm.drinkAtBar![0] = 9;
         RoleData person = Sought(hub, king: true);
-        var fleet = new Fleet { countryId = 3 };
+        var fleet = new Fleet(hub.countryModular.getCountry(3), ConstPara.Fleet_Type_Business, 0, 200, 200);
         fleet.addMember(person);
         person.fleet = fleet;
         string country = W(3, 2);

@@ -115,7 +115,7 @@ public sealed class MainUiTests : IDisposable
     public void TheInformationMenuHasTheTownEntryOnlyInATownAndTheDictionaryLast(int town, bool supply, int[] words)
     {
         var w = new World(town >= 0 ? GameScene.Town : GameScene.World);
-        if (town >= 0) w.lead.landToTown(town, supply);
+        if (town >= 0) w.lead.dock(town, supply);
         w.main.buildIfoBtns();
         Assert.Equal(words, w.main.ifoBtns);
         Assert.Equal(words.Length, w.main.ifoCommands.Count);
@@ -281,7 +281,7 @@ public sealed class MainUiTests : IDisposable
     public void LeavingAFacilityAsksFirstInTheLeadsVoiceAndWalksOutAtSpeed12()
     {
         var w = new World(GameScene.Indoor);
-        w.lead.landToTown(0, false);
+        w.lead.dock(0, false);
         w.reshow();
         w.main.operations();
         DialogTask t = w.ui.npcDialog!.tasks[^1];
@@ -323,7 +323,7 @@ public sealed class MainUiTests : IDisposable
         Assert.Equal(w.dm.getLatitudeWord(10), w.main.weidu!.text);
 
         // landed: no readout
-        w.lead.landToTown(0, false);
+        w.lead.dock(0, false);
         w.reshow();
         Assert.False(w.main.jindu.gameObject.activeSelf);
     }
@@ -391,7 +391,7 @@ public sealed class MainUiTests : IDisposable
     public void NoEdgeTipWhileLanded()
     {
         var w = new World(GameScene.Town);
-        w.lead.landToTown(0, false);
+        w.lead.dock(0, false);
         w.scene.moveObj = new TileMoveObj(0, 10);
         w.reshow();
         Assert.False(w.main.tishi!.gameObject.activeSelf);
@@ -428,12 +428,12 @@ public sealed class MainUiTests : IDisposable
         w.reshow();
         Assert.True(w.main.seaStIfo.gameObject.activeSelf);
 
-        w.lead.landToTown(0, false);
+        w.lead.dock(0, false);
         w.reshow();
         Assert.False(w.main.isSeaStIfoOpen);
         Assert.False(w.main.seaStIfo.gameObject.activeSelf);
         Assert.False(w.main.seaStBtn.gameObject.activeSelf);
-        w.lead.gotoSea();
+        w.lead.sail(600, 300);
         w.reshow();
         Assert.False(w.main.seaStIfo.gameObject.activeSelf);
     }
@@ -460,7 +460,7 @@ public sealed class MainUiTests : IDisposable
         var w = new World();
         TextBtn sea = w.main.seaBtn!.GetComponent<TextBtn>()!;
         Assert.Equal(MianUi.wordVoyage, sea.wordId);
-        w.lead.landToTown(0, false);
+        w.lead.dock(0, false);
         w.reshow();
         Assert.Equal(MianUi.wordGoTo, sea.wordId);
         w.hub.curSceneId.setValue(GameScene.Indoor, true);
