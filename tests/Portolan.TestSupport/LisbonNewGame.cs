@@ -28,15 +28,16 @@ public static class LisbonNewGame
     /// <summary>
     /// Loads <paramref name="configAssets"/> (the "config" archive's assets, packed or made from the
     /// content folder) into the hub's store, installs the scenario and starts the new game, with
-    /// the canal of Suez open when <paramref name="canal"/> is set. Throws, with the store's reason,
+    /// the canal of Suez open when <paramref name="canal"/> is set; <paramref name="scenario"/> stands for
+    /// the Lisbon scenario when a test needs another date or place. Throws, with the store's reason,
     /// when the tables do not load or the game does not start.
     /// </summary>
-    public static GameMain Start(GameMain hub, object[] configAssets, bool canal = false)
+    public static GameMain Start(GameMain hub, object[] configAssets, bool canal = false, Mod? scenario = null)
     {
         DataManager dm = hub.dataManager;
         dm.configLoaded(ConstPara.AB_Config, null, configAssets);
         if (!dm.dataInited) throw new InvalidOperationException("the configuration tables did not load");
-        (hub.modManager ?? throw new InvalidOperationException("the hub has no mod manager")).addInstalledMod(scenario());
+        (hub.modManager ?? throw new InvalidOperationException("the hub has no mod manager")).addInstalledMod(scenario ?? LisbonNewGame.scenario());
         if (!dm.newGame(scenarioId, null, canal)) throw new InvalidOperationException("no new game: " + dm.lastLoadError);
         return hub;
     }

@@ -1,28 +1,12 @@
-using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.people;
 
 /// <summary>A new game on the base tables (content/config and content/words) with the lead in Lisbon.</summary>
 internal static class BaseTablesGame
 {
-    public static GameMain newGame()
-    {
-        GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1,
-            startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
-            leadRoleId = 0,
-            startTown = 0,
-            startFacilities = ConstPara.Facilities_Other,
-            startLoc = new Vector2Int(12, 7),
-            defaultAdj = -1,
-        });
-        Assert.True(hub.dataManager.newGame(1, null, false), hub.dataManager.lastLoadError);
-        return hub;
-    }
+    public static GameMain newGame() => LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
 
     public static RoleData person(GameMain hub, int id) => hub.dataManager.roleDataCenter!.getRoleById(id)!;
 
