@@ -31,6 +31,8 @@ public class Mod : ICurrentScenario
     public CustomRoleData? customLeadRole;
     /// <summary>The player-made ship types the scenario carries.</summary>
     public List<CustomBoatData> customBoats = new();
+    /// <summary>The clip of the "lbgm" archive that is the lead character's music; "-1" none.</summary>
+    public string curLeadRoleBgm = "-1";
 
     public int[]? getMapFoundData() => mapFoundData;
     public int getStartYear() => startYear;

@@ -280,6 +280,28 @@ public class TownData : ListItemData
     /// <summary>The fortune teller's walking figure per interior style.</summary>
     public static readonly int[] augurAvtas = { 43, 43, 41, 41, 44, 40, 44, 40, 40 };
 
+    /// <summary>
+    /// The town's music: a supply port or a village plays the supply-port piece; a port town plays
+    /// by its character set: 2 the Ottoman and Arab piece, 4 the Japanese, 5 the Indian, 6 and 10
+    /// the South-East Asian, 7 the Chinese, 8 and 9 the African and American, any other the European.
+    /// </summary>
+    public int getTownBgm()
+    {
+        if (type != ConstPara.Town_Type_City) return ConstPara.Bgm_Supply;
+        return npcType switch
+        {
+            2 => ConstPara.Bgm_Ysl,
+            3 => ConstPara.Bgm_Oz,
+            4 => ConstPara.Bgm_Africa,
+            5 => ConstPara.Bgm_Yd,
+            6 => ConstPara.Bgm_Yz,
+            7 => ConstPara.Bgm_China,
+            8 or 9 => ConstPara.Bgm_FzMz,
+            10 => ConstPara.Bgm_Yz,
+            _ => ConstPara.Bgm_Oz,
+        };
+    }
+
     public int getCurNpcManId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[0];
 
     public int getCurNpcWomanId() => GameMain.getInstance().dataManager.getNpcsByType(npcType)[1];
