@@ -9,6 +9,7 @@ public static class ContentLint
     /// <summary>Every rule, one family of checks each (a file of its own beside this one).</summary>
     public static ILintRule[] rules() =>
     [
+        new MusicLint(),
     ];
 
     public static LintReport run(string contentDir)

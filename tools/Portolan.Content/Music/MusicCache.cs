@@ -14,7 +14,6 @@ public static class MusicCache
     {
         string[] files = scoreFiles.ToArray();
         var results = new Rendered[files.Length];
-        if (cacheDir is not null) Directory.CreateDirectory(cacheDir);
         var errors = new List<Exception>();
         Parallel.For(0, files.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i =>
         {
@@ -43,6 +42,7 @@ public static class MusicCache
         byte[] encoded = WavWriter.ImaAdpcm(samples, Instruments.sampleRate, 2);
         if (cached is not null)
         {
+            Directory.CreateDirectory(cacheDir!);
             foreach (string old in Directory.GetFiles(cacheDir!, score.name + "-*.wav")) File.Delete(old);
             string temp = cached + ".tmp";
             File.WriteAllBytes(temp, encoded);
