@@ -49,9 +49,13 @@ public static class AdCardTemplate
             down.raycastTarget = false;
             down.rectTransform.SetTopLeft(i * (width - 60) / 10f, 0, 1, 250);
         }
-        Image rose = UiFactory.CreateImage(leaf.gameObject, "rose", UiStyle.accentColor);
-        rose.raycastTarget = false;
-        rose.rectTransform.SetTopLeft(width - 60 - 46, 14, 30, 30);
+        // a compass mark: the north-south and east-west strokes in brass
+        Image ns = UiFactory.CreateImage(leaf.gameObject, "roseNS", UiStyle.accentColor);
+        ns.raycastTarget = false;
+        ns.rectTransform.SetTopLeft(width - 60 - 40, 12, 2, 42);
+        Image ew = UiFactory.CreateImage(leaf.gameObject, "roseEW", UiStyle.accentColor);
+        ew.raycastTarget = false;
+        ew.rectTransform.SetTopLeft(width - 60 - 60, 32, 42, 2);
         Text note = UiStyle.text(leaf.gameObject, "note", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, 40, 24, 40, 24);
         note.color = ink;
 
@@ -62,6 +66,8 @@ public static class AdCardTemplate
         back.rectTransform.SetTopLeft(30, 378, 420, 12);
         Image bar = UiFactory.CreateImage(back.gameObject, "bar", UiStyle.accentColor);
         bar.raycastTarget = false;
+        // the bar shrinks toward its left end
+        bar.rectTransform.pivot = new System.Numerics.Vector2(0, 0.5f);
         bar.rectTransform.SetTopLeft(0, 0, 420, 12);
 
         Button close = UiStyle.button(w, "close", UiStyle.closeWord, 0, 0);
