@@ -50,6 +50,6 @@ public class WordTableFileTests
     public void Main_table_reaches_the_highest_word_id_the_game_names()
     {
         int rows = File.ReadAllLines(Path.Combine(RepoPaths.content, "words", "otherWords.tsv")).Length - 1;
-        Assert.Equal(1642, rows);
+        Assert.Equal(1882, rows);
     }
 }
