@@ -77,7 +77,7 @@ public sealed class DesktopHost : Game
         Window.KeyUp += input.OnKeyUp;
         // Focus coming back to the window stands for the application returning from the background.
         Activated += (_, _) => { if (framesDrawn > 0) AppLifecycle.RaiseReturnedFromBackground(); };
-        _audio = new DesktopAudio(_options.soundsDir);
+        _audio = new DesktopAudio();
         GraphicsAdapter adapter = GraphicsDevice.Adapter;
         Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +
                   $"adapter \"{adapter.Description}\", profile {GraphicsDevice.GraphicsProfile}");

@@ -21,6 +21,7 @@ public sealed class TestSceneTable : ITestScreens
         SpriteTestLayer.scene,
         MainUiTestScene.scene,
         GalleryTestScene.scene,
+        SoundTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -19,6 +19,8 @@ public static class ContentPacker
     public const string archivesFileName = "archives.json";
     /// <summary>The picture of the generated world map, written beside the platform folder.</summary>
     public const string mapPictureName = "worldmap.png";
+    /// <summary>The folder beside the platform folder where rendered music is kept by score hash.</summary>
+    public const string musicCacheName = "music-cache";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -42,7 +44,7 @@ public static class ContentPacker
         Directory.CreateDirectory(folder);
         foreach (var archive in list.archives)
         {
-            var writer = BuildArchive(archive, contentDir, report.notes, map => report.worldMap = map);
+            var writer = BuildArchive(archive, contentDir, report.notes, map => report.worldMap = map, Path.Combine(outDir, musicCacheName));
             string path = Path.Combine(folder, archive.name);
             ulong lead = LeadingBytes(archive.name);
             writer.Write(path, lead);
@@ -133,7 +135,8 @@ public static class ContentPacker
     }
 
     /// <summary>The entries of one archive from its sources, in order.</summary>
-    public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null, Action<WorldMap>? mapBuilt = null)
+    public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null, Action<WorldMap>? mapBuilt = null,
+        string? musicCache = null)
     {
         var writer = new ArchiveWriter();
         foreach (var source in archive.sources)
@@ -162,6 +165,16 @@ public static class ContentPacker
                     .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal).ToArray()
                 : Array.Empty<string>();
             if (files.Length == 0) notes?.Add($"{where}: {source.folder}/{source.pattern} matches no file");
+            if (source.kind == "music")
+            {
+                var rendered = Music.MusicCache.RenderAll(files, musicCache);
+                foreach (var r in rendered)
+                {
+                    Add(r.name, r.name, () => writer.AddSound(r.name, "wav", r.wav));
+                    notes?.Add($"{r.name}: {r.seconds:0.0} s{(r.score.loop ? ", looping" : "")}{(r.fromCache ? "" : ", rendered")} - {r.score.idiom}");
+                }
+                continue;
+            }
             foreach (var file in files)
             {
                 string name = Path.GetFileNameWithoutExtension(file);

@@ -1,15 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
 using Portolan.Content;
+using Portolan.Content.Music;
 
 // Portolan.Content pack --content DIR --out DIR [--map-picture FILE]
 //   Packs DIR's archives (content/archives.json) into OUT/Windows; the build runs it after compiling
 //   the game. A generated world map's picture goes to OUT/worldmap.png and, if asked, to FILE.
+// Portolan.Content render --score FILE --wav FILE
+//   Renders one score of content/music to a 16-bit PCM WAV file to listen to (any player, or `play FILE`).
 // Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal] [--links]
 //   Generates the world map from the "worldmap" source of DIR/archives.json and writes its picture (a window of cells, enlarged, if asked;
 //   with --links the road links along the paths ships sail them). The picture's folder is made if missing.
 const string usage = "usage: Portolan.Content pack --content DIR --out DIR [--map-picture FILE]\n" +
+                     "       Portolan.Content render --score FILE --wav FILE\n" +
                      "       Portolan.Content map --content DIR --picture FILE [--window X,Y,W,H,SCALE] [--canal] [--links]";
+
+if (args.Length > 0 && args[0] == "render") return RenderCommand.Run(args[1..]);
 
 string? content = null, output = null, picture = null, window = null;
 bool canal = false, links = false, mapOnly = false;

@@ -500,6 +500,10 @@ public static class ConstPara
     public const int Bgm_Storm = 17;
     public const int Bgm_China = 24;
     public const int Bgm_Sea = 23;
+    /// <summary>The towns of character set 4.</summary>
+    public const int Bgm_Japan = 19;
+    /// <summary>The ending.</summary>
+    public const int Bgm_Ending = 21;
 
     // ---- Animation clips -------------------------------------------------------------------
 

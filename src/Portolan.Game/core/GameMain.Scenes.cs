@@ -43,6 +43,7 @@ public partial class GameMain
     /// <summary>Switches to <see cref="nextSceneId"/>: panels close, the scene fades out and is torn down, the next loads.</summary>
     public void changeScene()
     {
+        bgmPlayer.leaveScene();
         uiManager?.closeAll();
         isPause = false;
         GameSceneManager? sc = curScene;
@@ -107,6 +108,7 @@ public partial class GameMain
     public void trueEnterTown()
     {
         if (tempPassHour > 0) passMinute(tempPassHour * 60);
+        if (dataManager.getCurTown() is { } town) playBgm(town.getTownBgm(), true);
     }
 
     /// <summary>Into a facility of the current landing town, after the arrest check.</summary>

@@ -144,6 +144,7 @@ public partial class GameMain : SceneObject
         quitGameConfirmHandler = ui.openQuitGameConfirm;
         virtualRockerDirHandler = d => ui.changeVirtualRockerDir((Dir)d);
         gameOverUiHandler = ui.openGameOverUi;
+        ui.initSound = initSound;
         dialogHandler ??= (s, headId) => ui.openDialog([s], false, headId, null, false);
     }
 
@@ -160,7 +161,11 @@ public partial class GameMain : SceneObject
         if (routines is not null) dataManager.preLoad();
     }
 
-    protected override void Update() => frameUpdate(Time.deltaTime);
+    protected override void Update()
+    {
+        frameUpdate(Time.deltaTime);
+        soundUpdate(Time.unscaledDeltaTime);
+    }
 
     private static bool backUsedByInterface()
         => EngineLoop.current is { } loop && EventSystem.Get(loop).WasKeyUsedThisFrame(Key.Escape);
@@ -244,7 +249,11 @@ public partial class GameMain : SceneObject
         if (dataManager.getPassYear() >= ConstPara.gameMaxYear) openGameOverUi(3);
     }
 
-    private void onPreLoadOver() => modManager ??= new ModManager();
+    private void onPreLoadOver()
+    {
+        modManager ??= new ModManager();
+        getAdManager().initAd();
+    }
 
     /// <summary>The day's task seed.</summary>
     public int getKingTaskRandomSeed() => dataManager.kingTaskRandomSeed;

@@ -60,7 +60,11 @@ public class GameStartScene : SceneObject
         hub = live;
         initUi = false;
         hub.curSceneId.setValue(GameScene.Start, true);
-        if (hub.tempLoadIndex < 0) hub.uiManager?.fadeIn(0, UiManager.sceneFadeTime);
+        if (hub.tempLoadIndex < 0)
+        {
+            hub.uiManager?.fadeIn(0, UiManager.sceneFadeTime);
+            hub.playBgm(ConstPara.Bgm_MainTitle, true);
+        }
         else
         {
             int slot = hub.tempLoadIndex;
@@ -91,6 +95,7 @@ public class GameStartScene : SceneObject
     private void abLoadOver()
     {
         hub!.abLoadOver -= abLoadOver;
+        hub.playBgm(ConstPara.Bgm_MainTitle, true);
         cg = 1;
         flag = 2;
         p = 0;

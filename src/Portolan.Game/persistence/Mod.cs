@@ -37,6 +37,8 @@ public class Mod : ICurrentScenario
     public List<int>? plotRole;
     /// <summary>The prestige kind (0..2) the scenario asks for.</summary>
     public int prestigeType;
+    /// <summary>The clip of the "lbgm" archive that is the lead character's music; "-1" none.</summary>
+    public string curLeadRoleBgm = "-1";
 
     public int[]? getMapFoundData() => mapFoundData;
     public int getStartYear() => startYear;

@@ -155,7 +155,7 @@ public class TownData : ListItemData
         {
             2 => ConstPara.Bgm_Ysl,
             3 => ConstPara.Bgm_Oz,
-            4 => 19,
+            4 => ConstPara.Bgm_Japan,
             5 => ConstPara.Bgm_Yd,
             6 => ConstPara.Bgm_Yz,
             7 => ConstPara.Bgm_China,

@@ -79,6 +79,7 @@ public partial class UiManager
     public Fankui? fankui;
     public CommunicationUi? communicationUi;
     public NetTransUi? transUi;
+    public AdCardUi? adCard;
 
     /// <summary>The joystick's direction changed (None when released); the world scene steers by it.</summary>
     public event Action<Dir>? virtualRockerDirChange;
@@ -295,6 +296,14 @@ public partial class UiManager
     public void showNetTransLoaded(ulong ld, uint tl)
     {
         if (transUi is not null && transUi.isOpen()) transUi.showLoaded(ld, tl);
+    }
+
+    /// <summary>The in-house card of the advertising service, answering through <paramref name="answer"/>.</summary>
+    public AdCardUi openAdCard(string placement, float seconds, Action<string, AdShowResult> answer)
+    {
+        AdCardUi card = getPanel(ref adCard, AdCardTemplate.name);
+        card.show(placement, seconds, answer);
+        return card;
     }
 
     /// <summary>Closes the progress box when it shows.</summary>

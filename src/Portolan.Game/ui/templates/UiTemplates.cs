@@ -16,6 +16,7 @@ public static class UiTemplates
         ("promptBox", PromptBoxTemplate.build),
         ("fadeui", FadeUiTemplate.build),
         ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+        (AdCardTemplate.name, AdCardTemplate.build),
     ];
 
     /// <summary>Every builder, one group per family of panels.</summary>

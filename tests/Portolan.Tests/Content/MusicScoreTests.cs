@@ -1,0 +1,80 @@
+using Portolan.Content;
+using Portolan.Content.Lint;
+using Portolan.Content.Music;
+using Portolan.Engine.Audio;
+
+namespace Portolan.Tests.Content;
+
+public sealed class MusicScoreTests
+{
+    private static string music => Path.Combine(RepoPaths.content, "music");
+
+    [Fact]
+    public void TheMusicTableHasNoFault()
+    {
+        LintReport report = ContentLint.run(RepoPaths.content);
+        Assert.DoesNotContain(report.problems, p => p.file.StartsWith(MusicLint.folder + "/", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("bgm_20")]
+    [InlineData("bgm_12")]
+    [InlineData("eff_4")]
+    public void ARenderIsFullLengthUnclippedAndLoopsWithoutASeam(string name)
+    {
+        var rendered = MusicCache.RenderOne(Path.Combine(music, name + ".txt"), null);
+        AudioClip clip = AudioClip.FromWav(name, rendered.wav);
+        short[] samples = clip.DecodeAll();
+        RenderMeasure m = RenderMeasure.Of(samples, 2);
+        Assert.Equal(rendered.score.Seconds + (rendered.score.loop ? 0 : rendered.score.tail), m.seconds, 1);
+        Assert.Equal(0, m.clipped);
+        Assert.InRange(m.peakDb, -3, -0.5);
+        Assert.True(m.rmsDb > -30, $"RMS {m.rmsDb} dBFS");
+        // across the loop's seam the signal moves no more than it does anywhere inside the piece
+        if (rendered.score.loop) Assert.True(m.seamStep <= m.largestStep / 2, $"seam {m.seamStep}, largest step {m.largestStep}");
+    }
+
+    [Theory]
+    [InlineData("bar: 3\nvoice a = lute\n[A]\na: c4/4 d4 |\nform: A", "lasts 2 beats, not 3")]
+    [InlineData("voice a = kazoo\n[A]\na: c4/1 |\nform: A", "no instrument \"kazoo\"")]
+    [InlineData("voice a = lute\nvoice b = viol\n[A]\na: c4/1 |\nb: c4/2 r/2 | c4/1 |\nform: A", "lasts 4 beats, others 8")]
+    [InlineData("voice a = lute\n[A]\na: h4/1 |\nform: A", "is not a note")]
+    [InlineData("voice a = lute\n[A]\na: c4/1 |\nform: A B", "section [B], which is not written")]
+    [InlineData("voice a = lute\n[A]\na: c4/3 |\nform: A", "the length after '/'")]
+    public void AFaultyScoreNamesItsFault(string text, string fault)
+    {
+        var e = Assert.Throws<ContentException>(() => ScoreParser.Parse(text, "t.txt"));
+        Assert.Contains(fault, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NotesReadAsPitchesAndBeats()
+    {
+        Score s = ScoreParser.Parse("bar: 4\nvoice a = oud\n[A]\na: c4/8 c#4 e~4/4 bb3+f4/2 | % |\nform: A A", "t.txt");
+        var notes = s.sections["A"]["a"];
+        Assert.Equal([60.0, 61, 63.5], notes.Take(3).Select(n => n.pitches[0]));
+        Assert.Equal([58.0, 65], notes[3].pitches);
+        Assert.Equal([0.5, 0.5, 1, 2], notes.Take(4).Select(n => n.beats));
+        Assert.Equal(8, notes.Count);
+        Assert.Equal(16 * 60 / 100.0, s.Seconds, 6);
+    }
+
+    [Fact]
+    public void ACachedRenderIsReusedUntilTheScoreChanges()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "portolan-music-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string score = Path.Combine(dir, "eff_9.txt");
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(score, "loop: no\ntail: 0.2\nvoice a = coin\n[A]\na: e6/4 r/4 r/2 |\nform: A");
+            string cache = Path.Combine(dir, "cache");
+            Assert.False(MusicCache.RenderOne(score, cache).fromCache);
+            Assert.True(MusicCache.RenderOne(score, cache).fromCache);
+            File.AppendAllText(score, "\n# changed");
+            Assert.False(MusicCache.RenderOne(score, cache).fromCache);
+            Assert.Single(Directory.GetFiles(cache));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
