@@ -7,7 +7,9 @@ namespace Portolan.Game;
 
 /// <summary>
 /// The look shared by every panel, laid out for a 1280 x 720 landscape window: a sea-chart palette
-/// of dark navy windows with parchment text and brass accents, three font sizes and one margin.
+/// of dark navy windows in walnut and brass frames, parchment buttons and text, brass accents (the
+/// painted faces of <see cref="UiSkin"/>), three font sizes and one margin. English texts are drawn
+/// six sizes smaller; the smallest size still reads at 14 pixels in English.
 /// </summary>
 public static partial class UiStyle
 {
@@ -44,7 +46,10 @@ public static partial class UiStyle
         return o;
     }
 
-    /// <summary>A window of the given size, its centre offset from the panel's centre, with a brass edge.</summary>
+    /// <summary>
+    /// A window of the given size, its centre offset from the panel's centre: the skin's walnut frame with
+    /// its brass bead and corner brackets round the dark chart blue (flat, a brass edge, without the skin).
+    /// </summary>
     public static Image window(GameObject panel, string name, float width, float height, float x = 0, float y = 0)
     {
         Image edge = UiFactory.CreateImage(panel, name, windowEdgeColor);
@@ -53,6 +58,7 @@ public static partial class UiStyle
         Image inner = UiFactory.CreateImage(edge.gameObject, "inner", windowColor);
         inner.raycastTarget = false;
         inner.rectTransform.Inset(edgeWidth, edgeWidth, edgeWidth, edgeWidth);
+        if (UiSkin.face(edge, UiSkin.windowName)) inner.color = Color.clear;
         return edge;
     }
 
@@ -80,7 +86,9 @@ public static partial class UiStyle
     public static Button button(GameObject parent, string name, string label, float x, float y)
     {
         Button b = UiFactory.CreateButton(parent, name, label, bodyFontSize);
-        b.gameObject.GetComponent<Image>()!.color = buttonColor;
+        Image face = b.gameObject.GetComponent<Image>()!;
+        face.color = buttonColor;
+        UiSkin.button(b, face);
         var rt = (RectTransform)b.gameObject.transform;
         rt.sizeDelta = new Vector2(buttonWidth, buttonHeight);
         rt.anchoredPosition = new Vector2(x, y);
