@@ -19,7 +19,10 @@ public static partial class UiStyle
     public static readonly Color windowColor = Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
     public static readonly Color windowEdgeColor = Color.FromBytes(0xC9, 0x8E, 0x3A);
     public static readonly Color textColor = Color.FromBytes(0xF4, 0xEF, 0xE4);
-    public static readonly Color buttonColor = Color.FromBytes(0xE8, 0xE0, 0xCC);
+    /// <summary>The parchment of a button's face, painted and flat alike.</summary>
+    public static readonly Color buttonColor = Color.FromBytes(0xE6, 0xD5, 0xAA);
+    /// <summary>The walnut of the painted window frame.</summary>
+    public static readonly Color frameWoodColor = Color.FromBytes(0x5E, 0x3B, 0x22);
     public static readonly Color buttonTextColor = Color.FromBytes(0x22, 0x22, 0x22);
     public static readonly Color accentColor = Color.FromBytes(0xC9, 0x8E, 0x3A);
     /// <summary>A panel's full-screen backdrop: catches taps, lets the scene show through.</summary>
