@@ -97,28 +97,35 @@ public static class UiSkinSheet
         return (d, d == t || (d == l && d != b));
     }
 
-    private static Color WithAlpha(this Color c, int alpha) => c with { a = alpha / 255f };
-
-    private static PixelCanvas Window(Piece p)
+    /// <summary>A piece painted by its edge profile: the colour at a distance from the nearest edge, lit or shaded.</summary>
+    private static PixelCanvas Profile(Piece p, Func<int, bool, Color> at)
     {
         var c = new PixelCanvas(p.width, p.height);
         for (int y = 0; y < p.height; y++)
         for (int x = 0; x < p.width; x++)
         {
             var (d, lit) = Edge(x, y, p.width, p.height);
-            c[x, y] = d switch
-            {
-                0 => ink,
-                1 => lit ? woodLight : wood,
-                2 => wood,
-                3 => lit ? wood : woodDark,
-                4 => woodDark,
-                5 => lit ? brassLight : brassDark,
-                6 => ink,
-                7 => chartDeep.WithAlpha(0xF4),
-                _ => chart.WithAlpha(0xF0),
-            };
+            c[x, y] = at(d, lit);
         }
+        return c;
+    }
+
+    private static Color WithAlpha(this Color c, int alpha) => c with { a = alpha / 255f };
+
+    private static PixelCanvas Window(Piece p)
+    {
+        PixelCanvas c = Profile(p, (d, lit) => d switch
+        {
+            0 => ink,
+            1 => lit ? woodLight : wood,
+            2 => wood,
+            3 => lit ? wood : woodDark,
+            4 => woodDark,
+            5 => lit ? brassLight : brassDark,
+            6 => ink,
+            7 => chartDeep.WithAlpha(0xF4),
+            _ => chart.WithAlpha(0xF0),
+        });
         // Brass corner brackets, an L of two pixels' width over the wood with a rivet at the corner.
         for (int corner = 0; corner < 4; corner++)
         {
@@ -195,42 +202,22 @@ public static class UiSkinSheet
         return c;
     }
 
-    private static PixelCanvas Inlay(Piece p, Color face, Color line)
+    private static PixelCanvas Inlay(Piece p, Color face, Color line) => Profile(p, (d, lit) => d switch
     {
-        var c = new PixelCanvas(p.width, p.height);
-        for (int y = 0; y < p.height; y++)
-        for (int x = 0; x < p.width; x++)
-        {
-            var (d, lit) = Edge(x, y, p.width, p.height);
-            c[x, y] = d switch
-            {
-                0 => ink.WithAlpha(0xC0),
-                1 => line,
-                2 => lit ? ink.WithAlpha(0x90) : face,
-                _ => face,
-            };
-        }
-        return c;
-    }
+        0 => ink.WithAlpha(0xC0),
+        1 => line,
+        2 => lit ? ink.WithAlpha(0x90) : face,
+        _ => face,
+    });
 
-    private static PixelCanvas Box(Piece p)
+    private static PixelCanvas Box(Piece p) => Profile(p, (d, lit) => d switch
     {
-        var c = new PixelCanvas(p.width, p.height);
-        for (int y = 0; y < p.height; y++)
-        for (int x = 0; x < p.width; x++)
-        {
-            var (d, lit) = Edge(x, y, p.width, p.height);
-            c[x, y] = d switch
-            {
-                0 => ink,
-                1 => lit ? brassLight : brassDark,
-                2 => ink,
-                3 => lit ? parchmentShade : parchment,
-                _ => parchment,
-            };
-        }
-        return c;
-    }
+        0 => ink,
+        1 => lit ? brassLight : brassDark,
+        2 => ink,
+        3 => lit ? parchmentShade : parchment,
+        _ => parchment,
+    });
 
     /// <summary>An ink tick with a red seal's colour, two pixels thick.</summary>
     private static PixelCanvas Check(Piece p)
