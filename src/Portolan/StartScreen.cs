@@ -10,8 +10,10 @@ namespace Portolan;
 /// <summary>
 /// The desktop look of the start scene: while the loading panel is up, the title, the ship's wheel
 /// turning with the start scene's spinner and the loading label, the device language's label first
-/// and larger and the other three languages below it; once the hub's interface is in, the plain
-/// first screen: the centred title over its gold rule, a short line and the version.
+/// and larger and the other three languages below it; once the hub's interface is in, the first
+/// screen: the painted title picture of ships at sea at sunset over the whole window, the title
+/// lettered in ink on the picture's parchment cartouche, a short line under it and the version (over
+/// the plain sea, without the picture).
 /// </summary>
 public sealed class StartScreen
 {
@@ -115,9 +117,14 @@ public sealed class StartScreen
         if (first && (!loading || panelAlpha < 1f))
         {
             float k = loading ? 1f - panelAlpha : 1f;
-            list.Add(new TextCommand(title, firstTitlePosition, firstTitleSize, Faded(titleColor, k), TextAlign.Center));
-            list.Add(new FillRectCommand(firstRuleRect, Faded(ruleColor, k)));
-            list.Add(new TextCommand(firstLine, firstLinePosition, otherLabelSize, Faded(otherLabelColor, k), TextAlign.Center));
+            if (UiSkin.get(UiSkin.titlePictureName) is { } picture) DrawTitlePicture(list, picture, k);
+            else
+            {
+                list.Add(new TextCommand(title, firstTitlePosition, firstTitleSize, Faded(titleColor, k), TextAlign.Center));
+                list.Add(new FillRectCommand(firstRuleRect, Faded(ruleColor, k)));
+                list.Add(new TextCommand(firstLine, firstLinePosition, otherLabelSize, Faded(otherLabelColor, k), TextAlign.Center));
+            }
+            list.Add(new TextCommand(version, versionPosition + shadowOffset, 18, Faded(shadowColor, k), TextAlign.Right));
             list.Add(new TextCommand(version, versionPosition, 18, Faded(otherLabelColor, k), TextAlign.Right));
             if (!firstShown && !loading)
             {
@@ -133,6 +140,28 @@ public sealed class StartScreen
         for (int i = 1; i < labels.Count; i++)
             list.Add(new TextCommand(labels[i], new Vector2(640, otherLabelTop + (i - 1) * otherLabelStep), otherLabelSize,
                 Faded(otherLabelColor, panelAlpha), TextAlign.Center));
+    }
+
+    public static readonly Color inkColor = Color.FromBytes(0x2A, 0x1A, 0x0E);
+    public static readonly Color inkLightColor = Color.FromBytes(0xFB, 0xF3, 0xDC, 0xC0);
+    public static readonly Color shadowColor = Color.FromBytes(0x05, 0x0B, 0x14, 0xC0);
+    public static readonly Color lineColor = Color.FromBytes(0xF6, 0xE6, 0xC2);
+    public static readonly Vector2 shadowOffset = new(2, 2);
+    /// <summary>The title on the picture's cartouche and the line below it.</summary>
+    public static readonly Vector2 pictureTitlePosition = new(640, 88);
+    public const float pictureTitleSize = 92;
+    public static readonly Vector2 pictureLinePosition = new(640, 262);
+    public const float pictureLineSize = 28;
+
+    // The title picture over the window, and the title lettered in ink on its cartouche with a light
+    // edge below and right of the strokes, as cut into the parchment.
+    private static void DrawTitlePicture(DrawList list, Portolan.Engine.Sprites.Sprite picture, float k)
+    {
+        list.Add(new SpriteCommand(picture.texture, picture.rect, new RectF(0, 0, Canvas.referenceWidth, Canvas.referenceHeight), Faded(Color.white, k)));
+        list.Add(new TextCommand(title, pictureTitlePosition + shadowOffset, pictureTitleSize, Faded(inkLightColor, k), TextAlign.Center));
+        list.Add(new TextCommand(title, pictureTitlePosition, pictureTitleSize, Faded(inkColor, k), TextAlign.Center));
+        list.Add(new TextCommand(firstLine, pictureLinePosition + shadowOffset, pictureLineSize, Faded(shadowColor, k), TextAlign.Center));
+        list.Add(new TextCommand(firstLine, pictureLinePosition, pictureLineSize, Faded(lineColor, k), TextAlign.Center));
     }
 
     /// <summary>The damaged installation's screen: the title and the message, the device language's first and larger.</summary>

@@ -67,7 +67,7 @@ public sealed class MainUiSceneTests : IDisposable
             Assert.True(face > r.width * r.height / 2, $"{UiStyle.mainBtnNames[i]}: {face} pixels of button colour");
         }
         Assert.True(count(main, UiStyle.hudPlateRect, p => Png.Luma(p) > 150) > 100, "no date or position text on the plate");
-        Assert.True(count(main, UiStyle.seaStIfoRect, p => near(p, UiStyle.windowEdgeColor)) > 500, "no sea-status panel");
+        Assert.True(count(main, UiStyle.seaStIfoRect, p => near(p, UiStyle.windowEdgeColor) || near(p, UiStyle.frameWoodColor)) > 500, "no sea-status panel");
 
         // The command menu's window with its five buttons, and the screen hidden beneath it.
         Png cmd = Png.Load(MainUiTestScene.shotPath(shot, "cmd"));

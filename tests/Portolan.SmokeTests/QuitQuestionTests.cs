@@ -16,7 +16,7 @@ public sealed class QuitQuestionTests : IDisposable
     private const int yesX = 900, noX = 1080, buttonY = 444;
 
     private static int DialogPixels(Png png) =>
-        png.Count(boxX, boxY, boxW, boxH, p => p.b - p.r is > 8 and < 28 && p.r is > 25 and < 60);
+        png.Count(boxX, boxY, boxW, boxH, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);
 
     private static int ButtonPixels(Png png) => png.Count(820, 420, 340, 48, p => Png.Luma(p) > 200);
 
@@ -51,11 +51,13 @@ public sealed class QuitQuestionTests : IDisposable
         Assert.DoesNotContain("frames: 3600 drawn", log, StringComparison.Ordinal);
 
         Png first = Png.Load(Shot("first")), asked = Png.Load(Shot("asked")), closed = Png.Load(Shot("closed"));
-        Assert.True(DialogPixels(first) < 500 && ButtonPixels(first) < 100, "the first screen already shows a question");
+        // The title picture has navy and bright pixels of its own: the question is what Escape adds to it.
+        Assert.True(DialogPixels(asked) > DialogPixels(first) + 50_000, "the first screen already shows a question");
         Assert.True(DialogPixels(asked) > 100_000, $"no question box after Escape ({DialogPixels(asked)} box pixels, {asked[600, 600]})");
         Assert.True(ButtonPixels(asked) > 8000, $"no yes and no buttons after Escape ({ButtonPixels(asked)} light pixels)");
         Assert.True(DialogPixels(Png.Load(Shot("again"))) > 100_000, "no question box after the second Escape");
-        Assert.True(DialogPixels(closed) < 500 && ButtonPixels(closed) < 100, "No left the question on screen");
+        Assert.True(Math.Abs(DialogPixels(closed) - DialogPixels(first)) < 500 && Math.Abs(ButtonPixels(closed) - ButtonPixels(first)) < 100,
+            "No left the question on screen");
         int title = first.Count(480, 250, 320, 110, p => Png.Luma(p) > 140);
         Assert.True(title > 2000, $"the first screen's title is missing ({title} light pixels)");
     }

@@ -71,15 +71,14 @@ public sealed class WindowTests : IDisposable
         Png png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.width, png.height));
 
-        static bool Light((int r, int g, int b) p) => Png.Luma(p) > 140;
-        int title = png.Count(440, (int)StartScreen.firstTitlePosition.Y, 400, 130, Light);
-        Assert.True(title > 2000, $"title: {title} light pixels");
-        var rule = StartScreen.firstRuleRect;
-        int gold = png.Count((int)rule.x, (int)rule.y, (int)rule.width, (int)rule.height + 1, p => p.r > p.b + 30);
-        Assert.True(gold > 300, $"rule: {gold} gold pixels");
-        // The loading panel has gone: no wheel, no loading labels.
-        int wood = png.Count(0, 430, 1280, 250, p => p.r > p.b + 40);
-        Assert.True(wood < 20, $"{wood} wood-coloured pixels below the title");
+        // The title picture over the window: its parchment cartouche at the top with the title lettered
+        // in ink on it, and the sea below the horizon. (That the loading panel has gone, the log tells.)
+        int parchment = png.Count(400, 68, 480, 164, p => Png.Luma(p) > 180 && p.r > p.b + 20);
+        Assert.True(parchment > 30_000, $"cartouche: {parchment} parchment pixels");
+        int ink = png.Count(440, 90, 400, 110, p => Png.Luma(p) < 70);
+        Assert.True(ink > 2000, $"title: {ink} ink pixels");
+        int sea = png.Count(0, 460, 1280, 250, p => p.b > p.r + 30);
+        Assert.True(sea > 100_000, $"sea: {sea} blue pixels");
 
         string log = LogText();
         Match first = Regex.Match(log, @"first screen after (\d+) ms");

@@ -70,11 +70,16 @@ public sealed class MainUiTestScene
         hub.uiPassHour = ui.passHour;
         hub.uiPassDay = ui.passDay;
         hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
-        // The panels come from their code builders; no interface archive is needed.
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        // The panels come from their code builders; of the interface archives only the pictures
+        // (the skin the panels are dressed in) are read.
+        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
+        foreach (string ab in UiManager.uiArchives)
+            ui.loaded(ab, null, ab == ConstPara.AB_UIOtherImg
+                ? archives.Open(Path.Combine(archiveDir, ab), (ulong)ConstPara.abDeviation).LoadAllAssets()
+                : []);
 
         // A new game in Lisbon on the packed tables.
-        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
+        Archive config = archives.Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
         LisbonNewGame.Start(hub, config.LoadAllAssets());
         hub.dataManager.curLanguage.setValue(language, true);
         Fleet lead = hub.countryModular.getLead();

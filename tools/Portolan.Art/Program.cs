@@ -27,6 +27,8 @@ foreach (var (name, texture) in new[]
 {
     ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()),
     ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
+    (UiSkinSheet.textureName + ".png", UiSkinSheet.Paint()), (TitleScene.textureName + ".png", TitleScene.Paint()),
+    ("uiSkinReview.png", UiSkinReview.Paint()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {
@@ -34,6 +36,7 @@ foreach (var (name, texture) in new[]
     File.WriteAllBytes(path, texture.EncodeToPNG());
     Console.WriteLine($"{path}: {texture.width} x {texture.height}");
 }
+File.WriteAllText(Path.Combine(folder, UiSkinSheet.textureName + ".sprites.json"), UiSkinSheet.SpritesJson());
 return 0;
 
 // One record a line, so the tables read and diff row by row.

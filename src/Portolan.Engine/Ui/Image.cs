@@ -19,6 +19,10 @@ public sealed class Image : Graphic, ILayoutElement
     public const float referencePixelsPerUnit = 100f;
 
     public Sprite? sprite { get; set; }
+    /// <summary>Drawn in place of <see cref="sprite"/> while set: a control's sprite for its state.</summary>
+    public Sprite? overrideSprite { get; set; }
+    /// <summary>The sprite drawn now.</summary>
+    public Sprite? activeSprite => overrideSprite ?? sprite;
     public ImageType type { get; set; } = ImageType.Simple;
     public bool preserveAspect { get; set; }
     public bool fillCenter { get; set; } = true;
@@ -50,6 +54,7 @@ public sealed class Image : Graphic, ILayoutElement
         UiRect r = node.worldRect;
         Color c = DrawColor(node.alpha);
         if (c.a <= 0f) return;
+        Sprite? sprite = activeSprite;
         if (sprite == null)
         {
             if (context.IsVisible(r)) context.Add(new FillRectCommand(context.ToCanvas(r), c));
@@ -62,7 +67,7 @@ public sealed class Image : Graphic, ILayoutElement
         RectF dest = context.ToCanvas(r);
         if (sliced)
         {
-            float scale = unitsPerPixel / MathF.Max(0.0001f, pixelsPerUnitMultiplier) * MathF.Abs(node.worldScale.Y);
+            float scale = referencePixelsPerUnit / sprite.pixelsPerUnit / MathF.Max(0.0001f, pixelsPerUnitMultiplier) * MathF.Abs(node.worldScale.Y);
             context.Add(new NineSliceCommand(sprite.texture, sprite.rect, border, dest, c, scale, fillCenter));
             return;
         }
@@ -90,6 +95,7 @@ public sealed class Image : Graphic, ILayoutElement
         base.CopyFrom(source, map);
         var s = (Image)source;
         sprite = s.sprite;
+        overrideSprite = s.overrideSprite;
         type = s.type;
         preserveAspect = s.preserveAspect;
         fillCenter = s.fillCenter;

@@ -1,12 +1,13 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Engine.Ui;
 
 /// <summary>
 /// Base of the controls: whether it answers (<see cref="interactable"/>, and every alpha group
 /// above it interactable), its state (normal, highlighted under the pointer, pressed, selected,
-/// disabled) and the tint that state gives its <see cref="targetGraphic"/>. A press selects it.
+/// disabled) and the tint or the sprite that state gives its <see cref="targetGraphic"/>. A press selects it.
 /// </summary>
 public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
     ISelectHandler, IDeselectHandler
@@ -25,6 +26,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
 
     public Transition transition { get; set; } = Transition.ColorTint;
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+    public SpriteState spriteState { get; set; }
     public Graphic? targetGraphic { get; set; }
 
     protected bool isPointerInside { get; private set; }
@@ -48,9 +50,14 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         }
     }
 
-    /// <summary>Puts the state's tint on the target graphic; the canvas calls it every frame before drawing.</summary>
+    /// <summary>Puts the state's tint or sprite on the target graphic; the canvas calls it every frame before drawing.</summary>
     public void UpdateVisualState()
     {
+        if (transition == Transition.SpriteSwap && targetGraphic is Image image)
+        {
+            image.overrideSprite = StateSprite();
+            return;
+        }
         if (transition != Transition.ColorTint || targetGraphic == null) return;
         ColorBlock c = colors;
         Color tint = currentSelectionState switch
@@ -63,6 +70,20 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         };
         float m = c.colorMultiplier;
         targetGraphic.transitionColor = new Color(tint.r * m, tint.g * m, tint.b * m, tint.a * m);
+    }
+
+    // A selected control without a sprite of its own for that state still shows the pointer over it.
+    private Sprite? StateSprite()
+    {
+        SpriteState s = spriteState;
+        return currentSelectionState switch
+        {
+            SelectionState.Highlighted => s.highlightedSprite,
+            SelectionState.Pressed => s.pressedSprite,
+            SelectionState.Selected => s.selectedSprite ?? (isPointerInside ? s.highlightedSprite : null),
+            SelectionState.Disabled => s.disabledSprite,
+            _ => null,
+        };
     }
 
     protected internal override void OnActiveChanged(bool active)
@@ -116,6 +137,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         _interactable = s._interactable;
         transition = s.transition;
         colors = s.colors;
+        spriteState = s.spriteState;
         targetGraphic = map.Map(s.targetGraphic);
     }
 }

@@ -119,7 +119,10 @@ public partial class UiManager
                     pool.addPool(t);
                 }
                 break;
-            case "uiotherimg": fileByName(otherImgs, assets); break;
+            case "uiotherimg":
+                fileByName(otherImgs, assets);
+                UiSkin.take(otherImgs);
+                break;
             case "dhead": fileByName(defaultHeads, assets); break;
             case "cheadimg": fileCheads(assets); break;
             case "cavtaimg": fileAvtas(assets); break;

@@ -59,7 +59,9 @@ public static partial class UiStyle
     public static Button hudButton(Portolan.Engine.Objects.GameObject parent, string name, RectF r, int fontSize)
     {
         Button b = UiFactory.CreateButton(parent, name, "", fontSize);
-        b.gameObject.GetComponent<Image>()!.color = buttonColor;
+        Image face = b.gameObject.GetComponent<Image>()!;
+        face.color = buttonColor;
+        UiSkin.button(b, face);
         ((RectTransform)b.gameObject.transform).SetTopLeft(r.x, r.y, r.width, r.height);
         Text? label = b.gameObject.Find("Text")?.GetComponent<Text>();
         if (label is not null)

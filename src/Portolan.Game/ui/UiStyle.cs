@@ -7,7 +7,9 @@ namespace Portolan.Game;
 
 /// <summary>
 /// The look shared by every panel, laid out for a 1280 x 720 landscape window: a sea-chart palette
-/// of dark navy windows with parchment text and brass accents, three font sizes and one margin.
+/// of dark navy windows in walnut and brass frames, parchment buttons and text, brass accents (the
+/// painted faces of <see cref="UiSkin"/>), three font sizes and one margin. English texts are drawn
+/// six sizes smaller; the smallest size still reads at 14 pixels in English.
 /// </summary>
 public static partial class UiStyle
 {
@@ -17,7 +19,10 @@ public static partial class UiStyle
     public static readonly Color windowColor = Color.FromBytes(0x1B, 0x2A, 0x38, 0xF0);
     public static readonly Color windowEdgeColor = Color.FromBytes(0xC9, 0x8E, 0x3A);
     public static readonly Color textColor = Color.FromBytes(0xF4, 0xEF, 0xE4);
-    public static readonly Color buttonColor = Color.FromBytes(0xE8, 0xE0, 0xCC);
+    /// <summary>The parchment of a button's face, painted and flat alike.</summary>
+    public static readonly Color buttonColor = Color.FromBytes(0xE6, 0xD5, 0xAA);
+    /// <summary>The walnut of the painted window frame.</summary>
+    public static readonly Color frameWoodColor = Color.FromBytes(0x5E, 0x3B, 0x22);
     public static readonly Color buttonTextColor = Color.FromBytes(0x22, 0x22, 0x22);
     public static readonly Color accentColor = Color.FromBytes(0xC9, 0x8E, 0x3A);
     /// <summary>A panel's full-screen backdrop: catches taps, lets the scene show through.</summary>
@@ -44,7 +49,10 @@ public static partial class UiStyle
         return o;
     }
 
-    /// <summary>A window of the given size, its centre offset from the panel's centre, with a brass edge.</summary>
+    /// <summary>
+    /// A window of the given size, its centre offset from the panel's centre: the skin's walnut frame with
+    /// its brass bead and corner brackets round the dark chart blue (flat, a brass edge, without the skin).
+    /// </summary>
     public static Image window(GameObject panel, string name, float width, float height, float x = 0, float y = 0)
     {
         Image edge = UiFactory.CreateImage(panel, name, windowEdgeColor);
@@ -53,6 +61,7 @@ public static partial class UiStyle
         Image inner = UiFactory.CreateImage(edge.gameObject, "inner", windowColor);
         inner.raycastTarget = false;
         inner.rectTransform.Inset(edgeWidth, edgeWidth, edgeWidth, edgeWidth);
+        if (UiSkin.face(edge, UiSkin.windowName)) inner.color = Color.clear;
         return edge;
     }
 
@@ -80,7 +89,9 @@ public static partial class UiStyle
     public static Button button(GameObject parent, string name, string label, float x, float y)
     {
         Button b = UiFactory.CreateButton(parent, name, label, bodyFontSize);
-        b.gameObject.GetComponent<Image>()!.color = buttonColor;
+        Image face = b.gameObject.GetComponent<Image>()!;
+        face.color = buttonColor;
+        UiSkin.button(b, face);
         var rt = (RectTransform)b.gameObject.transform;
         rt.sizeDelta = new Vector2(buttonWidth, buttonHeight);
         rt.anchoredPosition = new Vector2(x, y);

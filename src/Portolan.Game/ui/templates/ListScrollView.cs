@@ -22,6 +22,7 @@ public static class ListScrollView
             inner.raycastTarget = false;
             inner.rectTransform.Inset(UiStyle.edgeWidth, UiStyle.edgeWidth, UiStyle.edgeWidth, UiStyle.edgeWidth);
             inner.gameObject.SetAsFirstSibling();
+            if (UiSkin.face(back, UiSkin.windowName)) inner.color = Color.clear;
         }
         else
         {

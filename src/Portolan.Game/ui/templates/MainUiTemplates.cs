@@ -26,6 +26,7 @@ public static class MainUiTemplates
 
         Image plate = UiFactory.CreateImage(o, "hudPlate", UiStyle.hudPlateColor);
         plate.raycastTarget = false;
+        UiSkin.face(plate, UiSkin.plateName);
         place(plate.rectTransform, UiStyle.hudPlateRect);
         UiStyle.hudText(o, "dateTxt", UiStyle.dateRect, UiStyle.bodyFontSize, TextAnchor.UpperLeft);
         UiStyle.hudText(o, "jindu", UiStyle.jinduRect, UiStyle.hudFontSize, TextAnchor.MiddleLeft).gameObject.SetActive(false);

@@ -45,6 +45,7 @@ public static class NavigationLogTemplates
         RectF r = UiStyle.logRowRect(i);
         Image row = UiFactory.CreateImage(win, "log" + i, UiStyle.logRowColor);
         row.raycastTarget = false;
+        UiSkin.face(row, UiSkin.plateName);
         row.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
         Text date = UiStyle.hudText(row.gameObject, "dateTxt", new RectF(10, 4, UiStyle.logDateWidth - 10, r.height - 8), UiStyle.smallFontSize, TextAnchor.MiddleLeft);
         date.color = UiStyle.accentColor;

@@ -13,8 +13,9 @@ public static class TextBtnTemplate
         o.SetActive(false);
         var rt = (RectTransform)o.transform;
         rt.sizeDelta = new Vector2(UiStyle.menuButtonWidth, UiStyle.menuButtonHeight);
-        o.AddComponent<Image>().color = UiStyle.buttonColor;
-        o.AddComponent<Button>();
+        Image face = o.AddComponent<Image>();
+        face.color = UiStyle.buttonColor;
+        UiSkin.button(o.AddComponent<Button>(), face);
         Text t = UiFactory.CreateText(o, "Text", "", UiStyle.bodyFontSize, UiStyle.buttonTextColor, TextAnchor.MiddleCenter);
         t.raycastTarget = false;
         t.rectTransform.Inset(6, 2, 6, 2);

@@ -13,7 +13,9 @@ public static class ToggleItemTemplate
         o.SetActive(false);
         var rt = (RectTransform)o.transform;
         rt.sizeDelta = new Vector2(UiStyle.toggleRowWidth, UiStyle.toggleRowHeight);
-        o.AddComponent<Image>().color = UiStyle.toggleRowColor;
+        Image row = o.AddComponent<Image>();
+        row.color = UiStyle.toggleRowColor;
+        UiSkin.face(row, UiSkin.plateName);
         Toggle toggle = o.AddComponent<Toggle>();
 
         float box = UiStyle.toggleBoxSize;
@@ -24,6 +26,8 @@ public static class ToggleItemTemplate
         Image check = UiFactory.CreateImage(back.gameObject, "Checkmark", UiStyle.accentColor);
         check.raycastTarget = false;
         check.rectTransform.Inset(5, 5, 5, 5);
+        UiSkin.face(back, UiSkin.boxName);
+        if (UiSkin.face(check, UiSkin.checkName)) check.rectTransform.Stretch();
 
         Text label = UiStyle.text(o, "Label", UiStyle.bodyFontSize, TextAnchor.MiddleLeft, left: 20 + box, top: 2, right: 8, bottom: 2);
         label.gameObject.AddComponent<LangText>();
