@@ -53,7 +53,7 @@ public sealed class ShipItemLintTests : IDisposable
         Assert.Contains(faults, f => f.Contains("row 3, key \"id\"", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("key \"zxss\": 0 is outside 5..2000", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("\"12\" is not a shipyard kind", StringComparison.Ordinal));
-        Assert.Contains(faults, f => f.Contains("key \"speed\": is not a field", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("key \"speed\": is no field of BoatConfigData", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class ShipItemLintTests : IDisposable
         });
         var faults = run(new BoatRules(), dir).problems.Select(p => p.ToString()).ToList();
         Assert.Contains(faults, f => f.Contains("types 35 and 36", StringComparison.Ordinal));
-        Assert.Contains(faults, f => f.StartsWith("words/boatDes.tsv: row 3", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.StartsWith("config/boat.json: row 3", StringComparison.Ordinal) && f.Contains("words/boatDes.tsv", StringComparison.Ordinal));
     }
 
     [Fact]
