@@ -5,19 +5,11 @@ namespace Portolan.Tests.Content;
 /// <summary>The lint rules of the ship and item tables pass on the base content and catch the faults they are for.</summary>
 public sealed class ShipItemLintTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "portolan-lint-" + Guid.NewGuid().ToString("N"));
+    private readonly TempContent content = new();
 
-    public ShipItemLintTests()
-    {
-        foreach (string sub in new[] { "config", "words" })
-        {
-            Directory.CreateDirectory(Path.Combine(dir, sub));
-            foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, sub)))
-                File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
-        }
-    }
+    private string dir => content.dir;
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose() => content.Dispose();
 
     private static LintReport run(ILintRule rule, string contentDir)
     {
@@ -26,11 +18,7 @@ public sealed class ShipItemLintTests : IDisposable
         return report;
     }
 
-    private void edit(string file, Func<string, string> change)
-    {
-        string p = Path.Combine(dir, file);
-        File.WriteAllText(p, change(File.ReadAllText(p)));
-    }
+    private void edit(string file, Func<string, string> change) => content.edit(file, change);
 
     [Fact]
     public void The_base_ship_and_item_tables_pass_and_the_rules_are_registered()
