@@ -1,5 +1,5 @@
-using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.people;
 
@@ -10,16 +10,7 @@ internal static class BaseTablesGame
     {
         GameMain hub = GameMain.createForCurrentFlow();
         hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1,
-            startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
-            leadRoleId = 0,
-            startTown = 0,
-            startFacilities = ConstPara.Facilities_Other,
-            startLoc = new Vector2Int(12, 7),
-            defaultAdj = -1,
-        });
+        hub.modManager!.addInstalledMod(LisbonNewGame.scenario());
         Assert.True(hub.dataManager.newGame(1, null, false), hub.dataManager.lastLoadError);
         return hub;
     }

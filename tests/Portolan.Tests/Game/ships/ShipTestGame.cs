@@ -1,5 +1,5 @@
-using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.ships;
 
@@ -10,19 +10,9 @@ internal static class ShipTestGame
     {
         GameMain hub = GameMain.createForCurrentFlow();
         hub.dataManager.configLoaded("config", null, ConfigAssets.withMapStandIn());
-        hub.modManager!.addInstalledMod(new Mod
-        {
-            modId = 1,
-            startYear = 1522,
-            startMonth = 5,
-            startDay = 1,
-            startHour = 8,
-            leadRoleId = 0,
-            startTown = 0,
-            startFacilities = ConstPara.Facilities_Other,
-            startLoc = new Vector2Int(12, 7),
-            defaultAdj = -1,
-        });
+        Mod lisbon = LisbonNewGame.scenario();
+        (lisbon.startMonth, lisbon.startDay) = (5, 1);
+        hub.modManager!.addInstalledMod(lisbon);
         Assert.True(hub.dataManager.newGame(1, null, false), hub.dataManager.lastLoadError);
         hub.dataManager.setCurTown(0, false);
         hub.dialogHandler = (_, _) => { };
