@@ -2,13 +2,16 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.Bench;
 
 /// <summary>
 /// Writing and reading back the slot data string of a full game: a configuration of the game's
-/// size (100 towns, 500 persons, 300 villages) with a fleet of ten ships, a full voyage log and
-/// story variables. Goal: write and read together under 10 ms.
+/// size (100 towns, 500 persons, 300 villages) with every record filled: a fleet of ten ships with
+/// cargo and captains, fifty more persons aboard with levels, salaries and the three posts, item
+/// stacks, the used-ship market of three towns, a full voyage log (48 entries of every kind with
+/// a text) and story variables. Goal: write and read together under 10 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class SlotStringBench
@@ -60,8 +63,27 @@ public class SlotStringBench
             b.setCaptain(captain);
             dm.boatDataCenter!.addBoat(b);
         }
+        for (int id = 10; id < 60; id++)
+        {
+            RoleData r = dm.roleDataCenter!.getRoleById(id)!;
+            lead.addMember(r);
+            r.addSeaExp(id * 40);
+            r.addBattleExp(id * 25);
+            r.salary.setValue(100 + id, true);
+            r.setLoyal(40 + id % 50);
+        }
+        dm.adjutant.setValue(dm.roleDataCenter!.getRoleById(10), true);
+        dm.accounting.setValue(dm.roleDataCenter.getRoleById(11), true);
+        dm.leadSeaman.setValue(dm.roleDataCenter.getRoleById(12), true);
         for (int i = 0; i < 40; i++) dm.itemCenter!.addItem(i, 2);
-        for (int i = 0; i < 48; i++) dm.navigationLogCenter!.addLog(NavigationLogType.BuyGoods, i, i * 2, 1000, 1, -1);
+        for (int t = 0; t < OldBoatShop.total; t++)
+        {
+            hub.oldBoatShop.shops[t] = t * 5;
+            hub.oldBoatShop.datas[t].AddRange([t, t + 3, t + 7, t + 12]);
+        }
+        SampleVoyageLog.write(hub, dm.navigationLogCenter!.maxLogNum);
+        if (dm.navigationLogCenter.logs.Count != 48 || dm.navigationLogCenter.logs.Any(l => l.getWords() is null))
+            throw new InvalidOperationException("the voyage log is not full of entries with texts");
         for (int i = 0; i < 200; i++) dm.setPlotParas(i, i * 3);
         for (int i = 0; i < 20; i++) dm.setPlotDynamicParameters("k" + i, "value " + i);
         for (int i = 0; i < 50; i++) dm.setCustomName(100 + i, "Name " + i);

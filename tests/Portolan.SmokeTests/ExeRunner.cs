@@ -30,7 +30,7 @@ public static class ExeRunner
 
     /// <summary>Runs the test-screen program: the exe with <c>--test-scene NAME</c> and the screens' own switches.</summary>
     public static Result RunTestScene(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        TimeSpan? timeout = null) => RunDll(testScenesDll.Value, args, environment, timeout, false);
+        TimeSpan? timeout = null, bool ownDisplay = false) => RunDll(testScenesDll.Value, args, environment, timeout, ownDisplay);
 
     private static Result RunDll(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, bool ownDisplay)
     {

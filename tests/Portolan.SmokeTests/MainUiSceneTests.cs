@@ -6,7 +6,8 @@ namespace Portolan.SmokeTests;
 
 /// <summary>
 /// The main in-game screen test scene in the real window, one run per language: each of the
-/// screen's menus in turn, then the screen alone.
+/// screen's menus in turn, then the screen alone; and the voyage log opened by clicks from the
+/// screen's command menu and paged back.
 /// </summary>
 public sealed class MainUiSceneTests : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class MainUiSceneTests : IDisposable
     [InlineData(new[] { "--test-scene", "mainui" }, null, null)]
     [InlineData(new[] { "--test-scene", "mainui", "--lang", "3", "--menu", "sys" }, "3", "sys")]
     [InlineData(new[] { "--test-scene=mainui", "--lang=0", "--menu=all" }, "0", "all")]
+    [InlineData(new[] { "--test-scene", "mainui", "--menu", "log" }, null, "log")]
     public void ParsesTheMainScreenSwitches(string[] args, string? lang, string? menu)
     {
         Assert.True(TestSceneTable.TryParse(args, out CommandLine c, out string error), error);
@@ -84,5 +86,91 @@ public sealed class MainUiSceneTests : IDisposable
         }
         Png save = Png.Load(MainUiTestScene.shotPath(shot, "save"));
         Assert.True(save.Count(240, 60, 800, 600, p => !chart(p)) > 20000, "no save-slot list");
+    }
+
+    private static string at(RectF r) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)(r.x + r.width / 2)} {(int)(r.y + r.height / 2)}");
+
+    private static RectF inside(RectF outer, RectF r) => new(outer.x + r.x, outer.y + r.y, r.width, r.height);
+
+    // The voyage log's window (centred on the screen), its rows, the page label and the two page buttons.
+    private static readonly RectF logWindow = new((UiStyle.screenWidth - UiStyle.logWindowWidth) / 2,
+        (UiStyle.screenHeight - UiStyle.logWindowHeight) / 2, UiStyle.logWindowWidth, UiStyle.logWindowHeight);
+    private static RectF logRow(int i) => inside(logWindow, UiStyle.logRowRect(i));
+    private static RectF logBar(float x, float w) =>
+        new(UiStyle.screenWidth / 2 + x - w / 2, UiStyle.screenHeight / 2 - UiStyle.logBarY - UiStyle.buttonHeight / 2, w, UiStyle.buttonHeight);
+    private static readonly RectF preButton = logBar(-UiStyle.logButtonX, UiStyle.buttonWidth), nextButton = logBar(UiStyle.logButtonX, UiStyle.buttonWidth);
+    private static readonly RectF pageLabel = logBar(0, 2 * UiStyle.logButtonX - UiStyle.buttonWidth);
+
+    private static bool light((int r, int g, int b) p) => Png.Luma(p) > 150;
+
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheVoyageLogOpensFromTheCommandMenuAndPages(int lang)
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string Shot(string name) => Path.Combine(_temp.path, name + ".png");
+        RectF commands = UiStyle.commandMenuRect, others = UiStyle.otherOperationRect;
+        string script = Path.Combine(_temp.path, "log.txt");
+        // The command button of the screen's column, the command menu's log button, the voyage log button.
+        File.WriteAllText(script, $"""
+            wait-log {MainUiTestScene.logWrittenLine}
+            click {at(UiStyle.mainBtnRect(Array.IndexOf(UiStyle.mainBtnNames, "cmdBtn")))}
+            wait-log panel opened: {ConstPara.Prefab_minglingcaidan}
+            click {at(inside(commands, UiStyle.commandBtnRect(commands, Array.IndexOf(CommandMenu.buttonNames, "rizhiBtn"))))}
+            wait-log panel opened: {ConstPara.Prefab_otherOperation}
+            click {at(inside(others, UiStyle.commandBtnRect(others, Array.IndexOf(OtherOperation.buttonNames, "hhrzBtn"))))}
+            wait-log panel opened: {ConstPara.Prefab_navigationLogUi}
+            wait-log {MainUiTestScene.logStandsLine} on page 2
+            screenshot {Shot("last")}
+            click {at(preButton)}
+            wait-log {MainUiTestScene.logStandsLine} on page 1
+            screenshot {Shot("first")}
+            """);
+        string dataDir = Path.Combine(_temp.path, "data");
+        // The frame limit ends the run once the script is through.
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", "mainui", "--lang", lang.ToString(System.Globalization.CultureInfo.InvariantCulture), "--menu", MainUiTestScene.logMenu,
+                "--input-script", script, "--frames", "900", "--data-dir", dataDir],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, ownDisplay: true);
+        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
+        Assert.Contains("input script: done", log, StringComparison.Ordinal);
+        Assert.Contains($"{MainUiTestScene.logStandsLine} on page 2 of 2, {MainUiTestScene.logEntries - UiStyle.logRows} rows", log, StringComparison.Ordinal);
+        Assert.Contains($"{MainUiTestScene.logStandsLine} on page 1 of 2, {UiStyle.logRows} rows", log, StringComparison.Ordinal);
+
+        // The log opens on its last page: three entries, the rest of the rows empty; back on the first, six.
+        checkLogPage(Png.Load(Shot("last")), MainUiTestScene.logEntries - UiStyle.logRows, previous: true);
+        checkLogPage(Png.Load(Shot("first")), UiStyle.logRows, previous: false);
+    }
+
+    private static void checkLogPage(Png png, int rows, bool previous)
+    {
+        // The painted frame: walnut round the window's chart blue.
+        Assert.True(count(png, logWindow, p => near(p, UiStyle.frameWoodColor, 40)) > 2 * (logWindow.width + logWindow.height), "no voyage-log window");
+        RectF title = new(logWindow.x + 10, logWindow.y + 10, logWindow.width - 20, UiStyle.logRowsTop - 20);
+        Assert.True(count(png, title, light) > 150, "no title");
+        for (int i = 0; i < UiStyle.logRows; i++)
+        {
+            RectF r = logRow(i);
+            RectF date = new(r.x, r.y, UiStyle.logDateWidth, r.height), text = new(r.x + UiStyle.logDateWidth, r.y, r.width - UiStyle.logDateWidth - 20, r.height);
+            int dateInk = count(png, date, p => near(p, UiStyle.accentColor, 40)), textInk = count(png, text, light);
+            if (i < rows)
+            {
+                Assert.True(dateInk > 40 && textInk > 150, $"row {i}: {dateInk} date and {textInk} text pixels");
+                // the text ends inside its row: nothing in the row's right edge or in the gap below it
+                Assert.Equal(0, count(png, new RectF(r.x + r.width - 20, r.y, 20, r.height), light));
+                Assert.Equal(0, count(png, new RectF(r.x, r.y + r.height, r.width, UiStyle.logRowGap), light));
+            }
+            else Assert.True(dateInk + textInk == 0, $"row {i} should be empty: {dateInk} date and {textInk} text pixels");
+        }
+        Assert.True(count(png, pageLabel, light) > 60, "no page label");
+        // The page buttons: the one that leads somewhere in the button colour, the other greyed out.
+        int pre = count(png, preButton, p => near(p, UiStyle.buttonColor)), next = count(png, nextButton, p => near(p, UiStyle.buttonColor));
+        float half = UiStyle.buttonWidth * UiStyle.buttonHeight / 2;
+        // The painted face fills the button inside its brass rim; a greyed face has none of the colour.
+        Assert.True(previous ? pre > half / 2 && next < half / 4 : next > half / 2 && pre < half / 4, $"previous {pre}, next {next} pixels of button colour");
     }
 }

@@ -16,20 +16,28 @@ namespace Portolan.TestScenes;
 /// the position readout and the sea-status panel on. With <c>--menu</c> one of the screen's menus
 /// opens a few frames in and stays; with <c>--menu all</c> each menu opens in turn, a screenshot is
 /// asked for while it stands (<see cref="pendingShot"/>), and the run ends on the screen alone.
+/// With <c>--menu log</c> the voyage log is written full of real entries for the player to open
+/// (the screen's command menu, its log button, the voyage log): a few frames in, the screen is
+/// ready for that (<see cref="logWrittenLine"/> is logged), and once the log's panel stands with
+/// every row's text shown, that is logged too (<see cref="logStandsLine"/>).
 /// </summary>
 public sealed class MainUiTestScene
 {
     public const string sceneName = "mainui";
     public static readonly IReadOnlyList<string> menus = new[] { "ifo", "cmd", "sys", "sea", "save" };
     public const string allMenus = "all";
+    /// <summary>The menu value that writes the voyage log, and its entries: two pages, the second half full.</summary>
+    public const string logMenu = "log";
+    public const int logEntries = 9;
+    public const string logWrittenLine = "main screen test: the voyage log is written", logStandsLine = "main screen test: the voyage log stands";
     public const int defaultLanguage = ConstPara.Language_English;
 
     public static readonly TestSceneSwitch languageSwitch = new("--lang", "N",
         "the language: 0 simplified Chinese, 1 traditional Chinese, 2 English (default), 3 Japanese",
         v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3, "a language number 0..3");
     public static readonly TestSceneSwitch menuSwitch = new("--menu", "MENU",
-        "open the screen's ifo, cmd, sys or sea menu or the save-slot list (save); \"all\" opens each in turn and, with --screenshot FILE, also writes FILE-ifo.png, FILE-cmd.png, ... while each stands",
-        v => v == allMenus || menus.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", menus) + ", " + allMenus);
+        "open the screen's ifo, cmd, sys or sea menu or the save-slot list (save); \"all\" opens each in turn and, with --screenshot FILE, also writes FILE-ifo.png, FILE-cmd.png, ... while each stands; \"log\" writes the voyage log for the player to open (Commands, Log, Voyage Log)",
+        v => v == allMenus || v == logMenu || menus.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", menus) + ", " + allMenus + ", " + logMenu);
     public static readonly TestScene scene = new(sceneName, "the main in-game screen of a new game at sea", Make, languageSwitch, menuSwitch);
     /// <summary>The frame the first menu opens at; each menu stands for <see cref="menuFrames"/> frames.</summary>
     public const int firstMenuFrame = 5, menuFrames = 6, shotDelay = 3;
@@ -41,6 +49,7 @@ public sealed class MainUiTestScene
 
     private readonly string? _menu;
     private int _frames;
+    private int _logStoodPage = -1;
 
     public GameMain hub { get; }
     public UiManager ui { get; }
@@ -98,6 +107,7 @@ public sealed class MainUiTestScene
         hub.saveDataCenter.functionGuide(GameFunction.GameCommand);
         hub.saveDataCenter.functionGuide(GameFunction.OperationAtSea);
         Log.Info($"main screen test: language {language}, menu {menu ?? "none"}");
+        if (menu == logMenu) SampleVoyageLog.write(hub, logEntries);
         loop.frame += onFrame;
     }
 
@@ -120,6 +130,11 @@ public sealed class MainUiTestScene
     {
         _frames++;
         if (_menu is null) return;
+        if (_menu == logMenu)
+        {
+            watchLog();
+            return;
+        }
         if (_menu != allMenus)
         {
             if (_frames == firstMenuFrame) open(_menu);
@@ -130,6 +145,19 @@ public sealed class MainUiTestScene
         if (at == 0) open(menus[k]);
         else if (at == shotDelay) pendingShot = menus[k];
         else if (at == menuFrames - 1) ui.closeAll();
+    }
+
+    // The screen is up for the player once the first frames are drawn; each time the log's panel
+    // stands on a new page with every shown row's whole text, that is said too.
+    private void watchLog()
+    {
+        if (_frames == firstMenuFrame) Log.Info($"{logWrittenLine}: {hub.dataManager.navigationLogCenter!.logs.Count} entries");
+        if (ui.navigationLogUi is not { } panel || !panel.gameObject.activeSelf || panel.content is not { } body) return;
+        SingleLog[] shown = body.logItems.Where(r => r.gameObject.activeSelf).ToArray();
+        if (body.curPage == _logStoodPage || shown.Length == 0
+            || shown.Any(r => r.log is null || r.log.inShow || r.date?.inShow == true || r.logContent?.text != r.log.words)) return;
+        _logStoodPage = body.curPage;
+        Log.Info($"{logStandsLine} on page {body.curPage + 1} of {body.totalPage}, {shown.Length} rows");
     }
 
     private void open(string menu)

@@ -37,6 +37,10 @@ public static partial class UiStyle
     public const float commandMenuHeight = 2 * margin + 5 * commandBtnHeight + 4 * commandBtnGap;
     public static readonly RectF commandMenuRect = new(mainBtnLeft - margin - commandMenuWidth, 200, commandMenuWidth, commandMenuHeight);
 
+    /// <summary>Button <paramref name="i"/> of a menu window of the command menu's kind, from the window's top-left corner.</summary>
+    public static RectF commandBtnRect(RectF menu, int i) =>
+        new((menu.width - commandBtnWidth) / 2, margin + i * (commandBtnHeight + commandBtnGap), commandBtnWidth, commandBtnHeight);
+
     // ---- labels ----
     /// <summary>The system button's word.</summary>
     public const int systemWord = 594;

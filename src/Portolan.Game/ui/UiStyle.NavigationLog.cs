@@ -10,7 +10,7 @@ public static partial class UiStyle
 {
     public const float logWindowWidth = 1040, logWindowHeight = 640, logTitleHeight = 56;
     public const int logRows = 6;
-    public const float logRowHeight = 74, logRowGap = 8, logDateWidth = 110;
+    public const float logRowHeight = 72, logRowGap = 8, logDateWidth = 110;
     public const float logRowWidth = logWindowWidth - 2 * margin;
     public const float logRowsTop = margin + logTitleHeight;
     /// <summary>The page bar's centre below the window's centre.</summary>

@@ -2,7 +2,7 @@ using Portolan.Content.Lint;
 
 namespace Portolan.Tests.Content;
 
-/// <summary>The persons' lint rule: the base content passes, and the name rule catches a badly cut name.</summary>
+/// <summary>The persons' lint rule: the base content passes, a bad row is reported, and the name rule catches a badly cut name.</summary>
 public class RoleRulesTests
 {
     [Fact]
@@ -23,5 +23,21 @@ public class RoleRulesTests
         RoleRules.checkNames([["0", l0, l1, l2, l3], ["1", "汪直", "汪直", "Wang Zhi", "汪直"]], report);
         Assert.Contains(report.problems, p => p.reason.Contains(reason, StringComparison.Ordinal) && p.row == 0);
         Assert.DoesNotContain(report.problems, p => p.row == 1);
+    }
+
+    [Fact]
+    public void BadPersonRowsAreReported()
+    {
+        using var content = new TempContent();
+        content.edit("config/role.json", s => s
+            .Replace("{\"id\":0,\"hi\":-1,\"uf\":1,", "{\"id\":0,\"hi\":-1,\"uff\":1,", StringComparison.Ordinal)     // a misspelt key
+            .Replace("{\"id\":1,\"hi\":-1,\"uf\":1,\"ide\":1,\"ag\":18,", "{\"id\":1,\"hi\":-1,\"uf\":1,\"ide\":1,\"ag\":\"18\",", StringComparison.Ordinal)
+            .Replace("\"co\":49,\"nav\":62", "\"co\":149,\"nav\":62", StringComparison.Ordinal));                         // beyond 100
+        var report = new LintReport();
+        new RoleRules().check(new LintContext(content.dir), report);
+        var faults = report.problems.Select(p => p.ToString()).ToList();
+        Assert.Contains(faults, f => f.Contains("row 0, key \"uff\": is no field of RoleConfigData", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("row 1, key \"ag\": is not an integer", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("row 0, key \"co\": 149 is outside 1..100", StringComparison.Ordinal));
     }
 }

@@ -5,19 +5,11 @@ namespace Portolan.Tests.Content;
 /// <summary>The lint rules of the ship and item tables pass on the base content and catch the faults they are for.</summary>
 public sealed class ShipItemLintTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "portolan-lint-" + Guid.NewGuid().ToString("N"));
+    private readonly TempContent content = new();
 
-    public ShipItemLintTests()
-    {
-        foreach (string sub in new[] { "config", "words" })
-        {
-            Directory.CreateDirectory(Path.Combine(dir, sub));
-            foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, sub)))
-                File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
-        }
-    }
+    private string dir => content.dir;
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose() => content.Dispose();
 
     private static LintReport run(ILintRule rule, string contentDir)
     {
@@ -26,11 +18,7 @@ public sealed class ShipItemLintTests : IDisposable
         return report;
     }
 
-    private void edit(string file, Func<string, string> change)
-    {
-        string p = Path.Combine(dir, file);
-        File.WriteAllText(p, change(File.ReadAllText(p)));
-    }
+    private void edit(string file, Func<string, string> change) => content.edit(file, change);
 
     [Fact]
     public void TheBaseShipAndItemTablesPassAndTheRulesAreRegistered()
@@ -53,7 +41,7 @@ public sealed class ShipItemLintTests : IDisposable
         Assert.Contains(faults, f => f.Contains("row 3, key \"id\"", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("key \"zxss\": 0 is outside 5..2000", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("\"12\" is not a shipyard kind", StringComparison.Ordinal));
-        Assert.Contains(faults, f => f.Contains("key \"speed\": is not a field", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("key \"speed\": is no field of BoatConfigData", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -68,7 +56,7 @@ public sealed class ShipItemLintTests : IDisposable
         });
         var faults = run(new BoatRules(), dir).problems.Select(p => p.ToString()).ToList();
         Assert.Contains(faults, f => f.Contains("types 35 and 36", StringComparison.Ordinal));
-        Assert.Contains(faults, f => f.StartsWith("words/boatDes.tsv: row 3", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.StartsWith("config/boat.json: row 3", StringComparison.Ordinal) && f.Contains("words/boatDes.tsv", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -24,36 +24,36 @@ public sealed class BoatRules : ILintRule
     public void check(LintContext context, LintReport report)
     {
         string file = LintContext.configFile(table);
-        if (RowChecks.open<BoatConfigData>(context, table, report) is not { } rows) return;
+        if (LintChecks.rowsOf(context, report, table, typeof(BoatConfigData)) is not { } rows) return;
         if (rows.Length <= StoryFlagshipType)
             report.fail(file, $"has {rows.Length} types; the story's fleets need types {StoryEscortType} and {StoryFlagshipType}");
         int yards = context.wordRows("boatFactoryName").Length;
         for (int i = 0; i < rows.Length; i++) checkType(rows[i], i, yards, file, report);
-        RowChecks.wordsFor(context, "boatName", rows.Length, "ship type", report);
-        RowChecks.wordsFor(context, "boatDes", rows.Length, "ship type", report);
+        LintChecks.wordsOfRows(context, report, table, "boatName");
+        LintChecks.wordsOfRows(context, report, table, "boatDes");
         // The ship's status words, the flagship's line word and the fleet's out-of-supplies warning.
-        RowChecks.otherWords(context, [(180, 0), (178, 0), (32, 0), (179, 0), (229, 0), (1069, 0)], "ships", report);
+        LintChecks.otherWords(context, report, [(180, 0), (178, 0), (32, 0), (179, 0), (229, 0), (1069, 0)], "ships");
     }
 
     private static void checkType(JsonElement r, int i, int yards, string file, LintReport report)
     {
-        RowChecks.range(r, i, "nj", 1, 1000, file, report);
-        RowChecks.range(r, i, "gyz", 0, 1000, file, report);
-        RowChecks.range(r, i, "tj", 1, 100, file, report);
-        RowChecks.range(r, i, "zx", 1, 100, file, report);
-        int? jz = RowChecks.range(r, i, "jz", 10, 9999, file, report);
-        RowChecks.range(r, i, "zj", 1000, 9999999, file, report);
-        int? zdss = RowChecks.range(r, i, "zdss", ConstPara.customBoasMinSeaman, 2000, file, report);
-        int? zxss = RowChecks.range(r, i, "zxss", ConstPara.customBoasMinSeaman, 2000, file, report);
-        int? wq = RowChecks.range(r, i, "wq", 5, 999, file, report);
-        RowChecks.range(r, i, "uispp", 6, 10, file, report);
-        RowChecks.range(r, i, "fx", 0, 7, file, report);
-        RowChecks.range(r, i, "fc", 0, 1, file, report);
-        RowChecks.range(r, i, "url", -1, PictureCount - 1, file, report);
-        RowChecks.range(r, i, "icon", -1, int.MaxValue, file, report);
+        LintChecks.rangeOf(report, file, i, r, "nj", 1, 1000);
+        LintChecks.rangeOf(report, file, i, r, "gyz", 0, 1000);
+        LintChecks.rangeOf(report, file, i, r, "tj", 1, 100);
+        LintChecks.rangeOf(report, file, i, r, "zx", 1, 100);
+        int? jz = LintChecks.rangeOf(report, file, i, r, "jz", 10, 9999);
+        LintChecks.rangeOf(report, file, i, r, "zj", 1000, 9999999);
+        int? zdss = LintChecks.rangeOf(report, file, i, r, "zdss", ConstPara.customBoasMinSeaman, 2000);
+        int? zxss = LintChecks.rangeOf(report, file, i, r, "zxss", ConstPara.customBoasMinSeaman, 2000);
+        int? wq = LintChecks.rangeOf(report, file, i, r, "wq", 5, 999);
+        LintChecks.rangeOf(report, file, i, r, "uispp", 6, 10);
+        LintChecks.rangeOf(report, file, i, r, "fx", 0, 7);
+        LintChecks.rangeOf(report, file, i, r, "fc", 0, 1);
+        LintChecks.rangeOf(report, file, i, r, "url", -1, PictureCount - 1);
+        LintChecks.rangeOf(report, file, i, r, "icon", -1, int.MaxValue);
         if (zxss > zdss) report.fail(file, i, "zxss", $"least sailors {zxss} exceed most sailors {zdss}");
         if (zdss + wq > jz) report.fail(file, i, "jz", $"capacity {jz} cannot hold {zdss} sailors and {wq} guns");
-        string? bbf = RowChecks.text(r, "bbf");
+        string? bbf = LintChecks.text(r, "bbf");
         if (bbf is null)
         {
             report.fail(file, i, "bbf", "is missing");

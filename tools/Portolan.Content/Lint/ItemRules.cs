@@ -28,49 +28,49 @@ public sealed class ItemRules : ILintRule
     public void check(LintContext context, LintReport report)
     {
         string file = LintContext.configFile(table);
-        if (RowChecks.open<GameItemData>(context, table, report) is not { } rows) return;
+        if (LintChecks.rowsOf(context, report, table, typeof(GameItemData)) is not { } rows) return;
         var permits = new HashSet<(int, int)>();
         for (int i = 0; i < rows.Length; i++) checkKind(rows[i], i, permits, file, report);
         foreach ((int id, ItemType type) in fixedKinds)
-            if (id >= rows.Length || RowChecks.integer(rows[id], "type") != (int)type)
+            if (id >= rows.Length || LintChecks.integer(rows[id], "type") != (int)type)
                 report.fail(file, id, "type", $"kind {id} must be of class {type}");
-        RowChecks.wordsFor(context, "itemName", rows.Length, "item kind", report);
-        RowChecks.wordsFor(context, "itemDes", rows.Length, "item kind", report);
-        RowChecks.otherWords(context,
+        LintChecks.wordsOfRows(context, report, table, "itemName");
+        LintChecks.wordsOfRows(context, report, table, "itemDes");
+        LintChecks.otherWords(context, report,
         [
             (314, 0), (315, 0), (316, 0), (317, 0), (318, 0), (319, 0), (320, 0), (321, 0), (597, 0),
             (889, 1), (1049, 0), (1056, 1), (1057, 1), (1058, 0), (1075, 0), (1076, 0), (1077, 0),
             (1453, 0), (1454, 0), (1455, 0), (1459, 2), (1460, 1), (1464, 1),
-        ], "items", report);
+        ], "items");
     }
 
     private static void checkKind(JsonElement r, int i, HashSet<(int, int)> permits, string file, LintReport report)
     {
-        int? type = RowChecks.range(r, i, "type", 0, (int)ItemType.PlotTreasure, file, report);
-        RowChecks.range(r, i, "bp", 0, int.MaxValue, file, report);
-        RowChecks.range(r, i, "sp", 0, 1, file, report);
-        RowChecks.range(r, i, "zddd", 0, int.MaxValue, file, report);
-        RowChecks.range(r, i, "icon", -1, int.MaxValue, file, report);
-        string? p2 = RowChecks.text(r, "p2");
+        int? type = LintChecks.rangeOf(report, file, i, r, "type", 0, (int)ItemType.PlotTreasure);
+        LintChecks.rangeOf(report, file, i, r, "bp", 0, int.MaxValue);
+        LintChecks.rangeOf(report, file, i, r, "sp", 0, 1);
+        LintChecks.rangeOf(report, file, i, r, "zddd", 0, int.MaxValue);
+        LintChecks.rangeOf(report, file, i, r, "icon", -1, int.MaxValue);
+        string? p2 = LintChecks.text(r, "p2");
         if (p2 is null || !p2.Split(ConstPara.Segmenter1).All(x => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)))
             report.fail(file, i, "p2", "must be integers joined by '*'");
         switch ((ItemType?)type)
         {
             case ItemType.Arms:
-                RowChecks.range(r, i, "p0", 0, ConstPara.qualityValuesWords.Length - 1, file, report);
-                RowChecks.range(r, i, "p1", 1, ConstPara.attributeMax, file, report);
+                LintChecks.rangeOf(report, file, i, r, "p0", 0, ConstPara.qualityValuesWords.Length - 1);
+                LintChecks.rangeOf(report, file, i, r, "p1", 1, ConstPara.attributeMax);
                 if (p2 is not null && p2.Split(ConstPara.Segmenter1).Distinct(StringComparer.Ordinal).Count() != p2.Split(ConstPara.Segmenter1).Length)
                     report.fail(file, i, "p2", "names an attack command twice");
                 break;
             case ItemType.Armor:
-                RowChecks.range(r, i, "p0", 0, ConstPara.qualityValuesWords.Length - 1, file, report);
-                RowChecks.range(r, i, "p1", 1, ConstPara.attributeMax, file, report);
+                LintChecks.rangeOf(report, file, i, r, "p0", 0, ConstPara.qualityValuesWords.Length - 1);
+                LintChecks.rangeOf(report, file, i, r, "p1", 1, ConstPara.attributeMax);
                 break;
             case ItemType.MarineSupplies:
-                int? kind = RowChecks.range(r, i, "p0", 0, 2, file, report);
+                int? kind = LintChecks.rangeOf(report, file, i, r, "p0", 0, 2);
                 if (kind is 1 or 2)
                 {
-                    int? country = RowChecks.range(r, i, "p1", 0, 7, file, report);
+                    int? country = LintChecks.rangeOf(report, file, i, r, "p1", 0, 7);
                     if (country == ConstPara.Country_Pirate) report.fail(file, i, "p1", "the pirates issue no permits");
                     if (country is int c && !permits.Add((kind.Value, c)))
                         report.fail(file, i, "p1", $"a second permit of kind {kind} for country {c}; only the first is ever found");

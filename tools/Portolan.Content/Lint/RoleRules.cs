@@ -14,7 +14,6 @@ public sealed class RoleRules : ILintRule
     public string name => "persons";
 
     private const string table = "role";
-    private static readonly HashSet<string> keys = typeof(RoleConfigData).GetFields().Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
 
     // The keys and the ranges the rules read them in.
     private static readonly (string key, int min, int max)[] ranges =
@@ -34,15 +33,14 @@ public sealed class RoleRules : ILintRule
         int towns = context.hasConfig("town") ? context.configRows("town").Length : int.MaxValue;
         string[][] names = context.wordRows("roleName");
         var seen = new HashSet<int>();
+        LintChecks.keysAreFields(context, report, table, typeof(RoleConfigData));
         for (int r = 0; r < rows.Length; r++)
         {
             JsonElement row = rows[r];
+            if (row.ValueKind != JsonValueKind.Object) continue;
             foreach (JsonProperty p in row.EnumerateObject())
-            {
-                if (!keys.Contains(p.Name)) report.fail(file, r, p.Name, "is not a field of a person's row");
-                else if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out _)) report.fail(file, r, p.Name, "is not an integer");
-            }
-            if (!row.TryGetProperty("id", out JsonElement idv) || !idv.TryGetInt32(out int id))
+                if (LintChecks.integer(row, p.Name) is null) report.fail(file, r, p.Name, "is not an integer");
+            if (LintChecks.integer(row, "id") is not int id)
             {
                 report.fail(file, r, "id", "is missing");
                 continue;
@@ -50,13 +48,10 @@ public sealed class RoleRules : ILintRule
             if (id < 0 || id >= ConstPara.modDataIdValue) report.fail(file, r, "id", $"{id} is outside the base persons' ids 0..{ConstPara.modDataIdValue - 1}");
             if (!seen.Add(id)) report.fail(file, r, "id", $"{id} is given to a second person");
             foreach (var (key, min, max) in ranges)
-            {
-                if (!row.TryGetProperty(key, out JsonElement v) || !v.TryGetInt32(out int x)) continue;
-                if (x < min || x > max) report.fail(file, r, key, $"{x} is outside {min}..{(max == int.MaxValue ? "" : max)}");
-            }
+                if (LintChecks.integer(row, key) is int x) LintChecks.range(report, file, r, key, x, min, max);
             checkExperience(file, report, row, r, "nl", "ne");
             checkExperience(file, report, row, r, "bl", "be");
-            if (row.TryGetProperty("tid", out JsonElement t) && t.TryGetInt32(out int tid) && tid >= towns)
+            if (LintChecks.integer(row, "tid") is int tid && tid >= towns)
                 report.fail(file, r, "tid", $"town {tid} does not exist");
             if (id >= 0 && !context.hasWord("roleName", id))
                 report.fail(LintContext.wordFile("roleName"), id, null, $"person {id} has no name in all four languages");

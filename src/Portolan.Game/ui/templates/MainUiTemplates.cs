@@ -88,11 +88,7 @@ public static class MainUiTemplates
         Image w = UiStyle.window(p, "window", r.width, r.height);
         place(w.rectTransform, r);
         for (int i = 0; i < CommandMenu.buttonNames.Length; i++)
-        {
-            var br = new RectF((r.width - UiStyle.commandBtnWidth) / 2, UiStyle.margin + i * (UiStyle.commandBtnHeight + UiStyle.commandBtnGap),
-                UiStyle.commandBtnWidth, UiStyle.commandBtnHeight);
-            UiStyle.hudButton(w.gameObject, CommandMenu.buttonNames[i], br, UiStyle.bodyFontSize);
-        }
+            UiStyle.hudButton(w.gameObject, CommandMenu.buttonNames[i], UiStyle.commandBtnRect(r, i), UiStyle.bodyFontSize);
         p.AddComponent<CommandMenu>();
         p.SetActive(false);
         return p;

@@ -69,12 +69,8 @@ public static class NavigationLogTemplates
         Image w = UiStyle.window(p, "window", r.width, r.height);
         w.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
         for (int i = 0; i < OtherOperation.buttonNames.Length; i++)
-        {
-            var br = new RectF((r.width - UiStyle.commandBtnWidth) / 2, UiStyle.margin + i * (UiStyle.commandBtnHeight + UiStyle.commandBtnGap),
-                UiStyle.commandBtnWidth, UiStyle.commandBtnHeight);
-            UiStyle.hudButton(w.gameObject, OtherOperation.buttonNames[i], br, UiStyle.bodyFontSize)
+            UiStyle.hudButton(w.gameObject, OtherOperation.buttonNames[i], UiStyle.commandBtnRect(r, i), UiStyle.bodyFontSize)
                 .gameObject.GetComponent<TextBtn>()!.wordId = UiStyle.otherOperationWords[i];
-        }
         p.AddComponent<OtherOperation>();
         p.SetActive(false);
         return p;

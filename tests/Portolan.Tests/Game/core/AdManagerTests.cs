@@ -132,7 +132,6 @@ public sealed class AdManagerTests
 }
 
 /// <summary>The engine loop is the run's one: this runs alone.</summary>
-[Collection("Time")]
 public sealed class AdManagerThreadTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.people;
 
 /// <summary>Walking figures: stacking, per-pixel composition, the cache, the views and the panel figure.</summary>
-[Collection("Time")]
 public sealed class FigureTests
 {
     private readonly UiManager ui;

@@ -8,7 +8,6 @@ using Portolan.Tests.Engine.Ui;
 namespace Portolan.Tests.Game.people;
 
 /// <summary>The portrait maker, the figure maker and the colour picker, driven by the pointer through the engine's events.</summary>
-[Collection("Time")]
 public sealed class MakerTests : IDisposable
 {
     private readonly UiKit kit = new();

@@ -8,7 +8,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.people;
 
 /// <summary>The portrait widget: layers from a record, tints, the resolution of ids, the grey look.</summary>
-[Collection("Time")]
 public sealed class PortraitTests
 {
     private readonly UiManager ui;

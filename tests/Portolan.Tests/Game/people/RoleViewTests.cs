@@ -8,7 +8,6 @@ using Portolan.Game;
 namespace Portolan.Tests.Game.people;
 
 /// <summary>The person sprite on a map: figure or plain sprite, poses from the mover, cover, tap area, flag.</summary>
-[Collection("Time")]
 public sealed class RoleViewTests
 {
     private readonly UiManager ui;
