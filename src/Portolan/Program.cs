@@ -78,9 +78,10 @@ public static class Program
         Log.Info($"data folder {paths.dataDir}, log folder {paths.logDir}");
         Log.Info($"system language \"{CultureInfo.CurrentUICulture.Name}\"");
 
+        var loop = new EngineLoop();
+        var crashReports = new CrashReports(paths.logDir, loop);
         try
         {
-            var loop = new EngineLoop();
             var options = new DesktopOptions
             {
                 contentDir = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -106,6 +107,7 @@ public static class Program
                     // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
                     var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
                     hub.startUp(uiRoot, new ResLib(loop));
+                    crashReports.Attach(hub);
                     // Escape is the Back key: the game asks whether to quit, and a yes closes the window.
                     host.closeOnEscape = false;
                     if (hub.uiManager != null) hub.uiManager.quitApplication = host.Quit;
@@ -125,6 +127,7 @@ public static class Program
                 start.damaged = () => hub?.resLoader?.damagedArchive;
                 start.firstScreenShown += () => Log.Info($"first screen after {sinceLaunch.ElapsedMilliseconds} ms");
                 loop.frame += start.Draw;
+                CrashReports.AddTestFault(loop, start.firstScreen, Environment.GetEnvironmentVariable);
                 loop.scenes.LoadSceneAsync((int)GameScene.Start);
             }
             host.Run();
@@ -137,8 +140,9 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error($"fatal: {e}");
-            Console.Error.WriteLine($"portolan: {e.GetType().Name}: {e.Message} (see {sink?.path ?? "the log"})");
+            string? crash = crashReports.Fatal(e);
+            Console.Error.WriteLine($"portolan: the program stops after an error it could not recover from: {e.GetType().Name}: {e.Message} " +
+                $"(crash log: {crash ?? "none written"}; log: {sink?.path ?? "none"})");
             return 1;
         }
         Log.Info("closed normally");

@@ -1,4 +1,5 @@
 using Portolan.Engine.Input;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
@@ -10,7 +11,8 @@ namespace Portolan.Engine.Frame;
 /// runs the frame's work in a fixed order: the clock advances, queued input is dispatched, the
 /// main-thread queue drains, routines resume, a scene load takes its next step, scene objects
 /// start and update, and last <see cref="frame"/> is raised for drawing. The backend draws
-/// <see cref="drawList"/> afterwards.
+/// <see cref="drawList"/> afterwards. A frame handler or render layer that throws is logged
+/// (once per distinct failure, see <see cref="failures"/>) and the frame goes on with the next.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -38,6 +40,9 @@ public sealed class EngineLoop
     public event Action<DrawList>? frame;
 
     private readonly List<IRenderLayer> _layers = new();
+
+    /// <summary>The failures of frame handlers and render layers seen so far.</summary>
+    public RepeatedErrors failures { get; } = new();
 
     /// <summary>
     /// Adds a layer drawn after <see cref="frame"/> each frame, lowest <see cref="IRenderLayer.renderOrder"/>
@@ -71,8 +76,21 @@ public sealed class EngineLoop
         scenes.AdvanceLoading();
         scenes.UpdateObjects();
         drawList.Clear();
-        frame?.Invoke(drawList);
+        if (frame is { } handlers)
+        {
+            foreach (Action<DrawList> handler in handlers.GetInvocationList())
+            {
+                try { handler(drawList); }
+                catch (Exception e) { failures.Report($"frame handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}", e); }
+            }
+        }
         foreach (var layer in _layers.ToArray())
-            if (layer.renderEnabled) layer.Render(drawList);
+        {
+            try
+            {
+                if (layer.renderEnabled) layer.Render(drawList);
+            }
+            catch (Exception e) { failures.Report($"render layer {layer.GetType().Name}", e); }
+        }
     }
 }

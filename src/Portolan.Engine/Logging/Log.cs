@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Portolan.Engine.Logging;
@@ -6,13 +7,20 @@ namespace Portolan.Engine.Logging;
 /// <summary>
 /// The application log. Any thread may write to it. Every message goes to the
 /// <see cref="messageLogged"/> hook, to the file sink, if the host installed one, and to the
-/// listeners of the flow that logged it (<see cref="ListenInCurrentFlow"/>).
+/// listeners of the flow that logged it (<see cref="ListenInCurrentFlow"/>). The last
+/// <see cref="recentCapacity"/> lines are kept for a crash log (<see cref="RecentLines"/>).
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static LogFileSink? _sink;
     private static readonly AsyncLocal<FlowListener[]?> flowListeners = new();
+
+    /// <summary>How many of the latest lines <see cref="RecentLines"/> keeps.</summary>
+    public const int recentCapacity = 100;
+    private static readonly string[] recent = new string[recentCapacity];
+    private static int recentNext;
+    private static int recentCount;
 
     /// <summary>
     /// Receives every message with its stack trace and kind, on the thread that logged it.
@@ -68,6 +76,7 @@ public static class Log
         string text = exception is null || kind != LogKind.Exception || message.Contains(exception.Message, StringComparison.Ordinal)
             ? message
             : $"{message}: {exception.GetType().Name}: {exception.Message}";
+        Remember(kind, text);
         var hook = messageLogged;
         FlowListener[]? listeners = flowListeners.Value;
         LogFileSink? sink;
@@ -85,6 +94,29 @@ public static class Log
         foreach (FlowListener l in listeners)
         {
             if (l.listening) Deliver(l.listener, text, stack, kind);
+        }
+    }
+
+    /// <summary>The latest lines logged by any flow, oldest first, each with its time and kind.</summary>
+    public static string[] RecentLines()
+    {
+        lock (Gate)
+        {
+            var lines = new string[recentCount];
+            int first = (recentNext - recentCount + recentCapacity) % recentCapacity;
+            for (int i = 0; i < recentCount; i++) lines[i] = recent[(first + i) % recentCapacity];
+            return lines;
+        }
+    }
+
+    private static void Remember(LogKind kind, string text)
+    {
+        string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{kind}] {text}";
+        lock (Gate)
+        {
+            recent[recentNext] = line;
+            recentNext = (recentNext + 1) % recentCapacity;
+            if (recentCount < recentCapacity) recentCount++;
         }
     }
 

@@ -54,7 +54,9 @@ public partial class GameMain
         sc.fadeout();
     }
 
-    private void sceneFadeOutOver()
+    private void sceneFadeOutOver() => gameStep(tearDownAndLoad);
+
+    private void tearDownAndLoad()
     {
         isPause = false;
         GameSceneManager sc = curScene!;

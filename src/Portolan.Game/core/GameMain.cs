@@ -299,8 +299,11 @@ public partial class GameMain : SceneObject
     /// <summary>
     /// Advances the calendar by m minutes and runs each of the hour, day and month steps at most
     /// once; a game-over during the weather's hour step or the store's day step ends the call.
+    /// A step that throws leaves the state suspect (<see cref="gameStep"/>).
     /// </summary>
-    public void passMinute(int m)
+    public void passMinute(int m) => gameStep(() => passMinuteSteps(m));
+
+    private void passMinuteSteps(int m)
     {
         int hour = dateTime.Hour;
         dateTime = dateTime.AddMinutes(m);

@@ -112,8 +112,10 @@ public class GameSceneManager : SceneObject
         readyStep();
     }
 
-    /// <summary>The scene's assets are in: build it, announce it, fade in.</summary>
-    protected void readyStep()
+    /// <summary>The scene's assets are in: build it, announce it, fade in. A set-up that throws leaves the game state suspect.</summary>
+    protected void readyStep() => hub.gameStep(buildScene);
+
+    private void buildScene()
     {
         initMapAboatRes();
         initMoveObj();

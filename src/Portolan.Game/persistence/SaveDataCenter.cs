@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Prefs;
 
 namespace Portolan.Game;
@@ -44,11 +45,22 @@ public class SaveDataCenter
         return sid >= 0 && sid < slots.Count ? slots[sid] : null;
     }
 
-    /// <summary>Marks the slot newest, writes it, rewrites the global record and raises <see cref="newestUpdate"/>.</summary>
+    /// <summary>
+    /// Marks the slot newest, writes it, rewrites the global record and raises <see cref="newestUpdate"/>.
+    /// While the game state is suspect (<see cref="GameMain.stateSuspect"/>) nothing is written: the
+    /// autosave is skipped and a save by hand is refused with a word.
+    /// </summary>
     public void saveAt(int sid)
     {
         SingleSavedata? s = getSavedata(sid);
         if (s is null || sid == NetSaveSlot) return;
+        GameMain hub = GameMain.getInstance();
+        if (hub.stateSuspect)
+        {
+            Log.Warning($"save into slot {sid.ToString(CultureInfo.InvariantCulture)} held back: the game state may be half-updated after an error");
+            if (sid != AutoSaveSlot) hub.openDialog(hub.dataManager.getOtherWords(GameMain.wordSaveHeldBack), -1);
+            return;
+        }
         newestSlot = sid;
         s.save(prefs);
         saveGlobal();
@@ -56,6 +68,9 @@ public class SaveDataCenter
         // The player saved by hand and nothing reached the disk: say so rather than let it look saved.
         if (sid != AutoSaveSlot) tellIfSavingOff();
     }
+
+    /// <summary>Saves the game into the autosave slot.</summary>
+    public void autoSave() => saveAt(AutoSaveSlot);
 
     /// <summary>While the stored preferences refuse to write (their file could not be read), tells the player so.</summary>
     public void tellIfSavingOff()

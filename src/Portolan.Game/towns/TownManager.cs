@@ -17,12 +17,18 @@ public class TownManager : GameSceneManager
         hub.curSceneId.setValue(ownScene, true);
     }
 
-    /// <summary>The town scene has started: the hours of the arrival pass.</summary>
+    /// <summary>
+    /// The town scene has started: the hours of the arrival pass; a landing from the sea at a port
+    /// town, not brought about by a story step, writes the autosave.
+    /// </summary>
     public override void initOther()
     {
         updateSkyColor();
         initEnvironmentRes();
-        if (ownScene == GameScene.Town) hub.trueEnterTown();
+        if (ownScene != GameScene.Town) return;
+        hub.trueEnterTown();
+        if (hub.fromWorldToTown && !hub.fromPlotEnterTown && !hub.countryModular.getLead().isLandingSupply)
+            hub.saveDataCenter.autoSave();
     }
 
     /// <summary>The sky's tint by the hour.</summary>

@@ -1,5 +1,6 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
@@ -255,5 +256,26 @@ public sealed class GameMainTests : IDisposable
         loop.input.Post(InputEvent.KeyDown(Key.Escape));
         loop.Tick(0.02f);
         Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void TheLogHookReportsEachDistinctErrorOnceWithTheBreadcrumbs()
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        var reports = new List<(string message, string stack, string[] crumbs)>();
+        hub.errorReport = (m, s, c) => reports.Add((m, s, c.ToArray()));
+        hub.recordLog("entered Lisbon");
+        hub.recordLog("opened the market");
+
+        hub.appLog("market failed", "   at Market.open()", LogKind.Exception);
+        hub.appLog("market failed", "   at Market.open()", LogKind.Exception);
+        hub.appLog("a plain error", "   at Somewhere()", LogKind.Error);
+        hub.appLog("a warning", "   at Somewhere()", LogKind.Warning);
+        hub.appLog("dock failed", "   at Dock.open()", LogKind.Exception);
+
+        Assert.Equal(["market failed", "dock failed"], reports.Select(r => r.message));
+        Assert.Equal(["entered Lisbon", "opened the market"], reports[0].crumbs);
+        Assert.Empty(reports[1].crumbs);
+        Assert.Equal(["   at Market.open()", "   at Dock.open()"], hub.errors);
     }
 }

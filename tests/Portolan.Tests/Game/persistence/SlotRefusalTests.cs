@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
 using Portolan.Game;
@@ -6,7 +7,7 @@ using static Portolan.Tests.Game.state.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.persistence;
 
-/// <summary>Slots that cannot be loaded and preferences that cannot be written: refused, said, nothing lost.</summary>
+/// <summary>Slots that cannot be loaded, preferences that cannot be written and saves from a half-updated game: refused, said, nothing lost.</summary>
 public sealed class SlotRefusalTests : IDisposable
 {
     private readonly TempFolder _dir = new();
@@ -112,5 +113,37 @@ public sealed class SlotRefusalTests : IDisposable
         Assert.Equal(onDisk, File.ReadAllBytes(prefs.path));
         // The game saved is still there to load in this run.
         Assert.True(hub.dataManager.loadSaves(2));
+    }
+
+    [Fact]
+    public void AfterAFailedHourStepSavingIsHeldBackUntilTheNextCleanStep()
+    {
+        GameMain hub = newGame();
+        hub.saveDataCenter.prefs = new Preferences(_dir.path);
+        var said = new List<string>();
+        hub.dialogHandler = (s, _) => said.Add(s);
+        bool fail = true;
+        hub.hourPass += _ => { if (fail) throw new InvalidOperationException("hour step broke"); };
+        using var log = new LogCapture();
+
+        Assert.Throws<InvalidOperationException>(() => hub.passMinute(60));
+        Assert.True(hub.stateSuspect);
+
+        hub.saveDataCenter.saveAt(2);
+        hub.saveDataCenter.autoSave();
+        Assert.Equal([$"w{GameMain.wordSaveHeldBack}-2"], said);   // the autosave is skipped without a word
+        Assert.False(hub.saveDataCenter.getSavedata(2)!.isUsed);
+        Assert.False(hub.saveDataCenter.getSavedata(SaveDataCenter.AutoSaveSlot)!.isUsed);
+        Assert.False(File.Exists(hub.saveDataCenter.prefs.path));
+        Assert.True(log.Has(LogKind.Warning, "held back"));
+
+        fail = false;
+        hub.passMinute(60);
+        Assert.False(hub.stateSuspect);
+        hub.saveDataCenter.saveAt(2);
+        hub.saveDataCenter.autoSave();
+        Assert.True(hub.saveDataCenter.getSavedata(2)!.isUsed);
+        Assert.True(hub.saveDataCenter.getSavedata(SaveDataCenter.AutoSaveSlot)!.isUsed);
+        Assert.Single(said);
     }
 }
