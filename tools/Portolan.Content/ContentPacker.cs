@@ -144,6 +144,18 @@ public static class ContentPacker
                 foreach (var n in source.names) Add(where, n, () => writer.AddTemplate(n));
                 continue;
             }
+            if (source.kind == "painted")
+            {
+                foreach (var set in source.names)
+                {
+                    IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)> pictures;
+                    try { pictures = Art.PaintedSets.Paint(set).ToList(); }
+                    catch (ArgumentException e) { throw new ContentException($"{archivesFileName}: {where}: {e.Message}", e); }
+                    foreach (var (texture, sprites) in pictures)
+                        Add(where, texture.name, () => writer.AddPicture(texture.name, texture.EncodeToPNG(), sprites, FilterMode.Point));
+                }
+                continue;
+            }
             string folder = Path.Combine(contentDir, source.folder);
             string[] files = Directory.Exists(folder)
                 ? Directory.GetFiles(folder, source.pattern, SearchOption.TopDirectoryOnly)
