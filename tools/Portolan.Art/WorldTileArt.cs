@@ -111,6 +111,17 @@ public static class WorldTileArt
     }
 
     /// <summary>
+    /// The signed distance in pixels from the coast line at (px, py) of a tile (from its top-left, may lie
+    /// on its edges), positive into the water; null away from the coast (open water, inland).
+    /// </summary>
+    public static float? SignedDistance(int kind, float px, float py)
+    {
+        var look = LookOf(kind);
+        if (look.shape < 0) return null;
+        return (look.isSea ? 1f : -1f) * Distance(look.shape, px, py) + Wobble(px, py);
+    }
+
+    /// <summary>
     /// How far the coast line lies inside the land from the cell edge: one field for every tile, so coasts
     /// join; never into the sea cells, so the beach of a land cell's own kind is all on that cell.
     /// </summary>
@@ -141,7 +152,7 @@ public static class WorldTileArt
 
     // ---- water ----
 
-    private static readonly Color shoal = Pixels.Hex("#3E9DB3"), shelf = Pixels.Hex("#2B7A9B"), offshoreBlue = Pixels.Hex("#22628C"), ocean = Pixels.Hex("#1B4B78");
+    private static readonly Color shoal = Pixels.Hex("#3E9DB3"), shelf = Pixels.Hex("#2B7A9B"), offshoreBlue = Pixels.Hex("#276F95"), ocean = Pixels.Hex("#22618D");
     private static readonly Color polar = Pixels.Hex("#2F5F7C"), inlandBlue = Pixels.Hex("#2F7F8C");
     private static readonly Color glint = Pixels.Hex("#BFEAF2"), crest = Pixels.Hex("#6FA3C8");
     private static readonly Color surf = Pixels.Hex("#7FCAD4"), foam = Pixels.Hex("#F1F8F4"), foamShade = Pixels.Hex("#CFE7E6");
@@ -232,7 +243,7 @@ public static class WorldTileArt
     private static readonly Color shingle = Pixels.Hex("#A7A596"), shingleDark = Pixels.Hex("#85847A"), shingleWet = Pixels.Hex("#6F7570");
     private static readonly Color snow = Pixels.Hex("#EEF3F6"), snowShade = Pixels.Hex("#C8D6E2"), iceBlue = Pixels.Hex("#A9C6DA");
     private static readonly Color tundraBase = Pixels.Hex("#8E957A"), tundraDark = Pixels.Hex("#737B63"), lichen = Pixels.Hex("#B4A86E");
-    private static readonly Color grass = Pixels.Hex("#6AA14C"), grassDark = Pixels.Hex("#558A3E"), grassLight = Pixels.Hex("#88BA62");
+    private static readonly Color grass = Pixels.Hex("#6AA14C"), grassDark = Pixels.Hex("#5F9645"), grassLight = Pixels.Hex("#7BB158");
     private static readonly Color forestFloor = Pixels.Hex("#5A8A45"), crown = Pixels.Hex("#356B30"), crownLight = Pixels.Hex("#5C9A48"), crownDark = Pixels.Hex("#1F4221");
     private static readonly Color jungleFloor = Pixels.Hex("#3F7A3A"), jungle = Pixels.Hex("#236B3A"), jungleLight = Pixels.Hex("#3E9A4E"), jungleDark = Pixels.Hex("#123A22");
     private static readonly Color savannaGrass = Pixels.Hex("#BFB061"), savannaDark = Pixels.Hex("#A4964E"), savannaLight = Pixels.Hex("#D3C479");
