@@ -19,6 +19,7 @@ public sealed class TestSceneTable : ITestScreens
         WidgetTestScene.scene,
         SpriteTestLayer.scene,
         MainUiTestScene.scene,
+        SeaTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

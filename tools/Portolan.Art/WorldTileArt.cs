@@ -203,8 +203,10 @@ public static class WorldTileArt
         float sx = px - f * 3f, sy = py + f * 1f;
         float w = Pixels.Noise(sx, sy, 16, 4, tilePixels, 12);
         float w2 = Pixels.Noise(sx, sy + 1, 16, 4, tilePixels, 12);
-        if (w > 0.78f && w2 <= 0.78f && Pixels.Noise(px, py, 16, tilePixels, 13) > 0.5f) c = deep ? crest : glint;
-        else if (w > 0.74f && w2 <= 0.74f && Pixels.Noise(px, py, 16, tilePixels, 13) > 0.62f) c = Pixels.Mix(c, Color.white, 0.25f);
+        // Short glints where a stretched pattern peaks, broken up so no two tiles' worth look ruled.
+        float patch = Pixels.Noise(px, py, 8, tilePixels, 13);
+        if (w > 0.8f && w2 <= 0.8f && patch > 0.55f) c = Pixels.Mix(c, deep ? crest : glint, 0.6f);
+        else if (w > 0.74f && w2 <= 0.74f && patch > 0.68f) c = Pixels.Mix(c, Color.white, 0.18f);
         return c;
     }
 
