@@ -56,7 +56,7 @@ public sealed class CommandLineTests
     {
         ExeRunner.Result r = ExeRunner.RunTestScene(new[] { "--test-scene", "town" });
         Assert.Equal(2, r.exitCode);
-        Assert.Contains("--test-scene knows widgets, sprites, mainui, not \"town\"", r.stderr);
+        Assert.Contains("--test-scene knows widgets, sprites, mainui, sea, not \"town\"", r.stderr);
         Assert.Contains("usage: portolan", r.stderr);
         Assert.Contains("--type-text TEXT", r.stderr);
     }

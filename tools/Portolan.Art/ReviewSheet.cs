@@ -52,25 +52,11 @@ public static class ReviewSheet
         }
     }
 
-    // 3 x 5 digits, rows from the top, three bits each.
-    private static readonly int[][] digits =
-    [
-        [7, 5, 5, 5, 7], [2, 6, 2, 2, 7], [7, 1, 7, 4, 7], [7, 1, 7, 1, 7], [5, 5, 7, 1, 1],
-        [7, 4, 7, 1, 7], [7, 4, 7, 5, 7], [7, 1, 1, 1, 1], [7, 5, 7, 5, 7], [7, 5, 7, 1, 7],
-    ];
-
-    private static void Text(Texture sheet, string s, int x, int y)
-    {
-        foreach (char ch in s)
+    private static void Text(Texture sheet, string s, int x, int y) =>
+        Pixels.Digits(s, (dx, dy) =>
         {
-            var rows = digits[ch - '0'];
-            for (int r = 0; r < 5; r++)
-            for (int b = 0; b < 3; b++)
-                if ((rows[r] & (4 >> b)) != 0)
-                    for (int dy = 0; dy < 2; dy++)
-                    for (int dx = 0; dx < 2; dx++)
-                        sheet.SetPixel(x + b * 2 + dx, sheet.height - 1 - (y + r * 2 - 1 + dy), ink);
-            x += 8;
-        }
-    }
+            for (int j = 0; j < 2; j++)
+            for (int i = 0; i < 2; i++)
+                sheet.SetPixel(x + dx * 2 + i, sheet.height - 1 - (y + dy * 2 - 1 + j), ink);
+        });
 }

@@ -304,13 +304,6 @@ public static class ShipViews
         }
     }
 
-    // 3 x 5 digits, rows from the top, three bits each.
-    private static readonly int[][] digits =
-    [
-        [7, 5, 5, 5, 7], [2, 6, 2, 2, 7], [7, 1, 7, 4, 7], [7, 1, 7, 1, 7], [5, 5, 7, 1, 1],
-        [7, 4, 7, 1, 7], [7, 4, 7, 5, 7], [7, 1, 1, 1, 1], [7, 5, 7, 5, 7], [7, 5, 7, 1, 7],
-    ];
-
     /// <summary>A battle badge: a round shield in the side's colour (blue ours, red theirs) with the boat's number.</summary>
     private static void PaintBadge(Texture t, int ox, int oy, int number, int side)
     {
@@ -324,13 +317,6 @@ public static class ShipViews
         }
         string s = number.ToString(CultureInfo.InvariantCulture);
         int x0 = 8 - (s.Length * 4 - 1) / 2;
-        foreach (char ch in s)
-        {
-            var rows = digits[ch - '0'];
-            for (int r = 0; r < 5; r++)
-            for (int b = 0; b < 3; b++)
-                if ((rows[r] & (4 >> b)) != 0) Set(t, ox + x0 + b, oy + 5 + r, white);
-            x0 += 4;
-        }
+        Pixels.Digits(s, (dx, dy) => Set(t, ox + x0 + dx, oy + 5 + dy, white));
     }
 }

@@ -18,17 +18,12 @@ public static class WorldTileArt
 {
     public const int tilePixels = 32;
     public const int waterFrames = 3;
-    public const int count = 177;
+    public const int count = TileKinds.count;
 
-    // The tile kinds, as the map builder chooses them.
-    private static readonly int[] sea = [1, 2, 3, 6, 7, 9, 11, 12, 15, 18, 34, 41, 57, 70, 96, 111, 134, 135, 138, 139, 142, 144, 148, 150, 151, 157, 159, 160];
-    private static readonly int[] seaCoast = [1, 2, 3, 6, 7, 9, 11, 12, 15, 18, 34, 41, 57, 70, 96, 111, 134, 135, 138, 139];
-    private static readonly int[] reserved = [21, 22, 23, 24, 37, 38, 39, 40, 65, 66, 67, 68];
-    // Inland terrains: ice, tundra, forest, grassland, desert, savanna, tropical forest, mountains, high mountains.
-    private static readonly int[] inland = [0, 43, 17, 14, 4, 133, 141, 5, 8];
-    private const int ice = 0, tundra = 1, forest = 2, grassland = 3, desert = 4, savanna = 5, tropical = 6, mountains = 7, high = 8;
-    public const int inlandWater = 142, packIce = 144, tropicalShallows = 148, polarShallows = 150, polarSea = 151,
-        shallows = 157, offshore = 159, openOcean = 160;
+    private const int openOcean = TileKinds.openOcean, offshore = TileKinds.offshore, polarSea = TileKinds.polarSea, packIce = TileKinds.packIce,
+        tropicalShallows = TileKinds.tropicalShallows, polarShallows = TileKinds.polarShallows;
+    private const int ice = TileKinds.ice, tundra = TileKinds.tundra, forest = TileKinds.forest, grassland = TileKinds.grassland,
+        desert = TileKinds.desert, savanna = TileKinds.savanna, tropical = TileKinds.tropicalForest, mountains = TileKinds.mountains;
 
     /// <summary>The other side (land for sea, sea for land) by coast shape: N 1, E 2, S 4, W 8 on the sides, or NE 1, SE 2, SW 4, NW 8 on the diagonals.</summary>
     private static readonly (int sides, int diagonals)[] shapes =
@@ -43,31 +38,17 @@ public static class WorldTileArt
     /// <summary>What a tile kind shows.</summary>
     public readonly record struct Look(bool isSea, int shape, int terrain, int place);
 
-    private static readonly int[] coastLand = CoastLandKinds();
-
-    private static int[] CoastLandKinds()
-    {
-        var taken = new HashSet<int>(sea.Concat(reserved).Concat(inland));
-        return Enumerable.Range(0, count).Where(k => !taken.Contains(k)).Take(6 * 20).ToArray();
-    }
-
     /// <summary>Sea or land, the coast shape (-1 away from the coast), the terrain (for land; coast terrain groups take their first terrain) and the place type of a found block (-1 none).</summary>
     public static Look LookOf(int kind)
     {
-        int c = Array.IndexOf(seaCoast, kind);
+        int c = Array.IndexOf(TileKinds.seaCoast, kind);
         if (c >= 0) return new Look(true, c, -1, -1);
-        if (Array.IndexOf(sea, kind) >= 0) return new Look(true, -1, -1, -1);
-        int r = Array.IndexOf(reserved, kind);
+        if (TileKinds.IsSea(kind)) return new Look(true, -1, -1, -1);
+        int r = Array.IndexOf(TileKinds.reserved, kind);
         if (r >= 0) return new Look(false, -1, grassland, r / 4);
-        int i = Array.IndexOf(inland, kind);
-        if (i >= 0) return new Look(false, -1, i, -1);
-        i = Array.IndexOf(coastLand, kind);
-        if (i >= 0)
-        {
-            int group = i / 20;
-            return new Look(false, i % 20, group == 0 ? tundra : group + 1, -1);
-        }
-        return new Look(false, -1, grassland, -1); // unused kinds: plain grassland, should one ever be drawn
+        var (terrain, coast) = TileKinds.TerrainOf(kind);
+        if (terrain < 0) return new Look(false, -1, grassland, -1); // unused kinds: plain grassland, should one ever be drawn
+        return new Look(false, coast ? TileKinds.CoastShapeOf(kind) : -1, terrain, -1);
     }
 
     /// <summary>How many frames the tile of a kind has: water moves, dry land stands still.</summary>
@@ -96,7 +77,7 @@ public static class WorldTileArt
         return t;
     }
 
-    private static int Corner(int kind) => Array.IndexOf(reserved, kind) % 4;
+    private static int Corner(int kind) => Array.IndexOf(TileKinds.reserved, kind) % 4;
 
     /// <summary>The colour at (x, y) from the tile's top-left in frame f.</summary>
     public static Color Pixel(int kind, Look look, int x, int y, int f)
@@ -166,7 +147,7 @@ public static class WorldTileArt
             openOcean => ocean,
             offshore => offshoreBlue,
             polarSea or packIce => polar,
-            inlandWater => inlandBlue,
+            TileKinds.inlandWater => inlandBlue,
             _ => shelf, // shallows, tropical and polar shallows share the colour the coast tiles fade to
         };
         Color c = Water(baseColor, px, py, f, kind is openOcean or offshore or polarSea or packIce);

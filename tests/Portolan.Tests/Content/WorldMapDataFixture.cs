@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Portolan.Art;
 using Portolan.Content;
 using Portolan.Engine.Json;
 using Portolan.Game;

@@ -1,3 +1,4 @@
+using Portolan.Art;
 using Portolan.Content;
 using Portolan.Engine.Logging;
 using Portolan.Game;
