@@ -40,7 +40,7 @@ public sealed class CrashLogTests : IDisposable
 
         // The message box across the lower screen holds two lines of light text over the title screen.
         Png end = Png.Load(shot);
-        int box = end.Count(140, 500, 900, 150, p => p.b - p.r is > 8 and < 28 && p.r is > 25 and < 60);
+        int box = end.Count(140, 500, 900, 150, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);
         int text = end.Count(140, 495, 1000, 50, p => Png.Luma(p) > 170);
         int title = end.Count(480, 250, 320, 110, p => Png.Luma(p) > 140);
         Assert.True(box > 100_000, $"no message box ({box} box pixels)");

@@ -22,6 +22,7 @@ public sealed class TestSceneTable : ITestScreens
         MainUiTestScene.scene,
         GalleryTestScene.scene,
         SoundTestScene.scene,
+        SeaTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -41,6 +41,25 @@ public static class Pixels
         return top + (bottom - top) * ty;
     }
 
+    // 3 x 5 digits, rows from the top, three bits each.
+    private static readonly int[][] digits =
+    [
+        [7, 5, 5, 5, 7], [2, 6, 2, 2, 7], [7, 1, 7, 4, 7], [7, 1, 7, 1, 7], [5, 5, 7, 1, 1],
+        [7, 4, 7, 1, 7], [7, 4, 7, 5, 7], [7, 1, 1, 1, 1], [7, 5, 7, 5, 7], [7, 5, 7, 1, 7],
+    ];
+
+    /// <summary>Calls <paramref name="plot"/> (x, y from the top-left) for each lit dot of a number in a 3 x 5 digit font, digits 4 dots apart.</summary>
+    public static void Digits(string number, Action<int, int> plot)
+    {
+        for (int i = 0; i < number.Length; i++)
+        {
+            var rows = digits[number[i] - '0'];
+            for (int r = 0; r < 5; r++)
+                for (int b = 0; b < 3; b++)
+                    if ((rows[r] & (4 >> b)) != 0) plot(i * 4 + b, r);
+        }
+    }
+
     private static int Wrap(int v, int n) => ((v % n) + n) % n;
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);

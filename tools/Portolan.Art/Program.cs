@@ -25,7 +25,7 @@ HeadDatas? people = TryRead<HeadDatas>(Path.Combine(content, "config", "headData
 AvtaViewDatas? walkers = TryRead<AvtaViewDatas>(Path.Combine(content, "config", "avtaViewdata.json"));
 foreach (var (name, texture) in new[]
 {
-    ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()),
+    ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()), ("sea_review.png", SeaReviewSheet.Paint()),
     ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
     (UiSkinSheet.textureName + ".png", UiSkinSheet.Paint()), (TitleScene.textureName + ".png", TitleScene.Paint()),
     ("uiSkinReview.png", UiSkinReview.Paint()),

@@ -149,12 +149,13 @@ public static class ContentPacker
             }
             if (source.kind == "painted")
             {
-                foreach (var n in source.names)
+                foreach (var set in source.names)
                 {
-                    if (!PaintedSources.painters.TryGetValue(n, out var paint))
-                        throw new ContentException($"{archivesFileName}: archive \"{archive.name}\" names the unknown painter \"{n}\"");
-                    var (texture, sprites) = paint(contentDir);
-                    Add(where, n, () => writer.AddPicture(n, texture.EncodeToPNG(), sprites, FilterMode.Point));
+                    IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)> pictures;
+                    try { pictures = Art.PaintedSets.Paint(set, contentDir).ToList(); }
+                    catch (ArgumentException e) { throw new ContentException($"{archivesFileName}: {where}: {e.Message}", e); }
+                    foreach (var (texture, sprites) in pictures)
+                        Add(where, texture.name, () => writer.AddPicture(texture.name, texture.EncodeToPNG(), sprites, FilterMode.Point));
                 }
                 continue;
             }

@@ -5,7 +5,8 @@ namespace Portolan.Content;
 /// parse), "words" (word tables in TSV, packed as JSON text), "picture" (PNG files; an optional
 /// NAME.sprites.json beside a picture lists its sprites), "sound" (".wav" and ".ogg" files),
 /// "bytes" (any file as it is), "worldmap" (the land polygons of a TopoJSON file, from which the
-/// world map assets "fmapdata", "canalDiff", "roadPoints" and "windDat" are generated), "template" (the code builders named in <see cref="names"/>), "painted" (pictures the art tool paints, by the painter names in <see cref="names"/>).
+/// world map assets "fmapdata", "canalDiff", "roadPoints" and "windDat" are generated), "template" (the code builders named in <see cref="names"/>),
+/// "painted" (the picture sets of the art tool named in <see cref="names"/>, painted at build time).
 /// Files are found in <see cref="folder"/> (relative to the content folder) by <see cref="pattern"/>;
 /// an asset is named by its file name without extension.
 /// </summary>
@@ -14,6 +15,6 @@ public sealed class SourceRecipe
     public string kind = "";
     public string folder = "";
     public string pattern = "*";
-    /// <summary>Template names (kind "template") or painter names (kind "painted").</summary>
+    /// <summary>Template names (kind "template"), or painted set names (kind "painted").</summary>
     public List<string> names = new();
 }

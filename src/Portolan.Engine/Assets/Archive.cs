@@ -193,7 +193,7 @@ public sealed class Archive
     {
         try
         {
-            var obj = _templates.Build(e.builder);
+            var obj = _templates.Build(e.builder, n => LoadAsset(n, typeof(Sprite)) as Sprite);
             obj.name = e.name;
             return obj;
         }

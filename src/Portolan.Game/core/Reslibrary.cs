@@ -1,7 +1,9 @@
+using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Game;
 
@@ -97,6 +99,29 @@ public class Reslibrary
         obj.SetParent(hubObject, worldPositionStays: true);
         obj.SetActive(true);
         return obj;
+    }
+
+    private WorldMapTile[]? worldTiles;
+
+    /// <summary>
+    /// The world-map tiles by view number: on the first call one tile per entry of the UI root's world
+    /// tile lists, with that entry's frames; the same array after. Before the UI root has its lists, an
+    /// empty array (not kept).
+    /// </summary>
+    public WorldMapTile[] getWorldTiles()
+    {
+        if (worldTiles is not null) return worldTiles;
+        if (GameMain.getInstance().uiManager?.getWorldTileSprites() is not { } lists) return [];
+        return worldTiles = makeWorldTiles(lists);
+    }
+
+    /// <summary>One tile per list, named by its view number; a missing list gives a tile with no frames.</summary>
+    public static WorldMapTile[] makeWorldTiles(List<Sprite?>?[] lists)
+    {
+        var tiles = new WorldMapTile[lists.Length];
+        for (int i = 0; i < lists.Length; i++)
+            tiles[i] = new WorldMapTile(lists[i] is { } l ? new List<Sprite?>(l) : null, "worldTile" + i.ToString(CultureInfo.InvariantCulture));
+        return tiles;
     }
 
     /// <summary>Deactivates the instance and gives it back to its pool.</summary>

@@ -67,6 +67,7 @@ public partial class UiManager
         this.hub = hub ?? throw new ArgumentNullException(nameof(hub));
         this.root = root ?? throw new ArgumentNullException(nameof(root));
         UiTemplates.ensureRegistered(templates);
+        BoatTemplates.ensureRegistered(templates);
     }
 
     // Part words of the portrait layers with the position their id starts at, in test order.

@@ -62,6 +62,20 @@ public class WorldTile : AStarNode
 
     public override bool isBlock() => isblock;
 
+    /// <summary>
+    /// The found view of this cell for place <paramref name="td"/>: by the place's type (0 port town,
+    /// 1 supply port, 2 village) and the cell's corner of its 2 x 2 block: 0 at the place's world cell,
+    /// 1 a row above it, 2 a column east, 3 east and above; any other cell takes corner 0.
+    /// </summary>
+    public int getFoundedView(TownData td) => foundedView(td.type, td.getWorldLoc(), x, y);
+
+    /// <summary><see cref="getFoundedView"/> for a place of type <paramref name="type"/> at <paramref name="loc"/> and the cell (cx, cy).</summary>
+    public static int foundedView(int type, Vector2Int loc, int cx, int cy)
+    {
+        int corner = (cx - loc.x, cy - loc.y) switch { (0, 1) => 1, (1, 0) => 2, (1, 1) => 3, _ => 0 };
+        return views[Math.Clamp(type, 0, views.GetLength(0) - 1), corner];
+    }
+
     /// <summary>Views 21-24, 37-40 and 65-68: the blocks of found places.</summary>
     public static bool isFoundPlaceView(int v) => v is >= 21 and <= 24 or >= 37 and <= 40 or >= 65 and <= 68;
 

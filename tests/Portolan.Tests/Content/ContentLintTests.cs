@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Portolan.Art;
 using Portolan.Content;
 using Portolan.Content.Lint;
 

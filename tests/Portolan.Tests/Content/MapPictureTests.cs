@@ -1,3 +1,4 @@
+using Portolan.Art;
 using Portolan.Content;
 using WorldMap = Portolan.Content.WorldMap;
 

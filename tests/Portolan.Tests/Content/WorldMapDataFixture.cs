@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Portolan.Art;
 using Portolan.Content;
 using Portolan.Engine.Json;
 using Portolan.Game;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Art;
 using Portolan.Content;
 using Portolan.Game;
 using WorldMap = Portolan.Content.WorldMap;

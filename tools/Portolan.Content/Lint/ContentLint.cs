@@ -22,6 +22,7 @@ public static class ContentLint
         new HeadRules(),
         new AvtaRules(),
         new MusicLint(),
+        new ArtRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>

@@ -1,3 +1,5 @@
+using Portolan.Art;
+
 namespace Portolan.Content;
 
 /// <summary>

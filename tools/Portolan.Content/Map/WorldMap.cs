@@ -1,3 +1,4 @@
+using Portolan.Art;
 using Portolan.Engine.Json;
 using Portolan.Game;
 

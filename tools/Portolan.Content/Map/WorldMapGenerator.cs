@@ -1,3 +1,4 @@
+using Portolan.Art;
 using Portolan.Game;
 
 namespace Portolan.Content;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Art;
-using Portolan.Content;
 using Portolan.Engine.Sprites;
 using Portolan.Game;
 
@@ -14,7 +13,7 @@ internal static class LooksAssets
 
     private static object[] sprites(string painter)
     {
-        var (texture, cuts) = PaintedSources.painters[painter](RepoPaths.content);
+        var (texture, cuts) = PaintedSets.Paint(painter, RepoPaths.content)[0];
         return cuts.Select(c => (object)new Sprite(texture, c.rect, c.pivot, c.pixelsPerUnit, c.name)).ToArray();
     }
 

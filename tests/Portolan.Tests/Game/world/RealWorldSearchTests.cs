@@ -1,4 +1,4 @@
-using Portolan.Content;
+using Portolan.Art;
 using Portolan.Engine.Logging;
 using Portolan.Game;
 using Portolan.Game.PathFind;

@@ -1,7 +1,8 @@
-namespace Portolan.Content;
+namespace Portolan.Art;
 
 /// <summary>
-/// The 177 tile kinds of the world map and how the builder chooses them (content/geo/TILES.md).
+/// The 177 tile kinds of the world map and how the map builder chooses them (content/geo/TILES.md);
+/// the tile painter draws each by what it depicts here.
 /// The 28 sea kinds are fixed by the game; the builder gives 20 of them to coast shapes and 8 to
 /// open water. Of the 149 land kinds the game keeps 12 for found places' blocks, and the latitude
 /// bands' backgrounds (what a hidden place shows) must be plain inland land of their bands; the
@@ -103,6 +104,13 @@ public static class TileKinds
         l = Array.IndexOf(coast, kind);
         if (l >= 0) return $"coast, {coastTerrainNames[l / shapeNames.Length]}: sea at {shapeNames[l % shapeNames.Length]}";
         return "unused: never generated";
+    }
+
+    /// <summary>The coast shape 0..19 of a coast land kind; -1 for any other kind.</summary>
+    public static int CoastShapeOf(int kind)
+    {
+        int i = Array.IndexOf(coast, kind);
+        return i < 0 ? -1 : i % shapeNames.Length;
     }
 
     /// <summary>Land away from the sea, by terrain 0..8.</summary>

@@ -1,0 +1,164 @@
+using Portolan.Art;
+using Portolan.Content;
+using Portolan.Content.Lint;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Sprites;
+using Portolan.Game;
+using Portolan.Tests.Engine;
+using Portolan.Tests.Game.ui;
+
+namespace Portolan.Tests.Content;
+
+/// <summary>The painted sea art as the packer packs it and the game files and builds it.</summary>
+public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldMapDataFixture>, IDisposable
+{
+    private readonly TempFolder _tmp = new();
+    private readonly EngineLoop _loop = new();
+
+    public void Dispose() => _tmp.Dispose();
+
+    private Archive Packed(string name, TemplateRegistry templates)
+    {
+        var recipe = ContentPacker.ReadArchivesFile(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName)).archives.Single(a => a.name == name);
+        string path = Path.Combine(_tmp.path, name);
+        ContentPacker.BuildArchive(recipe, RepoPaths.content).Write(path, ContentPacker.LeadingBytes(name));
+        return new ArchiveLoader(_loop.workers, templates).Open(path, ContentPacker.LeadingBytes(name));
+    }
+
+    [Fact]
+    public void ThePackedTilesFileAs177TilesWhoseWaterPlaysOneTwoThreeTwo()
+    {
+        UiManager ui = UiTestRoot.make(inited: false);
+        ui.loaded("worldtileimg", null, Packed("worldtileimg", new TemplateRegistry()).LoadAllAssets());
+        var lists = ui.getWorldTileSprites();
+        Assert.All(Enumerable.Range(0, 177), k => Assert.NotEmpty(lists[k]!));
+        foreach (int k in new[] { TileKinds.openOcean, 9, 139, 25, 168 }) // water and coast kinds move
+        {
+            var l = lists[k]!;
+            Assert.Equal(4, l.Count);
+            Assert.Same(l[1], l[3]);
+            Assert.Equal("world_tile_" + k, l[0]!.name);
+        }
+        foreach (int k in new[] { 0, 17, 141, 21, 40, 68 }) Assert.Single(lists[k]!); // dry land stands still
+
+        var tiles = Reslibrary.makeWorldTiles(lists);
+        var ocean = tiles[TileKinds.openOcean];
+        Assert.Equal(2f, ocean.animationSpeed);
+        Assert.Same(ocean.m_AnimatedSprites[0], ocean.GetSprite(0f));
+        Assert.Same(ocean.m_AnimatedSprites[1], ocean.GetSprite(0.5f));
+        Assert.Same(ocean.m_AnimatedSprites[0], ocean.GetSprite(2f));
+        Assert.Null(new WorldMapTile().GetSprite(1f));
+        Assert.Equal(0.5f, ocean.still!.worldSize.X); // one world cell
+    }
+
+    [Fact]
+    public void ShipAndMarkerTemplatesBuildFromTheBoatArchiveWithEveryStateAndFlag()
+    {
+        var templates = new TemplateRegistry();
+        BoatTemplates.ensureRegistered(templates);
+        var archive = Packed("boat", templates);
+        for (int n = 0; n < BoatTemplates.pictures; n++)
+        {
+            var ship = Assert.IsType<GameObject>(archive.LoadAsset(BoatTemplates.boatTemplate(n)));
+            var animator = ship.GetComponent<Animator>()!;
+            Assert.Equal(17, animator.states.Count());
+            for (int d = 0; d < 8; d++)
+            {
+                Assert.Equal(3, animator.states.Single(s => s.name == WorldBoatView.stateName(true, d)).frames.Count);
+                Assert.Equal(2, animator.states.Single(s => s.name == WorldBoatView.stateName(false, d)).frames.Count);
+            }
+            var sink = animator.states.Single(s => s.name == "shotdown");
+            Assert.False(sink.loop);
+            Assert.Equal("downstop", animator.currentStateName);
+            var flag = ship.Find("flag")!.GetComponent<BoatFlag>()!;
+            Assert.All(flag.flags, f => Assert.NotNull(f));
+        }
+        Assert.Equal(4, Assert.IsType<GameObject>(archive.LoadAsset("sea_move_target")).GetComponent<Animator>()!.states.Single().frames.Count);
+        Assert.Equal(3, Assert.IsType<GameObject>(archive.LoadAsset("dengluqizi")).GetComponent<Animator>()!.states.Single().frames.Count);
+        var badge = Assert.IsType<GameObject>(archive.LoadAsset("battleBoatNum")).GetComponent<SpriteChange>()!;
+        Assert.Equal(20, badge.images.Count);
+        badge.setSprite(25);
+        Assert.Same(badge.images[19], badge.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+    }
+
+    [Fact]
+    public void AFlagFollowsTheHeadingItsShipPlaysAndHidesWhileItSinks()
+    {
+        var templates = new TemplateRegistry();
+        BoatTemplates.ensureRegistered(templates);
+        var ship = Packed("boat", templates).LoadAsset<GameObject>("nboat5")!.Instantiate();
+        _loop.scenes.AddRoot(ship);
+        var flagRenderer = ship.Find("flag")!.GetComponent<SpriteRenderer>()!;
+        var flag = ship.Find("flag")!.GetComponent<BoatFlag>()!;
+        _loop.Tick(0.02f);
+        Assert.Null(flagRenderer.sprite); // no country yet
+        flag.setCountry(5);
+        ship.GetComponent<Animator>()!.Play("leftup");
+        _loop.Tick(0.02f);
+        Assert.StartsWith("nboat5_flag5_leftup_", flagRenderer.sprite!.name, StringComparison.Ordinal);
+        ship.GetComponent<Animator>()!.Play("shotdown");
+        _loop.Tick(0.02f);
+        Assert.Null(flagRenderer.sprite);
+    }
+
+    /// <summary>
+    /// Along the real coast from Lisbon to the Strait, each pair of neighbouring coast tiles puts the
+    /// coast line at the same place on their shared edge, so the beach, foam and surf bands run on.
+    /// (A land cell's shape keeps its diagonals only when no side touches the sea, so a one-cell inlet
+    /// at a corner can still break a band: a few per cent of the edge.)
+    /// </summary>
+    [Fact]
+    public void CoastLinesMeetOnTheTilesEdges()
+    {
+        const int x0 = 1010, y0 = 745, w = 48, h = 36, n = WorldTileArt.tilePixels;
+        int near = 0, apart = 0;
+        void Compare(int a, float ax, float ay, int b, float bx, float by)
+        {
+            if (WorldTileArt.SignedDistance(a, ax, ay) is not { } sa || WorldTileArt.SignedDistance(b, bx, by) is not { } sb) return;
+            if (MathF.Abs(sa) > 10 && MathF.Abs(sb) > 10) return;
+            near++;
+            if (MathF.Abs(sa - sb) > 1f) apart++;
+        }
+        for (int x = x0; x < x0 + w; x++)
+            for (int y = y0; y < y0 + h; y++)
+                for (int i = 0; i < n; i++)
+                {
+                    // East neighbour: this tile's right edge is its left edge; north neighbour: this top is its bottom.
+                    Compare(data.kinds[x, y], n, i + 0.5f, data.kinds[x + 1, y], 0, i + 0.5f);
+                    Compare(data.kinds[x, y], i + 0.5f, 0, data.kinds[x, y + 1], i + 0.5f, n);
+                }
+        Assert.True(near > 2000, $"only {near} edge points near the coast");
+        Assert.True(apart < near * 0.04, $"the coast line jumps at {apart} of {near} edge points near the coast");
+    }
+
+    [Fact]
+    public void TheArtLintFindsAMissingTileStateFlagAndTemplate()
+    {
+        var archives = ContentPacker.ReadArchivesFile(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName)).archives;
+        // The real art passes.
+        var good = new LintReport();
+        ArtRules.checkArt(good, archives, [9, 160, 17], [-1, 3, 7], set => PaintedSets.Paint(set));
+        Assert.True(good.ok, string.Join("\n", good.problems));
+
+        // Art that lacks tile 160, the idle frames of picture 3 and a flag, with a template unlisted.
+        IEnumerable<(Texture, IReadOnlyList<SpriteCut>)> Faulty(string set) => PaintedSets.Paint(set).Select(p =>
+            (p.texture, (IReadOnlyList<SpriteCut>)p.sprites.Where(s => s.name != "world_tile_160" && !s.name.StartsWith("nboat3_upstop_", StringComparison.Ordinal)
+                && s.name != "nboat7_flag6_left_2").ToList()));
+        var recipes = archives.Select(a => a.name != "boat" ? a : new ArchiveRecipe
+        {
+            name = a.name,
+            sources = a.sources.Select(s => s.kind != "template" ? s : new SourceRecipe { kind = s.kind, names = s.names.Where(x => x != "dengluqizi").ToList() }).ToList(),
+        }).ToList();
+        var bad = new LintReport();
+        ArtRules.checkArt(bad, recipes, [9, 160], [3, 7], Faulty);
+        string all = string.Join("\n", bad.problems.Select(p => p.reason));
+        Assert.Contains("world tile kind 160 has no picture", all);
+        Assert.Contains("ship picture 3, state \"upstop\" has no picture \"nboat3_upstop_0\"", all);
+        Assert.Contains("\"nboat7_flag6_left_2\"", all);
+        Assert.Contains("no template \"dengluqizi\"", all);
+        Assert.DoesNotContain("ship picture 5", all); // only the pictures the table names
+    }
+}

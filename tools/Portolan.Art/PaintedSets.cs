@@ -1,0 +1,60 @@
+using System.Numerics;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Rendering;
+
+namespace Portolan.Art;
+
+/// <summary>
+/// The sets of pictures the content packer paints at build time, by the names archives.json gives
+/// them ("painted" sources): "worldTiles", the 177 world-map tiles, each a picture whose frames are
+/// sprites of the picture's own name (so the game files them by tile kind); "boats", the ship sheets,
+/// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
+/// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
+/// plain person sprites, painted from the content's tables.
+/// </summary>
+public static class PaintedSets
+{
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles"];
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The pictures of a set with their sprites, painted once a process (the content checks and the
+    /// packer share them) from the tables of <paramref name="contentDir"/> where a set reads them; an
+    /// unknown name is an error.
+    /// </summary>
+    public static IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Paint(string set, string contentDir = "")
+    {
+        if (Array.IndexOf(names, set) < 0) throw new ArgumentException($"no painted set is named \"{set}\"; there are {string.Join(", ", names)}");
+        return cache.GetOrAdd(set, s => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(s, contentDir))).Value;
+    }
+
+    private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> PaintNow(string set, string contentDir) => set switch
+    {
+        "worldTiles" => Enumerable.Range(0, WorldTileArt.count).AsParallel().AsOrdered().Select(WorldTilePicture).ToList(),
+        "boats" => ShipViews.Pictures().ToList(),
+        "portraitParts" => one(set, PartSheet.Pack(set, PortraitParts.All().ToList(), 16, new Vector2(0.5f, 0.5f), 100f)),
+        "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),
+        "wholePortraits" => one(set, WholePortraits.Paint(contentDir)),
+        _ => one(set, PlainRoles.Paint(contentDir)),
+    };
+
+    // A set of one sheet, packed under the set's name.
+    private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> one(string set, (Texture texture, List<SpriteCut> sprites) sheet)
+    {
+        sheet.texture.name = set;
+        return [(sheet.texture, sheet.sprites)];
+    }
+
+    /// <summary>A world tile's picture: its frames left to right, each a sprite named as the picture, one world cell (half a unit) across.</summary>
+    public static (Texture, IReadOnlyList<SpriteCut>) WorldTilePicture(int kind)
+    {
+        var t = WorldTileArt.Paint(kind);
+        const int n = WorldTileArt.tilePixels;
+        var cuts = Enumerable.Range(0, t.width / n)
+            .Select(f => new SpriteCut(t.name, new RectF(f * n, 0, n, n), new Vector2(0.5f, 0.5f), ShipViews.pixelsPerUnit, default))
+            .ToArray();
+        return (t, cuts);
+    }
+}

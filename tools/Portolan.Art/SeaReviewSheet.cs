@@ -1,0 +1,62 @@
+using Portolan.Engine.Maths;
+using Portolan.Engine.Rendering;
+
+namespace Portolan.Art;
+
+/// <summary>
+/// A sheet to look the sea art over: every world tile by its kind number (first frame, and the moving
+/// ones' other frames beside it), and every ship picture in its eight headings, sailing and at anchor,
+/// with the countries' flags, the markers and the battle badges. Drawn at twice the size, labelled with
+/// a small digit font.
+/// </summary>
+public static class SeaReviewSheet
+{
+    private const int scale = 2;
+    private static readonly Color paper = Pixels.Hex("#E9DFC7"), ink = Pixels.Hex("#2A1A10");
+
+    public static Texture Paint()
+    {
+        const int tileCols = 12, cellW = 3 * 32 * scale + 8, cellH = 32 * scale + 12;
+        int tileRows = (WorldTileArt.count + tileCols - 1) / tileCols;
+        var ships = ShipViews.PaintBoatSheet();
+        var flags = ShipViews.PaintFlagSheet();
+        var markers = ShipViews.PaintMarkerSheet();
+        int shipsTop = tileRows * cellH + 16;
+        int width = Math.Max(tileCols * cellW, ships.width) + 16;
+        int height = shipsTop + ships.height + 16 + Math.Max(flags.height * scale, markers.height * scale) + 16;
+        var sheet = Texture.Create(width, height, paper, "review");
+        for (int k = 0; k < WorldTileArt.count; k++)
+        {
+            int ox = 8 + (k % tileCols) * cellW, oy = 8 + (k / tileCols) * cellH;
+            var tile = WorldTileArt.Paint(k);
+            Blit(sheet, tile, ox, oy + 10, scale);
+            Text(sheet, k.ToString(System.Globalization.CultureInfo.InvariantCulture), ox, oy + 1);
+        }
+        Blit(sheet, ships, 8, shipsTop, 1);
+        Blit(sheet, flags, 8, shipsTop + ships.height + 16, scale);
+        Blit(sheet, markers, 16 + flags.width * scale + 16, shipsTop + ships.height + 16, scale);
+        return sheet;
+    }
+
+    /// <summary>Copies a picture at <paramref name="scale"/> times its size with its top-left at (x, y) from the sheet's top-left, over the paper.</summary>
+    private static void Blit(Texture sheet, Texture t, int x, int y, int scale)
+    {
+        for (int j = 0; j < t.height * scale; j++)
+            for (int i = 0; i < t.width * scale; i++)
+            {
+                int sx = x + i, sy = sheet.height - 1 - (y + j);
+                if (sx >= sheet.width || sy < 0) continue;
+                Color c = t.GetPixel(i / scale, t.height - 1 - j / scale);
+                if (c.a <= 0) continue;
+                sheet.SetPixel(sx, sy, Pixels.Mix(sheet.GetPixel(sx, sy), c with { a = 1f }, c.a));
+            }
+    }
+
+    private static void Text(Texture sheet, string s, int x, int y) =>
+        Pixels.Digits(s, (dx, dy) =>
+        {
+            for (int j = 0; j < 2; j++)
+                for (int i = 0; i < 2; i++)
+                    sheet.SetPixel(x + dx * 2 + i, sheet.height - 1 - (y + dy * 2 - 1 + j), ink);
+        });
+}

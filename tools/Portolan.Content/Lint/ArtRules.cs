@@ -1,0 +1,107 @@
+using System.Globalization;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Rendering;
+using Portolan.Game;
+
+namespace Portolan.Content.Lint;
+
+/// <summary>
+/// The painted art against what the game asks of it: every tile kind the world map holds (with the
+/// canal open too) and every found place's view has a world tile with frames, filed under its kind;
+/// every ship picture the boat table names, and every one the at-sea rule can choose for a type with
+/// no picture of its own, has its template in the "boat" archive and each heading moving and idle,
+/// "shotdown" and the eight countries' flags; the markers and the battle badges have their
+/// templates and pictures. Checks nothing when the archive list paints nothing.
+/// </summary>
+public sealed class ArtRules : ILintRule
+{
+    public const string tileArchive = "worldtileimg", boatArchive = "boat";
+    private const string archivesFile = ContentPacker.archivesFileName;
+
+    public string name => "art";
+
+    public void check(LintContext context, LintReport report)
+    {
+        string list = Path.Combine(context.contentDir, archivesFile);
+        if (!File.Exists(list)) return;
+        var archives = ContentPacker.ReadArchivesFile(list).archives;
+        if (!archives.SelectMany(a => a.sources).Any(s => s.kind == "painted")) return;
+        var kinds = new HashSet<int>();
+        if (context.hasWorldMap())
+        {
+            foreach (byte k in context.map().kinds) kinds.Add(k);
+            foreach (byte k in context.map().canalKinds) kinds.Add(k);
+        }
+        var urls = new SortedSet<int>();
+        if (context.hasConfig("boat"))
+            foreach (var row in context.configRows("boat"))
+                if (row.TryGetProperty("url", out var u) && u.TryGetInt32(out int url)) urls.Add(url);
+        checkArt(report, archives, kinds, urls, set => Art.PaintedSets.Paint(set));
+    }
+
+    /// <summary>The checks over the archives' painted sets as <paramref name="paint"/> paints them.</summary>
+    public static void checkArt(LintReport report, IReadOnlyList<ArchiveRecipe> archives, IEnumerable<int> mapKinds, IEnumerable<int> boatUrls,
+        Func<string, IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)>> paint)
+    {
+        // The tiles, filed as the UI root files them: the third part of a frame's name is the kind.
+        var tiles = new Dictionary<int, int>();
+        foreach (var (_, frames) in painted(report, archives, tileArchive, paint))
+            foreach (var s in frames)
+            {
+                string[] parts = s.name.Split('_');
+                if (parts.Length >= 3 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int k))
+                    tiles[k] = tiles.GetValueOrDefault(k) + 1;
+            }
+        var needed = new SortedSet<int>(mapKinds);
+        foreach (int v in WorldTile.views) needed.Add(v);
+        foreach (int k in needed)
+            if (tiles.GetValueOrDefault(k) == 0)
+                report.fail(archivesFile, $"archive \"{tileArchive}\": world tile kind {k} has no picture");
+
+        var boat = archives.FirstOrDefault(a => a.name == boatArchive);
+        var templates = new HashSet<string>(boat?.sources.Where(s => s.kind == "template").SelectMany(s => s.names) ?? [], StringComparer.Ordinal);
+        var sprites = new HashSet<string>(painted(report, archives, boatArchive, paint).SelectMany(p => p.sprites).Select(s => s.name), StringComparer.Ordinal);
+        var pictures = new SortedSet<int>();
+        foreach (int url in boatUrls)
+        {
+            if (url >= 0) pictures.Add(url);
+            // A type with no picture of its own takes the at-sea rule's, which chooses among all eight.
+            else pictures.UnionWith(Enumerable.Range(0, BoatTemplates.pictures));
+        }
+        foreach (int p in pictures)
+        {
+            string template = BoatTemplates.boatTemplate(p);
+            if (!templates.Contains(template)) report.fail(archivesFile, $"archive \"{boatArchive}\": the boat table names picture {p}, but there is no template \"{template}\"");
+            foreach (var (state, frames, _, _) in BoatTemplates.boatStates())
+                for (int f = 0; f < frames; f++)
+                    need(sprites, BoatTemplates.boatSprite(p, state, f), $"ship picture {p}, state \"{state}\"", report);
+            for (int c = 0; c < BoatFlag.countries; c++)
+                for (int d = 0; d < BoatFlag.directions; d++)
+                    for (int f = 0; f < BoatFlag.frames; f++)
+                        need(sprites, BoatTemplates.flagSprite(p, c, d, f), $"ship picture {p}, flag of country {c}", report);
+        }
+        foreach (var (marker, frames) in new[] { (BoatTemplates.moveTarget, BoatTemplates.targetFrames), (BoatTemplates.landFlag, BoatTemplates.landFrames), (BoatTemplates.battleBadge, BoatTemplates.badges) })
+        {
+            if (!templates.Contains(marker)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{marker}\"");
+            for (int f = 0; f < frames; f++) need(sprites, BoatTemplates.markerSprite(marker, f), $"\"{marker}\"", report);
+        }
+    }
+
+    private static void need(HashSet<string> sprites, string name, string what, LintReport report)
+    {
+        if (!sprites.Contains(name)) report.fail(archivesFile, $"archive \"{boatArchive}\": {what} has no picture \"{name}\"");
+    }
+
+    private static List<(Texture texture, IReadOnlyList<SpriteCut> sprites)> painted(LintReport report, IReadOnlyList<ArchiveRecipe> archives, string archive,
+        Func<string, IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)>> paint)
+    {
+        var all = new List<(Texture, IReadOnlyList<SpriteCut>)>();
+        foreach (var source in archives.Where(a => a.name == archive).SelectMany(a => a.sources).Where(s => s.kind == "painted"))
+            foreach (var set in source.names)
+            {
+                try { all.AddRange(paint(set)); }
+                catch (ArgumentException e) { report.fail(archivesFile, $"archive \"{archive}\": {e.Message}"); }
+            }
+        return all;
+    }
+}
