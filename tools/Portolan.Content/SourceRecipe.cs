@@ -5,7 +5,8 @@ namespace Portolan.Content;
 /// parse), "words" (word tables in TSV, packed as JSON text), "picture" (PNG files; an optional
 /// NAME.sprites.json beside a picture lists its sprites), "sound" (".wav" and ".ogg" files),
 /// "bytes" (any file as it is), "worldmap" (the land polygons of a TopoJSON file, from which the
-/// world map assets "fmapdata", "canalDiff", "roadPoints" and "windDat" are generated), "template" (the code builders named in <see cref="names"/>).
+/// world map assets "fmapdata", "canalDiff", "roadPoints" and "windDat" are generated), "template" (the code builders named in <see cref="names"/>), "scenes" (the street and room maps of
+/// the groups named in <see cref="names"/>, "town" or "indoor", with their tile sheets, painted from the town tables).
 /// Files are found in <see cref="folder"/> (relative to the content folder) by <see cref="pattern"/>;
 /// an asset is named by its file name without extension.
 /// </summary>
@@ -14,6 +15,6 @@ public sealed class SourceRecipe
     public string kind = "";
     public string folder = "";
     public string pattern = "*";
-    /// <summary>Template names (kind "template" only).</summary>
+    /// <summary>Template names (kind "template") or scene groups (kind "scenes").</summary>
     public List<string> names = new();
 }

@@ -19,6 +19,7 @@ public static class ContentLint
         new MapRules(),
         new BoatRules(),
         new ItemRules(),
+        new TownMapRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>
