@@ -1,10 +1,23 @@
 using System.Text.Json;
 using Portolan.Art;
+using Portolan.Art.Scenes;
 using Portolan.Engine.Json;
 using Portolan.Game;
 
 // Portolan.Art [FOLDER]            writes the generated pictures and the review sheets as PNG files (default: the current folder)
 // Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json
+// Portolan.Art scenes CONTENT FOLDER  writes the review sheets of the street and room maps painted from CONTENT's town tables
+if (args.Length == 3 && args[0] == "scenes")
+{
+    Directory.CreateDirectory(args[2]);
+    foreach (var (file, texture) in SceneReview.sheets(args[1]))
+    {
+        string path = Path.Combine(args[2], file);
+        File.WriteAllBytes(path, texture.EncodeToPNG());
+        Console.WriteLine($"{path}: {texture.width} x {texture.height}");
+    }
+    return 0;
+}
 if (args.Length == 2 && args[0] == "looks")
 {
     string config = Path.Combine(args[1], "config");

@@ -159,6 +159,13 @@ public static class ContentPacker
                 }
                 continue;
             }
+            if (source.kind == "scenes")
+            {
+                foreach (var group in source.names)
+                    foreach (var (n, texture, sprites, text) in Portolan.Art.Scenes.SceneSet.assets(contentDir, group))
+                        Add(where, n, () => { if (texture != null) writer.AddPicture(n, texture.EncodeToPNG(), sprites, FilterMode.Point); else writer.AddText(n, text!); });
+                continue;
+            }
             string folder = Path.Combine(contentDir, source.folder);
             string[] files = Directory.Exists(folder)
                 ? Directory.GetFiles(folder, source.pattern, SearchOption.TopDirectoryOnly)

@@ -23,6 +23,7 @@ public static class ContentLint
         new AvtaRules(),
         new MusicLint(),
         new ArtRules(),
+        new TownMapRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>
