@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Game;

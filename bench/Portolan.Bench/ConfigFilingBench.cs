@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using BenchmarkDotNet.Attributes;
 using Portolan.Game;
 
 namespace Portolan.Bench;

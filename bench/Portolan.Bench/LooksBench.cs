@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Portolan.Art;
 using Portolan.Engine.Cameras;
 using Portolan.Engine.Objects;

@@ -1,4 +1,3 @@
-using BenchmarkDotNet.Attributes;
 using Portolan.Game;
 
 namespace Portolan.Bench;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using BenchmarkDotNet.Running;
 using Portolan.Bench;
 
 if (args.Length > 0 && args[0] == "--soak")

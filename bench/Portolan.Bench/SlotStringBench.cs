@@ -1,5 +1,4 @@
 using System.Text;
-using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
 using Portolan.Game;
 

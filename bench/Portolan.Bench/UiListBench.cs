@@ -1,5 +1,4 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Json;

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Audio;
 using Portolan.Engine.Logging;
 
 namespace Portolan.Desktop;

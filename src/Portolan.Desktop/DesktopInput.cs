@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Microsoft.Xna.Framework.Input;
 using Portolan.Engine.Input;
 using InputKeyEventArgs = Microsoft.Xna.Framework.InputKeyEventArgs;
 using TextInputEventArgs = Microsoft.Xna.Framework.TextInputEventArgs;

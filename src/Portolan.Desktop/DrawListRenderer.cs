@@ -1,6 +1,3 @@
-using FontStashSharp;
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;

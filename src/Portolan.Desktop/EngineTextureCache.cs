@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Portolan.Engine.Rendering.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 

@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Text;
 

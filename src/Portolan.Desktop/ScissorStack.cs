@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Portolan.Engine.Maths;
 
 namespace Portolan.Desktop;

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Portolan.Desktop;

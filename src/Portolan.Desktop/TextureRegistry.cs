@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using Portolan.Engine.Logging;
 using XnaColor = Microsoft.Xna.Framework.Color;
 

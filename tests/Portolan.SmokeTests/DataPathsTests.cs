@@ -1,5 +1,3 @@
-using Portolan.Desktop;
-
 namespace Portolan.SmokeTests;
 
 public sealed class DataPathsTests

@@ -1,7 +1,3 @@
-using Portolan.Art;
-using Portolan.Engine.Json;
-using Portolan.Engine.Maths;
-using Portolan.Game;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Portolan.Desktop;
 
 namespace Portolan.SmokeTests;
 

@@ -1,5 +1,3 @@
-using Portolan.Engine.Maths;
-using Portolan.Game;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Portolan.SmokeTests;
 
 /// <summary>A decoded screenshot with a few pixel measures.</summary>

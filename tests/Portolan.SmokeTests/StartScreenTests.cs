@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Rendering;
 
 namespace Portolan.SmokeTests;
 

@@ -1,6 +1,3 @@
-using Portolan.Desktop;
-using Portolan.Engine.Maths;
-using Portolan.Engine.Text;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

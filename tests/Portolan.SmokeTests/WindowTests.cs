@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Portolan.Desktop;
-using Portolan.Engine.Logging;
 
 namespace Portolan.SmokeTests;
 

@@ -1,13 +1,4 @@
 using System.Numerics;
-using Portolan.Engine.Assets;
-using Portolan.Engine.Cameras;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Logging;
-using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
-using Portolan.Engine.Sprites;
-using Portolan.Engine.Ui;
-using Portolan.Game;
 
 namespace Portolan.TestScenes;
 

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Portolan.Desktop;
-using Portolan.Engine.Logging;
-
 namespace Portolan.TestScenes;
 
 /// <summary>

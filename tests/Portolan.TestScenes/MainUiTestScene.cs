@@ -1,11 +1,4 @@
 using System.Globalization;
-using Portolan.Engine.Assets;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Logging;
-using Portolan.Engine.Maths;
-using Portolan.Engine.Rendering;
-using Portolan.Engine.Ui;
-using Portolan.Game;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

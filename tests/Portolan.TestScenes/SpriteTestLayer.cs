@@ -1,13 +1,5 @@
 using System.Numerics;
 using Portolan.Art;
-using Portolan.Engine.Cameras;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
-using Portolan.Engine.Rendering;
-using Portolan.Engine.Scenes;
-using Portolan.Engine.Sprites;
-using Portolan.Engine.Tiles;
 
 namespace Portolan.TestScenes;
 

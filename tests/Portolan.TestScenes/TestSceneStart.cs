@@ -1,6 +1,3 @@
-using Portolan.Desktop;
-using Portolan.Engine.Frame;
-
 namespace Portolan.TestScenes;
 
 /// <summary>What a test screen is made with: the loop, the window and the command line.</summary>

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Portolan.Desktop;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Logging;
 
 namespace Portolan.TestScenes;
 
@@ -21,6 +18,7 @@ public sealed class TestSceneTable : ITestScreens
         SpriteTestLayer.scene,
         MainUiTestScene.scene,
         GalleryTestScene.scene,
+        TradeTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -1,11 +1,4 @@
 using System.Numerics;
-using Portolan.Engine.Frame;
-using Portolan.Engine.Input;
-using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
-using Portolan.Engine.Rendering;
-using Portolan.Engine.Sprites;
-using Portolan.Engine.Ui;
 
 namespace Portolan.TestScenes;
 

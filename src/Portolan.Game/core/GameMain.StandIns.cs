@@ -26,4 +26,10 @@ public partial class GameMain
     /// <summary>The main screen's clock and day refresh.</summary>
     public Action<int>? uiPassHour;
     public Action? uiPassDay;
+
+    // ---- Platform services ----
+    private AdManager? adManager;
+
+    /// <summary>The rewarded-video service.</summary>
+    public AdManager getAdManager() => adManager ??= new AdManager();
 }
