@@ -5,7 +5,7 @@ namespace Portolan.TestSupport;
 /// <summary>
 /// A trading fleet for a new game in Lisbon: the lead commands a ship of the first type with its
 /// minimum crew, a second ship of the second type under officer 1, both with some water and food,
-/// and 20000 gold in hand. The trade test screen and the trade tests start from it.
+/// and 20000 gold in hand, landed in Lisbon. The trade test screen and the trade tests start from it.
 /// </summary>
 public static class TradeFleet
 {
@@ -34,6 +34,10 @@ public static class TradeFleet
             ships.Add(b);
         }
         dm.addGold(gold - dm.getGold());
+        // landed in Lisbon, as the town scene leaves it
+        lead.landingTown = LisbonNewGame.lisbon;
+        lead.isLandingSupply = false;
+        dm.setCurTown(LisbonNewGame.lisbon, false);
         return ships;
     }
 }
