@@ -23,6 +23,7 @@ public sealed class TestSceneTable : ITestScreens
         GalleryTestScene.scene,
         SoundTestScene.scene,
         SeaTestScene.scene,
+        TradeTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -36,6 +36,12 @@ public class TaskModular
 
     public int getCurCciTask() => curCciTask;
     public int getCurKingTask() => curKingTask;
+
+    /// <summary>The word of the extra menu entry a guild task adds to the current facility; -1 none (no guild task is offered yet).</summary>
+    public int meunExtra() => -1;
+
+    /// <summary>Shows the summary of the guild task of the current place; nothing while no guild task runs.</summary>
+    public void taskAbout(int tid) { }
     public int getKingTaskStep() => kingTaskStep;
     /// <summary>The first parameter of the commerce-chamber task (the person it names).</summary>
     public int getTaskPara0() => paras[0];

@@ -62,6 +62,9 @@ public partial class BoatData : ListItemData, IComparable<BoatData>
 
     private static ObjectPool<Cargo> cargoPool => cargoPoolOfThread ??= new ObjectPool<Cargo>();
 
+    /// <summary>The shared pool of cargo entries; lists of stacks outside a ship (the exchange's sell list) draw from it too.</summary>
+    public static ObjectPool<Cargo> goodsPool => cargoPool;
+
     private string shipName = "";
     private RoleData? captain;
 

@@ -98,7 +98,8 @@ public static class ScenePainter
                         // Foam along the quay.
                         if (y + 1 < p.height && p.groundAt(x, y + 1) != Ground.Water && j < 3) col = ScenePalette.foam;
                         break;
-                    case Ground.Floor: case Ground.Wall:
+                    case Ground.Floor:
+                    case Ground.Wall:
                         col = floor(pal, p.look, gx, gy);
                         break;
                     default:
@@ -122,7 +123,9 @@ public static class ScenePainter
         {
             case Region.Japanese: // tatami mats with their dark borders
                 return gx % 64 < 2 || gy % 32 < 2 ? Hex("#4A3A2A") : ((gx + gy) % 3 == 0 ? dark(baseC, 0.05f) : baseC);
-            case Region.Northern: case Region.Colonial: case Region.SoutheastAsian: // planks
+            case Region.Northern:
+            case Region.Colonial:
+            case Region.SoutheastAsian: // planks
                 return gy % 8 == 0 || (gx + (gy / 8) * 19) % 48 == 0 ? pal.floorJoint : baseC;
             case Region.Ottoman: // patterned tiles
                 return gx % 16 == 0 || gy % 16 == 0 ? pal.floorJoint : ((gx / 4 + gy / 4) % 4 == 0 ? Hex("#E8DCC0") : baseC);

@@ -160,13 +160,15 @@ public static class ThingPainter
                 c.ellipse(cx, y + 2, 4, 3, Hex("#3A3028"));
                 c.rect(cx - 4, y + 6, 8, 1, pal.trim);
                 break;
-            case Region.Japanese: case Region.Ming:
+            case Region.Japanese:
+            case Region.Ming:
                 c.rect(cx - 6, y + 1, 12, 10, pal.trim);
                 c.rect(cx - 5, y + 2, 10, 8, Hex("#E8DCC0"));
                 for (int i = -3; i <= 3; i += 3) c.rect(cx + i, y + 2, 1, 8, pal.trim);
                 c.rect(cx - 5, y + 6, 10, 1, pal.trim);
                 break;
-            case Region.African: case Region.SoutheastAsian:
+            case Region.African:
+            case Region.SoutheastAsian:
                 c.rect(cx - 3, y + 3, 6, 7, Hex("#2E2016"));
                 break;
             default:
@@ -268,7 +270,8 @@ public static class ThingPainter
                 c.rect(x - 2, y + 3, 5, 5, mark); c.rect(x + 3, y + 4, 1, 3, mark); break;
             case ConstPara.Facilities_Hotel: // a bed
                 c.rect(x - 3, y + 5, 8, 2, mark); c.rect(x - 3, y + 3, 2, 4, mark); break;
-            case ConstPara.Facilities_Bank: case ConstPara.Facilities_Exchange: // coins
+            case ConstPara.Facilities_Bank:
+            case ConstPara.Facilities_Exchange: // coins
                 c.ellipse(x + 1, y + 5.5f, 3, 3, mark); break;
             default:
                 c.rect(x - 2, y + 3, 6, 5, mark); break;
@@ -318,7 +321,8 @@ public static class ThingPainter
                 c.rect((int)cx - 1, H - 10, 3, 6, trunk);
                 for (int y = 8; y < H - 8; y++) { float t = (y - 8) / (float)(H - 16); int hw = (int)(2 + 6 * MathF.Sin(t * MathF.PI * 0.9f)); c.rect((int)cx - hw, y, 2 * hw, 1, shade(leaf, (Hash(y, 5, seed) - 0.5f) * 0.2f - (t > 0.5f ? 0.1f : 0f))); }
                 break;
-            case TreeKind.DatePalm: case TreeKind.Coconut:
+            case TreeKind.DatePalm:
+            case TreeKind.Coconut:
                 for (int y = 18; y < H - 4; y++) c.rect((int)(cx + MathF.Sin(y * 0.08f) * 3) - 1, y, 3, 1, y % 3 == 0 ? dark(trunk, 0.2f) : light(trunk, 0.15f));
                 for (int a = 0; a < 7; a++)
                 {

@@ -65,6 +65,13 @@ public abstract class ColumnListItem<T> : ListItem where T : ListItemData
         }
     }
 
+    /// <summary>The text object of column <paramref name="i"/>, for rows that recolour or redraw one column.</summary>
+    protected Text? cellAt(int i)
+    {
+        bind();
+        return i < cells!.Length ? cells[i] : null;
+    }
+
     /// <summary>The text of column <paramref name="i"/> as shown (tests and owners).</summary>
     public string cellText(int i)
     {

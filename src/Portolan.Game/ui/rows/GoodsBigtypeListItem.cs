@@ -1,9 +1,16 @@
 namespace Portolan.Game;
 
-/// <summary>A goods category with the number of its kinds.</summary>
+/// <summary>A group of the price view: the big type's name; the header shows the town's average price level.</summary>
 public class GoodsBigtypeListItem : ColumnListItem<CargoData>
 {
-    protected override string[] cellsOf(CargoData d) => [dm.getGoodsBigTypeWords(d.type), RowCells.num(d.gdatas.Count)];
+    public CargoData? cdata;
 
-    protected override string[] captions(int otherPara) => [word(1602), word(255)];
+    protected override string[] cellsOf(CargoData d)
+    {
+        cdata = d;
+        return [dm.getGoodsBigTypeWords(d.type)];
+    }
+
+    protected override string[] captions(int otherPara)
+        => [MyTools.getStr(word(1138), RowCells.num(dm.getCurTown()?.getPriceLevel(-1) ?? 100))!];
 }

@@ -1,9 +1,21 @@
 namespace Portolan.Game;
 
-/// <summary>A town by name.</summary>
+/// <summary>A town of the navigation menu's list by name; the header names the geographic group of the row parameter, or "town" for none (below 0).</summary>
 public class TownListItem : ColumnListItem<TownData>
 {
-    protected override string[] cellsOf(TownData d) => [d.getTownName()];
+    public TownData? town;
 
-    protected override string[] captions(int otherPara) => [word(552)];
+    protected override string[] cellsOf(TownData d)
+    {
+        town = d;
+        return [d.getTownName()];
+    }
+
+    protected override string[] captions(int otherPara) => [otherPara is < 0 or > 8 ? word(552) : dm.getGeographicalPositionWord(otherPara)];
+
+    public override void uninit()
+    {
+        base.uninit();
+        town = null;
+    }
 }

@@ -26,6 +26,7 @@ public static class UiTemplates
             .Concat(ListTemplates.builders)
             .Concat(EntryTemplates.builders)
             .Concat(DictionaryTemplates.builders)
+            .Concat(TradeTemplates.builders)
             .Concat(PanelTemplates.builders)
             .Concat(MainUiTemplates.builders)
             .Concat(NavigationLogTemplates.builders)

@@ -234,12 +234,15 @@ public sealed class ListPresetTests
     {
         BoatData b = fleet[0];
         b.addGoods(5, 12);
+        ExchangeWaiterMenu.isBuyGoods = false;
         ui.openGoodsTradeList([b], 5, true);
         ListUi l = ui.listUi2!;
         Assert.Equal((40, 60), (l.disXToEdge, l.disYToEdge));
         Assert.True(l.yesBtn!.activeSelf && l.noBtn!.activeSelf);
-        Assert.Equal(b.getGoodsNum(5).ToString(CultureInfo.InvariantCulture), ((GoodsTradeListItem)l.items[0]).cellText(1));
-        Assert.Equal(dm.getGoodsName(5), ((GoodsTradeListItem)l.label!).cellText(1));
+        // selling: the ship's row offers what it holds, the header names the goods
+        Assert.Equal(b.getGoodsNum(5), ((GoodsTradeListItem)l.items[0]).shezhi!.getMax());
+        Assert.Equal(b.name, ((GoodsTradeListItem)l.items[0]).cellText(0));
+        Assert.Equal(dm.getGoodsName(5), ((GoodsTradeListItem)l.label!).cellText(0));
         Assert.Null(ui.listUi);
     }
 

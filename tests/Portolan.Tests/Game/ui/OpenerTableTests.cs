@@ -88,7 +88,7 @@ public sealed class OpenerTableTests
         ["openGameItemTrade"] = c("gameItemTrade", (u, k) => u.openGameItemTrade(itemKinds[k], k == 1), u => u.gameItemTrade, p => $"{at(itemKinds, p.data)},{p.isbuy}", k => $"{k},{k == 1}"),
         ["openSleepDialog"] = c("sleepDialog", (u, _) => u.openSleepDialog(), u => u.sleepDialog),
         ["openOtherOperation"] = c("otherOperation", (u, _) => u.openOtherOperation(), u => u.otherOperation),
-        ["openSupplyDetailsUi"] = c("supplyDetailsUi", (u, k) => u.openSupplyDetailsUi(boats[k]), u => u.supplyDetailsUi, p => at(boats, p.boat), k => $"{k}"),
+        ["openSupplyDetailsUi"] = c("supplyDetailsUi", (u, k) => u.openSupplyDetailsUi(boats[k]), u => u.supplyDetailsUi, p => at(boats, p.boatData), k => $"{k}"),
         ["openExchangeWaiterMenu"] = c("exchangeWaiterMenu", (u, _) => u.openExchangeWaiterMenu(), u => u.exchangeWaiterMenu),
         ["openPortWaiterMenu"] = c("portWaiterMenu", (u, _) => u.openPortWaiterMenu(), u => u.portWaiterMenu),
         ["openBarWaiterUi"] = c("barWaiterMenu", (u, _) => u.openBarWaiterUi(), u => u.barWaiterUi),

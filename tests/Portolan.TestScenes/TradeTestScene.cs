@@ -1,0 +1,91 @@
+using System.Globalization;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Ui;
+using Portolan.Game;
+using Portolan.TestSupport;
+
+namespace Portolan.TestScenes;
+
+/// <summary>
+/// The trade and departure panels of a new game landed in Lisbon (<c>--test-scene trade</c>): the
+/// exchange with its buy list, the port office, the resupply list with one ship's supply panel, or
+/// the town information (<c>--panel exchange|port|supply|town</c>), in the language of <c>--lang</c>.
+/// The panel opens a few frames in and stays; the greeting and first-use questions are dismissed so
+/// that the panel itself shows.
+/// </summary>
+public sealed class TradeTestScene
+{
+    public const string sceneName = "trade";
+    public static readonly IReadOnlyList<string> panels = new[] { "exchange", "port", "supply", "town" };
+    public const int openFrame = 5;
+
+    public static readonly TestSceneSwitch panelSwitch = new("--panel", "PANEL",
+        "open the exchange (with its buy list), the port office, the resupply list with a ship's supply panel (supply) or the town information (town)",
+        v => panels.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", panels));
+    public static readonly TestScene scene = new(sceneName, "the trade and departure panels in Lisbon", Make, MainUiTestScene.languageSwitch, panelSwitch);
+
+    private readonly string _panel;
+    private int _frames;
+
+    public GameMain hub { get; }
+    public UiManager ui { get; }
+
+    private static void Make(TestSceneStart start)
+    {
+        int lang = start.Value(MainUiTestScene.languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : MainUiTestScene.defaultLanguage;
+        _ = new TradeTestScene(start.loop, lang, start.Value(panelSwitch) ?? panels[0], Path.Combine(AssetPaths.packagedDataPath, "Windows"));
+    }
+
+    public TradeTestScene(EngineLoop loop, int language, string panel, string archiveDir)
+    {
+        _panel = panel;
+        UiCanvas back = UiCanvas.Create(loop, "Town", sortingOrder: -10, survivesSceneLoad: true);
+        Image floor = UiFactory.CreateImage(back.gameObject, "floor", MainUiTestScene.landColor);
+        floor.raycastTarget = false;
+        floor.rectTransform.Stretch();
+
+        hub = GameMain.createInScene(loop.scenes);
+        UiCanvas canvas = UiCanvas.Create(loop, "Trade panels", survivesSceneLoad: true);
+        ui = new UiManager(hub, canvas.gameObject);
+        hub.uiManager = ui;
+        hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
+        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
+        LisbonNewGame.Start(hub, config.LoadAllAssets());
+        hub.dataManager.curLanguage.setValue(language, true);
+        TradeFleet.give(hub);
+        foreach (GameFunction f in new[] { GameFunction.Exchange, GameFunction.Port, GameFunction.TownIfo }) hub.saveDataCenter.functionGuide(f);
+        Log.Info($"trade test: language {language}, panel {panel}");
+        loop.frame += onFrame;
+    }
+
+    private void onFrame(DrawList _)
+    {
+        if (++_frames != openFrame) return;
+        Log.Info($"trade test: opening the {_panel} panel");
+        switch (_panel)
+        {
+            case "exchange":
+                ui.openExchangeWaiterMenu();
+                ui.npcDialog?.close(true);
+                ui.exchangeWaiterMenu!.buyGoods();
+                break;
+            case "port":
+                ui.openPortWaiterMenu();
+                ui.npcDialog?.close(true);
+                break;
+            case "supply":
+                ui.openPortWaiterMenu();
+                ui.npcDialog?.close(true);
+                ui.portWaiterMenu!.buji();
+                ui.openSupplyDetailsUi(hub.dataManager.boatDataCenter!.allOrganizationBoat()[0]);
+                break;
+            case "town":
+                ui.openTownIfo();
+                break;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Portolan.Game;
+
+namespace Portolan.TestSupport;
+
+/// <summary>
+/// A trading fleet for a new game in Lisbon: the lead commands a ship of the first type with its
+/// minimum crew, a second ship of the second type under officer 1, both with some water and food,
+/// and 20000 gold in hand, landed in Lisbon. The trade test screen and the trade tests start from it.
+/// </summary>
+public static class TradeFleet
+{
+    public const int gold = 20000;
+
+    public static List<BoatData> give(GameMain hub)
+    {
+        DataManager dm = hub.dataManager;
+        Fleet lead = hub.countryModular.getLead();
+        lead.addMember(dm.leadRole!);
+        RoleData mate = dm.roleDataCenter!.getRoleById(1)!;
+        lead.addMember(mate);
+        var ships = new List<BoatData>();
+        BoatConfigData[] types = dm.configDatas.getAllBoat().ToArray();
+        (string name, RoleData captain)[] crew = [("Esperanca", dm.leadRole!), ("Boa Vista", mate)];
+        for (int i = 0; i < crew.Length; i++)
+        {
+            BoatConfigData type = types[Math.Min(i, types.Length - 1)];
+            var b = new BoatData { dataMod = type, name = crew[i].name, curDurable = type.nj, curSeamanMaxNum = type.zdss };
+            b.curSeamanNumAtBoat.value = type.zxss;
+            b.setBoatStatus(BoatStatus.InOrganization);
+            dm.boatDataCenter!.addBoat(b);
+            b.setCaptain(crew[i].captain);
+            b.addGoods((int)GoodsType.Water, 10);
+            b.addGoods((int)GoodsType.Food, 10);
+            ships.Add(b);
+        }
+        dm.addGold(gold - dm.getGold());
+        // landed in Lisbon, as the town scene leaves it
+        lead.landingTown = LisbonNewGame.lisbon;
+        lead.isLandingSupply = false;
+        dm.setCurTown(LisbonNewGame.lisbon, false);
+        return ships;
+    }
+}
