@@ -103,7 +103,8 @@ public class Country : ListItemData
 
     public void frameStep(float d)
     {
-        foreach (Fleet f in fleets) f.step(d);
+        GameMain gm = GameMain.getInstance();
+        foreach (Fleet f in fleets) f.step(d, gm);
     }
 
     /// <summary>Before a new game or a load: no contribution, every fleet reset.</summary>
