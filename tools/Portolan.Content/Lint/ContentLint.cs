@@ -21,6 +21,7 @@ public static class ContentLint
         new ItemRules(),
         new HeadRules(),
         new AvtaRules(),
+        new FleetRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>
