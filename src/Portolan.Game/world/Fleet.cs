@@ -156,6 +156,7 @@ public partial class Fleet : ListItemData
         if (governor is not null && governor != r) removeMember(governor);
         governor = r;
         if (r is not null) addMember(r);
+        speedKnown = false;
     }
 
     /// <summary>The person joins the fleet (the person's side keeps the member list).</summary>
@@ -389,26 +390,43 @@ public partial class Fleet : ListItemData
     /// <summary>As <see cref="step(float)"/>, with the hub the caller already holds.</summary>
     public void step(float dt, GameMain gm)
     {
-        if (moveObj is null || isDead || inBattle || landingTown >= 0) return;
+        if (moveObj is null || isDead || landingTown >= 0) return;
+        if (inBattle)
+        {
+            // the battle changes the ships: their speed is worked out afresh afterwards
+            speedKnown = false;
+            return;
+        }
         moveObj.step(dt, frameSpeed(gm));
     }
 
-    // The speed changes with the sea region, the heading and the hour (weather, ships' state);
-    // between those the per-frame step reuses the figures already worked out in the hour, one for
-    // each of the eight headings in the current region. The region is looked up again only when the
-    // cell changes.
+    // The speed changes with the sea region, the heading, the weather and the ships' state. Between
+    // those changes the per-frame step reuses the figures already worked out, one for each of the
+    // eight headings in the current region; the region is looked up again only when the cell changes.
+    // The weather is the month, the bad weather and the sea status; the ships of a computer fleet
+    // change only when it fights, forms, rests or changes its commander, each of which starts afresh,
+    // while the lead fleet's ships change by the hour (supplies, crew), so its figures last an hour.
     private Vector2Int speedCell = new(-1, -1);
     private SeaIfoData? speedRegion;
-    private DateTime speedTime;
+    private long speedStamp;
     private bool speedKnown;
     private readonly float[] headingSpeed = new float[9];
     private readonly int[] headingFleetSpeed = new int[9];
     private int headingsKnown;
 
+    private long weatherStamp(GameMain gm)
+    {
+        if (isLead) return gm.dateTime.Ticks;
+        DataManager dm = gm.dataManager;
+        SeaStatus? s = dm.seaStatus;
+        return (uint)gm.dateTime.Month | (long)(ushort)dm.badWeather.value << 8 | (long)(ushort)(s?.oceanSpeed ?? 0) << 24
+            | (long)(ushort)(s?.windDirection ?? 0) << 40;
+    }
+
     private float frameSpeed(GameMain gm)
     {
         TileMoveObj m = moveObj!;
-        DateTime now = gm.dateTime;
+        long stamp = weatherStamp(gm);
         SeaIfoData? region = speedRegion;
         if (m.curLoc != speedCell)
         {
@@ -416,11 +434,11 @@ public partial class Fleet : ListItemData
             region = dm.seaStatus is null ? null : dm.getSeaStatus(m.curLoc.x, m.curLoc.y).getWindData(m.curLoc.x, m.curLoc.y);
             speedCell = m.curLoc;
         }
-        if (!speedKnown || region != speedRegion || now != speedTime)
+        if (!speedKnown || region != speedRegion || stamp != speedStamp)
         {
             headingsKnown = 0;
             speedRegion = region;
-            speedTime = now;
+            speedStamp = stamp;
             speedKnown = true;
         }
         // a ship's facing is the step between two cells: whole numbers -1..1

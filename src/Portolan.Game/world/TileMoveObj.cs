@@ -498,12 +498,13 @@ public class TileMoveObj
     {
         long x = v.x.raw, y = v.y.raw;
         if (!isShort(x) || !isShort(y)) return v.magnitude;
-        ulong n = (ulong)(x * x) + (ulong)(y * y);
+        // both squares below 2^62: the sum and its root's neighbours fit in 63 bits
+        long n = x * x + y * y;
         if (n == 0) return Fix64.Zero;
-        ulong r = (ulong)Math.Sqrt(n);
+        long r = (long)Math.Sqrt(n);
         while (r * r > n) r--;
         while ((r + 1) * (r + 1) <= n) r++;
-        return Fix64.FromRaw((long)r);
+        return Fix64.FromRaw(r);
     }
 
     /// <summary>v divided by its length l, as <see cref="FixVector2.normalized"/> gives it.</summary>
