@@ -1,6 +1,6 @@
 using Portolan.Game;
-using Portolan.TestSupport;
 using Portolan.Tests.Game.ui;
+using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.world;
 
