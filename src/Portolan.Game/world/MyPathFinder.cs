@@ -39,7 +39,6 @@ public class MyPathFinder
         bool resetSortFlag, bool ignoreBlock, bool nearMove)
     {
         sortCount = sortCount == uint.MaxValue ? 1 : sortCount + 1;
-        var result = new List<PathFind.Node>();
         if (sx < 0 || sx >= grid.gridSizeX || tx < 0 || tx >= grid.gridSizeX
             || sy < 0 || sy >= grid.gridSizeY || ty < 0 || ty >= grid.gridSizeY)
             return null;
@@ -50,7 +49,7 @@ public class MyPathFinder
             sb.Append(sx).Append(':').Append(sy).Append(" node= ").Append(startNode)
               .Append(" to ").Append(tx).Append(':').Append(ty).Append(" node= ").Append(goalNode);
             Log.Warning(sb.ToString());
-            return result;
+            return new List<PathFind.Node>();
         }
         if (sameScreenTiles is null)
         {
@@ -60,6 +59,7 @@ public class MyPathFinder
         }
 
         List<AStarNode>? tiles = AStarPathFind.findPathInArr2(sameScreenTiles, sx, sy, tx, ty, nearMove);
+        var result = new List<PathFind.Node>();
         if (tiles is not null && tiles.Count > 0)
         {
             foreach (AStarNode t in tiles)
