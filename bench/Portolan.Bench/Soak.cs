@@ -31,9 +31,19 @@ internal static class Soak
         {
             var sw = Stopwatch.StartNew();
             destroyed = reformed = 0;
+            long tFrames = 0, tCalendar = 0, tFleets = 0;
             for (int h = 0; h < 8760; h++)
             {
-                world.playHour();
+                long t0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < LivingWorld.framesPerHour; i++) world.frameStep();
+                long t1 = Stopwatch.GetTimestamp();
+                world.hub.passMinute(60);
+                long t2 = Stopwatch.GetTimestamp();
+                cm.hourPass(1);
+                long t3 = Stopwatch.GetTimestamp();
+                tFrames += t1 - t0;
+                tCalendar += t2 - t1;
+                tFleets += t3 - t2;
                 if (h % 24 != 0) continue;
                 foreach (Fleet f in cm.allFleets())
                 {
@@ -46,7 +56,7 @@ internal static class Soak
             int atSea = cm.allFleets().Count(f => f.getMoveObj() is not null);
             Country richest = cm.getCountries().Where(c => c.getCountryId() != ConstPara.Country_Pirate).OrderByDescending(c => c.profit()).First();
             var levels = dm.allTown().SelectMany(t => Enumerable.Range(1, 10).Select(t.getPriceLevel)).ToList();
-            Console.WriteLine(I($"year {y,2} ({world.hub.dateTime.Year}): at sea {atSea,2}, destroyed {destroyed,3}, re-formed {reformed,3}, richest {richest.getCountryId()} (profit {richest.profit()}), price levels {levels.Min()}..{levels.Max()}, managed {GC.GetTotalMemory(true) / 1048576.0:F1} MB, {sw.Elapsed.TotalSeconds:F2} s"));
+            Console.WriteLine(I($"year {y,2} ({world.hub.dateTime.Year}): at sea {atSea,2}, destroyed {destroyed,3}, re-formed {reformed,3}, richest {richest.getCountryId()} (profit {richest.profit()}), price levels {levels.Min()}..{levels.Max()}, managed {GC.GetTotalMemory(true) / 1048576.0:F1} MB, {sw.Elapsed.TotalSeconds:F2} s (frames {sec(tFrames):F2}, calendar {sec(tCalendar):F2}, fleets' hours {sec(tFleets):F2})"));
             if (fault is not null)
             {
                 Console.WriteLine("FAULT: " + fault);
@@ -76,6 +86,8 @@ internal static class Soak
         if (world.hub.dataManager.curGold.value < 0) return "the gold is negative";
         return null;
     }
+
+    private static double sec(long ticks) => ticks / (double)Stopwatch.Frequency;
 
     private static string I(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

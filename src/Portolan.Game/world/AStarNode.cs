@@ -21,10 +21,13 @@ public class AStarNode : PoolItem
     public List<AStarNode> neighbours = new();
     /// <summary>Cost of each link, parallel to <see cref="neighbours"/>.</summary>
     public List<int> costs = new();
+    /// <summary>Raised whenever any node's links change, so that remembered searches are dropped.</summary>
+    public static int linkVersion;
 
     /// <summary>Adds the link to <paramref name="n"/> at cost <paramref name="c"/> unless one exists; then the first cost stays.</summary>
     public void addNeighbour(AStarNode n, int c)
     {
+        Interlocked.Increment(ref linkVersion);
         if (neighbours.Contains(n)) return;
         neighbours.Add(n);
         costs.Add(c);
@@ -33,6 +36,7 @@ public class AStarNode : PoolItem
     /// <summary>Removes the link to <paramref name="n"/> and its cost; a missing link is ignored.</summary>
     public void removeNeighbour(AStarNode n)
     {
+        Interlocked.Increment(ref linkVersion);
         int i = neighbours.IndexOf(n);
         if (i < 0) return;
         neighbours.RemoveAt(i);
@@ -41,6 +45,7 @@ public class AStarNode : PoolItem
 
     public void resetNeighbour()
     {
+        Interlocked.Increment(ref linkVersion);
         neighbours.Clear();
         costs.Clear();
     }

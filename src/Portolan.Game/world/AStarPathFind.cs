@@ -31,7 +31,30 @@ public class AStarPathFind
     /// after the start to the goal, empty when they are the same, null when the goal cannot be
     /// reached without <paramref name="nearMove"/> or when either cell holds no road point.
     /// </summary>
-    public List<AStarNode>? findPath(int sx, int sy, int tx, int ty, bool nearMove) => findPathS(nodes, sx, sy, tx, ty, nearMove);
+    public List<AStarNode>? findPath(int sx, int sy, int tx, int ty, bool nearMove)
+    {
+        // The graph stays as it is between canal changes and the search answers the same route for
+        // the same ends, so the voyages' routes are remembered (a bounded memory, started afresh when full).
+        if (rememberedVersion != AStarNode.linkVersion || !ReferenceEquals(rememberedNodes, nodes))
+        {
+            remembered.Clear();
+            rememberedVersion = AStarNode.linkVersion;
+            rememberedNodes = nodes;
+        }
+        var key = (sx, sy, tx, ty, nearMove);
+        if (!remembered.TryGetValue(key, out AStarNode[]? found))
+        {
+            found = findPathS(nodes, sx, sy, tx, ty, nearMove)?.ToArray();
+            if (remembered.Count >= RememberedRoutes) remembered.Clear();
+            remembered[key] = found;
+        }
+        return found is null ? null : new List<AStarNode>(found);
+    }
+
+    private const int RememberedRoutes = 4096;
+    private readonly Dictionary<(int sx, int sy, int tx, int ty, bool nearMove), AStarNode[]?> remembered = new();
+    private int rememberedVersion = -1;
+    private List<AStarNode>? rememberedNodes;
 
     public static List<AStarNode>? findPathS(List<AStarNode> nodes, int sx, int sy, int tx, int ty, bool nearMove)
     {

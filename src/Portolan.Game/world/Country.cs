@@ -103,7 +103,8 @@ public class Country : ListItemData
 
     public void frameStep(float d)
     {
-        foreach (Fleet f in fleets) f.step(d);
+        GameMain gm = GameMain.getInstance();
+        foreach (Fleet f in fleets) f.step(d, gm);
     }
 
     /// <summary>Before a new game or a load: no contribution, every fleet reset.</summary>
@@ -205,14 +206,14 @@ public class Country : ListItemData
     }
 
     // Ship types and cumulative chances of the computer fleets by fleet type and home port.
-    public int[] getBusinessBoats(int lev, int home, int cid) => home == 100 ? [17, 27] : ConstPara.BusinessFleet;
-    public int[] getBusinessBoatsRate(int lev, int home, int cid) => home == 100 ? [60, 100] : ConstPara.BusinessFleetRate;
-    public int[] getBattleBoats(int lev, int home, int cid) => home switch { 2 => [9, 11, 19, 20], 100 => [27, 28], _ => [9, 10, 19, 20] };
-    public int[] getBattleBoatsRate(int lev, int home, int cid) => home switch { 2 => [10, 40, 80, 100], 100 => [70, 100], _ => [10, 60, 80, 100] };
+    public static int[] getBusinessBoats(int lev, int home, int cid) => home == 100 ? [17, 27] : ConstPara.BusinessFleet;
+    public static int[] getBusinessBoatsRate(int lev, int home, int cid) => home == 100 ? [60, 100] : ConstPara.BusinessFleetRate;
+    public static int[] getBattleBoats(int lev, int home, int cid) => home switch { 2 => [9, 11, 19, 20], 100 => [27, 28], _ => [9, 10, 19, 20] };
+    public static int[] getBattleBoatsRate(int lev, int home, int cid) => home switch { 2 => [10, 40, 80, 100], 100 => [70, 100], _ => [10, 60, 80, 100] };
     // The corsairs of the Maghreb and the Adriatic sail galleys and brigantines (Algiers, their capital,
     // with galleasses), Tortuga's buccaneers pinnaces and brigantines, the pirates of the East their junks
     // and war boats: Hirado Japanese sekibune and atakebune, Jolo kora-kora, Shuangyu Fujian junks.
-    public int[] getPirateBoats(int lev, int home, int cid) => home switch
+    public static int[] getPirateBoats(int lev, int home, int cid) => home switch
     {
         4 => [6, 12, 19],
         5 or 43 or 44 => [5, 6, 12],
@@ -222,7 +223,7 @@ public class Country : ListItemData
         99 => [24, 17],
         _ => [6, 12],
     };
-    public int[] getPirateBoatsRate(int lev, int home, int cid) => home switch
+    public static int[] getPirateBoatsRate(int lev, int home, int cid) => home switch
     {
         4 => [40, 80, 100],
         5 or 43 or 44 => [30, 70, 100],
@@ -230,8 +231,17 @@ public class Country : ListItemData
         98 or 99 => [60, 100],
         _ => [50, 100],
     };
-    public int[] getOtherBoats(int lev, int home) => [9, 10];
-    public int[] getOtherBoatsRate(int lev, int home) => [30, 100];
+    public static int[] getOtherBoats(int lev, int home) => [9, 10];
+    public static int[] getOtherBoatsRate(int lev, int home) => [30, 100];
+
+    /// <summary>Every ship table a computer fleet of home port home draws from, as (fleet kind, type ids, cumulative chances).</summary>
+    public static IEnumerable<(string kind, int[] ids, int[] rates)> shipTables(int home)
+    {
+        yield return ("merchant", getBusinessBoats(0, home, -1), getBusinessBoatsRate(0, home, -1));
+        yield return ("navy", getBattleBoats(0, home, -1), getBattleBoatsRate(0, home, -1));
+        yield return ("pirate", getPirateBoats(0, home, -1), getPirateBoatsRate(0, home, -1));
+        yield return ("special", getOtherBoats(0, home), getOtherBoatsRate(0, home));
+    }
 
     /// <summary>
     /// The ship types of a new computer fleet of level lev, fleet type bt and home port home: lev + 6 ships

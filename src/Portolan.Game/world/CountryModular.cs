@@ -24,21 +24,36 @@ public class CountryModular
 
     private GameSceneManager? shownScene;
 
-    // The pirates' fleets in list order with their home ports and types.
-    private static readonly (int id, int home, int type)[] pirateFleets =
-    [
-        (67, 4, ConstPara.Fleet_Type_Pirate), (68, 4, ConstPara.Fleet_Type_Pirate),
-        (69, 5, ConstPara.Fleet_Type_Pirate), (70, 5, ConstPara.Fleet_Type_Pirate), (71, 5, ConstPara.Fleet_Type_Pirate),
-        (64, 43, ConstPara.Fleet_Type_Pirate), (65, 44, ConstPara.Fleet_Type_Pirate), (66, 45, ConstPara.Fleet_Type_Pirate),
-        (117, 42, ConstPara.Fleet_Type_Pirate), (60, 42, ConstPara.Fleet_Type_Special),
-        (134, 98, ConstPara.Fleet_Type_Pirate), (135, 99, ConstPara.Fleet_Type_Pirate),
-    ];
-
     /// <summary>
-    /// Creates the lead fleet, the eight countries and their computer fleets (once per run, when the
-    /// towns exist): four merchant and five navy fleets from the capital of each of Portugal to the
-    /// Netherlands and of Ming, and the pirates' twelve from their bases.
+    /// Every computer fleet in creation order (also the order of each country's list and of the saved
+    /// records): id, country, type and home port, -1 for the country's capital. Four merchant and five
+    /// navy fleets sail from the capital of each of Portugal to the Netherlands and of Ming, the
+    /// pirates' twelve from their bases.
     /// </summary>
+    public static readonly IReadOnlyList<(int id, int country, int type, int home)> fleetTable = buildFleetTable();
+
+    private static List<(int id, int country, int type, int home)> buildFleetTable()
+    {
+        var table = new List<(int id, int country, int type, int home)>();
+        foreach (int cid in new[] { 0, 1, 2, 3, 4, 5, ConstPara.Country_Ming })
+        {
+            int first = cid == ConstPara.Country_Ming ? 125 : 6 + 9 * cid;
+            for (int k = 0; k < 9; k++) table.Add((first + k, cid, k < 4 ? ConstPara.Fleet_Type_Business : ConstPara.Fleet_Type_Battle, -1));
+        }
+        int pirates = ConstPara.Country_Pirate;
+        foreach (var (fid, home, type) in new[]
+        {
+            (67, 4, ConstPara.Fleet_Type_Pirate), (68, 4, ConstPara.Fleet_Type_Pirate),
+            (69, 5, ConstPara.Fleet_Type_Pirate), (70, 5, ConstPara.Fleet_Type_Pirate), (71, 5, ConstPara.Fleet_Type_Pirate),
+            (64, 43, ConstPara.Fleet_Type_Pirate), (65, 44, ConstPara.Fleet_Type_Pirate), (66, 45, ConstPara.Fleet_Type_Pirate),
+            (117, 42, ConstPara.Fleet_Type_Pirate), (60, 42, ConstPara.Fleet_Type_Special),
+            (134, 98, ConstPara.Fleet_Type_Pirate), (135, 99, ConstPara.Fleet_Type_Pirate),
+        })
+            table.Add((fid, pirates, type, home));
+        return table;
+    }
+
+    /// <summary>Creates the lead fleet, the eight countries and the computer fleets of <see cref="fleetTable"/> (once per run, when the towns exist).</summary>
     public void init()
     {
         if (leadFleet is not null) return;
@@ -46,15 +61,11 @@ public class CountryModular
         leadFleet = new Fleet();
         subscribe(leadFleet);
         for (int i = 0; i < CountryCount; i++) countries.Add(new Country(i));
-        foreach (int cid in new[] { 0, 1, 2, 3, 4, 5, ConstPara.Country_Ming })
+        foreach (var (fid, cid, type, home) in fleetTable)
         {
             Country c = countries[cid];
-            int first = cid == ConstPara.Country_Ming ? 125 : 6 + 9 * cid;
-            int home = c.capital?.id ?? -1;
-            for (int k = 0; k < 9; k++)
-                subscribe(c.addFleet(first + k, home, k < 4 ? ConstPara.Fleet_Type_Business : ConstPara.Fleet_Type_Battle));
+            subscribe(c.addFleet(fid, home >= 0 ? home : c.capital?.id ?? -1, type));
         }
-        foreach (var (fid, home, type) in pirateFleets) subscribe(countries[ConstPara.Country_Pirate].addFleet(fid, home, type));
     }
 
     private void subscribe(Fleet f)

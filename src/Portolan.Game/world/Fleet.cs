@@ -128,6 +128,7 @@ public partial class Fleet : ListItemData
             MyTools.dir2DirV2(facing), Dir.Down, this, null);
         moveObj.initPoint(x, y);
         moveObj.reachTarget += moveOver;
+        speedKnown = false;
     }
 
     private void dropMover()
@@ -155,6 +156,7 @@ public partial class Fleet : ListItemData
         if (governor is not null && governor != r) removeMember(governor);
         governor = r;
         if (r is not null) addMember(r);
+        speedKnown = false;
     }
 
     /// <summary>The person joins the fleet (the person's side keeps the member list).</summary>
@@ -383,31 +385,79 @@ public partial class Fleet : ListItemData
     public int getFleetSpeedInUi() => fleetSpeed / 2;
 
     /// <summary>The per-frame step: nothing in port, destroyed or in battle; else the mover advances at the fleet's speed.</summary>
-    public void step(float dt)
+    public void step(float dt) => step(dt, GameMain.getInstance());
+
+    /// <summary>As <see cref="step(float)"/>, with the hub the caller already holds.</summary>
+    public void step(float dt, GameMain gm)
     {
-        if (moveObj is null || isDead || inBattle || landingTown >= 0) return;
-        moveObj.step(dt, frameSpeed());
+        if (moveObj is null || isDead || landingTown >= 0) return;
+        if (inBattle)
+        {
+            // the battle changes the ships: their speed is worked out afresh afterwards
+            speedKnown = false;
+            return;
+        }
+        moveObj.step(dt, frameSpeed(gm));
     }
 
-    // The speed changes with the cell, the heading and the hour (weather, ships' state); between
-    // those the per-frame step reuses the last figure.
+    // The speed changes with the sea region, the heading, the weather and the ships' state. Between
+    // those changes the per-frame step reuses the figures already worked out, one for each of the
+    // eight headings in the current region; the region is looked up again only when the cell changes.
+    // The weather is the month, the bad weather and the sea status; the ships of a computer fleet
+    // change only when it fights, forms, rests or changes its commander, each of which starts afresh,
+    // while the lead fleet's ships change by the hour (supplies, crew), so its figures last an hour.
     private Vector2Int speedCell = new(-1, -1);
-    private FixVector2 speedDir;
-    private DateTime speedTime;
-    private float speedValue;
+    private SeaIfoData? speedRegion;
+    private long speedStamp;
+    private bool speedKnown;
+    private readonly float[] headingSpeed = new float[9];
+    private readonly int[] headingFleetSpeed = new int[9];
+    private int headingsKnown;
 
-    private float frameSpeed()
+    private long weatherStamp(GameMain gm)
+    {
+        if (isLead) return gm.dateTime.Ticks;
+        DataManager dm = gm.dataManager;
+        SeaStatus? s = dm.seaStatus;
+        return (uint)gm.dateTime.Month | (long)(ushort)dm.badWeather.value << 8 | (long)(ushort)(s?.oceanSpeed ?? 0) << 24
+            | (long)(ushort)(s?.windDirection ?? 0) << 40;
+    }
+
+    private float frameSpeed(GameMain gm)
     {
         TileMoveObj m = moveObj!;
-        DateTime now = GameMain.getInstance().dateTime;
-        if (m.curLoc != speedCell || m.dir != speedDir || now != speedTime)
+        long stamp = weatherStamp(gm);
+        SeaIfoData? region = speedRegion;
+        if (m.curLoc != speedCell)
         {
-            speedValue = getBoatSpeed();
+            DataManager dm = gm.dataManager;
+            region = dm.seaStatus is null ? null : dm.getSeaStatus(m.curLoc.x, m.curLoc.y).getWindData(m.curLoc.x, m.curLoc.y);
             speedCell = m.curLoc;
-            speedDir = m.dir;
-            speedTime = now;
         }
-        return speedValue;
+        if (!speedKnown || region != speedRegion || stamp != speedStamp)
+        {
+            headingsKnown = 0;
+            speedRegion = region;
+            speedStamp = stamp;
+            speedKnown = true;
+        }
+        // a ship's facing is the step between two cells: whole numbers -1..1
+        long rx = m.dir.x.raw, ry = m.dir.y.raw;
+        const long whole = (1L << Fix64.FractionBits) - 1;
+        if ((rx & whole) != 0 || (ry & whole) != 0) return getBoatSpeed();
+        long hx = rx >> Fix64.FractionBits, hy = ry >> Fix64.FractionBits;
+        if (hx is < -1 or > 1 || hy is < -1 or > 1) return getBoatSpeed();
+        int k = (int)((hx + 1) * 3 + hy + 1);
+        if ((headingsKnown & (1 << k)) != 0)
+        {
+            fleetSpeed = headingFleetSpeed[k];
+            return headingSpeed[k];
+        }
+        float v = getBoatSpeed();
+        headingSpeed[k] = v;
+        headingFleetSpeed[k] = fleetSpeed;
+        headingsKnown |= 1 << k;
+        return v;
     }
 
     // ---- Ships ----
@@ -495,6 +545,7 @@ public partial class Fleet : ListItemData
     public void resetBoats(bool battleOver)
     {
         foreach (BoatData b in boats) b.aiReset(battleOver);
+        speedKnown = false;
     }
 
     /// <summary>Every own ship takes goods kind gt up to its free space.</summary>
@@ -528,46 +579,68 @@ public partial class Fleet : ListItemData
     // ---- Saving ----
 
     /// <summary>
-    /// A computer fleet's record: landing town, target parameter, commander id, dead flag, waiting hours,
+    /// The fleet's record: landing town, target parameter, commander id, dead flag, waiting hours,
     /// x, y, facing ("-1" in port), policy, policy hours, ships (U+02A1, "-1" none) and member ids (U+02A1,
-    /// "-1" none), joined by U+02A0. The lead fleet writes the record below.
+    /// "-1" none), joined by U+02A0. The lead fleet writes the same record with the lead character as
+    /// commander and every ship of the player's ship store (in the fleet, laid up and building).
     /// </summary>
     public string serializedData()
     {
-        if (isLead) return leadSerializedData();
+        DataManager dm = GameMain.getInstance().dataManager;
         Vector2Int l = getCurLoc();
-        string ships = boats.Count == 0 ? "-1" : string.Join(ConstPara.Segmenter10, boats.Select(b => b.serializedData()));
+        List<BoatData> ships = isLead ? dm.boatDataCenter?.allBoat() ?? new List<BoatData>() : boats;
+        string shipText = ships.Count == 0 ? "-1" : string.Join(ConstPara.Segmenter10, ships.Select(b => b.serializedData()));
         var ids = seamans.Select(m => m.getRoleId()).ToList();
+        int gid = isLead ? dm.leadRole?.getRoleId() ?? governor?.getRoleId() ?? -1 : governor?.getRoleId() ?? -1;
         return string.Join(ConstPara.Segmenter9,
-            I(landingTown), I(targetPara), I(governor?.getRoleId() ?? -1), isDead ? "1" : "0", I(remainingTime),
+            I(landingTown), I(targetPara), I(gid), isDead ? "1" : "0", I(remainingTime),
             I(l.x), I(l.y), moveObj is null ? "-1" : I(moveObj.getIntDir()), I(policy), I(policyTimeSurplus),
-            ships, MyTools.listArray2String(ids, ConstPara.Segmenter10));
+            shipText, MyTools.listArray2String(ids, ConstPara.Segmenter10));
     }
 
     public override string ToString() => serializedData();
 
-    /// <summary>Reads a record that <see cref="checkData"/> accepted.</summary>
+    /// <summary>Reads a record that <see cref="checkData"/> accepted (the lead fleet also its record of earlier saves).</summary>
     public void loadData(string s)
     {
-        if (isLead)
+        if (isLead && isOldLeadRecord(s))
         {
-            leadLoadData(s);
+            leadLoadOldData(s);
             return;
         }
+        if (isLead) reset();
         string[] p = s.Split(ConstPara.Segmenter9);
-        RoleDataCenter? rc = GameMain.getInstance().dataManager.roleDataCenter;
+        DataManager dm = GameMain.getInstance().dataManager;
+        RoleDataCenter? rc = dm.roleDataCenter;
         int gid = N(p[2]);
-        setGovernor(gid < 0 ? null : rc?.getRoleById(gid));
+        RoleData? commander = gid < 0 ? null : rc?.getRoleById(gid);
+        if (!isLead || commander is not null) setGovernor(commander);
         init(p[3] == "1", N(p[4]), N(p[0]), N(p[1]), N(p[8]), N(p[5]), N(p[6]), p[7] == "-1" ? Dir.Down : (Dir)N(p[7]), N(p[9]));
         if (p[11] != "-1")
             foreach (int mid in MyTools.str2IntList(p[11], ConstPara.Segmenter10))
                 if (rc?.getRoleById(mid) is { } m && m != governor) addMember(m);
+        if (p[10] == "-1") return;
+        int shipsCommander = isLead ? dm.leadRole?.getRoleId() ?? gid : governor?.getRoleId() ?? -1;
+        beBeatExp = 0;
+        foreach (string rec in p[10].Split(ConstPara.Segmenter10))
+        {
+            var b = new BoatData();
+            if (!b.loadData(rec, shipsCommander)) continue;
+            if (isLead)
+            {
+                dm.boatDataCenter?.addBoatFormSaveData(b);
+                continue;
+            }
+            boats.Add(b);
+            beBeatExp += b.getMaxDurable();
+        }
+        beBeatExp /= 5;
     }
 
     /// <summary>Null when a fleet's record can be read, else what is wrong with it.</summary>
     public static string? checkData(string s)
     {
-        if (s.Split(ConstPara.Segmenter11).Length == 9) return checkLeadData(s);
+        if (isOldLeadRecord(s)) return checkOldLeadData(s);
         string[] p = s.Split(ConstPara.Segmenter9);
         if (p.Length != 12) return $"a fleet record has {p.Length} fields, not 12";
         for (int i = 0; i < 10; i++)
@@ -575,30 +648,23 @@ public partial class Fleet : ListItemData
         int d = N(p[7]);
         if (d < -1 || d > 8) return "a fleet faces a direction that does not exist";
         if (p[11] != "-1" && !p[11].Split(ConstPara.Segmenter10).All(isInt)) return "a fleet's members are not integers";
+        if (p[10] == "-1") return null;
+        foreach (string rec in p[10].Split(ConstPara.Segmenter10))
+        {
+            string? fault = BoatData.checkData(rec);
+            if (fault is not null) return fault;
+        }
         return null;
     }
 
-    // ---- The lead fleet's record ----
+    // ---- The lead fleet's record of earlier saves ----
 
-    /// <summary>
-    /// The player's fleet record: landing town, supply flag, dead flag, x, y, direction, commander id,
-    /// the other members' ids (U+029B, "-1" none) and the player's ships (U+029B, each ship's own
-    /// record, "-1" none), joined by U+02A2.
-    /// </summary>
-    private string leadSerializedData()
-    {
-        DataManager dm = GameMain.getInstance().dataManager;
-        var others = seamans.Where(m => m != governor).Select(m => m.getRoleId()).ToList();
-        List<BoatData> store = dm.boatDataCenter?.allBoat() ?? new List<BoatData>();
-        string ships = store.Count == 0 ? "-1" : string.Join(ConstPara.Segmenter4, store.Select(b => b.serializedData()));
-        Vector2Int l = moveObj?.getCurLoc() ?? Vector2Int.zero;
-        return string.Join(ConstPara.Segmenter11,
-            I(landingTown), isLandingSupply ? "1" : "0", isDead ? "1" : "0", I(l.x), I(l.y), I(getFleetDir()),
-            I(governor?.getRoleId() ?? -1), MyTools.listArray2String(others, ConstPara.Segmenter4), ships);
-    }
+    // Landing town, supply flag, dead flag, x, y, direction, commander id, the other members' ids
+    // (U+029B, "-1" none) and the player's ships (U+029B, "-1" none), joined by U+02A2.
+    private static bool isOldLeadRecord(string s) => s.Split(ConstPara.Segmenter11).Length == 9;
 
-    /// <summary>Reads a record that <see cref="checkData"/> accepted into the player's fleet and ship store.</summary>
-    private void leadLoadData(string s)
+    /// <summary>Reads the player's fleet record of earlier saves into the player's fleet and ship store.</summary>
+    private void leadLoadOldData(string s)
     {
         DataManager dm = GameMain.getInstance().dataManager;
         string[] p = s.Split(ConstPara.Segmenter11);
@@ -619,11 +685,10 @@ public partial class Fleet : ListItemData
             }
     }
 
-    /// <summary>Null when the player's fleet record can be read, else what is wrong with it.</summary>
-    private static string? checkLeadData(string s)
+    /// <summary>Null when the player's fleet record of an earlier save can be read, else what is wrong with it.</summary>
+    private static string? checkOldLeadData(string s)
     {
         string[] p = s.Split(ConstPara.Segmenter11);
-        if (p.Length != 9) return $"the player's fleet record has {p.Length} parts, not 9";
         for (int i = 0; i < 7; i++)
             if (!isInt(p[i])) return $"the player's fleet record holds \"{p[i]}\" where an integer belongs";
         int d = N(p[5]);

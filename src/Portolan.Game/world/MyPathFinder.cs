@@ -39,7 +39,6 @@ public class MyPathFinder
         bool resetSortFlag, bool ignoreBlock, bool nearMove)
     {
         sortCount = sortCount == uint.MaxValue ? 1 : sortCount + 1;
-        var result = new List<PathFind.Node>();
         if (sx < 0 || sx >= grid.gridSizeX || tx < 0 || tx >= grid.gridSizeX
             || sy < 0 || sy >= grid.gridSizeY || ty < 0 || ty >= grid.gridSizeY)
             return null;
@@ -50,12 +49,17 @@ public class MyPathFinder
             sb.Append(sx).Append(':').Append(sy).Append(" node= ").Append(startNode)
               .Append(" to ").Append(tx).Append(':').Append(ty).Append(" node= ").Append(goalNode);
             Log.Warning(sb.ToString());
-            return result;
+            return new List<PathFind.Node>();
         }
         if (sameScreenTiles is null)
-            return PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, use4Dir, sortCount, resetSortFlag, ignoreBlock, false);
+        {
+            if (!grid.isWorldMap || resetSortFlag || ignoreBlock)
+                return PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, use4Dir, sortCount, resetSortFlag, ignoreBlock, false);
+            return rememberedSearch(sx, sy, tx, ty, use4Dir);
+        }
 
         List<AStarNode>? tiles = AStarPathFind.findPathInArr2(sameScreenTiles, sx, sy, tx, ty, nearMove);
+        var result = new List<PathFind.Node>();
         if (tiles is not null && tiles.Count > 0)
         {
             foreach (AStarNode t in tiles)
@@ -73,6 +77,32 @@ public class MyPathFinder
         }
         Log.Warning("tongpingxunlu error");
         return result;
+    }
+
+    // The world's cells stay as they are between canal changes, and the grid search answers the
+    // same path for the same start and goal, so the fleets' searches (the legs between road points
+    // above all, sailed again and again) are answered from what was found before. The memory is
+    // bounded: when full it starts afresh.
+    private const int RememberedSearches = 4096;
+    private readonly Dictionary<(int sx, int sy, int tx, int ty, bool dir4), PathFind.Node[]?> remembered = new();
+    private int rememberedVersion;
+
+    private List<PathFind.Node>? rememberedSearch(int sx, int sy, int tx, int ty, bool dir4)
+    {
+        if (rememberedVersion != grid.version)
+        {
+            remembered.Clear();
+            rememberedVersion = grid.version;
+        }
+        var key = (sx, sy, tx, ty, dir4);
+        if (!remembered.TryGetValue(key, out PathFind.Node[]? found))
+        {
+            List<PathFind.Node>? path = PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, dir4, sortCount, false, false, false);
+            if (remembered.Count >= RememberedSearches) remembered.Clear();
+            found = path?.ToArray();
+            remembered[key] = found;
+        }
+        return found is null ? null : new List<PathFind.Node>(found);
     }
 
     /// <summary>

@@ -24,6 +24,8 @@ public class Grid
     public bool isHex;
     /// <summary>The road-point table that <see cref="getNearestRoadPoints"/> walks; set when the road points are put on the world grid.</summary>
     public RoadPoint[] roadPoints = [];
+    /// <summary>Raised whenever a cell turns sea or land, so that searches remembered on the old cells are dropped.</summary>
+    public int version;
 
     public Grid(int width, int height, bool[,] walkable_tiles, bool useNullGrid, bool isworld, bool ishex)
     {
@@ -170,6 +172,7 @@ public class Grid
     /// </summary>
     public void setCellSea(int x, int y, bool sea)
     {
+        version++;
         Node? n = nodes[x, y];
         if (sea)
         {

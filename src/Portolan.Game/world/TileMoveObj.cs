@@ -116,14 +116,18 @@ public class TileMoveObj
     /// <summary>The cell of a position: ships use the half-unit cells of the world map, every other mover the scene's cells.</summary>
     public Vector2Int worldPosToCell(FixVector2 p)
     {
-        if (isShip)
-        {
-            Fix64 two = Fix64.FromInt(2);
-            return new Vector2Int((p.x * two).FloorToInt(), (p.y * two).FloorToInt());
-        }
+        if (isShip) return new Vector2Int(halfCell(p.x), halfCell(p.y));
         // Without a scene (a headless rule or test) the mover's own cells count.
         if (hub?.curScene is { } scene) return scene.WorldToCell(p.ToVector2());
         return new Vector2Int((int)MathF.Floor(p.x.ToFloat() / gridSize), (int)MathF.Floor(p.y.ToFloat() / gridSize));
+    }
+
+    /// <summary>The whole number of half units in v (as (v * 2).FloorToInt()).</summary>
+    private static int halfCell(Fix64 v)
+    {
+        long r = v.raw;
+        if (r > long.MinValue / 2 && r < long.MaxValue / 2) return (int)((r * 2) >> Fix64.FractionBits);
+        return (v * Fix64.FromInt(2)).FloorToInt();
     }
 
     /// <summary>The centre of cell (x, y); on a hexagonal map odd columns sit half a row higher.</summary>
@@ -254,8 +258,9 @@ public class TileMoveObj
             return;
         }
         FixVector2 d = targetPos - curPos;
-        FixVector2 move = d.normalized * Fix64.FromFloat(dt) * Fix64.FromFloat(speed);
-        Fix64 over = move.magnitude - d.magnitude;
+        Fix64 dLength = length(d);
+        FixVector2 move = scale(scale(unit(d, dLength), toFixed(dt, ref dtFloat, ref dtFixed)), toFixed(speed, ref speedFloat, ref speedFixed));
+        Fix64 over = length(move) - dLength;
         if (over < Fix64.Zero)
         {
             setCurPos(curPos + move);
@@ -274,10 +279,10 @@ public class TileMoveObj
             while (true)
             {
                 FixVector2 rest = targetPos - curPos;
-                Fix64 e = rest.magnitude;
+                Fix64 e = length(rest);
                 if (over < e)
                 {
-                    setCurPos(curPos + rest.normalized * over);
+                    setCurPos(curPos + scale(unit(rest, e), over));
                     break;
                 }
                 setCurPos(targetPos);
@@ -465,6 +470,59 @@ public class TileMoveObj
             if (n is not null) setNextTarget(n);
         }
         isMoving.setValue(target is not null, true);
+    }
+
+    // ---- Fixed-point steps ----
+    // Every frame of every mover at sea measures and divides short vectors: within a cell both
+    // components stay under 2^31 raw units, so the root and the quotients fit in 64 bits and need
+    // none of the 128-bit arithmetic of the general case. The results are the same to the last bit.
+
+    private const long ShortRaw = 1L << 31;
+
+    // The frame time and the speed change seldom: their fixed-point forms are kept.
+    private float dtFloat = float.NaN, speedFloat = float.NaN;
+    private Fix64 dtFixed, speedFixed;
+
+    private static Fix64 toFixed(float v, ref float last, ref Fix64 lastFixed)
+    {
+        if (v.Equals(last)) return lastFixed;
+        last = v;
+        lastFixed = Fix64.FromFloat(v);
+        return lastFixed;
+    }
+
+    private static bool isShort(long raw) => raw > -ShortRaw && raw < ShortRaw;
+
+    /// <summary>The length of v, as <see cref="FixVector2.magnitude"/> gives it.</summary>
+    private static Fix64 length(FixVector2 v)
+    {
+        long x = v.x.raw, y = v.y.raw;
+        if (!isShort(x) || !isShort(y)) return v.magnitude;
+        // both squares below 2^62: the sum and its root's neighbours fit in 63 bits
+        long n = x * x + y * y;
+        if (n == 0) return Fix64.Zero;
+        long r = (long)Math.Sqrt(n);
+        while (r * r > n) r--;
+        while ((r + 1) * (r + 1) <= n) r++;
+        return Fix64.FromRaw(r);
+    }
+
+    /// <summary>v divided by its length l, as <see cref="FixVector2.normalized"/> gives it.</summary>
+    private static FixVector2 unit(FixVector2 v, Fix64 l)
+    {
+        if (l == Fix64.Zero) return FixVector2.Zero;
+        if (!isShort(v.x.raw) || !isShort(v.y.raw)) return new FixVector2(v.x / l, v.y / l);
+        return new FixVector2(Fix64.FromRaw((v.x.raw << Fix64.FractionBits) / l.raw), Fix64.FromRaw((v.y.raw << Fix64.FractionBits) / l.raw));
+    }
+
+    /// <summary>v times s, as the fixed-point product gives it (the 128-bit product only when the result does not fit).</summary>
+    private static FixVector2 scale(FixVector2 v, Fix64 s) => new(times(v.x, s), times(v.y, s));
+
+    private static Fix64 times(Fix64 a, Fix64 b)
+    {
+        long hi = Math.BigMul(a.raw, b.raw, out long lo);
+        if (hi >= -ShortRaw && hi < ShortRaw) return Fix64.FromRaw((hi << Fix64.FractionBits) | (long)((ulong)lo >> Fix64.FractionBits));
+        return a * b;
     }
 
     private void setNextTarget(PathFind.Node node)

@@ -49,6 +49,8 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         { "villages", "village", 4, "\"discoveryDatas\":\"[0-9,]+\"", "\"discoveryDatas\":\"9999\"", "discoveryDatas", "9999 names no discovery" },
         // London's port moved onto the land north of the Thames.
         { "world map", "town", 29, "\"wp\":\"1079,848\"", "\"wp\":\"1078,850\"", "wp", "is land" },
+        // The English fleets sail from London: its port cell on land is a home no ship reaches.
+        { "fleets", "town", 29, "\"wp\":\"1079,848\"", "\"wp\":\"1078,850\"", "wp", "no sea a ship reaches" },
         { "world map", "town", 34, "\"wp\":\"1139,861\"", "\"wp\":\"1145,861\"", "wp", "is not beside the block" },
         // Banda's block a cell west, half on the sea around its patch of land.
         { "world map", "town", 80, "\"wl\":\"1859,512\"", "\"wl\":\"1858,512\"", "wl", "stands on sea" },
@@ -66,6 +68,21 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         Assert.Contains(report.problems, p => p.file == LintContext.configFile(table) && p.row == row && p.key == key
             && p.reason.Contains(reason, StringComparison.Ordinal));
         Assert.Contains($"{LintContext.configFile(table)}: row {row}, key \"{key}\": ", report.problems.First(p => p.row == row && p.key == key).ToString());
+    }
+
+    [Fact]
+    public void TheBaseFleetsPassAndAFleetWithoutItsCommanderIsReported()
+    {
+        var clean = new LintReport();
+        rule("fleets").check(new LintContext(RepoPaths.content, world.map), clean);
+        Assert.Empty(clean.problems);
+        // person 6, the first Portuguese merchant fleet's default commander, given another id
+        string content = copyWith("role", 6, line => line.Replace("{\"id\":6,", "{\"id\":9990,", StringComparison.Ordinal));
+        var report = new LintReport();
+        rule("fleets").check(new LintContext(content, world.map), report);
+        LintProblem p = Assert.Single(report.problems);
+        Assert.Equal(("config/role.json", "id"), (p.file, p.key));
+        Assert.Contains("fleet 6 of country 0 has no default commander", p.reason, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public static class ContentLint
         new MusicLint(),
         new ArtRules(),
         new TownMapRules(),
+        new FleetRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>

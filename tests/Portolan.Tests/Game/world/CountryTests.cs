@@ -1,3 +1,4 @@
+using Portolan.Engine.Maths;
 using Portolan.Game;
 using Portolan.TestSupport;
 
@@ -153,6 +154,33 @@ public class CountryTests
         third.countryModular.loadData(three);
         Assert.Equal(24, third.countryModular.getCountry(5).fleets[0].remainingTime);
         Assert.NotNull(third.countryModular.getCountry(5).targetCountry);
+    }
+
+    [Fact]
+    public void TheLeadFleetWritesTheTwelveFieldsOfEveryFleetWithTheWholeShipStoreNestedAndReadsThemBack()
+    {
+        GameMain hub = Portolan.Tests.Game.state.DataManagerTestGame.newGame();
+        Portolan.Tests.Game.state.DataManagerTestGame.play(hub);
+        Fleet lead = hub.countryModular.getLead();
+        lead.sail(600, 300, Dir.Left);
+        DataManager dm = hub.dataManager;
+        string record = lead.serializedData();
+        Assert.Null(Fleet.checkData(record));
+        string[] f = record.Split(ConstPara.Segmenter9);
+        Assert.Equal(12, f.Length);
+        string I(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("-1", I(dm.leadRole!.getRoleId()), "600", "300", I((int)Dir.Left)), (f[0], f[2], f[5], f[6], f[7]));
+        string[] ships = f[10].Split(ConstPara.Segmenter10);
+        Assert.Equal(dm.boatDataCenter!.allBoat().Count, ships.Length);        // laid-up ships too
+        Assert.All(ships, r => Assert.Null(BoatData.checkData(r)));
+        Assert.Equal(lead.seamans.Select(m => I(m.getRoleId())), f[11].Split(ConstPara.Segmenter10));
+
+        GameMain other = Portolan.Tests.Game.state.DataManagerTestGame.newGame();
+        Fleet back = other.countryModular.getLead();
+        back.loadData(record);
+        Assert.Equal(record, back.serializedData());
+        Assert.Equal(ships.Length, other.dataManager.boatDataCenter!.allBoat().Count);
+        Assert.Equal((new Vector2Int(600, 300), (int)Dir.Left), (back.getCurLoc(), back.getFleetDir()));
     }
 
     [Fact]
