@@ -1,6 +1,5 @@
 using System.Numerics;
 using Portolan.Engine.Cameras;
-using Portolan.Engine.Frame;
 using Portolan.Engine.Objects;
 
 namespace Portolan.Game;
@@ -41,8 +40,8 @@ public class GameCamera : Component
     /// <summary>Answers whether the device is a tablet (the hub's hardware type is Pad); none: it is not.</summary>
     public Func<bool>? isPad;
 
-    // The follow step runs every frame, paused or not, from init with a target to uninit.
-    private bool followStepAdded;
+    // The follow step runs in the hub's overall frame step (paused or not), from init with a target to uninit.
+    private GameMain? followHub;
 
     /// <summary>The engine camera on the same object.</summary>
     public Camera mainCamera => gameObject.GetComponent<Camera>()
@@ -72,13 +71,15 @@ public class GameCamera : Component
         {
             Vector2 p = target.getCurPos();
             setCamPos(p.X, p.Y, 0f);
-            followStepAdded = true;
+            followHub ??= GameMain.tryGetInstance();
+            if (followHub != null) followHub.frameStepOverall += tongbuweizhi;
         }
     }
 
     public virtual void uninit()
     {
-        followStepAdded = false;
+        if (followHub != null) followHub.frameStepOverall -= tongbuweizhi;
+        followHub = null;
         target = null;
     }
 
@@ -132,11 +133,4 @@ public class GameCamera : Component
 
     /// <summary>The camera centre is within half a screen of its rightmost position.</summary>
     public bool isBesideXmax() => screenWid / 2f >= xMax - transform.position.X;
-
-    // The hub's overall frame step is not reachable from here yet: the component's own frame
-    // callback stands for it (it too runs every frame while the game is paused).
-    protected override void Update()
-    {
-        if (followStepAdded) tongbuweizhi(Time.deltaTime);
-    }
 }

@@ -5,6 +5,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Physics;
 using Portolan.Engine.Scenes;
+using Portolan.Engine.Tiles;
 using Portolan.Engine.Ui;
 using EngineCamera = Portolan.Engine.Cameras.Camera;
 
@@ -49,6 +50,8 @@ public class GameSceneManager : SceneObject
     public CommandPara commandPara = new();
     /// <summary>The lead mover: the walking lead character, or the player's fleet on the world map.</summary>
     public TileMoveObj? moveObj;
+    /// <summary>The scene's tile map; its grid's cell size is the scene's cell size.</summary>
+    public Tilemap? map;
     /// <summary>Raised when the fade-out has ended.</summary>
     public event fadeoutover? fadeOutOverNotify;
     public bool isInFadeOut;
@@ -118,10 +121,12 @@ public class GameSceneManager : SceneObject
     private void buildScene()
     {
         initMapAboatRes();
+        if (getMap() is { } m) gridSize = m.cellSize.X;
         initMoveObj();
         initCamera(true);
         initMoveFlag();
         initOther();
+        if (moveObj is not null) moveObj.reachTarget += moveObjReachTargetPos;
         gameSceneInited?.Invoke();
         hub.fromWorldToTown = false;
         fadein(0);
@@ -275,17 +280,49 @@ public class GameSceneManager : SceneObject
         moveFlag = null;
     }
     public virtual void reachTargetPos() { }
+    public virtual Tilemap? getMap() => map;
     public virtual bool beCover(int x, int y) => false;
     public virtual void initMoveObj() { }
-    public virtual void uninitMoveObj() { }
-    /// <summary>Adds the camera component to the main camera's object.</summary>
+    /// <summary>Forgets the lead mover; the ship's jump handler comes off first.</summary>
+    public virtual void uninitMoveObj()
+    {
+        if (moveObj is null) return;
+        moveObj.reachTarget -= moveObjReachTargetPos;
+        if (moveObj.getMoveObjType() == MoveObjType.MyBoat) moveObj.transfer -= transfer;
+        moveObj = null;
+    }
+
+    /// <summary>Creates the lead mover on cell (ix, iy).</summary>
+    public void moveObjInit(float speed, MoveObjType type, int ix, int iy, bool hex, Vector2Int dir, Dir facing)
+    {
+        var m = new TileMoveObj(speed, gridSize, type, hex, dir, facing, null, null);
+        m.initPoint(ix, iy);
+        moveObjInit(m);
+    }
+
+    /// <summary>Adopts an existing mover as the lead mover; the player's ship makes the camera jump when it crosses the seam.</summary>
+    public void moveObjInit(TileMoveObj m)
+    {
+        moveObj = m;
+        if (m.getMoveObjType() == MoveObjType.MyBoat) m.transfer += transfer;
+    }
+
+    /// <summary>The lead ship jumped across the east-west seam: the camera jumps with it.</summary>
+    public void transfer()
+    {
+        if (moveObj is null || gameCamera is null) return;
+        Vector2 p = moveObj.getCurPos();
+        gameCamera.setCamPos(p.X, p.Y, 0);
+    }
+
+    /// <summary>Adds the camera component to the main camera's object: following the lead mover, or free to drag.</summary>
     public virtual void initCamera(bool followTarget)
     {
         EngineCamera? main = EngineCamera.main;
         if (main is null) return;
         gameCamera = main.gameObject.GetComponent<GameCamera>() ?? main.gameObject.AddComponent<GameCamera>();
-        gameCamera.init(gridSize, mapWidth, mapHeight, null);
-        cameraDrag = true;
+        gameCamera.init(gridSize, mapWidth, mapHeight, followTarget ? moveObj : null);
+        cameraDrag = !followTarget || moveObj is null;
     }
     public virtual void uninitCamera()
     {
@@ -301,7 +338,8 @@ public class GameSceneManager : SceneObject
     public virtual WorldTile[,]? getCurShowTiles() => gameCamera?.getCurShowTiles();
     /// <summary>The map cell that holds a world position.</summary>
     public virtual Vector2Int WorldToCell(Vector2 world)
-        => new((int)MathF.Floor(world.X / gridSize), (int)MathF.Floor(world.Y / gridSize));
+        => getMap() is { } m ? m.WorldToCell(new Vector3(world.X, world.Y, 0))
+            : new((int)MathF.Floor(world.X / gridSize), (int)MathF.Floor(world.Y / gridSize));
     public virtual void step(float dt) { }
     public virtual void clickSomeThing(GameObject obj) { }
     public virtual void clickGrid(Vector2Int cell) { }
@@ -350,4 +388,5 @@ public class GameSceneManager : SceneObject
     }
 
     protected static void logInfo(string s) => Log.Info(s);
+    protected static void logWarning(string s) => Log.Warning(s);
 }

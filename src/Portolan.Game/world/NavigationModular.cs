@@ -11,6 +11,8 @@ public class NavigationModular
     /// <summary>0 sails the fleet to the chosen town, 1 shows it on the world map; -1 before any opening.</summary>
     public int listType = -1;
     public bool onlyFounded;
+    /// <summary>The fleet selection is picking a fleet on the sea scene.</summary>
+    public bool isSelBoat;
     /// <summary>How many times the town list and the fleet selection were asked for.</summary>
     public int citysOpened, selBoatOpened;
 

@@ -12,7 +12,7 @@ namespace Portolan.Game;
 /// speed and frame time carrying the rest of a step into the next cell, jumps across the east-west
 /// seam, follows the joystick and tells its observers through six events. It draws nothing.
 /// </summary>
-public class TileMoveObj
+public class TileMoveObj : GameCamera.ITarget
 {
     private static readonly Vector2Int none = new(-1, 0);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Sprites;
@@ -6,11 +7,85 @@ namespace Portolan.Game;
 
 /// <summary>
 /// The sprite of one mover on the world or battle map: eight headings, moving and idle, from the
-/// ship sprite's animation states. What needs no running scene is here: the state names, the heading
-/// of a direction vector, the weather rule and the blink of a selected sprite.
+/// ship sprite's animation states. Bound to a mover it follows it live: its position on every step,
+/// its heading on every turn, moving or idle as the mover starts and stops, its country's flag, and
+/// hidden in bad weather unless it is the player's own fleet.
 /// </summary>
 public class WorldBoatView : Component
 {
+    /// <summary>The mover shown; none while unbound.</summary>
+    public TileMoveObj? moveObj;
+    /// <summary>The picture's drawing order among the sprites of the scene.</summary>
+    public int sortingOrder;
+
+    private Animator? animator;
+    private SpriteRenderer? sprite;
+    private BoatFlag? flag;
+
+    /// <summary>Binds the view to <paramref name="mObj"/> and draws it at once; <paramref name="order"/> is its drawing order.</summary>
+    public void init(TileMoveObj mObj, int order)
+    {
+        uninit();
+        moveObj = mObj;
+        sortingOrder = order;
+        animator = gameObject.GetComponent<Animator>();
+        sprite = gameObject.GetComponent<SpriteRenderer>();
+        flag = gameObject.GetComponentInChildren<BoatFlag>();
+        if (sprite is not null) sprite.sortingOrder = order;
+        flag?.setCountry(mObj.fleet?.getCountry().getCountryId() ?? -1);
+        mObj.dirUpdate += dirUpdate;
+        mObj.locUpdate += locUpdate;
+        mObj.posUpdate += posUpdate;
+        mObj.isMoving.update += movingChanged;
+        GameMain.tryGetInstance()?.dataManager.badWeather.update += weatherChanged;
+        posUpdate();
+        dirUpdate();
+        weatherChanged(GameMain.tryGetInstance()?.dataManager.badWeather.getValue() ?? -1, -1);
+    }
+
+    /// <summary>Unbinds the view from its mover.</summary>
+    public void uninit()
+    {
+        if (moveObj is null) return;
+        moveObj.dirUpdate -= dirUpdate;
+        moveObj.locUpdate -= locUpdate;
+        moveObj.posUpdate -= posUpdate;
+        moveObj.isMoving.update -= movingChanged;
+        if (GameMain.tryGetInstance() is { } gm) gm.dataManager.badWeather.update -= weatherChanged;
+        moveObj = null;
+    }
+
+    /// <summary>The mover's heading or its moving changed: the matching state plays.</summary>
+    public void dirUpdate()
+    {
+        if (moveObj is null || animator is null) return;
+        Vector2 d = moveObj.getV2Dir();
+        var v = new Vector2Int(Math.Sign(MathF.Round(d.X, 3)), Math.Sign(MathF.Round(d.Y, 3)));
+        string state = stateName(moveObj.isMoving.getValue(), directionIndex(v));
+        if (!string.Equals(animator.currentStateName, state, StringComparison.Ordinal)) play(animator, v, moveObj.isMoving.getValue());
+    }
+
+    /// <summary>The mover entered a new cell (the sea scene's own hooks hang on the mover too).</summary>
+    public void locUpdate() => posUpdate();
+
+    /// <summary>The sprite stands on the mover's position, drawn above the cells below it.</summary>
+    public void posUpdate()
+    {
+        if (moveObj is null) return;
+        Vector2 p = moveObj.getCurPos();
+        transform.position = new System.Numerics.Vector3(p.X, p.Y, 0);
+    }
+
+    private void movingChanged(bool v, bool last) => dirUpdate();
+
+    private void weatherChanged(int v, int last)
+    {
+        if (moveObj is null || sprite is null) return;
+        bool hidden = hiddenInWeather(moveObj.getMoveObjType(), v);
+        sprite.enabled = !hidden;
+        if (flag?.gameObject.GetComponent<SpriteRenderer>() is { } f) f.enabled = !hidden;
+    }
+
     /// <summary>The animation states of a ship sprite: row 0 moving, row 1 idle; columns up, down, left, right, leftup, leftdown, rightup, rightdown.</summary>
     public static readonly string[,] actFramesByCurState =
     {

@@ -124,7 +124,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void TheFollowStepGlidesTowardTheTargetEveryFrameUntilUninit()
+    public void TheFollowStepGlidesTowardTheTargetEveryHubFrameEvenPausedUntilUninit()
     {
         var c = plain();
         var t = new FakeMover { pos = new Vector2(20, 20) };
@@ -133,22 +133,23 @@ public sealed class CameraTests : IDisposable
         Assert.True(c.isFollowTarget());
 
         t.pos = new Vector2(30, 20);
-        loop.Tick(0.05f); // half the way
+        hub.pauseGame(); // the overall frame step runs while paused too
+        hub.frameUpdate(0.05f); // half the way
         Assert.Equal(25f, c.getCamPos().X, 4);
-        loop.Tick(0.1f); // the rest
+        hub.frameUpdate(0.1f); // the rest
         Assert.Equal(30f, c.getCamPos().X, 4);
 
         t.pos = new Vector2(0, 0); // beyond the box: the view stops at the edge
-        loop.Tick(0.5f);
+        hub.frameUpdate(0.5f);
         Assert.Equal(new Vector3(c.xMin, c.yMin, -10), c.getCamPos());
 
         c.setTarget(null); // the story takes the view: the step runs and does nothing
         c.setCamPos(20, 20, 0);
-        loop.Tick(0.1f);
+        hub.frameUpdate(0.1f);
         Assert.Equal(new Vector3(20, 20, -10), c.getCamPos());
         c.setTarget(t);
         c.uninit();
-        loop.Tick(0.1f);
+        hub.frameUpdate(0.1f);
         Assert.Equal(new Vector3(20, 20, -10), c.getCamPos());
         Assert.False(c.isFollowTarget());
     }

@@ -225,21 +225,18 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Contains("grid 5,1", probe.calls);
     }
 
-    [Theory]
-    [InlineData(2f, false)]
-    [InlineData(3f, true)]
-    public void HeldTouchDragsTheCameraOnlyPastTwoPixelsAFrame(float dx, bool moves)
+    [Fact]
+    public void AHeldTouchAtSeaSteersTheFleetAndNeverDragsTheCamera()
     {
         showWorld();
         GameCamera cam = probe!.getCamera()!;
-        cam.setCamPos(50, 50, 0);
+        Assert.True(cam.isFollowTarget());
         Vector3 before = cam.getCamPos();
         frame(InputEvent.PointerDown(new Vector2(500, 500)));
-        frame(InputEvent.PointerMove(new Vector2(500 + dx, 500)));
-        frame(InputEvent.PointerMove(new Vector2(500 + 2 * dx, 500)));
-        Assert.Equal(moves, cam.getCamPos() != before);
-        if (moves) Assert.Equal(before.X + 2 * dx / 100f, cam.getCamPos().X, 4);
-        Assert.DoesNotContain("move", probe.calls);
+        frame(InputEvent.PointerMove(new Vector2(530, 500)));
+        frame(InputEvent.PointerMove(new Vector2(560, 500)));
+        Assert.Equal(before, cam.getCamPos());
+        Assert.Contains("move", probe.calls);
     }
 
     [Theory]

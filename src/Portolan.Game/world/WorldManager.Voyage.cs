@@ -1,0 +1,273 @@
+using System.Globalization;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Physics;
+
+namespace Portolan.Game;
+
+// Voyages by tap, drag and joystick, the landing question on arrival, and the sea's looks by the
+// hour and the weather.
+public partial class WorldManager
+{
+    /// <summary>The log line written when the landing question is asked.</summary>
+    public const string readyToLandLog = ": ready to land ";
+
+    public override void clickGrid(Vector2Int cell) => moveTo(cell, true, false, true);
+
+    public override void touchMove(Vector2Int cell)
+    {
+        if (moveObj is null || moveObj.getCurLoc() == cell) return;
+        moveTo(cell, true, false, true);
+    }
+
+    public override void clickDownOverAll()
+    {
+        if (!(hub.navigation.isSelBoat) || clickPos is null) return;
+        var input = this.input ?? Portolan.Engine.Frame.EngineLoop.current?.input;
+        if (input is null) return;
+        System.Numerics.Vector2 p = screenToWorld?.Invoke(input.pointerPosition)
+            ?? gameCamera?.mainCamera.ScreenToWorldPoint(input.pointerPosition) ?? input.pointerPosition;
+        GameObject[] hits = Physics2D.OverlapPointAll(p).Select(c => c.gameObject).ToArray();
+        clickPos.Invoke(hits);
+    }
+
+    /// <summary>The voyage to a place chosen from the town list: by road points.</summary>
+    public void autoMoveToTown(Vector2Int loc) => moveTo(loc, false, true, false);
+
+    /// <summary>Starts a voyage of the lead fleet to a cell; a found place's land sends it to the place's port, where it asks to land.</summary>
+    public void moveTo(Vector2Int cell, bool useSameScreen, bool rpmove, bool nearMove)
+    {
+        if (lead is null || moveObj is null) return;
+        lead.cancleLeadRoleFleetPolicy();
+        if (moveObj.isInSearchPath() || moveObj.getVirtualRockerDir() != Dir.None) return;
+        commandPara.para1 = -1;
+        if (hub.isBlock(cell.x, cell.y, true))
+        {
+            if (hub.dataManager.badWeather.getValue() == 2) return;
+            hub.getCommandPara(cell.x, cell.y, commandPara);
+            if (commandPara.para1 != -1)
+            {
+                Vector2Int port = new(commandPara.x, commandPara.y);
+                if (useSameScreen && moveObj.getCurLoc() != port)
+                {
+                    Vector2Int from = moveObj.getCurLoc();
+                    List<PathFind.Node>? path = hub.worldPathFinder?.findPathReNodes(from.x, from.y, port.x, port.y, false,
+                        getCurShowTiles(), false, false, false);
+                    if (path is null || path.Count == 0)
+                    {
+                        commandPara.para1 = -1;
+                        return;
+                    }
+                }
+                moveObj.swichTarget(port.x, port.y, useSameScreen, rpmove, false, nearMove);
+                return;
+            }
+        }
+        moveObj.swichTarget(cell.x, cell.y, useSameScreen, rpmove, false, nearMove);
+    }
+
+    /// <summary>The joystick: any direction drops the pending landing and the fleet's policy; the lead steers by it.</summary>
+    public void virtualRockerDirChange(Dir d)
+    {
+        if (moveObj is null) return;
+        if (d != Dir.None)
+        {
+            removeMoveFlag();
+            lead?.cancleLeadRoleFleetPolicy();
+            commandPara.para1 = -1;
+        }
+        moveObj.setVirtualRockerDir(d);
+    }
+
+    // ---- The landing question ----
+    public override void reachTargetPos()
+    {
+        if (moveObj is null || moveObj.getVirtualRockerDir() != Dir.None || commandPara.para1 == -1) return;
+        DataManager dm = hub.dataManager;
+        if (dm.badWeather.getValue() == 2) return;
+        int id = commandPara.para1, kind = commandPara.para2;
+        hub.recordLog(stamp() + readyToLandLog + id.ToString(CultureInfo.InvariantCulture) + " " + kind.ToString(CultureInfo.InvariantCulture));
+        logInfo($"the lead fleet is at the port of place {id} (kind {kind}): asking whether to land");
+        UiManager? ui = hub.uiManager;
+        if (ui is null)
+        {
+            toTown(false, id, kind);
+            commandPara.para1 = -1;
+            return;
+        }
+        ui.confirmYes += confirmEnterTownYes;
+        ui.confirmNo += confirmEnterTownNo;
+        landAdExpAdd = false;
+        string cid = id.ToString(CultureInfo.InvariantCulture) + "-" + kind.ToString(CultureInfo.InvariantCulture);
+        string q = kind == 2 ? dm.getOtherWords(570)
+            : MyTools.getStr(dm.getOtherWords(20), (kind == 0 ? dm.configDatas.getTownConfigData(id) : dm.getSupplyPortTownData(id)).getTownName());
+        ui.openDialog([q], true, dm.getAdjutantHeadId(), cid, false);
+        if (kind != 2 && ui.npcDialog is { } d)
+        {
+            d.showOtherBtn(MyTools.getStr(dm.getOtherWords(1320), "50"));
+            d.clickOther += clickAd;
+        }
+    }
+
+    public void clickAd()
+    {
+        AdManager ads = hub.getAdManager();
+        ads.playAdOver += playAdOver;
+        ads.playAdFail += playAdFail;
+        ads.showVideoAds(landingVideo);
+    }
+
+    /// <summary>The rewarded video offered with the landing question.</summary>
+    public const string landingVideo = "hanghaijingyan";
+
+    public void playAdOver(string pid)
+    {
+        AdManager ads = hub.getAdManager();
+        ads.playAdOver -= playAdOver;
+        ads.playAdFail -= playAdFail;
+        hub.uiManager?.npcDialog?.hideOtherBtn();
+        landAdExpAdd = true;
+        hub.uiManager?.npcDialog?.yes();
+    }
+
+    public void playAdFail(string pid)
+    {
+        AdManager ads = hub.getAdManager();
+        ads.playAdOver -= playAdOver;
+        ads.playAdFail -= playAdFail;
+        hub.uiManager?.npcDialog?.hideOtherBtn();
+    }
+
+    public void confirmEnterTownYes(string? cid)
+    {
+        string[] p = (cid ?? "").Split('-');
+        if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
+            || !int.TryParse(p[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int kind)) return;
+        hub.recordLog(stamp() + ": confirm land " + id.ToString(CultureInfo.InvariantCulture) + " " + kind.ToString(CultureInfo.InvariantCulture));
+        unhookQuestion(kind);
+        toTown(landAdExpAdd, id, kind);
+        commandPara.para1 = -1;
+    }
+
+    public void confirmEnterTownNo(string? cid)
+    {
+        unhookQuestion(commandPara.para2);
+        commandPara.para1 = -1;
+        hub.clearRecordLog();
+    }
+
+    private void unhookQuestion(int kind)
+    {
+        UiManager? ui = hub.uiManager;
+        if (ui is null) return;
+        if (kind != 2 && ui.npcDialog is { } d) d.clickOther -= clickAd;
+        ui.confirmYes -= confirmEnterTownYes;
+        ui.confirmNo -= confirmEnterTownNo;
+    }
+
+    /// <summary>Lands at place lid of kind ltype (0 port town, 1 supply port, 2 village).</summary>
+    public void toTown(bool adExpAdd, int lid, int ltype)
+    {
+        if (ltype == 2)
+        {
+            // Villages are entered by the village landing, which is not part of the game yet.
+            logInfo($"village {lid}: landing at villages is not available");
+            return;
+        }
+        lead?.landToTown(lid, ltype == 1, adExpAdd, false, -1);
+    }
+
+    // ---- Brightness by hour and the weather's tint ----
+    private void hourPass(int h) => updateSkyColor(true);
+
+    /// <summary>The brightness of the game clock's hour, faded in over 0.35 s or set at once.</summary>
+    public void updateSkyColor(bool withFade)
+    {
+        float b = hub.dataManager.getCurSkyColorBrightness(hub.dateTime.Hour);
+        if (withFade && skyColorChangeTool is { } t) t.change(lastTs < 0 ? b : lastTs, b, 0.35f, true);
+        else setBrightness(b);
+        lastTs = b;
+    }
+
+    /// <summary>Fades the brightness to <paramref name="target"/> (the sea adventures dim and restore the sea), also while paused.</summary>
+    public void setSkyColor(float target)
+    {
+        if (skyColorChangeTool is not { } t) return;
+        hub.frameStepOverall -= skyC;
+        hub.frameStepOverall += skyC;
+        t.change(colorAdjust.brightness, target, 0.35f, true);
+    }
+
+    private void skyC(float dt)
+    {
+        if (skyColorChangeTool is not { } t || !t.isChanging())
+        {
+            hub.frameStepOverall -= skyC;
+            return;
+        }
+        setBrightness(t.step(dt));
+    }
+
+    /// <summary>The weather's look at once: storm and hurricane drain the colour, fog the contrast.</summary>
+    public void updateWeatherView()
+    {
+        int w = hub.dataManager.badWeather.getValue();
+        colorAdjust = w switch
+        {
+            0 or 3 => colorAdjust with { saturation = stormSaturation, contrast = 1 },
+            2 => colorAdjust with { contrast = fogContrast, saturation = 1 },
+            _ => colorAdjust with { contrast = 1, saturation = 1 },
+        };
+        applyLook();
+    }
+
+    /// <summary>The weather changed: its tint fades in over 0.4 s (calm changes nothing).</summary>
+    public void badWeather(int c, int l)
+    {
+        if (c is not (-1 or 0 or 2 or 3)) return;
+        curw = c;
+        lastw = l;
+        (float from, float to) = c switch
+        {
+            2 => (1f, fogContrast),
+            -1 => l == 2 ? (fogContrast, 1f) : (0f, 1f),
+            _ => (1f, stormSaturation),
+        };
+        if (ntool is null)
+        {
+            ntool = new NumberChange();
+            hub.frameStepOverall += weatherViewUpdate;
+        }
+        ntool.change(from, to, 0.4f, true);
+    }
+
+    private void weatherViewUpdate(float dt)
+    {
+        if (ntool is null) return;
+        float v = ntool.step(dt);
+        if (curw == 2) colorAdjust = colorAdjust with { contrast = v };
+        else if (curw is 0 or 3) colorAdjust = colorAdjust with { saturation = v };
+        else if (lastw is 0 or 3) colorAdjust = colorAdjust with { saturation = v };
+        else if (lastw == 2) colorAdjust = colorAdjust with { contrast = v };
+        applyLook();
+        if (ntool.isChanging()) return;
+        hub.frameStepOverall -= weatherViewUpdate;
+        ntool = null;
+    }
+
+    private void setBrightness(float b)
+    {
+        colorAdjust = colorAdjust with { brightness = b };
+        applyLook();
+    }
+
+    // The tile map draws with the adjustment; the ships take the same brightness.
+    private void applyLook()
+    {
+        if (map is not null) map.colorAdjust = colorAdjust;
+        float b = Math.Clamp(colorAdjust.brightness, 0f, 1f);
+        var tint = new Color(b, b, b, 1f);
+        foreach (WorldBoatView v in boatViews)
+            if (v.gameObject.GetComponent<Portolan.Engine.Sprites.SpriteRenderer>() is { } r) r.color = tint;
+    }
+}
