@@ -23,6 +23,7 @@ public sealed class TestSceneTable : ITestScreens
         GalleryTestScene.scene,
         SoundTestScene.scene,
         SeaTestScene.scene,
+        WorldTestScene.scene,
         TradeTestScene.scene,
     ];
 

@@ -134,7 +134,14 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
     private void addBoatView(Fleet f)
     {
         if (f.getMoveObj() is not { } m || hub.reslibrary?.isLoadedAll(ConstPara.AB_Boat) != true) return;
-        GameObject? obj = getGameObj(ConstPara.AB_Boat, f.getBoatUrl(), 0, 0, false);
+        string url = f.getBoatUrl();
+        if (hub.reslibrary.getObjs(ConstPara.AB_Boat)?.ContainsKey(url) != true)
+        {
+            // a fleet with no flagship picture still shows, as the first ship picture
+            logWarning($"fleet {f.id}: no ship picture \"{url}\"; drawn as the first picture");
+            url = BoatTemplates.boatTemplate(0);
+        }
+        GameObject? obj = getGameObj(ConstPara.AB_Boat, url, 0, 0, false);
         if (obj is null) return;
         WorldBoatView v = obj.GetComponent<WorldBoatView>() ?? obj.AddComponent<WorldBoatView>();
         // the lead fleet above every other ship
