@@ -1,4 +1,3 @@
-using System.Numerics;
 using Portolan.Engine.Maths;
 
 namespace Portolan.Game;
@@ -195,7 +194,7 @@ public partial class UiManager
     public void openWorldMap(int x, int y)
     {
         WorldMap m = openPanel(ref worldMap, "worldmap");
-        if (x >= 0) m.showFlag(new Vector2(x, y));
+        if (x >= 0) m.showFlag(x, y);
     }
 
     public void openNavigationLog() => openPanel(ref navigationLogUi, "navigationLogUi");

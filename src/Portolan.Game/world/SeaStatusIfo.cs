@@ -56,6 +56,30 @@ public class SeaStatusIfo : Component
         if (days is not null) days.text = row(2, GameMain.getInstance().dataManager.daysAtSea.getValue().ToString(CultureInfo.InvariantCulture));
     }
 
+    // ---- the fleet's percentages: each rounded up, and 0 % where the sum below the line is 0 ----
+
+    public const int lookoutFull = 12;
+
+    /// <summary>The ceiling of <paramref name="part"/> over <paramref name="whole"/> in whole percent, computed in single precision; 0 when <paramref name="whole"/> is not above 0.</summary>
+    public static int percent(long part, long whole)
+        => whole <= 0 ? 0 : (int)MathF.Ceiling((float)part / whole * 100f);
+
+    /// <summary>Goods aboard over goods space, summed over the ships.</summary>
+    public static int jizaiOf(IReadOnlyList<BoatData> ships)
+        => percent(ships.Sum(b => (long)b.getGoodsTotalNum()), ships.Sum(b => (long)b.getMaxGoodsSpace()));
+
+    /// <summary>The best lookout of any ship, capped at 12, over 12.</summary>
+    public static int liaowangOf(IReadOnlyList<BoatData> ships)
+        => percent(Math.Min(lookoutFull, ships.Count == 0 ? 0 : ships.Max(b => b.getLiaowang())), lookoutFull);
+
+    /// <summary>Sailors aboard over the sailor places, summed over the ships.</summary>
+    public static int shuishoushuOf(IReadOnlyList<BoatData> ships)
+        => percent(ships.Sum(b => (long)b.curSeamanNumAtBoat.value), ships.Sum(b => (long)b.curSeamanMaxNum));
+
+    /// <summary>The crews' health summed over 100 per ship.</summary>
+    public static int jiankangOf(IReadOnlyList<BoatData> ships)
+        => percent(ships.Sum(b => (long)b.getSeamanStatus()), 100L * ships.Count);
+
     private static string row(int i, string value)
         => LangText.wordText(UiStyle.seaStWords[i]) + "  " + value;
 }

@@ -40,10 +40,7 @@ public static class PanelTemplates
         least<RoleListUi>("roleList"),
         least<RoleOperationUi>("roleOperation"),
         // world map, fleets and navigation
-        least<CountryIfo>("countryIfo", 611),
-        least<WorldMap>("worldmap", 597),
         least<WorldSelBoatUi>("selBoatText"),
-        least<WaterFoodDistribution>("waterFoodDistribution"),
         // towns and trade
         least<QuickMoveUi>("quickMoveUi"),
         least<BankOperationUi>("bankOperationUi"),

@@ -30,6 +30,7 @@ public static class UiTemplates
             .Concat(PanelTemplates.builders)
             .Concat(MainUiTemplates.builders)
             .Concat(NavigationLogTemplates.builders)
+            .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)
             .Concat(RoleTemplates.builders);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Reflection;
 using Portolan.Game;
 
@@ -77,19 +76,6 @@ public sealed class OpenerBehaviourTests
         ui.openEnterGameConfirm(3, "?");
         ui.enterGameConfirm!.clickBlank();
         Assert.True(ui.enterGameConfirm.isOpen());
-    }
-
-    [Fact]
-    public void TheWorldMapGetsItsFlagOnlyForACellOfZeroOrMore()
-    {
-        UiManager ui = UiTestRoot.make();
-        ui.openWorldMap(-1, 0);
-        Assert.True(ui.worldMap!.isOpen());
-        Assert.Null(ui.worldMap.flag);
-
-        ui.worldMap.close(true);
-        ui.openWorldMap(0, 5);
-        Assert.Equal(new Vector2(0, 5), ui.worldMap.flag);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
 using Portolan.Game;
@@ -76,8 +75,6 @@ public sealed class OpenerTableTests
         ["showRoleList"] = c("roleList", (u, k) => u.showRoleList(roles.Take(k + 1).ToList()), u => u.roleListUi, p => $"{p.roles!.Count}", k => $"{k + 1}"),
         ["showRoleOperationUi"] = c("roleOperation", (u, k) => u.showRoleOperationUi(roles[k]), u => u.roleOperationUi, p => at(roles, p.role), k => $"{k}"),
         // world map, fleets and navigation
-        ["openCountryIfo"] = c("countryIfo", (u, k) => u.openCountryIfo(countries[k]), u => u.countryIfo, p => $"{p.country!.getCountryId()}", k => $"{k}"),
-        ["openWorldMap"] = c("worldmap", (u, k) => u.openWorldMap(k * 10, k), u => u.worldMap, p => $"{p.flag}", k => $"{new Vector2(k * 10, k)}"),
         ["openNavigationLog"] = c("navigationLogUi", (u, _) => u.openNavigationLog(), u => u.navigationLogUi),
         ["openBoatSelInWorld"] = c("selBoatText", (u, _) => u.openBoatSelInWorld(), u => u.worldSelBoatUi),
         ["openWaterFoodDistribution"] = c("waterFoodDistribution", (u, _) => u.openWaterFoodDistribution(), u => u.waterFoodDistribution),

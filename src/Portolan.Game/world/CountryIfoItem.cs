@@ -1,0 +1,56 @@
+using System.Globalization;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+
+namespace Portolan.Game;
+
+/// <summary>One row of the country information: another country's friendliness towards the shown one and their treaty.</summary>
+public class CountryIfoItem : Component
+{
+    public GameObject? tongmeng, fengsuo;
+    public Text? youhao, cName;
+    public Country? country, targetCountry;
+    private bool bound;
+
+    private void bind()
+    {
+        if (bound) return;
+        bound = true;
+        tongmeng = gameObject.Find("tongmeng");
+        fengsuo = gameObject.Find("fengsuo");
+        youhao = gameObject.Find("youhao")?.GetComponent<Text>();
+        cName = gameObject.Find("cName")?.GetComponent<Text>();
+    }
+
+    public void init(Country c, Country t)
+    {
+        bind();
+        country = c;
+        targetCountry = t;
+        if (cName is not null) cName.text = c.getCountryName();
+        updateView();
+    }
+
+    public void updateView()
+    {
+        if (country is null || targetCountry is null) return;
+        showSigned(youhao, country.getFriendly(targetCountry.getCountryId()));
+        int r = country.getRelationship(targetCountry.getCountryId());
+        tongmeng?.SetActive(r == 1);
+        fengsuo?.SetActive(r == 2);
+    }
+
+    public void clear()
+    {
+        country = null;
+        targetCountry = null;
+    }
+
+    /// <summary>Shows the absolute value of <paramref name="v"/>, red when it is negative, else white.</summary>
+    public static void showSigned(Text? t, int v)
+    {
+        if (t is null) return;
+        t.text = Math.Abs((long)v).ToString(CultureInfo.InvariantCulture);
+        t.color = v < 0 ? UiStyle.negativeColor : UiStyle.textColor;
+    }
+}
