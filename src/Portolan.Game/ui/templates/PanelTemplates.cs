@@ -30,8 +30,6 @@ public static class PanelTemplates
         // officers and portraits
         least<RoleAttributeEdit>("attributeEdit"),
         least<RoleattributeSet>("attributeSet"),
-        ("leadRoleMade", TitleTemplates.buildLeadRoleMade),
-        (ConstPara.Prefab_titleNew, TitleTemplates.buildTitle),
         least<LeadRoleChooseUi>("juesexuanze"),
         least<RolePositionChangeUi>("rolePositionChange", 157),
         least<SalaryChangeUi>("salaryChangeUi", 165),

@@ -8,6 +8,12 @@ namespace Portolan.Game;
 /// <summary>The title's look over the painted title picture, and the person maker's window.</summary>
 public static class TitleTemplates
 {
+    public static readonly (string name, Func<GameObject> build)[] builders =
+    [
+        (ConstPara.Prefab_titleNew, buildTitle),
+        ("leadRoleMade", buildLeadRoleMade),
+    ];
+
     // New Game, Load Game, Scenarios, My Designs, Announcements, Account
     public const int newGameWord = 2350, loadGameWord = 2351, extraWord = 2352, editWord = 2353, noticeWord = 2354, accountWord = 1577;
     public const float titleButtonWidth = 260, titleButtonStep = 56, titleButtonsTop = -10;
