@@ -106,6 +106,7 @@ public static class Program
                     hub.saveDataCenter.prefs = new Preferences(paths.dataDir);
                     // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
                     var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
+                    hub.appVersion = shownVersion;
                     hub.startUp(uiRoot, new ResLib(loop));
                     crashReports.Attach(hub);
                     // Escape is the Back key: the game asks whether to quit, and a yes closes the window.

@@ -54,4 +54,7 @@ public partial class GameMain
             Log.Warning($"platform: the answer for \"{name}\" is not readable: {e.Message}");
         }
     }
+
+    /// <summary>The application's version as the title shows it.</summary>
+    public string appVersion = "";
 }

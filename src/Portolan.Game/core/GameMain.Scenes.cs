@@ -373,6 +373,23 @@ public partial class GameMain
     /// <summary>A new game of scenario <paramref name="modId"/>.</summary>
     public void newGame(int modId, bool yunhe) => startGame(-1, modId, null, null, yunhe);
 
+    /// <summary>
+    /// A new game of the player-made scenario around the lead <paramref name="rd"/>: the lead takes
+    /// the id 5000, is the scenario's teller and its figure and portrait take its id; a photo becomes
+    /// the running game's lead picture.
+    /// </summary>
+    public void newGameWithCustomRole(CustomRoleData rd, object? head, bool yunhe)
+    {
+        int id = ConstPara.customLeadRoleId;
+        rd.data.id = id;
+        rd.data.ti = 1;
+        rd.data.url = id;
+        rd.data.hi = -1;
+        rd.avta.id = id;
+        rd.head.id = id;
+        startGame(-1, id, rd, head, yunhe);
+    }
+
     /// <summary>Loads slot <paramref name="slot"/>.</summary>
     public void loadGame(int slot) => startGame(slot, 0, null, null, false);
 

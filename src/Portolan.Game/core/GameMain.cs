@@ -123,6 +123,8 @@ public partial class GameMain : SceneObject
     /// </summary>
     public UiManager startUp(GameObject uiRoot, ResLib loader)
     {
+        // the settings chosen in an earlier run (language, sound, battle mode...) come back first
+        saveDataCenter.loadPre();
         var ui = new UiManager(this, uiRoot);
         initUi(ui);
         resLoader = loader;
@@ -145,6 +147,7 @@ public partial class GameMain : SceneObject
         virtualRockerDirHandler = d => ui.changeVirtualRockerDir((Dir)d);
         gameOverUiHandler = ui.openGameOverUi;
         ui.initSound = initSound;
+        configsLoadedHandler = ui.onConfigsLoaded;
         dialogHandler ??= (s, headId) => ui.openDialog([s], false, headId, null, false);
     }
 

@@ -102,6 +102,36 @@ public class SaveDataCenter
         prefs.Save();
     }
 
+    /// <summary>
+    /// Reads the stored "global" record back into the store at start: the newest slot, sound,
+    /// language, the last score request, the battle mode, the music and portrait mods and the
+    /// account. A missing or damaged record, or a damaged field, leaves the defaults standing.
+    /// </summary>
+    public void loadPre()
+    {
+        string s = prefs?.GetString(GlobalKey, "") ?? "";
+        if (s.Length == 0) return;
+        string[] v = s.Split(ConstPara.Segmenter3);
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (v.Length < 9)
+        {
+            Log.Warning($"the stored settings record has {v.Length.ToString(CultureInfo.InvariantCulture)} fields, not 10: the defaults stand");
+            return;
+        }
+        if (P(v[0]) is int newest && newest >= -1 && newest < SlotCount) newestSlot = newest;
+        if (P(v[1]) is int sound) dm.isSoundOn.setValue(sound == 1, true);
+        if (P(v[2]) is int lang && lang >= 0 && lang <= 3) dm.curLanguage.setValue(lang, true);
+        if (DateTime.TryParseExact(v[3], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime t)) dm.lastInAppScoreTime = t;
+        if (P(v[4]) is int classic) dm.isClassicBattleMode = classic == 1;
+        if (P(v[5]) is int midi) dm.midiBgmModId.setValue(midi, true);
+        if (P(v[6]) is int bgm) dm.bgmModId.setValue(bgm, true);
+        if (P(v[7]) is int head) dm.headModId = head;
+        if (P(v[8]) is int account) dm.curAccountId.setValue(account, true);
+    }
+
+    private static int? P(string s)
+        => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+
     // ================================================================ first-use guides
 
     public const string descriptionCompleteDataKey = "descriptionComplete";

@@ -1,3 +1,6 @@
+using Portolan.Engine.Logging;
+using Portolan.Engine.Objects;
+
 namespace Portolan.Game;
 
 // The main in-game screen's openers and relays, and the joystick's direction.
@@ -43,6 +46,45 @@ public partial class UiManager
             s.gameSceneBeShow += sceneInited;
         }
         updateMainShowSt();
+        updateStartScene();
+    }
+
+    public MainTitleNew? title;
+
+    /// <summary>
+    /// The title shows exactly while the configuration is in, the start scene is current and no
+    /// slot waits to be loaded; made from its template the first time it is needed.
+    /// </summary>
+    public void updateStartScene()
+    {
+        bool shown = configsLoaded && hub.curSceneId.getValue() == GameScene.Start && hub.tempLoadIndex < 0;
+        if (title is null)
+        {
+            if (!shown || !hasTemplate(ConstPara.Prefab_titleNew)) return;
+            GameObject o = getUiGameObject(ConstPara.Prefab_titleNew);
+            title = o.GetComponent<MainTitleNew>() ?? throw new InvalidOperationException("template \"titleNew\" has no MainTitleNew");
+            title.uiManager = this;
+            title.version = hub.appVersion;
+            o.SetActive(false);
+        }
+        if (title.gameObject.activeSelf == shown) return;
+        if (shown) title.gameObject.SetAsFirstSibling();
+        title.gameObject.SetActive(shown);
+        if (shown)
+        {
+            title.show();
+            Log.Info("title shown");
+        }
+    }
+
+    /// <summary>Whether the configuration tables are in.</summary>
+    public bool configsLoaded;
+
+    /// <summary>The configuration is in: the title may show.</summary>
+    public void onConfigsLoaded()
+    {
+        configsLoaded = true;
+        updateStartScene();
     }
 
     private void sceneInited()

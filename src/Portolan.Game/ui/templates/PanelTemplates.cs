@@ -30,7 +30,6 @@ public static class PanelTemplates
         // officers and portraits
         least<RoleAttributeEdit>("attributeEdit"),
         least<RoleattributeSet>("attributeSet"),
-        least<LeadRoleMade>("leadRoleMade", 1407),
         least<LeadRoleChooseUi>("juesexuanze"),
         least<RolePositionChangeUi>("rolePositionChange", 157),
         least<SalaryChangeUi>("salaryChangeUi", 165),

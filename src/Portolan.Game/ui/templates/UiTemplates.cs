@@ -29,6 +29,7 @@ public static class UiTemplates
             .Concat(TradeTemplates.builders)
             .Concat(PanelTemplates.builders)
             .Concat(MainUiTemplates.builders)
+            .Concat(TitleTemplates.builders)
             .Concat(NavigationLogTemplates.builders)
             .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)

@@ -63,7 +63,7 @@ public sealed class OpenerTableTests
                 Color.FromBytes(200, 0, 0), Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, Color.white, k == 1 ? Color.black : Color.FromBytes(0, 0, 200)),
             u => u.colorPick, p => $"{string.Join(",", p.avtaParts!)};{p.curPid};{p.avtaColors![0] == Color.FromBytes(200, 0, 0)},{p.avtaColors[10] == (p.curPid == 8 ? Color.black : Color.FromBytes(0, 0, 200))},{p.avtaColors.Length}",
             k => $"{k},2,3,4,5,6,7,8,9,10,{11 * k};{7 + k};True,True,11"),
-        ["openLeadRoleMade"] = c("leadRoleMade", (u, k) => u.openLeadRoleMade(k == 1, 1400 + k, k == 1 ? null : madeRoles[k]), u => u.roleMade, p => $"{p.isLeadRole},{p.cWord},{at(madeRoles, p.data)}", k => k == 1 ? "True,1401,none" : "False,1402,2"),
+        ["openLeadRoleMade"] = c("leadRoleMade", (u, k) => u.openLeadRoleMade(k == 1, 1400 + k, k == 1 ? null : madeRoles[k]), u => u.roleMade, p => $"{p.isLeadRole},{p.confirmWordId},{at(madeRoles, p.customRoleData)}", k => k == 1 ? "True,1401,-1" : "False,1402,-1"),
         ["openAvtaMade"] = c("avtaMade", (u, _) => u.openAvtaMade(), u => u.avtaMade),
         ["openHeadMade"] = c("headMade", (u, _) => u.openHeadMade(), u => u.headMade),
         ["openLeadRoleSelect"] = c("juesexuanze", (u, _) => u.openLeadRoleSelect(), u => u.leadRoleChoose, p => $"{p.inits}", _ => "1"),

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+
+namespace Portolan.Game;
+
+/// <summary>The title's look over the painted title picture, and the person maker's window.</summary>
+public static class TitleTemplates
+{
+    public static readonly (string name, Func<GameObject> build)[] builders =
+    [
+        (ConstPara.Prefab_titleNew, buildTitle),
+        ("leadRoleMade", buildLeadRoleMade),
+    ];
+
+    // New Game, Load Game, Scenarios, My Designs, Announcements, Account
+    public const int newGameWord = 2350, loadGameWord = 2351, extraWord = 2352, editWord = 2353, noticeWord = 2354, accountWord = 1577;
+    public const float titleButtonWidth = 260, titleButtonStep = 56, titleButtonsTop = -10;
+    public static readonly (string name, int word)[] titleButtons =
+    [
+        ("newGame", newGameWord), ("loadGame", loadGameWord), ("extra", extraWord), ("edit", editWord),
+        ("gonggao", noticeWord), ("zhanghao", accountWord),
+    ];
+
+    /// <summary>
+    /// The title: a tap anywhere ("startBtn") shows the button column; the blinking prompt in the
+    /// lower middle; the version in the lower right; the login panel, hidden.
+    /// </summary>
+    public static GameObject buildTitle()
+    {
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_titleNew, null);
+        ((RectTransform)o.transform).Stretch();
+        Button start = UiFactory.CreateButton(o, "startBtn", "", UiStyle.bodyFontSize);
+        start.gameObject.GetComponent<Image>()!.color = Color.clear;
+        ((RectTransform)start.gameObject.transform).Stretch();
+        Text prompt = UiStyle.textAt(o, "startTxt", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 600, 50, 0, -200);
+        prompt.color = StartPromptColor;
+        Text ver = UiStyle.textAt(o, "verTxt", UiStyle.bodyFontSize, TextAnchor.MiddleLeft, 300, 40, -480, -330);
+        ver.raycastTarget = true;
+        ver.gameObject.AddComponent<Button>();
+
+        GameObject btns = UiFactory.CreateObject("btns", o);
+        ((RectTransform)btns.transform).Stretch();
+        for (int i = 0; i < titleButtons.Length; i++)
+        {
+            Button b = UiStyle.button(btns, titleButtons[i].name, titleButtons[i].word, 0, titleButtonsTop - i * titleButtonStep);
+            ((RectTransform)b.gameObject.transform).sizeDelta = new Vector2(titleButtonWidth, UiStyle.buttonHeight);
+        }
+        btns.SetActive(false);
+
+        GameObject login = UiStyle.panel("loginUi");
+        login.SetParent(o, worldPositionStays: false);
+        GameObject w = UiStyle.window(login, "window", 560, 300).gameObject;
+        UiStyle.inputField(w, "zhanghao", 440, 0, 70, 40);
+        UiStyle.inputField(w, "mima", 440, 0, 0, 40, InputContentType.Standard);
+        UiStyle.confirmButtons(w, -90);
+        login.SetActive(false);
+
+        o.AddComponent<MainTitleNew>();
+        o.SetActive(false);
+        return o;
+    }
+
+    public static readonly Color StartPromptColor = Color.FromBytes(0xF4, 0xEF, 0xE4);
+
+    public const float makerWidth = 760, makerHeight = 520;
+    public const int nameWord = 2355, rerollWord = 2357;
+    // command, navigation, knowledge, courage, swordplay, charm, intuition, luck
+    public static readonly int[] abilityWords = [2358, 2359, 2360, 2361, 2362, 2363, 2364, 2365];
+
+    /// <summary>
+    /// The person maker: the name field, the sex button, the eight abilities in two columns with the
+    /// held skills under them, re-roll, confirm and cancel.
+    /// </summary>
+    public static GameObject buildLeadRoleMade()
+    {
+        GameObject p = UiStyle.panel("leadRoleMade");
+        GameObject w = UiStyle.window(p, "window", makerWidth, makerHeight).gameObject;
+        UiStyle.textAt(w, "title", UiStyle.titleFontSize, TextAnchor.MiddleCenter, makerWidth - 40, 50, 0, 220)
+            .gameObject.AddComponent<LangText>().wordId = 1407;
+        UiStyle.textAt(w, "nameLabel", UiStyle.bodyFontSize, TextAnchor.MiddleRight, 160, 48, -250, 150)
+            .gameObject.AddComponent<LangText>().wordId = nameWord;
+        UiStyle.inputField(w, "mingzi", 360, 20, 150, WordInputTemplate.characterLimit);
+        UiStyle.button(w, "sex", "", 280, 150);
+        GameObject values = UiFactory.CreateObject("values", w);
+        ((RectTransform)values.transform).Stretch();
+        for (int i = 0; i < abilityWords.Length; i++)
+        {
+            float x = i < 4 ? -180 : 180, y = 80 - (i % 4) * 50;
+            UiStyle.textAt(w, "l" + i, UiStyle.bodyFontSize, TextAnchor.MiddleLeft, 200, 44, x - 60, y)
+                .gameObject.AddComponent<LangText>().wordId = abilityWords[i];
+            UiStyle.textAt(values, "v" + i, UiStyle.bodyFontSize, TextAnchor.MiddleRight, 80, 44, x + 100, y);
+        }
+        UiStyle.textAt(w, "skills", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, 300, 44, 0, -130);
+        UiStyle.button(w, "reroll", rerollWord, -260, -210);
+        UiStyle.confirmButtons(w, -210);
+        p.AddComponent<LeadRoleMade>();
+        p.SetActive(false);
+        return p;
+    }
+}
