@@ -560,6 +560,12 @@ public static class PortraitParts
         new("#6B2340", "#4A172C", "#D8B24C", "entari"),      // 14 Ottoman woman's entari
         new("#9AA3AD", "#6B737C", "#3C2A1C", "armour"),      // 15 steel breastplate
         new("#1B1A1D", "#0F0E10", "#EDEBE4", "cleric"),      // 16 black cassock, white collar
+        new("#2A2830", "#1A191E", "#F2EEE4", "square"),      // 17 Iberian woman's black gown
+        new("#8E1F24", "#5E1418", "#F2EEE4", "square"),      // 18 Italian woman's crimson gown
+        new("#2F5238", "#1E3625", "#D9D2BE", "ruff"),        // 19 English woman's green gown with a ruff
+        new("#2C3E78", "#1D2A52", "#E3B544", "crossred"),    // 20 African woman's indigo wrap, woven with gold
+        new("#D9862A", "#A9621C", "#A8242E", "cross"),       // 21 Indian woman's saffron sari with a red border
+        new("#2F7A5A", "#1F5540", "#E0B84A", "cross"),       // 22 Southeast Asian woman's green jacket, gold edged
     ];
 
     private static Cell Clothes(int id)

@@ -41,7 +41,7 @@ foreach (var (name, texture) in new[]
     ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()), ("sea_review.png", SeaReviewSheet.Paint()),
     ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
     (UiSkinSheet.textureName + ".png", UiSkinSheet.Paint()), (TitleScene.textureName + ".png", TitleScene.Paint()),
-    ("uiSkinReview.png", UiSkinReview.Paint()),
+    ("uiSkinReview.png", UiSkinReview.Paint()), ("barGirl_portraits.png", ReviewSheet.BarGirls(content)),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

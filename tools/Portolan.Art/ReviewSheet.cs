@@ -70,6 +70,18 @@ public static class ReviewSheet
         return t;
     }
 
+    /// <summary>The bar girls' whole portraits large, in their frames, eight a row in bar girl order.</summary>
+    public static Texture BarGirls(string contentDir)
+    {
+        const int scale = 2, cell = PortraitParts.size * scale + 8;
+        var girls = BarGirlPortraits.All(contentDir).ToList();
+        var t = Texture.Create(8 * cell, Math.Max(1, (girls.Count + 7) / 8) * cell, paper, "barGirlPortraits");
+        for (int i = 0; i < girls.Count; i++)
+            PartSheet.Blit(t, WholePortraits.Framed(Compose.Portrait(girls[i].head)), i % 8 * cell + 4, i / 8 * cell + 4, scale);
+        t.Apply();
+        return t;
+    }
+
     /// <summary>The figure sheet: every set of every part over a plain body, its nine frames in a row, three sets a line.</summary>
     public static Texture Figures()
     {

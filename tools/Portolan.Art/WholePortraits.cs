@@ -9,19 +9,20 @@ namespace Portolan.Art;
 
 /// <summary>
 /// The whole portraits "head" + (id + 1) of the persons who deserve a face of their own (the lead
-/// candidates): their layered record painted into one picture within a gilded frame, so the title
-/// screen's choice shows them as finished paintings.
+/// candidates and the bar girls): a layered record painted into one picture within a gilded frame, so
+/// the title screen's choice and the bar show them as finished paintings.
 /// </summary>
 public static class WholePortraits
 {
-    /// <summary>Portrait ids with a whole picture.</summary>
+    /// <summary>The lead candidates' portrait ids; the bar girls' follow from <see cref="BarGirlPortraits"/>.</summary>
     public static readonly int[] ids = [0, 1, 2, 3, 4, 5];
 
     public static (Texture texture, List<SpriteCut> sprites) Paint(string contentDir)
     {
         var heads = JsonMapper.FromJson<HeadDatas>(File.ReadAllText(Path.Combine(contentDir, "config", "headData.json")));
-        var cells = ids.Where(i => i < heads.content.Length).Select(i => ("head" + (i + 1), Framed(Compose.Portrait(heads.content[i])))).ToList();
-        return PartSheet.Pack("wholePortraits", cells, cells.Count, new Vector2(0.5f, 0.5f), 100f);
+        var cells = ids.Where(i => i < heads.content.Length).Select(i => ("head" + (i + 1), Framed(Compose.Portrait(heads.content[i]))))
+            .Concat(BarGirlPortraits.All(contentDir).Select(g => ("head" + (g.portrait + 1), Framed(Compose.Portrait(g.head))))).ToList();
+        return PartSheet.Pack("wholePortraits", cells, Math.Min(cells.Count, 16), new Vector2(0.5f, 0.5f), 100f);
     }
 
     private static readonly Color gold = Pixels.Hex("#D9B24A"), goldDark = Pixels.Hex("#8E6A22"), goldLight = Pixels.Hex("#F4DE8A");

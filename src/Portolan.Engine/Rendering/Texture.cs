@@ -1,6 +1,5 @@
 using Portolan.Engine.Maths;
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Portolan.Engine.Rendering;
 
@@ -146,11 +145,6 @@ public sealed class Texture
         }
     }
 
-    /// <summary>The picture as PNG bytes.</summary>
-    public byte[] EncodeToPNG()
-    {
-        using var ms = new MemoryStream();
-        new ImageWriter().WritePng(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
-        return ms.ToArray();
-    }
+    /// <summary>The picture as PNG bytes, as small as <see cref="PngEncoder"/> makes them; <see cref="LoadImage"/> reads back the same pixels.</summary>
+    public byte[] EncodeToPNG() => PngEncoder.Encode(pixels, width, height);
 }

@@ -45,6 +45,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         { "towns", "town", 7, "\"tc\":-?[0-9]+", "\"tc\":2", "tc", "names no trade goods" },
         { "towns", "town", 9, "\"area\":[0-9]+", "\"area\":13", "area", "outside 0..12" },
         { "towns", "town", 1, "\"other\":\"30,6\"", "\"other\":\"\"", "other", "door of facility 14" },
+        { "bar girls", "barGirl", 4, "\"head\":204", "\"head\":205", "head", "205 is neither a portrait record" },
         { "supply ports", "supplyPort", 2, "\"town\":1", "\"town\":7", "town", "7 names no street-map style" },
         { "villages", "village", 4, "\"discoveryDatas\":\"[0-9,]+\"", "\"discoveryDatas\":\"9999\"", "discoveryDatas", "9999 names no discovery" },
         // London's port moved onto the land north of the Thames.

@@ -2,7 +2,11 @@ using Portolan.Game;
 
 namespace Portolan.Content.Lint;
 
-/// <summary>The bar girls (config/barGirl.json): keys and ids, hobby, age and figure in range, each working in exactly one town.</summary>
+/// <summary>
+/// The bar girls (config/barGirl.json): keys and ids, hobby, age and figure in range, each working in
+/// exactly one town, and a portrait that exists: none (-1), a person's record of the portrait table or
+/// her own whole portrait, which the art tool paints for every bar girl.
+/// </summary>
 public sealed class BarGirlRules : ILintRule
 {
     public const string table = "barGirl";
@@ -17,12 +21,15 @@ public sealed class BarGirlRules : ILintRule
         LintChecks.idsArePositions(context, report, table);
         BarGirlData[] girls = context.config<BarGirlDatas>(table).content;
         TownData[] towns = context.config<TownConfigDatas>(TownRules.table).content;
+        int records = context.hasConfig("headData") ? context.config<HeadDatas>("headData").content.Length : 0;
         for (int i = 0; i < girls.Length; i++)
         {
             BarGirlData g = girls[i];
             LintChecks.range(report, file, i, "ah", g.ah, 0, 3);
             LintChecks.range(report, file, i, "age", g.age, 16, 40);
             if (g.url < 0) report.fail(file, i, "url", $"{g.url} is no figure");
+            if (g.head < -1 || (g.head >= records && g.head != Art.BarGirlPortraits.portraitId(g.id)))
+                report.fail(file, i, "head", $"{g.head} is neither a portrait record (0..{records - 1}) nor her own portrait ({Art.BarGirlPortraits.portraitId(g.id)})");
             int at = towns.Count(t => t.bGirl == g.id);
             if (at != 1) report.fail(file, i, "id", $"works in {at} towns (config/town.json bGirl), not one");
         }
