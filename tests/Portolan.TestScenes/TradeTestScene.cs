@@ -52,8 +52,13 @@ public sealed class TradeTestScene
         ui = new UiManager(hub, canvas.gameObject);
         hub.uiManager = ui;
         hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
-        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
+        // Of the interface archives only the pictures (the skin and the goods' icons) are read.
+        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
+        foreach (string ab in UiManager.uiArchives)
+            ui.loaded(ab, null, ab == ConstPara.AB_UIOtherImg
+                ? archives.Open(Path.Combine(archiveDir, ab), (ulong)ConstPara.abDeviation).LoadAllAssets()
+                : []);
+        Archive config = archives.Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
         LisbonNewGame.Start(hub, config.LoadAllAssets());
         hub.dataManager.curLanguage.setValue(language, true);
         TradeFleet.give(hub);
