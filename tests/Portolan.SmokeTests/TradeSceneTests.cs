@@ -156,8 +156,9 @@ public sealed class TradeSceneTests : IDisposable
             RectF middle = inside(b, 16, 12, b.width - 32, b.height - 24);
             int text = count(png, middle, p => Png.Luma(p) < 90);
             Assert.True(face > b.width * b.height / 3 && text > 40, $"button {i}: {face} face and {text} text pixels");
-            // the label stays off the button's rim
-            Assert.Equal(0, count(png, inside(b, 4, 4, 8, b.height - 8), p => Png.Luma(p) < 90 && !near(p, UiStyle.frameWoodColor, 60)));
+            // the label stays clear of the button's ends, inside the brass rim
+            foreach (RectF end in new[] { inside(b, 10, 10, 12, b.height - 20), inside(b, b.width - 22, 10, 12, b.height - 20) })
+                Assert.Equal(0, count(png, end, p => Png.Luma(p) < 90));
         }
     }
 
