@@ -63,7 +63,9 @@ public sealed class TradeSceneTests : IDisposable
     }
 
     /// <summary>The separate lines of ink (runs of pixel rows holding ink) in a strip of the picture, top to bottom.</summary>
-    private static List<(int top, int height)> inkLines(Png png, RectF strip)
+    private static List<(int top, int height)> inkLines(Png png, RectF strip) => inkLines(png, strip, ink);
+
+    private static List<(int top, int height)> inkLines(Png png, RectF strip, Func<(int r, int g, int b), bool> ink)
     {
         var lines = new List<(int, int)>();
         int start = -1;
@@ -121,6 +123,7 @@ public sealed class TradeSceneTests : IDisposable
         switch (panel)
         {
             case "exchange": checkBuyList(png, w); break;
+            case "prices": checkPriceView(png, w); break;
             case "port": checkPortMenu(png, w); break;
             case "supply": checkSupply(png, w); break;
             case "town": checkTownIfo(png, w); break;
@@ -145,6 +148,21 @@ public sealed class TradeSceneTests : IDisposable
     // the menu is as high as its longest group
     private static readonly float portMenuHeight = UiStyle.facilityMenuHeight(
         new[] { PortWaiterMenu.cityButtons, PortWaiterMenu.anchorButtons, PortWaiterMenu.supplyButtons }.Max(g => g.Length));
+
+    private static void checkPriceView(Png png, RectF w)
+    {
+        // every group row shown starts with its big type's icon, in the strip before the names
+        // (below the header's rule; an icon's lines of ink a few pixels apart are one icon)
+        var icons = new List<(int top, int height)>();
+        foreach ((int top, int height) l in inkLines(png, inside(w, 70, 115, 42, w.height - 145), p => !near(p, UiStyle.windowColor, 10)))
+            if (icons.Count > 0 && l.top - (icons[^1].top + icons[^1].height) < 8) icons[^1] = (icons[^1].top, l.top + l.height - icons[^1].top);
+            else icons.Add(l);
+        Assert.True(icons.Count >= 6, $"{icons.Count} icons in the price view");
+        Assert.All(icons, l => Assert.InRange(l.height, 16, (int)UiStyle.goodsIconSize + 2));
+        // and the chosen group's goods with their prices, right
+        List<(int top, int height)> goods = inkLines(png, inside(w, w.width / 2, 100, w.width / 2 - 30, w.height - 130));
+        Assert.True(goods.Count >= 1 + 4, $"{goods.Count} lines of goods");
+    }
 
     private static void checkPortMenu(Png png, RectF w)
     {

@@ -120,6 +120,20 @@ public sealed class TradePanelTests : IDisposable
     }
 
     [Fact]
+    public void ThePriceViewShowsEachBigTypeWithItsIcon()
+    {
+        (Portolan.Engine.Rendering.Texture texture, List<Portolan.Engine.Assets.SpriteCut> cuts) = Portolan.Art.GoodsIcons.Sheet();
+        foreach (Portolan.Engine.Assets.SpriteCut c in cuts)
+            ui.otherImgs[c.name] = new Portolan.Engine.Sprites.Sprite(texture, c.rect, c.pivot, c.pixelsPerUnit, c.name);
+        ExchangeWaiterMenu ex = openExchange();
+        ex.intelligence();
+        var rows = ui.twoListUi!.list1!.items.Cast<GoodsBigtypeListItem>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Equal(GoodsBigtypeListItem.iconOf((int)r.cdata!.type), r.shownIcon?.name));
+        Assert.Null(((GoodsBigtypeListItem)ui.twoListUi.list1.label!).shownIcon);
+    }
+
+    [Fact]
     public void SellingAllOfAKindEmptiesEveryShipPaysAndClosesTheListOnTheLastKind()
     {
         ExchangeWaiterMenu ex = openExchange();
