@@ -12,18 +12,19 @@ namespace Portolan.TestScenes;
 /// <summary>
 /// The trade and departure panels of a new game landed in Lisbon (<c>--test-scene trade</c>): the
 /// exchange with its buy list, the port office, the resupply list with one ship's supply panel, or
-/// the town information (<c>--panel exchange|port|supply|town</c>), in the language of <c>--lang</c>.
+/// the town information (<c>--panel exchange|prices|port|supply|town</c>); "prices" is the exchange's
+/// price view with its first group chosen, in the language of <c>--lang</c>.
 /// The panel opens a few frames in and stays; the greeting and first-use questions are dismissed so
 /// that the panel itself shows.
 /// </summary>
 public sealed class TradeTestScene
 {
     public const string sceneName = "trade";
-    public static readonly IReadOnlyList<string> panels = new[] { "exchange", "port", "supply", "town" };
+    public static readonly IReadOnlyList<string> panels = new[] { "exchange", "prices", "port", "supply", "town" };
     public const int openFrame = 5;
 
     public static readonly TestSceneSwitch panelSwitch = new("--panel", "PANEL",
-        "open the exchange (with its buy list), the port office, the resupply list with a ship's supply panel (supply) or the town information (town)",
+        "open the exchange (with its buy list), its price view (prices), the port office, the resupply list with a ship's supply panel (supply) or the town information (town)",
         v => panels.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", panels));
     public static readonly TestScene scene = new(sceneName, "the trade and departure panels in Lisbon", Make, MainUiTestScene.languageSwitch, panelSwitch);
 
@@ -52,8 +53,13 @@ public sealed class TradeTestScene
         ui = new UiManager(hub, canvas.gameObject);
         hub.uiManager = ui;
         hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
-        Archive config = new ArchiveLoader(loop.workers, TemplateRegistry.shared).Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
+        // Of the interface archives only the pictures (the skin and the goods' icons) are read.
+        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
+        foreach (string ab in UiManager.uiArchives)
+            ui.loaded(ab, null, ab == ConstPara.AB_UIOtherImg
+                ? archives.Open(Path.Combine(archiveDir, ab), (ulong)ConstPara.abDeviation).LoadAllAssets()
+                : []);
+        Archive config = archives.Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
         LisbonNewGame.Start(hub, config.LoadAllAssets());
         hub.dataManager.curLanguage.setValue(language, true);
         TradeFleet.give(hub);
@@ -72,6 +78,12 @@ public sealed class TradeTestScene
                 ui.openExchangeWaiterMenu();
                 ui.npcDialog?.close(true);
                 ui.exchangeWaiterMenu!.buyGoods();
+                break;
+            case "prices":
+                ui.openExchangeWaiterMenu();
+                ui.npcDialog?.close(true);
+                ui.exchangeWaiterMenu!.intelligence();
+                ui.exchangeWaiterMenu.checkGoods(hub.dataManager.getAllGoodsDatas().First(g => g.type == GoodsBigType.Spice));
                 break;
             case "port":
                 ui.openPortWaiterMenu();

@@ -11,11 +11,12 @@ namespace Portolan.Art;
 /// sprites of the picture's own name (so the game files them by tile kind); "boats", the ship sheets,
 /// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
-/// plain person sprites, painted from the content's tables.
+/// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
+/// types, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles"];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -37,6 +38,7 @@ public static class PaintedSets
         "portraitParts" => one(set, PartSheet.Pack(set, PortraitParts.All().ToList(), 16, new Vector2(0.5f, 0.5f), 100f)),
         "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),
         "wholePortraits" => one(set, WholePortraits.Paint(contentDir)),
+        GoodsIcons.setName => one(set, GoodsIcons.Sheet()),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

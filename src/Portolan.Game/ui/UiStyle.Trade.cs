@@ -21,6 +21,9 @@ public static partial class UiStyle
     /// <summary>The top of button <paramref name="i"/> within its menu window.</summary>
     public static float facilityButtonTop(int i) => margin + i * (facilityButtonHeight + facilityButtonGap);
 
+    /// <summary>The side of a goods big type's icon in a row (its 16 painted pixels drawn two to one).</summary>
+    public const float goodsIconSize = 32;
+
     // ---- the resupply panel ----
     public const float supplyWindowWidth = 900, supplyWindowHeight = 560;
     public const float supplyRowTop = 120, supplyRowHeight = 70;

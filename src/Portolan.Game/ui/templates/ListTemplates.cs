@@ -25,7 +25,6 @@ public static class ListTemplates
         row<DistributionGoodsListItem>("distributionGoodsListItem", 900, 70, 500, 370),
         row<GameItemCheckListItem>("gameItemCheckListItem", 450, 60, 220, 90, 110),
         row<GameItemListItemInStore>("gameItemListItem", 450, 70, 190, 130, 100),
-        row<GoodsBigtypeListItem>("goodsBigtypeListItem", 400, 60, 376),
         row<GoodsInfoListItem>("goodsInfoListItem", 600, 60, 330, 125, 125),
         row<GoodsListItem>("goodsListItem", 350, 60, 210, 110),
         row<HeadEditListItem>("headEditListItem", 200, 80, 176),

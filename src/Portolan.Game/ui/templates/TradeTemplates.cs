@@ -21,6 +21,7 @@ public static class TradeTemplates
         ("goodsTradeListItem", buildTradeRow),
         ("sellGoodsListItem", buildSellRow),
         ("supplyListItem", buildSupplyRow),
+        ("goodsBigtypeListItem", buildBigtypeRow),
     ];
 
     // ================================================================ facility menus
@@ -209,6 +210,19 @@ public static class TradeTemplates
     {
         GameObject o = RowTemplate.columns<SellGoodsListItem>("sellGoodsListItem", 700, 60, [260, 130, 130]);
         rowButton(o, SellGoodsListItem.sellAllButton, 2009, 540, 8, 150, 44);
+        return o;
+    }
+
+    /// <summary>A big type of the price view: its icon, then its name.</summary>
+    public static GameObject buildBigtypeRow()
+    {
+        const float w = 400, h = 60, icon = UiStyle.goodsIconSize;
+        GameObject o = RowTemplate.columns<GoodsBigtypeListItem>("goodsBigtypeListItem", w, h, [w - 2 * UiStyle.listCellPadding]);
+        Image i = UiStyle.picture(o, GoodsBigtypeListItem.iconName, Color.white);
+        i.rectTransform.SetTopLeft(UiStyle.listCellPadding, (h - icon) / 2, icon, icon);
+        i.raycastTarget = false;
+        // the name starts after the icon
+        ((RectTransform)o.Find("c0")!.transform).SetTopLeft(UiStyle.listCellPadding + icon + 10, 0, w - 2 * UiStyle.listCellPadding - icon - 10, h);
         return o;
     }
 

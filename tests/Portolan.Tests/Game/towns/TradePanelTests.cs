@@ -87,6 +87,53 @@ public sealed class TradePanelTests : IDisposable
     }
 
     [Fact]
+    public void AtTheGoldCapABuyPaysInFullAndASaleBeyondItKeepsTheCap()
+    {
+        ExchangeWaiterMenu ex = openExchange();
+        int g = firstTradeGood(), p = dm.getBuyPriceInCurTown(g);
+        dm.addGold(ConstPara.goldMax);
+        Assert.Equal(ConstPara.goldMax, dm.getGold());
+
+        // at the cap the hold, not the gold, bounds the sliders; the whole price is taken
+        ex.buyGoods();
+        ex.clickBuyItem(dm.getGoodsData(g)!);
+        var row = ui.listUi2!.items.Cast<GoodsTradeListItem>().First();
+        BoatData ship = row.bdata!;
+        int n = ship.getFreeSpace();
+        Assert.Equal(n, row.shezhi!.getMax());
+        row.shezhi.setCurValueWithSlider(n, true);
+        ex.tradeClickYes();
+        ui.npcDialog!.yes();
+        dismissDialogs();
+        Assert.Equal(n, ship.getGoodsNum(g));
+        Assert.Equal(ConstPara.goldMax - n * p, dm.getGold());
+
+        // a sale that would pass the cap: the goods go, the gold stops at the cap and does not wrap
+        dm.addGold(n * p - 1);
+        int price = lisbon.getSellPrice(g);
+        Assert.True(price > 1);
+        ex.sellGoods();
+        ex.sellAll(ex.getGoods(g)!);
+        ui.npcDialog!.yes();
+        Assert.Equal(0, ship.getGoodsNum(g));
+        Assert.Equal(ConstPara.goldMax, dm.getGold());
+    }
+
+    [Fact]
+    public void ThePriceViewShowsEachBigTypeWithItsIcon()
+    {
+        (Portolan.Engine.Rendering.Texture texture, List<Portolan.Engine.Assets.SpriteCut> cuts) = Portolan.Art.GoodsIcons.Sheet();
+        foreach (Portolan.Engine.Assets.SpriteCut c in cuts)
+            ui.otherImgs[c.name] = new Portolan.Engine.Sprites.Sprite(texture, c.rect, c.pivot, c.pixelsPerUnit, c.name);
+        ExchangeWaiterMenu ex = openExchange();
+        ex.intelligence();
+        var rows = ui.twoListUi!.list1!.items.Cast<GoodsBigtypeListItem>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Equal(GoodsBigtypeListItem.iconOf((int)r.cdata!.type), r.shownIcon?.name));
+        Assert.Null(((GoodsBigtypeListItem)ui.twoListUi.list1.label!).shownIcon);
+    }
+
+    [Fact]
     public void SellingAllOfAKindEmptiesEveryShipPaysAndClosesTheListOnTheLastKind()
     {
         ExchangeWaiterMenu ex = openExchange();
@@ -168,12 +215,15 @@ public sealed class TradePanelTests : IDisposable
         public override float NextSingle() => v;
     }
 
-    [Theory(Skip = "the fixture's officer is not yet drawn as a candidate; the fixture needs looking into")]
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void AnOfficerWhoWantsToLeaveIsKeptWithTheOfferOrLetGo(bool keep)
     {
-        RoleData mate = dm.roleDataCenter!.getRoleById(1)!;
+        // an ordinary person (story persons never desert) in command of the second ship
+        RoleData mate = dm.roleDataCenter!.allRoles().First(r => r.getRoleType() == 0);
+        hub.countryModular.getLead().addMember(mate);
+        ships[1].setCaptain(mate);
         // a free officer who can take the captain's ship
         RoleData free = dm.roleDataCenter.getRoleById(2)!;
         hub.countryModular.getLead().addMember(free);
