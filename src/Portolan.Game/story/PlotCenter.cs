@@ -110,14 +110,15 @@ public class PlotCenter
     /// <summary>The before-battle check; <see cref="fightBeforeOver"/> says whether the battle goes ahead.</summary>
     public void readyToBattle(Fleet opp)
     {
-        tempActions = opp.isPlotAbout() ? cur()?.hasPlotBeforeBattle(opp) : null;
-        if (tempActions is null)
+        PlotActions? found = opp.isPlotAbout() ? cur()?.hasPlotBeforeBattle(opp) : null;
+        if (found is null)
         {
             fBeOver(true);
             return;
         }
-        tempActions.actionsOver += playOver;
-        tempActions.play();
+        tempActions = found;
+        found.actionsOver += playOver;
+        found.play();
         hub.playBgm(BeforeBattleBgm, true);
     }
 
