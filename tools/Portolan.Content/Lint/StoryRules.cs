@@ -105,8 +105,9 @@ public sealed class StoryRules : ILintRule
             _ => [],
         };
         string table = a.aty == PlotAction.PlotActionType_DialogUseOtherWords ? otherWords : storyWords;
+        bool hasTable = File.Exists(Path.Combine(context.contentDir, "words", table + ".tsv"));
         foreach (int w in words)
-            if (!context.hasWord(table, w)) report.fail(f, row, "p0", $"word {w} of {LintContext.wordFile(table)} is not there in all four languages");
+            if (!hasTable || !context.hasWord(table, w)) report.fail(f, row, "p0", $"word {w} of {LintContext.wordFile(table)} is not there in all four languages");
     }
 
     /// <summary>Whether one of the scene's actions ends the chapter or writes a value the scene's guard reads.</summary>
