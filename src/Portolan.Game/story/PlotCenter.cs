@@ -168,17 +168,21 @@ public class PlotCenter
     /// <summary>
     /// Links the story tables of the current game: chapters, their scenes, the groups with their
     /// actions (one object per action id), then the captain-leaves scene. A record that names no
-    /// chapter, scene or action is left out with a log line.
+    /// chapter, scene or action, or whose lists are not decimal integers, is left out with a log line.
     /// </summary>
     public void initPlots(PlotData[] chapters, PlotActionsData[] scenes, PlotActionData[] actions, PlotActionGroupData[] groups)
     {
-        plots = chapters.Select(c => new Plot(c)).ToList();
+        plots = new List<Plot>();
+        foreach (PlotData c in chapters)
+            if (build(() => new Plot(c), $"chapter {c.id}") is { } p) plots.Add(p);
         foreach (PlotActionsData s in scenes)
         {
-            if (getPlot(s.ssjq) is { } p) p.plotActions.Add(new PlotActions(s));
-            else hub.recordLog($"story: scene {s.id} names chapter {s.ssjq}, which does not exist");
+            if (getPlot(s.ssjq) is not { } p) hub.recordLog($"story: scene {s.id} names chapter {s.ssjq}, which does not exist");
+            else if (build(() => new PlotActions(s), $"scene {s.id} of chapter {s.ssjq}") is { } scene) p.plotActions.Add(scene);
         }
-        List<PlotAction> flat = actions.Select(a => new PlotAction(a)).ToList();
+        var flat = new List<PlotAction>();
+        foreach (PlotActionData a in actions)
+            if (build(() => new PlotAction(a), $"action {a.id}") is { } action) flat.Add(action);
         foreach (PlotActionGroupData g in groups)
         {
             if (getPlotActions(g.pas, g.ssjq) is not { } scene)
@@ -186,15 +190,27 @@ public class PlotCenter
                 hub.recordLog($"story: group {g.id} names scene {g.pas} of chapter {g.ssjq}, which does not exist");
                 continue;
             }
+            if (build(() => PlotActions.list(g.acts) ?? [], $"group {g.id} of scene {g.pas}") is not { } ids) continue;
             var group = new PlotActionGroup(g);
             scene.addGroup(group);
-            foreach (int id in PlotActions.list(g.acts) ?? [])
+            foreach (int id in ids)
             {
                 if (getPlotActionInList(id, flat) is { } a) group.plotActions.Add(a);
                 else hub.recordLog($"story: group {g.id} of scene {g.pas} names action {id}, which does not exist");
             }
         }
         initCapLeavePlot(flat);
+    }
+
+    // A record whose lists are not decimal integers is left out with a log line rather than stopping the game.
+    private static T? build<T>(Func<T> make, string what) where T : class
+    {
+        try { return make(); }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            hub.recordLog($"story: {what} is left out: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Builds the captain-leaves scene over table actions 28, 135, 115 and 26 and four built-in steps.</summary>

@@ -31,12 +31,14 @@ public sealed class StoryPlayTests
         var story = new StoryFixture().chapter(0).chapter(1, cdn: 1, cdnp: 300).chapter(2, cdn: 2)
             .scene(0, 0, "-4", "-1", cpdi: "", cpdv: "3").scene(1, 0, "-4", "-1").scene(2, 0, "-4", "-1")
             .scene(7, 0, "-4", "-1")                        // names no chapter
+            .scene(0, 3, "", "-1").scene(0, 4, "-4", "1,x")  // lists that are not numbers
             .action(5, PlotAction.PlotActionType_ChangeDataPara, "1,1").action(5, PlotAction.PlotActionType_ChangeDataPara, "1,2")
             .group(0, 0, 0, 5, 77)                          // action 77 does not exist
             .group(0, 9, 0, 5);                             // scene 9 does not exist
         story.link(hub);
         PlotCenter pc = hub.plotCenter;
         Assert.Equal([0, 1, 2], pc.plots.Select(p => p.getId()));
+        Assert.Equal([0], pc.getPlot(0)!.plotActions.Select(a => a.getId()));
         PlotActions s = pc.getPlotActions(0, 0)!;
         Assert.Null(s.conditionParasKeys);
         Assert.True(s.isConditionParasFit());
