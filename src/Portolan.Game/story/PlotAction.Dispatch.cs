@@ -66,6 +66,24 @@ public partial class PlotAction
             case PlotActionType_InsertDynamicParameter_MoneyAdd:
                 dm.setPlotDynamicParameters(Plot.DynamicParameter_Money, text((int)Math.Min((long)dm.getGold() + p[0], moneyTargetMax)));
                 break;
+            case PlotActionType_GetPlotMap:
+            {
+                if (dm.itemCenter is not { } inventory) { skip("there is no inventory"); return; }
+                inventory.removeItem(ConstPara.PlotTreasureMapItemId, int.MaxValue);
+                inventory.addItem(ConstPara.PlotTreasureMapItemId, 1);
+                int x = p[0], y = p[1];
+                if (x < 0)
+                {
+                    var locs = ConstPara.PlotTreasureRandomLoc;
+                    var at = locs[locs.Length == 1 ? 0 : MyTools.getRandomInt(0, locs.Length - 1)];
+                    (x, y) = (at.x, at.y);
+                }
+                dm.setPlotDynamicParameters(Plot.DynamicParameter_TargetLocX, text(x));
+                dm.setPlotDynamicParameters(Plot.DynamicParameter_TargetLocY, text(y));
+                dm.setPlotDynamicParameters(Plot.DynamicParameter_TargetName, text(p[2]));
+                dm.setPlotDynamicParameters(Plot.DynamicParameter_TargetValue, text(p[3]));
+                break;
+            }
             case PlotActionType_DelPlotMap:
                 dm.itemCenter?.removeItem(ConstPara.PlotTreasureMapItemId, int.MaxValue);
                 break;

@@ -51,6 +51,8 @@ public sealed class StoryActionTests
         { PlotAction.PlotActionType_SignMapping, "2", "mapping 2" },
         { PlotAction.PlotActionType_SignDiscover, "2", "discovery workshop 2" },
         { PlotAction.PlotActionType_DelPlotMap, null, "item 79 = 0" },
+        { PlotAction.PlotActionType_GetPlotMap, "300,120,15,4", "text 3 = 300" },
+        { PlotAction.PlotActionType_GetPlotMap, "300,120,15,4", "text 6 = 4" },
         { PlotAction.PlotActionType_EndActions, "7", "reports 7" },
     };
 
@@ -120,6 +122,19 @@ public sealed class StoryActionTests
         hub.storyConfirmHandler = (_, _, _) => Assert.Fail("no question");
         Assert.Equal([-1], run(aty, p0, p1));
         Assert.Equal(before, hub.saveDataCenter.getSavedata(0)!.getSDataStr());
+    }
+
+    [Fact]
+    public void TheStoryTreasureMapIsHeldOnceAndARandomPlaceComesFromTheTreasureTable()
+    {
+        GameMain hub = game();
+        DataManager dm = hub.dataManager;
+        run(PlotAction.PlotActionType_GetPlotMap, "-1,0,15,4");
+        run(PlotAction.PlotActionType_GetPlotMap, "-1,0,15,4");
+        Assert.True((dm.itemCenter!.getItem(ConstPara.PlotTreasureMapItemId)?.getNum() ?? 1) <= 1);
+        string x = dm.getPlotDynamicParameters("3", "-1"), y = dm.getPlotDynamicParameters("4", "-1");
+        Assert.Contains(ConstPara.PlotTreasureRandomLoc, l => l.x.ToString(System.Globalization.CultureInfo.InvariantCulture) == x && l.y.ToString(System.Globalization.CultureInfo.InvariantCulture) == y);
+        Assert.Equal("15", dm.getPlotDynamicParameters("5", "-1"));
     }
 
     [Fact]
@@ -202,7 +217,7 @@ public sealed class StoryActionTests
             int logs = hub.logStr.Count;
             List<int> reports = run(t, p0, "1,2,3");
             Assert.True(reports.Count == 1, $"type {t} reported {reports.Count} times");
-            bool effect = t is 8 or 11 or 12 or 21 or 22 or 30 or 32 or 33 or 34 or 41 or 42 or 43 or 50 or 54 or 55 or 62 or 66 or 67 or 68 or 69 or 70;
+            bool effect = t is 8 or 11 or 12 or 21 or 22 or 30 or 32 or 33 or 34 or 41 or 42 or 43 or 48 or 50 or 54 or 55 or 62 or 66 or 67 or 68 or 69 or 70;
             Assert.True(effect || hub.logStr.Count == logs + 1, $"type {t} left no log line");
         }
     }
