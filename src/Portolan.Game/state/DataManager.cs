@@ -458,6 +458,7 @@ public partial class DataManager
         hub.countryModular.newGame();
         tempPostion = mod.getStartLoc();
         leadRolePlotStep.setValue(0, true);
+        hub.plotCenter.linkStory(configDatas);
         hub.task.start();
         return true;
     }
@@ -532,6 +533,7 @@ public partial class DataManager
         useCanal = sd.yunhe;
         leadRole = roleDataCenter!.getRoleById(mod.getLeadRoleId());
         hub.initDate(new DateTime(sd.year, sd.month, sd.day, sd.hour, 0, 0));
+        hub.plotCenter.linkStory(configDatas);
         return loadDataFromStr(sd);
     }
 

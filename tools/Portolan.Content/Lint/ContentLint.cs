@@ -25,6 +25,7 @@ public static class ContentLint
         new ArtRules(),
         new TownMapRules(),
         new FleetRules(),
+        new StoryRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>

@@ -1,0 +1,76 @@
+using Portolan.Engine.Logging;
+
+namespace Portolan.Game;
+
+// What the story shows goes through here: the story itself knows no panel, so it can run and be
+// saved with no interface at all. Without a UI root each call logs and answers at once.
+public partial class GameMain
+{
+    /// <summary>Stands in for the story dialog: pages, portraits (-2 the lead's), called once when it closes.</summary>
+    public Action<List<string>, List<int>, Action>? storyDialogHandler;
+    /// <summary>Stands in for the story's yes/no question: pages, portraits, called once with the answer.</summary>
+    public Action<List<string>, List<int>, Action<bool>>? storyConfirmHandler;
+    /// <summary>Stands in for the story's screen fade: true covers, false uncovers; called once when it ends.</summary>
+    public Action<bool, Action>? storyFadeHandler;
+
+    /// <summary>Marks the game as in a story scene, or out of one.</summary>
+    public void setInPlot(bool v) => inPlot.setValue(v, true);
+
+    /// <summary>Shows story dialog pages with their portraits; <paramref name="closed"/> runs once when the dialog has closed.</summary>
+    public void openStoryDialog(List<string> pages, List<int> heads, Action closed)
+    {
+        if (storyDialogHandler is not null) { storyDialogHandler(pages, heads, closed); return; }
+        if (uiManager is not { } ui)
+        {
+            Log.Info($"story dialog: {string.Join(" / ", pages)}");
+            closed();
+            return;
+        }
+        void onClose()
+        {
+            ui.dialogClose -= onClose;
+            closed();
+        }
+        ui.dialogClose += onClose;
+        ui.openDialogWithHeads(pages, false, heads, null, false);
+    }
+
+    /// <summary>Asks the story's yes/no question; <paramref name="answered"/> runs once with the answer.</summary>
+    public void openStoryConfirm(List<string> pages, List<int> heads, Action<bool> answered)
+    {
+        if (storyConfirmHandler is not null) { storyConfirmHandler(pages, heads, answered); return; }
+        if (uiManager is not { } ui)
+        {
+            Log.Info($"story question, answered yes: {string.Join(" / ", pages)}");
+            answered(true);
+            return;
+        }
+        ui.askConfirm(pages, heads.Count > 0 ? heads[0] : -1, null, _ => answered(true), _ => answered(false));
+    }
+
+    /// <summary>Covers (true) or uncovers (false) the screen over the scene fade time; <paramref name="over"/> runs once at its end.</summary>
+    public void storyFade(bool cover, Action over)
+    {
+        if (storyFadeHandler is not null) { storyFadeHandler(cover, over); return; }
+        if (uiManager is not { } ui) { over(); return; }
+        void onOver()
+        {
+            if (cover) ui.fadeoutOver -= onOver;
+            else ui.fadeinOver -= onOver;
+            over();
+        }
+        if (cover)
+        {
+            ui.fadeoutOver += onOver;
+            ui.fadeOut(UiManager.sceneFadeTime);
+        }
+        else
+        {
+            ui.fadeinOver += onOver;
+            ui.fadeIn(0, UiManager.sceneFadeTime);
+        }
+    }
+
+    /// <summary>The story has ended: the ending sequence (not built yet; logged).</summary>
+    public void openStoryEnd() => Log.Info("the story has reached its end");
+}

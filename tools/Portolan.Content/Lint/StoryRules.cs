@@ -1,0 +1,174 @@
+using System.Globalization;
+using Portolan.Game;
+
+namespace Portolan.Content.Lint;
+
+/// <summary>
+/// The story tables (config/plot.json, plotActions.json, plotActionGroup.json, plotAction.json):
+/// every list is decimal integers, every chapter, scene and action a record names exists, every
+/// scene has a group 0, every action's parameters fit its type, the words it shows exist in four
+/// languages, the captain-leaves scene's actions exist, and every scene changes its own guard.
+/// Nothing records that a scene has played, so a scene whose guard its own actions leave as it was
+/// would play again at every check; such a scene is refused. Checks nothing while the content has
+/// no chapter.
+/// </summary>
+public sealed class StoryRules : ILintRule
+{
+    public const string chapters = "plot", scenes = "plotActions", groups = "plotActionGroup", actions = "plotAction";
+    public const string storyWords = "plotWords", otherWords = "otherWords";
+
+    public string name => "story";
+
+    private static string file(string t) => LintContext.configFile(t);
+
+    public void check(LintContext context, LintReport report)
+    {
+        if (!context.hasConfig(chapters)) return;
+        PlotData[] ps = context.config<PlotDatas>(chapters).content;
+        if (ps.Length == 0) return;
+        PlotActionsData[] ss = context.hasConfig(scenes) ? context.config<PlotActionsDatas>(scenes).content : [];
+        PlotActionGroupData[] gs = context.hasConfig(groups) ? context.config<PlotActionGroupDatas>(groups).content : [];
+        PlotActionData[] acts = context.hasConfig(actions) ? context.config<PlotActionDatas>(actions).content : [];
+        LintChecks.keysAreFields(context, report, chapters, typeof(PlotData));
+        foreach ((string t, Type r, int n) in new[] { (scenes, typeof(PlotActionsData), ss.Length), (groups, typeof(PlotActionGroupData), gs.Length), (actions, typeof(PlotActionData), acts.Length) })
+            if (n > 0) LintChecks.keysAreFields(context, report, t, r);
+
+        var chapterIds = ps.Select(p => p.id).ToHashSet();
+        for (int i = 0; i < ps.Length; i++)
+        {
+            if (!string.IsNullOrEmpty(ps[i].tips))
+                foreach (string part in ps[i].tips!.Split(ConstPara.Segmenter2))
+                    ints(report, file(chapters), i, "tips", part, true);
+            if (ps[i].n >= 0 && !chapterIds.Contains(ps[i].n)) report.fail(file(chapters), i, "n", $"chapter {ps[i].n} does not exist");
+        }
+
+        var actionById = new Dictionary<int, PlotActionData>();
+        for (int i = 0; i < acts.Length; i++)
+        {
+            PlotActionData a = acts[i];
+            actionById.TryAdd(a.id, a);
+            checkAction(context, report, i, a);
+        }
+        if (acts.Length > 0)
+            foreach (int id in new[] { PlotCenter.CapLeaveActionFirst, PlotCenter.CapLeaveActionSecond, PlotCenter.CapLeaveActionThird, PlotCenter.CapLeaveActionLast })
+                if (!actionById.ContainsKey(id)) report.fail(file(actions), $"has no action {id}, which the captain-leaves scene plays");
+
+        var groupsOf = new Dictionary<(int chapter, int scene), List<int[]>>();
+        for (int i = 0; i < gs.Length; i++)
+        {
+            PlotActionGroupData g = gs[i];
+            if (!ss.Any(s => s.id == g.pas && s.ssjq == g.ssjq)) report.fail(file(groups), i, "pas", $"scene {g.pas} of chapter {g.ssjq} does not exist");
+            int[]? ids = ints(report, file(groups), i, "acts", g.acts, true);
+            if (ids is null) continue;
+            foreach (int id in ids)
+                if (!actionById.ContainsKey(id)) report.fail(file(groups), i, "acts", $"action {id} does not exist");
+            if (!groupsOf.TryGetValue((g.ssjq, g.pas), out var l)) groupsOf[(g.ssjq, g.pas)] = l = new();
+            l.Add([g.id, .. ids]);
+        }
+
+        for (int i = 0; i < ss.Length; i++)
+        {
+            PlotActionsData s = ss[i];
+            string f = file(scenes);
+            if (!chapterIds.Contains(s.ssjq)) report.fail(f, i, "ssjq", $"chapter {s.ssjq} does not exist");
+            ints(report, f, i, "pl", s.pl, true);
+            ints(report, f, i, "fp", s.fp, true);
+            int[]? ocps = ints(report, f, i, "ocps", s.ocps, false);
+            int[]? keys = ints(report, f, i, "cpdi", s.cpdi, false);
+            int[]? values = ints(report, f, i, "cpdv", s.cpdv, false);
+            if (keys is not null && (values?.Length ?? 0) != keys.Length) report.fail(f, i, "cpdv", $"holds {values?.Length ?? 0} values for {keys.Length} keys");
+            if (!groupsOf.TryGetValue((s.ssjq, s.id), out var own) || !own.Any(g => g[0] == 0))
+            {
+                report.fail(f, i, "id", "the scene has no group 0");
+                continue;
+            }
+            var played = own.SelectMany(g => g.Skip(1)).Where(actionById.ContainsKey).Select(id => actionById[id]).ToList();
+            if (!changesGuard(keys, ocps, played))
+                report.fail(f, i, "cpdi", "none of the scene's actions changes its guard (its story parameters, its condition's parameters or the chapter), so it would play again at every check");
+        }
+    }
+
+    private static void checkAction(LintContext context, LintReport report, int row, PlotActionData a)
+    {
+        string f = file(actions);
+        if (!LintChecks.range(report, f, row, "aty", a.aty, 0, PlotAction.PlotActionType_DialogUseOtherWords)) return;
+        int[] p0 = ints(report, f, row, "p0", a.p0, false) ?? [];
+        int[]? p1 = ints(report, f, row, "p1", a.p1, false);
+        int need = PlotAction.requiredParas0[a.aty];
+        if (p0.Length < need) report.fail(f, row, "p0", $"type {a.aty} needs {need} parameters, the list holds {p0.Length}");
+        if (PlotAction.needsParas1(a.aty) && p1 is null) report.fail(f, row, "p1", $"type {a.aty} needs its portraits");
+        if (a.aty == PlotAction.PlotActionType_DialogConform && (p1?.Length ?? 0) < 3) report.fail(f, row, "p1", "a question needs a portrait, a yes group and a no group");
+        IEnumerable<int> words = a.aty switch
+        {
+            PlotAction.PlotActionType_Dialog or PlotAction.PlotActionType_DialogConform or PlotAction.PlotActionType_DialogUseOtherWords => p0,
+            PlotAction.PlotActionType_WordsScene or PlotAction.PlotActionType_HalfAlpOverAllWords => p0.Take(1),
+            _ => [],
+        };
+        string table = a.aty == PlotAction.PlotActionType_DialogUseOtherWords ? otherWords : storyWords;
+        bool hasTable = File.Exists(Path.Combine(context.contentDir, "words", table + ".tsv"));
+        foreach (int w in words)
+            if (!hasTable || !context.hasWord(table, w)) report.fail(f, row, "p0", $"word {w} of {LintContext.wordFile(table)} is not there in all four languages");
+    }
+
+    /// <summary>Whether one of the scene's actions ends the chapter or writes a value the scene's guard reads.</summary>
+    public static bool changesGuard(int[]? keys, int[]? ocps, IEnumerable<PlotActionData> played)
+    {
+        var intKeys = new HashSet<int>(keys ?? []);
+        var textKeys = new HashSet<string>(StringComparer.Ordinal);
+        if (ocps is { Length: > 0 })
+        {
+            switch (ocps[0])
+            {
+                case PlotActions.OtherConditionType_Or:
+                    for (int i = 1; i + 1 < ocps.Length; i += 2) intKeys.Add(ocps[i]);
+                    break;
+                case PlotActions.OtherConditionType_DynamicParameter_TimeAndBattlePrestigeGe:
+                case PlotActions.OtherConditionType_DynamicParameter_TimeAndBattlePrestigeLess:
+                    textKeys.UnionWith([Plot.DynamicParameter_Time, Plot.DynamicParameter_BattlePrestige, Plot.DynamicParameter_BattlePrestigeSametime]);
+                    break;
+                case >= PlotActions.OtherConditionType_DynamicParameter_TimeBefore and <= PlotActions.OtherConditionType_InDynamicParameterDate:
+                    textKeys.Add(Plot.DynamicParameter_Time);
+                    break;
+                case PlotActions.OtherConditionType_DynamicParameterMoney_GreaterThan:
+                case PlotActions.OtherConditionType_DynamicParameterMoney_LessThan:
+                    textKeys.Add(Plot.DynamicParameter_Money);
+                    break;
+            }
+        }
+        foreach (PlotActionData a in played)
+        {
+            int first = PlotActions.list(a.p0) is { Length: > 0 } p ? p[0] : int.MinValue;
+            bool hit = a.aty switch
+            {
+                PlotAction.PlotActionType_EndPlot => true,
+                PlotAction.PlotActionType_ChangeDataPara or PlotAction.PlotActionType_ParaAdd => intKeys.Contains(first),
+                PlotAction.PlotActionType_InsertDynamicParameter_Time => textKeys.Contains(Plot.DynamicParameter_Time),
+                PlotAction.PlotActionType_InsertDynamicParameter_BattlePrestige => textKeys.Contains(Plot.DynamicParameter_BattlePrestige),
+                PlotAction.PlotActionType_InsertDynamicParameter_DateBattlePrestige => textKeys.Contains(Plot.DynamicParameter_BattlePrestigeSametime),
+                PlotAction.PlotActionType_InsertDynamicParameter_MoneyAdd => textKeys.Contains(Plot.DynamicParameter_Money),
+                _ => false,
+            };
+            if (hit) return true;
+        }
+        return false;
+    }
+
+    // A list of decimal integers; absent or empty is none (a fault when required).
+    private static int[]? ints(LintReport report, string f, int row, string key, string? list, bool required)
+    {
+        if (string.IsNullOrEmpty(list))
+        {
+            if (required) report.fail(f, row, key, "the list is empty");
+            return null;
+        }
+        string[] parts = list.Split(',');
+        var r = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out r[i]))
+            {
+                report.fail(f, row, key, $"\"{parts[i]}\" is not a decimal integer");
+                return null;
+            }
+        return r;
+    }
+}
