@@ -117,8 +117,10 @@ public class WeatherManager
 
     private void weatherRoll(Fleet lead)
     {
-        SeaStatus status = dm.seaStatus ??= new SeaStatus();
+        if (dm.seaStatus is not SeaStatus status) return;
         status.random();
+        // without the sea regions (no configuration loaded) no weather can be told
+        if ((status.winds ?? dm.configDatas.seaIfoDatas) is null) return;
         var loc = lead.getCurLoc();
         SeaIfoData region = status.getWindData(loc.x, loc.y);
         int d = curLocBadWeather(region);

@@ -338,9 +338,12 @@ public sealed class WeatherTests : IDisposable
     public void LandingClearsTheWeatherWithoutTheEndMessage()
     {
         storm(WeatherManager.Weather_Storm, 30);
-        weather.land();
+        hub.countryModular.getLead().landToTown(LisbonNewGame.lisbon, false);
         Assert.Equal(-1, dm.badWeather.value);
-        Assert.Empty(dialogPages());
+        Assert.DoesNotContain(word(1049), dialogPages());
+        at(8);
+        weather.hourPass(1);                                  // in port: no damage, no roll
+        Assert.Equal(-1, dm.badWeather.value);
     }
 
     [Fact]
