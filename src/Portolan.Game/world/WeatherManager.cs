@@ -8,11 +8,10 @@ namespace Portolan.Game;
 /// </summary>
 public class WeatherManager
 {
+    /// <summary>No bad weather; the kinds are <see cref="ConstPara.BadWeather_Storm"/> and its neighbours.</summary>
     public const int Weather_None = -1;
-    public const int Weather_Storm = 0;
-    public const int Weather_Calm = 1;
-    public const int Weather_Fog = 2;
-    public const int Weather_Hurricane = 3;
+    private const int Weather_Storm = ConstPara.BadWeather_Storm, Weather_Calm = ConstPara.BadWeather_NoWind,
+        Weather_Fog = ConstPara.BadWeather_Fog, Weather_Hurricane = ConstPara.BadWeather_StormWithBoatMissing;
 
     /// <summary>Item kinds: rat poison, the septicemia cure, holy oil and the cat that keeps rats away.</summary>
     public const int Item_RatCure = 0;
@@ -295,26 +294,27 @@ public class WeatherManager
         if (MyTools.getRandomInt(0, n / 5 + 2) != 0) return;
         int chance = roundEven((1f - (lead?.getLuck() ?? 0) * 0.3f / 100f) * days);
         if (chance < MyTools.getRandomInt(0, 100)) return;
-        dm.hasRat.setValue(true, true);
-        int head = dm.getAdjutantHeadId();
-        if (dm.adjutant.value is not null && holds(Item_RatCure))
-            ask([MyTools.getStr(dm.getOtherWords(1078), dm.getItemName(Item_RatCure)) ?? ""], head, yesUseSy, noUseSy);
-        else gm.openDialog(dm.getOtherWords(1071), head);
+        breakOut(dm.hasRat, Item_RatCure, 1078, 1071, yesUseSy, noUseSy);
     }
 
     /// <summary>The septicemia roll of hour 15, after sixty days at sea.</summary>
     private void septicemiaRoll()
     {
-        RoleData? lead = dm.leadRole;
         int days = dm.daysAtSea.getValue() - 60;
         if (days < 1 || dm.hasSepticemia.getValue()) return;
-        int chance = roundEven((5f - (lead?.getLuck() ?? 0) * 1.5f / 100f) * days);
+        int chance = roundEven((5f - (dm.leadRole?.getLuck() ?? 0) * 1.5f / 100f) * days);
         if (chance < MyTools.getRandomInt(0, 100)) return;
-        dm.hasSepticemia.setValue(true, true);
+        breakOut(dm.hasSepticemia, Item_SepticemiaCure, 1074, 1072, yesUseQxj, noUseQxj);
+    }
+
+    /// <summary>A plague breaks out: with an adjutant and the cure held, the question whether to use it; otherwise the plain news.</summary>
+    private static void breakOut(BaseAttribute<bool> plague, int cure, int askWord, int newsWord, Action<string?> yes, Action<string?> no)
+    {
+        plague.setValue(true, true);
         int head = dm.getAdjutantHeadId();
-        if (dm.adjutant.value is not null && holds(Item_SepticemiaCure))
-            ask([MyTools.getStr(dm.getOtherWords(1074), dm.getItemName(Item_SepticemiaCure)) ?? ""], head, yesUseQxj, noUseQxj);
-        else gm.openDialog(dm.getOtherWords(1072), head);
+        if (dm.adjutant.value is not null && holds(cure))
+            ask([MyTools.getStr(dm.getOtherWords(askWord), dm.getItemName(cure)) ?? ""], head, yes, no);
+        else gm.openDialog(dm.getOtherWords(newsWord), head);
     }
 
     /// <summary>A single-precision chance rounded to the nearest integer, halves to even.</summary>

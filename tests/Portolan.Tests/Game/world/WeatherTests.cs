@@ -1,7 +1,6 @@
 using Portolan.Engine.Maths;
-using Portolan.Engine.Objects;
-using Portolan.Engine.Ui;
 using Portolan.Game;
+using Portolan.Tests.Game.ui;
 using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.world;
@@ -37,13 +36,9 @@ public sealed class WeatherTests : IDisposable
 
     public WeatherTests()
     {
-        hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
+        ui = UiTestRoot.make();
+        hub = LisbonNewGame.Start(ui.hub, ConfigAssets.withMapStandIn());
         ships = TradeFleet.give(hub);
-        GameObject root = UiFactory.CreateObject("uiRoot", null);
-        ((RectTransform)root.transform).sizeDelta = new System.Numerics.Vector2(1280, 720);
-        ui = new UiManager(hub, root);
-        hub.initUi(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
         hub.gameOverUiHandler = r => { overs.Add(r); hub.isGameOver = true; };
         hub.countryModular.getLead().landingTown = -1;       // at sea
         dm.seaStatus!.winds = new SeaIfoDatas { content = Enumerable.Repeat(region, 450).ToArray() };
@@ -230,7 +225,7 @@ public sealed class WeatherTests : IDisposable
         ships[0].curDurable = 50;
         ships[1].curDurable = 3;
         string name = ships[1].name, captain = mate.getFirstName();
-        storm(WeatherManager.Weather_Storm, 20);
+        storm(ConstPara.BadWeather_Storm, 20);
         draw((0, 0, 1));                                      // the sea music when it ends
         for (int h = 0; h < 20; h++)
         {
@@ -254,7 +249,7 @@ public sealed class WeatherTests : IDisposable
     {
         ships[0].curDurable = 1;
         ships[1].curDurable = 1;
-        storm(WeatherManager.Weather_Hurricane, 30);
+        storm(ConstPara.BadWeather_StormWithBoatMissing, 30);
         at(7);
         weather.hourPass(1);
         Assert.Equal([0], overs);
@@ -272,7 +267,7 @@ public sealed class WeatherTests : IDisposable
         ships[0].curDurable = 50;
         ships[1].curDurable = 50;
         string name = ships[1].name, captain = mate.getFirstName();
-        storm(WeatherManager.Weather_Hurricane, 30);
+        storm(ConstPara.BadWeather_StormWithBoatMissing, 30);
         at(6);
         draw((d, 0, 99));
         weather.hourPass(1);
@@ -287,7 +282,7 @@ public sealed class WeatherTests : IDisposable
     {
         ships[0].curDurable = 50;
         dm.isStandBy = true;
-        storm(WeatherManager.Weather_Storm, 3);
+        storm(ConstPara.BadWeather_Storm, 3);
         draw((0, 0, 1));                                      // the sea music when it ends
         for (int h = 0; h < 3; h++)
         {
@@ -318,7 +313,7 @@ public sealed class WeatherTests : IDisposable
     public void DuringBadWeatherNoHourRollsAndOnlyTheFinalHourOfAStepCounts()
     {
         dm.daysAtSea.setValue(200, true);
-        storm(WeatherManager.Weather_Fog, 50);
+        storm(ConstPara.BadWeather_Fog, 50);
         foreach (int h in new[] { 5, 7, 11, 15, 21 })
         {
             at(h);
@@ -337,7 +332,7 @@ public sealed class WeatherTests : IDisposable
     [Fact]
     public void LandingClearsTheWeatherWithoutTheEndMessage()
     {
-        storm(WeatherManager.Weather_Storm, 30);
+        storm(ConstPara.BadWeather_Storm, 30);
         hub.countryModular.getLead().landToTown(LisbonNewGame.lisbon, false);
         Assert.Equal(-1, dm.badWeather.value);
         Assert.DoesNotContain(word(1049), dialogPages());
