@@ -25,6 +25,7 @@ public sealed class TestSceneTable : ITestScreens
         SeaTestScene.scene,
         WorldTestScene.scene,
         TradeTestScene.scene,
+        GameOverTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -26,6 +26,7 @@ public partial class GameMain : SceneObject
     public readonly TaskModular task = new();
     public readonly OldBoatShop oldBoatShop = new();
     public readonly WeatherManager weatherManager = new();
+    public readonly AdventureModular adventureModular = new();
     public readonly SaveDataCenter saveDataCenter = new();
     public readonly PlotCenter plotCenter = new();
     public readonly EditModular edit = new();

@@ -291,7 +291,7 @@ public partial class Fleet : ListItemData
 
     /// <summary>
     /// Lands the lead fleet at town tid (a supply port with isSupply); nothing changes when it already
-    /// lies in port. The voyage goes into the log; persons who gained a level are told of it first
+    /// lies in port. Bad weather ends at once for the lead. The voyage goes into the log; persons who gained a level are told of it first
     /// (unless the story lands the fleet), and the fleet enters port when that dialog closes.
     /// </summary>
     public void landToTown(int tid, bool isSupply, bool adExpAdd = false, bool formPlot = false, int facilities = -1)
@@ -306,6 +306,7 @@ public partial class Fleet : ListItemData
             return;
         }
         DataManager dm = gm.dataManager;
+        gm.weatherManager.land();
         gm.fromPlotEnterTown = formPlot;
         dm.navigationLogCenter?.addLog(NavigationLogType.Navigation, dm.daysAtSea.getValue(), tid, isSupply ? 1 : 0, -1, -1);
         levups = dm.landLevUp(adExpAdd);

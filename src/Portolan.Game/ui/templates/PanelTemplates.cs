@@ -52,7 +52,6 @@ public static class PanelTemplates
         // sea battles and duels
         least<DuelNew>("duelNew"),
         least<BattleVicUi>("battleVicUi"),
-        least<BattleFailUi>("battleFailUi"),
         least<AllPolicy>("allPolicy", 390),
         ("battleNumber", LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration

@@ -9,13 +9,14 @@ public static class UiTemplates
     private static readonly object gate = new();
     private static readonly HashSet<TemplateRegistry> done = new();
 
-    /// <summary>The shared dialog, the prompt, the fader and the caption.</summary>
+    /// <summary>The shared dialog, the prompt, the fader, the caption and the game-over screen.</summary>
     private static readonly (string name, Func<GameObject> build)[] dialogBuilders =
     [
         ("townNpcDialog", TownNpcDialogTemplate.build),
         ("promptBox", PromptBoxTemplate.build),
         ("fadeui", FadeUiTemplate.build),
         ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+        ("battleFailUi", BattleFailUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
     ];
 

@@ -211,6 +211,8 @@ public sealed class DataManagerTests : IDisposable
         lead.curArmor.setValue(1, true);
         dm.industryInvestmentMoneyData![1] = 30000;
         hub.countryModular.getLead().sail(600, 300);
+        // standing by all year: the sea's hazards (weather, rats, septicemia) roll nothing
+        dm.isStandBy = true;
         var said = new List<string>();
         hub.dialogHandler = (s, _) => said.Add(s);
         int hours = 0, hourSteps = 0, days = 0, months = 0;

@@ -94,7 +94,7 @@ public sealed class OpenerTableTests
         // sea battles and duels
         ["openDuelNew"] = c("duelNew", (u, _) => u.openDuelNew(), u => u.duelNew),
         ["openBattleVic"] = c("battleVicUi", (u, _) => u.openBattleVic(), u => u.battleVicUi),
-        ["openGameOverUi"] = c("battleFailUi", (u, k) => u.openGameOverUi(k + 1), u => u.battleFailUi, p => $"{p.res},{p.uiManager!.hub.isGameOver}", k => $"{k + 1},True"),
+        ["openGameOverUi"] = c("battleFailUi", (u, k) => u.openGameOverUi(k + 1), u => u.battleFailUi, p => $"{p.type},{p.uiManager!.hub.isGameOver}", k => $"{k + 1},True"),
         ["openBattlePolicySet"] = c("allPolicy", (u, k) => u.openBattlePolicySet(k == 1 ? null : battleBoats[k]), u => u.policySetUi, p => at(battleBoats, p.boat), k => k == 1 ? "none" : "2"),
         // tasks, institutions and exploration
         ["openDiscoveryCheck"] = c("discoveryCheck", (u, k) => u.openDiscoveryCheck(finds[k]), u => u.discoveryCheck, p => at(finds, p.data), k => $"{k}"),
