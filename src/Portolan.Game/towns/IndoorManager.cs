@@ -14,7 +14,8 @@ public class IndoorManager : TownManager
     /// <summary>The speed of the last walk to the exit; -1 before any.</summary>
     public int moveToOutSpeed = -1;
 
-    public IndoorManager(string? name = null) : base(name) { }
+    public IndoorManager() : this(null) { }
+    public IndoorManager(string? name) : base(name) { }
 
     public const int wordSleepAsked = 274, wordNoGuests = 1010;
 

@@ -38,7 +38,8 @@ public class TownManager : GameSceneManager
     /// <summary>The scene this controller announces.</summary>
     protected virtual GameScene ownScene => GameScene.Town;
 
-    public TownManager(string? name = null) : base(name) => hub = GameMain.tryGetInstance()!;
+    public TownManager() : this(null) { }
+    public TownManager(string? name) : base(name) => hub = GameMain.tryGetInstance()!;
 
     // ---- Start ----
     public override void initResBeLoadedList()
