@@ -24,6 +24,7 @@ public sealed class TestSceneTable : ITestScreens
         SoundTestScene.scene,
         SeaTestScene.scene,
         TradeTestScene.scene,
+        TownTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

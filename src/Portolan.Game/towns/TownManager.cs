@@ -3,8 +3,10 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Tiles;
+using EngineCamera = Portolan.Engine.Cameras.Camera;
 
 namespace Portolan.Game;
 
@@ -45,7 +47,8 @@ public class TownManager : GameSceneManager
     public override void initResBeLoadedList()
     {
         initEnvironmentRes();
-        tasks.Add(new LoaderTask(environment_ab, environment_map, null));
+        // the whole archive: the map and the tile pictures its layers name
+        tasks.Add(new LoaderTask(environment_ab, null, null));
         tasks.Add(new LoaderTask(ConstPara.AB_Role, null, null));
     }
 
@@ -87,6 +90,40 @@ public class TownManager : GameSceneManager
             ? JsonMapper.FromJson<SceneMapData>(t.text) : null;
 
     public override void uninitMapAboatRes() => hub.uninitCurTownFinder();
+
+    /// <summary>World units per screen pixel of the reference canvas: one tile pixel to one pixel.</summary>
+    public const float pixelsPerCell = 32f;
+
+    /// <summary>The camera over the map, following the lead; a scene camera is made when the loop has none.</summary>
+    public override void initCamera(bool followTarget)
+    {
+        EngineCamera? main = EngineCamera.main;
+        if (main is null)
+        {
+            var obj = new GameObject("Main Camera");
+            main = obj.AddComponent<EngineCamera>();
+            main.isMainCamera = true;
+            manager?.AddRoot(obj);
+        }
+        main.orthographicSize = Canvas.referenceHeight / 2f / pixelsPerCell;
+        main.backgroundColor = Color.black;
+        gameCamera = main.gameObject.GetComponent<GameCamera>() ?? main.gameObject.AddComponent<GameCamera>();
+        gameCamera.init(gridSize, mapWidth, mapHeight, followTarget && moveObj is not null ? new Follow(moveObj) : null);
+        cameraDrag = false;
+    }
+
+    // The lead's mover as the camera's target.
+    private sealed class Follow(TileMoveObj mover) : GameCamera.ITarget
+    {
+        public Vector2 getCurPos() => mover.getCurPos();
+        public event Action? locUpdate
+        {
+            add => mover.locUpdate += value;
+            remove => mover.locUpdate -= value;
+        }
+    }
+
+    public override void initComplete() => logInfo($"scene shown: {sceneType} {environment_map}");
 
     /// <summary>The lead's start cell: below the door of the facility just left, or of the port.</summary>
     protected virtual Vector2Int startCell()
