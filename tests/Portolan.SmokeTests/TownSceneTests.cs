@@ -47,9 +47,10 @@ public sealed class TownSceneTests : IDisposable
             wait-log panel opened: exchangeWaiterMenu
             screenshot {Shot("keeper")}
             """);
+        // The screen closes when the script is through; the frame limit only stops a run that hangs.
         ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", TownTestScene.sceneName, "--input-script", script, "--frames", "1500", "--data-dir", Path.Combine(_temp.path, "data")],
-            timeout: TimeSpan.FromMinutes(3));
+            ["--test-scene", TownTestScene.sceneName, "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
+            timeout: TimeSpan.FromMinutes(8));
         Assert.True(run.exitCode == 0, run.stderr);
 
         // The house: its floor drawn in the middle of the screen, black beyond the room.

@@ -8,15 +8,27 @@ using Portolan.TestSupport;
 namespace Portolan.TestScenes;
 
 /// <summary>
-/// A new game in Lisbon as the program starts one (<c>--test-scene town</c>): the hub starts up
+/// A new game in Lisbon as the program starts one (<c>--test-scene lisbon</c>): the hub starts up
 /// with the packed archives, the configuration loads, and the new game of the Lisbon scenario is
 /// entered, which opens the lead's house (facility "other") with the lead standing in it. From
-/// there the player walks out to the street, to the doors and into the facilities.
+/// there the player walks out to the street, to the doors and into the facilities. The screen
+/// closes when an input script has run through.
 /// </summary>
 public sealed class TownTestScene
 {
-    public const string sceneName = "town";
-    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon: the lead's house, the street and the facilities", start => new TownTestScene(start.loop));
+    public const string sceneName = "lisbon";
+    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon: the lead's house, the street and the facilities", Make);
+
+    /// <summary>The input script's last line: the screen closes once it is logged, so a frame limit is only an upper bound.</summary>
+    public const string scriptDone = "input script: done";
+
+    private static void Make(TestSceneStart start)
+    {
+        new TownTestScene(start.loop);
+        bool done = false;
+        Log.messageLogged += (message, _, _) => done |= message.Contains(scriptDone, StringComparison.Ordinal);
+        start.loop.frame += _ => { if (done) start.host.Quit(); };
+    }
 
     public GameMain hub { get; }
     private bool _started;

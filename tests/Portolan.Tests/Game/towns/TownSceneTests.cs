@@ -125,15 +125,18 @@ public class TownSceneTests
         hub.initFinder(walkable, false, false);
         Npc lone = scene.newNpc(new NpcData { canAutoMove = true, initPosX = 0, initPosY = 1 });
         Npc corridor = scene.newNpc(new NpcData { canAutoMove = true, initPosX = 3, initPosY = 1 });
+        int farthest = 3;
         for (int i = 0; i < 400; i++)
         {
             hub.timeManager.passTime(0.05f);
             lone.step(0.05f);
             corridor.step(0.05f);
             Assert.Equal(1, corridor.moveObj!.getCurLoc().y);
+            Assert.InRange(corridor.moveObj.getCurLoc().x, 3, 7);
+            farthest = Math.Max(farthest, corridor.moveObj.getCurLoc().x);
         }
         Assert.Equal(new Vector2Int(0, 1), lone.moveObj!.getCurLoc());
-        Assert.NotEqual(3, corridor.moveObj!.getCurLoc().x);
+        Assert.True(farthest > 3);
         scene.delNpcById(0);
         Assert.Single(scene.npcs);
     }
