@@ -48,9 +48,10 @@ public sealed class TownSceneTests : IDisposable
             screenshot {Shot("keeper")}
             """);
         // The screen closes when the script is through; the frame limit only stops a run that hangs.
+        // The clicks are faked at the X server, so the window has a display of its own.
         ExeRunner.Result run = ExeRunner.RunTestScene(
             ["--test-scene", TownTestScene.sceneName, "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
-            timeout: TimeSpan.FromMinutes(8));
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
 
         // The house: its floor drawn in the middle of the screen, black beyond the room.
