@@ -26,6 +26,7 @@ public sealed class TestSceneTable : ITestScreens
         WorldTestScene.scene,
         TradeTestScene.scene,
         GameOverTestScene.scene,
+        TownTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

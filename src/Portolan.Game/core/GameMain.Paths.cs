@@ -80,6 +80,15 @@ public partial class GameMain
                     re.para2 = t.type;
                 }
                 break;
+            case GameScene.Town:
+                // a facility's door: the walk ends on the cell below it
+                if (dataManager.getCurTown() is { } town && town.getFacilities(x, y) is int f and >= 0)
+                {
+                    re.x = x;
+                    re.y = y - 1;
+                    re.para1 = f;
+                }
+                break;
             case GameScene.Indoor:
                 if (dataManager.getCurTown() is not null && dataManager.getCurFacilitiesExit() == new Vector2Int(x, y))
                 {

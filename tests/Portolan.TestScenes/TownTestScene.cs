@@ -1,0 +1,58 @@
+using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Ui;
+using Portolan.Game;
+using Portolan.TestSupport;
+
+namespace Portolan.TestScenes;
+
+/// <summary>
+/// A new game in Lisbon as the program starts one (<c>--test-scene lisbon</c>): the hub starts up
+/// with the packed archives, the configuration loads, and the new game of the Lisbon scenario is
+/// entered, which opens the lead's house (facility "other") with the lead standing in it. From
+/// there the player walks out to the street, to the doors and into the facilities. The screen
+/// closes when an input script has run through.
+/// </summary>
+public sealed class TownTestScene
+{
+    public const string sceneName = "lisbon";
+    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon: the lead's house, the street and the facilities", Make);
+
+    /// <summary>The input script's last line: the screen closes once it is logged, so a frame limit is only an upper bound.</summary>
+    public const string scriptDone = "input script: done";
+
+    private static void Make(TestSceneStart start)
+    {
+        new TownTestScene(start.loop);
+        bool done = false;
+        Log.messageLogged += (message, _, _) => done |= message.Contains(scriptDone, StringComparison.Ordinal);
+        start.loop.frame += _ => { if (done) start.host.Quit(); };
+    }
+
+    public GameMain hub { get; }
+    private bool _started;
+
+    public TownTestScene(EngineLoop loop)
+    {
+        hub = GameMain.createInScene(loop.scenes);
+        UiCanvas canvas = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true);
+        hub.startUp(canvas.gameObject, new ResLib(loop));
+        loop.scenes.RegisterScene((int)GameScene.Start, () => []);
+        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager()]);
+        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager()]);
+        loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
+        loop.frame += onFrame;
+    }
+
+    private void onFrame(DrawList _)
+    {
+        if (_started || !hub.dataManager.dataInited) return;
+        _started = true;
+        (hub.modManager ??= new ModManager()).addInstalledMod(LisbonNewGame.scenario());
+        // the first-use questions would stand over the scenes
+        foreach (GameFunction f in Enum.GetValues<GameFunction>()) hub.saveDataCenter.functionGuide(f);
+        Log.Info("town test: a new game in Lisbon");
+        hub.newGame(LisbonNewGame.scenarioId, false);
+    }
+}
