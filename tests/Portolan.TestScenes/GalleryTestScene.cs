@@ -64,11 +64,9 @@ public sealed class GalleryTestScene
         UiCanvas canvas = UiCanvas.Create(loop, "Gallery", survivesSceneLoad: true);
         ui = new UiManager(hub, canvas.gameObject);
         hub.uiManager = ui;
-        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
-        object[] load(string name) => archives.Open(Path.Combine(archiveDir, name), (ulong)ConstPara.abDeviation).LoadAllAssets();
-        hub.dataManager.configLoaded(ConstPara.AB_Config, null, load(ConstPara.AB_Config));
-        foreach (string ab in UiManager.uiArchives)
-            ui.loaded(ab, null, ab is "cheadimg" or "cavtaimg" or "dhead" ? load(ab) : []);
+        var archives = new PackedArchives(loop, archiveDir);
+        hub.dataManager.configLoaded(ConstPara.AB_Config, null, archives.load(ConstPara.AB_Config));
+        archives.feed(ui, "cheadimg", "cavtaimg", "dhead");
 
         Image back = UiFactory.CreateImage(canvas.gameObject, "backdrop", Color.FromBytes(0x1B, 0x2A, 0x38));
         back.raycastTarget = false;

@@ -52,12 +52,10 @@ public sealed class GameOverTestScene
         UiCanvas canvas = UiCanvas.Create(loop, "Game over", survivesSceneLoad: true);
         ui = new UiManager(hub, canvas.gameObject);
         hub.uiManager = ui;
-        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
-        object[] load(string name) => archives.Open(Path.Combine(archiveDir, name), (ulong)ConstPara.abDeviation).LoadAllAssets();
+        var archives = new PackedArchives(loop, archiveDir);
         // the skin, the portrait parts and the whole portraits
-        foreach (string ab in UiManager.uiArchives)
-            ui.loaded(ab, null, ab is ConstPara.AB_UIOtherImg or ConstPara.AB_CustomHead or ConstPara.AB_DefaultHead ? load(ab) : []);
-        LisbonNewGame.Start(hub, load(ConstPara.AB_Config));
+        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_CustomHead, ConstPara.AB_DefaultHead);
+        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
         hub.dataManager.curLanguage.setValue(language, true);
         hub.countryModular.getLead().landingTown = -1;
         hub.curSceneId.setValue(GameScene.World, true);

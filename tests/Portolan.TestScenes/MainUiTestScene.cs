@@ -81,15 +81,11 @@ public sealed class MainUiTestScene
         hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
         // The panels come from their code builders; of the interface archives only the pictures
         // (the skin the panels are dressed in) are read.
-        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
-        foreach (string ab in UiManager.uiArchives)
-            ui.loaded(ab, null, ab == ConstPara.AB_UIOtherImg
-                ? archives.Open(Path.Combine(archiveDir, ab), (ulong)ConstPara.abDeviation).LoadAllAssets()
-                : []);
+        var archives = new PackedArchives(loop, archiveDir);
+        archives.feed(ui, ConstPara.AB_UIOtherImg);
 
         // A new game in Lisbon on the packed tables.
-        Archive config = archives.Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
-        LisbonNewGame.Start(hub, config.LoadAllAssets());
+        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
         hub.dataManager.curLanguage.setValue(language, true);
         Fleet lead = hub.countryModular.getLead();
         lead.init(false, 0, -1, -1, ConstPara.Fleet_Policy_None, 100, 500, Dir.Down, 0);

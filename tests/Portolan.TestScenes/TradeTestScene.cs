@@ -54,13 +54,9 @@ public sealed class TradeTestScene
         hub.uiManager = ui;
         hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
         // Of the interface archives only the pictures (the skin and the goods' icons) are read.
-        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
-        foreach (string ab in UiManager.uiArchives)
-            ui.loaded(ab, null, ab == ConstPara.AB_UIOtherImg
-                ? archives.Open(Path.Combine(archiveDir, ab), (ulong)ConstPara.abDeviation).LoadAllAssets()
-                : []);
-        Archive config = archives.Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
-        LisbonNewGame.Start(hub, config.LoadAllAssets());
+        var archives = new PackedArchives(loop, archiveDir);
+        archives.feed(ui, ConstPara.AB_UIOtherImg);
+        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
         hub.dataManager.curLanguage.setValue(language, true);
         TradeFleet.give(hub);
         foreach (GameFunction f in new[] { GameFunction.Exchange, GameFunction.Port, GameFunction.TownIfo }) hub.saveDataCenter.functionGuide(f);

@@ -29,16 +29,12 @@ public sealed class WorldTestScene
         UiCanvas canvas = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true);
         var ui = new UiManager(hub, canvas.gameObject);
         hub.initUi(ui);
-        var archives = new ArchiveLoader(loop.workers, TemplateRegistry.shared);
+        var archives = new PackedArchives(loop, archiveDir);
         BoatTemplates.ensureRegistered(TemplateRegistry.shared);
-        foreach (string ab in UiManager.uiArchives)
-            ui.loaded(ab, null, ab is ConstPara.AB_UIOtherImg or ConstPara.AB_WorldTile
-                ? archives.Open(Path.Combine(archiveDir, ab), (ulong)ConstPara.abDeviation).LoadAllAssets()
-                : []);
+        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_WorldTile);
         hub.resLoader = new ResLib(loop);
         hub.reslibrary = new Reslibrary(hub.resLoader, false);
-        Archive config = archives.Open(Path.Combine(archiveDir, ConstPara.AB_Config), (ulong)ConstPara.abDeviation);
-        LisbonNewGame.Start(hub, config.LoadAllAssets());
+        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
         hub.dataManager.curLanguage.setValue(ConstPara.Language_English, true);
         hub.dataManager.initWorldMapData();
         hub.dataManager.adjustWorld();
