@@ -125,7 +125,7 @@ public partial class GameMain : SceneObject
     public UiManager startUp(GameObject uiRoot, ResLib loader)
     {
         // the settings chosen in an earlier run (language, sound, battle mode...) come back first
-        saveDataCenter.loadPre();
+        saveDataCenter.loadPre(System.Globalization.CultureInfo.CurrentUICulture.Name);
         var ui = new UiManager(this, uiRoot);
         initUi(ui);
         resLoader = loader;

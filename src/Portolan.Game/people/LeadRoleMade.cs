@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
@@ -47,6 +48,8 @@ public class LeadRoleMade : BaseUi
         else customRoleData = MyTools.DeepCopyByReflection(cd);
         if (mingziInput is not null) mingziInput.text = customRoleData.name;
         showRecord();
+        // The name box takes the keyboard at once: typing goes to it without a click first.
+        EntryKeys.focus(mingziInput);
     }
 
     private void bind()
@@ -54,6 +57,7 @@ public class LeadRoleMade : BaseUi
         if (bound) return;
         bound = true;
         mingziInput = gameObject.Find("window/mingzi")?.GetComponent<InputField>();
+        mingziInput?.onEndEdit.AddListener(n => Log.Info($"person maker: name \"{n}\""));
         on("window/sex", sexChange);
         on("window/reroll", () => { attributeChange1(); skillChange(); showRecord(); });
         on("window/yesBtn", yesMade);

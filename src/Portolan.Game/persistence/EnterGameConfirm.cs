@@ -10,18 +10,34 @@ public class EnterGameConfirm : BaseUi
     /// <summary>The canal option.</summary>
     public bool yunhe;
     public Text? text;
+    public Toggle? yunheTog;
 
     /// <summary>Yes, with the stored scenario id and the canal option.</summary>
     public event Action<int, bool>? yesEnter;
     public event Action? noEnter;
 
+    private bool bound;
+
+    private void bind()
+    {
+        if (bound) return;
+        bound = true;
+        text = gameObject.Find("window/des")?.GetComponent<Text>() ?? gameObject.Find("window/text")?.GetComponent<Text>();
+        yunheTog = gameObject.Find("window/yunheTog")?.GetComponent<Toggle>();
+        yunheTog?.onValueChanged.AddListener(v => yunhe = v);
+        gameObject.Find("window/yesBtn")?.GetComponent<Button>()?.onClick.AddListener(yes);
+        gameObject.Find("window/noBtn")?.GetComponent<Button>()?.onClick.AddListener(no);
+    }
+
+    /// <summary>Shows the description, keeps the scenario id and sets the canal option off.</summary>
     public void setModId(int mid, string d)
     {
+        bind();
         des = d;
-        text ??= gameObject.Find("window/text")?.GetComponent<Text>();
         if (text is not null) text.text = d;
         modId = mid;
         yunhe = false;
+        yunheTog?.SetIsOnWithoutNotify(false);
     }
 
     public void yes()

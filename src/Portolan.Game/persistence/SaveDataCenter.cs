@@ -64,6 +64,7 @@ public class SaveDataCenter
         newestSlot = sid;
         s.save(prefs);
         saveGlobal();
+        Log.Info($"save slot {sid.ToString(CultureInfo.InvariantCulture)} written: {s.getDataStr().Length.ToString(CultureInfo.InvariantCulture)} characters");
         newestUpdate?.Invoke();
         // The player saved by hand and nothing reached the disk: say so rather than let it look saved.
         if (sid != AutoSaveSlot) tellIfSavingOff();
@@ -86,48 +87,113 @@ public class SaveDataCenter
     /// <summary>The slots in use, in slot order, the autosave slot included.</summary>
     public List<SingleSavedata> alreadyUsedSavedDatas() => slots.Where(s => s.isUsed).ToList();
 
-    /// <summary>Rewrites the stored "global" record from the store's settings.</summary>
+    /// <summary>
+    /// Rewrites the stored "global" record from the store's settings: the newest slot, sound,
+    /// language, an empty list ("-1"), the date of the last rating request, a reserved "1", the
+    /// portrait package, the battle mode, the MIDI music and the music package.
+    /// </summary>
     public void saveGlobal()
     {
         if (prefs is null) return;
         DataManager dm = GameMain.getInstance().dataManager;
+        DateTime t = dm.lastInAppScoreTime;
         string[] v =
         [
-            I(newestSlot), dm.isSoundOn.value ? "1" : "0", I(dm.curLanguage.value),
-            dm.lastInAppScoreTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
-            dm.isClassicBattleMode ? "1" : "0", I(dm.midiBgmModId.value), I(dm.bgmModId.value), I(dm.headModId),
-            I(dm.curAccountId.value), "0",
+            I(newestSlot), dm.isSoundOn.value ? "1" : "0", I(dm.curLanguage.value), ConstPara.noneStr,
+            I(t.Year) + ConstPara.Segmenter4 + I(t.Month) + ConstPara.Segmenter4 + I(t.Day), "1",
+            I(dm.headModId), dm.isClassicBattleMode ? "1" : "0", I(dm.midiBgmModId.value), I(dm.bgmModId.value),
         ];
         prefs.SetString(GlobalKey, string.Join(ConstPara.Segmenter3, v));
         prefs.Save();
     }
 
     /// <summary>
-    /// Reads the stored "global" record back into the store at start: the newest slot, sound,
-    /// language, the last score request, the battle mode, the music and portrait mods and the
-    /// account. A missing or damaged record, or a damaged field, leaves the defaults standing.
+    /// Reads the stored "global" record back into the store at start and only then starts
+    /// following the sound, language and music-package values, so every later change rewrites
+    /// the record and reading it never does. A field the record is too short for, or a damaged
+    /// field, leaves its setting standing; with no record the language follows the system's.
     /// </summary>
-    public void loadPre()
+    public void loadPre(string? systemLanguage = null)
     {
-        string s = prefs?.GetString(GlobalKey, "") ?? "";
-        if (s.Length == 0) return;
-        string[] v = s.Split(ConstPara.Segmenter3);
         DataManager dm = GameMain.getInstance().dataManager;
-        if (v.Length < 9)
+        string s = prefs?.GetString(GlobalKey, ConstPara.noneStr) ?? ConstPara.noneStr;
+        if (s == ConstPara.noneStr || s.Length == 0)
         {
-            Log.Warning($"the stored settings record has {v.Length.ToString(CultureInfo.InvariantCulture)} fields, not 10: the defaults stand");
+            if (systemLanguage is not null) dm.curLanguage.setValue(languageOf(systemLanguage), true);
+        }
+        else readGlobal(s.Split(ConstPara.Segmenter3), dm);
+        readDescriptionComplete();
+        dm.isSoundOn.update -= soundOnUpdate;
+        dm.curLanguage.update -= languageUpdate;
+        dm.bgmModId.update -= bgmModIdUpdate;
+        dm.isSoundOn.update += soundOnUpdate;
+        dm.curLanguage.update += languageUpdate;
+        dm.bgmModId.update += bgmModIdUpdate;
+    }
+
+    private void readGlobal(string[] v, DataManager dm)
+    {
+        if (P(v[0]) is int newest && newest >= -1 && newest < SlotCount) newestSlot = newest;
+        // This program's older record: the date in field 3 as yyyy-MM-dd, then the battle mode,
+        // the MIDI music, the music package, the portrait package and the account.
+        if (v.Length >= 4 && DateTime.TryParseExact(v[3], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime old))
+        {
+            readSoundAndLanguage(v, dm);
+            dm.lastInAppScoreTime = old;
+            if (v.Length >= 5 && P(v[4]) is int c) dm.isClassicBattleMode = c == 1;
+            if (v.Length >= 6 && P(v[5]) is int midi) dm.midiBgmModId.setValue(midi, true);
+            if (v.Length >= 7 && P(v[6]) is int bgm) dm.bgmModId.setValue(bgm, true);
+            if (v.Length >= 8 && P(v[7]) is int head) dm.headModId = head;
             return;
         }
-        if (P(v[0]) is int newest && newest >= -1 && newest < SlotCount) newestSlot = newest;
-        if (P(v[1]) is int sound) dm.isSoundOn.setValue(sound == 1, true);
-        if (P(v[2]) is int lang && lang >= 0 && lang <= 3) dm.curLanguage.setValue(lang, true);
-        if (DateTime.TryParseExact(v[3], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime t)) dm.lastInAppScoreTime = t;
-        if (P(v[4]) is int classic) dm.isClassicBattleMode = classic == 1;
-        if (P(v[5]) is int midi) dm.midiBgmModId.setValue(midi, true);
-        if (P(v[6]) is int bgm) dm.bgmModId.setValue(bgm, true);
-        if (P(v[7]) is int head) dm.headModId = head;
-        if (P(v[8]) is int account) dm.curAccountId.setValue(account, true);
+        if (v.Length < 3)
+        {
+            if (v.Length > 1) Log.Warning($"the stored settings record has {v.Length.ToString(CultureInfo.InvariantCulture)} fields: sound and language keep their values");
+            return;
+        }
+        readSoundAndLanguage(v, dm);
+        if (v.Length >= 5 && v[4].Split(ConstPara.Segmenter4) is [string ys, string ms, string ds]
+            && P(ys) is int y && P(ms) is int m && P(ds) is int d && y is >= 1 and <= 9999 && m is >= 1 and <= 12 && d >= 1 && d <= DateTime.DaysInMonth(y, m))
+            dm.lastInAppScoreTime = new DateTime(y, m, d, 0, 0, 0, DateTimeKind.Unspecified);
+        if (v.Length >= 7 && P(v[6]) is int h) dm.setHeadImgMod(h);
+        if (v.Length >= 8) dm.setBattleMode(v[7] == "1");
+        if (v.Length >= 9 && P(v[8]) is int mi) dm.midiBgmModId.setValue(mi, true);
+        if (v.Length >= 10 && P(v[9]) is int b) dm.bgmModId.setValue(b, true);
     }
+
+    private static void readSoundAndLanguage(string[] v, DataManager dm)
+    {
+        dm.isSoundOn.setValue(v[1] == "1", true);
+        if (P(v[2]) is int lang && lang is >= 0 and <= 3) dm.curLanguage.setValue(lang, true);
+        else Log.Warning($"the stored settings record names language \"{v[2]}\": the language keeps its value");
+    }
+
+    /// <summary>The game's language for a system language name (zh-Hans / zh-CN 0, zh-Hant / zh-TW / zh-HK 1, ja 3, any other 2).</summary>
+    public static int languageOf(string systemLanguage)
+    {
+        string l = systemLanguage.Replace('_', '-');
+        if (l.StartsWith("ja", StringComparison.OrdinalIgnoreCase)) return 3;
+        if (!l.StartsWith("zh", StringComparison.OrdinalIgnoreCase)) return 2;
+        return l.Contains("Hant", StringComparison.OrdinalIgnoreCase) || l.Contains("TW", StringComparison.OrdinalIgnoreCase)
+            || l.Contains("HK", StringComparison.OrdinalIgnoreCase) || l.Contains("MO", StringComparison.OrdinalIgnoreCase) ? 1 : 0;
+    }
+
+    private void soundOnUpdate(bool now, bool old) => saveGlobal();
+
+    private void languageUpdate(int now, int old) => saveGlobal();
+
+    private void bgmModIdUpdate(int now, int old) => saveGlobal();
+
+    /// <summary>Loads the autosave slot; while it holds no game the player hears so and nothing changes.</summary>
+    public void loadAuto()
+    {
+        GameMain hub = GameMain.getInstance();
+        if (slots.Count > AutoSaveSlot && slots[AutoSaveSlot].isUsed) hub.loadGame(AutoSaveSlot);
+        else hub.openDialog(hub.dataManager.getOtherWords(wordAutoSaveEmpty), -1);
+    }
+
+    /// <summary>Said when the autosave slot is loaded while it holds no game.</summary>
+    public const int wordAutoSaveEmpty = 1573;
 
     private static int? P(string s)
         => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using Portolan.Engine.Json;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
 
@@ -13,10 +16,17 @@ public class SingleSavedata : ListItemData
 {
     public const string SDataKey = "sData_";
     public const string PDataKey = "pData_";
+    public const string customLeadRoleKey = "clrData_";
+    public const string customRolesKey = "crDatas_";
+    public const string customBoatsKey = "cbDatas_";
+    /// <summary>Key of the JSON array in the stored lists of player-made officers and ship types.</summary>
+    public const string datasKey = "datas";
     /// <summary>Number of fields of the slot data string.</summary>
     public const int SDataFieldCount = 53;
     /// <summary>Fields a slot data string must have at least.</summary>
     public const int SDataRequiredFieldCount = 49;
+    /// <summary>Fields of the summary record as it is written; the older form of this program had 7.</summary>
+    public const int summaryFieldCount = 9;
 
     public readonly int id;
     public bool isUsed;
@@ -28,9 +38,16 @@ public class SingleSavedata : ListItemData
     public int hour;
     /// <summary>1 = landed at a supply port.</summary>
     public int locationType;
+    /// <summary>Id of the town or supply port the lead fleet lay at; -1 at sea.</summary>
+    public int location = -1;
+    /// <summary>The lead character's first name at saving ("" when the summary has none).</summary>
+    public string leadRoleName = "";
     public CustomRoleData? customLeadRoleData;
     public List<CustomRoleData>? customRoleDatas;
     public List<CustomBoatData>? customBoatDatas;
+
+    /// <summary>Raised after the slot was written or read again.</summary>
+    public event Action? dataUpdate;
 
     private string dataStr = "";
 
@@ -38,6 +55,8 @@ public class SingleSavedata : ListItemData
     {
         this.id = id;
     }
+
+    public bool isAutoSave => id == SaveDataCenter.AutoSaveSlot;
 
     /// <summary>The stored slot data string ("" when the slot is empty).</summary>
     public string getDataStr() => dataStr;
@@ -60,7 +79,11 @@ public class SingleSavedata : ListItemData
         isUsed = true;
     }
 
-    /// <summary>Writes the running game into the slot (and into the stored preferences when there are any).</summary>
+    /// <summary>
+    /// Writes the running game into the slot (and into the stored preferences when there are any):
+    /// the summary, the player-made lead of a scenario that has one (an older one stays otherwise),
+    /// the player-made officers and ship types ("-1" for none) and the slot data string.
+    /// </summary>
     public void save(Preferences? prefs)
     {
         GameMain hub = GameMain.getInstance();
@@ -71,33 +94,97 @@ public class SingleSavedata : ListItemData
         year = t.Year; month = t.Month; day = t.Day; hour = t.Hour;
         yunhe = dm.useCanal;
         Fleet lead = hub.countryModular.getLead();
+        location = lead.landingTown;
         locationType = lead.landingTown >= 0 && lead.isLandingSupply ? 1 : 0;
+        leadRoleName = dm.leadRole?.getFirstName() ?? "";
         Mod? mod = hub.modManager?.getCurMod();
         customLeadRoleData = mod?.customLeadRole;
         customRoleDatas = dm.roleDataCenter?.getCustomRoleDatas();
         customBoatDatas = mod?.customBoats;
         isUsed = true;
-        if (prefs is null) return;
-        prefs.SetString(SDataKey + id.ToString(CultureInfo.InvariantCulture), dataStr);
-        prefs.SetString(PDataKey + id.ToString(CultureInfo.InvariantCulture), summaryStr());
-        prefs.Save();
+        if (prefs is not null)
+        {
+            prefs.SetString(PDataKey + key, summaryStr());
+            if (customLeadRoleData is not null) prefs.SetString(customLeadRoleKey + key, JsonMapper.ToJson(customLeadRoleData));
+            prefs.SetString(customRolesKey + key, listJson(customRoleDatas));
+            prefs.SetString(customBoatsKey + key, listJson(customBoatDatas));
+            prefs.SetString(SDataKey + key, dataStr);
+            prefs.Save();
+        }
+        dataUpdate?.Invoke();
     }
 
-    /// <summary>Reads the slot's summary and data string from the stored preferences; a damaged summary leaves the slot unused.</summary>
+    private string key => id.ToString(CultureInfo.InvariantCulture);
+
+    private static string listJson<T>(List<T>? list)
+        => list is { Count: > 0 } ? JsonMapper.ToJson(new Dictionary<string, List<T>> { [datasKey] = list }) : ConstPara.noneStr;
+
+    /// <summary>
+    /// Reads the slot back from the stored preferences: its summary, its data string and the
+    /// player-made records. A summary that is absent, "-1" or damaged leaves the slot empty; a
+    /// damaged record of player-made persons or ships is left out with a log line, so a load of
+    /// the slot that needs it is refused with its reason rather than stopping the title.
+    /// </summary>
     public void readSummary(Preferences? prefs)
     {
         isUsed = false;
+        modId = -1;
+        leadRoleName = "";
+        location = -1;
+        customLeadRoleData = null;
+        customRoleDatas = null;
+        customBoatDatas = null;
         if (prefs is null) return;
-        string key = id.ToString(CultureInfo.InvariantCulture);
-        string p = prefs.GetString(PDataKey + key, "");
+        string p = prefs.GetString(PDataKey + key, ConstPara.noneStr);
         string s = prefs.GetString(SDataKey + key, "");
-        if (p.Length == 0 || s.Length == 0) return;
+        if (p == ConstPara.noneStr || p.Length == 0 || s.Length == 0) return;
+        if (!parseSummary(p))
+        {
+            Log.Warning($"save slot {key}: its summary record is damaged; the slot shows as empty");
+            return;
+        }
+        dataStr = s;
+        isUsed = true;
+        customLeadRoleData = readJson<CustomRoleData>(prefs, customLeadRoleKey, "its player-made lead");
+        customRoleDatas = readJson<Dictionary<string, List<CustomRoleData>>>(prefs, customRolesKey, "its player-made officers")?.GetValueOrDefault(datasKey);
+        customBoatDatas = readJson<Dictionary<string, List<CustomBoatData>>>(prefs, customBoatsKey, "its player-made ship types")?.GetValueOrDefault(datasKey);
+        dataUpdate?.Invoke();
+    }
+
+    private T? readJson<T>(Preferences prefs, string prefix, string what) where T : class
+    {
+        string j = prefs.GetString(prefix + key, ConstPara.noneStr);
+        if (j == ConstPara.noneStr || j.Length == 0) return null;
+        try { return JsonMapper.FromJson<T>(j); }
+        catch (JsonException e)
+        {
+            Log.Warning($"save slot {key}: {what} cannot be read ({e.Message}); left out");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Takes a summary record: scenario, place, place kind, year, month, day and hour as integers,
+    /// then the lead's first name and the canal flag, each of the last two optional. A record of
+    /// exactly 7 fields is this program's older form (scenario, year, month, day, hour, canal flag,
+    /// place kind). False, changing nothing, when a required field is not an integer.
+    /// </summary>
+    public bool parseSummary(string p)
+    {
         string[] v = p.Split(ConstPara.Segmenter3);
-        if (v.Length != 7) return;
+        if (v.Length < 7) return false;
         var n = new int[7];
         for (int i = 0; i < 7; i++)
-            if (!int.TryParse(v[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[i])) return;
-        setData(s, n[0], n[1], n[2], n[3], n[4], n[5] == 1, n[6]);
+            if (!int.TryParse(v[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[i])) return false;
+        if (v.Length == 7)
+        {
+            (modId, year, month, day, hour, yunhe, locationType, location, leadRoleName) = (n[0], n[1], n[2], n[3], n[4], n[5] == 1, n[6], -1, "");
+            return true;
+        }
+        (modId, location, locationType, year, month, day, hour) = (n[0], n[1], n[2], n[3], n[4], n[5], n[6]);
+        leadRoleName = v[7];
+        yunhe = v.Length > 8 && v[8] == "1";
+        return true;
     }
 
     /// <summary>
@@ -113,9 +200,23 @@ public class SingleSavedata : ListItemData
         return null;
     }
 
-    /// <summary>Scenario, year, month, day, hour, canal flag and place kind joined by U+029A.</summary>
+    /// <summary>Scenario, place, place kind, year, month, day, hour, the lead's first name and the canal flag, joined by U+029A.</summary>
     public string summaryStr()
-        => MyTools.array2String([modId, year, month, day, hour, yunhe ? 1 : 0, locationType], ConstPara.Segmenter3);
+        => MyTools.array2String([modId, location, locationType, year, month, day, hour], ConstPara.Segmenter3)
+            + ConstPara.Segmenter3 + MyTools.replaceInvalidChar(leadRoleName) + ConstPara.Segmenter3 + (yunhe ? "1" : "0");
+
+    /// <summary>Empties the slot: its summary becomes "-1"; its other records stay as they were.</summary>
+    public void deleteData(Preferences? prefs)
+    {
+        isUsed = false;
+        modId = -1;
+        if (prefs is not null)
+        {
+            prefs.SetString(PDataKey + key, ConstPara.noneStr);
+            prefs.Save();
+        }
+        dataUpdate?.Invoke();
+    }
 
     /// <summary>
     /// The slot data string of the running game: 53 fields joined by U+029C, each nested owner's

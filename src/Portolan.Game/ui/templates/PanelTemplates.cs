@@ -58,8 +58,6 @@ public static class PanelTemplates
         least<DiscoveryCheck>("discoveryCheck"),
         least<TreasureMap>("treasureMap"),
         // saves, mods and web service
-        least<EnterGameConfirm>("enterGameConfirm"),
-        least<GameNotice>("gonggao"),
         least<ModManagerUi>("modmanage"),
         least<Fankui>("fankuixinxi"),
         least<CommunicationUi>("communicationUi", 1292),

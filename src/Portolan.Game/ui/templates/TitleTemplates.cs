@@ -12,6 +12,8 @@ public static class TitleTemplates
     [
         (ConstPara.Prefab_titleNew, buildTitle),
         ("leadRoleMade", buildLeadRoleMade),
+        (ConstPara.Prefab_enterGameConfirm, buildEnterGameConfirm),
+        ("gonggao", buildNotice),
     ];
 
     // New Game, Load Game, Scenarios, My Designs, Announcements, Account
@@ -96,6 +98,46 @@ public static class TitleTemplates
         UiStyle.button(w, "reroll", rerollWord, -260, -210);
         UiStyle.confirmButtons(w, -210);
         p.AddComponent<LeadRoleMade>();
+        p.SetActive(false);
+        return p;
+    }
+
+    public const float confirmWidth = 640, confirmHeight = 300;
+    /// <summary>The canal option's label.</summary>
+    public const int canalWord = 2400;
+
+    /// <summary>The question before a new game: its description, the canal option under it, yes and no.</summary>
+    public static GameObject buildEnterGameConfirm() => UiStyle.entryDialog<EnterGameConfirm>(ConstPara.Prefab_enterGameConfirm,
+        confirmWidth, confirmHeight, UiStyle.bodyFontSize, 110, 70, -100, w =>
+        {
+            Toggle t = UiFactory.CreateToggle(w, "yunheTog", "", null, UiStyle.bodyFontSize);
+            var rt = (RectTransform)t.gameObject.transform;
+            rt.sizeDelta = new Vector2(confirmWidth - 4 * UiStyle.margin, 40);
+            rt.anchoredPosition = new Vector2(0, -20);
+            t.gameObject.Find("Label")!.AddComponent<LangText>().wordId = canalWord;
+            t.gameObject.Find("Label")!.GetComponent<Text>()!.color = UiStyle.textColor;
+        });
+
+    public const float noticeWidth = 840, noticeHeight = 560;
+
+    /// <summary>The announcement (and the log view): one wrapped text in a scroll view; a tap beside the window closes it.</summary>
+    public static GameObject buildNotice()
+    {
+        GameObject p = UiStyle.panel("gonggao");
+        GameObject w = UiStyle.window(p, "window", noticeWidth, noticeHeight).gameObject;
+        float m = UiStyle.margin;
+        ScrollRect sv = UiFactory.CreateScrollView(w, "scrollRect", out RectTransform content);
+        sv.rectTransform.SetTopLeft(m, m, noticeWidth - 2 * m, noticeHeight - 2 * m);
+        sv.gameObject.GetComponent<Image>()!.color = Color.clear;
+        Text t = content.gameObject.AddComponent<Text>();
+        t.fontSize = UiStyle.bodyFontSize;
+        t.color = UiStyle.textColor;
+        t.alignment = TextAnchor.UpperLeft;
+        t.horizontalOverflow = HorizontalWrapMode.Wrap;
+        t.verticalOverflow = VerticalWrapMode.Overflow;
+        t.raycastTarget = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        p.AddComponent<GameNotice>();
         p.SetActive(false);
         return p;
     }

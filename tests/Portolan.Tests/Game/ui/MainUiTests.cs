@@ -186,7 +186,7 @@ public sealed class MainUiTests : IDisposable
 
         w.main.battleModeChange();
         Assert.Equal(MianUi.wordClassicOff, w.main.functionsBtns[5]);
-        Assert.Equal("0", w.hub.saveDataCenter.prefs.GetString(SaveDataCenter.GlobalKey).Split(ConstPara.Segmenter3)[4]);
+        Assert.Equal("0", w.hub.saveDataCenter.prefs.GetString(SaveDataCenter.GlobalKey).Split(ConstPara.Segmenter3)[7]);
         Assert.Equal(["In Classic mode you command only the flagship; the other ships of your fleet fight on their own.",
             "With Classic mode off, you give orders to every ship of your fleet yourself.",
             "Current setting: Battle: Full Command"], w.lastDialog!);
@@ -194,7 +194,7 @@ public sealed class MainUiTests : IDisposable
         w.ui.closeAll();
         w.main.battleModeChange();
         Assert.Equal(before, w.main.functionsBtns[5]);
-        Assert.Equal("1", w.hub.saveDataCenter.prefs.GetString(SaveDataCenter.GlobalKey).Split(ConstPara.Segmenter3)[4]);
+        Assert.Equal("1", w.hub.saveDataCenter.prefs.GetString(SaveDataCenter.GlobalKey).Split(ConstPara.Segmenter3)[7]);
         Assert.Equal("Current setting: Battle: Classic", w.lastDialog![2]);
     }
 
