@@ -84,6 +84,9 @@ public class MainTitleNew : Component
         showW = true;
         hub.playBgm(ConstPara.Bgm_MainTitle, true);
         btns?.SetActive(false);
+        // a return from a game shows the prompt again, to be tapped as at the start
+        gameObject.Find("startBtn")?.SetActive(true);
+        startTxt?.gameObject.SetActive(true);
         loginUi?.SetActive(false);
         updateAccountId();
         if (isFristGame && GameMain.isUseNotice()) requestGameIfo();
@@ -107,6 +110,7 @@ public class MainTitleNew : Component
         btns?.SetActive(true);
         gameObject.Find("startBtn")?.SetActive(false);
         startTxt?.gameObject.SetActive(false);
+        Log.Info("title: buttons shown");
     }
 
     /// <summary>"v" and the version, with word 1401 when the announcement named a newer one.</summary>

@@ -122,6 +122,7 @@ public class SaveDataCenter
             if (systemLanguage is not null) dm.curLanguage.setValue(languageOf(systemLanguage), true);
         }
         else readGlobal(s.Split(ConstPara.Segmenter3), dm);
+        Log.Info($"settings: language {I(dm.curLanguage.value)}, sound {(dm.isSoundOn.value ? "on" : "off")}, classic battle {(dm.isClassicBattleMode ? "on" : "off")}, newest slot {I(newestSlot)}");
         readDescriptionComplete();
         dm.isSoundOn.update -= soundOnUpdate;
         dm.curLanguage.update -= languageUpdate;
