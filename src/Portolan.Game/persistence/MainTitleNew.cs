@@ -236,7 +236,11 @@ public class MainTitleNew : Component
 
     public void zhanghao()
     {
-        if (hub.dataManager.curAccountId.value == -1) loginUi?.SetActive(true);
+        if (hub.dataManager.curAccountId.value == -1)
+        {
+            loginUi?.SetActive(true);
+            Log.Info("title: login panel shown");
+        }
         else hub.dataManager.curAccountId.setValue(-1, true);
     }
 
@@ -246,6 +250,7 @@ public class MainTitleNew : Component
         loginUi?.SetActive(false);
         if (string.IsNullOrEmpty(zhanghaoInput?.text) || string.IsNullOrEmpty(mimaInput?.text))
         {
+            Log.Info("login: the account name or the password is empty");
             uiManager?.openPromptBox(W(loginEmptyWord));
             return;
         }

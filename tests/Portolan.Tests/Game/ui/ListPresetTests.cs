@@ -292,7 +292,7 @@ public sealed class ListPresetTests
     }
 
     [Fact]
-    public void SaveSlotsShowNumberUseAndDate()
+    public void SaveSlotsShowNumberLeadDateAndPlace()
     {
         List<SingleSavedata> slots = hub.saveDataCenter.saveDataList();
         slots[2].setData("x", 1, 1523, 4, 7, 9, false, 1);
@@ -301,11 +301,12 @@ public sealed class ListPresetTests
         Assert.Equal(19, l.items.Count);
         Assert.Equal(dm.getOtherWords(951), ((SavedataListItem)l.label!).titleText());
         var empty = (SavedataListItem)l.items[0];
-        Assert.Equal(MyTools.getStr(dm.getOtherWords(1606), "1"), empty.cellText(0));
+        Assert.Equal(MyTools.getStr(dm.getOtherWords(1606), "0"), empty.cellText(0));
         Assert.Equal(dm.getOtherWords(967), empty.cellText(1));
         Assert.Equal("", empty.cellText(2));
         var used = (SavedataListItem)l.items[2];
-        Assert.Equal([dm.getOtherWords(1600), "1523.4.7 09:00", dm.getOtherWords(551)], [used.cellText(1), used.cellText(2), used.cellText(3)]);
+        // a summary without a name names the scenario's lead; no place is at sea
+        Assert.Equal([dm.getRoleName(1).Split(ConstPara.SegmenterName)[0], "1523-4-7", dm.getOtherWords(392)], [used.cellText(1), used.cellText(2), used.cellText(3)]);
 
         var picked = new List<ListItemData>();
         ui.clickListItem += picked.Add;
