@@ -16,7 +16,9 @@ public sealed class TitleRoadDamageTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
-    private static int LightPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => Png.Luma(p) > 170);
+    private static int LightPixels(Png png, int x, int y, int w, int h) => TitleRoadRun.LightPixels(png, x, y, w, h);
+
+    private static int WindowPixels(Png png, int x, int y, int w, int h) => TitleRoadRun.WindowPixels(png, x, y, w, h);
 
     [SkippableFact]
     public void DamagedSettingsAndSlotsNeverStopTheTitle()
@@ -32,8 +34,7 @@ public sealed class TitleRoadDamageTests : IDisposable
         prefs.SetString("clrData_5", "{\"name\":\"Ana\"}");
         Assert.True(prefs.Save());
 
-        string script = Path.Combine(_temp.path, "damaged.txt");
-        File.WriteAllText(script, $"""
+        string log = TitleRoadRun.Launch(_temp.path, dataDir, "damaged", $"""
             wait-log title shown
             screenshot {Shot("title")}
             click 640 600
@@ -67,11 +68,6 @@ public sealed class TitleRoadDamageTests : IDisposable
             wait-log panel opened: townNpcDialog
             click 900 444
             """);
-        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", "5000"],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(3), ownDisplay: true);
-        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
-        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
-        Assert.True(log.Contains("input script: done", StringComparison.Ordinal), $"the script did not finish; log:\n{log}");
         // the record's language is no language: it stands; its sound field is not "1": sound off
         Assert.Contains("settings: language 2, sound off", log, StringComparison.Ordinal);
         Assert.Contains("save slot 3: its summary record is damaged", log, StringComparison.Ordinal);
@@ -85,10 +81,10 @@ public sealed class TitleRoadDamageTests : IDisposable
         int row3 = LightPixels(list, 580, 368, 520, 34), row5 = LightPixels(list, 580, 468, 520, 34);
         Assert.True(row3 < 20 && row5 > 150, $"{row3} light pixels in the damaged slot 3's row, {row5} in slot 5's");
         // the refusal is said in the dialog box over the title, which is still there
-        Assert.True(refused.Count(140, 500, 900, 150, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60) > 100_000, "no refusal dialog");
+        Assert.True(WindowPixels(refused, 140, 500, 900, 150) > 100_000, "no refusal dialog");
         Assert.True(LightPixels(refused, 400, 80, 480, 140) > 20_000, "the refused load left the title");
         Png login = Png.Load(Shot("login")), noServer = Png.Load(Shot("noServer"));
-        Assert.True(login.Count(380, 220, 520, 280, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60) > 60_000, "the login panel did not open");
-        Assert.True(noServer.Count(140, 500, 900, 150, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60) > 100_000, "no word that the server cannot be reached");
+        Assert.True(WindowPixels(login, 380, 220, 520, 280) > 60_000, "the login panel did not open");
+        Assert.True(WindowPixels(noServer, 140, 500, 900, 150) > 100_000, "no word that the server cannot be reached");
     }
 }

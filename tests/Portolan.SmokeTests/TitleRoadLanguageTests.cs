@@ -15,7 +15,7 @@ public sealed class TitleRoadLanguageTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
-    private static int WindowPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);
+    private static int WindowPixels(Png png, int x, int y, int w, int h) => TitleRoadRun.WindowPixels(png, x, y, w, h);
 
     // Dark text pixels in a strip of a button's face.
     private static int DarkPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => Png.Luma(p) < 100);
@@ -35,8 +35,7 @@ public sealed class TitleRoadLanguageTests : IDisposable
         prefs.SetString("sData_5", "listed only");
         Assert.True(prefs.Save());
 
-        string script = Path.Combine(_temp.path, "languages.txt");
-        File.WriteAllText(script, $"""
+        string log = TitleRoadRun.Launch(_temp.path, dataDir, "languages", $"""
             wait-log title shown
             click 640 600
             wait-log title: buttons shown
@@ -54,11 +53,6 @@ public sealed class TitleRoadLanguageTests : IDisposable
             wait-log panel opened: townNpcDialog
             click 900 444
             """);
-        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", "5000"],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(3), ownDisplay: true);
-        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
-        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
-        Assert.True(log.Contains("input script: done", StringComparison.Ordinal), $"the script did not finish; log:\n{log}");
         Assert.Contains($"settings: language {language}", log, StringComparison.Ordinal);
 
         Png title = Png.Load(Shot("title")), maker = Png.Load(Shot("maker")), list = Png.Load(Shot("list"));
@@ -70,7 +64,7 @@ public sealed class TitleRoadLanguageTests : IDisposable
         }
         Assert.True(WindowPixels(maker, 280, 120, 720, 480) > 200_000, "the person maker did not show");
         Assert.True(WindowPixels(list, 60, 120, 1160, 480) > 300_000, "the load list did not show");
-        int row5 = list.Count(580, 468, 520, 34, p => Png.Luma(p) > 170);
+        int row5 = TitleRoadRun.LightPixels(list, 580, 468, 520, 34);
         Assert.True(row5 > 100, $"slot 5's summary is missing ({row5} light pixels)");
     }
 }

@@ -25,23 +25,11 @@ public sealed class TitleRoadTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
-    private (string log, ExeRunner.Result run) Launch(string dataDir, string name, string steps)
-    {
-        string script = Path.Combine(_temp.path, name + ".txt");
-        File.WriteAllText(script, steps);
-        // The frame limit only stops a run whose road broke somewhere.
-        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", "5000"],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(4), ownDisplay: true);
-        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
-        Assert.True(run.exitCode == 0, $"{name}: exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
-        Assert.True(log.Contains("input script: done", StringComparison.Ordinal), $"{name}: the script did not finish; log:\n{log}");
-        return (log, run);
-    }
+    private string Launch(string dataDir, string name, string steps) => TitleRoadRun.Launch(_temp.path, dataDir, name, steps);
 
-    private static int LightPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => Png.Luma(p) > 170);
+    private static int LightPixels(Png png, int x, int y, int w, int h) => TitleRoadRun.LightPixels(png, x, y, w, h);
 
-    // The dark navy face of the interface's windows.
-    private static int WindowPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);
+    private static int WindowPixels(Png png, int x, int y, int w, int h) => TitleRoadRun.WindowPixels(png, x, y, w, h);
 
     // Slot 3's row carries the name, the date and the place; the empty slot 4 below it shows only "empty".
     private static void AssertSummaryInRow3Only(Png png, string where)
@@ -58,7 +46,7 @@ public sealed class TitleRoadTests : IDisposable
 
         // ---- first launch: a new captain, Japanese, sound off, slot 3, quit
         string backspaces = string.Concat(Enumerable.Repeat("key BackSpace\n", 7));   // "Unnamed"
-        (string log1, _) = Launch(dataDir, "first", $"""
+        string log1 = Launch(dataDir, "first", $"""
             wait-log title shown
             screenshot {Shot("title")}
             {tapTitle}
@@ -118,7 +106,7 @@ public sealed class TitleRoadTests : IDisposable
         Assert.True(slot3.Length > 1000, "slot 3 holds no game");
 
         // ---- second launch on the same folder: Japanese, the load list, the load, the same game
-        (string log2, _) = Launch(dataDir, "second", $"""
+        string log2 = Launch(dataDir, "second", $"""
             wait-log title shown
             screenshot {Shot("title2")}
             {tapTitle}

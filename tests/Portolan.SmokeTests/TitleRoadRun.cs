@@ -1,0 +1,24 @@
+namespace Portolan.SmokeTests;
+
+/// <summary>Runs the real program on a data folder with an input script, on a display of its own, and checks the pictures the title road tests read.</summary>
+internal static class TitleRoadRun
+{
+    /// <summary>Runs <paramref name="steps"/> as the script <paramref name="name"/>; fails unless the program ended well with the script done. Answers the run's log.</summary>
+    public static string Launch(string tempDir, string dataDir, string name, string steps)
+    {
+        string script = Path.Combine(tempDir, name + ".txt");
+        File.WriteAllText(script, steps);
+        // The frame limit only stops a run whose road broke somewhere.
+        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", "5000"],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(4), ownDisplay: true);
+        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
+        Assert.True(run.exitCode == 0, $"{name}: exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
+        Assert.True(log.Contains("input script: done", StringComparison.Ordinal), $"{name}: the script did not finish; log:\n{log}");
+        return log;
+    }
+
+    public static int LightPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => Png.Luma(p) > 170);
+
+    /// <summary>The dark navy face of the interface's windows.</summary>
+    public static int WindowPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);
+}
