@@ -255,7 +255,11 @@ public partial class GameMain : SceneObject
 
     private void onPreLoadOver()
     {
-        modManager ??= new ModManager();
+        if (modManager is null)
+        {
+            modManager = new ModManager(saveDataCenter.prefs?.path is { } prefs ? Path.GetDirectoryName(prefs) : null);
+            modManager.init();
+        }
         getAdManager().initAd();
     }
 

@@ -210,7 +210,7 @@ public class MainTitleNew : Component
         if (d is not SingleSavedata s) return;
         if (!s.isUsed) { newGame(); return; }
         temp = s;
-        bool playable = s.modId == ConstPara.customLeadRoleId || hub.modManager?.installedMods.ContainsKey(s.modId) == true;
+        bool playable = s.modId == ConstPara.customLeadRoleId || hub.modManager?.isPlotModDownloaded(s.modId) == true;
         if (!playable)
         {
             hub.openDialog(MyTools.getStr(W(notPlayableWord), W(modWord)) ?? "", -1);
