@@ -140,7 +140,7 @@ public class MainTitleNew : Component
     public void extra() => uiManager?.openModManager();
 
     /// <summary>The player's own officers and ship designs: their menu comes with the design store.</summary>
-    public void edit() => Log.Info("own designs: the menu is not in this build");
+    public void edit() => hub.edit.openMeun();
 
     // ================================================================ new game
 
