@@ -53,7 +53,7 @@ public static class TitleTemplates
         login.SetParent(o, worldPositionStays: false);
         GameObject w = UiStyle.window(login, "window", 560, 300).gameObject;
         UiStyle.inputField(w, "zhanghao", 440, 0, 70, 40);
-        UiStyle.inputField(w, "mima", 440, 0, 0, 40, InputContentType.Standard);
+        UiStyle.inputField(w, "mima", 440, 0, 0, 40, InputContentType.Standard).inputType = InputType.Password;
         UiStyle.confirmButtons(w, -90);
         login.SetActive(false);
 
