@@ -94,6 +94,7 @@ public static class TitleTemplates
         }
         UiStyle.textAt(w, "skills", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, 300, 44, 0, -130);
         UiStyle.button(w, "reroll", rerollWord, -260, -210);
+        UiStyle.button(w, "photo", LeadRoleMade.photoWord, 260, -210);
         UiStyle.confirmButtons(w, -210);
         p.AddComponent<LeadRoleMade>();
         p.SetActive(false);
