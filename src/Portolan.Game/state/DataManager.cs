@@ -236,7 +236,8 @@ public partial class DataManager
         }
         try
         {
-            prefabModsIfos = JsonMapper.FromJson<ModSimpleIfos>(text[1..]);
+            // The file request already drops the byte-order mark; a text that still has it loses it here.
+            prefabModsIfos = JsonMapper.FromJson<ModSimpleIfos>(text[0] == '\uFEFF' ? text[1..] : text);
         }
         catch (System.Text.Json.JsonException e)
         {
