@@ -39,7 +39,7 @@ public sealed class GalleryPicker
         if (pictures.Length == 0 && Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } home)
             pictures = Path.Combine(home, "Pictures");
         if (pictures.Length > 0) list.Add((dm.getOtherWords(picturesWord), pictures));
-        string? data = dataFolder ?? (hub.saveDataCenter.prefs?.path is { } p ? Path.GetDirectoryName(p) : null);
+        string? data = dataFolder ?? hub.saveDataCenter.prefs?.folder;
         if (data is not null) list.Add((dm.getOtherWords(dataFolderWord), data));
         return list;
     }

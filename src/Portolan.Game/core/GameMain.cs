@@ -259,7 +259,7 @@ public partial class GameMain : SceneObject
     {
         if (modManager is null)
         {
-            modManager = new ModManager(saveDataCenter.prefs?.path is { } prefs ? Path.GetDirectoryName(prefs) : null);
+            modManager = new ModManager(saveDataCenter.prefs?.folder);
             modManager.init();
         }
         getAdManager().initAd();

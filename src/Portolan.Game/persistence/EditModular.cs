@@ -40,7 +40,7 @@ public class EditModular
 
     private GameMain hub => GameMain.getInstance();
 
-    private string? folder => dataDir ?? (hub.saveDataCenter.prefs?.path is { } p ? Path.GetDirectoryName(p) : null);
+    private string? folder => dataDir ?? hub.saveDataCenter.prefs?.folder;
 
     // ================================================================ loading
 

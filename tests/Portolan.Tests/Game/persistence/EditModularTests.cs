@@ -160,12 +160,8 @@ public sealed class EditMenuTapTests : IDisposable
 
     public EditMenuTapTests()
     {
-        GameMain hub = GameMain.createForCurrentFlow();
-        hub.saveDataCenter.prefs = new Preferences(_dir.path);
-        ui = new UiManager(hub, kit.root);
-        hub.initUi(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
-        MenuWords.load(hub);
+        ui = UiTestRoot.onCanvas(kit);
+        ui.hub.saveDataCenter.prefs = new Preferences(_dir.path);
     }
 
     public void Dispose()

@@ -21,11 +21,8 @@ public sealed class FileBrowserTests : IDisposable
 
     public FileBrowserTests()
     {
-        GameMain hub = GameMain.createForCurrentFlow();
-        ui = new UiManager(hub, kit.root);
-        hub.initUi(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
-        MenuWords.load(hub);
+        ui = UiTestRoot.onCanvas(kit);
+        GameMain hub = ui.hub;
         pictures = Directory.CreateDirectory(Path.Combine(_dir.path, "Pictures")).FullName;
         data = Directory.CreateDirectory(Path.Combine(_dir.path, "data")).FullName;
         Directory.CreateDirectory(Path.Combine(pictures, "voyage"));
