@@ -125,7 +125,7 @@ public class EditModular
         }
     }
 
-    private void say(int word, params string[] values) => hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(word), values) ?? "", -1);
+    private void say(int word, params string[] values) => hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(word), values), -1);
 
     // ================================================================ officers
 

@@ -99,6 +99,7 @@ public class ModManager
     private static void notAvailable(GameMain hub)
     {
         DataManager dm = hub.dataManager;
-        hub.openDialog(dm.configDatas.getOtherWords(notOnDeviceWord, dm.curLanguage.value), -1);
+        // the word's filler names the place it is said from; here there is none to name
+        hub.openDialog(MyTools.getStr(dm.configDatas.getOtherWords(notOnDeviceWord, dm.curLanguage.value), ""), -1);
     }
 }

@@ -176,7 +176,7 @@ public sealed class ModPackageTests : IDisposable
         Assert.False(mm.enterMod(7, null, [], []));
         Assert.False(mm.enterMod(12, null, [], []));
         Assert.Equal(4, said.Count);
-        Assert.All(said, s => Assert.Equal(hub.dataManager.getOtherWords(ModManager.notOnDeviceWord), s));
+        Assert.All(said, s => Assert.Equal(MyTools.getStr(hub.dataManager.getOtherWords(ModManager.notOnDeviceWord), ""), s));
     }
 
     [Fact]
