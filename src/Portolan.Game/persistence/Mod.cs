@@ -214,8 +214,8 @@ public partial class Mod : ICurrentScenario
 
     /// <summary>The portrait package's picture of that name ("head" + n), or none.</summary>
     public Sprite? getHeadFormHeadMod(string name) => globalHeadPackage.GetValueOrDefault(name) ?? imgs.GetValueOrDefault(name);
-    /// <summary>The story-text id of the current chapter's hint, -1 when the chapter gives none (set by the story).</summary>
-    public int curPlotTips = -1;
+    /// <summary>A hint word fixed in place of the current chapter's (tools and tests); none: the chapter's own.</summary>
+    public int? curPlotTips;
 
     /// <summary>In scenario 5000 the player-made lead's name for every id; otherwise the scenario's "roleName" at position id - 1000.</summary>
     public string getRoleName(int id, int lang)
@@ -237,10 +237,12 @@ public partial class Mod : ICurrentScenario
     /// </summary>
     public string getCurLeadPlotTips()
     {
-        DataManager dm = GameMain.getInstance().dataManager;
-        if (curPlotTips < 0) return dm.getOtherWords(1254);
-        string s = dm.getPlotWords(curPlotTips, false);
-        if (modId == ConstPara.customLeadRoleId && curPlotTips == 15 && dm.leadRole is { } lead && dm.constDataCenter is { } cdc)
+        GameMain hub = GameMain.getInstance();
+        DataManager dm = hub.dataManager;
+        int tips = curPlotTips ?? hub.plotCenter.getCurTipsWid();
+        if (tips < 0) return dm.getOtherWords(1254);
+        string s = dm.getPlotWords(tips, false);
+        if (modId == ConstPara.customLeadRoleId && tips == 15 && dm.leadRole is { } lead && dm.constDataCenter is { } cdc)
             s = MyTools.getStr(s, dm.getTownName(cdc.getCapitalTownId(lead.getNationality())));
         return s;
     }

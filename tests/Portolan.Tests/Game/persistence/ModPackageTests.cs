@@ -124,6 +124,10 @@ public sealed class ModPackageTests : IDisposable
             ("h1000.png", png, 3, 2),
             ("end0.png", png, 3, 2),
             ("leadRoleBgm.bytes", [1, 2, 3], 0, 0),
+            ("plot.json", json("{\"content\":[{\"id\":0,\"tips\":\"0\"}]}"), 0, 0),
+            ("plotActions.json", json("{\"content\":[]}"), 0, 0),
+            ("plotAction.json", json("{\"content\":[]}"), 0, 0),
+            ("plotActionGroup.json", json("{\"content\":[]}"), 0, 0),
             ("notes.txt", [9], 0, 0));
     }
 
@@ -157,6 +161,9 @@ public sealed class ModPackageTests : IDisposable
         Assert.Equal([1, 2, 3], mod.getMainBgm());
         Assert.Equal([1, 2, 3], hub.bgmPlayer.leadRoleBgm);
         Assert.NotNull(hub.dataManager.roleDataCenter!.getRoleById(1000));
+        // the mod's own story is linked: its first chapter's hint is the mod's story word 0
+        Assert.Equal(0, hub.plotCenter.getCurTipsWid());
+        Assert.Equal(mod.getPlotWords(0, hub.dataManager.curLanguage.value), hub.dataManager.getCurLeadPlotTips());
     }
 
     [Fact]
