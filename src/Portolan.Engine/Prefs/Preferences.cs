@@ -50,6 +50,9 @@ public sealed class Preferences
     /// <summary>The preferences file.</summary>
     public string path { get; }
 
+    /// <summary>The data folder the file is kept in.</summary>
+    public string folder => Path.GetDirectoryName(path)!;
+
     /// <summary>
     /// Why nothing is written, none while saving is on: the file could not be read, or a damaged
     /// file could not be moved aside, and writing would replace it.

@@ -28,6 +28,7 @@ public sealed class InputField : Selectable, ITextInputHandler, IKeyDownHandler,
     private int _caret;
     private int _characterLimit;
     private InputContentType _contentType;
+    private InputType _inputType;
     private float _blinkStart;
     private Key _repeatKey;
     private float _repeatNext;
@@ -40,6 +41,20 @@ public sealed class InputField : Selectable, ITextInputHandler, IKeyDownHandler,
     public Text? textComponent { get; set; }
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? placeholder { get; set; }
+
+    /// <summary><see cref="InputType.Password"/> masks the shown text; the field's text stays as typed.</summary>
+    public InputType inputType
+    {
+        get => _inputType;
+        set
+        {
+            _inputType = value;
+            UpdateLabel();
+        }
+    }
+
+    /// <summary>The character a masked field shows for each character of its text.</summary>
+    public char asteriskChar { get; set; } = '*';
 
     public float caretBlinkRate { get; set; } = 0.85f;
     public float caretWidth { get; set; } = 2f;
@@ -305,7 +320,8 @@ public sealed class InputField : Selectable, ITextInputHandler, IKeyDownHandler,
         if (placeholder != null) placeholder.enabled = _text.Length == 0;
         if (textComponent == null) return;
         textComponent.supportRichText = false;
-        textComponent.text = _text;
+        // one mask character per UTF-16 unit, so caret positions mean the same in both texts
+        textComponent.text = _inputType == InputType.Password ? new string(asteriskChar, _text.Length) : _text;
         float width = textComponent.rectTransform.rect.width;
         float full = textComponent.unwrappedLayout.width;
         if (full <= width || !isFocused)
@@ -344,6 +360,8 @@ public sealed class InputField : Selectable, ITextInputHandler, IKeyDownHandler,
         _text = s._text;
         _characterLimit = s._characterLimit;
         _contentType = s._contentType;
+        _inputType = s._inputType;
+        asteriskChar = s.asteriskChar;
         textComponent = map.Map(s.textComponent);
         placeholder = map.Map(s.placeholder);
         caretBlinkRate = s.caretBlinkRate;

@@ -220,7 +220,7 @@ public partial class BgmPlayer
     public int curPlay() => curPlayIndex;
     public bool isStop() => playType == 0;
 
-    public void setLeadRoleBgm(byte[] bytes) => leadRoleBgm = bytes;
+    public void setLeadRoleBgm(byte[]? bytes) => leadRoleBgm = bytes;
 
     public string getModBgmNameByIndex(int id)
     {

@@ -30,6 +30,8 @@ public partial class GameMain : SceneObject
     public readonly SaveDataCenter saveDataCenter = new();
     public readonly PlotCenter plotCenter = new();
     public readonly EditModular edit = new();
+    /// <summary>The photo gallery: on the desktop the in-game picture browser.</summary>
+    public readonly GalleryPicker gallery = new();
     /// <summary>The first-use guide of the feature menus.</summary>
     public readonly Newbie newbie = new();
     public readonly PiratebaseModular piratebaseModular = new();
@@ -255,7 +257,11 @@ public partial class GameMain : SceneObject
 
     private void onPreLoadOver()
     {
-        modManager ??= new ModManager();
+        if (modManager is null)
+        {
+            modManager = new ModManager(saveDataCenter.prefs?.folder);
+            modManager.init();
+        }
         getAdManager().initAd();
     }
 

@@ -8,5 +8,10 @@ public class CustomRoleData : ListItemData
     public HeadData head = new();
     public string name = "";
 
+    /// <summary>Raised when a confirmed change reaches the stored person; the store writes its file.</summary>
+    public event Action? dataUpdate;
+
     public int getId() => data.id;
+
+    public void updateNotify() => dataUpdate?.Invoke();
 }

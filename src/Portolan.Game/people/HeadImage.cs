@@ -69,7 +69,7 @@ public class HeadImage : Component
         int package = hub?.dataManager.getHeadImgMod() ?? -1;
         if (package >= 0)
         {
-            Sprite? p = hub?.modManager?.installedMods.GetValueOrDefault(package)?.getHeadFormHeadMod(name);
+            Sprite? p = scenario?.getHeadFormHeadMod(name) ?? hub?.modManager?.installedMods.GetValueOrDefault(package)?.getHeadFormHeadMod(name);
             single(p);
             if (p is not null) return;
         }

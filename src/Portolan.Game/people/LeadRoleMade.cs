@@ -8,7 +8,7 @@ namespace Portolan.Game;
 /// abilities and five skills are rolled; the name is cleaned of the save formats' separators
 /// before the record is handed on.
 /// </summary>
-public class LeadRoleMade : BaseUi
+public partial class LeadRoleMade : BaseUi
 {
     public const int attributeMin = 30, attributeMax = 75;
     public const int maleWord = 1371, femaleWord = 1372, defaultNameWord = 97;
@@ -62,6 +62,7 @@ public class LeadRoleMade : BaseUi
         on("window/reroll", () => { attributeChange1(); skillChange(); showRecord(); });
         on("window/yesBtn", yesMade);
         on("window/noBtn", noMade);
+        on("window/photo", selHeadFromPhoto);
     }
 
     private void on(string path, Action a) => gameObject.Find(path)?.GetComponent<Button>()?.onClick.AddListener(a);

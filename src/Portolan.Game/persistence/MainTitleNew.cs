@@ -144,7 +144,7 @@ public class MainTitleNew : Component
     public void extra() => uiManager?.openModManager();
 
     /// <summary>The player's own officers and ship designs: their menu comes with the design store.</summary>
-    public void edit() => Log.Info("own designs: the menu is not in this build");
+    public void edit() => hub.edit.openMeun();
 
     // ================================================================ new game
 
@@ -214,7 +214,7 @@ public class MainTitleNew : Component
         if (d is not SingleSavedata s) return;
         if (!s.isUsed) { newGame(); return; }
         temp = s;
-        bool playable = s.modId == ConstPara.customLeadRoleId || hub.modManager?.installedMods.ContainsKey(s.modId) == true;
+        bool playable = s.modId == ConstPara.customLeadRoleId || hub.modManager?.isPlotModDownloaded(s.modId) == true;
         if (!playable)
         {
             hub.openDialog(MyTools.getStr(W(notPlayableWord), W(modWord)) ?? "", -1);

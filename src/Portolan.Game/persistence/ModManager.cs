@@ -1,17 +1,72 @@
+using Portolan.Engine.Json;
+using Portolan.Engine.Logging;
+
 namespace Portolan.Game;
 
-/// <summary>The mods on the device and the current scenario.</summary>
+/// <summary>
+/// The mods on the device and the current scenario. The installed mods are the list of
+/// "localMods.json" in the data folder, each with its package "mods/mod_" + id; the current scenario
+/// is one <see cref="Mod"/> for the whole run, entered at every new game and every load. Scenarios
+/// built in code (the test games) are registered with <see cref="addInstalledMod"/> and entered as they are.
+/// </summary>
 public class ModManager
 {
     public const string modsDir = "mods";
+    public const string loadmodifosfile = "localMods.json";
+    /// <summary>The dialog word of a scenario that is not on the device.</summary>
+    public const int notOnDeviceWord = 1399;
 
-    /// <summary>Mods installed on the device, by id.</summary>
+    /// <summary>Scenarios built in code, by id.</summary>
     public readonly Dictionary<int, Mod> installedMods = new();
+    /// <summary>The mods installed on the device, in installation order.</summary>
+    public readonly List<ModSimpleIfo> localMods = new();
+    /// <summary>The writable data folder; none: no mod package is on the device.</summary>
+    public string? dataDir;
     private Mod? curMod;
+    private Mod? packageMod;
+
+    public ModManager() { }
+
+    public ModManager(string? dataDir) => this.dataDir = dataDir;
+
+    /// <summary>The folder of the packages, or none without a data folder.</summary>
+    public string? modsFolder => dataDir is null ? null : Path.Combine(dataDir, modsDir);
+
+    /// <summary>
+    /// Starts the manager: a new current scenario and the installed list from "localMods.json"
+    /// (missing or unreadable: no mods installed, the latter with a log line).
+    /// </summary>
+    public void init()
+    {
+        packageMod = new Mod { modsFolder = modsFolder };
+        curMod = packageMod;
+        localMods.Clear();
+        if (dataDir is null) return;
+        string path = Path.Combine(dataDir, loadmodifosfile);
+        if (!File.Exists(path)) return;
+        try
+        {
+            string text = File.ReadAllText(path);
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+            localMods.AddRange(JsonMapper.FromJson<ModSimpleIfos>(text).modSimpleIfos.Where(m => m is not null));
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the list of installed mods {path} cannot be read ({e.Message}); no mod counts as installed");
+        }
+    }
 
     public Mod? getCurMod() => curMod;
 
     public void addInstalledMod(Mod m) => installedMods[m.modId] = m;
+
+    /// <summary>The installed entry of mod <paramref name="dbid"/>, or none.</summary>
+    public ModSimpleIfo? getLocalModSimpleIfo(int dbid) => localMods.Find(m => m.dbId == dbid);
+
+    /// <summary>A story scenario that can be played here: 5000, an installed mod or one built in code.</summary>
+    public bool isPlotModDownloaded(int dbid) => dbid == ConstPara.customLeadRoleId || isResModDownloaded(dbid) || installedMods.ContainsKey(dbid);
+
+    public bool isResModDownloaded(int dbid) => getLocalModSimpleIfo(dbid) is not null;
 
     /// <summary>
     /// Enters scenario mid: 5000 is built around the player-made lead <paramref name="rd"/>, any other
@@ -21,34 +76,30 @@ public class ModManager
     {
         GameMain hub = GameMain.getInstance();
         DataManager dm = hub.dataManager;
-        Mod? mod;
-        if (mid == ConstPara.customLeadRoleId)
+        if (packageMod is null) init();
+        if (installedMods.TryGetValue(mid, out Mod? built) && mid != ConstPara.customLeadRoleId)
         {
-            if (rd is null)
-            {
-                notAvailable(hub);
-                return false;
-            }
-            rd.data.id = ConstPara.customLeadRoleId;
-            mod = installedMods.GetValueOrDefault(mid) ?? new Mod { modId = mid };
-            mod.leadRoleId = ConstPara.customLeadRoleId;
-            mod.customLeadRole = rd;
-            mod.roleDatas = [rd.data];
+            built.customBoats = cbs is null ? new List<CustomBoatData>() : new List<CustomBoatData>(cbs);
+            curMod = built;
+            if (dm.roleDataCenter is not null) built.init(dm.roleDataCenter, customRoleDatas);
+            return true;
         }
-        else if (!installedMods.TryGetValue(mid, out mod))
+        if (mid == ConstPara.customLeadRoleId && rd is null || mid != ConstPara.customLeadRoleId && !isResModDownloaded(mid))
         {
             notAvailable(hub);
             return false;
         }
-        mod.customBoats = cbs is null ? new List<CustomBoatData>() : new List<CustomBoatData>(cbs);
-        curMod = mod;
-        if (dm.roleDataCenter is not null) mod.init(dm.roleDataCenter, customRoleDatas);
-        return true;
+        if (rd is not null && mid == ConstPara.customLeadRoleId) rd.data.id = ConstPara.customLeadRoleId;
+        curMod = packageMod!;
+        if (packageMod!.init(mid, rd, customRoleDatas, cbs)) return true;
+        notAvailable(hub);
+        return false;
     }
 
     private static void notAvailable(GameMain hub)
     {
         DataManager dm = hub.dataManager;
-        hub.openDialog(dm.configDatas.getOtherWords(1399, dm.curLanguage.value), -1);
+        // the word's filler names the place it is said from; here there is none to name
+        hub.openDialog(MyTools.getStr(dm.configDatas.getOtherWords(notOnDeviceWord, dm.curLanguage.value), ""), -1);
     }
 }

@@ -196,7 +196,7 @@ public class ConfigDatas
         }
     }
 
-    private static T map<T>(string name, string text)
+    internal static T map<T>(string name, string text)
     {
         T table;
         try

@@ -236,7 +236,8 @@ public partial class DataManager
         }
         try
         {
-            prefabModsIfos = JsonMapper.FromJson<ModSimpleIfos>(text[1..]);
+            // The file request already drops the byte-order mark; a text that still has it loses it here.
+            prefabModsIfos = JsonMapper.FromJson<ModSimpleIfos>(text[0] == '\uFEFF' ? text[1..] : text);
         }
         catch (System.Text.Json.JsonException e)
         {
@@ -458,7 +459,7 @@ public partial class DataManager
         hub.countryModular.newGame();
         tempPostion = mod.getStartLoc();
         leadRolePlotStep.setValue(0, true);
-        hub.plotCenter.linkStory(configDatas);
+        mod.linkStory(hub.plotCenter, configDatas);
         hub.task.start();
         return true;
     }
@@ -507,7 +508,7 @@ public partial class DataManager
         }
         ModManager mm = hub.modManager ?? throw new InvalidOperationException("the mod manager is not there yet");
         int mid = sd!.getDataModId();
-        if (mid != ConstPara.customLeadRoleId && !mm.installedMods.ContainsKey(mid)
+        if (mid != ConstPara.customLeadRoleId && !mm.isPlotModDownloaded(mid)
             || mid == ConstPara.customLeadRoleId && sd.getCustomLeadRoleData() is null)
         {
             // The scenario cannot be entered: say so as the mod manager does, before the game is touched.
@@ -516,7 +517,7 @@ public partial class DataManager
             lastLoadErrorTold = true;
             return false;
         }
-        if (mid != ConstPara.customLeadRoleId && !hasLead(mm.installedMods[mid]))
+        if (mid != ConstPara.customLeadRoleId && mm.installedMods.TryGetValue(mid, out Mod? built) && !hasLead(built))
         {
             refuse(sid, $"the slot's scenario {mid} names a lead person who does not exist");
             return false;
@@ -533,7 +534,7 @@ public partial class DataManager
         useCanal = sd.yunhe;
         leadRole = roleDataCenter!.getRoleById(mod.getLeadRoleId());
         hub.initDate(new DateTime(sd.year, sd.month, sd.day, sd.hour, 0, 0));
-        hub.plotCenter.linkStory(configDatas);
+        mod.linkStory(hub.plotCenter, configDatas);
         return loadDataFromStr(sd);
     }
 

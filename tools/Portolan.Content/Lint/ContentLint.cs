@@ -26,6 +26,7 @@ public static class ContentLint
         new TownMapRules(),
         new FleetRules(),
         new StoryRules(),
+        new PrefabModRules(),
     ];
 
     /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>

@@ -55,7 +55,7 @@ public static class TitleTemplates
         login.SetParent(o, worldPositionStays: false);
         GameObject w = UiStyle.window(login, "window", 560, 300).gameObject;
         UiStyle.inputField(w, "zhanghao", 440, 0, 70, 40);
-        UiStyle.inputField(w, "mima", 440, 0, 0, 40, InputContentType.Standard);
+        UiStyle.inputField(w, "mima", 440, 0, 0, 40, InputContentType.Standard).inputType = InputType.Password;
         UiStyle.confirmButtons(w, -90);
         login.SetActive(false);
 
@@ -96,6 +96,7 @@ public static class TitleTemplates
         }
         UiStyle.textAt(w, "skills", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, 300, 44, 0, -130);
         UiStyle.button(w, "reroll", rerollWord, -260, -210);
+        UiStyle.button(w, "photo", LeadRoleMade.photoWord, 260, -210);
         UiStyle.confirmButtons(w, -210);
         p.AddComponent<LeadRoleMade>();
         p.SetActive(false);

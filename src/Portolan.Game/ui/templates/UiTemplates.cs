@@ -18,6 +18,7 @@ public static class UiTemplates
         ("wenzizhuanchang", WenzizhuanchangTemplate.build),
         ("battleFailUi", BattleFailUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
+        (FileBrowserTemplate.name, FileBrowserTemplate.build),
     ];
 
     /// <summary>Every builder, one group per family of panels.</summary>

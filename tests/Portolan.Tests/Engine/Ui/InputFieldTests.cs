@@ -44,6 +44,27 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void APasswordFieldShowsOneMarkACharacterAndKeepsTheTextAsTyped()
+    {
+        _field.inputType = InputType.Password;
+        Focus();
+        _ui.Type("s3cr€t");
+        _ui.Key(Key.Left);
+        _ui.Key(Key.Backspace);   // s3cr|t
+        Assert.Equal("s3crt", _field.text);
+        Assert.Equal("*****", _field.textComponent!.text);
+        Assert.Equal(4, _field.caretPosition);
+        _ui.Click(101, 120);      // a press at the left edge puts the caret before the first mark
+        Assert.Equal(0, _field.caretPosition);
+
+        _field.asteriskChar = '•';
+        _field.inputType = InputType.Standard;
+        Assert.Equal("s3crt", _field.textComponent.text);
+        _field.inputType = InputType.Password;
+        Assert.Equal("•••••", _field.textComponent.text);
+    }
+
+    [Fact]
     public void EditingKeysMoveTheCaretAndRemoveCharacters()
     {
         Focus();

@@ -527,8 +527,8 @@ public class EconomyTests
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
         Mod mod = hub.modManager!.getCurMod()!;
-        mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2000, bbf = "1" }, canBuy = true });
-        mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2001, bbf = "0,1" }, canBuy = false });
+        mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2000 }, boatFac = [false, true], canBuy = true });
+        mod.customBoats.Add(new CustomBoatData { data = new BoatConfigData { id = 2001 }, boatFac = [true, true], canBuy = false });
         // The built-in list of the shipyard kind comes first, then the scenario's own.
         List<int> builtIn = dm.constDataCenter!.getBuildBoats(1);
         Assert.Equal([.. builtIn, 2000, 2001], dm.getBuildBoats(1, false));

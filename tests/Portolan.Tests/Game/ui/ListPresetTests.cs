@@ -126,7 +126,7 @@ public sealed class ListPresetTests
         {
             case "discovery": ui.openDiscoveryFindsList(c.getAllDiscoveryData().Take(3).ToList()); shown = c.getAllDiscoveryData().Take(3).Cast<ListItemData>().ToList(); break;
             case "customBoat":
-                var cb = new CustomBoatData { name = "Nau", des = "fast" };
+                var cb = new CustomBoatData { bname = "Nau", bdes = "fast" };
                 ui.openCustomBoatList([cb]); shown = [cb]; break;
             case "customRole":
                 var cr = new CustomRoleListData();

@@ -13,11 +13,7 @@ public sealed class MenuTapTests : IDisposable
 
     public MenuTapTests()
     {
-        GameMain hub = GameMain.createForCurrentFlow();
-        ui = new UiManager(hub, kit.root);
-        hub.initUi(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
-        MenuWords.load(hub);
+        ui = UiTestRoot.onCanvas(kit);
     }
 
     public void Dispose() => kit.Dispose();

@@ -41,4 +41,15 @@ internal static class UiTestRoot
         if (inited) foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
         return ui;
     }
+
+    /// <summary>A hub of its own whose UI root is the live canvas of <paramref name="kit"/>, its archives in and the content's words loaded.</summary>
+    public static UiManager onCanvas(Portolan.Tests.Engine.Ui.UiKit kit)
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        var ui = new UiManager(hub, kit.root);
+        hub.initUi(ui);
+        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        MenuWords.load(hub);
+        return ui;
+    }
 }
