@@ -134,6 +134,19 @@ public class Mod : ICurrentScenario
 
     /// <summary>A portrait package's picture of that name ("head" + n), or none.</summary>
     public Sprite? getHeadFormHeadMod(string name) => headPictures.GetValueOrDefault(name);
+    /// <summary>The story words the ending shows after its first block; none: the ending goes from it to the farewell.</summary>
+    public List<int>? endPlotWords;
+
+    public List<int>? getEndWords() => endPlotWords;
+
+    /// <summary>The picture "end" + i that follows ending block i: the scenario's own, in the base story the painted one; none when absent.</summary>
+    public Sprite? getEndImg(int i)
+    {
+        string name = "end" + i.ToString(CultureInfo.InvariantCulture);
+        if (headPictures.GetValueOrDefault(name) is { } own) return own;
+        return modId == ConstPara.customLeadRoleId ? GameMain.tryGetInstance()?.uiManager?.getOtherImg(name) : null;
+    }
+
     /// <summary>The story-text id of the current chapter's hint, -1 when the chapter gives none (set by the story).</summary>
     public int curPlotTips = -1;
 

@@ -30,7 +30,8 @@ public class ModManager
                 return false;
             }
             rd.data.id = ConstPara.customLeadRoleId;
-            mod = installedMods.GetValueOrDefault(mid) ?? new Mod { modId = mid };
+            mod = installedMods.GetValueOrDefault(mid) ?? (customLeadIfo ??= newCustomLeadIfo());
+            if (mod == customLeadIfo) mod.startTown = ConstPara.capitalTownIds[rd.data.na is >= 1 and <= 7 ? rd.data.na : 0];
             mod.leadRoleId = ConstPara.customLeadRoleId;
             mod.customLeadRole = rd;
             mod.roleDatas = [rd.data];
@@ -45,6 +46,19 @@ public class ModManager
         if (dm.roleDataCenter is not null) mod.init(dm.roleDataCenter, customRoleDatas);
         return true;
     }
+
+    /// <summary>The scenario around a player-made lead, made once: the base story from 29 January 1522, 08:00, in facility 14 of the lead's capital.</summary>
+    public Mod? customLeadIfo;
+
+    private static Mod newCustomLeadIfo() => new()
+    {
+        modId = ConstPara.customLeadRoleId,
+        leadRoleId = ConstPara.customLeadRoleId,
+        startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
+        startFacilities = ConstPara.Facilities_Other,
+        startLoc = new Portolan.Engine.Maths.Vector2Int(6, 4),
+        prestigeType = 2,
+    };
 
     private static void notAvailable(GameMain hub)
     {
