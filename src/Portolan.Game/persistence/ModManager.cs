@@ -58,7 +58,11 @@ public class ModManager
         startFacilities = ConstPara.Facilities_Other,
         startLoc = new Portolan.Engine.Maths.Vector2Int(6, 4),
         prestigeType = 2,
+        endPlotWords = [.. baseStoryEndWords],
     };
+
+    /// <summary>The base story's words the ending shows after its first block.</summary>
+    public static readonly int[] baseStoryEndWords = [60, 61, 62, 63];
 
     private static void notAvailable(GameMain hub)
     {
