@@ -9,10 +9,16 @@ namespace Portolan.TestSupport;
 /// </summary>
 public static class BaseStoryNewGame
 {
-    /// <summary>A made lead as the maker leaves it before the player changes anything, with a name and a nationality.</summary>
-    public static CustomRoleData madeLead(string name = "João", int nationality = ConstPara.Country_Portugal)
+    /// <summary>
+    /// A made lead with a name and a nationality, the abilities the maker rolls held at 60; with the
+    /// store's tables in, the lead wears the figure and the face of person 0, as the maker's figure
+    /// and portrait choices would dress it.
+    /// </summary>
+    public static CustomRoleData madeLead(DataManager? dm = null, string name = "João", int nationality = ConstPara.Country_Portugal)
     {
         var rd = new CustomRoleData { name = name };
+        if (dm?.configDatas.avtaViewDatas?.content is { Length: > 0 } figures) rd.avta = MyTools.DeepCopyByReflection(figures[0]);
+        if (dm?.configDatas.headDatas?.content is { Length: > 0 } faces) rd.head = MyTools.DeepCopyByReflection(faces[0]);
         RoleConfigData d = rd.data;
         d.uf = 1; d.ide = 0; d.inh = 0; d.ag = 15; d.na = nationality; d.tid = 0;
         d.co = d.nav = d.kn = d.yq = d.js = d.ml = d.zj = d.lk = 60;
@@ -25,7 +31,7 @@ public static class BaseStoryNewGame
         DataManager dm = hub.dataManager;
         dm.configLoaded(ConstPara.AB_Config, null, configAssets);
         if (!dm.dataInited) throw new InvalidOperationException("the configuration tables did not load");
-        if (!dm.newGame(ConstPara.customLeadRoleId, madeLead(nationality: nationality), false)) throw new InvalidOperationException("no new game: " + dm.lastLoadError);
+        if (!dm.newGame(ConstPara.customLeadRoleId, madeLead(dm, nationality: nationality), false)) throw new InvalidOperationException("no new game: " + dm.lastLoadError);
         return hub;
     }
 }

@@ -150,9 +150,31 @@ public class Mod : ICurrentScenario
     /// <summary>The story-text id of the current chapter's hint, -1 when the chapter gives none (set by the story).</summary>
     public int curPlotTips = -1;
 
-    /// <summary>Reads one of the scenario's word tables: "plotWords" by position, the others by field names with the positional fallback.</summary>
+    // ---- The scenario's own story ----
+    /// <summary>The scenario's own story tables; none: the game plays the base story of the configuration.</summary>
+    public PlotData[]? plotDatas;
+    public PlotActionsData[]? plotActionsDatas;
+    public PlotActionData[]? plotActionDatas;
+    public PlotActionGroupData[]? plotActionGroupDatas;
+
+    /// <summary>Whether the scenario brings a story of its own (its chapter table), which then replaces the base story.</summary>
+    public bool hasOwnStory => plotDatas is not null;
+
+    /// <summary>
+    /// Reads one of the scenario's tables: the four story tables into its own story; "plotWords" by
+    /// position, the other word tables by field names with the positional fallback.
+    /// </summary>
     public void analysis(string name, string text)
-        => words[name] = ConfigDatas.readWords(name, text, name == ConfigDatas.ConfigName_PlotWords);
+    {
+        switch (name)
+        {
+            case ConfigDatas.ConfigName_Plot: plotDatas = Portolan.Engine.Json.JsonMapper.FromJson<PlotDatas>(text)?.content ?? []; break;
+            case ConfigDatas.ConfigName_PlotActions: plotActionsDatas = Portolan.Engine.Json.JsonMapper.FromJson<PlotActionsDatas>(text)?.content; break;
+            case ConfigDatas.ConfigName_PlotAction: plotActionDatas = Portolan.Engine.Json.JsonMapper.FromJson<PlotActionDatas>(text)?.content; break;
+            case ConfigDatas.ConfigName_PlotActionGroup: plotActionGroupDatas = Portolan.Engine.Json.JsonMapper.FromJson<PlotActionGroupDatas>(text)?.content; break;
+            default: words[name] = ConfigDatas.readWords(name, text, name == ConfigDatas.ConfigName_PlotWords); break;
+        }
+    }
 
     /// <summary>In scenario 5000 the player-made lead's name for every id; otherwise the scenario's "roleName" at position id - 1000.</summary>
     public string getRoleName(int id, int lang)

@@ -52,9 +52,17 @@ public class PlotCenter
         readyToBattle(opp);
     }
 
-    /// <summary>Links the story tables of the configuration (empty tables when it has none); at every new game and load.</summary>
+    /// <summary>
+    /// Links the story of the current scenario at every new game and load: its own tables when it
+    /// brings a story, else the base story of the configuration (empty tables when it has none).
+    /// </summary>
     public void linkStory(ConfigDatas cd)
-        => initPlots(cd.plotDatas?.content ?? [], cd.plotActionsDatas?.content ?? [], cd.plotActionDatas?.content ?? [], cd.plotActionGroupDatas?.content ?? []);
+    {
+        if (hub.modManager?.getCurMod() is { hasOwnStory: true } m)
+            initPlots(m.plotDatas!, m.plotActionsDatas ?? [], m.plotActionDatas ?? [], m.plotActionGroupDatas ?? []);
+        else
+            initPlots(cd.plotDatas?.content ?? [], cd.plotActionsDatas?.content ?? [], cd.plotActionDatas?.content ?? [], cd.plotActionGroupDatas?.content ?? []);
+    }
 
     /// <summary>A Town, World or Indoor scene arms the scene-start check for when it has been built.</summary>
     public void changeScene(GameScene now, GameScene old)
