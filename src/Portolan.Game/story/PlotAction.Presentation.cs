@@ -92,7 +92,8 @@ public partial class PlotAction
                 if (facing == -1)
                 {
                     Vector2Int d = cellOf(keeper) - cell;
-                    facing = (int)MyTools.v2Dir2Dir(new FixVector2(d.x, d.y));
+                    Vector2 u = d == Vector2Int.zero ? Vector2.Zero : Vector2.Normalize(new Vector2(d.x, d.y));
+                    facing = (int)MyTools.v2Dir2Dir(new FixVector2(Fix64.FromFloat(u.X), Fix64.FromFloat(u.Y)));
                 }
                 break;
             default:

@@ -79,7 +79,7 @@ public partial class PlotAction
     {
         if (dm.getBoatConfigData(p[0]) is not { } type) { skip($"there is no ship type {p[0]}"); return null; }
         BoatData b = dm.getBoatUseToBuy(type);
-        b.curSeamanNumAtBoat.setValue(p.Length >= 3 ? Math.Min(p[2], b.curSeamanMaxNum) : b.curSeamanMaxNum, true);
+        b.curSeamanNumAtBoat.setValue(p.Length >= 3 ? p[2] : b.curSeamanMaxNum, true);
         if (p[1] != -1) b.name = dm.getPlotWords(p[1], false);
         for (int i = 3; i + 1 < p.Length; i += 2) b.addGoods(p[i], Math.Min(p[i + 1], b.getFreeSpace()));
         return b;
@@ -199,7 +199,8 @@ public partial class PlotAction
         arrived = then;
         m.reachTarget += avtaMoveOver;
         if (speed > 0) m.setSpeed(speed);
-        if (m.target is null && (m.path is null || m.path.Count == 0)) avtaMoveOver();
+        // no walk started: the lead stands where the scene would send it
+        if (m.target is null && (m.path is null || m.path.Count == 0) && !m.isInSearchPath() && !m.isMoving.getValue()) avtaMoveOver();
     }
 
     private void tran2TownAndFacilities(int[] p)
