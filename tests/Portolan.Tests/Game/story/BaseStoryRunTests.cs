@@ -1,4 +1,3 @@
-using Portolan.Art.Scenes;
 using Portolan.Game;
 using Portolan.TestSupport;
 
@@ -12,14 +11,6 @@ namespace Portolan.Tests.Game.story;
 /// </summary>
 public sealed class BaseStoryRunTests
 {
-    private static readonly Lazy<Dictionary<string, SceneMapData>> maps = new(() =>
-    {
-        var (town, indoor) = SceneSet.plans(RepoPaths.content);
-        var sheet = new TileSheet("test");
-        return town.Concat(indoor).Where(p => p.name is "lisbon" || p.name.EndsWith("_0", StringComparison.Ordinal))
-            .ToDictionary(p => p.name, p => ScenePainter.paint(p, sheet), StringComparer.Ordinal);
-    });
-
     private readonly GameMain hub;
     private readonly DataManager dm;
     private readonly List<(List<string> pages, List<int> heads)> dialogs = new();
@@ -37,15 +28,8 @@ public sealed class BaseStoryRunTests
     // Enters facility f of Lisbon as the scene switch does, runs the story's check and shows the room.
     private IndoorManager enter(int facilities, int hour)
     {
-        hub.isChangeScene = false;
         hub.dateTime = new DateTime(1522, 1, 29, hour, 0, 0);
-        dm.setCurFacilities(facilities);
-        var scene = new IndoorManager { mapSource = (_, name) => maps.Value.GetValueOrDefault(name) };
-        hub.curScene = scene;
-        scene.initResBeLoadedList();
-        scene.initMapAboatRes();
-        scene.initMoveObj();
-        scene.initOther();
+        IndoorManager scene = LisbonRooms.enter(hub, facilities);
         hub.plotCenter.sceneInited();
         scene.fadein(0);
         return scene;

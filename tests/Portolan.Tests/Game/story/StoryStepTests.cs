@@ -1,4 +1,3 @@
-using Portolan.Art.Scenes;
 using Portolan.Engine.Maths;
 using Portolan.Game;
 using Portolan.TestSupport;
@@ -12,14 +11,6 @@ namespace Portolan.Tests.Game.story;
 /// </summary>
 public sealed class StoryStepTests
 {
-    private static readonly Lazy<Dictionary<string, SceneMapData>> maps = new(() =>
-    {
-        var (town, indoor) = SceneSet.plans(RepoPaths.content);
-        var sheet = new TileSheet("test");
-        return town.Concat(indoor).Where(p => p.name is "lisbon" || p.name.EndsWith("_0", StringComparison.Ordinal))
-            .ToDictionary(p => p.name, p => ScenePainter.paint(p, sheet), StringComparer.Ordinal);
-    });
-
     private readonly GameMain hub;
     private readonly DataManager dm;
     private IndoorManager? room;
@@ -31,18 +22,7 @@ public sealed class StoryStepTests
         dm.setCurTown(LisbonNewGame.lisbon, false);
     }
 
-    private IndoorManager enter(int facilities = ConstPara.Facilities_Exchange)
-    {
-        hub.isChangeScene = false;
-        dm.setCurFacilities(facilities);
-        var scene = new IndoorManager { mapSource = (_, name) => maps.Value.GetValueOrDefault(name) };
-        hub.curScene = scene;
-        scene.initResBeLoadedList();
-        scene.initMapAboatRes();
-        scene.initMoveObj();
-        scene.initOther();
-        return room = scene;
-    }
+    private IndoorManager enter(int facilities = ConstPara.Facilities_Exchange) => room = LisbonRooms.enter(hub, facilities);
 
     private static PlotAction step(int aty, string? p0, string? p1 = null) => new(new PlotActionData { id = 1, aty = aty, p0 = p0, p1 = p1 });
 
