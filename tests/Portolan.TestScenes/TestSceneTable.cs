@@ -28,6 +28,7 @@ public sealed class TestSceneTable : ITestScreens
         GameOverTestScene.scene,
         TownTestScene.scene,
         FileBrowserTestScene.scene,
+        StoryTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

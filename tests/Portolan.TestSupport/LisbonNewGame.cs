@@ -6,7 +6,8 @@ namespace Portolan.TestSupport;
 /// <summary>
 /// A new game in Lisbon on the base tables, as the title screen would start it: scenario 1 with
 /// the lead person 0 at town 0 (Lisbon), facility "other", on 29 January 1522 at eight in the
-/// morning, with no adjutant. The main-screen test screen and the tests start their games here.
+/// morning, with no adjutant and no story (the base story belongs to the player-made lead's
+/// scenario). The main-screen test screen and the tests start their games here.
 /// </summary>
 public static class LisbonNewGame
 {
@@ -23,6 +24,11 @@ public static class LisbonNewGame
         startFacilities = ConstPara.Facilities_Other,
         startLoc = new Vector2Int(12, 7),
         defaultAdj = -1,
+        // a scenario without a story of its own plays the base story: this one has none at all
+        plotDatas = new PlotDatas { content = [] },
+        plotActionsDatas = new PlotActionsDatas { content = [] },
+        plotActionDatas = new PlotActionDatas { content = [] },
+        plotActionGroupDatas = new PlotActionGroupDatas { content = [] },
     };
 
     /// <summary>

@@ -12,11 +12,11 @@ namespace Portolan.Art;
 /// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
-/// types, one sheet.
+/// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -39,8 +39,16 @@ public static class PaintedSets
         "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),
         "wholePortraits" => one(set, WholePortraits.Paint(contentDir)),
         GoodsIcons.setName => one(set, GoodsIcons.Sheet()),
+        EndingPictures.setName => EndingPictures.All().Select(p => Whole(p.name, p.canvas)).ToList(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
+
+    // A picture that is one sprite of its own name, pivot at the centre.
+    private static (Texture, IReadOnlyList<SpriteCut>) Whole(string name, PixelCanvas canvas)
+    {
+        Texture t = canvas.ToTexture(name);
+        return (t, [new SpriteCut(name, new RectF(0, 0, t.width, t.height), new Vector2(0.5f, 0.5f), 100f, default)]);
+    }
 
     // A set of one sheet, packed under the set's name.
     private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> one(string set, (Texture texture, List<SpriteCut> sprites) sheet)

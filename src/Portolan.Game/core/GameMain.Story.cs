@@ -71,6 +71,67 @@ public partial class GameMain
         }
     }
 
-    /// <summary>The story has ended: the ending sequence (not built yet; logged).</summary>
-    public void openStoryEnd() => Log.Info("the story has reached its end");
+    /// <summary>Stands in for the story's caption: text, see-through, the step's parameters, called once at its end.</summary>
+    public Action<string, bool, int[], Action>? storyCaptionHandler;
+    /// <summary>Stands in for the duel: opponent, then called once with the result (0 draw, 1 win, 2 loss).</summary>
+    public Action<RoleData, Action<int>>? storyDuelHandler;
+
+    /// <summary>
+    /// Types a story caption: plain on black (p = word, fade-in, delay ms) or see-through (p = word,
+    /// fade-in, delay ms, fade-out, end delay ms, close); <paramref name="over"/> runs once at its end.
+    /// </summary>
+    public void openStoryCaption(string text, bool seeThrough, int[] p, Action over)
+    {
+        if (storyCaptionHandler is not null) { storyCaptionHandler(text, seeThrough, p, over); return; }
+        if (uiManager is not { } ui)
+        {
+            Log.Info($"story caption: {text}");
+            over();
+            return;
+        }
+        if (seeThrough) ui.openWzzcHalfApl(text, p[1] == 1, p[2], p[3] == 1, p[4], p[5] == 1);
+        else ui.openWzzc(text, p[1] == 1, p[2]);
+        Wenzizhuanchang c = ui.wenzizhuanchang!;
+        void shown()
+        {
+            c.showOver -= shown;
+            over();
+        }
+        c.showOver += shown;
+    }
+
+    /// <summary>Closes the story caption when it shows.</summary>
+    public void closeStoryCaption() => uiManager?.closeWzzc();
+
+    /// <summary>Opens the caption panel with no text, a backdrop for the dialogs that follow.</summary>
+    public void openStoryCaptionBackdrop() => uiManager?.openWzzcNoStr();
+
+    /// <summary>A story duel with <paramref name="opp"/>; <paramref name="over"/> runs once with the result.</summary>
+    public void openStoryDuel(RoleData opp, bool firstStrike, int weapon, int armour, bool mustDecide, Action<int> over)
+    {
+        if (storyDuelHandler is not null) { storyDuelHandler(opp, over); return; }
+        if (uiManager is not { } ui)
+        {
+            Log.Info($"story duel with {opp.getName()}: no duel screen, counted a win");
+            over(PlotAction.duelWin);
+            return;
+        }
+        void ended(int r)
+        {
+            ui.duelOver -= ended;
+            over(r);
+        }
+        ui.duelOver += ended;
+        ui.openDuel(opp, true, firstStrike, weapon, armour, mustDecide);
+    }
+
+    /// <summary>The rating hook the ending calls as the player leaves it; a desktop build asks for no rating.</summary>
+    public void inAppScore() { }
+
+    /// <summary>The story has ended: the ending sequence, or a log line without an interface.</summary>
+    public void openStoryEnd()
+    {
+        if (uiManager is { } ui) ui.openEnd();
+        else Log.Info("the story has reached its end");
+    }
 }

@@ -185,6 +185,8 @@ public partial class Mod
             modId = ConstPara.customLeadRoleId, leadRoleId = ConstPara.customLeadRoleId,
             startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
             facilities = ConstPara.Facilities_Other, locX = 6, locY = 4, prestigeType = ConstPara.Prestige_Adventure,
+            // the base story's words the ending shows after its first block
+            endPlotWords = [60, 61, 62, 63],
         };
         customLeadIfo.city = GameMain.tryGetInstance()?.dataManager.constDataCenter?.getCapitalTownId(rd.data.na) ?? 0;
         customLeadRole = rd;

@@ -110,7 +110,13 @@ public partial class Mod : ICurrentScenario
     public bool canSignDiscover() => modBaseIfo.canSignDiscover;
     public bool canSignMapping() => modBaseIfo.canSignMapping;
     public int[]? getEndWords() => modBaseIfo.endPlotWords;
-    public Sprite? getEndImg(int index) => imgs.GetValueOrDefault("end" + index.ToString(CultureInfo.InvariantCulture));
+    /// <summary>The picture "end" + i that follows ending block i: the scenario's own, in the base story the painted one; none when absent.</summary>
+    public Sprite? getEndImg(int index)
+    {
+        string name = "end" + index.ToString(CultureInfo.InvariantCulture);
+        if (imgs.GetValueOrDefault(name) is { } own) return own;
+        return modId == ConstPara.customLeadRoleId ? GameMain.tryGetInstance()?.uiManager?.getOtherImg(name) : null;
+    }
     public CustomRoleData? getCustomLeadRoleData() => customLeadRole;
     public List<CustomBoatData> getCustomBoatDatas() => customBoats;
     public CustomBoatData? getCustomBoatData(int id) => findBoat(id);

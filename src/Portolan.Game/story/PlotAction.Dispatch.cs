@@ -16,6 +16,64 @@ public partial class PlotAction
             case PlotActionType_FadeIn: hub.storyFade(false, over); return;
             case PlotActionType_FadeOut: hub.storyFade(true, over); return;
             case PlotActionType_WaitSceneFadeInOver: waitSceneShown(); return;
+            case PlotActionType_NewNpc: newNpc(p); return;
+            case PlotActionType_DelNpc: delNpc(p); return;
+            case PlotActionType_Move: avtaMove(p); return;
+            case PlotActionType_TurnDir: avtaDirChange(p); return;
+            case PlotActionType_MoveToNpcTalkPoint: moveToNpc(p); return;
+            case PlotActionType_BeisaierMove: beisaierMove(p); return;
+            case PlotActionType_HideNpc: setNpcVisible(p, false); return;
+            case PlotActionType_ShowNpc: setNpcVisible(p, true); return;
+            case PlotActionType_AvtaTwinkle: avtaTwinkle(p); return;
+            case PlotActionType_TurnAround: turnAround(p); return;
+            case PlotActionType_CameraLocSet: cameraLocSet(p); return;
+            case PlotActionType_CameraMove: cameraMove(p); return;
+            case PlotActionType_WordsScene: caption(p, false); return;
+            case PlotActionType_HalfAlpOverAllWords: caption(p, true); return;
+            case PlotActionType_TransLoc: roleLocSet(p); return;
+            case PlotActionType_RoleFall: roleFallOrStand(p, true); return;
+            case PlotActionType_RoleStand: roleFallOrStand(p, false); return;
+            case PlotActionType_CameraFollowLeadRoleAct:
+                if (hub.curScene is { } follow) follow.getCamera()?.setTarget(follow.getLeadMoveObj());
+                break;
+            case PlotActionType_CameraFollowLeadRoleBan:
+                hub.curScene?.getCamera()?.setTarget(null);
+                break;
+            case PlotActionType_FullscreenGrey:
+                hub.curScene?.quanpinbianhui();
+                break;
+            case PlotActionType_FullscreenNormal:
+                hub.curScene?.quanpinhuifu();
+                break;
+            case PlotActionType_CloseHalfAlpOverAllWords:
+                hub.closeStoryCaption();
+                break;
+            case PlotActionType_OpenHalfAlpOverAllWords:
+                hub.openStoryCaptionBackdrop();
+                break;
+            case PlotActionType_AddSeaman: addSeaman(p); return;
+            case PlotActionType_RemoveSeaman: removeSeaman(p); return;
+            case PlotActionType_PositionChange: positionChange(p); return;
+            case PlotActionType_LearnSkill: learnSkill(p[0]); return;
+            case PlotActionType_GetBoat: getBoat(p); return;
+            case PlotActionType_FlagshipChange: changeFlagBoat(p); return;
+            case PlotActionType_DelBoats:
+                dm.boatDataCenter?.resetData();
+                break;
+            case PlotActionType_RetentionBoat: boatRetention(p[0]); return;
+            case PlotActionType_ChangeGoods: changeGoods(p); return;
+            case PlotActionType_Shipping: shipping(p); return;
+            case PlotActionType_FleetSet: fleetSet(p); return;
+            case PlotActionType_FleetMove: fleetMove(p); return;
+            case PlotActionType_FleetDel: fleetDel(p[0]); return;
+            case PlotActionType_GoToSea: gotoSea(p); return;
+            case PlotActionType_Land: land(p); return;
+            case PlotActionType_Leave: leaveHouse(p[0]); return;
+            case PlotActionType_Enter: enterHouse(p); return;
+            case PlotActionType_TranToTownAndFacilities: tran2TownAndFacilities(p); return;
+            case PlotActionType_DiscoveryReported: discoveryReported(p[0]); return;
+            case PlotActionType_Fight: fight(p[0]); return;
+            case PlotActionType_Duel: duel(p); return;
             case PlotActionType_EndPlot:
                 hub.plotCenter.next();
                 break;
@@ -138,15 +196,25 @@ public partial class PlotAction
     {
         int[] h = paras1!;
         (List<string> texts, List<int> heads) = pages(p, otherWords, Math.Min(h.Length, p.Length));
-        // One value past the portraits: the first page also shows the days left or the gold target.
+        // One value past the portraits fills the first page's {0}: the days left or the gold target.
         if (h.Length > p.Length && texts.Count > 0)
         {
             if (h[p.Length] == -1 && PlotActions.date0() is { } d)
-                texts[0] += " " + text(Math.Max(0, (d - hub.dateTime.Date).Days));
+                texts[0] = MyTools.getStr(texts[0], text(daysUntil(d, hub.dateTime))) ?? "";
             else if (h[p.Length] == -2)
-                texts[0] += " " + dm.getPlotDynamicParameters(Plot.DynamicParameter_Money, "-1");
+                texts[0] = MyTools.getStr(texts[0], dm.getPlotDynamicParameters(Plot.DynamicParameter_Money, "-1")) ?? "";
         }
+        int leadHead = dm.leadRole?.getHead() ?? -1;
+        for (int i = 0; i < heads.Count; i++)
+            if (heads[i] == -2) heads[i] = leadHead;
         hub.openStoryDialog(texts, heads, over);
+    }
+
+    /// <summary>The whole days from now to a date at 00:00, one more when hours or minutes are left over.</summary>
+    public static int daysUntil(DateTime date, DateTime now)
+    {
+        TimeSpan left = date - now;
+        return left.Days + (left.Hours > 0 || left.Minutes > 0 ? 1 : 0);
     }
 
     private void dialogConfirm(int[] p)

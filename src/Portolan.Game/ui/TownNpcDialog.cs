@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 
@@ -15,6 +16,8 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
     public Text? text;
     public Text? headText;
     public Image? head;
+    /// <summary>The speaker's portrait inside <see cref="head"/>.</summary>
+    public HeadImage? portrait;
     public GameObject? clickFlag;
     public GameObject? yesBtn, noBtn;
     public GameObject? otherBtn;
@@ -44,6 +47,7 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
         text = gameObject.Find("window/text")?.GetComponent<Text>();
         headText = gameObject.Find("window/headText")?.GetComponent<Text>();
         head = gameObject.Find("window/head")?.GetComponent<Image>();
+        portrait = gameObject.Find("window/head/portrait")?.GetComponent<HeadImage>();
         clickFlag = gameObject.Find("window/clickFlag");
         yesBtn = gameObject.Find("window/yesBtn");
         noBtn = gameObject.Find("window/noBtn");
@@ -94,6 +98,7 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
         curHeadId = id;
         text?.gameObject.SetActive(false);
         head?.gameObject.SetActive(true);
+        portrait?.setHead(id);
         headText?.gameObject.SetActive(true);
         return headText ?? text;
     }
@@ -139,6 +144,7 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
     public void pageUpdateOver()
     {
         canClick = true;
+        Log.Info("dialog page complete");
         bool buttons = hasConfirm && dialogText!.isLastPage();
         clickFlag?.SetActive(!buttons);
         yesBtn?.SetActive(buttons);

@@ -1,4 +1,5 @@
 using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
 
@@ -102,6 +103,7 @@ public class Wenzizhuanchang : BaseUi
     {
         if (charIndex >= words.Length && phase == 2)
         {
+            Log.Info("caption typed");
             waitFor(3, afterTypingTime + Math.Max(0, delayOverTime));
             return;
         }

@@ -70,4 +70,17 @@ public sealed class StoryLintTests : IDisposable
         foreach (string e in expected) Assert.True(faults.Any(f => f.Contains(e, StringComparison.Ordinal)), e + " missing from:\n" + string.Join("\n", faults));
         Assert.DoesNotContain(faults, f => f.Contains("otherWords", StringComparison.Ordinal));   // word 0 of the general table is there
     }
+
+    [Fact]
+    public void TheCapitalHintMustTakeTheCapitalsNameInEveryLanguage()
+    {
+        write("plot", "{\"id\":0,\"cdn\":0,\"n\":-1}");
+        string words = Path.Combine(content.dir, "words", "plotWords.tsv");
+        string rows(string english) => "id\tl0\tl1\tl2\tl3\n" + string.Concat(Enumerable.Range(0, 15).Select(i => i + "\t\t\t\t\n"))
+            + "15\t去{0}\t去{0}\t" + english + "\t{0}へ\n";
+        File.WriteAllText(words, rows("Go to the capital"));
+        Assert.Contains(run(), f => f.Contains("word 15", StringComparison.Ordinal) && f.Contains("{0}", StringComparison.Ordinal));
+        File.WriteAllText(words, rows("Go to {0}"));
+        Assert.DoesNotContain(run(), f => f.Contains("word 15", StringComparison.Ordinal));
+    }
 }

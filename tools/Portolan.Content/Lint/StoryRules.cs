@@ -7,7 +7,7 @@ namespace Portolan.Content.Lint;
 /// The story tables (config/plot.json, plotActions.json, plotActionGroup.json, plotAction.json):
 /// every list is decimal integers, every chapter, scene and action a record names exists, every
 /// scene has a group 0, every action's parameters fit its type, the words it shows exist in four
-/// languages, the captain-leaves scene's actions exist, and every scene changes its own guard.
+/// languages, the captain-leaves scene's actions exist, the capital hint (story word 15) takes the capital's name, and every scene changes its own guard.
 /// Nothing records that a scene has played, so a scene whose guard its own actions leave as it was
 /// would play again at every check; such a scene is refused. Checks nothing while the content has
 /// no chapter.
@@ -16,6 +16,8 @@ public sealed class StoryRules : ILintRule
 {
     public const string chapters = "plot", scenes = "plotActions", groups = "plotActionGroup", actions = "plotAction";
     public const string storyWords = "plotWords", otherWords = "otherWords";
+    /// <summary>The story word of the hint that names the capital of the lead's nationality in its {0}.</summary>
+    public const int CapitalHintWord = 15;
 
     public string name => "story";
 
@@ -52,6 +54,13 @@ public sealed class StoryRules : ILintRule
         if (acts.Length > 0)
             foreach (int id in new[] { PlotCenter.CapLeaveActionFirst, PlotCenter.CapLeaveActionSecond, PlotCenter.CapLeaveActionThird, PlotCenter.CapLeaveActionLast })
                 if (!actionById.ContainsKey(id)) report.fail(file(actions), $"has no action {id}, which the captain-leaves scene plays");
+
+        if (File.Exists(Path.Combine(context.contentDir, "words", storyWords + ".tsv")))
+        {
+            string[][] rows = context.wordRows(storyWords);
+            if (!context.hasWord(storyWords, CapitalHintWord) || rows[CapitalHintWord].Skip(1).Take(4).Any(t => !t.Contains("{0}", StringComparison.Ordinal)))
+                report.fail(LintContext.wordFile(storyWords), $"word {CapitalHintWord} is the hint that names the lead's capital: it needs {{0}} in all four languages");
+        }
 
         var groupsOf = new Dictionary<(int chapter, int scene), List<int[]>>();
         for (int i = 0; i < gs.Length; i++)

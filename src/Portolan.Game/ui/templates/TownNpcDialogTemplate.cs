@@ -26,6 +26,7 @@ public static class TownNpcDialogTemplate
         Image head = UiFactory.CreateImage(w, "head", Portolan.Engine.Maths.Color.white);
         head.preserveAspect = true;
         head.rectTransform.SetTopLeft(UiStyle.margin, (height - headSize) / 2, headSize, headSize);
+        LooksTemplates.headImage(head.gameObject, "portrait", headSize);
 
         Image flag = UiFactory.CreateImage(w, "clickFlag", UiStyle.accentColor);
         flag.raycastTarget = false;

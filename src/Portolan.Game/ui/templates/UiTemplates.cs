@@ -16,6 +16,7 @@ public static class UiTemplates
         ("promptBox", PromptBoxTemplate.build),
         ("fadeui", FadeUiTemplate.build),
         ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+        (EndPlotTemplate.name, EndPlotTemplate.build),
         ("battleFailUi", BattleFailUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
         (FileBrowserTemplate.name, FileBrowserTemplate.build),
