@@ -2,6 +2,7 @@ using System.Globalization;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Physics;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Game;
 
@@ -255,19 +256,38 @@ public partial class WorldManager
         ntool = null;
     }
 
+    /// <summary>
+    /// The tile map's adjustment and tint that together draw <paramref name="look"/>: darkening with
+    /// full contrast (saturation 1 or less) is all tint; otherwise the adjustment in steps of 1/20.
+    /// </summary>
+    public static (ColorAdjust adjust, Color tint) tileLook(ColorAdjust look)
+    {
+        static float step(float v) => MathF.Round(v * 20f) / 20f;
+        if (look.contrast == 1f && look.brightness <= 1f && look.saturation <= 1f)
+        {
+            float b = Math.Max(0f, look.brightness);
+            return (new ColorAdjust(1f, step(look.saturation), 1f), new Color(b, b, b, 1f));
+        }
+        return (new ColorAdjust(step(look.brightness), step(look.saturation), step(look.contrast)), Color.white);
+    }
+
     private void setBrightness(float b)
     {
         colorAdjust = colorAdjust with { brightness = b };
         applyLook();
     }
 
-    // The tile map draws with the adjustment; the ships take the same brightness.
+    // The tile map draws with the adjustment; the ships take the same brightness. A look other than
+    // plain is drawn from processed copies of the tile pictures, made anew for every new look, and
+    // the brightness fades over most hours of dawn and dusk: so the part of the look that is a plain
+    // darkening (brightness up to 1 with full contrast; saturation scales with it) is drawn as the
+    // tile map's tint, which costs nothing, and what still needs copies moves in steps of 1/20.
     private void applyLook()
     {
-        if (map is not null) map.colorAdjust = colorAdjust;
+        if (map is not null) (map.colorAdjust, map.color) = tileLook(colorAdjust);
         float b = Math.Clamp(colorAdjust.brightness, 0f, 1f);
         var tint = new Color(b, b, b, 1f);
         foreach (WorldBoatView v in boatViews)
-            if (v.gameObject.GetComponent<Portolan.Engine.Sprites.SpriteRenderer>() is { } r) r.color = tint;
+            if (v.gameObject.GetComponent<SpriteRenderer>() is { } r) r.color = tint;
     }
 }
