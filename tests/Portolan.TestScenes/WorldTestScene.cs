@@ -76,6 +76,8 @@ public sealed class WorldTestScene
         };
     }
 
+    /// <summary>Game hours the weather given by <c>--weather</c> lasts.</summary>
+    public const int weatherHours = 12;
     private readonly int _hour, _weather;
     private bool _started;
 
@@ -91,7 +93,11 @@ public sealed class WorldTestScene
         foreach (GameFunction f in Enum.GetValues<GameFunction>()) hub.saveDataCenter.functionGuide(f);
         DateTime d = hub.dateTime;
         hub.initDate(new DateTime(d.Year, d.Month, d.Day, _hour, 0, 0));
-        if (_weather >= 0) hub.dataManager.badWeather.setValue(_weather, true);
+        if (_weather >= 0)
+        {
+            hub.dataManager.badWeather.setValue(_weather, true);
+            hub.dataManager.badWeatherLeftTime.setValue(weatherHours, true);
+        }
         putFleetsToSea();
         // the lead fleet, two ships with their crews, leaves Lisbon's port: the hub changes into the sea scene
         foreach (BoatData b in TradeFleet.give(hub)) b.setCommander(hub.dataManager.leadRole);
