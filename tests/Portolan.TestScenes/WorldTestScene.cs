@@ -21,6 +21,7 @@ public sealed class WorldTestScene
 {
     public const string sceneName = "world";
     public const string shownLine = "world test: the sea scene is shown";
+    public const string arrivedLine = "world test: the lead fleet arrived";
     /// <summary>The cell just off Lisbon, west of the port, where one fleet of a country passes.</summary>
     public static readonly Vector2Int passingCell = new(1019, 771);
 
@@ -43,6 +44,10 @@ public sealed class WorldTestScene
         var world = new WorldTestScene(start.loop, Path.Combine(AssetPaths.packagedDataPath, "Windows"), hour, weather);
         if (start.Value(frameTimesSwitch) is string n)
             _ = new SeaFrameTimes(world, start.loop, start.host, int.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture));
+        // the screen closes when an input script has run through
+        bool done = false;
+        Log.messageLogged += (message, _, _) => done |= message.Contains(TownTestScene.scriptDone, StringComparison.Ordinal);
+        start.loop.frame += _ => { if (done) start.host.Quit(); };
     }
 
     public WorldTestScene(EngineLoop loop, string archiveDir, int hour = 8, int weather = -1)
@@ -100,9 +105,16 @@ public sealed class WorldTestScene
         }
         putFleetsToSea();
         // the lead fleet, two ships with their crews, leaves Lisbon's port: the hub changes into the sea scene
-        foreach (BoatData b in TradeFleet.give(hub)) b.setCommander(hub.dataManager.leadRole);
+        foreach (BoatData b in TradeFleet.give(hub))
+        {
+            b.setCommander(hub.dataManager.leadRole);
+            // water and food for a long voyage
+            b.addGoods((int)GoodsType.Water, 100);
+            b.addGoods((int)GoodsType.Food, 100);
+        }
         hub.countryModular.getLead().gotoSea();
-        hub.countryModular.getLead().getMoveObj()!.reachTarget += () => Log.Info("world test: the lead fleet arrived");
+        TileMoveObj lead = hub.countryModular.getLead().getMoveObj()!;
+        lead.reachTarget += () => Log.Info($"{arrivedLine} at {lead.getCurLoc()}");
     }
 
     // Every fleet of the countries leaves its port as its policy would send it; the first one
