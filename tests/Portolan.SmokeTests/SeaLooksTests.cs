@@ -6,7 +6,8 @@ namespace Portolan.SmokeTests;
 /// The sea scene off Lisbon in the real window by day, at noon, at night, in a storm and in fog:
 /// the lead ship is drawn at the middle of the screen, the coast reads as coast, a fleet of a
 /// country passes to the west of the lead except where the weather hides it, and the light follows
-/// the hour (the morning's light a little brighter than noon's, the night dark).
+/// the hour (the morning's light a little brighter than noon's, the night dark). The clock stands
+/// at the hour given.
 /// </summary>
 public sealed class SeaLooksTests : IDisposable
 {
@@ -77,8 +78,7 @@ public sealed class SeaLooksTests : IDisposable
         double day = MeanLuma(shots["day"], seaX, seaY, seaW, seaH), noon = MeanLuma(shots["noon"], seaX, seaY, seaW, seaH);
         double night = MeanLuma(shots["night"], seaX, seaY, seaW, seaH);
         Assert.True(day > noon + 3, $"morning sea {day:0.0}, noon {noon:0.0}");
-        // (an hour passes every 0.3 s: the night at one lightens to 0.5 by four, against 1 at noon)
-        Assert.True(night < noon * 0.6, $"night sea {night:0.0}, noon {noon:0.0}");
+        Assert.True(night < noon * 0.4, $"night sea {night:0.0}, noon {noon:0.0}");
         Png dark = shots["night"];
         int nightSea = dark.Count(seaX, seaY, seaW, seaH, p => p.b > p.r + 8);
         int nightLand = dark.Count(800, 100, 240, 400, p => p.g > p.r + 6 && p.g > p.b + 4);

@@ -3,7 +3,7 @@ using Portolan.TestScenes;
 namespace Portolan.SmokeTests;
 
 /// <summary>
-/// A voyage played by clicks: the lead fleet leaves Lisbon's port (1023, 771), the speed button
+/// A voyage played by clicks, at noon with the clock standing: the lead fleet leaves Lisbon's port (1023, 771), the speed button
 /// doubles the game's speed, a click on the open sea ten cells north sails it to (1021, 781), a
 /// click on Porto's land (1028, 786) sends it to Porto's port (1027, 786), where the landing
 /// question asks whether to put in; Yes lands the fleet, the pages of the crew's levels gained
@@ -47,7 +47,7 @@ public sealed class SeaVoyageTests : IDisposable
             """);
         // The screen closes when the script is through; the frame limit only stops a run that hangs.
         ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", WorldTestScene.sceneName, "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
+            ["--test-scene", WorldTestScene.sceneName, "--hour", "12", "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
         string log = File.ReadAllText(Path.Combine(_temp.path, "data", "logs", "portolan.log"));

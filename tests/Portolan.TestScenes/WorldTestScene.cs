@@ -14,7 +14,7 @@ namespace Portolan.TestScenes;
 /// packed tables and world map, every fleet of the countries put to sea from its port (one of them
 /// just off Lisbon, passing near), the lead fleet put to sea from Lisbon's port, then the hub's
 /// change into the world scene. Clicks sail the fleet; arriving at a found port asks whether to
-/// land. <c>--hour H</c> starts the day at another hour, <c>--weather N</c> under storm, fog or
+/// land. <c>--hour H</c> holds the clock at another hour, <c>--weather N</c> under storm, fog or
 /// hurricane, and <c>--frame-times N</c> measures the frames (<see cref="SeaFrameTimes"/>).
 /// </summary>
 public sealed class WorldTestScene
@@ -25,7 +25,7 @@ public sealed class WorldTestScene
     /// <summary>The cell just off Lisbon, west of the port, where one fleet of a country passes.</summary>
     public static readonly Vector2Int passingCell = new(1019, 771);
 
-    public static readonly TestSceneSwitch hourSwitch = new("--hour", "H", "the game clock's hour at the start, 0..23 (default 8)",
+    public static readonly TestSceneSwitch hourSwitch = new("--hour", "H", "the game clock stands at hour H, 0..23 (default: it runs from 8)",
         v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h <= 23, "an hour 0..23");
     public static readonly TestSceneSwitch weatherSwitch = new("--weather", "N", "the weather at sea: 0 storm, 2 fog, 3 hurricane (default none)",
         v => v is "0" or "2" or "3", "a weather 0, 2 or 3");
@@ -42,6 +42,8 @@ public sealed class WorldTestScene
         int hour = start.Value(hourSwitch) is string h ? int.Parse(h, NumberStyles.None, CultureInfo.InvariantCulture) : LisbonNewGame.scenario().startHour;
         int weather = start.Value(weatherSwitch) is string w ? int.Parse(w, NumberStyles.None, CultureInfo.InvariantCulture) : -1;
         var world = new WorldTestScene(start.loop, Path.Combine(AssetPaths.packagedDataPath, "Windows"), hour, weather);
+        // an hour passes every 0.3 s of play: a given hour stands, so that its light is what is seen
+        if (start.Value(hourSwitch) is not null) start.loop.frame += _ => world.hub.outWorld();
         if (start.Value(frameTimesSwitch) is string n)
             _ = new SeaFrameTimes(world, start.loop, start.host, int.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture));
         // the screen closes when an input script has run through

@@ -85,35 +85,14 @@ public partial class WorldManager
     // ---- The keyboard as the joystick ----
     private Dir keyDir = Dir.None;
 
-    /// <summary>
-    /// The direction the held arrow or W, A, S, D keys give (two of them a diagonal; opposite keys
-    /// cancel), None when none is held.
-    /// </summary>
-    public static Dir keysDir(Func<Key, bool> held)
-    {
-        int x = (held(Key.Right) || held(Key.D) ? 1 : 0) - (held(Key.Left) || held(Key.A) ? 1 : 0);
-        int y = (held(Key.Up) || held(Key.W) ? 1 : 0) - (held(Key.Down) || held(Key.S) ? 1 : 0);
-        return (x, y) switch
-        {
-            (0, 1) => Dir.Up,
-            (0, -1) => Dir.Down,
-            (-1, 0) => Dir.Left,
-            (1, 0) => Dir.Right,
-            (-1, 1) => Dir.LeftUp,
-            (-1, -1) => Dir.LeftDown,
-            (1, 1) => Dir.RightUp,
-            (1, -1) => Dir.RightDown,
-            _ => Dir.None,
-        };
-    }
-
-    // Each frame of the scene: a change of the held keys moves the joystick as a thumb would.
+    // Each frame of the scene: a change of the held arrow or W, A, S, D keys moves the joystick as
+    // a thumb would. While the on-screen stick is shown it reads the keys itself.
     private void keyboardJoystick()
     {
-        if (GameMain.useKeyMove) return;
+        if (GameMain.useKeyMove || hub.uiManager?.mainUi?.virtualRocker is { gameObject.activeInHierarchy: true }) return;
         InputState? inp = input ?? Portolan.Engine.Frame.EngineLoop.current?.input;
         if (inp is null) return;
-        Dir d = Portolan.Engine.Frame.EngineLoop.current is { } loop && EventSystem.Get(loop).isEditingText ? Dir.None : keysDir(inp.GetKey);
+        Dir d = Portolan.Engine.Frame.EngineLoop.current is { } loop && EventSystem.Get(loop).isEditingText ? Dir.None : VirtualRocker.getKeyDir(inp);
         if (d == keyDir) return;
         keyDir = d;
         if (hub.uiManager is { } ui) ui.changeVirtualRockerDir(d);
