@@ -44,6 +44,13 @@ public sealed class DesktopHost : Game
         Exit();
     }
 
+    /// <summary>
+    /// Milliseconds the last whole frame took, from its start after the wait for its turn to the
+    /// end of presenting it: input, the game's step, drawing and presenting.
+    /// </summary>
+    public double lastFrameMilliseconds { get; private set; }
+    private double _workStart;
+
     /// <summary>Frames drawn so far.</summary>
     public int framesDrawn { get; private set; }
 
@@ -100,6 +107,7 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         float seconds = PaceFrame();
+        _workStart = _clock.Elapsed.TotalMilliseconds;
         _options.inputScript?.BeforeInput(CurrentLetterbox(), (Window.ClientBounds.X, Window.ClientBounds.Y));
         input.Update(CurrentLetterbox(), IsActive, _loop.input);
         // Escape in a text field cancels the edit; elsewhere it closes the window until the game
@@ -135,6 +143,12 @@ public sealed class DesktopHost : Game
             Log.Info($"frames: {framesDrawn} drawn, exiting");
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        lastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds - _workStart;
     }
 
     private void SaveScreenshot(string path)

@@ -55,6 +55,9 @@ public class MyPathFinder
         {
             if (!grid.isWorldMap || resetSortFlag || ignoreBlock)
                 return PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, use4Dir, sortCount, resetSortFlag, ignoreBlock, false);
+            // water that no ship can reach (a lake) is refused at once: the search would open every
+            // cell of the ocean before it answered none
+            if (!use4Dir && !grid.mayReach(sx, sy, tx, ty)) return null;
             return rememberedSearch(sx, sy, tx, ty, use4Dir);
         }
 

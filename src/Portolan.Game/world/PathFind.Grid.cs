@@ -166,6 +166,66 @@ public class Grid
         return best is null ? null : getNode(best.loc.x, best.loc.y);
     }
 
+    // The body of water of each cell (0: no node), numbered afresh whenever the cells change, so
+    // that a search between two bodies that no ship can cross is refused at once rather than
+    // flooding the whole ocean to find out.
+    private int[]? bodies;
+    private int bodiesVersion = -1;
+
+    /// <summary>
+    /// Whether (tx, ty) can be reached from (sx, sy) by the eight-way moves of a world search: both
+    /// cells have nodes and lie in the same body of water (across the east-west seam too).
+    /// </summary>
+    public bool mayReach(int sx, int sy, int tx, int ty)
+    {
+        if (getNode(sx, sy) is null || getNode(tx, ty) is null) return false;
+        int[] b = waterBodies();
+        return b[sx * gridSizeY + sy] == b[tx * gridSizeY + ty];
+    }
+
+    /// <summary>The body of water of every cell, x outer and y inner; numbered on first use after a change.</summary>
+    public int[] waterBodies()
+    {
+        if (bodies is not null && bodiesVersion == version) return bodies;
+        int w = gridSizeX, h = gridSizeY;
+        int[] b = bodies is { Length: var len } && len == w * h ? bodies : new int[w * h];
+        Array.Clear(b);
+        var open = new Stack<int>();
+        int next = 0;
+        for (int start = 0; start < b.Length; start++)
+        {
+            if (b[start] != 0 || nodes[start / h, start % h] is null) continue;
+            b[start] = ++next;
+            open.Push(start);
+            while (open.Count > 0)
+            {
+                int k = open.Pop();
+                int x = k / h, y = k % h;
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx;
+                    if (nx < 0 || nx >= w)
+                    {
+                        if (!isWorldMap) continue;
+                        nx = nx < 0 ? w - 1 : 0;
+                    }
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        int ny = y + dy;
+                        if ((dx == 0 && dy == 0) || ny < 0 || ny >= h) continue;
+                        int nk = nx * h + ny;
+                        if (b[nk] != 0 || nodes[nx, ny] is null) continue;
+                        b[nk] = next;
+                        open.Push(nk);
+                    }
+                }
+            }
+        }
+        bodies = b;
+        bodiesVersion = version;
+        return b;
+    }
+
     /// <summary>
     /// Makes the world cell (x, y) sea or land, as the canal does: sea keeps the cell's node (made
     /// walkable) or puts a fresh one from the pool there; land gives the cell's node back to the pool.

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Portolan.Engine.Input;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Physics;
+using Portolan.Engine.Sprites;
+using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
 
@@ -77,6 +80,23 @@ public partial class WorldManager
             commandPara.para1 = -1;
         }
         moveObj.setVirtualRockerDir(d);
+    }
+
+    // ---- The keyboard as the joystick ----
+    private Dir keyDir = Dir.None;
+
+    // Each frame of the scene: a change of the held arrow or W, A, S, D keys moves the joystick as
+    // a thumb would. While the on-screen stick is shown it reads the keys itself.
+    private void keyboardJoystick()
+    {
+        if (GameMain.useKeyMove || hub.uiManager?.mainUi?.virtualRocker is { gameObject.activeInHierarchy: true }) return;
+        InputState? inp = input ?? Portolan.Engine.Frame.EngineLoop.current?.input;
+        if (inp is null) return;
+        Dir d = Portolan.Engine.Frame.EngineLoop.current is { } loop && EventSystem.Get(loop).isEditingText ? Dir.None : VirtualRocker.getKeyDir(inp);
+        if (d == keyDir) return;
+        keyDir = d;
+        if (hub.uiManager is { } ui) ui.changeVirtualRockerDir(d);
+        else virtualRockerDirChange(d);
     }
 
     // ---- The landing question ----
@@ -255,19 +275,38 @@ public partial class WorldManager
         ntool = null;
     }
 
+    /// <summary>
+    /// The tile map's adjustment and tint that together draw <paramref name="look"/>: darkening with
+    /// full contrast (saturation 1 or less) is all tint; otherwise the adjustment in steps of 1/20.
+    /// </summary>
+    public static (ColorAdjust adjust, Color tint) tileLook(ColorAdjust look)
+    {
+        static float step(float v) => MathF.Round(v * 20f) / 20f;
+        if (look.contrast == 1f && look.brightness <= 1f && look.saturation <= 1f)
+        {
+            float b = Math.Max(0f, look.brightness);
+            return (new ColorAdjust(1f, step(look.saturation), 1f), new Color(b, b, b, 1f));
+        }
+        return (new ColorAdjust(step(look.brightness), step(look.saturation), step(look.contrast)), Color.white);
+    }
+
     private void setBrightness(float b)
     {
         colorAdjust = colorAdjust with { brightness = b };
         applyLook();
     }
 
-    // The tile map draws with the adjustment; the ships take the same brightness.
+    // The tile map draws with the adjustment; the ships take the same brightness. A look other than
+    // plain is drawn from processed copies of the tile pictures, made anew for every new look, and
+    // the brightness fades over most hours of dawn and dusk: so the part of the look that is a plain
+    // darkening (brightness up to 1 with full contrast; saturation scales with it) is drawn as the
+    // tile map's tint, which costs nothing, and what still needs copies moves in steps of 1/20.
     private void applyLook()
     {
-        if (map is not null) map.colorAdjust = colorAdjust;
+        if (map is not null) (map.colorAdjust, map.color) = tileLook(colorAdjust);
         float b = Math.Clamp(colorAdjust.brightness, 0f, 1f);
         var tint = new Color(b, b, b, 1f);
         foreach (WorldBoatView v in boatViews)
-            if (v.gameObject.GetComponent<Portolan.Engine.Sprites.SpriteRenderer>() is { } r) r.color = tint;
+            if (v.gameObject.GetComponent<SpriteRenderer>() is { } r) r.color = tint;
     }
 }

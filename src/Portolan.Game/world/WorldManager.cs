@@ -251,6 +251,7 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
     public override void step(float dt)
     {
         if (skyColorChangeTool is { } t && t.isChanging()) setBrightness(t.step(dt));
+        keyboardJoystick();
     }
 
     private static string stamp() => DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture);

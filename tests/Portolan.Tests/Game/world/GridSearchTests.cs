@@ -129,9 +129,10 @@ public class GridSearchTests
         Grid g = w.finder!.grid;
         try
         {
-            // From inside the closed lake to the open sea: none, and only the lake was opened.
-            Assert.Null(w.finder.findPathReNodes(3, 16, 20, 2, false, null, false, false, false));
-            uint search = w.finder.sortCount;
+            // The grid search from inside the closed lake to the open sea: none, and only the lake was opened.
+            uint search = w.finder.sortCount + 1;
+            Assert.Null(Pathfinding._ImpFindPath(g, 3, 16, 20, 2, false, search, false, false, false));
+            w.finder.sortCount = search;
             var opened = new List<Node>();
             foreach (Node? n in g.nodes)
                 if (n is not null && n.openMark == search) opened.Add(n);
@@ -142,6 +143,35 @@ public class GridSearchTests
             // The next search is not disturbed by the old marks.
             List<Node>? p = w.finder.findPathReNodes(20, 2, 0, 19, false, null, false, false, false);
             MapFixture.assertConnected(g, 20, 2, 0, 19, p!);
+        }
+        finally { w.finder.uninit(); }
+    }
+
+    [Theory]
+    [InlineData(20, 2, 3, 16)]   // from the open sea into the closed lake
+    [InlineData(3, 16, 20, 2)]   // and out of it
+    public void WaterNoShipCanReachIsRefusedBeforeAnySearch(int sx, int sy, int tx, int ty)
+    {
+        WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
+        Grid g = w.finder!.grid;
+        try
+        {
+            Assert.False(g.mayReach(sx, sy, tx, ty));
+            Assert.Null(w.finder.findPathReNodes(sx, sy, tx, ty, false, null, false, false, false));
+            uint search = w.finder.sortCount;
+            foreach (Node? n in g.nodes) Assert.False(n is not null && n.openMark == search, $"{n} was opened");
+
+            // Every cell the breadth-first search reaches from the start lies in the start's water, and no other.
+            int[,] steps = MapFixture.bfs(g, sx, sy, false);
+            for (int x = 0; x < g.gridSizeX; x++)
+                for (int y = 0; y < g.gridSizeY; y++)
+                    if (g.nodes[x, y] is not null) Assert.Equal(steps[x, y] >= 0, g.mayReach(sx, sy, x, y));
+
+            // A channel cut through the lake's wall joins the two: the search runs and finds the way.
+            g.setCellSea(3, 15, true);
+            Assert.True(g.mayReach(sx, sy, tx, ty));
+            List<Node>? p = w.finder.findPathReNodes(sx, sy, tx, ty, false, null, false, false, false);
+            MapFixture.assertConnected(g, sx, sy, tx, ty, p!);
         }
         finally { w.finder.uninit(); }
     }
