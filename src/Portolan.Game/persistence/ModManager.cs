@@ -1,3 +1,5 @@
+using Portolan.Engine.Maths;
+
 namespace Portolan.Game;
 
 /// <summary>The mods on the device and the current scenario.</summary>
@@ -30,10 +32,12 @@ public class ModManager
                 return false;
             }
             rd.data.id = ConstPara.customLeadRoleId;
-            mod = installedMods.GetValueOrDefault(mid) ?? new Mod { modId = mid };
+            mod = installedMods.GetValueOrDefault(mid) ?? (customLeadIfo ??= newCustomLeadIfo());
             mod.leadRoleId = ConstPara.customLeadRoleId;
             mod.customLeadRole = rd;
             mod.roleDatas = [rd.data];
+            // the made lead starts in the capital of its nationality
+            if (dm.constDataCenter is { } cdc) mod.startTown = cdc.getCapitalTownId(rd.data.na);
         }
         else if (!installedMods.TryGetValue(mid, out mod))
         {
@@ -45,6 +49,20 @@ public class ModManager
         if (dm.roleDataCenter is not null) mod.init(dm.roleDataCenter, customRoleDatas);
         return true;
     }
+
+    /// <summary>The scenario of a made lead, made at its first use.</summary>
+    public Mod? customLeadIfo;
+
+    /// <summary>A made lead's game: 29 January 1522 at eight in the morning, inside the lead's house (facility 14) on cell (6, 4), adventure prestige.</summary>
+    private static Mod newCustomLeadIfo() => new()
+    {
+        modId = ConstPara.customLeadRoleId,
+        leadRoleId = ConstPara.customLeadRoleId,
+        startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
+        startFacilities = ConstPara.Facilities_Other,
+        startLoc = new Vector2Int(6, 4),
+        prestigeType = 2,
+    };
 
     private static void notAvailable(GameMain hub)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Portolan.Engine.Json;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
 
@@ -13,6 +15,8 @@ public class SingleSavedata : ListItemData
 {
     public const string SDataKey = "sData_";
     public const string PDataKey = "pData_";
+    /// <summary>Keys of the made lead, the player's own officers and ship types the game was played with ("-1" none).</summary>
+    public const string CustomLeadRoleKey = "clrData_", CustomRolesKey = "crDatas_", CustomBoatsKey = "cbDatas_";
     /// <summary>Number of fields of the slot data string.</summary>
     public const int SDataFieldCount = 53;
     /// <summary>Fields a slot data string must have at least.</summary>
@@ -78,6 +82,11 @@ public class SingleSavedata : ListItemData
         customBoatDatas = mod?.customBoats;
         isUsed = true;
         if (prefs is null) return;
+        string key = id.ToString(CultureInfo.InvariantCulture);
+        // a made lead's game can only be entered again with its lead, officers and ship types
+        prefs.SetString(CustomLeadRoleKey + key, customLeadRoleData is null ? "-1" : JsonMapper.ToJson(customLeadRoleData));
+        prefs.SetString(CustomRolesKey + key, customRoleDatas is { Count: > 0 } rs ? JsonMapper.ToJson(new Datas<CustomRoleData> { datas = rs }) : "-1");
+        prefs.SetString(CustomBoatsKey + key, customBoatDatas is { Count: > 0 } bs ? JsonMapper.ToJson(new Datas<CustomBoatData> { datas = bs }) : "-1");
         prefs.SetString(SDataKey + id.ToString(CultureInfo.InvariantCulture), dataStr);
         prefs.SetString(PDataKey + id.ToString(CultureInfo.InvariantCulture), summaryStr());
         prefs.Save();
@@ -98,6 +107,28 @@ public class SingleSavedata : ListItemData
         for (int i = 0; i < 7; i++)
             if (!int.TryParse(v[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[i])) return;
         setData(s, n[0], n[1], n[2], n[3], n[4], n[5] == 1, n[6]);
+        customLeadRoleData = read<CustomRoleData>(prefs, CustomLeadRoleKey + key);
+        customRoleDatas = read<Datas<CustomRoleData>>(prefs, CustomRolesKey + key)?.datas;
+        customBoatDatas = read<Datas<CustomBoatData>>(prefs, CustomBoatsKey + key)?.datas;
+    }
+
+    /// <summary>The list of a stored key: {"datas": [...]}.</summary>
+    public sealed class Datas<T>
+    {
+        public List<T> datas { get; set; } = new();
+    }
+
+    // A stored record, none for "-1", a missing key or text that does not read (said in the log).
+    private static T? read<T>(Preferences prefs, string key) where T : class
+    {
+        string text = prefs.GetString(key, "-1");
+        if (text == "-1" || text.Length == 0) return null;
+        try { return JsonMapper.FromJson<T>(text); }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Warning($"stored record {key} does not read: {e.Message}; left out");
+            return null;
+        }
     }
 
     /// <summary>
