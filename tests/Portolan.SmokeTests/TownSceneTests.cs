@@ -17,7 +17,7 @@ public sealed class TownSceneTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     // The canvas point of the centre of cell (x, y) on a map of w x h cells with the lead on (lx, ly).
-    private static string at(int w, int h, int lx, int ly, int x, int y)
+    internal static string at(int w, int h, int lx, int ly, int x, int y)
     {
         const float halfW = 1280 / 2f / 32f, halfH = 720 / 2f / 32f;
         static float clamp(float v, float size, float half) => size <= 2 * half ? size / 2 : Math.Clamp(v, half, size - half);

@@ -29,6 +29,7 @@ public sealed class TestSceneTable : ITestScreens
         TownTestScene.scene,
         FileBrowserTestScene.scene,
         StoryTestScene.scene,
+        TradeRoadTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

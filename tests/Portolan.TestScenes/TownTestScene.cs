@@ -25,6 +25,12 @@ public sealed class TownTestScene
     private static void Make(TestSceneStart start)
     {
         new TownTestScene(start.loop);
+        quitWhenScriptDone(start);
+    }
+
+    /// <summary>The window closes once the input script has run through.</summary>
+    public static void quitWhenScriptDone(TestSceneStart start)
+    {
         bool done = false;
         Log.messageLogged += (message, _, _) => done |= message.Contains(scriptDone, StringComparison.Ordinal);
         start.loop.frame += _ => { if (done) start.host.Quit(); };

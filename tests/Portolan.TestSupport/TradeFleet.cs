@@ -11,6 +11,22 @@ public static class TradeFleet
 {
     public const int gold = 20000;
 
+    /// <summary>
+    /// A ship of <paramref name="type"/> joins the fleet under <paramref name="captain"/>, sound in
+    /// hull, propulsion and helm, with its least crew, all of it on the sails, and an empty hold.
+    /// </summary>
+    public static BoatData ship(DataManager dm, BoatConfigData type, string name, RoleData captain)
+    {
+        var b = new BoatData { dataMod = type, name = name, curSeamanMaxNum = type.zdss };
+        b.repairMyself();
+        b.curSeamanNumAtBoat.value = type.zxss;
+        b.curSail.setValue(1f, true);
+        b.setBoatStatus(BoatStatus.InOrganization);
+        dm.boatDataCenter!.addBoat(b);
+        b.setCaptain(captain);
+        return b;
+    }
+
     public static List<BoatData> give(GameMain hub)
     {
         DataManager dm = hub.dataManager;
@@ -23,12 +39,7 @@ public static class TradeFleet
         (string name, RoleData captain)[] crew = [("Esperanca", dm.leadRole!), ("Boa Vista", mate)];
         for (int i = 0; i < crew.Length; i++)
         {
-            BoatConfigData type = types[Math.Min(i, types.Length - 1)];
-            var b = new BoatData { dataMod = type, name = crew[i].name, curDurable = type.nj, curSeamanMaxNum = type.zdss };
-            b.curSeamanNumAtBoat.value = type.zxss;
-            b.setBoatStatus(BoatStatus.InOrganization);
-            dm.boatDataCenter!.addBoat(b);
-            b.setCaptain(crew[i].captain);
+            BoatData b = ship(dm, types[Math.Min(i, types.Length - 1)], crew[i].name, crew[i].captain);
             b.addGoods((int)GoodsType.Water, 10);
             b.addGoods((int)GoodsType.Food, 10);
             ships.Add(b);

@@ -1,0 +1,123 @@
+using Portolan.TestScenes;
+
+namespace Portolan.SmokeTests;
+
+/// <summary>
+/// The trade road of a new game in Lisbon played by clicks alone: out of the lead's house to the
+/// exchange, a good bought with the slider, across the street to the port office, the whole fleet
+/// resupplied, out to sea beside Lisbon, three legs sailed by clicks on the sea round Cape St Vincent
+/// to the Strait, and a click on Ceuta's land that brings the fleet to its port and the landing
+/// question, answered yes. Iron ore, bought in Lisbon at 38, sells dearer in Ceuta.
+/// </summary>
+public sealed class TradeRoadTests : IDisposable
+{
+    private readonly TempDir _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private static string at(int w, int h, int lx, int ly, int x, int y) => TownSceneTests.at(w, h, lx, ly, x, y);
+
+    // The canvas point of world cell (x, y) with the lead fleet on (lx, ly): 32 pixels a cell, north up, the fleet in the middle.
+    private static string sea(int lx, int ly, int x, int y) => $"{640 + (x - lx) * 32} {360 - (y - ly) * 32}";
+
+    [SkippableFact(Skip = "its clicks on dialogs and list edges are not yet each tied to a state the screen logs; under a loaded machine a step can miss and the run times out")]
+    public void IronOreBoughtInLisbonIsCarriedByClicksOnTheSeaToCeutasLandingQuestion()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string Shot(string name) => Path.Combine(_temp.path, name + ".png");
+        string script = Path.Combine(_temp.path, "road.txt");
+        string data = Path.Combine(_temp.path, "data");
+        // Lisbon's street town_0 is 36 x 26 cells: the house's door (30, 6), the exchange's (22, 6), the
+        // port office's (6, 3); the exchange room is 14 x 11 with its keeper on (11, 8) and the exit (11, 0),
+        // the port office 14 x 10 with its keeper on (6, 6). The menus' buttons stand in the column on the right.
+        File.WriteAllText(script, $"""
+            wait-log {TradeRoadTestScene.fleetGiven}
+            click {at(14, 10, 12, 7, 6, 0)}
+            wait-log scene shown: Town town_0
+            click {at(36, 26, 30, 5, 22, 6)}
+            wait-log scene shown: Indoor exchange_0
+            click {at(14, 11, 11, 1, 11, 8)}
+            wait-log panel opened: exchangeWaiterMenu
+            screenshot {Shot("exchange")}
+            click 640 600
+            screenshot {Shot("menu")}
+            click 1100 185
+            wait-log panel opened: listUi-0
+            screenshot {Shot("buylist")}
+            click 455 570
+            wait-log panel opened: listUi-1
+            click 612 185
+            screenshot {Shot("tradelist")}
+            click 1190 490
+            screenshot {Shot("buyquestion")}
+            click 900 444
+            screenshot {Shot("bought")}
+            click 100 360
+            click {at(14, 11, 11, 6, 11, 0)}
+            wait-log panel closed: exchangeWaiterMenu
+            click {at(14, 11, 11, 6, 11, 0)}
+            wait-log scene shown: Town town_0
+            click {at(36, 26, 22, 5, 6, 3)}
+            wait-log scene shown: Indoor port_0
+            click {at(14, 10, 6, 1, 6, 6)}
+            wait-log panel opened: portWaiterMenu
+            screenshot {Shot("port")}
+            click 1100 465
+            wait-log panel opened: listUi-0
+            screenshot {Shot("supply")}
+            click 1012 85
+            screenshot {Shot("fillquestion")}
+            click 900 444
+            screenshot {Shot("filled")}
+            click 1100 185
+            screenshot {Shot("departquestion")}
+            click 900 444
+            wait-log {TradeRoadTestScene.atSea}
+            screenshot {Shot("lisbonsea")}
+            click {sea(1023, 771, 1022, 761)}
+            wait-log {TradeRoadTestScene.arrived} (1022, 761)
+            click {sea(1022, 761, 1034, 758)}
+            wait-log {TradeRoadTestScene.arrived} (1034, 758)
+            click {sea(1034, 758, 1044, 755)}
+            wait-log {TradeRoadTestScene.arrived} (1044, 755)
+            screenshot {Shot("strait")}
+            click {sea(1044, 755, 1046, 753)}
+            wait-log asking whether to land
+            screenshot {Shot("landing")}
+            click 900 444
+            wait-log panel opened: townNpcDialog
+            screenshot {Shot("landed")}
+            """);
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "60000", "--data-dir", data],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
+        Assert.True(run.exitCode == 0, run.stderr);
+        string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
+
+        // 20000 gold given; the ore and the fill paid; out to sea from Lisbon's own port cell
+        Assert.Contains($"{TradeRoadTestScene.atSea} (1023, 771), gold ", log, StringComparison.Ordinal);
+        Assert.DoesNotContain($"{TradeRoadTestScene.atSea} (1023, 771), gold 20000", log, StringComparison.Ordinal);
+        Assert.Contains("the lead fleet is at the port of place 22 (kind 0): asking whether to land", log, StringComparison.Ordinal);
+
+        // the menus stand in their frame on the right, the lists in the middle, over the room
+        static bool parchment((int r, int g, int b) p) => p.r > 220 && p.g > 200 && p.b > 150 && p.b < 200;
+        static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
+        foreach (string menu in new[] { "menu", "port" })
+            Assert.True(Png.Load(Shot(menu)).Count(990, 160, 220, 400, parchment) > 20000, menu);
+        foreach (string list in new[] { "buylist", "tradelist", "supply" })
+            Assert.True(Png.Load(Shot(list)).Count(400, 200, 480, 300, windowBlue) > 60000, list);
+        foreach (string question in new[] { "buyquestion", "fillquestion", "departquestion", "landing" })
+        {
+            Png q = Png.Load(Shot(question));
+            Assert.True(q.Count(320, 490, 820, 180, windowBlue) > 80000, question);
+            Assert.True(q.Count(830, 428, 140, 32, parchment) > 2000, question + ": its yes button");
+        }
+        // at sea: water and land both in sight, at Lisbon and at the Strait
+        foreach (string view in new[] { "lisbonsea", "strait" })
+        {
+            Png p = Png.Load(Shot(view));
+            int water = p.Count(0, 0, 1040, 720, c => c.b > c.r + 40 && c.b > 80), land = p.Count(0, 0, 1040, 720, c => c.g > c.r + 25 && c.g > c.b + 25);
+            Assert.True(water > 100000 && land > 100000, $"{view}: water {water}, land {land}");
+        }
+    }
+}

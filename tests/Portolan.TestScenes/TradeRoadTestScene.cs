@@ -1,0 +1,45 @@
+using Portolan.Engine.Logging;
+using Portolan.Game;
+using Portolan.TestSupport;
+
+namespace Portolan.TestScenes;
+
+/// <summary>
+/// The trade road of a new game in Lisbon (<c>--test-scene traderoad</c>): entered as the program
+/// does, in the lead's house, and once the house shows the lead is given a fleet of two ships and
+/// 20000 gold, as the opening of a story would, so that the exchange, the port office and the
+/// voyage can be played by clicks. The screen closes when an input script has run through.
+/// </summary>
+public static class TradeRoadTestScene
+{
+    public const string sceneName = "traderoad";
+    public const string fleetGiven = "trade road: the fleet is given";
+    public const string atSea = "trade road: at sea at";
+    public const string arrived = "trade road: the fleet arrived at";
+    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon with a trading fleet: the road from the exchange to another port", Make);
+
+    private static void Make(TestSceneStart start)
+    {
+        var town = new TownTestScene(start.loop);
+        TownTestScene.quitWhenScriptDone(start);
+        // Escape is the game's Back key, as in the program: it asks whether to quit
+        start.host.closeOnEscape = false;
+        if (town.hub.uiManager is { } ui) ui.quitApplication = start.host.Quit;
+        bool given = false;
+        GameSceneManager? announced = null;
+        start.loop.frame += _ =>
+        {
+            // the sea scene says where the fleet is once it shows, and the gold at each change of scene
+            if (town.hub.curScene is WorldManager { isInited: true, moveObj: { } m } w && !ReferenceEquals(w, announced))
+            {
+                announced = w;
+                m.reachTarget += () => Log.Info($"{arrived} {m.getCurLoc()}");
+                Log.Info($"{atSea} {m.getCurLoc()}, gold {town.hub.dataManager.getGold()}");
+            }
+            if (given || town.hub.curScene is not IndoorManager { isInited: true }) return;
+            given = true;
+            List<BoatData> ships = TradeFleet.give(town.hub);
+            Log.Info($"{fleetGiven}: {ships.Count} ships, {town.hub.dataManager.getGold()} gold");
+        };
+    }
+}
