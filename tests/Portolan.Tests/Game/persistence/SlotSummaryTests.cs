@@ -147,9 +147,11 @@ public sealed class SlotSummaryTests : IDisposable
         GameMain hub = restart();
         var said = new List<string>();
         hub.dialogHandler = (s, _) => said.Add(s);
+        Mod? before = hub.modManager?.getCurMod();
         hub.saveDataCenter.loadAuto();
         Assert.Equal([$"w{SaveDataCenter.wordAutoSaveEmpty}-2"], said);
-        Assert.Equal(-1, hub.dataManager.getCurModId());
+        Assert.Same(before, hub.modManager?.getCurMod());
+        Assert.Equal(before?.modId ?? -1, hub.dataManager.getCurModId());
     }
 
     [Fact]
