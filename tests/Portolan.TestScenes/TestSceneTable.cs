@@ -27,6 +27,7 @@ public sealed class TestSceneTable : ITestScreens
         TradeTestScene.scene,
         GameOverTestScene.scene,
         TownTestScene.scene,
+        TownTourTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

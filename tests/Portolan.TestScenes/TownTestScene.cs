@@ -25,6 +25,12 @@ public sealed class TownTestScene
     private static void Make(TestSceneStart start)
     {
         new TownTestScene(start.loop);
+        closeWhenScriptDone(start);
+    }
+
+    /// <summary>Closes the screen once the input script has run through.</summary>
+    public static void closeWhenScriptDone(TestSceneStart start)
+    {
         bool done = false;
         Log.messageLogged += (message, _, _) => done |= message.Contains(scriptDone, StringComparison.Ordinal);
         start.loop.frame += _ => { if (done) start.host.Quit(); };
