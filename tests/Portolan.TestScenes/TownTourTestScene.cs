@@ -3,6 +3,7 @@ using System.Globalization;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;
 
@@ -13,7 +14,7 @@ namespace Portolan.TestScenes;
 /// spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame time
 /// every 300 frames; <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
 /// the next stop: a town id for its street, or "town:facility" for a room of it. The screen logs
-/// every scene it shows and when the shared dialog waits for a tap, and closes when the input
+/// every scene it shows (a fleet without ships gets the trade test's two ships on landing) and each page the shared dialog shows, and closes when the input
 /// script has run through.
 /// </summary>
 public sealed class TownTourTestScene
@@ -37,7 +38,7 @@ public sealed class TownTourTestScene
     private readonly int town, hour, people;
     private readonly Vector2Int? talker;
     private readonly Queue<(int town, int facility)> tour;
-    private bool landed, talkerPlaced, dialogReady, peopleAdded, atSea;
+    private bool landed, talkerPlaced, dialogWatched, peopleAdded, atSea;
     private readonly Stopwatch clock = new();
     private readonly List<double> frames = new();
     private double lastFrame;
@@ -107,6 +108,12 @@ public sealed class TownTourTestScene
     private void landAt(int id)
     {
         Fleet lead = hub.countryModular.getLead();
+        if (hub.dataManager.boatDataCenter?.allOrganizationBoat().Count == 0)
+        {
+            // two ships with their least crew, so the fleet may put to sea again; the mate stays aboard
+            TradeFleet.give(hub);
+            hub.dataManager.roleDataCenter!.getRoleById(1)!.setLoyal(ConstPara.loyalMax);
+        }
         lead.landingTown = -1;
         hub.dataManager.setCurFacilities(-1);
         Log.Info($"town test: landing at town {id.ToString(CultureInfo.InvariantCulture)}");
@@ -148,10 +155,12 @@ public sealed class TownTourTestScene
 
     private void onFrame()
     {
-        bool ready = hub.uiManager?.npcDialog is { } d && d.isOpen() && d.canClick;
-        if (ready && !dialogReady) Log.Info(dialogReadyLine);
-        dialogReady = ready;
-        if (!atSea && hub.curSceneId.getValue() == GameScene.World && hub.curScene is WorldManager)
+        if (!dialogWatched && hub.uiManager is { } ui)
+        {
+            dialogWatched = true;
+            ui.dialogPageTurning += (page, last) => Log.Info(string.Create(CultureInfo.InvariantCulture, $"{dialogReadyLine} (page {page + 1}{(last ? ", the last" : "")})"));
+        }
+        if (!atSea && hub.curScene is WorldManager { isInited: true })
         {
             atSea = true;
             Log.Info(seaLine);

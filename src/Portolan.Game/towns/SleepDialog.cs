@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Game;
@@ -92,6 +93,7 @@ public class SleepDialog : BaseUi
         UiManager u = ui;
         u.dialogClose -= trueSleep;
         u.closeAll();
+        Log.Info($"the lead sleeps until {chosenHour.ToString(CultureInfo.InvariantCulture)}:00");
         sleepTimer = hub.timeManagerOverall.getTimer();
         sleepTimer.initTimer(sleepTime, timeUp, null, null, false);
         sleepTimer.startTimer();
