@@ -9,7 +9,7 @@ namespace Portolan.TestScenes;
 
 /// <summary>
 /// A new game in Lisbon whose fleet then lands from the sea at a chosen port town at a chosen hour
-/// (<c>--test-scene town --town ID --hour H</c>), as a landing does: the street opens below the
+/// (<c>--test-scene landing --town ID --hour H</c>), as a landing does: the street opens below the
 /// port's door. <c>--talker X,Y</c> has the first townsperson stand still on that cell, to be
 /// spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame time
 /// every 300 frames; <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
@@ -19,7 +19,7 @@ namespace Portolan.TestScenes;
 /// </summary>
 public sealed class TownTourTestScene
 {
-    public const string sceneName = "town";
+    public const string sceneName = "landing";
     public const string dialogReadyLine = "town test: the dialog waits for a tap";
     public const string frameTimeLine = "town test: frame time";
     public const string seaLine = "town test: at sea";

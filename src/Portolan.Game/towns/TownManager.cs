@@ -151,7 +151,6 @@ public class TownManager : GameSceneManager
         moveObj = new TileMoveObj(ConstPara.LeadRoleMoveSpeed, gridSize, MoveObjType.Role, false, leadDefaultDir, leadFacing, null, null);
         moveObj.initPoint(s.x, s.y);
         moveObj.layerOf = c => layerIndex(c.x, c.y);
-        moveObj.reachTarget += moveObjReachTargetPos;
         role = makeLeadView();
     }
 
@@ -172,6 +171,7 @@ public class TownManager : GameSceneManager
 
     public override void uninitMoveObj()
     {
+        // the scene base's arrival handler, added once the scene was built
         if (moveObj is not null) moveObj.reachTarget -= moveObjReachTargetPos;
         if (role is not null)
         {

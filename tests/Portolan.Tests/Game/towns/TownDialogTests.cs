@@ -192,6 +192,33 @@ public sealed class TownDialogTests : IDisposable
         Assert.Equal([word(467)], ui.npcDialog!.curTask!.words);
     }
 
+    // A street built the way the scene base builds it, counting its arrivals.
+    private sealed class CountedStreet : TownManager
+    {
+        public int arrivals;
+        public void build() => readyStep();
+        public override void reachTargetPos()
+        {
+            arrivals++;
+            base.reachTargetPos();
+        }
+    }
+
+    [Fact]
+    public void AWalkToAClosedDoorArrivesOnceAndIsRefusedOnce()
+    {
+        game.start<TownManager>(ConstPara.Facilities_Other, 10);   // the maps of the town, at ten
+        var street = new CountedStreet { mapSource = hub.curScene is TownManager t ? t.mapSource : null };
+        hub.curScene = street;
+        street.initResBeLoadedList();
+        street.build();
+        street.clickGrid(dm.getCurTown()!.getFacilitiesLoc(ConstPara.Facilities_FortuneTelling));
+        TownScenes.walk(street);
+        Assert.Equal(1, street.arrivals);
+        Assert.Equal([word(TownManager.wordClosed)], ui.promptBox!.words);
+        Assert.False(hub.isChangeScene);
+    }
+
     [Theory]
     [InlineData(100, false)]
     [InlineData(0, true)]

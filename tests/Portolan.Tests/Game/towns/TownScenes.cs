@@ -36,6 +36,8 @@ internal sealed class TownScenes
         scene.initMapAboatRes();
         scene.initMoveObj();
         scene.initOther();
+        // as the scene base does once the scene is built
+        if (scene.moveObj is not null) scene.moveObj.reachTarget += scene.moveObjReachTargetPos;
         return scene;
     }
 
