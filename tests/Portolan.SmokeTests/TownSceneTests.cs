@@ -41,7 +41,7 @@ public sealed class TownSceneTests : IDisposable
         // The screen closes when the script is through; the frame limit only stops a run that hangs.
         // The clicks are faked at the X server, so the window has a display of its own.
         ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", TownTestScene.sceneName, "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
+            ["--test-scene", TownTestScene.sceneName, "--walkers", "0", "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
 

@@ -10,8 +10,8 @@ namespace Portolan.TestScenes;
 /// <summary>
 /// A new game in Lisbon whose fleet then lands from the sea at a chosen port town at a chosen hour
 /// (<c>--test-scene landing --town ID --hour H</c>), as a landing does: the street opens below the
-/// port's door. <c>--talker X,Y</c> has the first townsperson stand still on that cell, to be
-/// spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame time
+/// port's door. <c>--talker X,Y</c> leaves one townsperson in the street, standing still on that
+/// cell to be spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame time
 /// every 300 frames; <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
 /// the next stop: a town id for its street, or "town:facility" for a room of it. The screen logs
 /// every scene it shows (a fleet without ships gets the trade test's two ships on landing) and each page the shared dialog shows, and closes when the input
@@ -27,7 +27,7 @@ public sealed class TownTourTestScene
 
     public static readonly TestSceneSwitch townSwitch = new("--town", "ID", "the port town the fleet lands at (0 Lisbon)", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out _), "a town id");
     public static readonly TestSceneSwitch hourSwitch = new("--hour", "H", "the hour of the landing (10 unless given)", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h < 24, "an hour from 0 to 23");
-    public static readonly TestSceneSwitch talkerSwitch = new("--talker", "X,Y", "the first townsperson stands still on that cell", v => cell(v) is not null, "a cell such as 9,2");
+    public static readonly TestSceneSwitch talkerSwitch = new("--talker", "X,Y", "one townsperson alone, standing still on that cell", v => cell(v) is not null, "a cell such as 9,2");
     public static readonly TestSceneSwitch peopleSwitch = new("--people", "N", "N persons walk in the street; the frame time is logged", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 200, "a number up to 200");
     public static readonly TestSceneSwitch tourSwitch = new("--tour", "STOPS", "after each screenshot the next stop: ID or ID:FACILITY, comma-separated", v => stops(v) is not null, "stops such as 25,25:0");
 
@@ -38,7 +38,7 @@ public sealed class TownTourTestScene
     private readonly int town, hour, people;
     private readonly Vector2Int? talker;
     private readonly Queue<(int town, int facility)> tour;
-    private bool landed, talkerPlaced, dialogWatched, peopleAdded, atSea;
+    private bool landed, dialogWatched, peopleAdded, atSea;
     private readonly Stopwatch clock = new();
     private readonly List<double> frames = new();
     private double lastFrame;
@@ -133,11 +133,11 @@ public sealed class TownTourTestScene
     private void streetShown()
     {
         if (hub.curScene is not TownManager street || street is IndoorManager) return;
-        if (talker is Vector2Int c && !talkerPlaced && street.npcs.FirstOrDefault(n => n.data!.type == NpcType.Street) is { } first)
+        if (talker is Vector2Int c)
         {
-            talkerPlaced = true;
-            int avta = first.data!.avta;
-            street.delNpcById(first.data.npcId);
+            // every time the street shows: the talker alone, so that no walker stands in the way of a click
+            int avta = street.getNpcByType((int)NpcType.Street)?.data?.avta ?? 2;
+            while (street.getNpcByType((int)NpcType.Street) is { data: { } d }) street.delNpcById(d.npcId);
             street.newNpc(new NpcData { type = NpcType.Street, avta = avta, talkNeedBeside = true, talkContentId = 443, initPosX = c.x, initPosY = c.y });
         }
         if (people > 0 && !peopleAdded)
