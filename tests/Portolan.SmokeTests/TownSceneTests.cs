@@ -1,4 +1,3 @@
-using System.Numerics;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;
@@ -16,15 +15,7 @@ public sealed class TownSceneTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    // The canvas point of the centre of cell (x, y) on a map of w x h cells with the lead on (lx, ly).
-    internal static string at(int w, int h, int lx, int ly, int x, int y)
-    {
-        const float halfW = 1280 / 2f / 32f, halfH = 720 / 2f / 32f;
-        static float clamp(float v, float size, float half) => size <= 2 * half ? size / 2 : Math.Clamp(v, half, size - half);
-        var cam = new Vector2(clamp(lx + 0.5f, w, halfW), clamp(ly + 0.5f, h, halfH));
-        int sx = (int)(640 + (x + 0.5f - cam.X) * 32), sy = (int)(360 - (y + 0.5f - cam.Y) * 32);
-        return $"{sx} {sy}";
-    }
+    internal static string at(int w, int h, int lx, int ly, int x, int y) => TownCells.at(w, h, lx, ly, x, y);
 
     [SkippableFact]
     public void TheLeadWalksFromTheHouseToTheStreetAndIntoTheExchangeToItsKeeper()
@@ -50,7 +41,7 @@ public sealed class TownSceneTests : IDisposable
         // The screen closes when the script is through; the frame limit only stops a run that hangs.
         // The clicks are faked at the X server, so the window has a display of its own.
         ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", TownTestScene.sceneName, "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
+            ["--test-scene", TownTestScene.sceneName, "--walkers", "0", "--input-script", script, "--frames", "30000", "--data-dir", Path.Combine(_temp.path, "data")],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
 

@@ -30,6 +30,7 @@ public sealed class TestSceneTable : ITestScreens
         FileBrowserTestScene.scene,
         StoryTestScene.scene,
         TradeRoadTestScene.scene,
+        TownTourTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -17,19 +17,26 @@ namespace Portolan.TestScenes;
 public sealed class TownTestScene
 {
     public const string sceneName = "lisbon";
-    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon: the lead's house, the street and the facilities", Make);
+    public static readonly TestSceneSwitch walkersSwitch = new("--walkers", "0", "0: the street is left without townspeople, so that none stands in the way of a click", v => v == "0", "0");
+    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon: the lead's house, the street and the facilities", Make, walkersSwitch);
 
     /// <summary>The input script's last line: the screen closes once it is logged, so a frame limit is only an upper bound.</summary>
     public const string scriptDone = "input script: done";
 
     private static void Make(TestSceneStart start)
     {
-        new TownTestScene(start.loop);
-        quitWhenScriptDone(start);
+        var lisbon = new TownTestScene(start.loop);
+        if (start.Value(walkersSwitch) is not null)
+            Log.messageLogged += (message, _, _) =>
+            {
+                if (!message.StartsWith("scene shown: Town", StringComparison.Ordinal) || lisbon.hub.curScene is not TownManager street) return;
+                while (street.getNpcByType((int)NpcType.Street) is { data: { } d }) street.delNpcById(d.npcId);
+            };
+        closeWhenScriptDone(start);
     }
 
-    /// <summary>The window closes once the input script has run through.</summary>
-    public static void quitWhenScriptDone(TestSceneStart start)
+    /// <summary>Closes the screen once the input script has run through.</summary>
+    public static void closeWhenScriptDone(TestSceneStart start)
     {
         bool done = false;
         Log.messageLogged += (message, _, _) => done |= message.Contains(scriptDone, StringComparison.Ordinal);

@@ -21,7 +21,7 @@ public static class TradeRoadTestScene
     private static void Make(TestSceneStart start)
     {
         var town = new TownTestScene(start.loop);
-        TownTestScene.quitWhenScriptDone(start);
+        TownTestScene.closeWhenScriptDone(start);
         // Escape is the game's Back key, as in the program: it asks whether to quit
         start.host.closeOnEscape = false;
         if (town.hub.uiManager is { } ui) ui.quitApplication = start.host.Quit;

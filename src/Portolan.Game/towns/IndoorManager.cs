@@ -17,7 +17,10 @@ public class IndoorManager : TownManager
     public IndoorManager() : this(null) { }
     public IndoorManager(string? name) : base(name) { }
 
-    public const int wordSleepAsked = 274, wordNoGuests = 1010;
+    public const int wordSleepAsked = 274, wordNoGuests = 1010, wordBarGirlGreets = 630;
+
+    /// <summary>The menu of the last keeper reached whose service is not open for business yet.</summary>
+    public KeeperMenu? lastKeeperMenu;
 
     /// <summary>The room of the current facility in the town's interior style.</summary>
     public override void initEnvironmentRes()
@@ -96,7 +99,7 @@ public class IndoorManager : TownManager
         removeTrackNpc();
     }
 
-    /// <summary>The menu a keeper of that kind opens; kinds whose menu is not built yet do nothing.</summary>
+    /// <summary>The menu a keeper of that kind opens; the palace's court and the story's people open nothing.</summary>
     public void openKeeper(NpcType type)
     {
         UiManager? ui = hub.uiManager;
@@ -119,6 +122,13 @@ public class IndoorManager : TownManager
             case NpcType.Shipbuilding_Waiter: ui.openShipbuildingMenuUi(); break;
             case NpcType.Port_Waiter: ui.openPortWaiterMenu(); break;
             case NpcType.Exchange_Waiter: ui.openExchangeWaiterMenu(); break;
+            case NpcType.Bar_Girl:
+                // her visit comes with the bar girls' own service: for now she only greets
+                if (dm.getCurTown()?.barGirl() >= 0) ui.openDialog([MyTools.getStr(dm.getOtherWords(wordBarGirlGreets), dm.getCurTownBarGirlName()) ?? ""], false, -1, null, false);
+                break;
+            default:
+                (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
+                break;
         }
     }
 

@@ -151,7 +151,6 @@ public class TownManager : GameSceneManager
         moveObj = new TileMoveObj(ConstPara.LeadRoleMoveSpeed, gridSize, MoveObjType.Role, false, leadDefaultDir, leadFacing, null, null);
         moveObj.initPoint(s.x, s.y);
         moveObj.layerOf = c => layerIndex(c.x, c.y);
-        moveObj.reachTarget += moveObjReachTargetPos;
         role = makeLeadView();
     }
 
@@ -172,6 +171,7 @@ public class TownManager : GameSceneManager
 
     public override void uninitMoveObj()
     {
+        // the scene base's arrival handler, added once the scene was built
         if (moveObj is not null) moveObj.reachTarget -= moveObjReachTargetPos;
         if (role is not null)
         {
@@ -203,11 +203,16 @@ public class TownManager : GameSceneManager
         if (town) hub.trueEnterTown();
         curTrackNpc = null;
         if (mapData is not null && hub.dataManager.getCurTown() is not null && (!town || hub.dataManager.hasTownNpc()))
+        {
+            // while a story scene waits here the street is left to it
+            bool storyWaits = hub.plotCenter.curHasPlot() is not null;
             foreach (NpcData d in hub.dataManager.getNpcDatas())
             {
+                if (storyWaits && d.type == NpcType.Street) continue;
                 if (d.type == NpcType.Bar_Girl && (hub.dataManager.getCurTown()?.barGirl() ?? -1) < 0) continue;
                 newNpc(d);
             }
+        }
         updateSkyColor();
         hub.weatherManager.reset();
         hub.dataManager.leadFleetLanding();
@@ -347,9 +352,15 @@ public class TownManager : GameSceneManager
 
     public const int wordClosed = 1046;
 
-    /// <summary>Whether the lead may enter facility fid now; the "other" house only for the story.</summary>
+    /// <summary>
+    /// Whether the lead may enter facility fid now: at any hour when a story scene waits behind its
+    /// door, else within its opening hours; the "other" house only for the story.
+    /// </summary>
     public bool canEnterFacilities(int fid)
-        => fid != ConstPara.Facilities_Other && hub.dataManager.canEnterFacilities(fid, hub.dateTime.Hour);
+    {
+        if (hub.plotCenter.curTownHasPlotInFacilitiesAtCurTime(fid) is not null) return true;
+        return fid != ConstPara.Facilities_Other && hub.dataManager.canEnterFacilities(fid, hub.dateTime.Hour);
+    }
 
     /// <summary>Walks the lead to the door of facility fid at that speed and enters it on arrival.</summary>
     public void moveToFacilities(int fid, int moveSp, bool isPlot, int tx, int ty)

@@ -8,7 +8,7 @@ public static class PanelTemplates
     private static (string name, Func<GameObject> build) least<T>(string name, int titleWord = -1) where T : BaseUi, new()
         => LeastPanelTemplate.entry<T>(name, titleWord);
 
-    // Title words: 31 Build Ship, 103 Investment, 157 Post, 165 Salary, 220 Cargo, 243 Supplies,
+    // Title words: 31 Build Ship, 157 Post, 165 Salary, 220 Cargo, 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 596 Leader, 597 Map, 598 Town Info, 611 Country
     // Info, 1292 Community, 1407 New Officer, 1486 Crew, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
@@ -41,13 +41,10 @@ public static class PanelTemplates
         // world map, fleets and navigation
         least<WorldSelBoatUi>("selBoatText"),
         // towns and trade
-        least<QuickMoveUi>("quickMoveUi"),
         least<BankOperationUi>("bankOperationUi"),
         least<GameItemTrade>("gameItemTrade"),
-        least<SleepDialog>("sleepDialog"),
         least<HotelWaiterMenu>("hotelWaiterMenu"),
         least<BarWaiterUi>("barWaiterMenu"),
-        least<InvestmentUi>("investmentUi", 103),
         least<BarCustomerSub>("barCustomerSub"),
         // sea battles and duels
         least<DuelNew>("duelNew"),

@@ -30,6 +30,7 @@ public static class UiTemplates
             .Concat(EntryTemplates.builders)
             .Concat(DictionaryTemplates.builders)
             .Concat(TradeTemplates.builders)
+            .Concat(TownDialogTemplates.builders)
             .Concat(PanelTemplates.builders)
             .Concat(MainUiTemplates.builders)
             .Concat(TitleTemplates.builders)

@@ -1,7 +1,5 @@
-using Portolan.Art.Scenes;
 using Portolan.Engine.Maths;
 using Portolan.Game;
-using Portolan.TestSupport;
 
 namespace Portolan.Tests.Game.towns;
 
@@ -11,41 +9,19 @@ namespace Portolan.Tests.Game.towns;
 /// </summary>
 public class TownSceneTests
 {
-    private static readonly Lazy<Dictionary<string, SceneMapData>> maps = new(() =>
-    {
-        var (town, indoor) = SceneSet.plans(RepoPaths.content);
-        var sheet = new TileSheet("test");
-        return town.Concat(indoor).Where(p => p.name is "lisbon" || p.name.EndsWith("_0", StringComparison.Ordinal))
-            .ToDictionary(p => p.name, p => ScenePainter.paint(p, sheet), StringComparer.Ordinal);
-    });
-
+    private readonly TownScenes game = new();
     private readonly GameMain hub;
     private readonly DataManager dm;
 
     public TownSceneTests()
     {
-        hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
-        dm = hub.dataManager;
-        dm.setCurTown(LisbonNewGame.lisbon, false);
+        hub = game.hub;
+        dm = game.dm;
     }
 
-    private T start<T>(int facilities, int hour) where T : TownManager, new()
-    {
-        hub.dateTime = new DateTime(1522, 1, 29, hour, 0, 0);
-        dm.setCurFacilities(facilities);
-        var scene = new T { mapSource = (_, name) => maps.Value.GetValueOrDefault(name) };
-        hub.curScene = scene;
-        scene.initResBeLoadedList();
-        scene.initMapAboatRes();
-        scene.initMoveObj();
-        scene.initOther();
-        return scene;
-    }
+    private T start<T>(int facilities, int hour) where T : TownManager, new() => game.start<T>(facilities, hour);
 
-    private static void walk(TownManager scene)
-    {
-        for (int i = 0; i < 2000 && (scene.moveObj!.target is not null || scene.moveObj.path is { Count: > 0 }); i++) scene.step(0.05f);
-    }
+    private static void walk(TownManager scene) => TownScenes.walk(scene);
 
     [Theory]
     [InlineData(8, true)]

@@ -29,9 +29,11 @@ internal sealed class TestPanel : BaseUi
 /// <summary>A hub of its own with a UI root whose archives are in.</summary>
 internal static class UiTestRoot
 {
-    public static UiManager make(bool inited = true)
+    public static UiManager make(bool inited = true) => make(GameMain.createForCurrentFlow(), inited);
+
+    /// <summary>A UI root with its archives in, on a hub already made.</summary>
+    public static UiManager make(GameMain hub, bool inited = true)
     {
-        GameMain hub = GameMain.createForCurrentFlow();
         var root = UiFactory.CreateObject("uiRoot", null);
         ((RectTransform)root.transform).sizeDelta = new System.Numerics.Vector2(1280, 720);
         // the root's pivot stands where a screen canvas puts it: the middle of the 1280 x 720 screen
