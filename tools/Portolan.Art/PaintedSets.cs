@@ -12,11 +12,11 @@ namespace Portolan.Art;
 /// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
-/// types, one sheet.
+/// types, one sheet; "navigationIcons", the icons of the voyage tools, one sheet per size.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, NavigationArt.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -39,6 +39,7 @@ public static class PaintedSets
         "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),
         "wholePortraits" => one(set, WholePortraits.Paint(contentDir)),
         GoodsIcons.setName => one(set, GoodsIcons.Sheet()),
+        NavigationArt.setName => NavigationArt.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -6,15 +6,15 @@ namespace Portolan.Game;
 public static partial class UiStyle
 {
     // ---- the overview map: the half-scale world picture, its icons and the fog ----
+    /// <summary>The map's icons are drawn two screen pixels to one: towns and supply ports 9 pixels, the fleet and the flag 13.</summary>
     public const float worldMapWidth = 1080, worldMapHeight = 540, mapIconSize = 18, mapFlagSize = 26;
     /// <summary>The sea under the world picture, should the picture be missing.</summary>
     public static readonly Color mapSeaColor = Color.FromBytes(0x22, 0x61, 0x8D);
-    public static readonly Color mapTownColor = Color.FromBytes(0xE0, 0x5A, 0x4A);
-    public static readonly Color mapSupplyColor = Color.FromBytes(0xF1, 0xD2, 0x6A);
-    public static readonly Color mapPlayerColor = Color.white;
 
     // ---- the country information ----
-    public const float countryIfoWidth = 900, countryIfoHeight = 560, countryRowHeight = 46;
+    public const float countryIfoWidth = 900, countryIfoHeight = 560, countryRowHeight = 46, countryMarkSize = 24;
+    /// <summary>The treaty marks (1 alliance, 2 blockade) and the friendliness marks (1 friendly, 2 hostile).</summary>
+    public const string treatyIcons = "treaty", friendlyIcons = "friendly";
     /// <summary>A negative standing or friendliness.</summary>
     public static readonly Color negativeColor = overBudgetColor;
 

@@ -11,8 +11,8 @@ public static class NavigationTemplates
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         ("worldmap", buildWorldMap),
-        ("city", () => mapIcon("city", UiStyle.mapTownColor, UiStyle.mapIconSize)),
-        ("supplytown", () => mapIcon("supplytown", UiStyle.mapSupplyColor, UiStyle.mapIconSize)),
+        (ConstPara.Prefab_city, () => mapIcon(ConstPara.Prefab_city, Color.white, UiStyle.mapIconSize)),
+        (ConstPara.Prefab_supplytown, () => mapIcon(ConstPara.Prefab_supplytown, Color.white, UiStyle.mapIconSize)),
         ("countryIfo", buildCountryIfo),
         ("waterFoodDistribution", buildRations),
         (ConstPara.Prefab_boatsCheck, buildFleetCheck),
@@ -42,8 +42,8 @@ public static class NavigationTemplates
         Image fog = UiFactory.CreateImage(content.gameObject, "fog", Color.white);
         fog.raycastTarget = false;
         fog.rectTransform.sizeDelta = new Vector2(UiStyle.worldMapWidth, UiStyle.worldMapHeight);
-        mapIconIn(content.gameObject, "flag", UiStyle.accentColor, UiStyle.mapFlagSize);
-        mapIconIn(content.gameObject, "player", UiStyle.mapPlayerColor, UiStyle.mapFlagSize);
+        mapIconIn(content.gameObject, "flag", Color.white, UiStyle.mapFlagSize);
+        mapIconIn(content.gameObject, "player", Color.white, UiStyle.mapFlagSize);
         float m = UiStyle.margin;
         UiStyle.hudButton(p, "guanbi", new RectF(UiStyle.screenWidth - m - 120, m / 2, 120, 48), UiStyle.bodyFontSize)
             .gameObject.Find("Text")!.AddComponent<LangText>().wordId = UiStyle.closeWord;
@@ -60,6 +60,15 @@ public static class NavigationTemplates
         Text t = UiStyle.hudText(w, name, r, UiStyle.bodyFontSize, a);
         if (wordId >= 0) t.gameObject.AddComponent<LangText>().wordId = wordId;
         return t;
+    }
+
+    // A treaty or friendliness mark: a picture holder the row fills by name.
+    private static void markIn(GameObject parent, string name, RectF r)
+    {
+        Image i = UiFactory.CreateImage(parent, name, Color.white);
+        i.raycastTarget = false;
+        i.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
+        i.gameObject.AddComponent<GameIcon>();
     }
 
     public static GameObject buildCountryIfo()
@@ -80,9 +89,12 @@ public static class NavigationTemplates
             GameObject row = UiFactory.CreateObject("item" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), win);
             ((RectTransform)row.transform).SetTopLeft(m, 80 + (k + 2) * lh, w - 2 * m, lh);
             label(row, "cName", new RectF(0, 0, 300, lh));
-            label(row, "youhao", new RectF(300, 0, 200, lh));
-            label(row, "tongmeng", new RectF(520, 0, 160, lh), CountryIfo.allianceWord);
-            label(row, "fengsuo", new RectF(520, 0, 160, lh), CountryIfo.blockadeWord);
+            markIn(row, "youhaoIcon", new RectF(300, (lh - UiStyle.countryMarkSize) / 2, UiStyle.countryMarkSize, UiStyle.countryMarkSize));
+            label(row, "youhao", new RectF(300 + UiStyle.countryMarkSize + 8, 0, 200 - UiStyle.countryMarkSize - 8, lh));
+            float tx = 520 + UiStyle.countryMarkSize + 8;
+            foreach (var (n, wordId) in new[] { ("tongmeng", CountryIfo.allianceWord), ("fengsuo", CountryIfo.blockadeWord) })
+                markIn(label(row, n, new RectF(tx, 0, 200, lh), wordId).gameObject, "icon",
+                    new RectF(-UiStyle.countryMarkSize - 8, (lh - UiStyle.countryMarkSize) / 2, UiStyle.countryMarkSize, UiStyle.countryMarkSize));
             row.AddComponent<CountryIfoItem>();
         }
         Text act = label(win, "actIfo", new RectF(m, 80 + (CountryIfo.rows + 2) * lh, w - 2 * m, h - 80 - (CountryIfo.rows + 2) * lh - m));
