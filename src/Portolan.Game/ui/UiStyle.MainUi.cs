@@ -21,7 +21,7 @@ public static partial class UiStyle
     public static readonly RectF tishiRect = new(320, 14, 640, 44);
     public static readonly RectF seaStIfoRect = new(966, 14, 294, 236);
     public const float seaStRowHeight = 30, seaStPad = 13, seaStCaptionWidth = 104, seaStHalfCaptionWidth = 80, seaStArrowSize = 24;
-    public const int seaStFontSize = 18;
+    public const int seaStFontSize = 20;
     /// <summary>The at-sea block's rows: caption word (-1 none), value text, arrow image; the first three span the block, the rest go two to a row.</summary>
     public static readonly (int caption, string value, string? arrow)[] seaStRows =
     [

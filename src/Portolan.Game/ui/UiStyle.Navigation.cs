@@ -6,8 +6,8 @@ namespace Portolan.Game;
 public static partial class UiStyle
 {
     // ---- the overview map: the half-scale world picture, its icons and the fog ----
-    /// <summary>The map's icons are drawn two screen pixels to one: towns and supply ports 9 pixels, the fleet and the flag 13.</summary>
-    public const float worldMapWidth = 1080, worldMapHeight = 540, mapIconSize = 18, mapFlagSize = 26;
+    /// <summary>The map's icons: towns and supply ports one screen pixel to one at x1 (many crowd the Mediterranean), the fleet and the flag two to one.</summary>
+    public const float worldMapWidth = 1080, worldMapHeight = 540, mapIconSize = 9, mapFlagSize = 26;
     /// <summary>The sea under the world picture, should the picture be missing.</summary>
     public static readonly Color mapSeaColor = Color.FromBytes(0x22, 0x61, 0x8D);
 

@@ -177,7 +177,8 @@ public class NavigationModular
     /// <summary>A picked fleet: the selection mark on it, its inspection panel, and the adjutant naming its commander, heading and speed.</summary>
     public void checkFleetDetail(Fleet f)
     {
-        if (f.getMoveObj() is { } m) hub.curScene?.addSelFlag(m.getCurPos(), System.Numerics.Vector2.Zero);
+        if (hub.curScene is WorldManager w) w.markFleet(f);
+        else if (f.getMoveObj() is { } m) hub.curScene?.addSelFlag(m.getCurPos(), System.Numerics.Vector2.Zero);
         UiManager? ui = hub.uiManager;
         if (ui is null) return;
         ui.openFleetCheck(2, f);

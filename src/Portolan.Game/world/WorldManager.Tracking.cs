@@ -1,5 +1,6 @@
 using System.Numerics;
 using Portolan.Engine.Physics;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Game;
 
@@ -11,6 +12,18 @@ public partial class WorldManager
     public const float pickRadius = 0.4f;
     /// <summary>The hull's centre above the sprite's foot.</summary>
     public static readonly Vector2 pickOffset = new(0, 0.12f);
+
+    /// <summary>The selection mark on a picked fleet, drawn over the ships and pulsing.</summary>
+    public void markFleet(Fleet f)
+    {
+        if (f.getMoveObj() is not { } m) return;
+        addSelFlag(m.getCurPos(), Vector2.Zero);
+        if (selFlag?.GetComponent<SpriteRenderer>() is { } r) r.sortingOrder = selMarkOrder;
+        if (selFlag?.GetComponent<Animator>() is { } a && a.HasState("idle")) a.Play("idle");
+    }
+
+    /// <summary>The selection mark's drawing order: over every ship (the lead's is 300).</summary>
+    public const int selMarkOrder = 310;
 
     /// <summary>Every fleet's sprite answers touches (<paramref name="on"/>) or lets them through to the sea.</summary>
     public void makeFleetsPickable(bool on)

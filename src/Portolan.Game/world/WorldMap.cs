@@ -92,10 +92,11 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
             prt ??= (RectTransform)player.gameObject.transform;
             Vector2Int l = hub.countryModular.getLead().getCurLoc();
             prt.anchoredPosition = mapped(l.x, l.y);
-            player.gameObject.SetAsLastSibling();
         }
         showPictures();
         updateFog();
+        // the fleet above the fog
+        player?.gameObject.SetAsLastSibling();
     }
 
     private static (float min, float max) limits(float a) => a > 0 ? (-a / 2, a / 2) : (0, 0);
