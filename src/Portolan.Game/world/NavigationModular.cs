@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 
 namespace Portolan.Game;
@@ -83,7 +84,11 @@ public class NavigationModular
         temp = a;
         List<TownData> ts = onlyShowFounded ? a.getFounds() : a.towns;
         townList?.setList2Data(new List<ListItemData>(ts), a.geographicalPosition);
+        Log.Info($"{regionShownLog} {a.geographicalPosition}: {ts.Count} towns");
     }
+
+    /// <summary>The log line written when a region's towns fill the second column.</summary>
+    public const string regionShownLog = "town list: region";
 
     /// <summary>A town row was tapped: by the list's kind it sails there, shows it on the overview map or is reported.</summary>
     public void clickTown(ListItemData d)
