@@ -14,16 +14,7 @@ public sealed class NavigationMenuTests : IDisposable
     private DataManager dm => hub.dataManager;
     private NavigationModular nav => hub.navigation;
 
-    public NavigationMenuTests()
-    {
-        hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
-        GameObject root = UiFactory.CreateObject("uiRoot", null);
-        ((RectTransform)root.transform).sizeDelta = new System.Numerics.Vector2(1280, 720);
-        ui = new UiManager(hub, root);
-        hub.initUi(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
-        foreach (GameFunction f in Enum.GetValues<GameFunction>()) hub.saveDataCenter.functionGuide(f);
-    }
+    public NavigationMenuTests() => (hub, ui) = NavigationPanelTests.lisbonWithUi();
 
     public void Dispose() => Rand.UseForCurrentFlow(null);
 
