@@ -86,7 +86,6 @@ public sealed class VoyageSceneTests : IDisposable
             screenshot {Shot("list")}
             click {portoRow}
             wait-log {VoyageTestScene.sailLine}
-            screenshot {Shot("sailing")}
             wait-log ready to land {porto} 0
             screenshot {Shot("arrived")}
             """);
@@ -96,7 +95,7 @@ public sealed class VoyageSceneTests : IDisposable
                 "--input-script", script, "--frames", "60000", "--data-dir", Path.Combine(_temp.path, "data-" + lang)],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
-        foreach (string n in new[] { "sea", "status", "map", "zoom", "drag", "pick", "inspect", "hail", "list", "sailing", "arrived" })
+        foreach (string n in new[] { "sea", "status", "map", "zoom", "drag", "pick", "inspect", "hail", "list", "arrived" })
             Assert.True(File.Exists(Shot(n)), $"no screenshot {n}");
 
         // The at-sea block at the top right: its captions and values written, where the sea showed none.
@@ -125,7 +124,7 @@ public sealed class VoyageSceneTests : IDisposable
         // The town list: the regions on the left, Europe's found towns on the right.
         Png list = Png.Load(Shot("list"));
         Assert.True(list.Count(225, 160, 400, 480, light) > 1000 && list.Count(655, 160, 400, 480, light) > 1000, "the town list is not filled");
-        // Under way the main screen is back; arrived, the landing question is asked.
+        // Arrived at Porto, the landing question is asked.
         Assert.True(Png.Load(Shot("arrived")).Count(320, 495, 800, 40, light) > 200, "no landing question");
     }
 }

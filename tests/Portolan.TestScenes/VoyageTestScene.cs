@@ -57,7 +57,7 @@ public sealed class VoyageTestScene
         loop.frame += _ => watch();
     }
 
-    // A pinnace with its crew and supplies, so the at-sea block has a fleet to show; given once the
+    // A pinnace with its crew and supplies for weeks (no shortage stops the voyage with its warning), so the at-sea block has a fleet to show; given once the
     // sea scene stands, as the tables are read again while it loads.
     private void giveShip()
     {
@@ -67,8 +67,8 @@ public sealed class VoyageTestScene
         ship.repairMyself();
         ship.curSeamanNumAtBoat.setValue(18, false);
         ship.setSeamanStatus(100);
-        ship.setGoodsNum((int)GoodsType.Food, 20);
-        ship.setGoodsNum((int)GoodsType.Water, 16);
+        ship.setGoodsNum((int)GoodsType.Food, 400);
+        ship.setGoodsNum((int)GoodsType.Water, 400);
         ship.setCaptain(dm.leadRole);
         dm.boatDataCenter!.addBoat(ship);
     }
