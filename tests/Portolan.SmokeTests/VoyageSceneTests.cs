@@ -86,7 +86,7 @@ public sealed class VoyageSceneTests : IDisposable
             screenshot {Shot("list")}
             click {portoRow}
             wait-log {VoyageTestScene.sailLine}
-            wait-log ready to land {porto} 0
+            wait-log the lead fleet is at the port of place {porto} (kind 0)
             screenshot {Shot("arrived")}
             """);
         // The screen closes when the script is through; the frame limit only stops a run that hangs.
