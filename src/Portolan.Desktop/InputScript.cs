@@ -14,13 +14,17 @@ namespace Portolan.Desktop;
 /// <c>wait-log TEXT</c> waits until a log line holding TEXT is written (after the step before);
 /// <c>key NAME</c> taps a key by its X name (Escape, Return, space, a, ...), press and release at once;
 /// <c>click X Y</c> clicks the left button at a point of the 1280 x 720 canvas;
+/// <c>drag X1 Y1 X2 Y2</c> presses the left button at the first point, moves to the second over a few frames and releases it there;
 /// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike).
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { WaitLog, Key, Click, Screenshot }
+    public enum StepKind { WaitLog, Key, Click, Screenshot, Drag }
 
-    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default);
+    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default, Vector2 to = default);
+
+    /// <summary>The frames a drag takes to move from its first point to its second.</summary>
+    public const int dragFrames = 10;
 
     public IReadOnlyList<Step> steps { get; }
 
@@ -30,6 +34,9 @@ public sealed class InputScript
     private int _next;
     private int _stepLogStart;
     private int _clickStage;
+    // A drag under way: the frame it is at (0 none), its two points.
+    private int _dragFrame;
+    private Vector2 _dragFrom, _dragTo;
     private bool _pointerPlaced;
     private DrawCommand[]? _previousFrame;
     private Color _previousBackground;
@@ -64,21 +71,40 @@ public sealed class InputScript
                 case "key" when rest.Length > 0 && !rest.Contains(' ', StringComparison.Ordinal): steps.Add(new Step(n, StepKind.Key, rest)); break;
                 case "screenshot" when rest.Length > 0: steps.Add(new Step(n, StepKind.Screenshot, rest)); break;
                 case "click":
-                    string[] xy = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                    if (xy.Length == 2
-                        && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-                        && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
-                        && x is >= 0 and <= Canvas.referenceWidth && y is >= 0 and <= Canvas.referenceHeight)
+                    if (points(rest, 1) is [var at])
                     {
-                        steps.Add(new Step(n, StepKind.Click, rest, new Vector2(x, y)));
+                        steps.Add(new Step(n, StepKind.Click, rest, at));
                         break;
                     }
                     throw new FormatException($"line {n}: \"click\" needs a point of the canvas, such as \"click 640 360\"");
+                case "drag":
+                    if (points(rest, 2) is [var from, var to])
+                    {
+                        steps.Add(new Step(n, StepKind.Drag, rest, from, to));
+                        break;
+                    }
+                    throw new FormatException($"line {n}: \"drag\" needs two points of the canvas, such as \"drag 640 360 700 400\"");
                 default:
-                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, key NAME, click X Y, screenshot FILE)");
+                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, key NAME, click X Y, drag X1 Y1 X2 Y2, screenshot FILE)");
             }
         }
         return new InputScript(steps);
+    }
+
+    // The points of the canvas in "X Y ..." (exactly count of them), or null.
+    private static Vector2[]? points(string text, int count)
+    {
+        string[] v = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (v.Length != 2 * count) return null;
+        var result = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            if (!float.TryParse(v[2 * i], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                || !float.TryParse(v[2 * i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+                || x is < 0 or > Canvas.referenceWidth || y is < 0 or > Canvas.referenceHeight) return null;
+            result[i] = new Vector2(x, y);
+        }
+        return result;
     }
 
     /// <summary>Starts listening to the log and connects to the X server; false when input cannot be faked here.</summary>
@@ -106,6 +132,15 @@ public sealed class InputScript
         if (_xtest is null) return;
         // The mouse is read once a frame: a click moves in one frame, presses in the next and
         // releases in the one after, so the game sees where, then Began, then Ended.
+        if (_dragFrame > 0)
+        {
+            // pressed on the frame after the pointer is placed, then moved, released at the end
+            if (_dragFrame == 1) _xtest.Button(1, press: true);
+            else if (_dragFrame <= dragFrames + 1) MovePointer(box, windowOrigin, Vector2.Lerp(_dragFrom, _dragTo, (_dragFrame - 1) / (float)dragFrames));
+            else _xtest.Button(1, press: false);
+            _dragFrame = _dragFrame > dragFrames + 1 ? 0 : _dragFrame + 1;
+            return;
+        }
         if (_clickStage > 0)
         {
             _xtest.Button(1, press: _clickStage == 2);
@@ -139,6 +174,11 @@ public sealed class InputScript
                     MovePointer(box, windowOrigin, step.point);
                     _clickStage = 2;
                     Advance($"clicked {step.text}");
+                    return;
+                case StepKind.Drag:
+                    MovePointer(box, windowOrigin, step.point);
+                    (_dragFrom, _dragTo, _dragFrame) = (step.point, step.to, 1);
+                    Advance($"dragged {step.text}");
                     return;
             }
         }

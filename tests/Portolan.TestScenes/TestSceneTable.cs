@@ -24,6 +24,7 @@ public sealed class TestSceneTable : ITestScreens
         SoundTestScene.scene,
         SeaTestScene.scene,
         WorldTestScene.scene,
+        VoyageTestScene.scene,
         TradeTestScene.scene,
         GameOverTestScene.scene,
         TownTestScene.scene,

@@ -12,11 +12,12 @@ namespace Portolan.Art;
 /// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
-/// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each.
+/// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each;
+/// "navigationIcons", the icons of the voyage tools, one sheet per size.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -40,6 +41,7 @@ public static class PaintedSets
         "wholePortraits" => one(set, WholePortraits.Paint(contentDir)),
         GoodsIcons.setName => one(set, GoodsIcons.Sheet()),
         EndingPictures.setName => EndingPictures.All().Select(p => Whole(p.name, p.canvas)).ToList(),
+        NavigationArt.setName => NavigationArt.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -233,16 +233,18 @@ public static class ShipViews
 
     // ---- markers ----
 
-    public const int markerCell = 32, targetFrames = 4, landFrames = 3, badges = 20;
+    public const int markerCell = 32, targetFrames = 4, landFrames = 3, badges = 20, selFrames = 2;
 
     public static string TargetName(int f) => "sea_move_target_" + f.ToString(CultureInfo.InvariantCulture);
     public static string LandFlagName(int f) => "dengluqizi_" + f.ToString(CultureInfo.InvariantCulture);
     public static string BadgeName(int i) => "battleBoatNum_" + i.ToString(CultureInfo.InvariantCulture);
+    public static string SelMarkName(int f) => "boatSel_" + f.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The markers: row 0 the destination flag's frames, row 1 the landing flag's, rows 2 and 3 the badges (16 pixels each).</summary>
+    /// <summary>The markers: row 0 the destination flag's frames, row 1 the landing flag's, rows 2 and 3 the badges (16 pixels each), row 4 the selection mark's.</summary>
     public static Texture PaintMarkerSheet()
     {
-        var t = new Texture(10 * 16, 2 * markerCell + 2 * 16, "seamarks") { filterMode = FilterMode.Point };
+        var t = new Texture(10 * 16, 3 * markerCell + 2 * 16, "seamarks") { filterMode = FilterMode.Point };
+        for (int f = 0; f < selFrames; f++) PaintSelMark(t, f * markerCell, 2 * markerCell + 2 * 16, f);
         for (int f = 0; f < targetFrames; f++) PaintTarget(t, f * markerCell, 0, f);
         for (int f = 0; f < landFrames; f++) PaintLandFlag(t, f * markerCell, markerCell, f);
         for (int i = 0; i < badges; i++) PaintBadge(t, (i % 10) * 16, 2 * markerCell + (i / 10) * 16, i % 10 + 1, i / 10);
@@ -258,6 +260,8 @@ public static class ShipViews
         for (int f = 0; f < landFrames; f++) cuts.Add(new SpriteCut(LandFlagName(f), new RectF(f * markerCell, markerCell, markerCell, markerCell), foot, pixelsPerUnit, default));
         for (int i = 0; i < badges; i++)
             cuts.Add(new SpriteCut(BadgeName(i), new RectF((i % 10) * 16, 2 * markerCell + (i / 10) * 16, 16, 16), new Vector2(0.5f, 0.5f), pixelsPerUnit, default));
+        for (int f = 0; f < selFrames; f++)
+            cuts.Add(new SpriteCut(SelMarkName(f), new RectF(f * markerCell, 2 * markerCell + 2 * 16, markerCell, markerCell), new Vector2(0.5f, 10f / markerCell), pixelsPerUnit, default));
         return (t, cuts);
     }
 
@@ -284,6 +288,22 @@ public static class ShipViews
             }
         for (int i = -2; i <= 2; i++) Plot(t, ox, oy, markerCell, cx + i, 24, Pixels.Hex("#E1B33C"));
         Plot(t, ox, oy, markerCell, cx, 5, gold);
+    }
+
+    /// <summary>The selection mark: brass corner brackets round a picked ship, drawn in from the corners in the second frame, and a ring on the water.</summary>
+    private static void PaintSelMark(Texture t, int ox, int oy, int f)
+    {
+        int inset = f == 0 ? 1 : 3, len = 6;
+        Color light = Pixels.Hex("#F2D27A"), dark = Pixels.Hex("#8A6428");
+        for (int i = 0; i < len; i++)
+            foreach (var (cx, cy, sx, sy) in new[] { (inset, inset, 1, 1), (31 - inset, inset, -1, 1), (inset, 31 - inset, 1, -1), (31 - inset, 31 - inset, -1, -1) })
+            {
+                Plot(t, ox, oy, markerCell, cx + sx * i, cy, i == 0 ? light : gold);
+                Plot(t, ox, oy, markerCell, cx, cy + sy * i, gold);
+                Plot(t, ox, oy, markerCell, cx + sx * i, cy + sy, dark);
+            }
+        for (float a = 0; a < MathF.PI * 2; a += 0.05f)
+            Plot(t, ox, oy, markerCell, 16f + MathF.Cos(a) * (9f + f), 22f + MathF.Sin(a) * (3f + f * 0.5f), new Color(0.95f, 0.85f, 0.5f, 0.85f));
     }
 
     /// <summary>The landing flag: a white banner with a red anchor on a staff planted in the sand.</summary>

@@ -218,6 +218,16 @@ public static class ContentPacker
                             Add(file, assetName, () => writer.AddText(assetName, assetText));
                         mapBuilt?.Invoke(map);
                         break;
+                    case "worldpicture":
+                        WorldMap pictured;
+                        try { pictured = WorldMapCache.Get(file); }
+                        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
+                        {
+                            throw new ContentException($"{file}: not a TopoJSON topology with a \"land\" object: {e.Message}", e);
+                        }
+                        var (picture, cuts) = Art.NavigationArt.WorldPicture(pictured.kinds, WorldMap.width, WorldMap.height);
+                        Add(file, picture.name, () => writer.AddPicture(picture.name, picture.EncodeToPNG(), cuts, FilterMode.Bilinear));
+                        break;
                     case "bytes":
                         Add(file, name, () => writer.AddBytes(name, File.ReadAllBytes(file)));
                         break;

@@ -19,8 +19,19 @@ public static partial class UiStyle
     public static readonly RectF jinduRect = new(22, 86, 260, 30);
     public static readonly RectF weiduRect = new(22, 118, 260, 30);
     public static readonly RectF tishiRect = new(320, 14, 640, 44);
-    public static readonly RectF seaStIfoRect = new(980, 14, 280, 148);
-    public const float seaStRowHeight = 36;
+    public static readonly RectF seaStIfoRect = new(966, 14, 294, 236);
+    public const float seaStRowHeight = 30, seaStPad = 13, seaStCaptionWidth = 104, seaStHalfCaptionWidth = 80, seaStArrowSize = 24;
+    public const int seaStFontSize = 20;
+    /// <summary>The at-sea block's rows: caption word (-1 none), value text, arrow image; the first three span the block, the rest go two to a row.</summary>
+    public static readonly (int caption, string value, string? arrow)[] seaStRows =
+    [
+        (1627, "fengsu", "fengxiang"), (1628, "shuisu", "shuiliufangxiang"), (1431, "chuansu", null),
+        (147, "food", null), (146, "water", null), (1417, "naijiu", null), (220, "jizai", null),
+        (134, "liaowang", null), (1486, "shushoushu", null), (2481, "jiankang", null), (-1, "hanghaitianshu", null),
+    ];
+    public const int seaStFullRows = 3;
+    /// <summary>The interface pictures of the wind and current arrows.</summary>
+    public const string windArrowName = "windArrow", currentArrowName = "currentArrow";
     public static readonly RectF virtualRockerRect = new(40, 500, 180, 180);
     public const float rockerArrowSize = 30, rockerArrowRadius = 62;
 
@@ -47,8 +58,6 @@ public static partial class UiStyle
     /// <summary>The command menu's words in button order.</summary>
     public static readonly int[] commandMenuWords = [1624, 1625, 1486, 41, 220];
     public const int infoWord = 1622, commandWord = 1623, edgeTipWord = 1626;
-    /// <summary>The sea-status rows' captions: wind, current, days at sea.</summary>
-    public static readonly int[] seaStWords = [1627, 1628, 1629];
 
     /// <summary>A text placed by its top-left corner, raycasts off.</summary>
     public static Text hudText(Portolan.Engine.Objects.GameObject parent, string name, RectF r, int fontSize, TextAnchor alignment)

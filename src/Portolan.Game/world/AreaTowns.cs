@@ -1,8 +1,13 @@
 namespace Portolan.Game;
 
-/// <summary>A sea area with its towns, a row of the area list.</summary>
+/// <summary>One geographical group of the town list: its number (0..7 the regions, 8 the supply ports) and its towns in table order.</summary>
 public class AreaTowns : ListItemData
 {
-    public Area area;
+    public int geographicalPosition;
     public readonly List<TownData> towns = new();
+
+    public AreaTowns(int gp) => geographicalPosition = gp;
+
+    /// <summary>A new list of the group's towns that the player has found, in order.</summary>
+    public List<TownData> getFounds() => towns.Where(t => t.isFounded()).ToList();
 }

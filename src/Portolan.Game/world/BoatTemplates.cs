@@ -9,16 +9,17 @@ namespace Portolan.Game;
 /// The code builders of the "boat" archive's scene objects, which take their pictures from that
 /// archive's sprites: the ship sprites "nboat0".."nboat7" (an animator with the moving and idle state of
 /// each heading and "shotdown", and the country flag at the main top), the destination flag
-/// "sea_move_target", the landing flag "dengluqizi" and the battle badge "battleBoatNum".
+/// "sea_move_target", the landing flag "dengluqizi", the battle badge "battleBoatNum" and the mark on a
+/// fleet picked at sea "boatSel".
 /// Sprite names: "nboatN_STATE_FRAME", "nboatN_flagC_HEADING_FRAME", "sea_move_target_F",
-/// "dengluqizi_F", "battleBoatNum_I".
+/// "dengluqizi_F", "battleBoatNum_I", "boatSel_F".
 /// </summary>
 public static class BoatTemplates
 {
-    public const int pictures = 8, movingFrames = 3, idleFrames = 2, sinkFrames = 6, targetFrames = 4, landFrames = 3, badges = 20;
+    public const int pictures = 8, movingFrames = 3, idleFrames = 2, sinkFrames = 6, targetFrames = 4, landFrames = 3, badges = 20, selFrames = 2;
     public const float movingFps = 6f, idleFps = 2f, sinkFps = 7.5f, markerFps = 5f;
 
-    public const string moveTarget = "sea_move_target", landFlag = "dengluqizi", battleBadge = "battleBoatNum";
+    public const string moveTarget = "sea_move_target", landFlag = "dengluqizi", battleBadge = "battleBoatNum", selMark = ConstPara.Prefab_boatSel;
 
     private static readonly object gate = new();
     private static readonly HashSet<TemplateRegistry> done = new();
@@ -34,7 +35,7 @@ public static class BoatTemplates
 
     /// <summary>Every template name this family builds.</summary>
     public static IEnumerable<string> names() =>
-        Enumerable.Range(0, pictures).Select(boatTemplate).Concat([moveTarget, landFlag, battleBadge]);
+        Enumerable.Range(0, pictures).Select(boatTemplate).Concat([moveTarget, landFlag, battleBadge, selMark]);
 
     /// <summary>Every state of a ship sprite with its frame count: the idle ones first (the default is the first idle state), then the moving ones, then "shotdown".</summary>
     public static IEnumerable<(string state, int frames, float fps, bool loop)> boatStates()
@@ -58,6 +59,7 @@ public static class BoatTemplates
             if (!registry.Contains(moveTarget)) registry.Register(moveTarget, sprites => buildMarker(sprites, moveTarget, targetFrames));
             if (!registry.Contains(landFlag)) registry.Register(landFlag, sprites => buildMarker(sprites, landFlag, landFrames));
             if (!registry.Contains(battleBadge)) registry.Register(battleBadge, buildBadge);
+            if (!registry.Contains(selMark)) registry.Register(selMark, sprites => buildMarker(sprites, selMark, selFrames));
         }
     }
 

@@ -9,6 +9,7 @@ public class CountryIfoItem : Component
 {
     public GameObject? tongmeng, fengsuo;
     public Text? youhao, cName;
+    public GameIcon? youhaoIcon;
     public Country? country, targetCountry;
     private bool bound;
 
@@ -20,6 +21,9 @@ public class CountryIfoItem : Component
         fengsuo = gameObject.Find("fengsuo");
         youhao = gameObject.Find("youhao")?.GetComponent<Text>();
         cName = gameObject.Find("cName")?.GetComponent<Text>();
+        youhaoIcon = gameObject.Find("youhaoIcon")?.GetComponent<GameIcon>();
+        tongmeng?.Find("icon")?.GetComponent<GameIcon>()?.setIcon(1, UiStyle.treatyIcons);
+        fengsuo?.Find("icon")?.GetComponent<GameIcon>()?.setIcon(2, UiStyle.treatyIcons);
     }
 
     public void init(Country c, Country t)
@@ -34,7 +38,9 @@ public class CountryIfoItem : Component
     public void updateView()
     {
         if (country is null || targetCountry is null) return;
-        showSigned(youhao, country.getFriendly(targetCountry.getCountryId()));
+        int f = country.getFriendly(targetCountry.getCountryId());
+        showSigned(youhao, f);
+        youhaoIcon?.setIcon(f < 0 ? 2 : 1, UiStyle.friendlyIcons);
         int r = country.getRelationship(targetCountry.getCountryId());
         tongmeng?.SetActive(r == 1);
         fengsuo?.SetActive(r == 2);

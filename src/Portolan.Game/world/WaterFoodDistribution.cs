@@ -16,7 +16,10 @@ public class WaterFoodDistribution : BaseUi
     public UiSlider? shuibili, shiwubili;
     /// <summary>Raised by the no button; a yes answer only stores the shares.</summary>
     public event Action? confirmNo;
-    public string ssh = "sshead";
+    public string ssh = faceIcons;
+    /// <summary>The face icons, 1 content .. 6 sick.</summary>
+    public const string faceIcons = "sshead";
+    public const int faces = 6;
     private bool bound;
 
     private static DataManager dm => GameMain.getInstance().dataManager;

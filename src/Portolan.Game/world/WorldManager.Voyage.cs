@@ -25,7 +25,7 @@ public partial class WorldManager
 
     public override void clickDownOverAll()
     {
-        if (!(hub.navigation.isSelBoat) || clickPos is null) return;
+        if (!hub.navigation.isSelBoat() || clickPos is null) return;
         var input = this.input ?? Portolan.Engine.Frame.EngineLoop.current?.input;
         if (input is null) return;
         System.Numerics.Vector2 p = screenToWorld?.Invoke(input.pointerPosition)

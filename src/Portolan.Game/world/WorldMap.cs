@@ -17,6 +17,8 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The interface picture of the half-scale world, painted when the content is packed.</summary>
     public const string pictureName = "worldmapimg";
+    /// <summary>The icon sets: the fleet 1, 2 and the target flag 3, 4; port towns 1, 2 and supply ports 3, 4 (two blink frames each).</summary>
+    public const string playerIcons = "worldmapplayer", placeIconSet = "worldmapflag";
 
     public GameIcon? player, flag;
     public Image? invView;
@@ -90,10 +92,11 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
             prt ??= (RectTransform)player.gameObject.transform;
             Vector2Int l = hub.countryModular.getLead().getCurLoc();
             prt.anchoredPosition = mapped(l.x, l.y);
-            player.gameObject.SetAsLastSibling();
         }
         showPictures();
         updateFog();
+        // the fleet above the fog
+        player?.gameObject.SetAsLastSibling();
     }
 
     private static (float min, float max) limits(float a) => a > 0 ? (-a / 2, a / 2) : (0, 0);
@@ -171,10 +174,10 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
     private void showPictures()
     {
         int p = stepFlag ? 0 : 1;
-        player?.setIcon(p + 1, "worldmapplayer");
-        flag?.setIcon(p + 3, "worldmapplayer");
-        foreach (GameIcon? t in towns ?? []) t?.setIcon(p + 1, "worldmapflag");
-        foreach (GameIcon? s in supplys ?? []) s?.setIcon(p + 3, "worldmapflag");
+        player?.setIcon(p + 1, playerIcons);
+        flag?.setIcon(p + 3, playerIcons);
+        foreach (GameIcon? t in towns ?? []) t?.setIcon(p + 1, placeIconSet);
+        foreach (GameIcon? s in supplys ?? []) s?.setIcon(p + 3, placeIconSet);
     }
 
     // ================================================================ the fog

@@ -80,7 +80,7 @@ public sealed class ArtRules : ILintRule
                     for (int f = 0; f < BoatFlag.frames; f++)
                         need(sprites, BoatTemplates.flagSprite(p, c, d, f), $"ship picture {p}, flag of country {c}", report);
         }
-        foreach (var (marker, frames) in new[] { (BoatTemplates.moveTarget, BoatTemplates.targetFrames), (BoatTemplates.landFlag, BoatTemplates.landFrames), (BoatTemplates.battleBadge, BoatTemplates.badges) })
+        foreach (var (marker, frames) in new[] { (BoatTemplates.moveTarget, BoatTemplates.targetFrames), (BoatTemplates.landFlag, BoatTemplates.landFrames), (BoatTemplates.battleBadge, BoatTemplates.badges), (BoatTemplates.selMark, BoatTemplates.selFrames) })
         {
             if (!templates.Contains(marker)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{marker}\"");
             for (int f = 0; f < frames; f++) need(sprites, BoatTemplates.markerSprite(marker, f), $"\"{marker}\"", report);

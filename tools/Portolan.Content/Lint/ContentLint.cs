@@ -23,6 +23,7 @@ public static class ContentLint
         new AvtaRules(),
         new MusicLint(),
         new ArtRules(),
+        new NavigationRules(),
         new TownMapRules(),
         new FleetRules(),
         new StoryRules(),

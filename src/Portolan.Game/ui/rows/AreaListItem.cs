@@ -1,9 +1,21 @@
 namespace Portolan.Game;
 
-/// <summary>A sea area with the number of its towns.</summary>
+/// <summary>A geographical group of the town list by its name; the header names the column "region".</summary>
 public class AreaListItem : ColumnListItem<AreaTowns>
 {
-    protected override string[] cellsOf(AreaTowns d) => [dm.getAreaWords(d.area), RowCells.num(d.towns.Count)];
+    public AreaTowns? adata;
 
-    protected override string[] captions(int otherPara) => [word(549), word(1612)];
+    protected override string[] cellsOf(AreaTowns d)
+    {
+        adata = d;
+        return [dm.getGeographicalPositionWord(d.geographicalPosition)];
+    }
+
+    protected override string[] captions(int otherPara) => [word(NavigationModular.areaHeaderWord)];
+
+    public override void uninit()
+    {
+        adata = null;
+        base.uninit();
+    }
 }

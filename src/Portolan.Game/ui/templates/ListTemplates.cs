@@ -12,7 +12,7 @@ public static class ListTemplates
         ("oneWordListItem", () => RowTemplate.oneWord("oneWordListItem", 500, 60)),
         row<AdjustSeamanNumListItem>("adjustseamanlistitem", 1000, 70, 300, 250, 200, 200),
         row<AllBoatListItem>("allboatlistitem", 800, 60, 220, 200, 160, 190),
-        row<AreaListItem>("areaListItem", 300, 60, 180, 90),
+        row<AreaListItem>("areaListItem", 400, 70, 376),
         row<AvtaEditListItem>("avtaedititem", 200, 80, 176),
         row<BoatGoodsInfoListItem>("boatGoodsInfoListItem", 550, 60, 300, 220),
         row<BoatListItem>("boatlistitem", 1000, 70, 240, 200, 220, 160, 150),
@@ -33,7 +33,7 @@ public static class ListTemplates
         row<RoleSalaryListItem>("roleSalaryListItem", 900, 60, 500, 370),
         row<SavedataListItem>("savedataitem", 1100, 50, 260, 240, 320, 250),
         row<TownDevIfoListItem>("towndevlistitem", 730, 65, 260, 150, 150, 146),
-        row<TownListItem>("townListItem", 500, 60, 476),
+        row<TownListItem>("townListItem", 400, 70, 376),
     ];
 
     private static (string, Func<GameObject>) row<T>(string name, float width, float height, params float[] columns) where T : ListItem, new()

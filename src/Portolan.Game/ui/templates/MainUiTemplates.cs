@@ -37,17 +37,7 @@ public static class MainUiTemplates
         tip.gameObject.AddComponent<LangText>();
         tip.gameObject.SetActive(false);
 
-        Image sea = UiStyle.window(o, "seaStIfo", UiStyle.seaStIfoRect.width, UiStyle.seaStIfoRect.height);
-        sea.raycastTarget = false;
-        place(sea.rectTransform, UiStyle.seaStIfoRect);
-        string[] rows = ["wind", "current", "days"];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            UiStyle.hudText(sea.gameObject, rows[i], new RectF(14, 14 + i * (UiStyle.seaStRowHeight + 8), UiStyle.seaStIfoRect.width - 28, UiStyle.seaStRowHeight),
-                UiStyle.hudFontSize, TextAnchor.MiddleLeft);
-        }
-        sea.gameObject.AddComponent<SeaStatusIfo>();
-        sea.gameObject.SetActive(false);
+        buildSeaStatus(o);
 
         for (int i = 0; i < UiStyle.mainBtnNames.Length; i++)
             UiStyle.hudButton(o, UiStyle.mainBtnNames[i], UiStyle.mainBtnRect(i), UiStyle.hudFontSize);
@@ -55,6 +45,41 @@ public static class MainUiTemplates
         buildRocker(o);
         o.AddComponent<MianUi>();
         return o;
+    }
+
+    // The at-sea block: wind and current with their arrows, speed, then the supplies, durability and
+    // percentages two to a row; captions follow the language.
+    private static void buildSeaStatus(GameObject parent)
+    {
+        RectF r = UiStyle.seaStIfoRect;
+        Image sea = UiStyle.window(parent, "seaStIfo", r.width, r.height);
+        sea.raycastTarget = false;
+        place(sea.rectTransform, r);
+        GameObject s = sea.gameObject;
+        float h = UiStyle.seaStRowHeight, pad = UiStyle.seaStPad, half = (r.width - 2 * pad) / 2;
+        int fs = UiStyle.seaStFontSize;
+        for (int i = 0; i < UiStyle.seaStRows.Length; i++)
+        {
+            var (captionWord, value, arrow) = UiStyle.seaStRows[i];
+            bool full = i < UiStyle.seaStFullRows;
+            int row = full ? i : UiStyle.seaStFullRows + (i - UiStyle.seaStFullRows) / 2;
+            float x = full || (i - UiStyle.seaStFullRows) % 2 == 0 ? pad : pad + half, y = pad + row * h;
+            float capW = full ? UiStyle.seaStCaptionWidth : UiStyle.seaStHalfCaptionWidth;
+            if (captionWord >= 0)
+                UiStyle.hudText(s, value + "L", new RectF(x, y, capW, h), fs, TextAnchor.MiddleLeft).gameObject.AddComponent<LangText>().wordId = captionWord;
+            float vx = captionWord >= 0 ? x + capW : x;
+            if (arrow is not null)
+            {
+                Image a = UiFactory.CreateImage(s, arrow, Color.white);
+                a.raycastTarget = false;
+                a.rectTransform.SetTopLeft(vx, y + (h - UiStyle.seaStArrowSize) / 2, UiStyle.seaStArrowSize, UiStyle.seaStArrowSize);
+                vx += UiStyle.seaStArrowSize + 8;
+            }
+            float end = full ? r.width - pad : x + half;
+            UiStyle.hudText(s, value, new RectF(vx, y, end - vx, h), fs, TextAnchor.MiddleLeft);
+        }
+        s.AddComponent<SeaStatusIfo>();
+        s.SetActive(false);
     }
 
     // The joystick: a round base with an arrow per direction (Dir order), each lit while it steers.

@@ -11,10 +11,12 @@ public static class NavigationTemplates
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         ("worldmap", buildWorldMap),
-        ("city", () => mapIcon("city", UiStyle.mapTownColor, UiStyle.mapIconSize)),
-        ("supplytown", () => mapIcon("supplytown", UiStyle.mapSupplyColor, UiStyle.mapIconSize)),
+        (ConstPara.Prefab_city, () => mapIcon(ConstPara.Prefab_city, Color.white, UiStyle.mapIconSize)),
+        (ConstPara.Prefab_supplytown, () => mapIcon(ConstPara.Prefab_supplytown, Color.white, UiStyle.mapIconSize)),
         ("countryIfo", buildCountryIfo),
         ("waterFoodDistribution", buildRations),
+        (ConstPara.Prefab_boatsCheck, buildFleetCheck),
+        (ConstPara.Prefab_selBoatText, buildSelBoatHint),
     ];
 
     private static GameObject mapIcon(string name, Color c, float size)
@@ -40,8 +42,8 @@ public static class NavigationTemplates
         Image fog = UiFactory.CreateImage(content.gameObject, "fog", Color.white);
         fog.raycastTarget = false;
         fog.rectTransform.sizeDelta = new Vector2(UiStyle.worldMapWidth, UiStyle.worldMapHeight);
-        mapIconIn(content.gameObject, "flag", UiStyle.accentColor, UiStyle.mapFlagSize);
-        mapIconIn(content.gameObject, "player", UiStyle.mapPlayerColor, UiStyle.mapFlagSize);
+        mapIconIn(content.gameObject, "flag", Color.white, UiStyle.mapFlagSize);
+        mapIconIn(content.gameObject, "player", Color.white, UiStyle.mapFlagSize);
         float m = UiStyle.margin;
         UiStyle.hudButton(p, "guanbi", new RectF(UiStyle.screenWidth - m - 120, m / 2, 120, 48), UiStyle.bodyFontSize)
             .gameObject.Find("Text")!.AddComponent<LangText>().wordId = UiStyle.closeWord;
@@ -58,6 +60,15 @@ public static class NavigationTemplates
         Text t = UiStyle.hudText(w, name, r, UiStyle.bodyFontSize, a);
         if (wordId >= 0) t.gameObject.AddComponent<LangText>().wordId = wordId;
         return t;
+    }
+
+    // A treaty or friendliness mark: a picture holder the row fills by name.
+    private static void markIn(GameObject parent, string name, RectF r)
+    {
+        Image i = UiFactory.CreateImage(parent, name, Color.white);
+        i.raycastTarget = false;
+        i.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
+        i.gameObject.AddComponent<GameIcon>();
     }
 
     public static GameObject buildCountryIfo()
@@ -78,14 +89,61 @@ public static class NavigationTemplates
             GameObject row = UiFactory.CreateObject("item" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), win);
             ((RectTransform)row.transform).SetTopLeft(m, 80 + (k + 2) * lh, w - 2 * m, lh);
             label(row, "cName", new RectF(0, 0, 300, lh));
-            label(row, "youhao", new RectF(300, 0, 200, lh));
-            label(row, "tongmeng", new RectF(520, 0, 160, lh), CountryIfo.allianceWord);
-            label(row, "fengsuo", new RectF(520, 0, 160, lh), CountryIfo.blockadeWord);
+            markIn(row, "youhaoIcon", new RectF(300, (lh - UiStyle.countryMarkSize) / 2, UiStyle.countryMarkSize, UiStyle.countryMarkSize));
+            label(row, "youhao", new RectF(300 + UiStyle.countryMarkSize + 8, 0, 200 - UiStyle.countryMarkSize - 8, lh));
+            float tx = 520 + UiStyle.countryMarkSize + 8;
+            foreach (var (n, wordId) in new[] { ("tongmeng", CountryIfo.allianceWord), ("fengsuo", CountryIfo.blockadeWord) })
+                markIn(label(row, n, new RectF(tx, 0, 200, lh), wordId).gameObject, "icon",
+                    new RectF(-UiStyle.countryMarkSize - 8, (lh - UiStyle.countryMarkSize) / 2, UiStyle.countryMarkSize, UiStyle.countryMarkSize));
             row.AddComponent<CountryIfoItem>();
         }
         Text act = label(win, "actIfo", new RectF(m, 80 + (CountryIfo.rows + 2) * lh, w - 2 * m, h - 80 - (CountryIfo.rows + 2) * lh - m));
         act.alignment = TextAnchor.UpperLeft;
         p.AddComponent<CountryIfo>();
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The fleet view: the commander, the line on the fleet, its ships by place, close, attack and negotiate.</summary>
+    public static GameObject buildFleetCheck()
+    {
+        float w = UiStyle.fleetCheckWidth, h = UiStyle.fleetCheckHeight, m = UiStyle.margin, lh = UiStyle.countryRowHeight;
+        GameObject p = UiStyle.panel(ConstPara.Prefab_boatsCheck);
+        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
+        label(win, "roleName", new RectF(m, m, w - 2 * m, 50), -1, TextAnchor.MiddleCenter).fontSize = UiStyle.titleFontSize;
+        label(win, "jianduixinxi", new RectF(m, m + 54, w - 2 * m, lh), -1, TextAnchor.MiddleCenter).color = UiStyle.accentColor;
+        float top = m + 54 + lh + 10, colW = (w - 3 * m) / 2;
+        for (int k = 0; k < BoatsCheck.places; k++)
+        {
+            var r = new RectF(m + (k / 5) * (colW + m), top + (k % 5) * lh, colW, lh);
+            label(win, "boat" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), r);
+        }
+        GameObject btns = UiFactory.CreateObject("obtns", win);
+        ((RectTransform)btns.transform).Stretch();
+        float by = -(h / 2 - m - UiStyle.buttonHeight / 2);
+        UiStyle.button(btns, "gongji", BoatsCheck.attackWord, -UiStyle.buttonWidth - m, by);
+        UiStyle.button(btns, "jiaoshe", BoatsCheck.negotiateWord, 0, by);
+        UiStyle.button(win, "guanbi", UiStyle.closeWord, UiStyle.buttonWidth + m, by);
+        p.AddComponent<BoatsCheck>();
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The hint while a fleet is picked on the sea: a plate at the top; the sea beneath still takes the touches.</summary>
+    public static GameObject buildSelBoatHint()
+    {
+        GameObject p = UiStyle.panel(ConstPara.Prefab_selBoatText);
+        Image back = p.GetComponent<Image>()!;
+        back.color = Color.clear;
+        back.raycastTarget = false;
+        RectF r = UiStyle.selBoatHintRect;
+        Image plate = UiFactory.CreateImage(p, "plate", UiStyle.hudPlateColor);
+        plate.raycastTarget = false;
+        UiSkin.face(plate, UiSkin.plateName);
+        plate.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
+        Text t = UiStyle.hudText(plate.gameObject, "Text", new RectF(10, 4, r.width - 20, r.height - 8), UiStyle.hudFontSize, TextAnchor.MiddleCenter);
+        t.gameObject.AddComponent<LangText>().wordId = WorldSelBoatUi.hintWord;
+        p.AddComponent<WorldSelBoatUi>();
         p.SetActive(false);
         return p;
     }

@@ -18,7 +18,6 @@ public static class PanelTemplates
         least<CustomBoatFacSet>("customBoatFacSet"),
         least<BoatMadeUi>("boatMade"),
         least<GameItemCheck>("gameItemCheck", 327),
-        least<BoatsCheck>("boatsCheck"),
         least<BoatDetails>("boatdetails"),
         least<BuildBoatUi>("buildboat", 31),
         least<ShipbuildingMenuUi>("shipbuildingmenu"),
@@ -39,7 +38,6 @@ public static class PanelTemplates
         least<RoleListUi>("roleList"),
         least<RoleOperationUi>("roleOperation"),
         // world map, fleets and navigation
-        least<WorldSelBoatUi>("selBoatText"),
         // towns and trade
         least<BankOperationUi>("bankOperationUi"),
         least<GameItemTrade>("gameItemTrade"),

@@ -66,13 +66,16 @@ public sealed class MainUiLayoutTests
                 fits(t, n == "jindu" ? w.dm.getLongitudeWord(v) : w.dm.getLatitudeWord(v), t.fontSize, n);
         }
 
-        string longestDir = Enumerable.Range(0, 9).Select(d => w.dm.getDirStr((Dir)d)).OrderByDescending(s => s.Length).First();
-        string[] rows = ["wind", "current", "days"];
-        for (int i = 0; i < rows.Length; i++)
+        foreach (var (caption, value, _) in UiStyle.seaStRows)
         {
-            Text t = o.Find("seaStIfo/" + rows[i])!.GetComponent<Text>()!;
-            string value = i == 2 ? "9999" : longestDir + " 12";
-            fits(t, W(UiStyle.seaStWords[i]) + "  " + value, t.fontSize, "sea status " + rows[i]);
+            if (caption >= 0)
+            {
+                Text c = o.Find("seaStIfo/" + value + "L")!.GetComponent<Text>()!;
+                fits(c, W(caption), c.fontSize, "sea status caption " + value);
+            }
+            Text t = o.Find("seaStIfo/" + value)!.GetComponent<Text>()!;
+            string shown = value == "hanghaitianshu" ? MyTools.getStr(W(SeaStatusIfo.daysWord), "999") : "9999";
+            fits(t, shown, t.fontSize, "sea status " + value);
         }
     }
 

@@ -19,12 +19,14 @@ public sealed class MainUiTests : IDisposable
         public readonly GameSceneManager scene;
         public readonly Fleet lead;
 
-        public World(GameScene sceneId = GameScene.World, int width = 60, int height = 40, bool words = false)
+        public World(GameScene sceneId = GameScene.World, int width = 60, int height = 40, bool words = false, bool tables = false)
         {
             ui = UiTestRoot.make();
             hub = ui.hub;
             dm = hub.dataManager;
             if (words) loadWords(dm);
+            // the town list needs the packed tables
+            if (tables) dm.configLoaded(ConstPara.AB_Config, null, Portolan.Tests.ConfigAssets.withMapStandIn());
             hub.countryModular.init();
             lead = hub.countryModular.getLead();
             dm.itemCenter = new GameItemCenter();
@@ -126,9 +128,10 @@ public sealed class MainUiTests : IDisposable
     [Fact]
     public void InformationEntriesOpenTheTownListAndTheStoryTipInTheLeadsVoice()
     {
-        var w = new World();
+        var w = new World(tables: true);
         w.main.clickIfoBtn(4);
-        Assert.Equal((1, true, 1), (w.hub.navigation.listType, w.hub.navigation.onlyFounded, w.hub.navigation.citysOpened));
+        Assert.Equal((1, true, true), (w.hub.navigation.cityListType, w.hub.navigation.onlyShowFounded, w.ui.twoListUi!.isOpen()));
+        w.ui.twoListUi.close(true);
         w.main.clickIfoBtn(3);
         DialogTask t = w.ui.npcDialog!.tasks[^1];
         Assert.False(t.withConfirm);
@@ -209,22 +212,23 @@ public sealed class MainUiTests : IDisposable
     [InlineData(2, false, false, 1080)]
     public void WeatherAndTheAdjutantDecideFleetOrdersAndAutoSailing(int weather, bool measures, bool orders, int autoWord)
     {
-        var w = new World();
+        var w = new World(tables: true);
         w.dm.badWeather.setValue(weather, false);
         var adj = new RoleData(new RoleConfigData { hi = 9 }) { skill_measure = measures };
         w.dm.adjutant.setValue(adj, false);
 
         w.main.seaCommand();
-        Assert.Equal(orders ? 1 : 0, w.hub.navigation.selBoatOpened);
-        if (!orders) Assert.Equal(["#1060"], w.lastDialog!);
+        Assert.Equal(orders, w.hub.navigation.isSelBoat());
+        w.hub.navigation.closeSelBoat();
+        if (!orders) Assert.Equal([w.dm.getOtherWords(1060)], w.lastDialog!);
         w.ui.closeAll();
 
         w.main.autoMove();
-        if (autoWord == 0) Assert.Equal((0, 1), (w.hub.navigation.listType, w.hub.navigation.citysOpened));
+        if (autoWord == 0) Assert.Equal((0, true), (w.hub.navigation.cityListType, w.ui.twoListUi!.isOpen()));
         else
         {
-            Assert.Equal(0, w.hub.navigation.citysOpened);
-            Assert.Equal(["#" + autoWord], w.lastDialog!);
+            Assert.False(w.ui.twoListUi?.isOpen() ?? false);
+            Assert.Equal([w.dm.getOtherWords(autoWord)], w.lastDialog!);
             Assert.Equal([9], w.ui.npcDialog!.tasks[^1].heads!);
         }
     }
@@ -274,7 +278,7 @@ public sealed class MainUiTests : IDisposable
         Assert.Equal((int)GameFunction.OperationAtSea, w.hub.newbie.temp);
         w.dm.badWeather.setValue(-1, false);
         w.main.clickOBtn(0);
-        Assert.Equal(1, w.hub.navigation.selBoatOpened);
+        Assert.True(w.hub.navigation.isSelBoat());
     }
 
     [Fact]
@@ -441,17 +445,18 @@ public sealed class MainUiTests : IDisposable
     [Fact]
     public void TheDaysStepRefreshesTheSeaStatusPanelOnlyWhileItShows()
     {
-        var w = new World();
+        var w = new World(words: true);
+        string days(int n) => MyTools.getStr(w.dm.getOtherWords(SeaStatusIfo.daysWord), n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         w.main.clickSeaSt();
         w.dm.daysAtSea.setValue(3, false);
         w.main.passDay();
-        Assert.EndsWith("  3", w.main.seaStIfo!.days!.text);
+        Assert.Equal(days(3), w.main.seaStIfo!.hanghaitianshu!.text);
         w.main.clickSeaSt();
         w.dm.daysAtSea.setValue(4, false);
         w.main.passDay();
-        Assert.EndsWith("  3", w.main.seaStIfo.days.text);
+        Assert.Equal(days(3), w.main.seaStIfo.hanghaitianshu.text);
         w.main.clickSeaSt(); // reopening refreshes everything
-        Assert.EndsWith("  4", w.main.seaStIfo.days.text);
+        Assert.Equal(days(4), w.main.seaStIfo.hanghaitianshu.text);
     }
 
     [Fact]

@@ -14,15 +14,19 @@ public sealed class NavigationPanelTests : IDisposable
     private readonly UiManager ui;
     private DataManager dm => hub.dataManager;
 
-    public NavigationPanelTests()
+    public NavigationPanelTests() => (hub, ui) = lisbonWithUi();
+
+    /// <summary>A new game in Lisbon with a 1280 x 720 UI root whose archives are in and every first-use guide seen.</summary>
+    internal static (GameMain hub, UiManager ui) lisbonWithUi()
     {
-        hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
+        GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         GameObject root = UiFactory.CreateObject("uiRoot", null);
         ((RectTransform)root.transform).sizeDelta = new System.Numerics.Vector2(1280, 720);
-        ui = new UiManager(hub, root);
+        var ui = new UiManager(hub, root);
         hub.initUi(ui);
         foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
         foreach (GameFunction f in Enum.GetValues<GameFunction>()) hub.saveDataCenter.functionGuide(f);
+        return (hub, ui);
     }
 
     public void Dispose() => Rand.UseForCurrentFlow(null);
