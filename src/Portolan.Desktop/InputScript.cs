@@ -14,14 +14,15 @@ namespace Portolan.Desktop;
 /// <c>wait-log TEXT</c> waits until a log line holding TEXT is written (after the step before);
 /// <c>key NAME</c> taps a key by its X name (Escape, Return, space, a, ...), press and release at once;
 /// <c>click X Y</c> clicks the left button at a point of the 1280 x 720 canvas;
+/// <c>click-repeat X Y AGAIN until DONE</c> clicks at a point after each log line holding AGAIN (written after the step before), until a line holds DONE (the pages of a dialog whose count the script cannot know);
 /// <c>drag X1 Y1 X2 Y2</c> presses the left button at the first point, moves to the second over a few frames and releases it there;
 /// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike).
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { WaitLog, Key, Click, Screenshot, Drag }
+    public enum StepKind { WaitLog, Key, Click, Screenshot, Drag, ClickRepeat }
 
-    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default, Vector2 to = default);
+    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default, Vector2 to = default, string again = "");
 
     /// <summary>The frames a drag takes to move from its first point to its second.</summary>
     public const int dragFrames = 10;
@@ -38,6 +39,8 @@ public sealed class InputScript
     private int _dragFrame;
     private Vector2 _dragFrom, _dragTo;
     private bool _pointerPlaced;
+    // A click-repeat under way: the first log line not yet read for it.
+    private int _repeatScan = -1;
     private DrawCommand[]? _previousFrame;
     private Color _previousBackground;
 
@@ -77,6 +80,15 @@ public sealed class InputScript
                         break;
                     }
                     throw new FormatException($"line {n}: \"click\" needs a point of the canvas, such as \"click 640 360\"");
+                case "click-repeat":
+                    string[] part = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+                    int until = part.Length == 3 ? part[2].IndexOf(" until ", StringComparison.Ordinal) : -1;
+                    if (until > 0 && points(part[0] + " " + part[1], 1) is [var point] && part[2].Length > until + 7)
+                    {
+                        steps.Add(new Step(n, StepKind.ClickRepeat, part[2][(until + 7)..].Trim(), point, default, part[2][..until].Trim()));
+                        break;
+                    }
+                    throw new FormatException($"line {n}: \"click-repeat\" needs a point and two texts, such as \"click-repeat 640 600 page complete until scene shown\"");
                 case "drag":
                     if (points(rest, 2) is [var from, var to])
                     {
@@ -174,6 +186,28 @@ public sealed class InputScript
                     MovePointer(box, windowOrigin, step.point);
                     _clickStage = 2;
                     Advance($"clicked {step.text}");
+                    return;
+                case StepKind.ClickRepeat:
+                    bool again = false, done = false;
+                    lock (_gate)
+                    {
+                        if (_repeatScan < 0) _repeatScan = _stepLogStart;
+                        for (; _repeatScan < _logged.Count && !again && !done; _repeatScan++)
+                        {
+                            done = _logged[_repeatScan].Contains(step.text, StringComparison.Ordinal);
+                            again = !done && _logged[_repeatScan].Contains(step.again, StringComparison.Ordinal);
+                        }
+                    }
+                    if (done)
+                    {
+                        _repeatScan = -1;
+                        Advance($"saw \"{step.text}\"");
+                        continue;
+                    }
+                    if (!again) return;
+                    MovePointer(box, windowOrigin, step.point);
+                    _clickStage = 2;
+                    Log.Info($"input script: line {step.line}: clicked {step.point.X.ToString(CultureInfo.InvariantCulture)} {step.point.Y.ToString(CultureInfo.InvariantCulture)}");
                     return;
                 case StepKind.Drag:
                     MovePointer(box, windowOrigin, step.point);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 
@@ -148,6 +149,7 @@ public class ExchangeWaiterMenu : BaseUi
         int sum = 0;
         foreach (BoatData b in tempBoats) sum += b.tradeTemp.value;
         dm.tradeTemp.setValue(sum, true);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"exchange: {sum} chosen to {(isBuyGoods ? "buy" : "sell")}"));
     }
 
     public void tradeClickYes()
@@ -174,6 +176,7 @@ public class ExchangeWaiterMenu : BaseUi
         dm.reduceGold(tradePara);
         foreach (BoatData b in tempBoats) b.addGoods(tradeGoods.id, b.tradeTemp.value);
         town.buyGoods(tradePara, (int)tradeGoods.getBigType());
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"exchange: bought {dm.tradeTemp.value} of goods {tradeGoods.id} for {tradePara} gold, {dm.getGold()} gold left"));
         tradeClickNo();
         ui.closeList2();
     }
@@ -319,6 +322,7 @@ public class ExchangeWaiterMenu : BaseUi
         int paid = (int)Math.Min(income, int.MaxValue);
         dm.addGold(paid);
         town.sellGoods(paid, g is null ? -1 : (int)g.getBigType());
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"exchange: sold {readySellNum} of goods {readySell} for {paid} gold, {dm.getGold()} gold now"));
         bool fromList = tradeListOpen;
         foreach (BoatData b in fromList ? tempBoats : boats.allOrganizationBoat())
             if (b.tradeTemp.value > 0) b.reduceGoods(readySell, b.tradeTemp.value);

@@ -439,7 +439,10 @@ public class TownData : ListItemData
         int a = dm.getTradeEffect(money, getCurBus());
         int b = dm.getTradeEffectAll(money);
         int sign = isBuy ? 1 : -1;
+        int before = getPriceLevel(bigType), averageBefore = getAveragePriceLev();
         for (int bt = 1; bt <= 10; bt++) changePrice(bt, sign * (bt == bigType ? a + b : b));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"town {id} {(isBuy ? "bought" : "sold")} {money} gold of big type {bigType}: effect {a} + {b}, its level {before} -> {getPriceLevel(bigType)}, the average {averageBefore} -> {getAveragePriceLev()}"));
         priceLevUpdate?.Invoke();
     }
 
