@@ -170,11 +170,13 @@ public sealed class TradeRoadTests : IDisposable
         // the keepers' greetings and the accountant's word after the sale stand in the dialog at the bottom
         foreach (string said in new[] { "exchange", "ceutaexchange", "sold" })
             Assert.True(Png.Load(Shot(said)).Count(320, 490, 820, 180, windowBlue) > 80000, said);
-        // at sea: water and land both in sight, at Lisbon and at the Strait
+        // at sea: water and land both in sight, at Lisbon and at the Strait; the voyage may reach the
+        // Strait after dark, so the colours are told apart by their proportions, not their brightness
         foreach (string view in new[] { "lisbonsea", "strait" })
         {
             Png p = Png.Load(Shot(view));
-            int water = p.Count(0, 0, 1040, 720, c => c.b > c.r + 40 && c.b > 80), land = p.Count(0, 0, 1040, 720, c => c.g > c.r + 25 && c.g > c.b + 25);
+            int water = p.Count(0, 0, 1040, 720, c => c.b > 16 && c.b > c.r * 1.4f),
+                land = p.Count(0, 0, 1040, 720, c => c.g > 16 && c.g > c.r * 1.15f && c.g > c.b * 1.15f);
             Assert.True(water > 100000 && land > 100000, $"{view}: water {water}, land {land}");
         }
     }
