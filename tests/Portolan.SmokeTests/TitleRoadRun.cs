@@ -17,7 +17,29 @@ internal static class TitleRoadRun
         return log;
     }
 
+    /// <summary>
+    /// The steps of the base story's opening scene, which a new game plays in the capital's house:
+    /// a tap turns each page once it is complete, the caption types itself, and the lead walks out
+    /// to the street.
+    /// </summary>
+    public const string opening = """
+        wait-log scene shown: Indoor
+        wait-log dialog page complete
+        click 640 610
+        wait-log dialog page complete
+        click 640 610
+        wait-log dialog page complete
+        click 640 610
+        wait-log dialog page complete
+        click 640 610
+        wait-log caption typed
+        wait-log scene shown: Town
+        """;
+
     public static int LightPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => Png.Luma(p) > 170);
+
+    /// <summary>The street's red tile roofs across the screen.</summary>
+    public static int RoofPixels(Png png) => png.Count(0, 160, 1040, 480, p => p.r > 170 && p.g < 120 && p.b < 100);
 
     /// <summary>The dark navy face of the interface's windows.</summary>
     public static int WindowPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);
