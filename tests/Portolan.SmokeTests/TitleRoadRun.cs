@@ -4,13 +4,13 @@ namespace Portolan.SmokeTests;
 internal static class TitleRoadRun
 {
     /// <summary>Runs <paramref name="steps"/> as the script <paramref name="name"/>; fails unless the program ended well with the script done. Answers the run's log.</summary>
-    public static string Launch(string tempDir, string dataDir, string name, string steps)
+    public static string Launch(string tempDir, string dataDir, string name, string steps, int frames = 5000)
     {
         string script = Path.Combine(tempDir, name + ".txt");
         File.WriteAllText(script, steps);
         // The frame limit only stops a run whose road broke somewhere.
-        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", "5000"],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(4), ownDisplay: true);
+        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(4 + frames / 5000), ownDisplay: true);
         string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
         Assert.True(run.exitCode == 0, $"{name}: exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
         Assert.True(log.Contains("input script: done", StringComparison.Ordinal), $"{name}: the script did not finish; log:\n{log}");
