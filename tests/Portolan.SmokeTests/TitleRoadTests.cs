@@ -5,10 +5,10 @@ namespace Portolan.SmokeTests;
 /// <summary>
 /// The real program from launch to a saved game and back, driven by keys and clicks faked at an X
 /// server of its own, on an empty data folder: the title, New Game, the person maker with a name
-/// typed by keys, the game in the capital, Japanese and sound off from the system menu, a save
-/// into slot 3, Escape and Yes; then a second launch on the same folder: the title in Japanese,
-/// the load list with slot 3's summary, the load, and a save of the loaded game into slot 4 whose
-/// slot string equals slot 3's.
+/// typed by keys, the story's opening scene in the capital's house played through to the street,
+/// Japanese and sound off from the system menu, a save into slot 3, Escape and Yes; then a second
+/// launch on the same folder: the title in Japanese, the load list with slot 3's summary, the
+/// load, and a save of the loaded game into slot 4 whose slot string equals slot 3's.
 /// </summary>
 public sealed class TitleRoadTests : IDisposable
 {
@@ -67,7 +67,7 @@ public sealed class TitleRoadTests : IDisposable
             wait-log panel opened: enterGameConfirm
             screenshot {Shot("confirm")}
             {confirmYes}
-            wait-log scene shown
+            {TitleRoadRun.opening}
             screenshot {Shot("game")}
             {systemButton}
             wait-log panel opened: textBtnListMenu
@@ -97,6 +97,7 @@ public sealed class TitleRoadTests : IDisposable
         Assert.True(DarkText(Png.Load(Shot("named"))) < DarkText(maker) - 60, "the name box did not change under the typed keys");
         Assert.True(WindowPixels(Png.Load(Shot("confirm")), 340, 230, 600, 260) > 100_000, "no new-game question");
         Assert.True(WindowPixels(Png.Load(Shot("game")), 300, 100, 700, 500) < 50_000, "the game did not leave the title's windows behind");
+        Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("game"))) > 20_000, "the lead did not walk out to the street after the opening");
         AssertSummaryInRow3Only(Png.Load(Shot("saved")), "the system menu's save list");
 
         var prefs = new Preferences(dataDir);

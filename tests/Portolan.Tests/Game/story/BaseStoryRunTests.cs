@@ -50,12 +50,16 @@ public sealed class BaseStoryRunTests
     [Fact]
     public void APlayerWalksThroughThePrologueAndTheFirstChapterIntoTheSecond()
     {
-        int gold = dm.getGold();
+        int gold = dm.getGold(), ships = dm.boatDataCenter!.allOrganizationBoat().Count();
         IndoorManager house = enter(ConstPara.Facilities_Other, 8);
         Assert.True(hub.getPlotSt());
         play(house);
         Assert.Equal(1, dm.leadRolePlotStep.getValue());
         Assert.Equal(gold + 2000, dm.getGold());
+        // a small ship with a crew, so that the lead can put to sea from the capital
+        BoatData given = dm.boatDataCenter.allOrganizationBoat().Last();
+        Assert.Equal(ships + 1, dm.boatDataCenter.allOrganizationBoat().Count());
+        Assert.Equal(15, given.curSeamanNumAtBoat.getValue());
         Assert.Equal(1, dm.itemCenter!.getItem(3)?.getNum());                // the uncle's compass
         Assert.Equal(1, dm.itemCenter.getItem(80)?.getNum());                // his letter
         Assert.Contains(dialogs, d => d.heads.Contains(dm.leadRole!.getHead()));

@@ -185,7 +185,7 @@ public sealed class MainRoadTests : IDisposable
         Assert.Equal(ConstPara.Facilities_Other, dm.getCurFacilities());
         Assert.Equal("Ines de Sa", dm.getRoleName(ConstPara.customLeadRoleId));
         TownData home = dm.getCurTown()!;
-        // the base story's opening, which hands the made lead a ship and gold, is not in the tables yet
+        // the base story's opening, which hands the made lead a ship and gold, is not played here
         Assert.Empty(dm.boatDataCenter!.allOrganizationBoat());
         TradeFleet.ship(dm, dm.configDatas.getAllBoat().First(), "Esperanca", dm.leadRole!);
         dm.addGold(20000);

@@ -1,0 +1,103 @@
+namespace Portolan.SmokeTests;
+
+/// <summary>
+/// The main road played in the real program by keys and clicks faked at an X server of its own, on
+/// an empty data folder: the title, New Game, a captain made with a typed name, the new-game
+/// question, the story's opening in the capital's house and the walk out to the street, then the
+/// walk to the exchange, a good bought there into the ship the opening gives, and Escape and Yes.
+/// </summary>
+public sealed class MainRoadPlayTests : IDisposable
+{
+    private readonly TempDir _temp = new();
+
+    // PORTOLAN_KEEP_SHOTS=DIR copies the run's screenshots there to be looked at.
+    public void Dispose()
+    {
+        if (Environment.GetEnvironmentVariable("PORTOLAN_KEEP_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (string f in Directory.GetFiles(_temp.path, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
+        }
+        _temp.Dispose();
+    }
+
+    // Canvas points of the controls the road presses.
+    private const string tapTitle = "click 640 600", newGame = "click 640 370";
+    private const string makerOk = "click 550 570", confirmYes = "click 550 460", questionYes = "click 900 444", questionNo = "click 1080 444";
+
+    private static string at(int w, int h, int lx, int ly, int x, int y) => TownCells.at(w, h, lx, ly, x, y);
+
+    private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
+
+    [SkippableFact]
+    public void ANewCaptainWalksFromTheOpeningToTheExchangeAndBuysAGood()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string dataDir = Path.Combine(_temp.path, "data");
+        string backspaces = string.Concat(Enumerable.Repeat("key BackSpace\n", 7));   // "Unnamed"
+        // Lisbon's street town_0 is 36 x 26 cells: the house's door (30, 6), the exchange's (22, 6); the
+        // exchange room is 14 x 11 with its keeper on (11, 8). The menus' buttons stand in the column on the right.
+        string log = TitleRoadRun.Launch(_temp.path, dataDir, "road", $"""
+            wait-log title shown
+            screenshot {Shot("1-title")}
+            {tapTitle}
+            wait-log title: buttons shown
+            {newGame}
+            wait-log panel opened: leadRoleMade
+            {backspaces}
+            key n
+            key u
+            key n
+            key o
+            key Return
+            wait-log person maker: name "nuno"
+            screenshot {Shot("2-maker")}
+            {makerOk}
+            wait-log panel opened: enterGameConfirm
+            {confirmYes}
+            {TitleRoadRun.opening}
+            screenshot {Shot("3-street")}
+            click {at(36, 26, 30, 5, 22, 6)}
+            wait-log scene shown: Indoor exchange_0
+            click {at(14, 11, 11, 1, 11, 8)}
+            wait-log panel opened: exchangeWaiterMenu
+            screenshot {Shot("4-help")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
+            screenshot {Shot("4-exchange")}
+            click 640 600
+            wait-log panel closed: townNpcDialog-0
+            screenshot {Shot("4-menu")}
+            click 1100 185
+            wait-log panel opened: listUi-0
+            screenshot {Shot("4-buylist")}
+            click 455 570
+            wait-log panel opened: listUi-1
+            click 612 185
+            screenshot {Shot("4-tradelist")}
+            click 1190 490
+            screenshot {Shot("4-buyquestion")}
+            {questionYes}
+            wait-log panel closed: listUi-1
+            screenshot {Shot("4-bought")}
+            key Escape
+            wait-log panel opened: townNpcDialog
+            screenshot {Shot("5-quit")}
+            {questionYes}
+            """, frames: 40_000);
+        Assert.Contains("scene shown: Town town_0", log, StringComparison.Ordinal);
+
+        Png title = Png.Load(Shot("1-title"));
+        Assert.True(TitleRoadRun.LightPixels(title, 400, 80, 480, 140) > 20_000, "the title's plate is missing");
+        Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("2-maker")), 280, 120, 720, 480) > 200_000, "the person maker's window is missing");
+        Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("3-street"))) > 20_000, "the lead did not walk out to the street after the opening");
+        Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
+        // the exchange's lists stand in the middle of the screen, the buying question below over the room
+        static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
+        foreach (string list in new[] { "4-buylist", "4-tradelist" })
+            Assert.True(Png.Load(Shot(list)).Count(400, 200, 480, 300, windowBlue) > 60_000, list);
+        Assert.True(Png.Load(Shot("4-buyquestion")).Count(320, 490, 820, 180, windowBlue) > 80_000, "no buying question");
+        // once bought, the question and the ship's list are gone and the exchange's list of goods shows again
+        Assert.True(Png.Load(Shot("4-bought")).Count(320, 660, 820, 40, windowBlue) < 5_000, "the buying question did not close");
+    }
+}
