@@ -91,13 +91,15 @@ public static class Program
                 windowWidth = commandLine.windowSize?.width ?? Canvas.referenceWidth,
                 windowHeight = commandLine.windowSize?.height ?? Canvas.referenceHeight,
             };
+            // The loading panel's wheel is painted while the window and its device are made.
+            Task<byte[]> wheel = Task.Run(() => ShipWheelPicture.Render(StartScreen.wheelPixels));
             using var host = new DesktopHost(loop, options);
             FontStack.SetDefault(FontStack.LoadFolder(options.fontsDir));
             if (testScreens?.Show(loop, host, commandLine) != true)
             {
-                var start = new StartScreen(CultureInfo.CurrentUICulture) { version = shownVersion };
+                var start = new StartScreen(CultureInfo.CurrentUICulture);
                 host.contentReady += h => h.textures.Add(StartScreen.wheelTexture, StartScreen.wheelPixels, StartScreen.wheelPixels,
-                    ShipWheelPicture.Render(StartScreen.wheelPixels));
+                    wheel.GetAwaiter().GetResult());
                 GameMain? hub = null;
                 GameMain createHub()
                 {
@@ -125,6 +127,7 @@ public static class Program
                 loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager { endAtOnce = true }]);
                 loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
                 start.firstScreen = () => hub?.uiManager?.isUiInited == true;
+                start.language = () => hub?.dataManager.curLanguage.getValue() ?? -1;
                 start.damaged = () => hub?.resLoader?.damagedArchive;
                 start.firstScreenShown += () => Log.Info($"first screen after {sinceLaunch.ElapsedMilliseconds} ms");
                 loop.frame += start.Draw;

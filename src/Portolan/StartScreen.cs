@@ -12,8 +12,8 @@ namespace Portolan;
 /// turning with the start scene's spinner and the loading label, the device language's label first
 /// and larger and the other three languages below it; once the hub's interface is in, the first
 /// screen: the painted title picture of ships at sea at sunset over the whole window, the title
-/// lettered in ink on the picture's parchment cartouche, a short line under it and the version (over
-/// the plain sea, without the picture).
+/// lettered in ink on the picture's parchment cartouche and a short line under it in the game's
+/// language (over the plain sea, without the picture); the title's own panel shows the version.
 /// </summary>
 public sealed class StartScreen
 {
@@ -72,8 +72,6 @@ public sealed class StartScreen
     public Func<string?>? damaged;
     private readonly CultureInfo culture;
 
-    /// <summary>The version shown on the first screen.</summary>
-    public string version = "";
     /// <summary>Told once, when the first screen is drawn for the first time with the loading panel gone.</summary>
     public event Action? firstScreenShown;
     private bool firstShown;
@@ -82,8 +80,12 @@ public sealed class StartScreen
     public const float firstTitleSize = 96;
     public static readonly RectF firstRuleRect = new(490, 384, 300, 3);
     public static readonly Vector2 firstLinePosition = new(640, 410);
-    public const string firstLine = "A voyage of trade under sail";
-    public static readonly Vector2 versionPosition = new(1260, 690);
+    /// <summary>The line under the title in the game's languages (0 simplified Chinese, 1 traditional, 2 English, 3 Japanese).</summary>
+    public static readonly string[] firstLines = ["扬帆远航的贸易之旅", "揚帆遠航的貿易之旅", "A voyage of trade under sail", "帆に託す交易の航海"];
+    public static string firstLine => firstLines[2];
+    /// <summary>The game's language once its settings are read (a number outside 0..3 before: English).</summary>
+    public Func<int>? language;
+    private string line => language?.Invoke() is int l && l >= 0 && l < firstLines.Length ? firstLines[l] : firstLine;
 
     /// <summary>Frame handler: turns the spinner and draws the screen.</summary>
     public void Draw(DrawList list)
@@ -117,15 +119,13 @@ public sealed class StartScreen
         if (first && (!loading || panelAlpha < 1f))
         {
             float k = loading ? 1f - panelAlpha : 1f;
-            if (UiSkin.get(UiSkin.titlePictureName) is { } picture) DrawTitlePicture(list, picture, k);
+            if (UiSkin.get(UiSkin.titlePictureName) is { } picture) DrawTitlePicture(list, picture, line, k);
             else
             {
                 list.Add(new TextCommand(title, firstTitlePosition, firstTitleSize, Faded(titleColor, k), TextAlign.Center));
                 list.Add(new FillRectCommand(firstRuleRect, Faded(ruleColor, k)));
-                list.Add(new TextCommand(firstLine, firstLinePosition, otherLabelSize, Faded(otherLabelColor, k), TextAlign.Center));
+                list.Add(new TextCommand(line, firstLinePosition, otherLabelSize, Faded(otherLabelColor, k), TextAlign.Center));
             }
-            list.Add(new TextCommand(version, versionPosition + shadowOffset, 18, Faded(shadowColor, k), TextAlign.Right));
-            list.Add(new TextCommand(version, versionPosition, 18, Faded(otherLabelColor, k), TextAlign.Right));
             if (!firstShown && !loading)
             {
                 firstShown = true;
@@ -155,7 +155,7 @@ public sealed class StartScreen
 
     // The title picture over the window, and the title lettered in ink on its cartouche with a light
     // edge below and right of the strokes, as cut into the parchment.
-    private static void DrawTitlePicture(DrawList list, Portolan.Engine.Sprites.Sprite picture, float k)
+    private static void DrawTitlePicture(DrawList list, Portolan.Engine.Sprites.Sprite picture, string firstLine, float k)
     {
         list.Add(new SpriteCommand(picture.texture, picture.rect, new RectF(0, 0, Canvas.referenceWidth, Canvas.referenceHeight), Faded(Color.white, k)));
         list.Add(new TextCommand(title, pictureTitlePosition + shadowOffset, pictureTitleSize, Faded(inkLightColor, k), TextAlign.Center));

@@ -31,7 +31,7 @@ public sealed class FontTests
     public void StartScreenTextHasEveryGlyph()
     {
         string text = StartScreen.title + StartScreen.simplifiedLabel + StartScreen.traditionalLabel
-            + StartScreen.japaneseLabel + StartScreen.otherLabel;
+            + StartScreen.japaneseLabel + StartScreen.otherLabel + string.Concat(StartScreen.firstLines);
         Assert.Equal("", new string(text.Where(ch => Provider(ch) == null).ToArray()));
     }
 

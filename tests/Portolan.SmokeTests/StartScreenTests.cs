@@ -49,13 +49,29 @@ public sealed class StartScreenTests
         Assert.Equal(4, loop.drawList.commands.OfType<TextCommand>().Count(t => t.text != StartScreen.title));
     }
 
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(7, 2)]
+    public void TheLineUnderTheTitleIsInTheGamesLanguageAndEnglishBeforeItIsKnown(int language, int shown)
+    {
+        var screen = new StartScreen(CultureInfo.InvariantCulture) { firstScreen = () => true, language = () => language };
+        var list = new DrawList();
+        screen.Draw(list);
+        var lines = list.commands.OfType<TextCommand>().Select(t => t.text).Where(StartScreen.firstLines.Contains).Distinct().ToArray();
+        Assert.Equal([StartScreen.firstLines[shown]], lines);
+    }
+
     [Fact]
     public void LoadingPanelFadesOutOverTheFirstScreen()
     {
         var scene = new Portolan.Game.GameStartScene { initUi = true };
         bool ready = false;
         int shown = 0;
-        var screen = new StartScreen(CultureInfo.InvariantCulture) { scene = scene, firstScreen = () => ready, version = "1.0" };
+        var screen = new StartScreen(CultureInfo.InvariantCulture) { scene = scene, firstScreen = () => ready };
         screen.firstScreenShown += () => shown++;
         var list = new DrawList();
         float Alpha(Vector2 at) => list.commands.OfType<TextCommand>().Where(t => t.text == StartScreen.title && t.position == at)

@@ -11,7 +11,8 @@ namespace Portolan.Game;
 /// first out, one at a time: the archive's dependencies are opened before the archive, every archive
 /// opened stays open for the run, and each finished request is announced with its archive name, asset
 /// name and loaded assets; a failed one is logged, announced by <see cref="loadAbFail"/> and dropped,
-/// and the next request goes on. The stepwise loads run on the engine's routines, one step a frame.
+/// and the next request goes on. The stepwise loads run on the engine's routines: a step waits only
+/// for its file or its decoding on a worker, so an archive costs a frame or two, not one per step.
 /// On the desktop the archives are read from the packaged data folder's "Windows" folder (the folder
 /// the development build on Windows reads), whatever the operating system.
 /// </summary>
@@ -177,7 +178,6 @@ public class ResLib
                     yield break;
                 }
                 open.TryAdd(dep, depOpen.archive);
-                yield return null;
             }
             var abOpen = archives.OpenAsync(rootDir + ab, offset);
             yield return abOpen;
@@ -186,7 +186,6 @@ public class ResLib
                 fail(task, $"archive \"{ab}\" failed to load: {abOpen.error}");
                 yield break;
             }
-            yield return null;
             open.TryAdd(ab, abOpen.archive);
             archive = open[ab];
         }
@@ -202,7 +201,6 @@ public class ResLib
                 yield break;
             }
             result = (object[])all.allAssets.Clone();
-            yield return null;
         }
         else
         {

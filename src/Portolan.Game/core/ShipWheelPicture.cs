@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Portolan.Game;
 
 /// <summary>
@@ -27,36 +29,44 @@ public static class ShipWheelPicture
     private static readonly Rgb brass = Rgb.Hex(0xD2A048);
     private static readonly Rgb darkBrass = Rgb.Hex(0x6B4A1C);
 
+    /// <summary>The picture, <paramref name="size"/> pixels square; its rows are painted side by side, as it stands before the first frame.</summary>
     public static byte[] Render(int size)
     {
         var rgba = new byte[size * size * 4];
-        double half = size / 2.0;
-        for (int py = 0; py < size; py++)
-            for (int px = 0; px < size; px++)
-            {
-                double r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                    {
-                        // A little margin so the soft shadow round the handles fits in the picture.
-                        double u = (px + (sx + 0.5) / samples - half) / half / 0.96;
-                        double v = (py + (sy + 0.5) / samples - half) / half / 0.96;
-                        (Rgb c, double alpha) = Sample(u, v);
-                        r += c.r * alpha; g += c.g * alpha; b += c.b * alpha; a += alpha;
-                    }
-                int n = samples * samples;
-                int i = (py * size + px) * 4;
-                if (a > 0)
-                {
-                    rgba[i] = ToByte(r / a);
-                    rgba[i + 1] = ToByte(g / a);
-                    rgba[i + 2] = ToByte(b / a);
-                }
-                rgba[i + 3] = ToByte(a / n);
-            }
+        Parallel.For(0, size, py => RenderRow(rgba, size, py));
         return rgba;
     }
 
+    // Fully optimised at once: the picture is painted while the program starts, before tiered code would warm up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RenderRow(byte[] rgba, int size, int py)
+    {
+        double half = size / 2.0;
+        for (int px = 0; px < size; px++)
+        {
+            double r = 0, g = 0, b = 0, a = 0;
+            for (int sy = 0; sy < samples; sy++)
+                for (int sx = 0; sx < samples; sx++)
+                {
+                    // A little margin so the soft shadow round the handles fits in the picture.
+                    double u = (px + (sx + 0.5) / samples - half) / half / 0.96;
+                    double v = (py + (sy + 0.5) / samples - half) / half / 0.96;
+                    (Rgb c, double alpha) = Sample(u, v);
+                    r += c.r * alpha; g += c.g * alpha; b += c.b * alpha; a += alpha;
+                }
+            int n = samples * samples;
+            int i = (py * size + px) * 4;
+            if (a > 0)
+            {
+                rgba[i] = ToByte(r / a);
+                rgba[i + 1] = ToByte(g / a);
+                rgba[i + 2] = ToByte(b / a);
+            }
+            rgba[i + 3] = ToByte(a / n);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (Rgb colour, double alpha) Sample(double u, double v)
     {
         double radius = Math.Sqrt(u * u + v * v);

@@ -72,6 +72,27 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
     }
 
     [Fact]
+    public void TheTownspeoplesTalkIsThereWithEveryLineFilled()
+    {
+        var clean = new LintReport();
+        rule("words").check(new LintContext(RepoPaths.content, world.map), clean);
+        Assert.Empty(clean.problems);
+        string content = copyWith("town", 0, line => line + " ");
+        string talk = Path.Combine(content, LintContext.wordFile(WordRules.townTalkWords));
+        string[] lines = File.ReadAllLines(talk);
+        lines[3] = "2\t\t\t\t";
+        File.WriteAllText(talk, string.Join('\n', lines) + "\n");
+        var report = new LintReport();
+        rule("words").check(new LintContext(content, world.map), report);
+        LintProblem empty = Assert.Single(report.problems);
+        Assert.Equal((LintContext.wordFile(WordRules.townTalkWords), 2), (empty.file, empty.row));
+        File.Delete(talk);
+        report = new LintReport();
+        rule("words").check(new LintContext(content, world.map), report);
+        Assert.Contains("is missing", Assert.Single(report.problems).reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheBaseFleetsPassAndAFleetWithoutItsCommanderIsReported()
     {
         var clean = new LintReport();

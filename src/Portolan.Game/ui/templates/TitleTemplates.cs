@@ -36,9 +36,10 @@ public static class TitleTemplates
         Button start = UiFactory.CreateButton(o, "startBtn", "", UiStyle.bodyFontSize);
         start.gameObject.GetComponent<Image>()!.color = Color.clear;
         ((RectTransform)start.gameObject.transform).Stretch();
-        Text prompt = UiStyle.textAt(o, "startTxt", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 600, 50, 0, -200);
+        // low on the sea, below the hull of the picture's near ship
+        Text prompt = UiStyle.textAt(o, "startTxt", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 600, 50, 0, -282);
         prompt.color = StartPromptColor;
-        Text ver = UiStyle.textAt(o, "verTxt", UiStyle.bodyFontSize, TextAnchor.MiddleLeft, 300, 40, -480, -330);
+        Text ver = UiStyle.textAt(o, "verTxt", UiStyle.bodyFontSize, TextAnchor.MiddleRight, 300, 40, 470, -330);
         ver.raycastTarget = true;
         ver.gameObject.AddComponent<Button>();
 

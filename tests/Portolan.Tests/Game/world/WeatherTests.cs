@@ -333,6 +333,8 @@ public sealed class WeatherTests : IDisposable
     public void LandingClearsTheWeatherWithoutTheEndMessage()
     {
         storm(ConstPara.BadWeather_Storm, 30);
+        // setting the town picks where the townspeople's running talk starts
+        draw((0, 0, dm.configDatas.getNpcTalkTotalCount() - 1));
         hub.countryModular.getLead().landToTown(LisbonNewGame.lisbon, false);
         Assert.Equal(-1, dm.badWeather.value);
         Assert.DoesNotContain(word(1049), dialogPages());
