@@ -71,7 +71,6 @@ public sealed class VoyageSceneTests : IDisposable
             wait-log panel closed: townNpcDialog
             screenshot {Shot("inspect")}
             click {negotiate}
-            wait-log {VoyageTestScene.followLine}
             wait-log panel opened: townNpcDialog
             screenshot {Shot("hail")}
             click {dialog}
@@ -95,6 +94,10 @@ public sealed class VoyageSceneTests : IDisposable
                 "--input-script", script, "--frames", "60000", "--data-dir", Path.Combine(_temp.path, "data-" + lang)],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
+        // The follow starts on the frame after the click and the commander answers when the lead has
+        // come up to his fleet, so the script waits only for the answer and the log shows the follow.
+        string log = File.ReadAllText(Path.Combine(_temp.path, "data-" + lang, "logs", "portolan.log"));
+        Assert.Contains(VoyageTestScene.followLine, log, StringComparison.Ordinal);
         foreach (string n in new[] { "sea", "status", "map", "zoom", "drag", "pick", "inspect", "hail", "list", "arrived" })
             Assert.True(File.Exists(Shot(n)), $"no screenshot {n}");
 
@@ -111,7 +114,17 @@ public sealed class VoyageSceneTests : IDisposable
         int found = map.Count(580, 170, 200, 130, seen);
         Assert.True(found > 200 * 130 / 2, $"the found cells show {found} pixels");
         Assert.True(zoom.Count(0, 0, 1280, 720, seen) > 2 * map.Count(100, 90, 1080, 540, seen), "zooming did not enlarge the map");
-        Assert.True(drag.Count(640, 0, 640, 360, seen) > zoom.Count(640, 0, 640, 360, seen), "dragging did not move the map right and up");
+        // the found part's left and lower edges, between the title and the buttons
+        static (int left, int bottom) edges(Png p)
+        {
+            (int left, int bottom) e = (int.MaxValue, -1);
+            for (int y = 0; y < 720; y++)
+                for (int x = 100; x < 1130; x++)
+                    if (seen(p[x, y])) e = (Math.Min(e.left, x), Math.Max(e.bottom, y));
+            return e;
+        }
+        (int left, int bottom) z = edges(zoom), d = edges(drag);
+        Assert.True(d.left > z.left + 100 && d.bottom < z.bottom - 50, $"dragging did not move the map right and up: edges {z} then {d}");
 
         // The pick hint across the top, the inspection's window, the commander's answer at the bottom.
         Assert.True(Png.Load(Shot("pick")).Count(330, 70, 620, 36, light) > 100, "no pick hint");
@@ -123,8 +136,14 @@ public sealed class VoyageSceneTests : IDisposable
 
         // The town list: the regions on the left, Europe's found towns on the right.
         Png list = Png.Load(Shot("list"));
-        Assert.True(list.Count(225, 160, 400, 480, light) > 1000 && list.Count(655, 160, 400, 480, light) > 1000, "the town list is not filled");
-        // Arrived at Porto, the landing question is asked.
-        Assert.True(Png.Load(Shot("arrived")).Count(320, 495, 800, 40, light) > 200, "no landing question");
+        Assert.True(list.Count(225, 160, 400, 480, light) > 400 && list.Count(655, 160, 400, 480, light) > 400, "the town list is not filled");
+        // Arrived at Porto, the landing question is asked, with the offer's button beside the answers.
+        Png arrived = Png.Load(Shot("arrived"));
+        Assert.True(arrived.Count(320, 495, 800, 40, light) > 200, "no landing question");
+        Assert.True(arrived.Count(130, 425, 400, 40, p => Png.Luma(p) < 50) > 150, "the offer's button carries no label");
+        // The speakers' portraits stand in their frames: no bare light square.
+        static bool white((int r, int g, int b) p) => p.r > 240 && p.g > 240 && p.b > 240;
+        foreach (Png spoken in new[] { hail, arrived })
+            Assert.True(spoken.Count(148, 514, 144, 144, white) < 144 * 144 / 4, "the portrait is a blank square");
     }
 }

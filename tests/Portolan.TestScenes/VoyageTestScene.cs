@@ -31,15 +31,24 @@ public sealed class VoyageTestScene
     {
         int lang = start.Value(MainUiTestScene.languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : ConstPara.Language_English;
         _ = new VoyageTestScene(start.loop, lang, Path.Combine(Portolan.Engine.Assets.AssetPaths.packagedDataPath, "Windows"));
+        TownTestScene.closeWhenScriptDone(start);
     }
 
     public GameMain hub { get; }
-    private readonly Fleet idle;
+    private Fleet idle = null!;
     private bool ready, block, zoomed, dragged, sailing, following;
 
     public VoyageTestScene(EngineLoop loop, int language, string archiveDir)
     {
-        hub = new WorldTestScene(loop, archiveDir).hub;
+        var world = new WorldTestScene(loop, archiveDir);
+        hub = world.hub;
+        // the game is made once the hub's tables are in: the voyage's cast is set on it then
+        world.started += () => setUp(language);
+        loop.frame += _ => watch();
+    }
+
+    private void setUp(int language)
+    {
         DataManager dm = hub.dataManager;
         dm.curLanguage.setValue(language, true);
         RoleData mate = dm.roleDataCenter!.getRoleById(1) ?? throw new InvalidOperationException("no person 1 to be the first mate");
@@ -47,17 +56,17 @@ public sealed class VoyageTestScene
         dm.adjutant.setValue(mate, true);
         Fleet lead = hub.countryModular.getLead();
         Vector2Int at = lead.getCurLoc() + idleOffset;
+        // a fleet of a country other than the pirates, not the one passing off Lisbon, brought to lie still near the lead
         idle = hub.countryModular.getCountries().Where(c => c.getCountryId() != ConstPara.Country_Pirate)
-            .SelectMany(c => c.getFleets()).First(f => f.isLanding() && !f.isDead);
-        idle.gotoSea(at.x, at.y);
+            .SelectMany(c => c.getFleets()).Last(f => f.type != ConstPara.Fleet_Type_Player && !f.isDead);
         idle.policy = ConstPara.Fleet_Policy_Idle;
+        idle.gotoSea(at.x, at.y);
         // the coasts of Europe, the Mediterranean and north-west Africa found, as after a few voyages
         for (int i = foundFrom.x; i <= foundTo.x; i++)
             for (int j = foundFrom.y; j <= foundTo.y; j++) dm.worldMapFoundData[i, j] = true;
-        loop.frame += _ => watch();
     }
 
-    // A pinnace with its crew and supplies for weeks (no shortage stops the voyage with its warning), so the at-sea block has a fleet to show; given once the
+    // A pinnace with its crew and a hold of supplies (what its 40 places of cargo take), so the at-sea block has a fleet to show; given once the
     // sea scene stands, as the tables are read again while it loads.
     private void giveShip()
     {
@@ -67,8 +76,8 @@ public sealed class VoyageTestScene
         ship.repairMyself();
         ship.curSeamanNumAtBoat.setValue(18, false);
         ship.setSeamanStatus(100);
-        ship.setGoodsNum((int)GoodsType.Food, 400);
-        ship.setGoodsNum((int)GoodsType.Water, 400);
+        ship.setGoodsNum((int)GoodsType.Food, 20);
+        ship.setGoodsNum((int)GoodsType.Water, 20);
         ship.setCaptain(dm.leadRole);
         dm.boatDataCenter!.addBoat(ship);
     }

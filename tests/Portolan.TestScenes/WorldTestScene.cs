@@ -47,9 +47,7 @@ public sealed class WorldTestScene
         if (start.Value(frameTimesSwitch) is string n)
             _ = new SeaFrameTimes(world, start.loop, start.host, int.Parse(n, NumberStyles.None, CultureInfo.InvariantCulture));
         // the screen closes when an input script has run through
-        bool done = false;
-        Log.messageLogged += (message, _, _) => done |= message.Contains(TownTestScene.scriptDone, StringComparison.Ordinal);
-        start.loop.frame += _ => { if (done) start.host.Quit(); };
+        TownTestScene.closeWhenScriptDone(start);
     }
 
     public WorldTestScene(EngineLoop loop, string archiveDir, int hour = 8, int weather = -1)
@@ -61,7 +59,7 @@ public sealed class WorldTestScene
         hub.initUi(ui);
         var archives = new PackedArchives(loop, archiveDir);
         BoatTemplates.ensureRegistered(TemplateRegistry.shared);
-        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_WorldTile);
+        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_WorldTile, ConstPara.AB_DefaultHead, ConstPara.AB_CustomHead);
         hub.resLoader = new ResLib(loop);
         hub.reslibrary = new Reslibrary(hub.resLoader, false);
         loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
@@ -87,6 +85,9 @@ public sealed class WorldTestScene
     public const int weatherHours = 12;
     private readonly int _hour, _weather;
     private bool _started;
+
+    /// <summary>Raised once the new game stands and the lead fleet has put to sea, before the sea scene is in.</summary>
+    public event Action? started;
 
     private void startGame()
     {
@@ -117,6 +118,7 @@ public sealed class WorldTestScene
         hub.countryModular.getLead().gotoSea();
         TileMoveObj lead = hub.countryModular.getLead().getMoveObj()!;
         lead.reachTarget += () => Log.Info($"{arrivedLine} at {lead.getCurLoc()}");
+        started?.Invoke();
     }
 
     // Every fleet of the countries leaves its port as its policy would send it; the first one

@@ -37,6 +37,8 @@ public static partial class UiStyle
     // ---- spacing ----
     public const float margin = 20;
     public const float buttonWidth = 160, buttonHeight = 48;
+    /// <summary>The width of a button that carries a sentence rather than a word.</summary>
+    public const float wideButtonWidth = 420;
     public const float edgeWidth = 3;
 
     /// <summary>A full-screen panel object (its direct children are its windows).</summary>
@@ -82,6 +84,15 @@ public static partial class UiStyle
     {
         Button b = button(parent, name, "", x, y);
         if (b.gameObject.GetComponentInChildren<Text>(true) is { } t) t.gameObject.AddComponent<LangText>().wordId = wordId;
+        return b;
+    }
+
+    /// <summary>A button for a sentence: as wide as <see cref="wideButtonWidth"/>, its label in the small size.</summary>
+    public static Button wideButton(GameObject parent, string name, string label, float x, float y)
+    {
+        Button b = button(parent, name, label, x, y);
+        ((RectTransform)b.gameObject.transform).sizeDelta = new Vector2(wideButtonWidth, buttonHeight);
+        if (b.gameObject.GetComponentInChildren<Text>(true) is { } t) t.fontSize = smallFontSize;
         return b;
     }
 

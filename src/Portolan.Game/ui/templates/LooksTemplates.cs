@@ -65,6 +65,16 @@ public static class LooksTemplates
         Image f = UiStyle.picture(w, "frame", UiStyle.windowEdgeColor);
         f.rectTransform.sizeDelta = new Vector2(width + 8, height + 8);
         f.rectTransform.anchoredPosition = new Vector2(x, y);
+        framed(f);
+    }
+
+    /// <summary>
+    /// Makes a picture the framed dark backing of a portrait: the edge colour with a dark inset, so
+    /// that an empty portrait shows a frame, never a bare light square.
+    /// </summary>
+    public static void framed(Image f)
+    {
+        f.color = UiStyle.windowEdgeColor;
         Image inner = UiStyle.picture(f.gameObject, "inner", Color.FromBytes(0x10, 0x1B, 0x26));
         inner.rectTransform.Inset(4, 4, 4, 4);
     }

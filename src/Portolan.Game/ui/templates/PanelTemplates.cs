@@ -10,7 +10,7 @@ public static class PanelTemplates
 
     // Title words: 31 Build Ship, 157 Post, 165 Salary, 220 Cargo, 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 596 Leader, 597 Map, 598 Town Info, 611 Country
-    // Info, 1292 Community, 1407 New Officer, 1486 Crew, 1550 Country Use Threshold.
+    // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         // ships, cargo and items
@@ -23,7 +23,6 @@ public static class PanelTemplates
         least<ShipbuildingMenuUi>("shipbuildingmenu"),
         least<BoatOperation>("boatOperation"),
         least<GoodsOperation>("goodsOperation", 220),
-        least<SeamanOperationUi>("seamanOperation", 1486),
         least<SeamanDistribution>("seamanDistribution"),
         least<SeamanNumChangeUi>("seamanNumChange"),
         // officers and portraits

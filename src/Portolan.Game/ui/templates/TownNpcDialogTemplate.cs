@@ -23,9 +23,10 @@ public static class TownNpcDialogTemplate
         UiStyle.text(w, "text", UiStyle.bodyFontSize, TextAnchor.UpperLeft);
         UiStyle.text(w, "headText", UiStyle.bodyFontSize, TextAnchor.UpperLeft, left: UiStyle.margin * 2 + headSize);
 
-        Image head = UiFactory.CreateImage(w, "head", Portolan.Engine.Maths.Color.white);
+        Image head = UiFactory.CreateImage(w, "head", UiStyle.windowEdgeColor);
         head.preserveAspect = true;
         head.rectTransform.SetTopLeft(UiStyle.margin, (height - headSize) / 2, headSize, headSize);
+        LooksTemplates.framed(head);
         LooksTemplates.headImage(head.gameObject, "portrait", headSize);
 
         Image flag = UiFactory.CreateImage(w, "clickFlag", UiStyle.accentColor);
@@ -38,7 +39,8 @@ public static class TownNpcDialogTemplate
         float bx = width / 2 - UiStyle.buttonWidth / 2;
         UiStyle.button(w, "yesBtn", UiStyle.yesWord, bx - UiStyle.buttonWidth - UiStyle.margin, by).gameObject.SetActive(false);
         UiStyle.button(w, "noBtn", UiStyle.noWord, bx, by).gameObject.SetActive(false);
-        UiStyle.button(w, "otherBtn", "", -bx, by).gameObject.SetActive(false);
+        // the extra button carries a long offer ("watch a video: ... +50%"): wide, in the small size, from the window's left edge
+        UiStyle.wideButton(w, "otherBtn", "", -width / 2 + UiStyle.wideButtonWidth / 2, by).gameObject.SetActive(false);
 
         p.AddComponent<TownNpcDialog>();
         p.SetActive(false);

@@ -37,7 +37,8 @@ public static class UiTemplates
             .Concat(NavigationLogTemplates.builders)
             .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)
-            .Concat(RoleTemplates.builders);
+            .Concat(RoleTemplates.builders)
+            .Concat(SeamanOperationTemplate.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)
