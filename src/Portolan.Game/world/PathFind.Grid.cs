@@ -11,8 +11,12 @@ namespace Portolan.Game.PathFind;
 /// </summary>
 public class Grid
 {
-    /// <summary>The one pool of nodes shared by every grid and the canal. Not thread-safe: one grid is built or released at a time.</summary>
-    public static readonly ObjectPool<Node> nodePool = new();
+    // One pool a thread: a pool's stack is not safe to share, and grids are built on more threads than
+    // the game's own (games played side by side in one process).
+    [ThreadStatic] private static ObjectPool<Node>? threadPool;
+
+    /// <summary>The pool of nodes shared by every grid and the canal built on this thread.</summary>
+    public static ObjectPool<Node> nodePool => threadPool ??= new();
 
     /// <summary>[x, y], x outer; null for a blocked cell of a null-cell grid.</summary>
     public Node?[,] nodes;
