@@ -21,9 +21,7 @@ public sealed class StoryTestScene
     private static void Make(TestSceneStart start)
     {
         new StoryTestScene(start.loop);
-        bool done = false;
-        Log.messageLogged += (message, _, _) => done |= message.Contains(TownTestScene.scriptDone, StringComparison.Ordinal);
-        start.loop.frame += _ => { if (done) start.host.Quit(); };
+        TownTestScene.closeWhenScriptDone(start);
     }
 
     public GameMain hub { get; }
