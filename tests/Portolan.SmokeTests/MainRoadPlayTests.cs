@@ -8,18 +8,9 @@ namespace Portolan.SmokeTests;
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
 {
-    private readonly TempDir _temp = new();
+    private readonly RunFolder _temp = new("main-road");
 
-    // PORTOLAN_KEEP_SHOTS=DIR copies the run's screenshots there to be looked at.
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable("PORTOLAN_KEEP_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            foreach (string f in Directory.GetFiles(_temp.path, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        }
-        _temp.Dispose();
-    }
+    public void Dispose() => _temp.Dispose();
 
     // Canvas points of the controls the road presses.
     private const string tapTitle = "click 640 600", newGame = "click 640 370";
@@ -99,5 +90,6 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(Png.Load(Shot("4-buyquestion")).Count(320, 490, 820, 180, windowBlue) > 80_000, "no buying question");
         // once bought, the question and the ship's list are gone and the exchange's list of goods shows again
         Assert.True(Png.Load(Shot("4-bought")).Count(320, 660, 820, 40, windowBlue) < 5_000, "the buying question did not close");
+        _temp.Passed();
     }
 }

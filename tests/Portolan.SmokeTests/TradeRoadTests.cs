@@ -17,7 +17,7 @@ namespace Portolan.SmokeTests;
 /// </summary>
 public sealed class TradeRoadTests : IDisposable
 {
-    private readonly TempDir _temp = new();
+    private readonly RunFolder _temp = new("trade-road");
 
     public void Dispose() => _temp.Dispose();
 
@@ -26,7 +26,7 @@ public sealed class TradeRoadTests : IDisposable
     // The canvas point of world cell (x, y) with the lead fleet on (lx, ly): 32 pixels a cell, north up, the fleet in the middle.
     private static string sea(int lx, int ly, int x, int y) => $"{640 + (x - lx) * 32} {360 - (y - ly) * 32}";
 
-    [SkippableFact(Skip = "the voyage by clicks can stall on the way to Ceuta and time out (seen once in three runs); kept out of the gate until the stalling step is found")]
+    [SkippableFact]
     public void IronOreBoughtInLisbonIsCarriedByClicksOnTheSeaToCeutasLandingQuestion()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
@@ -179,5 +179,6 @@ public sealed class TradeRoadTests : IDisposable
                 land = p.Count(0, 0, 1040, 720, c => c.g > 16 && c.g > c.r * 1.15f && c.g > c.b * 1.15f);
             Assert.True(water > 100000 && land > 100000, $"{view}: water {water}, land {land}");
         }
+        _temp.Passed();
     }
 }
