@@ -107,6 +107,9 @@ public sealed class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         float seconds = PaceFrame();
+        // A scripted run plays in frames: each one moves the game by the frame period whatever it
+        // really took, so a loaded machine plays the same game, only slower.
+        if (_options.inputScript is not null) seconds = 1f / Math.Max(1, Time.targetFrameRate);
         _workStart = _clock.Elapsed.TotalMilliseconds;
         _options.inputScript?.BeforeInput(CurrentLetterbox(), (Window.ClientBounds.X, Window.ClientBounds.Y));
         input.Update(CurrentLetterbox(), IsActive, _loop.input);

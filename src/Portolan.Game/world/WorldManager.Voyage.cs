@@ -1,5 +1,6 @@
 using System.Globalization;
 using Portolan.Engine.Input;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Physics;
@@ -107,7 +108,7 @@ public partial class WorldManager
         if (dm.badWeather.getValue() == 2) return;
         int id = commandPara.para1, kind = commandPara.para2;
         hub.recordLog(stamp() + readyToLandLog + id.ToString(CultureInfo.InvariantCulture) + " " + kind.ToString(CultureInfo.InvariantCulture));
-        logInfo($"the lead fleet is at the port of place {id} (kind {kind}): asking whether to land");
+        logInfo($"the lead fleet is at the port of place {id} (kind {kind}): asking whether to land ({hub.dateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)})");
         UiManager? ui = hub.uiManager;
         if (ui is null)
         {
@@ -206,8 +207,14 @@ public partial class WorldManager
         float b = hub.dataManager.getCurSkyColorBrightness(hub.dateTime.Hour);
         if (withFade && skyColorChangeTool is { } t) t.change(lastTs < 0 ? b : lastTs, b, 0.35f, true);
         else setBrightness(b);
+        if (lastTs >= 0 && lastTs >= daylight != b >= daylight)
+            Log.Info($"{(b >= daylight ? dayBreaksLog : nightFallsLog)} at hour {hub.dateTime.Hour}");
         lastTs = b;
     }
+
+    /// <summary>The brightness from which the sea counts as lit by day.</summary>
+    public const float daylight = 0.7f;
+    public const string dayBreaksLog = "sea: day breaks", nightFallsLog = "sea: night falls";
 
     /// <summary>Fades the brightness to <paramref name="target"/> (the sea adventures dim and restore the sea), also while paused.</summary>
     public void setSkyColor(float target)
