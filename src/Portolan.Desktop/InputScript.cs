@@ -15,14 +15,22 @@ namespace Portolan.Desktop;
 /// <c>key NAME</c> taps a key by its X name (Escape, Return, space, a, ...), press and release at once;
 /// <c>click X Y</c> clicks the left button at a point of the 1280 x 720 canvas;
 /// <c>click-repeat X Y AGAIN until DONE</c> clicks at a point after each log line holding AGAIN (written after the step before), until a line holds DONE (the pages of a dialog whose count the script cannot know);
+/// <c>on TEXT click X Y</c>, under a wait-log, answers each line holding TEXT written while it waits by a click
+/// (a townsperson who stepped into a click and started talking is read through, then the click is made again);
+/// <c>wheel X Y N</c> turns the mouse wheel N notches with the pointer at a point, one a frame: N &gt; 0 away from the user (up a list), N &lt; 0 towards (down);
 /// <c>drag X1 Y1 X2 Y2</c> presses the left button at the first point, moves to the second over a few frames and releases it there;
 /// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike).
+/// While a script plays, the host steps the game by the frame period, so the game a script sees
+/// depends on the frames drawn, not on how busy the machine is.
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { WaitLog, Key, Click, Screenshot, Drag, ClickRepeat }
+    public enum StepKind { WaitLog, Key, Click, Screenshot, Drag, Wheel }
 
-    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default, Vector2 to = default, string again = "");
+    /// <summary>A click made for each log line holding <paramref name="text"/> while a wait-log waits.</summary>
+    public readonly record struct Answer(string text, Vector2 point);
+
+    public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default, Vector2 to = default, IReadOnlyList<Answer>? answers = null);
 
     /// <summary>The frames a drag takes to move from its first point to its second.</summary>
     public const int dragFrames = 10;
@@ -39,13 +47,15 @@ public sealed class InputScript
     private int _dragFrame;
     private Vector2 _dragFrom, _dragTo;
     private bool _pointerPlaced;
-    // A click-repeat under way: the first log line not yet read for it.
-    private int _repeatScan = -1;
+    // Wheel notches still to turn: their sign is the direction.
+    private int _wheelLeft;
+    // A wait with answers under way: the first log line not yet read for it.
+    private int _answerScan = -1;
     private DrawCommand[]? _previousFrame;
     private Color _previousBackground;
 
     /// <summary>Every step has run.</summary>
-    public bool finished => _next >= steps.Count && _clickStage == 0;
+    public bool finished => _next >= steps.Count && _clickStage == 0 && _wheelLeft == 0 && _dragFrame == 0;
 
     /// <summary>The screenshot the script waits for, or null.</summary>
     public string? pendingScreenshot => _next < steps.Count && steps[_next].kind == StepKind.Screenshot ? steps[_next].text : null;
@@ -85,10 +95,27 @@ public sealed class InputScript
                     int until = part.Length == 3 ? part[2].IndexOf(" until ", StringComparison.Ordinal) : -1;
                     if (until > 0 && points(part[0] + " " + part[1], 1) is [var point] && part[2].Length > until + 7)
                     {
-                        steps.Add(new Step(n, StepKind.ClickRepeat, part[2][(until + 7)..].Trim(), point, default, part[2][..until].Trim()));
+                        steps.Add(new Step(n, StepKind.WaitLog, part[2][(until + 7)..].Trim(), answers: [new Answer(part[2][..until].Trim(), point)]));
                         break;
                     }
                     throw new FormatException($"line {n}: \"click-repeat\" needs a point and two texts, such as \"click-repeat 640 600 page complete until scene shown\"");
+                case "on":
+                    int click = rest.LastIndexOf(" click ", StringComparison.Ordinal);
+                    if (steps.Count > 0 && steps[^1].kind == StepKind.WaitLog && click > 0 && points(rest[(click + 7)..], 1) is [var answerAt])
+                    {
+                        steps[^1] = steps[^1] with { answers = [.. steps[^1].answers ?? [], new Answer(rest[..click].Trim(), answerAt)] };
+                        break;
+                    }
+                    throw new FormatException($"line {n}: \"on\" answers log lines while a wait-log waits, so it follows one, such as \"on page complete click 640 600\"");
+                case "wheel":
+                    int cut = rest.LastIndexOf(' ');
+                    if (cut > 0 && points(rest[..cut], 1) is [var over]
+                        && int.TryParse(rest[(cut + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int notches) && notches != 0)
+                    {
+                        steps.Add(new Step(n, StepKind.Wheel, rest, over, new Vector2(notches, 0)));
+                        break;
+                    }
+                    throw new FormatException($"line {n}: \"wheel\" needs a point and a count of notches other than 0, such as \"wheel 640 360 -5\"");
                 case "drag":
                     if (points(rest, 2) is [var from, var to])
                     {
@@ -97,7 +124,7 @@ public sealed class InputScript
                     }
                     throw new FormatException($"line {n}: \"drag\" needs two points of the canvas, such as \"drag 640 360 700 400\"");
                 default:
-                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, key NAME, click X Y, drag X1 Y1 X2 Y2, screenshot FILE)");
+                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, key NAME, click X Y, click-repeat X Y AGAIN until DONE, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
             }
         }
         return new InputScript(steps);
@@ -153,6 +180,15 @@ public sealed class InputScript
             _dragFrame = _dragFrame > dragFrames + 1 ? 0 : _dragFrame + 1;
             return;
         }
+        if (_wheelLeft != 0)
+        {
+            // X reports the wheel as buttons 4 (away from the user) and 5 (towards)
+            uint b = _wheelLeft > 0 ? 4u : 5u;
+            _xtest.Button(b, press: true);
+            _xtest.Button(b, press: false);
+            _wheelLeft -= Math.Sign(_wheelLeft);
+            return;
+        }
         if (_clickStage > 0)
         {
             _xtest.Button(1, press: _clickStage == 2);
@@ -165,15 +201,29 @@ public sealed class InputScript
             switch (step.kind)
             {
                 case StepKind.WaitLog:
+                    bool seen = false;
+                    Answer? answer = null;
                     lock (_gate)
                     {
-                        bool seen = false;
-                        for (int i = _stepLogStart; i < _logged.Count && !seen; i++)
-                            seen = _logged[i].Contains(step.text, StringComparison.Ordinal);
-                        if (!seen) return;
+                        // lines are read in order, so an answer is made only for what came before the awaited line
+                        if (_answerScan < 0) _answerScan = _stepLogStart;
+                        for (; _answerScan < _logged.Count && !seen && answer is null; _answerScan++)
+                        {
+                            seen = _logged[_answerScan].Contains(step.text, StringComparison.Ordinal);
+                            if (!seen) answer = step.answers?.FirstOrDefault(a => _logged[_answerScan].Contains(a.text, StringComparison.Ordinal)) is { text: not null } a ? a : null;
+                        }
                     }
-                    Advance($"saw \"{step.text}\"");
-                    continue;
+                    if (seen)
+                    {
+                        _answerScan = -1;
+                        Advance($"saw \"{step.text}\"");
+                        continue;
+                    }
+                    if (answer is not { } reply) return;
+                    MovePointer(box, windowOrigin, reply.point);
+                    _clickStage = 2;
+                    Log.Info($"input script: line {step.line}: clicked {reply.point.X.ToString(CultureInfo.InvariantCulture)} {reply.point.Y.ToString(CultureInfo.InvariantCulture)} on \"{reply.text}\"");
+                    return;
                 case StepKind.Screenshot:
                     return; // taken after a frame is drawn
                 case StepKind.Key:
@@ -187,27 +237,10 @@ public sealed class InputScript
                     _clickStage = 2;
                     Advance($"clicked {step.text}");
                     return;
-                case StepKind.ClickRepeat:
-                    bool again = false, done = false;
-                    lock (_gate)
-                    {
-                        if (_repeatScan < 0) _repeatScan = _stepLogStart;
-                        for (; _repeatScan < _logged.Count && !again && !done; _repeatScan++)
-                        {
-                            done = _logged[_repeatScan].Contains(step.text, StringComparison.Ordinal);
-                            again = !done && _logged[_repeatScan].Contains(step.again, StringComparison.Ordinal);
-                        }
-                    }
-                    if (done)
-                    {
-                        _repeatScan = -1;
-                        Advance($"saw \"{step.text}\"");
-                        continue;
-                    }
-                    if (!again) return;
+                case StepKind.Wheel:
                     MovePointer(box, windowOrigin, step.point);
-                    _clickStage = 2;
-                    Log.Info($"input script: line {step.line}: clicked {step.point.X.ToString(CultureInfo.InvariantCulture)} {step.point.Y.ToString(CultureInfo.InvariantCulture)}");
+                    _wheelLeft = (int)step.to.X;
+                    Advance($"turned the wheel {step.text}");
                     return;
                 case StepKind.Drag:
                     MovePointer(box, windowOrigin, step.point);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Portolan.SmokeTests;
 
-/// <summary>Where the cells of a town or room map stand on the 1280 x 720 canvas, the camera following the lead within the map's bounds.</summary>
+/// <summary>Where the cells of a town or room map, or of the world at sea, stand on the 1280 x 720 canvas, the camera following the lead (within a town's bounds).</summary>
 internal static class TownCells
 {
     /// <summary>The canvas point "X Y" of the centre of cell (x, y) on a map of w x h cells with the lead on (lx, ly).</summary>
@@ -14,4 +14,19 @@ internal static class TownCells
         int sx = (int)(640 + (x + 0.5f - cam.X) * 32), sy = (int)(360 - (y + 0.5f - cam.Y) * 32);
         return $"{sx} {sy}";
     }
+
+    /// <summary>The canvas point "X Y" of world cell (x, y) at sea with the lead fleet on (lx, ly): 32 pixels a cell, north up, the fleet in the middle.</summary>
+    public static string sea(int lx, int ly, int x, int y) => $"{640 + (x - lx) * 32} {360 - (y - ly) * 32}";
+
+    /// <summary>
+    /// The script steps of a walk by a click at <paramref name="point"/> until a log line holds
+    /// <paramref name="done"/>: a townsperson who stepped under the click and talks is read through
+    /// with taps on the dialog, and the click is made again.
+    /// </summary>
+    public static string walk(string point, string done) => $"""
+        click {point}
+        wait-log {done}
+        on dialog page complete click 640 600
+        on panel closed: townNpcDialog click {point}
+        """;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Portolan.Game;
 using Portolan.TestScenes;
 using Portolan.TestSupport;
 
@@ -23,8 +24,7 @@ public sealed class TradeRoadTests : IDisposable
 
     private static string at(int w, int h, int lx, int ly, int x, int y) => TownSceneTests.at(w, h, lx, ly, x, y);
 
-    // The canvas point of world cell (x, y) with the lead fleet on (lx, ly): 32 pixels a cell, north up, the fleet in the middle.
-    private static string sea(int lx, int ly, int x, int y) => $"{640 + (x - lx) * 32} {360 - (y - ly) * 32}";
+    private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
     [SkippableFact]
     public void IronOreBoughtInLisbonIsCarriedByClicksOnTheSeaToCeutasLandingQuestion()
@@ -40,8 +40,7 @@ public sealed class TradeRoadTests : IDisposable
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            click {at(36, 26, 30, 5, 22, 6)}
-            wait-log scene shown: Indoor exchange_0
+            {TownCells.walk(at(36, 26, 30, 5, 22, 6), "scene shown: Indoor exchange_0")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log dialog page complete
             screenshot {Shot("exchange")}
@@ -70,8 +69,7 @@ public sealed class TradeRoadTests : IDisposable
             wait-log panel closed: exchangeWaiterMenu
             click {at(14, 11, 11, 6, 11, 0)}
             wait-log scene shown: Town town_0
-            click {at(36, 26, 22, 5, 6, 3)}
-            wait-log scene shown: Indoor port_0
+            {TownCells.walk(at(36, 26, 22, 5, 6, 3), "scene shown: Indoor port_0")}
             click {at(14, 10, 6, 1, 6, 6)}
             wait-log panel opened: portWaiterMenu
             screenshot {Shot("port")}
@@ -91,11 +89,11 @@ public sealed class TradeRoadTests : IDisposable
             wait-log {TradeRoadTestScene.atSea}
             screenshot {Shot("lisbonsea")}
             click {sea(1023, 771, 1022, 761)}
-            wait-log {TradeRoadTestScene.arrived} (1022, 761)
+            wait-log {WorldManager.reachedLog} (1022, 761)
             click {sea(1022, 761, 1034, 758)}
-            wait-log {TradeRoadTestScene.arrived} (1034, 758)
+            wait-log {WorldManager.reachedLog} (1034, 758)
             click {sea(1034, 758, 1044, 755)}
-            wait-log {TradeRoadTestScene.arrived} (1044, 755)
+            wait-log {WorldManager.reachedLog} (1044, 755)
             screenshot {Shot("strait")}
             click {sea(1044, 755, 1046, 753)}
             wait-log dialog page complete
@@ -103,8 +101,7 @@ public sealed class TradeRoadTests : IDisposable
             click 900 444
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
             screenshot {Shot("ceuta")}
-            click {at(36, 26, 6, 2, 22, 6)}
-            wait-log scene shown: Indoor exchange_
+            {TownCells.walk(at(36, 26, 6, 2, 22, 6), "scene shown: Indoor exchange_")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log dialog page complete
             screenshot {Shot("ceutaexchange")}

@@ -15,7 +15,6 @@ public static class TradeRoadTestScene
     public const string sceneName = "traderoad";
     public const string fleetGiven = "trade road: the fleet is given";
     public const string atSea = "trade road: at sea at";
-    public const string arrived = "trade road: the fleet arrived at";
     public static readonly TestScene scene = new(sceneName, "a new game in Lisbon with a trading fleet: the road from the exchange to another port", Make);
 
     private static void Make(TestSceneStart start)
@@ -33,7 +32,6 @@ public static class TradeRoadTestScene
             if (town.hub.curScene is WorldManager { isInited: true, moveObj: { } m } w && !ReferenceEquals(w, announced))
             {
                 announced = w;
-                m.reachTarget += () => Log.Info($"{arrived} {m.getCurLoc()}");
                 Log.Info($"{atSea} {m.getCurLoc()}, gold {town.hub.dataManager.getGold()}");
             }
             if (given || town.hub.curScene is not IndoorManager { isInited: true }) return;

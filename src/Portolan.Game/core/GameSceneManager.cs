@@ -235,7 +235,9 @@ public class GameSceneManager : SceneObject
                 isDown = true;
                 break;
             case TouchPhase.Ended:
-                if (!hub.getPlotSt() && !overUi())
+                // only a touch that began on the scene acts on it: the tap that closed a dialog
+                // ends over the scene once the dialog is gone
+                if (isDown && !hub.getPlotSt() && !overUi())
                 {
                     Vector2 p = toWorld(pos);
                     GameObject? hit = hitAt(p);

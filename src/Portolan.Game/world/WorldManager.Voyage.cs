@@ -101,8 +101,12 @@ public partial class WorldManager
     }
 
     // ---- The landing question ----
+    /// <summary>The log line written when the lead fleet has come to the end of its course, with its cell.</summary>
+    public const string reachedLog = "sea: the lead fleet reached";
+
     public override void reachTargetPos()
     {
+        if (moveObj is not null) logInfo($"{reachedLog} {moveObj.getCurLoc()}");
         if (moveObj is null || moveObj.getVirtualRockerDir() != Dir.None || commandPara.para1 == -1) return;
         DataManager dm = hub.dataManager;
         if (dm.badWeather.getValue() == 2) return;
@@ -214,7 +218,7 @@ public partial class WorldManager
 
     /// <summary>The brightness from which the sea counts as lit by day.</summary>
     public const float daylight = 0.7f;
-    public const string dayBreaksLog = "sea: day breaks", nightFallsLog = "sea: night falls";
+    public const string lightTurnsLog = "sea: the light turns to", dayBreaksLog = lightTurnsLog + " day", nightFallsLog = lightTurnsLog + " night";
 
     /// <summary>Fades the brightness to <paramref name="target"/> (the sea adventures dim and restore the sea), also while paused.</summary>
     public void setSkyColor(float target)

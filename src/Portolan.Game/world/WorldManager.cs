@@ -111,6 +111,11 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
         locUpdate();
     }
 
+    public override void initComplete() => logInfo($"{shownLog} {moveObj?.getCurLoc()}");
+
+    /// <summary>The log line written once the sea shows, with the lead fleet's cell.</summary>
+    public const string shownLog = "scene shown: World, the lead fleet at";
+
     public override void uninitMoveObj()
     {
         if (moveObj is not null) moveObj.locUpdate -= locUpdate;

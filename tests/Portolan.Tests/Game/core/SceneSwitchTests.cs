@@ -204,6 +204,22 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
+    public void ATouchBegunOnTheInterfaceDoesNothingOnTheSceneWhenItEndsThere()
+    {
+        showWorld();
+        // a tap on the sea first, so the last press point lies under the next release
+        frame(InputEvent.PointerDown(new Vector2(500, 250)));
+        frame(InputEvent.PointerUp(new Vector2(500, 250)));
+        probe!.calls.Clear();
+        bool dialogUp = true;
+        probe.pointerOverUi = () => dialogUp;
+        frame(InputEvent.PointerDown(new Vector2(500, 250)));
+        dialogUp = false;   // the press closed the dialog: the release lands on the sea
+        frame(InputEvent.PointerUp(new Vector2(500, 250)));
+        Assert.DoesNotContain(probe.calls, c => c.StartsWith("grid", StringComparison.Ordinal) || c.StartsWith("object", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ObjectTapNeedsTheSameObjectUnderPressAndRelease()
     {
         showWorld();
