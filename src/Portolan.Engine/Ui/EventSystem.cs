@@ -93,6 +93,12 @@ public sealed class EventSystem
     }
 
     /// <summary>Whether the pointer is over interface: some raycast target of an attached canvas lies under it.</summary>
+    /// <summary>
+    /// Whether the latest press began on the interface, so a scene under it leaves that press
+    /// alone even when the object it hit closed itself at once (a dialog tapped away).
+    /// </summary>
+    public bool pressBeganOverUi => _pointer.pointerPressRaycast.isValid;
+
     public bool IsPointerOverUi() => Raycast(UiCanvas.CanvasToUi(input.pointerPosition)).isValid;
 
     /// <summary>Whether a draw-list (canvas, y down) point lies over interface.</summary>

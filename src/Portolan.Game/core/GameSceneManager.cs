@@ -193,6 +193,13 @@ public class GameSceneManager : SceneObject
         return EventSystem.current?.IsPointerOverUi() ?? false;
     }
 
+    // A press that the interface took, even if what it hit is gone by now, or one over the interface.
+    private bool pressOnUi()
+    {
+        if (pointerOverUi is not null) return pointerOverUi();
+        return EventSystem.current is { } es && (es.pressBeganOverUi || es.IsPointerOverUi());
+    }
+
     private Vector2 toWorld(Vector3 screen)
     {
         var s = new Vector2(screen.X, screen.Y);
@@ -214,7 +221,7 @@ public class GameSceneManager : SceneObject
     {
         InputState? i = inp;
         if (i is null || i.touchCount == 0) return;
-        if (i.touchPhase == TouchPhase.Began && !overUi()) clickDownOverAll();
+        if (i.touchPhase == TouchPhase.Began && !pressOnUi()) clickDownOverAll();
     }
 
     /// <summary>Every unpaused frame while shown: the scene's step, then the touch.</summary>
@@ -228,7 +235,7 @@ public class GameSceneManager : SceneObject
         switch (i.touchPhase)
         {
             case TouchPhase.Began:
-                if (overUi()) break;
+                if (pressOnUi()) break;
                 mouseDownPos = pos;
                 last = pos;
                 mouseDownObj = hitAt(toWorld(mouseDownPos));
