@@ -387,6 +387,13 @@ public partial class GameMain
         rd.data.hi = -1;
         rd.avta.id = id;
         rd.head.id = id;
+        // a photo is the lead's portrait: the record names it and keeps its pixel size
+        if (head is Sprite photo)
+        {
+            rd.head.b = id;
+            rd.head.f = (int)photo.rect.width;
+            rd.head.e = (int)photo.rect.height;
+        }
         startGame(-1, id, rd, head, yunhe);
     }
 
