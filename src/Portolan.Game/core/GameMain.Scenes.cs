@@ -380,6 +380,13 @@ public partial class GameMain
     /// </summary>
     public void newGameWithCustomRole(CustomRoleData rd, object? head, bool yunhe)
     {
+        asCustomLead(rd, head);
+        startGame(-1, ConstPara.customLeadRoleId, rd, head, yunhe);
+    }
+
+    /// <summary>Makes a player-made record the lead of scenario 5000: its ids, and with a photo the portrait that names it.</summary>
+    public static void asCustomLead(CustomRoleData rd, object? head)
+    {
         int id = ConstPara.customLeadRoleId;
         rd.data.id = id;
         rd.data.ti = 1;
@@ -394,7 +401,6 @@ public partial class GameMain
             rd.head.f = (int)photo.rect.width;
             rd.head.e = (int)photo.rect.height;
         }
-        startGame(-1, id, rd, head, yunhe);
     }
 
     /// <summary>Loads slot <paramref name="slot"/>.</summary>
