@@ -174,6 +174,7 @@ public static class TitleTemplates
         rt.sizeDelta = new Vector2(makerFieldWidth, 44);
         rt.anchoredPosition = new Vector2(makerFieldX, y);
         d.gameObject.GetComponent<Image>()!.color = UiStyle.buttonColor;
+        d.gameObject.Find("Arrow")!.GetComponent<Text>()!.fontSize = UiStyle.smallFontSize;
         d.gameObject.AddComponent<UiDropDown>().dropDown = d;
     }
 
