@@ -74,7 +74,8 @@ public static partial class CaptainMaker
         // the allotment's window with its eight sliders
         Png allot = Png.Load(shot("2-allot"));
         Assert.True(TitleRoadRun.WindowPixels(allot, 270, 70, 740, 560) > 150_000, "the allotment's window is missing");
-        Assert.True(allot.Count(540, 180, 260, 370, p => p.r > 150 && p.g > 100 && p.b < 100) > 1_000, "the allotment shows no sliders");
+        static bool track((int r, int g, int b) p) => p.r is > 75 and < 95 && p.g is > 92 and < 112 && p.b is > 109 and < 130;
+        Assert.True(allot.Count(540, 180, 260, 370, track) > 8_000, "the allotment shows no sliders");
         // back in the maker: the portrait and the figure drawn in their frames
         Png maker = Png.Load(shot("2-maker"));
         Assert.True(maker.Count(85, 100, 160, 160, painted) > 5_000, "the maker shows no portrait");
@@ -89,7 +90,14 @@ public static partial class CaptainMaker
         Assert.True(allotted.Success, "the allotment was not confirmed");
         int[] values = numbers(allotted.Groups[1].Value);
         Assert.Equal(total, values.Sum() + int.Parse(allotted.Groups[2].Value, CultureInfo.InvariantCulture));
-        Assert.All(values, v => Assert.InRange(v, 30, 100));
+        int[] start = numbers(rolled.Groups[2].Value);
+        for (int i = 0; i < 8; i++) Assert.InRange(values[i], start[i], 100);
+        // with points to spare, the dragged command slider rose and shows its brass fill from its left end
+        if (int.Parse(rolled.Groups[3].Value, CultureInfo.InvariantCulture) >= 5)
+        {
+            Assert.True(values[0] > start[0], "the command slider did not move");
+            Assert.True(allot.Count(545, 192, 90, 16, p => p.r > 170 && p.g is > 110 and < 170 && p.b < 90) > 150, "the command slider shows no fill");
+        }
         Match made = MadeLine().Match(log);
         Assert.True(made.Success, "the maker did not hand on a captain named nuno");
         Assert.Equal("3", made.Groups[1].Value);
