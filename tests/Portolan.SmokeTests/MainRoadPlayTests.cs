@@ -54,7 +54,7 @@ public sealed class MainRoadPlayTests : IDisposable
             key o
             key Return
             wait-log person maker: name "nuno"
-            screenshot {Shot("2-maker")}
+            {CaptainMaker.steps(Shot)}
             {makerOk}
             wait-log panel opened: enterGameConfirm
             {confirmYes}
@@ -222,6 +222,7 @@ public sealed class MainRoadPlayTests : IDisposable
         Png title = Png.Load(Shot("1-title"));
         Assert.True(TitleRoadRun.LightPixels(title, 400, 80, 480, 140) > 20_000, "the title's plate is missing");
         Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("2-maker")), 280, 120, 720, 480) > 200_000, "the person maker's window is missing");
+        CaptainMaker.check(Shot, log);
         Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("3-street"))) > 20_000, "the lead did not walk out to the street after the opening");
         Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
         // the exchange's lists stand in the middle of the screen, the buying question below over the room

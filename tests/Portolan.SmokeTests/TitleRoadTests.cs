@@ -93,7 +93,7 @@ public sealed class TitleRoadTests : IDisposable
         Assert.True(LightPixels(buttons, 515, 345, 250, 320) > LightPixels(title, 515, 345, 250, 320) + 20_000, "the title's buttons did not show");
         Assert.True(WindowPixels(maker, 280, 120, 720, 480) > 200_000, "the person maker's window is missing");
         // the typed name is shorter than the default: the name box holds fewer dark text pixels
-        int DarkText(Png p) => p.Count(485, 190, 340, 40, c => Png.Luma(c) < 90);
+        int DarkText(Png p) => p.Count(555, 100, 250, 40, c => Png.Luma(c) < 90);
         Assert.True(DarkText(Png.Load(Shot("named"))) < DarkText(maker) - 60, "the name box did not change under the typed keys");
         Assert.True(WindowPixels(Png.Load(Shot("confirm")), 340, 230, 600, 260) > 100_000, "no new-game question");
         Assert.True(WindowPixels(Png.Load(Shot("game")), 300, 100, 700, 500) < 50_000, "the game did not leave the title's windows behind");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 
@@ -181,6 +182,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
         _list = listObject;
         _blocker = blocker;
+        Log.Info($"drop-down shown: {gameObject.name}");
 
         if (scroll != null && options.Count > 0)
         {

@@ -380,6 +380,13 @@ public partial class GameMain
     /// </summary>
     public void newGameWithCustomRole(CustomRoleData rd, object? head, bool yunhe)
     {
+        asCustomLead(rd, head);
+        startGame(-1, ConstPara.customLeadRoleId, rd, head, yunhe);
+    }
+
+    /// <summary>Makes a player-made record the lead of scenario 5000: its ids, and with a photo the portrait that names it.</summary>
+    public static void asCustomLead(CustomRoleData rd, object? head)
+    {
         int id = ConstPara.customLeadRoleId;
         rd.data.id = id;
         rd.data.ti = 1;
@@ -387,7 +394,13 @@ public partial class GameMain
         rd.data.hi = -1;
         rd.avta.id = id;
         rd.head.id = id;
-        startGame(-1, id, rd, head, yunhe);
+        // a photo is the lead's portrait: the record names it and keeps its pixel size
+        if (head is Sprite photo)
+        {
+            rd.head.b = id;
+            rd.head.f = (int)photo.rect.width;
+            rd.head.e = (int)photo.rect.height;
+        }
     }
 
     /// <summary>Loads slot <paramref name="slot"/>.</summary>

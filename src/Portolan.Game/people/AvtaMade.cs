@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
@@ -137,6 +138,7 @@ public class AvtaMade : BaseUi
     {
         foreach (int p in new[] { 0, 2, 1, 3, 4, 5, 6, 7, 8, 9, 10 })
             if (p < sets.Length) sets[p]?.random();
+        Log.Info("figure maker: random figure");
     }
 
     public void actChange() => avta?.switchAct();

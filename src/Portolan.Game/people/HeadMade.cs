@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
@@ -122,6 +123,7 @@ public class HeadMade : BaseUi
             if (sel?.list is not { Count: > 0 } l) continue;
             sel.setIndex(MyTools.getRandomInt(0, l.Count - 1), true);
         }
+        Log.Info("portrait maker: random portrait");
     }
 
     public void setFaceColor() => openColorSet(HeadImage.HeadImg_Face);

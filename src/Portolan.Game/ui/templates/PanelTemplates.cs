@@ -27,7 +27,6 @@ public static class PanelTemplates
         least<SeamanNumChangeUi>("seamanNumChange"),
         // officers and portraits
         least<RoleAttributeEdit>("attributeEdit"),
-        least<RoleattributeSet>("attributeSet"),
         least<LeadRoleChooseUi>("juesexuanze"),
         least<RolePositionChangeUi>("rolePositionChange", 157),
         least<SalaryChangeUi>("salaryChangeUi", 165),

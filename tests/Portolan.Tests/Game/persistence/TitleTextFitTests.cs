@@ -53,6 +53,13 @@ public sealed class TitleTextFitTests
         fits("person maker", ui.roleMade!.gameObject);
         ui.roleMade!.sexChange();
         fits("person maker (female)", ui.roleMade!.gameObject);
+        ui.roleMade.attributeChange();
+        fits("ability allotment", ui.roleattributeSet!.gameObject);
+        ui.roleattributeSet.no();
+        ui.roleMade.noMade();
+        ui.openLeadRoleMade(false, -1, null);
+        fits("person maker (officer)", ui.roleMade!.gameObject);
+        ui.roleMade.noMade();
 
         ui.openEnterGameConfirm(-1, hub.dataManager.getOtherWords(MainTitleNew.newGameConfirmWord));
         fits("new-game question", ui.enterGameConfirm!.gameObject);
