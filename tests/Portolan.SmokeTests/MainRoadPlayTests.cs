@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Portolan.Engine.Prefs;
 using Portolan.Game;
 
 namespace Portolan.SmokeTests;
@@ -75,22 +78,18 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("4-buylist")}
             click 455 570
             wait-log panel opened: listUi-1
-            click 612 185
+            click 533 185
             screenshot {Shot("4-tradelist")}
             click 1190 490
+            wait-log dialog page complete
             screenshot {Shot("4-buyquestion")}
             {questionYes}
             wait-log panel closed: listUi-1
             screenshot {Shot("4-bought")}
             click 100 360
             wait-log panel closed: listUi-0
-            click {at(14, 11, 11, 6, 11, 0)}
-            wait-log panel closed: exchangeWaiterMenu
-            click {at(14, 11, 11, 6, 11, 0)}
-            wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 22, 5, 6, 3), "scene shown: Indoor port_0")}
-            click {at(14, 10, 6, 1, 6, 6)}
-            wait-log panel opened: portWaiterMenu
+            {TownCells.leaveExchange("town_0")}
+            {TownCells.intoPortOffice}
             screenshot {Shot("5-help")}
             {questionNo}
             wait-log panel closed: townNpcDialog-1
@@ -119,6 +118,18 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("6-nomate")}
             click 640 600
             wait-log panel closed: townNpcDialog-0
+            wait-log {WorldManager.lightTurnsLog}
+            screenshot {Shot("6-light")}
+            click {sea(1023, 771, 1022, 761)}
+            wait-log {WorldManager.reachedLog} (1022, 761)
+            on dialog page complete click 640 600
+            click {sea(1022, 761, 1034, 758)}
+            wait-log {WorldManager.reachedLog} (1034, 758)
+            on dialog page complete click 640 600
+            click {sea(1034, 758, 1044, 755)}
+            wait-log {WorldManager.reachedLog} (1044, 755)
+            on dialog page complete click 640 600
+            screenshot {Shot("6-strait")}
             {infoBtn}
             wait-log panel opened: textBtnListMenu
             {menuSecond}
@@ -129,17 +140,10 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: worldmap
             click 100 100
             wait-log panel closed: textBtnListMenu
-            wait-log {WorldManager.lightTurnsLog}
-            screenshot {Shot("6-light")}
-            click {sea(1023, 771, 1022, 761)}
-            wait-log {WorldManager.reachedLog} (1022, 761)
-            click {sea(1022, 761, 1034, 758)}
-            wait-log {WorldManager.reachedLog} (1034, 758)
-            click {sea(1034, 758, 1044, 755)}
-            wait-log {WorldManager.reachedLog} (1044, 755)
-            screenshot {Shot("6-strait")}
             click {sea(1044, 755, 1046, 753)}
             wait-log the lead fleet is at the port of place 22 (kind 0)
+            on dialog page complete click 640 600
+            on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
             screenshot {Shot("7-landing")}
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
@@ -160,12 +164,7 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("7-sold")}
             click 640 600
             wait-log panel closed: townNpcDialog
-            click 100 360
-            wait-log panel closed: listUi-0
-            click {at(14, 11, 11, 6, 11, 0)}
-            wait-log panel closed: exchangeWaiterMenu
-            click {at(14, 11, 11, 6, 11, 0)}
-            wait-log scene shown: Town town_22
+            {TownCells.leaveExchange("town_22")}
             {systemBtn}
             wait-log panel opened: textBtnListMenu
             {menuSave}
@@ -179,6 +178,8 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("8-quit")}
             {questionYes}
             """, frames: 60_000);
+
+        checkFirstLaunch(log);
 
         // ---- the second launch on the same folder: the slot loaded from the title, saved again at once, and a day sailed on
         string log2 = TitleRoadRun.Launch(_temp.path, dataDir, "again", $"""
@@ -199,12 +200,11 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel opened: listUi
             {slotRow(4)}
             wait-log save slot 4 written
-            click 100 360
+            click 640 680
             wait-log panel closed: listUi
-            screenshot {Shot("9-closed")}
-            {TownCells.walk(at(36, 26, 22, 5, 6, 3), "scene shown: Indoor port_")}
-            click {at(14, 10, 6, 1, 6, 6)}
-            wait-log panel opened: portWaiterMenu
+            click 640 680
+            wait-log panel closed: textBtnListMenu
+            {TownCells.intoPortOffice}
             click 1100 185
             wait-log dialog page complete
             {questionYes}
@@ -217,21 +217,103 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel opened: townNpcDialog
             {questionYes}
             """, frames: 40_000);
-        Assert.Contains("scene shown: Town town_0", log, StringComparison.Ordinal);
+        checkSecondLaunch(log2, dataDir);
+        _temp.Passed();
+    }
 
+    private static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
+    private static bool parchment((int r, int g, int b) p) => p.r > 220 && p.g > 200 && p.b > 150 && p.b < 200;
+
+    /// <summary>The log's lines from the first holding <paramref name="from"/> to the first after it holding <paramref name="to"/>.</summary>
+    private static string between(string log, string from, string to)
+    {
+        int a = log.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(a >= 0, $"the log has no \"{from}\"");
+        int b = log.IndexOf(to, a, StringComparison.Ordinal);
+        Assert.True(b >= 0, $"the log has no \"{to}\" after \"{from}\"");
+        return log[a..b];
+    }
+
+    /// <summary>At sea: water and land both in sight, told apart by their proportions, not their brightness, as night may have fallen.</summary>
+    private void assertSea(string shot)
+    {
+        Png p = Png.Load(Shot(shot));
+        int water = p.Count(0, 0, 1040, 720, c => c.b > 16 && c.b > c.r * 1.4f),
+            land = p.Count(0, 0, 1040, 720, c => c.g > 16 && c.g > c.r * 1.15f && c.g > c.b * 1.15f);
+        Assert.True(water > 100_000 && land > 50_000, $"{shot}: water {water}, land {land}");
+    }
+
+    private void checkFirstLaunch(string log)
+    {
+        // the title's music is asked for before the title shows
+        Assert.Matches(new Regex("music: piece \\d+, looping[\\s\\S]*title shown"), log);
         Png title = Png.Load(Shot("1-title"));
         Assert.True(TitleRoadRun.LightPixels(title, 400, 80, 480, 140) > 20_000, "the title's plate is missing");
         Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("2-maker")), 280, 120, 720, 480) > 200_000, "the person maker's window is missing");
         CaptainMaker.check(Shot, log);
+        Assert.Contains("scene shown: Town town_0", log, StringComparison.Ordinal);
         Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("3-street"))) > 20_000, "the lead did not walk out to the street after the opening");
-        Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
+
         // the exchange's lists stand in the middle of the screen, the buying question below over the room
-        static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
-        foreach (string list in new[] { "4-buylist", "4-tradelist" })
+        foreach (string list in new[] { "4-buylist", "4-tradelist", "5-supply", "7-selllist" })
             Assert.True(Png.Load(Shot(list)).Count(400, 200, 480, 300, windowBlue) > 60_000, list);
-        Assert.True(Png.Load(Shot("4-buyquestion")).Count(320, 490, 820, 180, windowBlue) > 80_000, "no buying question");
+        // every question stands in the dialog at the bottom with its yes button
+        foreach (string question in new[] { "4-buyquestion", "5-help", "5-fill", "5-depart", "6-help", "7-landing", "7-sellquestion" })
+        {
+            Png q = Png.Load(Shot(question));
+            Assert.True(q.Count(320, 490, 820, 180, windowBlue) > 80_000, question);
+            Assert.True(q.Count(830, 428, 140, 32, parchment) > 2_000, question + ": its yes button");
+        }
         // once bought, the question and the ship's list are gone and the exchange's list of goods shows again
         Assert.True(Png.Load(Shot("4-bought")).Count(320, 660, 820, 40, windowBlue) < 5_000, "the buying question did not close");
-        _temp.Passed();
+        Assert.True(Png.Load(Shot("5-port")).Count(990, 160, 220, 400, parchment) > 20_000, "the port office's menu");
+        // the automatic voyage's refusal is said in the dialog (a new captain has no first mate who can survey)
+        Assert.True(Png.Load(Shot("6-nomate")).Count(320, 490, 820, 180, windowBlue) > 80_000, "the automatic voyage said nothing");
+        foreach (string sea in new[] { "6-sea", "6-light", "6-strait" }) assertSea(sea);
+        // the overview map: fog over most of the world
+        Png map = Png.Load(Shot("6-map"));
+        Assert.True(map.Count(100, 90, 1080, 540, c => c.r < 8 && c.g < 8 && c.b < 8) > 1080 * 540 / 2, "the overview map shows no fog");
+        // the cells the fleet has sailed through and its mark, where Iberia lies on the half-scale world
+        Assert.True(map.Count(580, 210, 90, 80, c => Png.Luma(c) > 25) > 500, "the overview map shows nothing found on the course");
+
+        // out of Lisbon's port to Ceuta's through a change of day and night, and the autosave on landing
+        Assert.Contains(WorldManager.lightTurnsLog, between(log, WorldManager.shownLog + " (1023, 771)", "the lead fleet is at the port of place 22 (kind 0)"), StringComparison.Ordinal);
+        Assert.Matches(new Regex(@"save slot \d+ written"), between(log, "the lead fleet is at the port of place 22", "scene shown: Town town_22"));
+        assertStreet("7-ceuta");
+
+        // the ore bought in Lisbon is all sold in Ceuta, for more than it cost
+        Match bought = Regex.Match(log, @"exchange: bought (\d+) of goods (\d+) for (\d+) gold"), sold = Regex.Match(log, @"exchange: sold (\d+) of goods (\d+) for (\d+) gold");
+        Assert.True(bought.Success && sold.Success, "no purchase or no sale in the log");
+        Assert.Equal(bought.Groups[1].Value + " " + bought.Groups[2].Value, sold.Groups[1].Value + " " + sold.Groups[2].Value);
+        Assert.True(int.Parse(sold.Groups[3].Value, CultureInfo.InvariantCulture) > int.Parse(bought.Groups[3].Value, CultureInfo.InvariantCulture), "the sale brings less than the purchase cost");
+        Assert.True(Png.Load(Shot("7-sold")).Count(320, 490, 820, 180, windowBlue) > 80_000, "the accountant said nothing after the sale");
+
+        // saved in slot 3 from the system menu, then Escape and yes
+        Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("8-saved")), 580, 368, 520, 34) > 150, "slot 3's row shows no summary after the save");
+        Assert.True(Png.Load(Shot("8-quit")).Count(320, 490, 820, 180, windowBlue) > 80_000, "no quit question");
+        Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
+    }
+
+    private void assertStreet(string shot) => Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot(shot))) > 20_000, $"{shot}: no street");
+
+    private void checkSecondLaunch(string log, string dataDir)
+    {
+        Assert.DoesNotContain("cannot be loaded", log, StringComparison.Ordinal);
+        Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("9-load")), 580, 368, 520, 34) > 150, "the title's load list shows no summary in slot 3");
+        assertStreet("9-loaded");
+        // the slot written at once after the load is the slot loaded: the captain, the ships and their
+        // cargo, the gold, the date and the place all came back as they were saved
+        var prefs = new Preferences(dataDir);
+        string slot3 = prefs.GetString("sData_3");
+        Assert.True(slot3.Length > 1000, "slot 3 holds no game");
+        Assert.Equal(slot3, prefs.GetString("sData_4"));
+        string[] p3 = prefs.GetString("pData_3").Split('\u029A');
+        Assert.Equal(p3, prefs.GetString("pData_4").Split('\u029A'));
+        Assert.Equal("nuno", p3[7]);
+        // out to sea from Ceuta and a day sailed on
+        string atSea = between(log, WorldManager.shownLog, "quit: the player asked to leave");
+        Assert.True(Regex.Matches(atSea, WorldManager.dayBreaksLog).Count >= 2, "no day sailed on");
+        assertSea("10-sea");
+        assertSea("10-day");
     }
 }

@@ -19,6 +19,28 @@ internal static class TownCells
     public static string sea(int lx, int ly, int x, int y) => $"{640 + (x - lx) * 32} {360 - (y - ly) * 32}";
 
     /// <summary>
+    /// The script steps from the exchange's keeper, its menu open and its lists closed, out to the
+    /// street <paramref name="street"/> (a town laid out as Lisbon's, 36 x 26 cells, its exchange's
+    /// door on (22, 6)): the first click on the room's exit closes the menu, the second walks out.
+    /// </summary>
+    public static string leaveExchange(string street) => $"""
+        click {at(14, 11, 11, 6, 11, 0)}
+        wait-log panel closed: exchangeWaiterMenu
+        click {at(14, 11, 11, 6, 11, 0)}
+        wait-log scene shown: Town {street}
+        """;
+
+    /// <summary>
+    /// The script steps from the exchange's door along the street into the port office (door on
+    /// (6, 3); the room 14 x 10, its keeper on (6, 6)) and up to its keeper, whose menu opens.
+    /// </summary>
+    public static string intoPortOffice => $"""
+        {walk(at(36, 26, 22, 5, 6, 3), "scene shown: Indoor port_")}
+        click {at(14, 10, 6, 1, 6, 6)}
+        wait-log panel opened: portWaiterMenu
+        """;
+
+    /// <summary>
     /// The script steps of a walk by a click at <paramref name="point"/> until a log line holds
     /// <paramref name="done"/>: a townsperson who stepped under the click and talks is read through
     /// with taps on the dialog, and the click is made again.

@@ -65,13 +65,8 @@ public sealed class TradeRoadTests : IDisposable
             screenshot {Shot("bought")}
             click 100 360
             wait-log panel closed: listUi-0
-            click {at(14, 11, 11, 6, 11, 0)}
-            wait-log panel closed: exchangeWaiterMenu
-            click {at(14, 11, 11, 6, 11, 0)}
-            wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 22, 5, 6, 3), "scene shown: Indoor port_0")}
-            click {at(14, 10, 6, 1, 6, 6)}
-            wait-log panel opened: portWaiterMenu
+            {TownCells.leaveExchange("town_0")}
+            {TownCells.intoPortOffice}
             screenshot {Shot("port")}
             click 1100 465
             wait-log panel opened: listUi-0

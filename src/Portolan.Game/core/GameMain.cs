@@ -303,8 +303,12 @@ public partial class GameMain : SceneObject
         else isGameOver = true;
     }
 
-    /// <summary>The lead walker's cell on the current scene's map; the store's start cell when no scene tells.</summary>
-    public Vector2Int getLeadWalkerCell() => leadWalkerCell?.Invoke() ?? dataManager.tempPostion;
+    /// <summary>
+    /// The lead walker's cell: on the street the walker's own cell, so a save made there brings the
+    /// lead back to it; in a room the street cell the lead came in from (kept by the store).
+    /// </summary>
+    public Vector2Int getLeadWalkerCell() => leadWalkerCell?.Invoke()
+        ?? (curScene is TownManager { moveObj: { } walker } ? walker.getCurLoc() : dataManager.tempPostion);
 
     /// <summary>
     /// Advances the calendar by m minutes and runs each of the hour, day and month steps at most

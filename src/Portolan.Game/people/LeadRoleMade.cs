@@ -97,6 +97,11 @@ public partial class LeadRoleMade : BaseUi
         if (leadRole || cd is null)
         {
             customRoleData = new CustomRoleData();
+            // the figure's parts are painted in greys to take a tint: a new person starts in the tints
+            // of the tables' first figure, as plain white would leave the made figure colourless
+            if (GameMain.getInstance().dataManager.configDatas.avtaViewDatas?.content is [var dressed, ..])
+                for (int i = 0; i < AvtaViewData.partCount; i++)
+                    customRoleData.avta.setPart(i, customRoleData.avta.getSet(i), dressed.getTint(i));
             RoleConfigData d = customRoleData.data;
             d.uf = MyTools.getRandomInt(0, 2);
             d.ide = 0; d.inh = 0; d.ag = 15; d.na = 0; d.tid = 0;

@@ -80,7 +80,7 @@ public static class TitleTemplates
     public const int ageWord = 554, nationalityWord = 555, leadTitleWord = 2753, officerTitleWord = 1407;
     public const int portraitWord = 2740, figureWord = 2741, allotWord = 2742, helpWord = 2743;
     public const int barWord = 2744, residentWord = 2745, homeTownWord = 2746, noteWord = 2747, skillsWord = 2751;
-    public const float makerRowLabelX = -160, makerFieldX = 40, makerFieldWidth = 260;
+    public const float makerRowLabelX = -172, makerFieldX = 40, makerFieldWidth = 260;
 
     /// <summary>
     /// The person maker: on the left the portrait and the walking figure with their makers' buttons
@@ -152,7 +152,6 @@ public static class TitleTemplates
                 .gameObject.AddComponent<LangText>().wordId = skillWords[i];
 
         float by = -makerHeight / 2 + 50;
-        UiStyle.button(w, "reroll", rerollWord, -470, by);
         UiStyle.button(w, "allot", allotWord, -290, by);
         UiStyle.confirmButtons(w, by);
         UiStyle.button(w, "help", helpWord, 290, by);

@@ -164,7 +164,7 @@ public sealed class MainRoadTests : IDisposable
         var ships = dm.boatDataCenter!.allOrganizationBoat().Select(b =>
             $"{b.name}:{b.dataMod!.id}:{b.getCaptain()?.id}:{string.Join(",", b.getAllGoods().Select(c => $"{c.gt}x{c.num.value}"))}");
         return $"{dm.getRoleName(dm.leadRole!.id)} n{dm.leadRole.getNationality()} | {string.Join(" ; ", ships)} | gold {dm.getGold()} | " +
-            $"{hub.dateTime:yyyy-MM-dd HH:mm} | town {lead.landingTown} supply {lead.isLandingSupply}";
+            $"{hub.dateTime:yyyy-MM-dd HH:mm} | town {lead.landingTown} supply {lead.isLandingSupply} | on {(hub.curScene as TownManager)?.moveObj?.getCurLoc()}";
     }
 
     [Fact]
@@ -264,8 +264,10 @@ public sealed class MainRoadTests : IDisposable
         Assert.True(earned > spent, $"sold for {earned}, bought for {spent}");
         Assert.Equal(moved(toLevels, kind, dm.getTradeEffect(earned, to.getCurBus()), dm.getTradeEffectAll(earned), -1), levels(to));
 
-        // a save in a slot, read back by a fresh hub
+        // out to the street and a save in a slot there, read back by a fresh hub with the lead on the same cell
         ui.closeAll();
+        ((IndoorManager)hub.curScene!).toTown();
+        until(loop, () => shown(hub, GameScene.Town), "out to the street");
         hub.saveDataCenter.saveAt(slot);
         string saved = record(hub);
         var (loop2, hub2, ui2) = start();
