@@ -19,7 +19,7 @@ namespace Portolan.Desktop;
 /// (a townsperson who stepped into a click and started talking is read through, then the click is made again);
 /// <c>wheel X Y N</c> turns the mouse wheel N notches with the pointer at a point, one a frame: N &gt; 0 away from the user (up a list), N &lt; 0 towards (down);
 /// <c>drag X1 Y1 X2 Y2</c> presses the left button at the first point, moves to the second over a few frames and releases it there;
-/// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike).
+/// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike), or as it is after a second of frames that all moved (the sea);
 /// While a script plays, the host steps the game by the frame period, so the game a script sees
 /// depends on the frames drawn, not on how busy the machine is.
 /// </summary>
@@ -51,6 +51,9 @@ public sealed class InputScript
     private int _wheelLeft;
     // A wait with answers under way: the first log line not yet read for it.
     private int _answerScan = -1;
+    /// <summary>The frames a screenshot waits for a picture that stands still before it is taken as it is.</summary>
+    public const int screenshotPatience = 60;
+    private int _screenshotWait;
     private DrawCommand[]? _previousFrame;
     private Color _previousBackground;
 
@@ -261,10 +264,17 @@ public sealed class InputScript
         Color beforeBackground = _previousBackground;
         _previousFrame = list.commands.ToArray();
         _previousBackground = list.background;
-        if (pendingScreenshot is not string path || before is null) return;
-        if (!before.SequenceEqual(_previousFrame) || beforeBackground != list.background) return;
+        if (pendingScreenshot is not string path || before is null)
+        {
+            _screenshotWait = 0;
+            return;
+        }
+        // the sea's waves and the ships never stand still: after a second of frames the picture is taken as it is
+        bool still = before.SequenceEqual(_previousFrame) && beforeBackground == list.background;
+        if (!still && ++_screenshotWait < screenshotPatience) return;
+        _screenshotWait = 0;
         save(path);
-        Advance($"screenshot {path}");
+        Advance(still ? $"screenshot {path}" : $"screenshot {path} (the picture moves; taken after {screenshotPatience} frames)");
     }
 
     private void MovePointer(Letterbox box, (int x, int y) windowOrigin, Vector2 canvasPoint)

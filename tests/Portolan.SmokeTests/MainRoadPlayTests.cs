@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Portolan.Engine.Prefs;
 using Portolan.Game;
+using Portolan.TestSupport;
 
 namespace Portolan.SmokeTests;
 
@@ -302,11 +303,12 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("9-load")), 580, 368, 520, 34) > 150, "the title's load list shows no summary in slot 3");
         assertStreet("9-loaded");
         // the slot written at once after the load is the slot loaded: the captain, the ships and their
-        // cargo, the gold, the date and the place all came back as they were saved
+        // cargo, the gold, the date and the place all came back as they were saved (only the other
+        // fleets on a course have turned to their next cell)
         var prefs = new Preferences(dataDir);
         string slot3 = prefs.GetString("sData_3");
         Assert.True(slot3.Length > 1000, "slot 3 holds no game");
-        Assert.Equal(slot3, prefs.GetString("sData_4"));
+        Assert.Null(SlotStrings.differenceBesidesFacings(slot3, prefs.GetString("sData_4")));
         string[] p3 = prefs.GetString("pData_3").Split('\u029A');
         Assert.Equal(p3, prefs.GetString("pData_4").Split('\u029A'));
         Assert.Equal("nuno", p3[7]);

@@ -2,8 +2,9 @@ namespace Portolan.SmokeTests;
 
 /// <summary>
 /// The folder of one long window run (its data folder, script, log and screenshots). When the run
-/// fails, or when PORTOLAN_KEEP_RUNS names a folder, it is kept there as NAME (the CI script sets
-/// that folder and lists what it holds), so a failed road can be looked at afterwards.
+/// fails it is kept as NAME in the folder PORTOLAN_KEEP_RUNS names (the CI script sets it and lists
+/// what it holds), or else in the system's temporary folder, so a failed road can be looked at
+/// afterwards; PORTOLAN_KEEP_PASSED=1 keeps the runs that passed as well.
 /// </summary>
 public sealed class RunFolder(string name) : IDisposable
 {
@@ -16,12 +17,14 @@ public sealed class RunFolder(string name) : IDisposable
     public static string keptRuns => Environment.GetEnvironmentVariable("PORTOLAN_KEEP_RUNS") is { Length: > 0 } dir
         ? dir : Path.Combine(Path.GetTempPath(), "portolan-kept-runs");
 
-    /// <summary>Says the run passed, so its folder is not kept unless PORTOLAN_KEEP_RUNS asks for every run.</summary>
+    /// <summary>Says the run passed, so its folder is not kept unless PORTOLAN_KEEP_PASSED asks for every run.</summary>
     public void Passed() => _passed = true;
 
     public void Dispose()
     {
-        if (!_passed || Environment.GetEnvironmentVariable("PORTOLAN_KEEP_RUNS") is { Length: > 0 })
+        bool keep = !_passed || Environment.GetEnvironmentVariable("PORTOLAN_KEEP_PASSED") == "1";
+        // a run skipped for want of a display left nothing to look at
+        if (keep && Directory.EnumerateFileSystemEntries(path).Any())
         {
             string kept = Path.Combine(keptRuns, name);
             try

@@ -38,8 +38,8 @@ internal static class TitleRoadRun
 
     public static int LightPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => Png.Luma(p) > 170);
 
-    /// <summary>The street's red tile roofs across the screen.</summary>
-    public static int RoofPixels(Png png) => png.Count(0, 160, 1040, 480, p => p.r > 170 && p.g < 120 && p.b < 100);
+    /// <summary>The street's red tile roofs across the screen, told by their hue, as the hour dims them.</summary>
+    public static int RoofPixels(Png png) => png.Count(0, 160, 1040, 480, p => p.r > 90 && p.r > p.g * 1.6f && p.r > p.b * 1.8f);
 
     /// <summary>The dark navy face of the interface's windows.</summary>
     public static int WindowPixels(Png png, int x, int y, int w, int h) => png.Count(x, y, w, h, p => p.b - p.r is > 8 and < 36 && p.r is > 15 and < 60);

@@ -276,6 +276,10 @@ public sealed class MainRoadTests : IDisposable
         Assert.Null(hub2.dataManager.lastLoadError);
         Assert.Equal(saved, record(hub2));
         Assert.Equal(to.id, hub2.dataManager.getCurTown()!.id);
+        // written again at once, the slot holds what it was loaded from
+        hub2.saveDataCenter.saveAt(slot + 1);
+        Assert.Null(SlotStrings.differenceBesidesFacings(hub2.saveDataCenter.prefs!.GetString(SingleSavedata.SDataKey + slot),
+            hub2.saveDataCenter.prefs.GetString(SingleSavedata.SDataKey + (slot + 1))));
 
         // and sails on for a day
         walkInto(loop2, hub2, ui2, ConstPara.Facilities_Port, NpcType.Port_Waiter);
