@@ -7,10 +7,16 @@ using Portolan.TestSupport;
 namespace Portolan.SmokeTests;
 
 /// <summary>
-/// The main road played in the real program by keys and clicks faked at an X server of its own, on
-/// an empty data folder: the title, New Game, a captain made with a typed name, the new-game
-/// question, the story's opening in the capital's house and the walk out to the street, then the
-/// walk to the exchange, a good bought there into the ship the opening gives, and Escape and Yes.
+/// The main road played in the real program by keys, clicks, drags and the wheel faked at an X
+/// server of its own, on an empty data folder. First launch: the title; New Game; a captain made in
+/// the maker (typed name, nationality, age, portrait, figure, abilities allotted); the opening in
+/// Lisbon's house and the walk out; iron ore bought at the exchange; Fill All and Set Sail at the
+/// port office; at sea the automatic voyage asked for (a new captain has no first mate to survey),
+/// a change of light, the legs round Cape St Vincent by clicks on the sea, the overview map at the
+/// Strait; day break, then the landing at Ceuta with its autosave; the ore sold at a profit; a save
+/// in slot 3 from the system menu; Escape and Yes. Second launch on the same folder: the slot loaded
+/// from the title, written again at once and compared, and a day sailed on out of Ceuta. Every
+/// step waits for its log line and writes a screenshot that the test checks.
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
 {
@@ -37,7 +43,7 @@ public sealed class MainRoadPlayTests : IDisposable
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     [SkippableFact]
-    public void ANewCaptainWalksFromTheOpeningToTheExchangeAndBuysAGood()
+    public void ANewCaptainTradesAtAProfitSavesQuitsAndSailsOnAfterALoad()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string dataDir = Path.Combine(_temp.path, "data");
@@ -141,6 +147,8 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: worldmap
             click 100 100
             wait-log panel closed: textBtnListMenu
+            wait-log {WorldManager.dayBreaksLog}
+            on dialog page complete click 640 600
             click {sea(1044, 755, 1046, 753)}
             wait-log the lead fleet is at the port of place 22 (kind 0)
             on dialog page complete click 640 600

@@ -10,11 +10,12 @@ namespace Portolan.SmokeTests;
 /// The trade road of a new game in Lisbon played by clicks alone: out of the lead's house to the
 /// exchange, a good bought with the slider, across the street to the port office, the whole fleet
 /// resupplied, out to sea beside Lisbon, three legs sailed by clicks on the sea round Cape St Vincent
-/// to the Strait, and a click on Ceuta's land that brings the fleet to its port and the landing
-/// question, answered yes; then, past the level-up pages, up the street of Ceuta to its exchange, where the
-/// ore is sold all at once. Iron ore, bought in Lisbon at 38 (nine by the slider on the first ship, the
-/// second ship's hold filled by its Max button), sells at 60 in Ceuta; both towns' price levels move.
-/// Every click on a dialog, a list or a menu waits for the log line that says it is there.
+/// to the Strait, where the fleet waits for the day to break so that Ceuta's exchange is open, and a
+/// click on Ceuta's land that brings the fleet to its port and the landing question, answered yes;
+/// then, past the level-up pages, up the street of Ceuta to its exchange, where the ore is sold all
+/// at once. Iron ore, bought in Lisbon at 38 (nine by the slider on the first ship, the second ship's
+/// hold filled by its Max button), sells at 60 in Ceuta; both towns' price levels move. Every click
+/// on a dialog, a list or a menu waits for the log line that says it is there.
 /// </summary>
 public sealed class TradeRoadTests : IDisposable
 {
@@ -90,6 +91,7 @@ public sealed class TradeRoadTests : IDisposable
             click {sea(1034, 758, 1044, 755)}
             wait-log {WorldManager.reachedLog} (1044, 755)
             screenshot {Shot("strait")}
+            wait-log {WorldManager.dayBreaksLog}
             click {sea(1044, 755, 1046, 753)}
             wait-log dialog page complete
             screenshot {Shot("landing")}
