@@ -217,10 +217,15 @@ public sealed class MainRoadPlayTests : IDisposable
             click 1100 185
             wait-log dialog page complete
             {questionYes}
-            wait-log {WorldManager.shownLog}
+            wait-log {WorldManager.shownLog} (1048, 754)
             screenshot {Shot("10-sea")}
+            click {sea(1048, 754, 1044, 755)}
+            wait-log {WorldManager.reachedLog} (1044, 755)
+            on dialog page complete click 640 600
             wait-log {WorldManager.dayBreaksLog}
+            on dialog page complete click 640 600
             wait-log {WorldManager.dayBreaksLog}
+            on dialog page complete click 640 600
             screenshot {Shot("10-day")}
             key Escape
             wait-log panel opened: townNpcDialog
