@@ -45,9 +45,21 @@ public sealed class TownTestScene
 
     public GameMain hub { get; }
     private bool _started;
+    private readonly Action<GameMain> _enter;
 
-    public TownTestScene(EngineLoop loop)
+    /// <summary>
+    /// The hub with the street, room and sea scenes; once the configuration is in, the first-use
+    /// questions are marked seen and <paramref name="enter"/> starts the game (by default the new
+    /// game of the Lisbon scenario).
+    /// </summary>
+    public TownTestScene(EngineLoop loop, Action<GameMain>? enter = null)
     {
+        _enter = enter ?? (h =>
+        {
+            h.modManager!.addInstalledMod(LisbonNewGame.scenario());
+            Log.Info("town test: a new game in Lisbon");
+            h.newGame(LisbonNewGame.scenarioId, false);
+        });
         hub = GameMain.createInScene(loop.scenes);
         UiCanvas canvas = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true);
         hub.startUp(canvas.gameObject, new ResLib(loop));
@@ -62,10 +74,9 @@ public sealed class TownTestScene
     {
         if (_started || !hub.dataManager.dataInited) return;
         _started = true;
-        (hub.modManager ??= new ModManager()).addInstalledMod(LisbonNewGame.scenario());
+        hub.modManager ??= new ModManager();
         // the first-use questions would stand over the scenes
         foreach (GameFunction f in Enum.GetValues<GameFunction>()) hub.saveDataCenter.functionGuide(f);
-        Log.Info("town test: a new game in Lisbon");
-        hub.newGame(LisbonNewGame.scenarioId, false);
+        _enter(hub);
     }
 }

@@ -76,6 +76,19 @@ public static partial class UiStyle
         return t;
     }
 
+    /// <summary>The body text of a scroll view's content: wrapped from the upper left, as tall as it needs.</summary>
+    public static Text scrollingText(RectTransform content)
+    {
+        Text t = content.gameObject.AddComponent<Text>();
+        t.fontSize = bodyFontSize;
+        t.color = textColor;
+        t.alignment = TextAnchor.UpperLeft;
+        t.verticalOverflow = VerticalWrapMode.Overflow;
+        t.raycastTarget = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        return t;
+    }
+
     // ---- words of the common buttons ----
     public const int yesWord = 1616, noWord = 1617, okWord = 1618, cancelWord = 1619, selectAllWord = 1620, closeWord = 1621;
 

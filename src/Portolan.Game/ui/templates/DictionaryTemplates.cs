@@ -55,14 +55,7 @@ public static class DictionaryTemplates
         explain.gameObject.GetComponent<Image>()!.color = UiStyle.dictionaryWellColor;
         float tp = UiStyle.dictionaryTextPadding;
         explain.viewport!.Inset(tp, tp, tp, tp);
-        Text des = textCon.gameObject.AddComponent<Text>();
-        des.fontSize = UiStyle.bodyFontSize;
-        des.color = UiStyle.textColor;
-        des.alignment = TextAnchor.UpperLeft;
-        des.lineSpacing = UiStyle.dictionaryLineSpacing;
-        des.verticalOverflow = VerticalWrapMode.Overflow;
-        des.raycastTarget = false;
-        textCon.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        UiStyle.scrollingText(textCon).lineSpacing = UiStyle.dictionaryLineSpacing;
 
         p.AddComponent<GameDictionariesUi>();
         p.SetActive(false);

@@ -252,14 +252,7 @@ public static class TitleTemplates
         ScrollRect sv = UiFactory.CreateScrollView(w, "scrollRect", out RectTransform content);
         sv.rectTransform.SetTopLeft(m, m, noticeWidth - 2 * m, noticeHeight - 2 * m);
         sv.gameObject.GetComponent<Image>()!.color = Color.clear;
-        Text t = content.gameObject.AddComponent<Text>();
-        t.fontSize = UiStyle.bodyFontSize;
-        t.color = UiStyle.textColor;
-        t.alignment = TextAnchor.UpperLeft;
-        t.horizontalOverflow = HorizontalWrapMode.Wrap;
-        t.verticalOverflow = VerticalWrapMode.Overflow;
-        t.raycastTarget = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        UiStyle.scrollingText(content).horizontalOverflow = HorizontalWrapMode.Wrap;
         p.AddComponent<GameNotice>();
         p.SetActive(false);
         return p;
