@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
 
 namespace Portolan.Bench;
 

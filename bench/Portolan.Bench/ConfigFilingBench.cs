@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Portolan.Game;
+using Portolan.Game.State;
 
 namespace Portolan.Bench;
 

@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Frame;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Persistence;
+using Portolan.Game.Ships;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.Bench;
 

@@ -2,7 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Input;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
 
 namespace Portolan.Bench;
 

@@ -1,6 +1,9 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.State;
+using Portolan.Game.World;
 
 namespace Portolan.Bench;
 

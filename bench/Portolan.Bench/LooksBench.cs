@@ -8,7 +8,10 @@ using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
+using Portolan.Game.Ui.Templates;
 
 namespace Portolan.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Portolan.Game;
+using Portolan.Game.Core;
 
 namespace Portolan.Bench;
 

@@ -1,7 +1,7 @@
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Objects;
-using Portolan.Game;
+using Portolan.Game.Core;
 
 namespace Portolan.Bench;
 

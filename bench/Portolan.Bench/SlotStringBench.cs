@@ -1,7 +1,12 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Assets;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Persistence;
+using Portolan.Game.Ships;
+using Portolan.Game.State;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.Bench;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.Bench;
 

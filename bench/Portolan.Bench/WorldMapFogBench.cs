@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.World;
 
 namespace Portolan.Bench;
 

@@ -4,8 +4,9 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
-using Portolan.Game;
-using Portolan.Game.PathFind;
+using Portolan.Game.Core;
+using Portolan.Game.World;
+using Portolan.Game.World.PathFind;
 
 namespace Portolan.Bench;
 

@@ -1,6 +1,7 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
 
 namespace Portolan;
 

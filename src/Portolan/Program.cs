@@ -7,7 +7,10 @@ using Portolan.Engine.Prefs;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Text;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Battle;
+using Portolan.Game.Core;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan;
 

@@ -3,7 +3,8 @@ using System.Numerics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
 
 namespace Portolan;
 

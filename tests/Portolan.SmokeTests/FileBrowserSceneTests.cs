@@ -1,7 +1,7 @@
 using System.Globalization;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Ui;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

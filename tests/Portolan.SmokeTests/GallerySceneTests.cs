@@ -1,7 +1,7 @@
 using Portolan.Art;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.People;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Battle;
+using Portolan.Game.Ui;
+using Portolan.Game.Ui.Templates;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Portolan.Engine.Prefs;
-using Portolan.Game;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.SmokeTests;

@@ -1,5 +1,7 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Towns;
+using Portolan.Game.Ui;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -1,5 +1,5 @@
 using Portolan.Engine.Logging;
-using Portolan.Game;
+using Portolan.Game.Core;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

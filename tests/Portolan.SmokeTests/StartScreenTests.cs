@@ -68,7 +68,7 @@ public sealed class StartScreenTests
     [Fact]
     public void LoadingPanelFadesOutOverTheFirstScreen()
     {
-        var scene = new Portolan.Game.GameStartScene { initUi = true };
+        var scene = new Portolan.Game.Core.GameStartScene { initUi = true };
         bool ready = false;
         int shown = 0;
         var screen = new StartScreen(CultureInfo.InvariantCulture) { scene = scene, firstScreen = () => ready };

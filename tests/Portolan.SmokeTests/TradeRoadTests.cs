@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Portolan.Game;
+using Portolan.Game.World;
 using Portolan.TestScenes;
 using Portolan.TestSupport;
 

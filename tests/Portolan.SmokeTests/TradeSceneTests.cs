@@ -1,6 +1,7 @@
 using System.Globalization;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Towns;
+using Portolan.Game.Ui;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -81,7 +81,7 @@ public sealed class VoyageSceneTests : IDisposable
             click {menuThird}
             wait-log panel opened: twoListUi
             click {europeRow}
-            wait-log {Portolan.Game.NavigationModular.regionShownLog} 0
+            wait-log {Portolan.Game.World.NavigationModular.regionShownLog} 0
             screenshot {Shot("list")}
             click {portoRow}
             wait-log {VoyageTestScene.sailLine}

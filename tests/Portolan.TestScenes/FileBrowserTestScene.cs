@@ -4,7 +4,9 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
 
 namespace Portolan.TestScenes;
 

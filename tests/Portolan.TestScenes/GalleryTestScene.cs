@@ -7,7 +7,10 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
+using Portolan.Game.Ui.Templates;
 
 namespace Portolan.TestScenes;
 

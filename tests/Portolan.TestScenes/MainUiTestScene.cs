@@ -5,7 +5,9 @@ using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

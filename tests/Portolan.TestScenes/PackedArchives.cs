@@ -1,6 +1,7 @@
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
 
 namespace Portolan.TestScenes;
 

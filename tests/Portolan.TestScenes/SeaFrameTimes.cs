@@ -5,7 +5,8 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.State;
+using Portolan.Game.World;
 
 namespace Portolan.TestScenes;
 
@@ -95,7 +96,7 @@ public sealed class SeaFrameTimes
     // as sea), ordered as a voyage by the road points and as a tap.
     private void orderToLake(WorldManager w)
     {
-        Portolan.Game.PathFind.Grid g = _world.hub.worldPathFinder!.grid;
+        Portolan.Game.World.PathFind.Grid g = _world.hub.worldPathFinder!.grid;
         Vector2Int at = w.moveObj!.getCurLoc();
         var clock = Stopwatch.StartNew();
         int[] bodies = g.waterBodies();

@@ -9,7 +9,9 @@ using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Tiles;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 
 namespace Portolan.TestScenes;
 

@@ -6,7 +6,8 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

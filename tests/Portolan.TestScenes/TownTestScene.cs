@@ -2,7 +2,10 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

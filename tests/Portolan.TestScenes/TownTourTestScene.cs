@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

@@ -1,5 +1,8 @@
 using Portolan.Engine.Logging;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

@@ -2,7 +2,13 @@ using System.Globalization;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ships;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 
 namespace Portolan.TestScenes;
 

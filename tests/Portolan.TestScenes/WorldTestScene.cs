@@ -4,7 +4,12 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;

@@ -1,4 +1,7 @@
-using Portolan.Game;
+
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.State;
 
 namespace Portolan.TestSupport;
 

@@ -1,5 +1,8 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.State;
+using Portolan.Game.Story;
 
 namespace Portolan.TestSupport;
 

@@ -1,4 +1,6 @@
-using Portolan.Game;
+
+using Portolan.Game.Core;
+using Portolan.Game.World;
 
 namespace Portolan.TestSupport;
 

@@ -1,4 +1,10 @@
-using Portolan.Game;
+
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ships;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.TestSupport;
 

@@ -1,6 +1,9 @@
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.Art;
 

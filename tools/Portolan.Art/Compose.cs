@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
 
 namespace Portolan.Art;
 

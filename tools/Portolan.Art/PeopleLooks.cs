@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
 
 namespace Portolan.Art;
 

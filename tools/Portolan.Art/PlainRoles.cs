@@ -2,7 +2,8 @@ using System.Numerics;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
 
 namespace Portolan.Art;
 

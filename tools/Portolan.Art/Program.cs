@@ -2,7 +2,7 @@ using System.Text.Json;
 using Portolan.Art;
 using Portolan.Art.Scenes;
 using Portolan.Engine.Json;
-using Portolan.Game;
+using Portolan.Game.People;
 
 // Portolan.Art [FOLDER]            writes the generated pictures and the review sheets as PNG files (default: the current folder)
 // Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json

@@ -1,6 +1,7 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
 
 namespace Portolan.Art;
 

@@ -3,7 +3,7 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.People;
 
 namespace Portolan.Art;
 

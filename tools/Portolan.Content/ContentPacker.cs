@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Portolan.Content.Map;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Core;
 
 namespace Portolan.Content;
 

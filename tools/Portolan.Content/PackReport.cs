@@ -1,3 +1,5 @@
+using Portolan.Content.Map;
+
 namespace Portolan.Content;
 
 /// <summary>What a packing run wrote (the manifest archive last) and what it noticed on the way.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Portolan.Content;
+using Portolan.Content.Map;
 using Portolan.Content.Music;
 
 // Portolan.Content pack --content DIR --out DIR [--map-picture FILE]

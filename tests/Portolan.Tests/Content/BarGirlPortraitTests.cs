@@ -1,6 +1,7 @@
 using Portolan.Art;
 using Portolan.Engine.Json;
-using Portolan.Game;
+using Portolan.Game.Towns;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

@@ -1,4 +1,7 @@
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.State;
+using Portolan.Tests.Support;
 using Portolan.TestSupport;
 
 namespace Portolan.Tests.Content;

@@ -1,6 +1,8 @@
 using Portolan.Engine.Json;
 using Portolan.Engine.Text;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Story;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

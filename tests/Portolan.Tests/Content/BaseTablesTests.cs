@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using Portolan.Content.Lint;
 using Portolan.Engine.Json;
-using Portolan.Game;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

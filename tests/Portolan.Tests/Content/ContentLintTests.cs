@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Portolan.Art;
 using Portolan.Content;
 using Portolan.Content.Lint;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 
@@ -137,7 +138,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         int coast = Array.IndexOf(kinds, (byte)TileKinds.LandCoast(TileKinds.forest, 5));
         kinds[inland] = 22;     // a found port town's corner
         kinds[coast] = 43;      // the tundra band's background, on a coast
-        var faulty = new Portolan.Content.WorldMap
+        var faulty = new Portolan.Content.Map.WorldMap
         {
             land = m.land, kinds = kinds, canalKinds = m.canalKinds, ocean = m.ocean, roadPoints = m.roadPoints,
             canalDiff = m.canalDiff, windDat = m.windDat, cuts = m.cuts, patched = m.patched, canalCells = m.canalCells,
@@ -153,8 +154,8 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
     public void TheBaseMapReachesEveryPortAndAPoolIsNotReached()
     {
         bool[] reach = MapRules.reachable(world.map);
-        Assert.True(reach[Portolan.Content.WorldMap.Index(WorldMapDataFixture.Column(-30), WorldMapDataFixture.Row(30))]);  // mid-Atlantic
-        Assert.False(reach[Portolan.Content.WorldMap.Index(WorldMapDataFixture.Column(51), WorldMapDataFixture.Row(42))]);  // Caspian
+        Assert.True(reach[Portolan.Content.Map.WorldMap.Index(WorldMapDataFixture.Column(-30), WorldMapDataFixture.Row(30))]);  // mid-Atlantic
+        Assert.False(reach[Portolan.Content.Map.WorldMap.Index(WorldMapDataFixture.Column(51), WorldMapDataFixture.Row(42))]);  // Caspian
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Portolan.Content.Lint;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

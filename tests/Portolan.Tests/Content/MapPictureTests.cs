@@ -1,6 +1,6 @@
 using Portolan.Art;
-using Portolan.Content;
-using WorldMap = Portolan.Content.WorldMap;
+using Portolan.Content.Map;
+using WorldMap = Portolan.Content.Map.WorldMap;
 
 namespace Portolan.Tests.Content;
 

@@ -2,6 +2,7 @@ using Portolan.Content;
 using Portolan.Content.Lint;
 using Portolan.Content.Music;
 using Portolan.Engine.Audio;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Portolan.Content.Lint;
 using Portolan.Tests.Engine;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

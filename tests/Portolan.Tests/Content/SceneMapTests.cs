@@ -3,7 +3,10 @@ using Portolan.Content.Lint;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Tiles;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

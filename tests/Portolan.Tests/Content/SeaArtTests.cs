@@ -6,9 +6,13 @@ using Portolan.Engine.Frame;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
-using Portolan.Game;
+using Portolan.Game.Battle;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 using Portolan.Tests.Engine;
-using Portolan.Tests.Game.ui;
+using Portolan.Tests.Game.Ui;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

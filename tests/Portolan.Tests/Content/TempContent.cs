@@ -1,3 +1,5 @@
+using Portolan.Tests.Support;
+
 namespace Portolan.Tests.Content;
 
 /// <summary>A copy of the content's tables (config/ and words/) in a folder of its own, for a test to spoil; deleted on dispose.</summary>

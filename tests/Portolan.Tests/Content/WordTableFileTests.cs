@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

@@ -1,6 +1,10 @@
-using Portolan.Content;
+using Portolan.Content.Map;
 using Portolan.Engine.Assets;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
+using Portolan.Tests.Support;
 using Portolan.TestSupport;
 
 namespace Portolan.Tests.Content;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using Portolan.Art;
-using Portolan.Content;
+using Portolan.Content.Map;
 using Portolan.Engine.Json;
-using Portolan.Game;
-using WorldMap = Portolan.Content.WorldMap;
+using Portolan.Game.World;
+using Portolan.Tests.Support;
+using WorldMap = Portolan.Content.Map.WorldMap;
 
 namespace Portolan.Tests.Content;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Portolan.Art;
-using Portolan.Content;
-using Portolan.Game;
-using WorldMap = Portolan.Content.WorldMap;
+using Portolan.Content.Map;
+using Portolan.Game.World;
+using Portolan.Tests.Support;
+using WorldMap = Portolan.Content.Map.WorldMap;
 
 namespace Portolan.Tests.Content;
 

@@ -3,7 +3,9 @@ using System.Text.Json;
 using Portolan.Content;
 using Portolan.Engine.Json;
 using Portolan.Engine.Text;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 

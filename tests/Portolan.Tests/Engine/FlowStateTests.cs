@@ -1,7 +1,7 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
-using Portolan.Tests.Game.core;
+using Portolan.Tests.Game.Core;
 
 namespace Portolan.Tests.Engine;
 

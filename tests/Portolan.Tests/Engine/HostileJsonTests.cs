@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Portolan.Engine.Json;
-using Portolan.Game;
+using Portolan.Game.State;
+using Portolan.Game.World;
 
 namespace Portolan.Tests.Engine;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Portolan.Engine.Prefs;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Engine;
 

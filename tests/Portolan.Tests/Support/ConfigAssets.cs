@@ -1,7 +1,7 @@
 using Portolan.Content;
 using Portolan.Engine.Assets;
 
-namespace Portolan.Tests;
+namespace Portolan.Tests.Support;
 
 /// <summary>The assets of the "config" archive as the packer makes them from the checkout's content folder.</summary>
 public static class ConfigAssets

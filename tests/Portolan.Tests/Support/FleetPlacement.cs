@@ -1,6 +1,8 @@
-using Portolan.Game;
 
-namespace Portolan.Tests;
+using Portolan.Game.Core;
+using Portolan.Game.World;
+
+namespace Portolan.Tests.Support;
 
 /// <summary>Places a fleet for a test the way a new game or a load does, without the scene changes of a real landing or departure.</summary>
 public static class FleetPlacement

@@ -1,7 +1,8 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.World;
 
-namespace Portolan.Tests;
+namespace Portolan.Tests.Support;
 
 /// <summary>Movers of walking persons for tests: made and moved from cell to cell without a scene.</summary>
 public static class MoverPlacement

@@ -1,4 +1,4 @@
-namespace Portolan.Tests;
+namespace Portolan.Tests.Support;
 
 /// <summary>Finds the checkout the tests were built from (the folder holding Portolan.slnx).</summary>
 public static class RepoPaths

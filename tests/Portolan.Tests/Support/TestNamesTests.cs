@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Portolan.Tests;
+namespace Portolan.Tests.Support;
 
 public class TestNamesTests
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
 
 namespace Portolan.Art.Scenes;
 

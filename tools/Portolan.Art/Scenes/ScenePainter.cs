@@ -1,5 +1,5 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Towns;
 using static Portolan.Art.Pixels;
 
 namespace Portolan.Art.Scenes;

@@ -2,7 +2,7 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Towns;
 
 namespace Portolan.Art.Scenes;
 

@@ -1,6 +1,6 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.Towns;
 
 namespace Portolan.Art.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Rendering;
-using Portolan.Game;
+using Portolan.Game.World;
 
 namespace Portolan.Content.Lint;
 

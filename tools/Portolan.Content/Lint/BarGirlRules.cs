@@ -1,4 +1,5 @@
-using Portolan.Game;
+using Portolan.Game.People;
+using Portolan.Game.Towns;
 
 namespace Portolan.Content.Lint;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ships;
 
 namespace Portolan.Content.Lint;
 

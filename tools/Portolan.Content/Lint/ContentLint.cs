@@ -1,3 +1,5 @@
+using Portolan.Content.Map;
+
 namespace Portolan.Content.Lint;
 
 /// <summary>

@@ -1,6 +1,10 @@
 using System.Text.Json;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
+using WorldMap = Portolan.Content.Map.WorldMap;
 
 namespace Portolan.Content.Lint;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Portolan.Game;
+using Portolan.Game.Towns;
 
 namespace Portolan.Content.Lint;
 

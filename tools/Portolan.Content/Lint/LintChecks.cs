@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Portolan.Content.Map;
 
 namespace Portolan.Content.Lint;
 

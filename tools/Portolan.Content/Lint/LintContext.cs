@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Portolan.Content.Map;
 using Portolan.Engine.Json;
 
 namespace Portolan.Content.Lint;

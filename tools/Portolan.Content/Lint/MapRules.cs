@@ -1,5 +1,7 @@
 using Portolan.Art;
-using Portolan.Game;
+using Portolan.Content.Map;
+using Portolan.Game.Institutions;
+using Portolan.Game.Towns;
 
 namespace Portolan.Content.Lint;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Portolan.Content.Music;
-using Portolan.Game;
+using Portolan.Game.Core;
 
 namespace Portolan.Content.Lint;
 

@@ -1,4 +1,6 @@
-using Portolan.Game;
+using Portolan.Game.Ships;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 
 namespace Portolan.Content.Lint;
 
@@ -19,7 +21,7 @@ public sealed class NavigationRules : ILintRule
     public static IEnumerable<string> iconNames()
     {
         static IEnumerable<string> numbered(string prefix, int n) => Enumerable.Range(1, n).Select(i => prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return numbered(Portolan.Game.WorldMap.playerIcons, 4).Concat(numbered(Portolan.Game.WorldMap.placeIconSet, 4))
+        return numbered(Portolan.Game.World.WorldMap.playerIcons, 4).Concat(numbered(Portolan.Game.World.WorldMap.placeIconSet, 4))
             .Concat(numbered(WaterFoodDistribution.faceIcons, WaterFoodDistribution.faces))
             .Concat([UiStyle.windArrowName, UiStyle.currentArrowName])
             .Concat(numbered(UiStyle.treatyIcons, 2)).Concat(numbered(UiStyle.friendlyIcons, 2));
@@ -67,6 +69,6 @@ public sealed class NavigationRules : ILintRule
         foreach (string n in iconNames())
             if (!painted.Contains(n)) report.fail(file, $"archive \"{pictureArchive}\": no painted picture \"{n}\"");
         if (!a.sources.Any(s => s.kind == "worldpicture"))
-            report.fail(file, $"archive \"{pictureArchive}\": no \"worldpicture\" source paints the overview map's \"{Portolan.Game.WorldMap.pictureName}\"");
+            report.fail(file, $"archive \"{pictureArchive}\": no \"worldpicture\" source paints the overview map's \"{Portolan.Game.World.WorldMap.pictureName}\"");
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Portolan.Engine.Json;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
 
 namespace Portolan.Content.Lint;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
 
 namespace Portolan.Content.Lint;
 

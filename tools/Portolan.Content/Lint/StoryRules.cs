@@ -1,5 +1,6 @@
 using System.Globalization;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Story;
 
 namespace Portolan.Content.Lint;
 

@@ -1,6 +1,6 @@
 using Portolan.Art.Scenes;
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.Towns;
 
 namespace Portolan.Content.Lint;
 

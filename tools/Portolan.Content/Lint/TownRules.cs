@@ -1,5 +1,8 @@
 using System.Globalization;
-using Portolan.Game;
+using Portolan.Game.Core;
+using Portolan.Game.Ships;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
 
 namespace Portolan.Content.Lint;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Portolan.Game;
+using Portolan.Game.Institutions;
 
 namespace Portolan.Content.Lint;
 

@@ -1,6 +1,6 @@
 using Portolan.Art;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Rough climate and relief zones for the land kinds: latitude bands, with boxes for the great

@@ -1,4 +1,4 @@
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// The shortest sea path between two cells over the world grid as a ship sails it: eight

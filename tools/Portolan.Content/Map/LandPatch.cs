@@ -1,4 +1,4 @@
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Land the raster's 1/6-degree cells miss where a port stands: a small island or a thin point of

@@ -1,4 +1,4 @@
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Turns land rings into the world grid: 2160 x 1080 cells of 1/6 degree, equirectangular, column 0

@@ -1,6 +1,6 @@
 using Portolan.Art;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// A picture of the generated map for people to look at: one pixel per cell (or a window of the

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>Writes 8-bit RGB pictures as PNG files.</summary>
 public static class PngFile

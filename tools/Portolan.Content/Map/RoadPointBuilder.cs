@@ -1,7 +1,7 @@
 using Portolan.Engine.Maths;
-using Portolan.Game;
+using Portolan.Game.World;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Lays the road-point graph over the ocean where ships sail (<see cref="Sailed(double, double)"/>): one point per block of 18 x 18 cells that holds ocean

@@ -1,4 +1,4 @@
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// A channel cut into the raster along a line of longitude/latitude points: every cell the line

@@ -1,6 +1,7 @@
-using Portolan.Game;
 
-namespace Portolan.Content;
+using Portolan.Game.World;
+
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// The "windDat" table: 30 x 15 regions of 72 x 72 cells (12 degrees), row by row from the south

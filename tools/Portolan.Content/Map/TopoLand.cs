@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Reads the land polygons of a TopoJSON topology (world-atlas "land-*.json"): arcs are quantized

@@ -1,8 +1,8 @@
 using Portolan.Art;
 using Portolan.Engine.Json;
-using Portolan.Game;
+using Portolan.Game.World;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// The generated world: the land raster, the tile kind of every cell with and without the canal,

@@ -1,4 +1,4 @@
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Generates each geography file's world map once per process: the packer and the tests that

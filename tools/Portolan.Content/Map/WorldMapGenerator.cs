@@ -1,7 +1,7 @@
 using Portolan.Art;
-using Portolan.Game;
+using Portolan.Game.World;
 
-namespace Portolan.Content;
+namespace Portolan.Content.Map;
 
 /// <summary>
 /// Builds the world map from the land polygons: raster, strait cuts, tile kinds, road points, the

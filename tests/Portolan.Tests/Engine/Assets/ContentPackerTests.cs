@@ -2,7 +2,7 @@ using Portolan.Content;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Routines;
-using Portolan.Game;
+using Portolan.Game.Core;
 
 namespace Portolan.Tests.Engine.Assets;
 

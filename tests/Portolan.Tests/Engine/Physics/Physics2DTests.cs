@@ -3,6 +3,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Physics;
 using Portolan.Engine.Sprites;
+using Portolan.Tests.Engine.Sprites;
 
 namespace Portolan.Tests.Engine.Physics;
 

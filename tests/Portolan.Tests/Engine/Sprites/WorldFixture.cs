@@ -7,7 +7,7 @@ using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
 using Portolan.Engine.Sprites;
 
-namespace Portolan.Tests.Engine;
+namespace Portolan.Tests.Engine.Sprites;
 
 /// <summary>A scene manager of its own with helpers to put sprites and a camera in it; no global state.</summary>
 internal sealed class WorldFixture

@@ -5,6 +5,7 @@ using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Tiles;
+using Portolan.Tests.Engine.Sprites;
 
 namespace Portolan.Tests.Engine.Tiles;
 

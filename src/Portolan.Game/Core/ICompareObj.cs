@@ -1,0 +1,7 @@
+namespace Portolan.Game.Core;
+
+/// <summary>A record ordered in a priority heap.</summary>
+public interface ICompareObj
+{
+    int compare(ICompareObj other);
+}

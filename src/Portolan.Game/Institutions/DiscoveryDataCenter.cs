@@ -1,0 +1,45 @@
+using Portolan.Game.Core;
+
+namespace Portolan.Game.Institutions;
+
+/// <summary>Found and reported discoveries: one flag pair per row of the "discovery" table.</summary>
+public class DiscoveryDataCenter
+{
+    public bool[] found;
+    public bool[] reported;
+
+    public DiscoveryDataCenter(int count)
+    {
+        found = new bool[count];
+        reported = new bool[count];
+    }
+
+    /// <summary>All flags false.</summary>
+    public void resetData()
+    {
+        Array.Clear(found);
+        Array.Clear(reported);
+    }
+
+    /// <summary>The found flags and the reported flags, two bool strings joined by U+029A.</summary>
+    public string serializedData()
+        => MyTools.boolArr2SaveStr(found) + ConstPara.Segmenter3 + MyTools.boolArr2SaveStr(reported);
+
+    /// <summary>Reads a record that <see cref="checkData"/> accepted; missing flags read as false.</summary>
+    public void loadData(string s)
+    {
+        string[] p = s.Split(ConstPara.Segmenter3);
+        found = MyTools.saveStr2BoolArr(p[0], found.Length) ?? new bool[found.Length];
+        reported = MyTools.saveStr2BoolArr(p[1], reported.Length) ?? new bool[reported.Length];
+    }
+
+    public static string? checkData(string s)
+    {
+        string[] p = s.Split(ConstPara.Segmenter3);
+        if (p.Length != 2) return $"the discoveries' record has {p.Length} parts, not 2";
+        foreach (string x in p)
+            foreach (char c in x)
+                if (c != '0' && c != '1') return "the discoveries' record holds a flag that is neither 1 nor 0";
+        return null;
+    }
+}

@@ -1,0 +1,406 @@
+using System.Globalization;
+using System.Text;
+using Portolan.Engine.Json;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Sprites;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
+
+namespace Portolan.Game.Persistence;
+
+/// <summary>
+/// The player's own officers and ship types with their pictures, kept on the device for every new
+/// game: the lists live in "customRoleDatas.txt" and "customBoatDatas.txt" of the data folder (older
+/// data in the stored preferences of the same names is moved there on first load), the pictures in
+/// "customBoatIcons". The title screen's design button opens the menu that makes and changes them;
+/// every confirmed change is written at once.
+/// </summary>
+public class EditModular
+{
+    public const string leadRoleHeadIcon = "leadRoleHeadIcon_";
+    /// <summary>Key prefix of a player-made officer's own portrait picture (followed by the officer's id).</summary>
+    public const string customHeadIcon = "customHeadIcon_";
+    /// <summary>Key prefix of a player-made ship type's own picture (followed by its id).</summary>
+    public const string customBoatIcon = "customBoatIcon_";
+    public const string customIconsDir = "customBoatIcons";
+    public const string croleDataKey = "customRoleDatas";
+    public const string cboatDataKey = "customBoatDatas";
+    public const bool useTxtFile = true;
+    /// <summary>Menu words: new officer, change an officer, new ship type, change a ship type.</summary>
+    public static readonly int[] btnMeunWords = [1407, 1408, 1409, 1410];
+    public const int roleLimitWord = 1411, boatLimitWord = 1412, noBoatWord = 1413, noRoleWord = 1414, modifyConfirmWord = 1405;
+
+    /// <summary>The writable data folder; none: the hub's preferences folder.</summary>
+    public string? dataDir;
+
+    /// <summary>Own pictures read so far, by key; each file is read once a run.</summary>
+    public readonly Dictionary<string, Texture> customIcons = new(StringComparer.Ordinal);
+
+    private List<CustomRoleData>? customRoleDatas;
+    private List<CustomBoatData>? customBoatDatas;
+
+    private GameMain hub => GameMain.getInstance();
+
+    private string? folder => dataDir ?? hub.saveDataCenter.prefs?.folder;
+
+    // ================================================================ loading
+
+    /// <summary>Loads both lists once: an older stored preference is moved into its text file first.</summary>
+    public void init()
+    {
+        if (customRoleDatas is not null && customBoatDatas is not null) return;
+        customRoleDatas ??= load<CustomRoleDatas>(croleDataKey)?.datas.Where(d => d is not null).ToList() ?? new List<CustomRoleData>();
+        foreach (CustomRoleData d in customRoleDatas) d.dataUpdate += roleDataUpdate;
+        customBoatDatas ??= load<CustomBoatDatas>(cboatDataKey)?.datas.Where(d => d is not null).ToList() ?? new List<CustomBoatData>();
+        foreach (CustomBoatData d in customBoatDatas) d.dataUpdate += boatDataUpdate;
+    }
+
+    // The content of one store: the older preference when it holds any (moved into the file), else the file.
+    private T? load<T>(string key) where T : class
+    {
+        var prefs = hub.saveDataCenter.prefs;
+        string old = prefs?.GetString(key, "-1") ?? "-1";
+        string content;
+        if (old != "-1")
+        {
+            prefs!.SetString(key, "-1");
+            prefs.Save();
+            saveTxtFile(key, old);
+            content = old;
+        }
+        else content = getTxtFileContent(key, "-1");
+        if (content == "-1") return null;
+        try
+        {
+            return JsonMapper.FromJson<T>(content);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            // A damaged file is kept aside, not overwritten by the next change: nothing the player made is lost.
+            Log.Error($"{key}.txt does not read ({e.Message}); it is kept as {key}.txt.damaged and the list starts empty");
+            if (folder is { } f) File.Copy(Path.Combine(f, key + ".txt"), Path.Combine(f, key + ".txt.damaged"), true);
+            return null;
+        }
+    }
+
+    public List<CustomRoleData> getCustomRoleDatas()
+    {
+        init();
+        return customRoleDatas!;
+    }
+
+    public List<CustomBoatData> getCustomBoatDatas()
+    {
+        init();
+        return customBoatDatas!;
+    }
+
+    // ================================================================ the menu
+
+    /// <summary>Opens the design menu: new officer, change an officer, new ship type, change a ship type.</summary>
+    public void openMeun()
+    {
+        init();
+        UiManager ui = hub.uiManager!;
+        ui.openTextBtnListMenu([.. btnMeunWords], TextBtnListMenu.besideType_Center, false, [0, 1, 2, 3], true, 240, 60);
+        TextBtnListMenu m = ui.textBtnListMenu!;
+        m.clickListBtn += clickBtn;
+        m.finnalClose += menuClose;
+    }
+
+    public void menuClose()
+    {
+        if (hub.uiManager?.textBtnListMenu is not { } m) return;
+        m.clickListBtn -= clickBtn;
+        m.finnalClose -= menuClose;
+    }
+
+    public void clickBtn(int command)
+    {
+        switch (command)
+        {
+            case 0: madeNewRole(); break;
+            case 1: modifyRole(); break;
+            case 2: madeNewBoat(); break;
+            case 3: modifyBoat(); break;
+        }
+    }
+
+    private void say(int word, params string[] values) => hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(word), values), -1);
+
+    // ================================================================ officers
+
+    public void madeNewRole()
+    {
+        init();
+        if (customRoleDatas!.Count >= ConstPara.customRoleMaxNum)
+        {
+            say(roleLimitWord, ConstPara.customRoleMaxNum.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        UiManager ui = hub.uiManager!;
+        ui.openLeadRoleMade(false, -1, null);
+        ui.roleMade!.madeYes += madeRoleYes;
+        ui.roleMade.finnalClose += closeMadeRole;
+    }
+
+    public void closeMadeRole()
+    {
+        if (hub.uiManager?.roleMade is not { } m) return;
+        m.madeYes -= madeRoleYes;
+        m.finnalClose -= closeMadeRole;
+    }
+
+    /// <summary>A new officer: the next id, its own figure and portrait, the photo stored; appended and written.</summary>
+    public void madeRoleYes(CustomRoleData d, object? photo)
+    {
+        closeMadeRole();
+        init();
+        int id = ConstPara.customDataIdValue + customRoleDatas!.Count;
+        d.data.id = id;
+        d.head.id = id;
+        d.avta.id = id;
+        d.data.ti = 0;
+        d.data.url = id;
+        d.data.hi = -1;
+        d.name = MyTools.replaceInvalidChar(d.name);
+        if (textureOf(photo) is { } t)
+        {
+            d.head.b = id;
+            saveCustomIcon(customHeadIcon + id.ToString(CultureInfo.InvariantCulture), t);
+        }
+        customRoleDatas.Add(d);
+        d.dataUpdate += roleDataUpdate;
+        roleDataUpdate();
+    }
+
+    public void modifyRole()
+    {
+        init();
+        if (customRoleDatas!.Count == 0)
+        {
+            say(noRoleWord);
+            return;
+        }
+        UiManager ui = hub.uiManager!;
+        ui.openCustomRoleList(customRoleDatas.Select(d => new CustomRoleListData { data = d }).ToList());
+        ui.listUi!.clickItem += chooseItem;
+        ui.listUi.finnalClose += closeList;
+    }
+
+    public void closeList()
+    {
+        if (hub.uiManager?.listUi is not { } l) return;
+        l.clickItem -= chooseItem;
+        l.finnalClose -= closeList;
+    }
+
+    public void chooseItem(ListItemData row)
+    {
+        if (row is not CustomRoleListData r) return;
+        UiManager ui = hub.uiManager!;
+        ui.openLeadRoleMade(false, modifyConfirmWord, r.data);
+        ui.roleMade!.madeYes += madeYes1;
+        ui.roleMade.finnalClose += closeMade1;
+    }
+
+    public void closeMade1()
+    {
+        if (hub.uiManager?.roleMade is not { } m) return;
+        m.madeYes -= madeYes1;
+        m.finnalClose -= closeMade1;
+    }
+
+    /// <summary>A changed officer: the stored one with the same id takes the record (and the photo); written at once.</summary>
+    public void madeYes1(CustomRoleData d, object? photo)
+    {
+        closeMade1();
+        CustomRoleData? stored = getCustomRoleDatas().Find(c => c.getId() == d.getId());
+        if (stored is null) return;
+        stored.name = MyTools.replaceInvalidChar(d.name);
+        stored.data = d.data;
+        stored.avta = d.avta;
+        stored.head = d.head;
+        if (textureOf(photo) is { } t)
+        {
+            stored.head.b = stored.getId();
+            saveCustomIcon(customHeadIcon + stored.getId().ToString(CultureInfo.InvariantCulture), t);
+        }
+        stored.updateNotify();
+    }
+
+    // ================================================================ ship types
+
+    public void madeNewBoat()
+    {
+        init();
+        if (customBoatDatas!.Count >= ConstPara.customBoatMaxNum)
+        {
+            say(boatLimitWord, ConstPara.customBoatMaxNum.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        UiManager ui = hub.uiManager!;
+        ui.openBoatMade(null);
+        ui.boatMade!.madeYes += yesMadeBoat;
+        ui.boatMade.finnalClose += noMadeBoat;
+    }
+
+    public void noMadeBoat()
+    {
+        if (hub.uiManager?.boatMade is not { } m) return;
+        m.madeYes -= yesMadeBoat;
+        m.finnalClose -= noMadeBoat;
+    }
+
+    /// <summary>A new ship type: the next id, its own picture stored when it has one; appended and written.</summary>
+    public void yesMadeBoat(CustomBoatData d, Sprite? picture)
+    {
+        init();
+        int id = ConstPara.customDataIdValue + customBoatDatas!.Count;
+        d.data.id = id;
+        clean(d);
+        if (d.data.icon < 0 && picture is not null) saveCustomIcon(customBoatIcon + id.ToString(CultureInfo.InvariantCulture), picture.texture);
+        customBoatDatas.Add(d);
+        d.dataUpdate += boatDataUpdate;
+        boatDataUpdate();
+        noMadeBoat();
+    }
+
+    public void modifyBoat()
+    {
+        init();
+        if (customBoatDatas!.Count == 0)
+        {
+            say(noBoatWord);
+            return;
+        }
+        UiManager ui = hub.uiManager!;
+        ui.openCustomBoatList(customBoatDatas);
+        ui.listUi!.clickItem += chooseItem1;
+        ui.listUi.finnalClose += closeList1;
+    }
+
+    public void closeList1()
+    {
+        if (hub.uiManager?.listUi is not { } l) return;
+        l.clickItem -= chooseItem1;
+        l.finnalClose -= closeList1;
+    }
+
+    public void chooseItem1(ListItemData row)
+    {
+        if (row is not CustomBoatData b) return;
+        UiManager ui = hub.uiManager!;
+        ui.openBoatMade(b);
+        ui.boatMade!.madeYes += yesModifyBoat;
+        ui.boatMade.finnalClose += noModifyBoat;
+    }
+
+    public void noModifyBoat()
+    {
+        if (hub.uiManager?.boatMade is not { } m) return;
+        m.madeYes -= yesModifyBoat;
+        m.finnalClose -= noModifyBoat;
+    }
+
+    /// <summary>A changed ship type: the stored one with the same id takes the design (and its picture); written at once.</summary>
+    public void yesModifyBoat(CustomBoatData d, Sprite? picture)
+    {
+        CustomBoatData? stored = getCustomBoatDatas().Find(c => c.getId() == d.getId());
+        if (stored is not null)
+        {
+            if (d.data.icon < 0 && picture is not null)
+                saveCustomIcon(customBoatIcon + stored.getId().ToString(CultureInfo.InvariantCulture), picture.texture);
+            clean(d);
+            stored.bdes = d.bdes;
+            stored.bname = d.bname;
+            stored.canBuy = d.canBuy;
+            stored.data = d.data;
+            stored.boatFac = d.boatFac;
+            stored.countryAiUse = d.countryAiUse;
+            stored.updateNotify();
+        }
+        noModifyBoat();
+    }
+
+    private static void clean(CustomBoatData d)
+    {
+        d.bname = MyTools.replaceInvalidChar(d.bname);
+        d.bdes = MyTools.replaceInvalidChar(d.bdes);
+    }
+
+    private static Texture? textureOf(object? photo) => photo switch
+    {
+        Sprite s => s.texture,
+        Texture t => t,
+        _ => null,
+    };
+
+    // ================================================================ files
+
+    /// <summary>Writes the whole officers' list to its text file.</summary>
+    public void roleDataUpdate() => saveTxtFile(croleDataKey, JsonMapper.ToJson(new CustomRoleDatas { datas = getCustomRoleDatas() }));
+
+    /// <summary>Writes the whole ship types' list to its text file.</summary>
+    public void boatDataUpdate() => saveTxtFile(cboatDataKey, JsonMapper.ToJson(new CustomBoatDatas { datas = getCustomBoatDatas() }));
+
+    /// <summary>Writes W/name.txt whole, UTF-8 without a byte-order mark (through a temporary file, so a failed write leaves the old file).</summary>
+    public void saveTxtFile(string name, string text)
+    {
+        if (folder is not { } f)
+        {
+            Log.Warning($"no data folder: {name}.txt is not written");
+            return;
+        }
+        Directory.CreateDirectory(f);
+        string path = Path.Combine(f, name + ".txt");
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, text, new UTF8Encoding(false));
+        File.Move(temp, path, true);
+    }
+
+    /// <summary>The text of W/name.txt, or <paramref name="defaultText"/> when there is none.</summary>
+    public string getTxtFileContent(string name, string defaultText)
+    {
+        string? path = folder is { } f ? Path.Combine(f, name + ".txt") : null;
+        return path is not null && File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : defaultText;
+    }
+
+    // ================================================================ pictures
+
+    /// <summary>Keeps a picture under <paramref name="key"/> and writes it as W/customBoatIcons/key.png.</summary>
+    public void saveCustomIcon(string key, Texture tex)
+    {
+        customIcons[key] = tex;
+        if (folder is not { } f)
+        {
+            Log.Warning($"no data folder: picture {key} is kept for this run only");
+            return;
+        }
+        string dir = Path.Combine(f, customIconsDir);
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, key + ".png"), tex.EncodeToPNG());
+    }
+
+    /// <summary>The picture stored under <paramref name="key"/> (read from its file once), or none; the size is the one it is shown at.</summary>
+    public Texture? getCustomIconTex(string key, int width, int height)
+    {
+        if (customIcons.TryGetValue(key, out Texture? t)) return t;
+        if (folder is not { } f) return null;
+        string path = Path.Combine(f, customIconsDir, key + ".png");
+        if (!File.Exists(path)) return null;
+        try
+        {
+            t = Texture.LoadImage(File.ReadAllBytes(path), key);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"picture {key} does not decode: {e.Message}");
+            return null;
+        }
+        customIcons[key] = t;
+        return t;
+    }
+}

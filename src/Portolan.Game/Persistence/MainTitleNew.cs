@@ -1,0 +1,282 @@
+using System.Globalization;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ui;
+
+namespace Portolan.Game.Persistence;
+
+/// <summary>
+/// The title: a blinking start prompt, the version line and the buttons into a game (new game,
+/// load, scenarios, the player's own designs, the announcement, the account). One instance lives
+/// for the whole run; the UI root shows it exactly while the configuration is in, the start scene
+/// is current and no slot waits to be loaded.
+/// </summary>
+public class MainTitleNew : Component
+{
+    /// <summary>Blink period of the start prompt, seconds.</summary>
+    public static float timeD = 0.5f;
+    public const int startWord = 628, newerVersionWord = 1401, newGameConfirmWord = 1545;
+    public const int loadQuestionWord = 949, slotListWord = 951, notPlayableWord = 1399, modWord = 1384;
+    public const int loginEmptyWord = 1579, noAccountWord = 1577, accountWord = 1578;
+    /// <summary>Said when the account panel is confirmed and no game server is reachable.</summary>
+    public const int noServerWord = 2356;
+    public const string accountNameKey = "toruvelsan";
+
+    public float curp;
+    public bool showW = true;
+    public bool isFristGame = true;
+    public float newestVer;
+    public readonly string[] noticeWord = ["", "", "", ""];
+    public CustomRoleData? tempData;
+    public object? tempHead;
+    public SingleSavedata? temp;
+    public int clickVerCount;
+    public Text? startTxt, verTxt;
+    public GameObject? btns, loginUi;
+    public InputField? zhanghaoInput, mimaInput;
+    public UiManager? uiManager;
+    /// <summary>The application's version, as shown after "v".</summary>
+    public string version = "";
+
+    private bool created;
+    private GameMain hub => GameMain.getInstance();
+    private string W(int id) => hub.dataManager.getOtherWords(id);
+
+    private void create()
+    {
+        if (created) return;
+        created = true;
+        startTxt = gameObject.Find("startTxt")?.GetComponent<Text>();
+        verTxt = gameObject.Find("verTxt")?.GetComponent<Text>();
+        btns = gameObject.Find("btns");
+        loginUi = gameObject.Find("loginUi");
+        zhanghaoInput = gameObject.Find("loginUi/window/zhanghao")?.GetComponent<InputField>();
+        mimaInput = gameObject.Find("loginUi/window/mima")?.GetComponent<InputField>();
+        bind("btns/newGame", newGame);
+        bind("btns/loadGame", loadGame);
+        bind("btns/extra", extra);
+        bind("btns/edit", edit);
+        bind("btns/gonggao", showGonggao);
+        bind("btns/zhanghao", zhanghao);
+        bind("verTxt", clickVer);
+        bind("startBtn", startGame);
+        bind("loginUi/window/yesBtn", dengluYes);
+        bind("loginUi/window/noBtn", dengluNo);
+        if (zhanghaoInput is not null)
+        {
+            zhanghaoInput.text = hub.saveDataCenter.prefs?.GetString(accountNameKey, "") ?? "";
+            zhanghaoInput.onValueChanged.AddListener(onZhInput);
+        }
+        if (mimaInput is not null) mimaInput.text = "";
+        hub.dataManager.curAccountId.update += accountUpdate;
+    }
+
+    private void bind(string path, Action a) => gameObject.Find(path)?.GetComponent<Button>()?.onClick.AddListener(a);
+
+    /// <summary>Runs each time the title becomes visible.</summary>
+    public void show()
+    {
+        create();
+        if (startTxt is not null) startTxt.text = W(startWord);
+        updateVer();
+        curp = 0;
+        showW = true;
+        hub.playBgm(ConstPara.Bgm_MainTitle, true);
+        btns?.SetActive(false);
+        // a return from a game shows the prompt again, to be tapped as at the start
+        gameObject.Find("startBtn")?.SetActive(true);
+        startTxt?.gameObject.SetActive(true);
+        loginUi?.SetActive(false);
+        updateAccountId();
+        if (isFristGame && GameMain.isUseNotice()) requestGameIfo();
+    }
+
+    protected override void Update() => step(Time.deltaTime);
+
+    /// <summary>The blink: the prompt shows for <see cref="timeD"/> seconds and hides as long.</summary>
+    public void step(float dt)
+    {
+        if (curp < timeD) curp += dt;
+        if (curp <= timeD) return;
+        if (startTxt is not null) startTxt.text = showW ? "" : W(startWord);
+        curp = 0;
+        showW = !showW;
+    }
+
+    /// <summary>The start prompt was pressed: the buttons show.</summary>
+    public void startGame()
+    {
+        btns?.SetActive(true);
+        gameObject.Find("startBtn")?.SetActive(false);
+        startTxt?.gameObject.SetActive(false);
+        Log.Info("title: buttons shown");
+    }
+
+    /// <summary>"v" and the version, with word 1401 when the announcement named a newer one.</summary>
+    public void updateVer()
+    {
+        if (verTxt is null) return;
+        bool parsed = float.TryParse(version, NumberStyles.Float, CultureInfo.InvariantCulture, out float v);
+        verTxt.text = parsed && v < newestVer
+            ? "v" + version + (MyTools.getStr(W(newerVersionWord), newestVer.ToString(CultureInfo.InvariantCulture)) ?? "")
+            : "v" + version;
+    }
+
+    public void clickVer()
+    {
+        clickVerCount++;
+        if (clickVerCount >= 5) Log.Info("frame-rate counter asked for on the title");
+    }
+
+    /// <summary>
+    /// The announcement request. This build has no game server: the request fails at once, is
+    /// logged, and the title goes on without an announcement.
+    /// </summary>
+    public void requestGameIfo()
+    {
+        isFristGame = false;
+        Log.Info("announcement: no game server in this build; the title shows none");
+    }
+
+    public void showGonggao() => uiManager?.openNotice(noticeWord[Math.Clamp(hub.dataManager.curLanguage.value, 0, 3)]);
+
+    public void extra() => uiManager?.openModManager();
+
+    /// <summary>The player's own officers and ship designs: their menu comes with the design store.</summary>
+    public void edit() => hub.edit.openMeun();
+
+    // ================================================================ new game
+
+    public void newGame()
+    {
+        if (uiManager is null) return;
+        uiManager.openLeadRoleMade(true, -1, null);
+        LeadRoleMade m = uiManager.roleMade!;
+        closeMade();
+        m.madeYes += madeYes;
+        m.finnalClose += closeMade;
+    }
+
+    private void closeMade()
+    {
+        if (uiManager?.roleMade is not { } m) return;
+        m.madeYes -= madeYes;
+        m.finnalClose -= closeMade;
+    }
+
+    private void madeYes(CustomRoleData d, object? head)
+    {
+        tempData = d;
+        tempHead = head;
+        if (uiManager is null) return;
+        uiManager.openEnterGameConfirm(-1, W(newGameConfirmWord));
+        EnterGameConfirm c = uiManager.enterGameConfirm!;
+        c.yesEnter += yesEnterNewGame;
+        c.noEnter += noEnterNewGame;
+    }
+
+    private void yesEnterNewGame(int mid, bool yunhe)
+    {
+        noEnterNewGame();
+        closeMade();
+        if (tempData is not null) hub.newGameWithCustomRole(tempData, tempHead, yunhe);
+    }
+
+    private void noEnterNewGame()
+    {
+        if (uiManager?.enterGameConfirm is not { } c) return;
+        c.yesEnter -= yesEnterNewGame;
+        c.noEnter -= noEnterNewGame;
+    }
+
+    // ================================================================ loading
+
+    public void loadGame()
+    {
+        if (uiManager is null) return;
+        uiManager.openSaveDataList(hub.saveDataCenter.slots.ToList(), slotListWord, true);
+        ListUi l = uiManager.listUi!;
+        closeSaveList();
+        l.clickItem += chooseItem;
+        l.readyCloseBaseUi += closeSaveList;
+    }
+
+    private void closeSaveList()
+    {
+        if (uiManager?.listUi is not { } l) return;
+        l.clickItem -= chooseItem;
+        l.readyCloseBaseUi -= closeSaveList;
+    }
+
+    private void chooseItem(ListItemData d)
+    {
+        if (d is not SingleSavedata s) return;
+        if (!s.isUsed) { newGame(); return; }
+        temp = s;
+        bool playable = s.modId == ConstPara.customLeadRoleId || hub.modManager?.isPlotModDownloaded(s.modId) == true;
+        if (!playable)
+        {
+            hub.openDialog(MyTools.getStr(W(notPlayableWord), W(modWord)) ?? "", -1);
+            return;
+        }
+        uiManager?.askConfirm([W(loadQuestionWord)], -1, null, _ => loadYes(), _ => loadNo());
+    }
+
+    private void loadYes()
+    {
+        SingleSavedata? s = temp;
+        temp = null;
+        if (s is not null) hub.loadGame(s.id);
+    }
+
+    private void loadNo() { }
+
+    // ================================================================ account
+
+    public void zhanghao()
+    {
+        if (hub.dataManager.curAccountId.value == -1)
+        {
+            loginUi?.SetActive(true);
+            Log.Info("title: login panel shown");
+        }
+        else hub.dataManager.curAccountId.setValue(-1, true);
+    }
+
+    /// <summary>Login confirm: an empty name or password is refused; otherwise, with no game server, the player hears so.</summary>
+    public void dengluYes()
+    {
+        loginUi?.SetActive(false);
+        if (string.IsNullOrEmpty(zhanghaoInput?.text) || string.IsNullOrEmpty(mimaInput?.text))
+        {
+            Log.Info("login: the account name or the password is empty");
+            uiManager?.openPromptBox(W(loginEmptyWord));
+            return;
+        }
+        Log.Info("login: no game server in this build");
+        hub.openDialog(W(noServerWord), -1);
+    }
+
+    public void dengluNo() => loginUi?.SetActive(false);
+
+    /// <summary>The account name is kept; the password never is.</summary>
+    public void onZhInput(string s)
+    {
+        if (hub.saveDataCenter.prefs is not { } p) return;
+        p.SetString(accountNameKey, MyTools.replaceInvalidChar(s));
+        p.Save();
+    }
+
+    public void updateAccountId()
+    {
+        Text? t = gameObject.Find("btns/zhanghao")?.GetComponentInChildren<Text>(true);
+        if (t?.gameObject.GetComponent<LangText>() is { } lt)
+            lt.setWord(hub.dataManager.curAccountId.value == -1 ? noAccountWord : accountWord);
+    }
+
+    private void accountUpdate(int now, int old) => updateAccountId();
+}

@@ -1,0 +1,249 @@
+using System.Globalization;
+using Portolan.Engine.Logging;
+using Portolan.Engine.Prefs;
+using Portolan.Game.Core;
+using Portolan.Game.State;
+
+namespace Portolan.Game.Persistence;
+
+/// <summary>The save slots: 0..18 for the player, 19 the autosave, 100 a save received from the web service.</summary>
+public class SaveDataCenter
+{
+    public const int SlotCount = 20;
+    public const int AutoSaveSlot = 19;
+    public const int NetSaveSlot = 100;
+    public const string GlobalKey = "global";
+    /// <summary>Word said when a saved game cannot be read and is not loaded.</summary>
+    public const int wordLoadRefused = 1640;
+    /// <summary>Word said while the stored preferences could not be read and saving is off ({0} the file).</summary>
+    public const int wordSavingOff = 1641;
+
+    /// <summary>Where the slots and settings are stored; none keeps them in memory only.</summary>
+    public Preferences? prefs;
+    public readonly List<SingleSavedata> slots = new();
+    public SingleSavedata? netSaveData;
+    /// <summary>The slot written last, -1 none.</summary>
+    public int newestSlot = -1;
+
+    public event Action? newestUpdate;
+
+    /// <summary>Creates the 20 slots and the downloaded-save slot and reads every slot's summary.</summary>
+    public void init()
+    {
+        slots.Clear();
+        for (int i = 0; i < SlotCount; i++)
+        {
+            var s = new SingleSavedata(i);
+            s.readSummary(prefs);
+            slots.Add(s);
+        }
+        netSaveData = new SingleSavedata(NetSaveSlot);
+    }
+
+    /// <summary>Slot sid, or the downloaded save for 100; none for any other id.</summary>
+    public SingleSavedata? getSavedata(int sid)
+    {
+        if (sid == NetSaveSlot) return netSaveData;
+        return sid >= 0 && sid < slots.Count ? slots[sid] : null;
+    }
+
+    /// <summary>
+    /// Marks the slot newest, writes it, rewrites the global record and raises <see cref="newestUpdate"/>.
+    /// While the game state is suspect (<see cref="GameMain.stateSuspect"/>) nothing is written: the
+    /// autosave is skipped and a save by hand is refused with a word.
+    /// </summary>
+    public void saveAt(int sid)
+    {
+        SingleSavedata? s = getSavedata(sid);
+        if (s is null || sid == NetSaveSlot) return;
+        GameMain hub = GameMain.getInstance();
+        if (hub.stateSuspect)
+        {
+            Log.Warning($"save into slot {sid.ToString(CultureInfo.InvariantCulture)} held back: the game state may be half-updated after an error");
+            if (sid != AutoSaveSlot) hub.openDialog(hub.dataManager.getOtherWords(GameMain.wordSaveHeldBack), -1);
+            return;
+        }
+        newestSlot = sid;
+        s.save(prefs);
+        saveGlobal();
+        Log.Info($"save slot {sid.ToString(CultureInfo.InvariantCulture)} written: {s.getDataStr().Length.ToString(CultureInfo.InvariantCulture)} characters");
+        newestUpdate?.Invoke();
+        // The player saved by hand and nothing reached the disk: say so rather than let it look saved.
+        if (sid != AutoSaveSlot) tellIfSavingOff();
+    }
+
+    /// <summary>Saves the game into the autosave slot.</summary>
+    public void autoSave() => saveAt(AutoSaveSlot);
+
+    /// <summary>While the stored preferences refuse to write (their file could not be read), tells the player so.</summary>
+    public void tellIfSavingOff()
+    {
+        if (prefs?.saveRefusedReason is null) return;
+        GameMain hub = GameMain.getInstance();
+        hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(wordSavingOff), prefs.path) ?? "", -1);
+    }
+
+    /// <summary>The slots that are not the autosave slot, in slot order.</summary>
+    public List<SingleSavedata> saveDataList() => slots.Where(s => s.id != AutoSaveSlot).ToList();
+
+    /// <summary>The slots in use, in slot order, the autosave slot included.</summary>
+    public List<SingleSavedata> alreadyUsedSavedDatas() => slots.Where(s => s.isUsed).ToList();
+
+    /// <summary>
+    /// Rewrites the stored "global" record from the store's settings: the newest slot, sound,
+    /// language, an empty list ("-1"), the date of the last rating request, a reserved "1", the
+    /// portrait package, the battle mode, the MIDI music and the music package.
+    /// </summary>
+    public void saveGlobal()
+    {
+        if (prefs is null) return;
+        DataManager dm = GameMain.getInstance().dataManager;
+        DateTime t = dm.lastInAppScoreTime;
+        string[] v =
+        [
+            I(newestSlot), dm.isSoundOn.value ? "1" : "0", I(dm.curLanguage.value), ConstPara.noneStr,
+            I(t.Year) + ConstPara.Segmenter4 + I(t.Month) + ConstPara.Segmenter4 + I(t.Day), "1",
+            I(dm.headModId), dm.isClassicBattleMode ? "1" : "0", I(dm.midiBgmModId.value), I(dm.bgmModId.value),
+        ];
+        prefs.SetString(GlobalKey, string.Join(ConstPara.Segmenter3, v));
+        prefs.Save();
+    }
+
+    /// <summary>
+    /// Reads the stored "global" record back into the store at start and only then starts
+    /// following the sound, language and music-package values, so every later change rewrites
+    /// the record and reading it never does. A field the record is too short for, or a damaged
+    /// field, leaves its setting standing; with no record the language follows the system's.
+    /// </summary>
+    public void loadPre(string? systemLanguage = null)
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        string s = prefs?.GetString(GlobalKey, ConstPara.noneStr) ?? ConstPara.noneStr;
+        if (s == ConstPara.noneStr || s.Length == 0)
+        {
+            if (systemLanguage is not null) dm.curLanguage.setValue(languageOf(systemLanguage), true);
+        }
+        else readGlobal(s.Split(ConstPara.Segmenter3), dm);
+        Log.Info($"settings: language {I(dm.curLanguage.value)}, sound {(dm.isSoundOn.value ? "on" : "off")}, classic battle {(dm.isClassicBattleMode ? "on" : "off")}, newest slot {I(newestSlot)}");
+        readDescriptionComplete();
+        dm.isSoundOn.update -= soundOnUpdate;
+        dm.curLanguage.update -= languageUpdate;
+        dm.bgmModId.update -= bgmModIdUpdate;
+        dm.isSoundOn.update += soundOnUpdate;
+        dm.curLanguage.update += languageUpdate;
+        dm.bgmModId.update += bgmModIdUpdate;
+    }
+
+    private void readGlobal(string[] v, DataManager dm)
+    {
+        if (P(v[0]) is int newest && newest >= -1 && newest < SlotCount) newestSlot = newest;
+        // This program's older record: the date in field 3 as yyyy-MM-dd, then the battle mode,
+        // the MIDI music, the music package, the portrait package and the account.
+        if (v.Length >= 4 && DateTime.TryParseExact(v[3], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime old))
+        {
+            readSoundAndLanguage(v, dm);
+            dm.lastInAppScoreTime = old;
+            if (v.Length >= 5 && P(v[4]) is int c) dm.isClassicBattleMode = c == 1;
+            if (v.Length >= 6 && P(v[5]) is int midi) dm.midiBgmModId.setValue(midi, true);
+            if (v.Length >= 7 && P(v[6]) is int bgm) dm.bgmModId.setValue(bgm, true);
+            if (v.Length >= 8 && P(v[7]) is int head) dm.headModId = head;
+            return;
+        }
+        if (v.Length < 3)
+        {
+            if (v.Length > 1) Log.Warning($"the stored settings record has {v.Length.ToString(CultureInfo.InvariantCulture)} fields: sound and language keep their values");
+            return;
+        }
+        readSoundAndLanguage(v, dm);
+        if (v.Length >= 5 && v[4].Split(ConstPara.Segmenter4) is [string ys, string ms, string ds]
+            && P(ys) is int y && P(ms) is int m && P(ds) is int d && y is >= 1 and <= 9999 && m is >= 1 and <= 12 && d >= 1 && d <= DateTime.DaysInMonth(y, m))
+            dm.lastInAppScoreTime = new DateTime(y, m, d, 0, 0, 0, DateTimeKind.Unspecified);
+        if (v.Length >= 7 && P(v[6]) is int h) dm.setHeadImgMod(h);
+        if (v.Length >= 8) dm.setBattleMode(v[7] == "1");
+        if (v.Length >= 9 && P(v[8]) is int mi) dm.midiBgmModId.setValue(mi, true);
+        if (v.Length >= 10 && P(v[9]) is int b) dm.bgmModId.setValue(b, true);
+    }
+
+    private static void readSoundAndLanguage(string[] v, DataManager dm)
+    {
+        dm.isSoundOn.setValue(v[1] == "1", true);
+        if (P(v[2]) is int lang && lang is >= 0 and <= 3) dm.curLanguage.setValue(lang, true);
+        else Log.Warning($"the stored settings record names language \"{v[2]}\": the language keeps its value");
+    }
+
+    /// <summary>The game's language for a system language name (zh-Hans / zh-CN 0, zh-Hant / zh-TW / zh-HK 1, ja 3, any other 2).</summary>
+    public static int languageOf(string systemLanguage)
+    {
+        string l = systemLanguage.Replace('_', '-');
+        if (l.StartsWith("ja", StringComparison.OrdinalIgnoreCase)) return 3;
+        if (!l.StartsWith("zh", StringComparison.OrdinalIgnoreCase)) return 2;
+        return l.Contains("Hant", StringComparison.OrdinalIgnoreCase) || l.Contains("TW", StringComparison.OrdinalIgnoreCase)
+            || l.Contains("HK", StringComparison.OrdinalIgnoreCase) || l.Contains("MO", StringComparison.OrdinalIgnoreCase) ? 1 : 0;
+    }
+
+    private void soundOnUpdate(bool now, bool old) => saveGlobal();
+
+    private void languageUpdate(int now, int old) => saveGlobal();
+
+    private void bgmModIdUpdate(int now, int old) => saveGlobal();
+
+    /// <summary>Loads the autosave slot; while it holds no game the player hears so and nothing changes.</summary>
+    public void loadAuto()
+    {
+        GameMain hub = GameMain.getInstance();
+        if (slots.Count > AutoSaveSlot && slots[AutoSaveSlot].isUsed) hub.loadGame(AutoSaveSlot);
+        else hub.openDialog(hub.dataManager.getOtherWords(wordAutoSaveEmpty), -1);
+    }
+
+    /// <summary>Said when the autosave slot is loaded while it holds no game.</summary>
+    public const int wordAutoSaveEmpty = 1573;
+
+    private static int? P(string s)
+        => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+
+    // ================================================================ first-use guides
+
+    public const string descriptionCompleteDataKey = "descriptionComplete";
+
+    /// <summary>The features whose first-use guide was offered on this device, in the order offered.</summary>
+    public readonly List<int> descriptionComplete = new();
+    private bool descriptionCompleteRead;
+
+    /// <summary>Reads the guided features from the stored preferences ("-1" or absent: none).</summary>
+    public void readDescriptionComplete()
+    {
+        descriptionComplete.Clear();
+        descriptionCompleteRead = prefs is not null;
+        string s = prefs?.GetString(descriptionCompleteDataKey, ConstPara.noneStr) ?? ConstPara.noneStr;
+        if (s == ConstPara.noneStr || s.Length == 0) return;
+        foreach (string part in s.Split(ConstPara.Segmenter3))
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int gf) && !descriptionComplete.Contains(gf))
+                descriptionComplete.Add(gf);
+    }
+
+    private List<int> guided()
+    {
+        if (!descriptionCompleteRead && prefs is not null) readDescriptionComplete();
+        return descriptionComplete;
+    }
+
+    /// <summary>Whether the feature's first-use guide was already offered on this device.</summary>
+    public bool alreadyGuide(int gf) => guided().Contains(gf);
+
+    public bool alreadyGuide(GameFunction gf) => alreadyGuide((int)gf);
+
+    /// <summary>Marks the feature guided and stores the whole list at once.</summary>
+    public void functionGuide(int gf)
+    {
+        List<int> list = guided();
+        if (list.Contains(gf)) return;
+        list.Add(gf);
+        if (prefs is null) return;
+        prefs.SetString(descriptionCompleteDataKey, string.Join(ConstPara.Segmenter3, list.Select(I)));
+        prefs.Save();
+    }
+
+    public void functionGuide(GameFunction gf) => functionGuide((int)gf);
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

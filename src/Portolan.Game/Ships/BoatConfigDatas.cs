@@ -1,0 +1,7 @@
+namespace Portolan.Game.Ships;
+
+/// <summary>The "boat" table.</summary>
+public class BoatConfigDatas
+{
+    public BoatConfigData[] content = [];
+}

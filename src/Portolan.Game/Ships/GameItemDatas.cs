@@ -1,0 +1,7 @@
+namespace Portolan.Game.Ships;
+
+/// <summary>The "item" table.</summary>
+public class GameItemDatas
+{
+    public GameItemData[] content = [];
+}

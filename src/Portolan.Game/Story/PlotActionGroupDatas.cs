@@ -1,0 +1,7 @@
+namespace Portolan.Game.Story;
+
+/// <summary>The "plotActionGroup" table.</summary>
+public class PlotActionGroupDatas
+{
+    public PlotActionGroupData[] content = [];
+}

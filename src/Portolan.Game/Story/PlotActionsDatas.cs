@@ -1,0 +1,7 @@
+namespace Portolan.Game.Story;
+
+/// <summary>The "plotActions" table.</summary>
+public class PlotActionsDatas
+{
+    public PlotActionsData[] content = [];
+}

@@ -1,0 +1,7 @@
+namespace Portolan.Game.Story;
+
+/// <summary>The "plot" table.</summary>
+public class PlotDatas
+{
+    public PlotData[] content = [];
+}

@@ -1,0 +1,70 @@
+using Portolan.Engine.Ui;
+using Portolan.Game.Core;
+using Portolan.Game.Institutions;
+using Portolan.Game.Ships;
+using Portolan.Game.State;
+using Portolan.Game.Ui;
+
+namespace Portolan.Game.Towns;
+
+/// <summary>
+/// The other-operations menu of the command menu's log button: the discoveries found, the lead's
+/// items and the voyage log.
+/// </summary>
+public class OtherOperation : BaseUi
+{
+    /// <summary>The buttons' object names, in order, with the handler each is bound to.</summary>
+    public static readonly string[] buttonNames = ["fxwBtn", "djBtn", "hhrzBtn"];
+
+    private bool bound;
+
+    public override void open()
+    {
+        bind();
+        base.open();
+        for (int i = 0; i < buttonNames.Length; i++)
+            gameObject.Find("window/" + buttonNames[i])?.GetComponent<TextBtn>()?.setWord(UiStyle.otherOperationWords[i]);
+    }
+
+    private void bind()
+    {
+        if (bound) return;
+        bound = true;
+        Action[] handlers = [faxianwu, daoju, hanghairizhi];
+        for (int i = 0; i < buttonNames.Length; i++)
+            gameObject.Find("window/" + buttonNames[i])?.GetComponent<Button>()?.onClick.AddListener(handlers[i]);
+    }
+
+    private DataManager dm => GameMain.getInstance().dataManager;
+
+    /// <summary>The discoveries found so far; word 351 from the adjutant when there is none.</summary>
+    public void faxianwu()
+    {
+        var finds = new List<DiscoveryData>();
+        DiscoveryData[] all = dm.configDatas.discoveryDatas?.content ?? [];
+        bool[] found = dm.discoveryDataCenter?.found ?? [];
+        for (int i = 0; i < all.Length && i < found.Length; i++)
+            if (found[i]) finds.Add(all[i]);
+        if (finds.Count == 0)
+        {
+            ui.openDialog([dm.getOtherWords(351)], false, dm.getAdjutantHeadId(), null, false);
+            return;
+        }
+        ui.openDiscoveryFindsList(finds);
+    }
+
+    /// <summary>The lead's item stacks; word 341 from the adjutant when there is none.</summary>
+    public void daoju()
+    {
+        List<GameItem> items = dm.itemCenter?.items ?? new List<GameItem>();
+        if (items.Count == 0)
+        {
+            ui.openDialog([dm.getOtherWords(341)], false, dm.getAdjutantHeadId(), null, false);
+            return;
+        }
+        ui.openCheckItemList(new List<GameItem>(items));
+    }
+
+    /// <summary>The voyage log.</summary>
+    public void hanghairizhi() => ui.openNavigationLog();
+}

@@ -1,0 +1,11 @@
+using Portolan.Game.People;
+
+namespace Portolan.Game.Ui.Rows;
+
+/// <summary>A portrait by its number.</summary>
+public class HeadEditListItem : ColumnListItem<HeadData>
+{
+    protected override string[] cellsOf(HeadData d) => [RowCells.num(d.id)];
+
+    protected override string[] captions(int otherPara) => [word(1609)];
+}

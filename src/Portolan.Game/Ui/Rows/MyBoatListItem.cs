@@ -1,0 +1,11 @@
+using Portolan.Game.Ships;
+
+namespace Portolan.Game.Ui.Rows;
+
+/// <summary>A ship with its type.</summary>
+public class MyBoatListItem : ColumnListItem<BoatData>
+{
+    protected override string[] cellsOf(BoatData d) => [d.name, RowCells.type(d)];
+
+    protected override string[] captions(int otherPara) => [word(41), word(1598)];
+}

@@ -1,0 +1,53 @@
+using Portolan.Engine.Assets;
+using Portolan.Engine.Objects;
+
+namespace Portolan.Game.Ui.Templates;
+
+/// <summary>Registers the code builders of the interface's panel templates by their exact template names.</summary>
+public static class UiTemplates
+{
+    private static readonly object gate = new();
+    private static readonly HashSet<TemplateRegistry> done = new();
+
+    /// <summary>The shared dialog, the prompt, the fader, the caption and the game-over screen.</summary>
+    private static readonly (string name, Func<GameObject> build)[] dialogBuilders =
+    [
+        ("townNpcDialog", TownNpcDialogTemplate.build),
+        ("promptBox", PromptBoxTemplate.build),
+        ("fadeui", FadeUiTemplate.build),
+        ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+        (EndPlotTemplate.name, EndPlotTemplate.build),
+        ("battleFailUi", BattleFailUiTemplate.build),
+        (AdCardTemplate.name, AdCardTemplate.build),
+        (FileBrowserTemplate.name, FileBrowserTemplate.build),
+    ];
+
+    /// <summary>Every builder, one group per family of panels.</summary>
+    public static IEnumerable<(string name, Func<GameObject> build)> all()
+        => dialogBuilders
+            .Concat(WidgetTemplates.builders)
+            .Concat(ListTemplates.builders)
+            .Concat(EntryTemplates.builders)
+            .Concat(DictionaryTemplates.builders)
+            .Concat(TradeTemplates.builders)
+            .Concat(TownDialogTemplates.builders)
+            .Concat(PanelTemplates.builders)
+            .Concat(MainUiTemplates.builders)
+            .Concat(TitleTemplates.builders)
+            .Concat(NavigationLogTemplates.builders)
+            .Concat(NavigationTemplates.builders)
+            .Concat(LooksTemplates.builders)
+            .Concat(RoleTemplates.builders)
+            .Concat(SeamanOperationTemplate.builders);
+
+    /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
+    public static void ensureRegistered(TemplateRegistry registry)
+    {
+        lock (gate)
+        {
+            if (!done.Add(registry)) return;
+            foreach (var (name, build) in all())
+                if (!registry.Contains(name)) registry.Register(name, build);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Portolan.Engine.Logging;
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Story;
+
+namespace Portolan.Game.Ui;
+
+// The ending and the duel, each opened behind the root's fader.
+public partial class UiManager
+{
+    public const float endFadeOutTime = 2f, endHoldTime = 1f, endFadeInTime = 2f;
+    /// <summary>The ending's music.</summary>
+    public const int endBgm = 21;
+
+    public EndPlot? endPlot;
+
+    /// <summary>A duel has ended: 0 a draw, 1 a win, 2 a loss.</summary>
+    public event Action<int>? duelOver;
+
+    // The duel hand-over.
+    public RoleData? duleOppData;
+    public bool isNewDuel, tempFAtk, tempMustRe;
+    public int tempOppW, tempOppA;
+
+    /// <summary>The ending: speed 1, paused, music 21; 2 s to black, the panel prepared, 1 s black, 2 s to clear, then it plays.</summary>
+    public void openEnd()
+    {
+        GameMain hub = GameMain.getInstance();
+        hub.dataManager.setCurGameSpeed(1);
+        hub.pauseGame();
+        hub.playBgm(endBgm, true);
+        fadeoutOver += trueOpenEnd;
+        fadeOut(endFadeOutTime);
+    }
+
+    private void trueOpenEnd()
+    {
+        fadeoutOver -= trueOpenEnd;
+        EndPlot e = getPanel(ref endPlot, "endPlot");
+        e.open();
+        e.init();
+        fadeinOver += startEnd;
+        fadeIn(endHoldTime, endFadeInTime);
+    }
+
+    private void startEnd()
+    {
+        fadeinOver -= startEnd;
+        endPlot!.playStart();
+    }
+
+    /// <summary>
+    /// A duel with <paramref name="rd"/> behind a fade. The card duel is not in this build yet: the
+    /// duel is counted a win for the lead, said in the log, and reported when the screen clears.
+    /// </summary>
+    public void openDuel(RoleData rd, bool isnew, bool isFirstAtk, int oppw, int oppa, bool mustRe)
+    {
+        GameMain.getInstance().pauseGame();
+        duleOppData = rd;
+        isNewDuel = isnew;
+        tempFAtk = isFirstAtk;
+        tempOppW = oppw;
+        tempOppA = oppa;
+        tempMustRe = mustRe;
+        fadeoutOver += trueOpenDuel;
+        fadeOut(sceneFadeTime);
+    }
+
+    private void trueOpenDuel()
+    {
+        fadeoutOver -= trueOpenDuel;
+        Log.Info($"duel with {duleOppData?.getName()}: the card duel is not built yet, counted a win");
+        fadeinOver += duelShown;
+        fadeIn(0, sceneFadeTime);
+    }
+
+    private void duelShown()
+    {
+        fadeinOver -= duelShown;
+        GameMain.getInstance().continueGame();
+        duelEnd(PlotAction.duelWin);
+    }
+
+    /// <summary>The duel engine's end: raises <see cref="duelOver"/> with the result.</summary>
+    public void duelEnd(int result) => duelOver?.Invoke(result);
+}

@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>A record ordered in a priority heap.</summary>
-public interface ICompareObj
-{
-    int compare(ICompareObj other);
-}

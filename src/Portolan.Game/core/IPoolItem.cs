@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>A record that lives in an <see cref="ObjectPool{T}"/> between uses.</summary>
-public interface IPoolItem
-{
-    void reset();
-    void setInUse(bool v);
-    bool getInUse();
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>Base of every record that can stand in a list row.</summary>
-public class ListItemData
-{
-    public virtual string getOneWordText() => "text";
-
-    public virtual string getOneWordLabel() => "label";
-}

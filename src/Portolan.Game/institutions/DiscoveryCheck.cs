@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The details of one discovery.</summary>
-public class DiscoveryCheck : BaseUi
-{
-    public DiscoveryData? data;
-
-    public void init(DiscoveryData ddata) => data = ddata;
-}

@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "discovery" table.</summary>
-public class DiscoveryDatas
-{
-    public DiscoveryData[] content = [];
-}

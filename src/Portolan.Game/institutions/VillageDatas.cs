@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "village" table.</summary>
-public class VillageDatas
-{
-    public VillageData[] content = [];
-}

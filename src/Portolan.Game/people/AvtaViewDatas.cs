@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "avtaViewdata" table: a figure's number is its position.</summary>
-public class AvtaViewDatas
-{
-    public AvtaViewData[] content = [];
-}

@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>A player-made person as a row of the list of player-made persons.</summary>
-public class CustomRoleListData : ListItemData
-{
-    public CustomRoleData data = new();
-}

@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "headData" table: a portrait id is its position.</summary>
-public class HeadDatas
-{
-    public HeadData[] content = [];
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The attribute editor of one person.</summary>
-public class RoleAttributeEdit : BaseUi
-{
-    public RoleData? role;
-
-    public void editRole(RoleData r) => role = r;
-}

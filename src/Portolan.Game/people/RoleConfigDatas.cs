@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "role" table: its rows under "content".</summary>
-public class RoleConfigDatas
-{
-    public RoleConfigData[] content = [];
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The hire or talk menu for a person met at the bar or the inn.</summary>
-public class RoleOperationUi : BaseUi
-{
-    public RoleData? role;
-
-    public void setRole(RoleData d) => role = d;
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The salary of one officer.</summary>
-public class SalaryChangeUi : BaseUi
-{
-    public RoleData? role;
-
-    public void show(RoleData role) => this.role = role;
-}

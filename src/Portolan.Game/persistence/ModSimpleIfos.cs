@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The list of mods shipped with the app ("prefabMods.json").</summary>
-public class ModSimpleIfos
-{
-    public ModSimpleIfo[] modSimpleIfos = [];
-}

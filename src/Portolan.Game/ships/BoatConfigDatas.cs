@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "boat" table.</summary>
-public class BoatConfigDatas
-{
-    public BoatConfigData[] content = [];
-}

@@ -1,6 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The fleet's ship menu.</summary>
-public class BoatOperation : BaseUi
-{
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The AI-use thresholds of a player-made ship, one value per row.</summary>
-public class CustomBoatAiUseSet : BaseUi
-{
-    public int[]? aiUseData;
-
-    public void setAiUseData(int[] d) => aiUseData = d;
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The crew count of one ship.</summary>
-public class SeamanNumChangeUi : BaseUi
-{
-    public BoatData? boatData;
-
-    public void show(BoatData bdata) => boatData = bdata;
-}

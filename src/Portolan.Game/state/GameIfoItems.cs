@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The dictionary table "zidian": the entry at position n explains feature n of the first-use guide.</summary>
-public class GameIfoItems
-{
-    public GameIfoItem[] content = [];
-}

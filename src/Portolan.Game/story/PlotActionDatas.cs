@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "plotAction" table.</summary>
-public class PlotActionDatas
-{
-    public PlotActionData[] content = [];
-}

@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "plotActions" table.</summary>
-public class PlotActionsDatas
-{
-    public PlotActionsData[] content = [];
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "barGirl" table.</summary>
-public class BarGirlDatas
-{
-    public BarGirlData[] content = [];
-
-    public BarGirlData getData(int i) => content[i];
-}

@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The player's own goods kinds.</summary>
-public class CustomGoodsDatas
-{
-    public CustomGoodsData[] content = [];
-}

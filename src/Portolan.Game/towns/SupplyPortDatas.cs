@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "supplyPort" table.</summary>
-public class SupplyPortDatas
-{
-    public SupplyPortData[] content = [];
-
-    public SupplyPortData getData(int i) => content[i];
-}

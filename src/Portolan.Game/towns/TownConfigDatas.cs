@@ -1,7 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>The "town" table: the port towns in table order.</summary>
-public class TownConfigDatas
-{
-    public TownData[] content = [];
-}

@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>A walking figure by its number.</summary>
-public class AvtaEditListItem : ColumnListItem<AvtaViewData>
-{
-    protected override string[] cellsOf(AvtaViewData d) => [RowCells.num(d.id)];
-
-    protected override string[] captions(int otherPara) => [word(1608)];
-}

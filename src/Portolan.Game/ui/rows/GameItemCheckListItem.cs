@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>An item stack of the inventory: amount and days of effect left.</summary>
-public class GameItemCheckListItem : ColumnListItem<GameItem>
-{
-    protected override string[] cellsOf(GameItem d) => [d.data is null ? "" : dm.getItemName(d.getId()), RowCells.num(d.num), d.data is { zddd: > 0 } ? RowCells.num(d.remainingTime) : ""];
-
-    protected override string[] captions(int otherPara) => [word(327), word(208), word(1605)];
-}

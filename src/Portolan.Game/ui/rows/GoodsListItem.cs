@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>A cargo stack: goods and amount.</summary>
-public class GoodsListItem : ColumnListItem<Cargo>
-{
-    protected override string[] cellsOf(Cargo d) => [dm.getGoodsName(d.gt), RowCells.num(d.num.value)];
-
-    protected override string[] captions(int otherPara) => [word(214), word(208)];
-}

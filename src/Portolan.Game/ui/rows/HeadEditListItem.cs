@@ -1,9 +1,0 @@
-namespace Portolan.Game;
-
-/// <summary>A portrait by its number.</summary>
-public class HeadEditListItem : ColumnListItem<HeadData>
-{
-    protected override string[] cellsOf(HeadData d) => [RowCells.num(d.id)];
-
-    protected override string[] captions(int otherPara) => [word(1609)];
-}

@@ -1,0 +1,77 @@
+using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Ui;
+using Portolan.Game.World;
+using Portolan.Tests.Game.Ui;
+using Portolan.Tests.Support;
+using Portolan.TestSupport;
+
+namespace Portolan.Tests.Game.World;
+
+/// <summary>
+/// The lead fleet attacks a computer fleet through the hub, with a headless interface: the question
+/// (its own nation's fleets asked about with their own words), and on yes the routing: attacking a
+/// fleet of the lead's own nation turns the lead pirate (nationality 6, title 0, the word that says
+/// so) before the battle; the contribution and friendliness change with and without a robbery permit.
+/// </summary>
+public class BattleRoutingTests
+{
+    private const int portugueseRobberyPermit = 39;
+
+    [Theory]
+    [InlineData(1, false, false, -10, 0)]
+    [InlineData(1, true, false, -1, -ConstPara.FleetFighFriendlyChange)]
+    // turning pirate costs 20 with the old nation on top of the attack's 10
+    [InlineData(0, false, true, -30, 0)]
+    public void AttackingAFleetAsksThenRoutesByNationAndPermit(int oppCountry, bool permit, bool turnsPirate, int contribution, int friendliness)
+    {
+        UiManager ui = UiTestRoot.make();
+        GameMain hub = LisbonNewGame.Start(ui.hub, ConfigAssets.withMapStandIn());
+        DataManager dm = hub.dataManager;
+        Assert.Equal(0, dm.leadRole!.getNationality());
+        dm.title = 3;
+        if (permit) Assert.NotNull(dm.itemCenter!.addItem(portugueseRobberyPermit, 1));
+        Fleet opp = hub.countryModular.getCountry(oppCountry).fleets[0];
+        Fleet? toBattle = null;
+        hub.readyToBattle = (f, go) => toBattle = f;
+        int contribution0 = dm.getContribution(oppCountry), friendliness0 = dm.getCountryFriendly(0, oppCountry);
+
+        hub.fight(opp, false, false);
+        DialogTask asked = ui.npcDialog!.tasks[^1];
+        Assert.True(asked.withConfirm);
+        Assert.Equal(MyTools.getStr(dm.getOtherWords(turnsPirate ? 1094 : 567), opp.getGovernor()!.getName()), asked.words[0]);
+        Assert.Null(toBattle);
+
+        ui.npcDialog.yes();
+        Assert.Equal(contribution, dm.getContribution(oppCountry) - contribution0);
+        if (!turnsPirate) Assert.Equal(friendliness, dm.getCountryFriendly(0, oppCountry) - friendliness0);
+        if (turnsPirate)
+        {
+            Assert.Equal((ConstPara.Country_Pirate, 0), (dm.leadRole.getNationality(), dm.title));
+            Assert.Equal(dm.getOtherWords(1111), ui.npcDialog.tasks[^1].words[0]);
+            Assert.Null(toBattle);                   // the battle waits until the news is read
+        }
+        else
+        {
+            Assert.Equal((0, 3), (dm.leadRole.getNationality(), dm.title));
+            Assert.Same(opp, toBattle);
+        }
+    }
+
+    [Fact]
+    public void NoAnswerStartsNoBattleAndChangesNothing()
+    {
+        UiManager ui = UiTestRoot.make();
+        GameMain hub = LisbonNewGame.Start(ui.hub, ConfigAssets.withMapStandIn());
+        DataManager dm = hub.dataManager;
+        Fleet? toBattle = null;
+        hub.readyToBattle = (f, go) => toBattle = f;
+        int contribution0 = dm.getContribution(0);
+        hub.fight(hub.countryModular.getCountry(0).fleets[0], false, false);
+        ui.npcDialog!.no();
+        Assert.Null(toBattle);
+        Assert.Equal((0, contribution0), (dm.leadRole!.getNationality(), dm.getContribution(0)));
+        ui.npcDialog.yes();                          // a later yes belongs to no question of the fight
+        Assert.Null(toBattle);
+    }
+}

@@ -1,0 +1,244 @@
+using Portolan.Content.Map;
+using Portolan.Engine.Assets;
+using Portolan.Engine.Maths;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.State;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
+using Portolan.Tests.Support;
+using Portolan.TestSupport;
+
+namespace Portolan.Tests.Game.World;
+
+/// <summary>
+/// The living world on the generated world map, headless at the world scene's clock (frames of
+/// 1/60 s, an hour every 0.3 s): every fleet's home port lies on the sea the ships sail, and a
+/// game played for a year writes a slot that reads back equal, its fleets in mid-voyage sailing on
+/// to their towns after the load.
+/// </summary>
+[Collection("WorldGrid")]
+public sealed class LivingWorldTests : IDisposable
+{
+    private const float frame = 1f / 60f;
+    private const int slot = 3;
+
+    public LivingWorldTests() => Rand.UseForCurrentFlow(new Random(15));
+
+    public void Dispose() => Rand.UseForCurrentFlow(null);
+
+    private static readonly Lazy<object[]> assets = new(() =>
+    {
+        List<TextAsset> list = ConfigAssets.tables();
+        list.AddRange(WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json")).Assets()
+            .Select(a => new TextAsset(a.name, a.text)));
+        return list.ToArray<object>();
+    });
+
+    /// <summary>The world map parsed into the hub's finders, the canal closed, the world scene shown.</summary>
+    private static GameMain atSea(GameMain hub)
+    {
+        DataManager dm = hub.dataManager;
+        dm.initWorldMapData();
+        Assert.True(dm.isMapDataInited());
+        dm.adjustWorld();
+        hub.curSceneId.setValue(GameScene.World, false);
+        return hub;
+    }
+
+    private static GameMain newWorld()
+    {
+        GameMain hub = GameMain.createForCurrentFlow();
+        hub.initMapInThread = false;
+        return atSea(LisbonNewGame.Start(hub, assets.Value));
+    }
+
+    private static void playHours(GameMain hub, int hours)
+    {
+        int framesPerHour = (int)MathF.Round(ConstPara.mSecondPerHour / frame);
+        for (int h = 0; h < hours; h++)
+        {
+            for (int i = 0; i < framesPerHour; i++) hub.countryModular.frameStep(frame);
+            hub.passMinute(60);
+            hub.countryModular.hourPass(1);
+        }
+    }
+
+    private static bool headsForTown(Fleet f)
+        => f.getMoveObj() is not null && f.policy is ConstPara.Fleet_Policy_Investment or ConstPara.Fleet_Policy_Back;
+
+    [Fact]
+    public void EveryFleetsHomePortIsReachedBySeaFromLisbon()
+    {
+        GameMain hub = newWorld();
+        MyPathFinder finder = hub.worldPathFinder!;
+        Vector2Int lisbon = hub.dataManager.configDatas.getTownConfigData(LisbonNewGame.lisbon)!.getWorldPort();
+        Assert.Equal(LisbonNewGame.lisbon, hub.countryModular.getLead().getCurLandingId());
+        foreach (Fleet f in hub.countryModular.allFleets().Skip(1))
+        {
+            Assert.Equal(f.homePort, f.getCurLandingId());
+            Vector2Int port = f.getCurLoc();
+            Assert.True(finder.grid.getNode(port.x, port.y) is not null, $"fleet {f.id}: the port cell {port.x},{port.y} of its home port {f.homePort} is no sea");
+            Assert.True(finder.findPathReNodes(lisbon.x, lisbon.y, port.x, port.y, false, null, false, false, false) is not null,
+                $"fleet {f.id}: no voyage from Lisbon to its home port {f.homePort}");
+        }
+    }
+
+    [Fact]
+    public void AYearPlayedSavesAndLoadsEqualAndTheFleetsAtSeaSailOnToTheirTowns()
+    {
+        GameMain hub = newWorld();
+        playHours(hub, 365 * 24);
+        SingleSavedata saved = hub.saveDataCenter.getSavedata(0)!;
+        string s = saved.getSDataStr();
+        Assert.Null(hub.dataManager.checkSlotDataStr(s));
+        List<Fleet> sailing = hub.countryModular.allFleets().Where(headsForTown).ToList();
+        Assert.NotEmpty(sailing);
+
+        GameMain loaded = GameMain.createForCurrentFlow();
+        loaded.initMapInThread = false;
+        DataManager dm = loaded.dataManager;
+        dm.configLoaded(ConstPara.AB_Config, null, assets.Value);
+        loaded.modManager!.addInstalledMod(LisbonNewGame.scenario());
+        loaded.saveDataCenter.getSavedata(slot)!.setData(s, LisbonNewGame.scenarioId, 1523, 1, 29, 8, false, 0);
+        Assert.True(dm.loadSaves(slot), dm.lastLoadError);
+        atSea(loaded);
+        Assert.Equal(s, loaded.saveDataCenter.getSavedata(0)!.getSDataStr());
+
+        CountryModular cm = loaded.countryModular;
+        Assert.True(cm.fromSave);
+        cm.startFleets();
+        var landed = new HashSet<int>();
+        var bound = new Dictionary<int, int>();
+        foreach (Fleet before in sailing)
+        {
+            Fleet f = cm.getFleetById(before.id)!;
+            Assert.Equal((before.getCurLoc(), before.policy, before.targetPara), (f.getCurLoc(), f.policy, f.targetPara));
+            Assert.Equal(before.getBoats().Count, f.getBoats().Count);
+            TileMoveObj m = f.getMoveObj()!;
+            Assert.True(m.target is not null || m.roadPointPath.Count > 0 || m.path is { Count: > 0 }, $"fleet {f.id} has no route after the load");
+            bound[f.id] = f.targetPara;
+            f.fleetLand += (fl, _) => { if (fl.landingTown == bound[fl.id]) landed.Add(fl.id); };
+        }
+        playHours(loaded, 120 * 24);
+        Assert.Equal(bound.Keys.Order(), landed.Order());
+    }
+
+    // ---- The policies' start, step and end ----
+
+    /// <summary>
+    /// Where the mover is bound: the destination still to be planned at the next cell centre, else
+    /// the last waypoint of its voyage, else the last cell of its leg, else the cell it approaches.
+    /// </summary>
+    private static Vector2Int destination(TileMoveObj m)
+    {
+        if (m.nextPathTarget.x != -1) return m.nextPathTarget;
+        Portolan.Game.World.PathFind.Node? n = m.roadPointPath.Count > 0 ? m.roadPointPath[^1] : m.path is { Count: > 0 } p ? p[^1] : m.target;
+        Assert.NotNull(n);
+        return new Vector2Int(n.gridX, n.gridY);
+    }
+
+    private static Vector2Int portOf(GameMain hub, int tid) => hub.dataManager.configDatas.getTownConfigData(tid)!.getWorldPort();
+
+    /// <summary>Plays until the fleet lands (at most the given days); the town it landed at.</summary>
+    private static int sailUntilLanded(GameMain hub, Fleet f, int days)
+    {
+        for (int h = 0; h < days * 24 && !f.isLanding(); h++) playHours(hub, 1);
+        Assert.True(f.isLanding(), $"fleet {f.id} has not landed in {days} days");
+        return f.getCurLandingId();
+    }
+
+    private static void assertHeadsHome(GameMain hub, Fleet f)
+    {
+        Assert.Equal((ConstPara.Fleet_Policy_Back, f.homePort, (Fleet?)null), (f.policy, f.targetPara, f.target));
+        Assert.Equal(portOf(hub, f.homePort), destination(f.getMoveObj()!));
+    }
+
+    [Theory]
+    [InlineData(ConstPara.Fleet_Policy_Attack, false)]
+    [InlineData(ConstPara.Fleet_Policy_Attack, true)]
+    [InlineData(ConstPara.Fleet_Policy_Guard, false)]
+    [InlineData(ConstPara.Fleet_Policy_Guard, true)]
+    public void AnAttackOrGuardFollowsItsTargetAndTurnsHomeAfter720HoursOrWhenTheTargetIsDestroyed(int policy, bool targetDestroyed)
+    {
+        GameMain hub = newWorld();
+        CountryModular cm = hub.countryModular;
+        Fleet navy = cm.getCountry(0).fleets.First(f => f.type == ConstPara.Fleet_Type_Battle);
+        Fleet aim = policy == ConstPara.Fleet_Policy_Attack
+            ? cm.getCountry(ConstPara.Country_Ming).fleets[0]
+            : cm.getCountry(0).fleets.First(f => f.type == ConstPara.Fleet_Type_Business);
+        Vector2Int far = portOf(hub, ConstPara.capitalTownIds[ConstPara.Country_Ming]);
+        aim.initBoats(-1, 0, 0);
+        aim.sail(far.x, far.y);
+        navy.policy = policy;
+        navy.target = aim;
+        navy.targetPara = aim.id;
+        navy.policyTimeSurplus = ConstPara.policyTimeAttack;
+        navy.gotoSea();
+        // the target lies far beyond 25 cells: the long voyage over the road points, toward its cell
+        Assert.True(navy.getMoveObj()!.roadPointPath.Count > 0);
+        Assert.Equal(far, destination(navy.getMoveObj()!));
+        Assert.Equal(policy == ConstPara.Fleet_Policy_Attack, aim.beAttack());
+        Assert.Equal(policy == ConstPara.Fleet_Policy_Guard ? navy : null, aim.myGuard());
+
+        if (targetDestroyed) aim.destruction();
+        else
+        {
+            for (int h = 1; h < ConstPara.policyTimeAttack; h++) navy.stepOneHour();
+            Assert.Equal((policy, 1, aim), (navy.policy, navy.policyTimeSurplus, navy.target));
+        }
+        navy.stepOneHour();
+        assertHeadsHome(hub, navy);
+        Assert.Equal(navy.homePort, sailUntilLanded(hub, navy, 60));
+        Assert.Equal((0, (TileMoveObj?)null, ConstPara.Fleet_Policy_None), (navy.boats.Count, navy.getMoveObj(), navy.policy));
+        Assert.InRange(navy.remainingTime, ConstPara.FleetRestMin * 24, ConstPara.FleetRestMax * 24);
+    }
+
+    [Fact]
+    public void APatrolSailsForATownOfItsAreaAndTurnsHomeAfter720Hours()
+    {
+        GameMain hub = newWorld();
+        Fleet navy = hub.countryModular.getCountry(0).fleets.First(f => f.type == ConstPara.Fleet_Type_Battle);
+        int area = hub.dataManager.configDatas.getTownConfigData(LisbonNewGame.lisbon)!.area;
+        var ports = hub.dataManager.getAreaTowns(area).Select(t => t.getWorldPort()).ToList();
+        navy.policy = ConstPara.Fleet_Policy_Patrol;
+        navy.targetPara = area;
+        navy.policyTimeSurplus = ConstPara.policyTimePatrol;
+        navy.gotoSea();
+        Assert.Contains(destination(navy.getMoveObj()!), ports);
+        for (int h = 1; h < ConstPara.policyTimePatrol; h++)
+        {
+            playHours(hub, 1);
+            Assert.Equal(ConstPara.Fleet_Policy_Patrol, navy.policy);
+            if (navy.getMoveObj()!.isMoving.getValue()) Assert.Contains(destination(navy.getMoveObj()!), ports);
+        }
+        playHours(hub, 1);
+        assertHeadsHome(hub, navy);
+    }
+
+    [Fact]
+    public void AMerchantLandsAtItsInvestmentTownInvestsAndThenSailsHome()
+    {
+        GameMain hub = newWorld();
+        Country portugal = hub.countryModular.getCountry(0);
+        Fleet merchant = portugal.fleets.First(f => f.type == ConstPara.Fleet_Type_Business);
+        TownData town = portugal.getInvestmentTarget()!;
+        Assert.True(merchant.canAiInvestmentTown(town) > 0);
+        int support = town.getOccupancyrate(0);
+        Assert.True(portugal.investmentAmountofmoney() > 0);
+        merchant.policy = ConstPara.Fleet_Policy_Investment;
+        merchant.targetPara = town.id;
+        merchant.gotoSea();
+        Assert.Equal(town.getWorldPort(), destination(merchant.getMoveObj()!));
+
+        Assert.Equal(town.id, sailUntilLanded(hub, merchant, 60));
+        Assert.True(town.getOccupancyrate(0) > support, "the landing invested nothing");
+        Assert.Equal((0, ConstPara.Fleet_Policy_None), (merchant.boats.Count, merchant.policy));
+
+        merchant.remainingTime = 1;
+        merchant.stepOneHour();
+        Assert.Equal(ConstPara.Fleet_Policy_Back, merchant.policy);
+        Assert.Equal(portOf(hub, merchant.homePort), destination(merchant.getMoveObj()!));
+        Assert.Equal(merchant.homePort, sailUntilLanded(hub, merchant, 60));
+    }
+}

@@ -1,5 +1,0 @@
-namespace Portolan.Tests.Game.world;
-
-/// <summary>Tests that build or release search grids share the one node pool, which is not thread-safe: they run one at a time.</summary>
-[CollectionDefinition("WorldGrid", DisableParallelization = true)]
-public sealed class WorldGridCollection { }
