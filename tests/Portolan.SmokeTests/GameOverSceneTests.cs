@@ -2,7 +2,6 @@ using System.Globalization;
 using Portolan.Engine.Maths;
 using Portolan.Game.Battle;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Templates;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;

@@ -10,7 +10,6 @@ using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Templates;
 
 namespace Portolan.TestScenes;
 

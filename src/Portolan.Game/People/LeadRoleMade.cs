@@ -4,9 +4,9 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
+using Portolan.Game.Persistence;
 using Portolan.Game.State;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Templates;
 
 namespace Portolan.Game.People;
 

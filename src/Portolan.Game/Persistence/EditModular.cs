@@ -6,6 +6,7 @@ using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Game.Core;
 using Portolan.Game.People;
+using Portolan.Game.Ships;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.Persistence;

@@ -6,7 +6,6 @@ using Portolan.Game.People;
 using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Story;
-using Portolan.Game.Towns;
 
 namespace Portolan.Game.Persistence;
 

@@ -1,5 +1,4 @@
 using Portolan.Engine.Maths;
-using Portolan.Game.Towns;
 
 namespace Portolan.Game.Persistence;
 

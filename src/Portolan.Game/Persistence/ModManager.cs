@@ -2,6 +2,7 @@ using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.People;
+using Portolan.Game.Ships;
 using Portolan.Game.State;
 
 namespace Portolan.Game.Persistence;

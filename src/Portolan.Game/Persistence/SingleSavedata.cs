@@ -7,6 +7,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
 using Portolan.Game.Core;
 using Portolan.Game.People;
+using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.World;
 

@@ -1,7 +1,6 @@
 using Portolan.Engine.Sprites;
 using Portolan.Game.Core;
 using Portolan.Game.People;
-using Portolan.Game.Persistence;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.Ships;

@@ -1,4 +1,5 @@
 using Portolan.Engine.Logging;
+using Portolan.Game.Towns;
 
 namespace Portolan.Game.Ui;
 

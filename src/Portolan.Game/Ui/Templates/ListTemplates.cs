@@ -1,5 +1,10 @@
 using Portolan.Engine.Objects;
-using Portolan.Game.Ui.Rows;
+using Portolan.Game.Institutions;
+using Portolan.Game.People;
+using Portolan.Game.Persistence;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.Game.Ui.Templates;
 

@@ -1,5 +1,11 @@
 using Portolan.Engine.Assets;
 using Portolan.Engine.Objects;
+using Portolan.Game.Battle;
+using Portolan.Game.People;
+using Portolan.Game.Persistence;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.Game.Ui.Templates;
 

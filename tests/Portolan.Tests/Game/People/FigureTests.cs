@@ -4,7 +4,6 @@ using Portolan.Engine.Sprites;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Templates;
 using Portolan.Game.World;
 using Portolan.Tests.Support;
 

@@ -7,7 +7,6 @@ using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Templates;
 
 namespace Portolan.Tests.Game.People;
 

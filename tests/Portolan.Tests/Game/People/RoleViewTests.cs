@@ -7,7 +7,6 @@ using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Templates;
 using Portolan.Game.World;
 using Portolan.Tests.Support;
 

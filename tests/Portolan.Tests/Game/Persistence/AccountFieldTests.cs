@@ -1,7 +1,7 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
-using Portolan.Game.Ui.Templates;
+using Portolan.Game.Persistence;
 
 namespace Portolan.Tests.Game.Persistence;
 

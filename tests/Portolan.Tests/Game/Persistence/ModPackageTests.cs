@@ -6,7 +6,6 @@ using Portolan.Engine.Rendering;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
-using Portolan.Game.Towns;
 using Portolan.Tests.Engine;
 using static Portolan.Tests.Game.State.DataManagerTestGame;
 

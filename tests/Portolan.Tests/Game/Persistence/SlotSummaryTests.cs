@@ -4,7 +4,6 @@ using Portolan.Engine.Prefs;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
-using Portolan.Game.Ui.Rows;
 using Portolan.Tests.Engine;
 using static Portolan.Tests.Game.State.DataManagerTestGame;
 

@@ -3,7 +3,6 @@ using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Rows;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;
 

@@ -2,7 +2,6 @@ using Portolan.Art;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Rendering;
 using Portolan.Game.Towns;
-using Portolan.Game.Ui.Rows;
 
 namespace Portolan.Tests.Game.Towns;
 

@@ -7,7 +7,6 @@ using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Rows;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;
 

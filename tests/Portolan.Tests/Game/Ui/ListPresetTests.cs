@@ -8,7 +8,6 @@ using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Rows;
 using Portolan.Game.Ui.Templates;
 using Portolan.Game.World;
 using Portolan.Tests.Support;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Portolan.Engine.Prefs;
 using Portolan.Game.Core;
 using Portolan.Game.Persistence;
+using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 
 namespace Portolan.Tests.Game.Ui;

@@ -3,6 +3,7 @@ using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ships;
+using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 
 namespace Portolan.Tests.Game.Ui;

@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
 using Portolan.Game.People;
+using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
 

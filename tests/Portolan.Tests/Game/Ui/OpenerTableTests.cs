@@ -4,7 +4,6 @@ using Portolan.Engine.Ui;
 using Portolan.Game.Battle;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
-using Portolan.Game.Persistence;
 using Portolan.Game.Ships;
 using Portolan.Game.Ui;
 using Portolan.Game.Ui.Templates;

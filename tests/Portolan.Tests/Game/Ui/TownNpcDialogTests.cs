@@ -1,4 +1,5 @@
 using Portolan.Engine.Maths;
+using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 
 namespace Portolan.Tests.Game.Ui;

@@ -13,7 +13,6 @@ using Portolan.Game.Persistence;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
-using Portolan.Game.Ui.Rows;
 using Portolan.Game.World;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;

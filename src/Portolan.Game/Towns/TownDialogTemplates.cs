@@ -1,0 +1,89 @@
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+using Portolan.Game.Ui;
+
+namespace Portolan.Game.Towns;
+
+/// <summary>Template builders of the towns' small dialogs: the quick move, the inn's sleep and the amount to invest.</summary>
+public static class TownDialogTemplates
+{
+    public static readonly (string name, Func<GameObject> build)[] builders =
+    [
+        ("quickMoveUi", buildQuickMove),
+        ("sleepDialog", buildSleep),
+        ("investmentUi", buildInvestment),
+    ];
+
+    public const float quickColumns = 3, quickButtonWidth = 220, quickButtonHeight = 52, quickGap = 10, quickTitleHeight = 50;
+
+    /// <summary>The place of each facility's button: palace and pirate base share one, church and mosque another.</summary>
+    public static readonly int[] quickSlot = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 7, 13, 12];
+
+    public static GameObject buildQuickMove()
+    {
+        float m = UiStyle.margin;
+        int rows = (int)Math.Ceiling((quickSlot.Max() + 1) / quickColumns);
+        float w = 2 * m + quickColumns * quickButtonWidth + (quickColumns - 1) * quickGap;
+        float h = m + quickTitleHeight + rows * quickButtonHeight + (rows - 1) * quickGap + m;
+        GameObject p = UiStyle.panel("quickMoveUi");
+        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
+        Text title = UiStyle.hudText(win, "title", new RectF(m, m / 2, w - 2 * m, quickTitleHeight), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
+        title.gameObject.AddComponent<LangText>().wordId = 1015;
+        for (int f = 0; f < QuickMoveUi.doorCount; f++)
+        {
+            int s = quickSlot[f], col = s % (int)quickColumns, row = s / (int)quickColumns;
+            var r = new RectF(m + col * (quickButtonWidth + quickGap), m + quickTitleHeight + row * (quickButtonHeight + quickGap),
+                quickButtonWidth, quickButtonHeight);
+            Button b = UiStyle.hudButton(win, QuickMoveUi.buttonName(f), r, UiStyle.bodyFontSize);
+            b.gameObject.GetComponent<TextBtn>()!.wordId = QuickMoveUi.firstNameWord + f;
+        }
+        p.AddComponent<QuickMoveUi>();
+        p.SetActive(false);
+        return p;
+    }
+
+    public const float sleepWidth = 640, sleepHeight = 300;
+
+    public static GameObject buildSleep() =>
+        UiStyle.entryDialog<SleepDialog>("sleepDialog", sleepWidth, sleepHeight, UiStyle.bodyFontSize, 80, 80, -100, w =>
+        {
+            UiStyle.textAt(w, "words", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, sleepWidth - 2 * UiStyle.margin, 48, 0, 80);
+            UiStyle.slider(w, "shezhi", sleepWidth - 4 * UiStyle.margin, 0, 0);
+        });
+
+    public const float investWidth = 720, investHeight = 420;
+
+    public static GameObject buildInvestment()
+    {
+        float w = investWidth, h = investHeight, m = UiStyle.margin;
+        GameObject p = UiStyle.panel("investmentUi");
+        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
+        wordText(win, "txt0", new RectF(m, m / 2, w - 2 * m, 50), UiStyle.titleFontSize);
+        wordText(win, "txt1", new RectF(m, 70, w - 2 * m, 60), UiStyle.bodyFontSize).horizontalOverflow = HorizontalWrapMode.Wrap;
+        // the gold in hand: bars and coins
+        label(win, "goldLabel", new RectF(m, 140, 150, 40), 2018);
+        UiStyle.hudText(win, "jinkuai", new RectF(170, 140, 110, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight).color = UiStyle.accentColor;
+        label(win, "barLabel", new RectF(290, 140, 90, 40), 2027);
+        UiStyle.hudText(win, "jinbi", new RectF(380, 140, 110, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight);
+        label(win, "coinLabel", new RectF(500, 140, 90, 40), 2028);
+        UiSlider s = UiStyle.slider(win, "touzijine", w - 4 * m);
+        ((RectTransform)s.transform).SetTopLeft(2 * m, 200, w - 4 * m, UiStyle.sliderHeight);
+        Text amount = UiStyle.hudText(win, "jine", new RectF(m, 260, w - 2 * m, 50), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
+        amount.color = UiStyle.accentColor;
+        UiStyle.confirmButtons(win, -h / 2 + m + UiStyle.buttonHeight / 2);
+        p.AddComponent<InvestmentUi>();
+        p.SetActive(false);
+        return p;
+    }
+
+    private static Text wordText(GameObject win, string name, RectF r, int size)
+    {
+        Text t = UiStyle.hudText(win, name, r, size, TextAnchor.MiddleCenter);
+        t.gameObject.AddComponent<LangText>();
+        return t;
+    }
+
+    private static void label(GameObject win, string name, RectF r, int wordId)
+        => UiStyle.hudText(win, name, r, UiStyle.bodyFontSize, TextAnchor.MiddleLeft).gameObject.AddComponent<LangText>().wordId = wordId;
+}
