@@ -394,7 +394,7 @@ public class ExchangeWaiterMenu : BaseUi
     public void intelligence()
     {
         var groups = dm.getAllGoodsDatas().Where(g => g.type is >= GoodsBigType.Spice and <= GoodsBigType.Other).OrderBy(g => g.type).ToList();
-        ui.openTwoList(new List<ListItemData>(groups), "goodsBigtypeListItem", 400, 60, new List<ListItemData>(), "goodsInfoListItem", 600, 60,
+        ui.openTwoList(new List<ListItemData>(groups), ConstPara.Prefab_goodsBigtypeListItem, 400, 60, new List<ListItemData>(), ConstPara.Prefab_goodsInfoListItem, 600, 60,
             8, true, false, -1, -1);
         ui.twoListUi!.clickListItem1 += checkGoods;
         ui.twoListUi.readyCloseBaseUi += closeList;

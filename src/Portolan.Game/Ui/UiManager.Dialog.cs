@@ -1,4 +1,5 @@
 using Portolan.Engine.Logging;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui;
 
@@ -36,7 +37,7 @@ public partial class UiManager
     {
         if (npcDialog is null)
         {
-            TownNpcDialog d = getPanel(ref npcDialog, "townNpcDialog");
+            TownNpcDialog d = getPanel(ref npcDialog, ConstPara.Prefab_townNpcDialog);
             d.clickYes += (id, t) => raiseAnswer(confirmYes, id, t);
             d.clickNo += (id, t) => raiseAnswer(confirmNo, id, t);
             d.pageTurning += (i, last) => dialogPageTurning?.Invoke(i, last);
@@ -89,7 +90,7 @@ public partial class UiManager
     {
         if (guideConfirmDialog is null)
         {
-            TownNpcDialog d = getPanel(ref guideConfirmDialog, "townNpcDialog");
+            TownNpcDialog d = getPanel(ref guideConfirmDialog, ConstPara.Prefab_townNpcDialog);
             d.clickYes += (id, _) => guideYes?.Invoke(id);
             d.clickNo += (id, _) => guideNo?.Invoke(id);
         }
@@ -102,7 +103,7 @@ public partial class UiManager
         if (!isUiInited) return;
         if (quitGameDialog is null)
         {
-            TownNpcDialog d = getPanel(ref quitGameDialog, "townNpcDialog");
+            TownNpcDialog d = getPanel(ref quitGameDialog, ConstPara.Prefab_townNpcDialog);
             d.clickYes += (_, _) => quitApplication?.Invoke();
         }
         if (quitGameDialog!.isOpen()) return;
@@ -115,7 +116,7 @@ public partial class UiManager
     {
         if (promptBox is null)
         {
-            PromptBox p = getPanel(ref promptBox, "promptBox");
+            PromptBox p = getPanel(ref promptBox, ConstPara.Prefab_promptBox);
             p.finnalClose += () => promptBoxClose?.Invoke();
         }
         promptBox!.showWords(messages);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Battle;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -16,7 +17,7 @@ public static class BattleFailUiTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiFactory.CreateObject("battleFailUi", null);
+        GameObject p = UiFactory.CreateObject(ConstPara.Prefab_battleFailUi, null);
         ((RectTransform)p.transform).Stretch();
         p.AddComponent<Image>().color = UiStyle.fadeColor;
         p.AddComponent<CanvasGroup>();

@@ -1,5 +1,6 @@
 using Portolan.Engine.Assets;
 using Portolan.Engine.Objects;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -12,12 +13,12 @@ public static class UiTemplates
     /// <summary>The shared dialog, the prompt, the fader, the caption and the game-over screen.</summary>
     private static readonly (string name, Func<GameObject> build)[] dialogBuilders =
     [
-        ("townNpcDialog", TownNpcDialogTemplate.build),
-        ("promptBox", PromptBoxTemplate.build),
-        ("fadeui", FadeUiTemplate.build),
-        ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+        (ConstPara.Prefab_townNpcDialog, TownNpcDialogTemplate.build),
+        (ConstPara.Prefab_promptBox, PromptBoxTemplate.build),
+        (ConstPara.Prefab_fadeui, FadeUiTemplate.build),
+        (ConstPara.Prefab_wenzizhuanchang, WenzizhuanchangTemplate.build),
         (EndPlotTemplate.name, EndPlotTemplate.build),
-        ("battleFailUi", BattleFailUiTemplate.build),
+        (ConstPara.Prefab_battleFailUi, BattleFailUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
         (FileBrowserTemplate.name, FileBrowserTemplate.build),
     ];
