@@ -47,7 +47,7 @@ public static class TownDialogTemplates
     public const float sleepWidth = 640, sleepHeight = 300;
 
     public static GameObject buildSleep() =>
-        UiStyle.entryDialog<SleepDialog>(ConstPara.Prefab_sleepDialog, sleepWidth, sleepHeight, UiStyle.bodyFontSize, 80, 80, -100, w =>
+        UiStyle.entryDialog<SleepDialog>(ConstPara.Prefab_sleepDialog, sleepWidth, sleepHeight, UiStyle.bodyFontSize, desHeight: 80, desY: 80, buttonsY: -100, w =>
         {
             UiStyle.textAt(w, "words", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, sleepWidth - 2 * UiStyle.margin, 48, 0, 80);
             UiStyle.slider(w, "shezhi", sleepWidth - 4 * UiStyle.margin, 0, 0);

@@ -205,7 +205,7 @@ public static class TradeTemplates
         GameObject o = RowTemplate.columns<GoodsTradeListItem>(ConstPara.Prefab_goodsTradeListItem, 1000, 70, [300, 330, 190]);
         UiSlider s = UiStyle.slider(o, GoodsTradeListItem.sliderName, 320);
         ((RectTransform)s.transform).SetTopLeft(312 + 5, (70 - UiStyle.sliderHeight) / 2, 320, UiStyle.sliderHeight);
-        rowButton(o, GoodsTradeListItem.maxButtonName, 2010, 850, 11, 130, 48);
+        rowButton(o, GoodsTradeListItem.maxButtonName, wordId: 2010, x: 850, y: 11, bw: 130, bh: 48);
         return o;
     }
 
@@ -213,7 +213,7 @@ public static class TradeTemplates
     public static GameObject buildSellRow()
     {
         GameObject o = RowTemplate.columns<SellGoodsListItem>(ConstPara.Prefab_sellGoodsListItem, 700, 60, [260, 130, 130]);
-        rowButton(o, SellGoodsListItem.sellAllButton, 2009, 540, 8, 150, 44);
+        rowButton(o, SellGoodsListItem.sellAllButton, wordId: 2009, x: 540, y: 8, bw: 150, bh: 44);
         return o;
     }
 
@@ -234,7 +234,7 @@ public static class TradeTemplates
     public static GameObject buildSupplyRow()
     {
         GameObject o = RowTemplate.columns<SupplyListItem>(ConstPara.Prefab_supplyListItem, 900, 70, [210, 100, 100, 110, 100, 110]);
-        rowButton(o, SupplyListItem.fillAllButton, 2011, 755, 11, 135, 48);
+        rowButton(o, SupplyListItem.fillAllButton, wordId: 2011, x: 755, y: 11, bw: 135, bh: 48);
         return o;
     }
 }
