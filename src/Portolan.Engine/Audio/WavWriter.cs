@@ -13,7 +13,7 @@ public static class WavWriter
         CheckFormat(samples.Length, channels);
         int dataBytes = samples.Length * 2;
         var w = new byte[44 + dataBytes];
-        WriteHeader(w, 16, channels, sampleRate, 1, channels * 2, 16, 0, 0, dataBytes, -1);
+        WriteHeader(w, fmtSize: 16, channels, sampleRate, tag: 1, channels * 2, bits: 16, extra: 0, framesPerBlock: 0, dataBytes, factFrames: -1);
         for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(w.AsSpan(44 + 2 * i), samples[i]);
         return w;
     }
@@ -29,7 +29,7 @@ public static class WavWriter
         // fmt with cbSize 2 and the frames a block (20 bytes), fact chunk (12), data header (8)
         int head = 12 + 8 + 20 + 12 + 8;
         var w = new byte[head + dataBytes];
-        WriteHeader(w, 20, channels, sampleRate, 0x11, align, 4, 2, fpb, dataBytes, frames);
+        WriteHeader(w, fmtSize: 20, channels, sampleRate, 0x11, align, bits: 4, extra: 2, fpb, dataBytes, frames);
         Span<int> pred = stackalloc int[2];
         Span<int> index = stackalloc int[2];
         var block = new short[fpb * channels];

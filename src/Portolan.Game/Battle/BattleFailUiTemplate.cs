@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ui;
 
@@ -17,7 +18,7 @@ public static class BattleFailUiTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiFactory.CreateObject("battleFailUi", null);
+        GameObject p = UiFactory.CreateObject(ConstPara.Prefab_battleFailUi, null);
         ((RectTransform)p.transform).Stretch();
         p.AddComponent<Image>().color = UiStyle.fadeColor;
         p.AddComponent<CanvasGroup>();

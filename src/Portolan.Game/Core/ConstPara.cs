@@ -215,6 +215,12 @@ public static class ConstPara
     public const string Prefab_wenzizhuanchang = "wenzizhuanchang";
     public const string Prefab_toggleItem = "toggleItem";
     public const string Prefab_toggleListUi = "toggleListUi";
+    public const string Prefab_numSetItem = "numSetItem";
+    public const string Prefab_dTitleItem = "dTitleItem";
+    public const string Prefab_adCard = "adCard";
+    public const string Prefab_fileBrowser = "fileBrowser";
+    /// <summary>The layered walking figure of the "role" archive; the same name as <see cref="newAvta"/>.</summary>
+    public const string Prefab_avtaview = newAvta;
 
     // ---- Text markers ----------------------------------------------------------------------
 

@@ -15,7 +15,7 @@ public partial class GameMain
     public void initFinder(bool[,] bs, bool hex, bool useNullGrid)
     {
         curTownOrRoomPathFinder?.uninit();
-        curTownOrRoomPathFinder = new MyPathFinder(bs, 0, true, false, hex, useNullGrid);
+        curTownOrRoomPathFinder = new MyPathFinder(bs, type: 0, use4d: true, isworld: false, hex, useNullGrid);
     }
 
     /// <summary>Drops the town or room finder (its nodes are not released here).</summary>
@@ -33,12 +33,12 @@ public partial class GameMain
             // answered here rather than through the finder's own event, so that a finder set without
             // the hub's relay (tests, tools) still answers its movers
             List<PathFind.Node>? found = objType == MoveObjType.MyBoat && useSameScr
-                ? worldPathFinder?.findPathReNodes(sx, sy, tx, ty, false, curScene?.getCurShowTiles(), false, false, nearMove)
-                : worldPathFinder?.findPathReNodes(sx, sy, tx, ty, false, null, false, false, false);
+                ? worldPathFinder?.findPathReNodes(sx, sy, tx, ty, use4Dir: false, curScene?.getCurShowTiles(), resetSortFlag: false, ignoreBlock: false, nearMove)
+                : worldPathFinder?.findPathReNodes(sx, sy, tx, ty, use4Dir: false, sameScreenTiles: null, resetSortFlag: false, ignoreBlock: false, nearMove: false);
             findPathResult?.Invoke(sx, sy, tx, ty, found);
             return;
         }
-        List<PathFind.Node>? path = curTownOrRoomPathFinder?.findPathReNodes(sx, sy, tx, ty, true, null, true, ignoreBlock, false);
+        List<PathFind.Node>? path = curTownOrRoomPathFinder?.findPathReNodes(sx, sy, tx, ty, use4Dir: true, sameScreenTiles: null, resetSortFlag: true, ignoreBlock, nearMove: false);
         findPathResult?.Invoke(sx, sy, tx, ty, path);
     }
 

@@ -380,7 +380,7 @@ public class GameSceneManager : SceneObject
 
     public void addSelFlag(Vector2 pos, Vector2 offset)
     {
-        selFlag ??= getGameObj("boat", "boatSel", 0, 0, false);
+        selFlag ??= getGameObj("boat", ConstPara.Prefab_boatSel, 0, 0, false);
         if (selFlag is null) return;
         selFlag.SetActive(true);
         selFlag.transform.position = new Vector3(pos.X + offset.X, pos.Y + offset.Y, 0);

@@ -94,7 +94,7 @@ public class TaskModular
     public void cancleKingTask(bool finished)
     {
         if (curKingTask < 0) return;
-        if (finished) log(NavigationLogType.FinishKingTask, 0, 0, -1, -1, -1);
+        if (finished) log(NavigationLogType.FinishKingTask, p0: 0, p1: 0, p2: -1, p3: -1, p4: -1);
         curKingTask = -1;
         kingTaskStep = 0;
     }
@@ -103,7 +103,7 @@ public class TaskModular
     public void giveupKingTask(bool nationalityChange)
     {
         if (curKingTask < 0) return;
-        log(NavigationLogType.RefuseKingTask, 0, 0, -1, -1, -1);
+        log(NavigationLogType.RefuseKingTask, p0: 0, p1: 0, p2: -1, p3: -1, p4: -1);
         curKingTask = -1;
         kingTaskStep = 0;
     }
@@ -120,7 +120,7 @@ public class TaskModular
     public void taskOver(int days)
     {
         if (curCciTask < 0) return;
-        log(NavigationLogType.FinishCciTask, curCciTask, days, -1, -1, -1);
+        log(NavigationLogType.FinishCciTask, curCciTask, days, p2: -1, p3: -1, p4: -1);
         curCciTask = -1;
         step = 0;
     }
@@ -129,7 +129,7 @@ public class TaskModular
     public void giveupCciTask(int days)
     {
         if (curCciTask < 0) return;
-        log(NavigationLogType.RefuseCciTask, curCciTask, days, -1, -1, -1);
+        log(NavigationLogType.RefuseCciTask, curCciTask, days, p2: -1, p3: -1, p4: -1);
         curCciTask = -1;
         step = 0;
     }

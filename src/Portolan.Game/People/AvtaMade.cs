@@ -152,7 +152,10 @@ public class AvtaMade : BaseUi
         if (avta is null) return;
         int[] s = Enumerable.Range(0, AvtaViewData.partCount).Select(avta.getPartId).ToArray();
         Color[] c = Enumerable.Range(0, AvtaViewData.partCount).Select(avta.getPartColor).ToArray();
-        ui.openColorPick(s[0], s[1], s[2], s[3], s[4], s[5], s[6], s[7], s[8], s[9], s[10], id, c[0], c[1], c[2], c[3], c[4], c[5], c[6], c[7], c[8], c[9], c[10]);
+        ui.openColorPick(body: s[0], dress: s[1], hair: s[2], moustache: s[3], pifeng: s[4], headdecorate: s[5],
+            neiyi: s[6], xiuzi: s[7], xiashen: s[8], yaodai: s[9], xiezi: s[10], partId: id,
+            bodyColor: c[0], dressColor: c[1], hairColor: c[2], moustacheColor: c[3], pifengColor: c[4], headdecorateColor: c[5],
+            neiyiColor: c[6], xiuziColor: c[7], xiashenColor: c[8], yaodaiColor: c[9], xieziColor: c[10]);
         ColorPick picker = ui.colorPick!;
         picker.finnalClose += closeAvtaColorSet;
         picker.colorSetYes += avtaColorSetYes;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.People;
@@ -30,9 +31,9 @@ public static class LooksTemplates
 
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("headMade", buildHeadMade),
-        ("colorSet", buildColorSet),
-        ("avtaMade", buildAvtaMade),
+        (ConstPara.Prefab_headMade, buildHeadMade),
+        (ConstPara.Prefab_colorSet, buildColorSet),
+        (ConstPara.Prefab_avtaMade, buildAvtaMade),
     ];
 
     /// <summary>A portrait widget of the given size centred at (x, y): the 13 layers stacked in the portrait's order.</summary>
@@ -103,7 +104,7 @@ public static class LooksTemplates
 
     public static GameObject buildHeadMade()
     {
-        GameObject p = UiStyle.panel("headMade");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_headMade);
         GameObject w = UiStyle.window(p, "window", headMadeWidth, headMadeHeight).gameObject;
         title(w, headMadeHeight, headMadeTitle);
         const float px = -380, py = 80;
@@ -134,7 +135,7 @@ public static class LooksTemplates
 
     public static GameObject buildColorSet()
     {
-        GameObject p = UiStyle.panel("colorSet");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_colorSet);
         GameObject w = UiStyle.window(p, "window", colorSetWidth, colorSetHeight).gameObject;
         title(w, colorSetHeight, colorSetTitle);
         const float sy = 20;
@@ -173,7 +174,7 @@ public static class LooksTemplates
 
     public static GameObject buildAvtaMade()
     {
-        GameObject p = UiStyle.panel("avtaMade");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_avtaMade);
         GameObject w = UiStyle.window(p, "window", avtaMadeWidth, avtaMadeHeight).gameObject;
         title(w, avtaMadeHeight, avtaMadeTitle);
         const float px = -420, py = 60;

@@ -18,7 +18,7 @@ public static class RoleTemplates
     public const int plainCount = 8;
 
     public static IEnumerable<(string name, Func<GameObject> build)> builders =>
-        new (string, Func<GameObject>)[] { ("avtaview", buildAvtaView), ("npc_flag", buildFlag) }
+        new (string, Func<GameObject>)[] { (ConstPara.Prefab_avtaview, buildAvtaView), (ConstPara.Prefab_npc_flag, buildFlag) }
             .Concat(Enumerable.Range(0, plainCount).Select(i =>
             {
                 string n = ConstPara.Prefab_navta + i.ToString(CultureInfo.InvariantCulture);
@@ -27,7 +27,7 @@ public static class RoleTemplates
 
     public static GameObject buildAvtaView()
     {
-        var o = new GameObject("avtaview");
+        var o = new GameObject(ConstPara.Prefab_avtaview);
         o.AddComponent<SpriteRenderer>();
         o.AddComponent<AvtaView>();
         o.AddComponent<RoleView>();
@@ -48,7 +48,7 @@ public static class RoleTemplates
     /// <summary>A red pennant on a pole, pointing down at the person it marks.</summary>
     public static GameObject buildFlag()
     {
-        var o = new GameObject("npc_flag");
+        var o = new GameObject(ConstPara.Prefab_npc_flag);
         o.AddComponent<SpriteRenderer>().sprite = flag ??= paintFlag();
         return o;
     }

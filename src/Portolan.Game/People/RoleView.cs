@@ -211,7 +211,7 @@ public class RoleView : Component
     {
         if (trackFlag is null)
         {
-            trackFlag = (flagSource ?? (() => GameMain.tryGetInstance()?.curScene?.getGameObj("role", "npc_flag", 0, 0, false)))();
+            trackFlag = (flagSource ?? (() => GameMain.tryGetInstance()?.curScene?.getGameObj("role", ConstPara.Prefab_npc_flag, 0, 0, false)))();
             if (trackFlag is null) return;
             trackFlag.SetParent(gameObject, worldPositionStays: false);
             if (trackFlag.GetComponent<SpriteRenderer>() is { } r) r.sortingOrder = flagOrder;

@@ -16,10 +16,10 @@ public static class TitleTemplates
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         (ConstPara.Prefab_titleNew, buildTitle),
-        ("leadRoleMade", buildLeadRoleMade),
+        (ConstPara.Prefab_leadRoleMade, buildLeadRoleMade),
         (ConstPara.Prefab_attributeSet, buildAttributeSet),
         (ConstPara.Prefab_enterGameConfirm, buildEnterGameConfirm),
-        ("gonggao", buildNotice),
+        (ConstPara.Prefab_gonggao, buildNotice),
     ];
 
     // New Game, Load Game, Scenarios, My Designs, Announcements, Account
@@ -95,7 +95,7 @@ public static class TitleTemplates
     /// </summary>
     public static GameObject buildLeadRoleMade()
     {
-        GameObject p = UiStyle.panel("leadRoleMade");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_leadRoleMade);
         GameObject w = UiStyle.window(p, "window", makerWidth, makerHeight, 0, makerY).gameObject;
         UiStyle.textAt(w, "title", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 600, 50, 0, 262)
             .gameObject.AddComponent<LangText>().wordId = leadTitleWord;
@@ -250,7 +250,7 @@ public static class TitleTemplates
     /// <summary>The announcement (and the log view): one wrapped text in a scroll view; a tap beside the window closes it.</summary>
     public static GameObject buildNotice()
     {
-        GameObject p = UiStyle.panel("gonggao");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_gonggao);
         GameObject w = UiStyle.window(p, "window", noticeWidth, noticeHeight).gameObject;
         float m = UiStyle.margin;
         ScrollRect sv = UiFactory.CreateScrollView(w, "scrollRect", out RectTransform content);

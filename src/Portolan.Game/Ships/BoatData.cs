@@ -145,7 +145,7 @@ public partial class BoatData : ListItemData, IComparable<BoatData>
         BoatConfigData t = dataMod!;
         int url = t.url;
         if (url == -1) url = GameMain.getInstance().dataManager.constDataCenter?.getBoatAtSeaViewUrl(t.fc == 1, t.zdss) ?? 0;
-        return "nboat" + url.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return ConstPara.Prefab_nboat + url.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public string getBattleViewUrl() => getAtSeaViewUrl();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.Ships;
@@ -10,13 +11,13 @@ public static class SeamanOperationTemplate
 {
     public const int titleWord = 1486;
 
-    public static readonly (string name, Func<GameObject> build)[] builders = [("seamanOperation", build)];
+    public static readonly (string name, Func<GameObject> build)[] builders = [(ConstPara.Prefab_seamanOperation, build)];
 
     public static GameObject build()
     {
         float bw = UiStyle.wideButtonWidth, bh = UiStyle.buttonHeight, m = UiStyle.margin;
         float w = bw + 2 * m, h = 56 + 3 * bh + 4 * m;
-        GameObject p = UiStyle.panel("seamanOperation");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_seamanOperation);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         Text title = UiStyle.text(win, "title", UiStyle.titleFontSize, TextAnchor.MiddleCenter, top: m / 2, bottom: h - m / 2 - 48);
         title.gameObject.AddComponent<LangText>().wordId = titleWord;

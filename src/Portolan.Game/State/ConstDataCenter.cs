@@ -264,19 +264,19 @@ public class ConstDataCenter
     {
         var list = new List<NpcData>
         {
-            getNpcDataInDoor(NpcType.Palace_King, 7, throneRow, 7, talkRow, false, true, 0, -1),
-            getNpcDataInDoor(NpcType.Palace_Queen, 8, throneRow, 8, talkRow, false, true, 0, -1),
+            getNpcDataInDoor(NpcType.Palace_King, ix: 7, throneRow, tx: 7, talkRow, interaction: false, idle: true, dDirX: 0, dDirY: -1),
+            getNpcDataInDoor(NpcType.Palace_Queen, ix: 8, throneRow, tx: 8, talkRow, interaction: false, idle: true, dDirX: 0, dDirY: -1),
         };
         foreach (int row in guardRows)
         {
-            list.Add(getNpcDataInDoor(NpcType.Palace_Guard, 4, row, 8, 24, false, false, 1, 0));
-            list.Add(getNpcDataInDoor(NpcType.Palace_Guard, 11, row, 8, 24, false, false, -1, 0));
+            list.Add(getNpcDataInDoor(NpcType.Palace_Guard, ix: 4, row, tx: 8, ty: 24, interaction: false, idle: false, dDirX: 1, dDirY: 0));
+            list.Add(getNpcDataInDoor(NpcType.Palace_Guard, ix: 11, row, tx: 8, ty: 24, interaction: false, idle: false, dDirX: -1, dDirY: 0));
         }
         return list;
     }
 
     private static NpcData clerk(NpcType t, int ix, int iy, int tx, int ty)
-        => getNpcDataInDoor(t, ix, iy, tx, ty, true, true, 0, -1);
+        => getNpcDataInDoor(t, ix, iy, tx, ty, interaction: true, idle: true, dDirX: 0, dDirY: -1);
 
     // ================================================================ lookups
 

@@ -159,7 +159,7 @@ public partial class PlotAction
         {
             bool supply = p.Length > 1 && p[1] == 1;
             lead.landToTown(p[0], supply, false, true, -1);
-            if (hub.curScene is not null) hub.toTown(supply, true, 0, -1, -1, -1);
+            if (hub.curScene is not null) hub.toTown(supply, fromWorld: true, hourpass: 0, ix: -1, iy: -1, facilities: -1);
         }
         over();
     }
@@ -222,7 +222,7 @@ public partial class PlotAction
         {
             hub.enterFacilitiesPlayBgm = music;
             lead.landToTown(p[0], false, false, true, p[1]);
-            if (hub.curScene is not null) hub.toTown(false, true, 0, -1, -1, p[1]);
+            if (hub.curScene is not null) hub.toTown(isSupply: false, fromWorld: true, hourpass: 0, ix: -1, iy: -1, p[1]);
         }
         over();
     }

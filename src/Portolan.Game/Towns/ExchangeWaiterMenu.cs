@@ -394,8 +394,8 @@ public class ExchangeWaiterMenu : BaseUi
     public void intelligence()
     {
         var groups = dm.getAllGoodsDatas().Where(g => g.type is >= GoodsBigType.Spice and <= GoodsBigType.Other).OrderBy(g => g.type).ToList();
-        ui.openTwoList(new List<ListItemData>(groups), "goodsBigtypeListItem", 400, 60, new List<ListItemData>(), "goodsInfoListItem", 600, 60,
-            8, true, false, -1, -1);
+        ui.openTwoList(new List<ListItemData>(groups), ConstPara.Prefab_goodsBigtypeListItem, w1: 400, h1: 60, new List<ListItemData>(), ConstPara.Prefab_goodsInfoListItem, w2: 600, h2: 60,
+            pn: 8, label: true, confirm: false, op1: -1, op2: -1);
         ui.twoListUi!.clickListItem1 += checkGoods;
         ui.twoListUi.readyCloseBaseUi += closeList;
     }

@@ -78,7 +78,7 @@ public class Npc
         Reslibrary? lib = hub!.reslibrary;
         if (lib?.getObjs(ConstPara.AB_Role) is not { } role) return null;
         AvtaViewData? avd = hub.dataManager.getAvtaViewData(a);
-        string name = avd is not null ? "avtaview" : hub.dataManager.getNpcAvta(a);
+        string name = avd is not null ? ConstPara.Prefab_avtaview : hub.dataManager.getNpcAvta(a);
         if (!role.ContainsKey(name)) return null;
         GameObject obj = lib.getGameObj(ConstPara.AB_Role, name, -100, 0, true);
         RoleView v = obj.GetComponent<RoleView>() ?? obj.AddComponent<RoleView>();

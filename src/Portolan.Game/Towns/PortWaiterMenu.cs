@@ -131,7 +131,7 @@ public class PortWaiterMenu : BaseUi
     public void putToSea()
     {
         close(true);
-        lead.gotoSea(-1, 0, -1, -1, -1);
+        lead.gotoSea(x: -1, y: 0, bdid: -1, bn: -1, lev: -1);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.Towns;
@@ -10,9 +11,9 @@ public static class TownDialogTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("quickMoveUi", buildQuickMove),
-        ("sleepDialog", buildSleep),
-        ("investmentUi", buildInvestment),
+        (ConstPara.Prefab_quickMoveUi, buildQuickMove),
+        (ConstPara.Prefab_sleepDialog, buildSleep),
+        (ConstPara.Prefab_investmentUi, buildInvestment),
     ];
 
     public const float quickColumns = 3, quickButtonWidth = 220, quickButtonHeight = 52, quickGap = 10, quickTitleHeight = 50;
@@ -26,7 +27,7 @@ public static class TownDialogTemplates
         int rows = (int)Math.Ceiling((quickSlot.Max() + 1) / quickColumns);
         float w = 2 * m + quickColumns * quickButtonWidth + (quickColumns - 1) * quickGap;
         float h = m + quickTitleHeight + rows * quickButtonHeight + (rows - 1) * quickGap + m;
-        GameObject p = UiStyle.panel("quickMoveUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_quickMoveUi);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         Text title = UiStyle.hudText(win, "title", new RectF(m, m / 2, w - 2 * m, quickTitleHeight), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
         title.gameObject.AddComponent<LangText>().wordId = 1015;
@@ -46,7 +47,7 @@ public static class TownDialogTemplates
     public const float sleepWidth = 640, sleepHeight = 300;
 
     public static GameObject buildSleep() =>
-        UiStyle.entryDialog<SleepDialog>("sleepDialog", sleepWidth, sleepHeight, UiStyle.bodyFontSize, 80, 80, -100, w =>
+        UiStyle.entryDialog<SleepDialog>(ConstPara.Prefab_sleepDialog, sleepWidth, sleepHeight, UiStyle.bodyFontSize, desHeight: 80, desY: 80, buttonsY: -100, w =>
         {
             UiStyle.textAt(w, "words", UiStyle.bodyFontSize, TextAnchor.MiddleCenter, sleepWidth - 2 * UiStyle.margin, 48, 0, 80);
             UiStyle.slider(w, "shezhi", sleepWidth - 4 * UiStyle.margin, 0, 0);
@@ -57,7 +58,7 @@ public static class TownDialogTemplates
     public static GameObject buildInvestment()
     {
         float w = investWidth, h = investHeight, m = UiStyle.margin;
-        GameObject p = UiStyle.panel("investmentUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_investmentUi);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         wordText(win, "txt0", new RectF(m, m / 2, w - 2 * m, 50), UiStyle.titleFontSize);
         wordText(win, "txt1", new RectF(m, 70, w - 2 * m, 60), UiStyle.bodyFontSize).horizontalOverflow = HorizontalWrapMode.Wrap;

@@ -93,7 +93,7 @@ public class TownIfoUi : BaseUi
     public void editTown()
     {
         btns = town.isCapital() < 0 ? [1566, 1568, 1567] : [1566, 1568];
-        ui.openTextBtnListMenu1(btns, TextBtnListMenu.besideType_Center, false, null, true, 240, 60);
+        ui.openTextBtnListMenu1(btns, TextBtnListMenu.besideType_Center, autoBeside: false, commands: null, clickBlankClose: true, bwid: 240, bhei: 60);
         ui.textBtnListMenu1!.clickListBtn += clickOBtn;
         ui.textBtnListMenu1.finnalClose += oClose;
     }

@@ -162,7 +162,7 @@ public class TownManager : GameSceneManager
         Reslibrary? lib = hub.reslibrary;
         if (lib?.getObjs(ConstPara.AB_Role) is not { } assets || hub.dataManager.leadRole is not { } lead) return null;
         tempAvtaViewData = hub.dataManager.getAvtaViewData(lead.getAvtaId());
-        string name = tempAvtaViewData is not null ? "avtaview" : hub.dataManager.getCurLeadingRoleAvta();
+        string name = tempAvtaViewData is not null ? ConstPara.Prefab_avtaview : hub.dataManager.getCurLeadingRoleAvta();
         if (!assets.ContainsKey(name)) return null;
         GameObject obj = lib.getGameObj(ConstPara.AB_Role, name, 0, 0, false);
         RoleView v = obj.GetComponent<RoleView>() ?? obj.AddComponent<RoleView>();
@@ -193,7 +193,7 @@ public class TownManager : GameSceneManager
         moveFlag?.SetActive(false);
     }
 
-    public const string townMoveTarget = "town_move_target";
+    public const string townMoveTarget = ConstPara.Prefab_town_move_target;
 
     /// <summary>
     /// The scene has started: the pending hours pass and the town's music plays, the people of the

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ui;
 
@@ -18,7 +19,7 @@ public static class TownNpcDialogTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("townNpcDialog");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_townNpcDialog);
         float y = -UiStyle.screenHeight / 2 + bottomGap + height / 2;
         GameObject w = UiStyle.window(p, "window", width, height, 0, y).gameObject;
 

@@ -1,6 +1,7 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.Ships;
 using Portolan.Game.Ui;
 using Portolan.Game.Ui.Templates;
@@ -16,15 +17,15 @@ public static class TradeTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("exchangeWaiterMenu", buildExchange),
-        ("portWaiterMenu", buildPort),
-        ("supplyDetailsUi", buildSupplyDetails),
-        ("townIfo", buildTownIfo),
-        ("boatAllDetails", buildBoatAllDetails),
-        ("goodsTradeListItem", buildTradeRow),
-        ("sellGoodsListItem", buildSellRow),
-        ("supplyListItem", buildSupplyRow),
-        ("goodsBigtypeListItem", buildBigtypeRow),
+        (ConstPara.Prefab_exchangeWaiterMenu, buildExchange),
+        (ConstPara.Prefab_portWaiterMenu, buildPort),
+        (ConstPara.Prefab_supplyDetailsUi, buildSupplyDetails),
+        (ConstPara.Prefab_townIfo, buildTownIfo),
+        (ConstPara.Prefab_boatAllDetails, buildBoatAllDetails),
+        (ConstPara.Prefab_goodsTradeListItem, buildTradeRow),
+        (ConstPara.Prefab_sellGoodsListItem, buildSellRow),
+        (ConstPara.Prefab_supplyListItem, buildSupplyRow),
+        (ConstPara.Prefab_goodsBigtypeListItem, buildBigtypeRow),
     ];
 
     // ================================================================ facility menus
@@ -52,14 +53,14 @@ public static class TradeTemplates
     }
 
     public static GameObject buildExchange()
-        => facilityMenu<ExchangeWaiterMenu>("exchangeWaiterMenu",
+        => facilityMenu<ExchangeWaiterMenu>(ConstPara.Prefab_exchangeWaiterMenu,
         [
             ("meun0", ExchangeWaiterMenu.buttonNames),
             ("meun1", [.. ExchangeWaiterMenu.buttonNames, ExchangeWaiterMenu.taskButtonName]),
         ]);
 
     public static GameObject buildPort()
-        => facilityMenu<PortWaiterMenu>("portWaiterMenu",
+        => facilityMenu<PortWaiterMenu>(ConstPara.Prefab_portWaiterMenu,
         [
             (PortWaiterMenu.groupCity, PortWaiterMenu.cityButtons),
             (PortWaiterMenu.groupAnchor, PortWaiterMenu.anchorButtons),
@@ -81,7 +82,7 @@ public static class TradeTemplates
     public static GameObject buildSupplyDetails()
     {
         float w = UiStyle.supplyWindowWidth, h = UiStyle.supplyWindowHeight, m = UiStyle.margin;
-        GameObject p = UiStyle.panel("supplyDetailsUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_supplyDetailsUi);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         Text title = UiStyle.hudText(win, "title", new RectF(m, m / 2, w - 2 * m, 44), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
         title.gameObject.AddComponent<LangText>().wordId = 243;
@@ -132,7 +133,7 @@ public static class TradeTemplates
     public static GameObject buildTownIfo()
     {
         float w = UiStyle.townIfoWidth, h = UiStyle.townIfoHeight, m = UiStyle.margin, lh = UiStyle.townIfoLineHeight;
-        GameObject p = UiStyle.panel("townIfo");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_townIfo);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         Text tname = UiStyle.hudText(win, "tname", new RectF(m, m / 2, w - 2 * m, 48), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
         tname.color = UiStyle.accentColor;
@@ -176,7 +177,7 @@ public static class TradeTemplates
     public static GameObject buildBoatAllDetails()
     {
         float w = 720, h = 420, m = UiStyle.margin;
-        GameObject p = UiStyle.panel("boatAllDetails");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_boatAllDetails);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         Text title = UiStyle.hudText(win, "title", new RectF(m, m / 2, w - 2 * m, 48), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
         title.gameObject.AddComponent<LangText>().wordId = 388;
@@ -201,18 +202,18 @@ public static class TradeTemplates
     /// <summary>Name, price or slider, amount or total, and the max button.</summary>
     public static GameObject buildTradeRow()
     {
-        GameObject o = RowTemplate.columns<GoodsTradeListItem>("goodsTradeListItem", 1000, 70, [300, 330, 190]);
+        GameObject o = RowTemplate.columns<GoodsTradeListItem>(ConstPara.Prefab_goodsTradeListItem, 1000, 70, [300, 330, 190]);
         UiSlider s = UiStyle.slider(o, GoodsTradeListItem.sliderName, 320);
         ((RectTransform)s.transform).SetTopLeft(312 + 5, (70 - UiStyle.sliderHeight) / 2, 320, UiStyle.sliderHeight);
-        rowButton(o, GoodsTradeListItem.maxButtonName, 2010, 850, 11, 130, 48);
+        rowButton(o, GoodsTradeListItem.maxButtonName, wordId: 2010, x: 850, y: 11, bw: 130, bh: 48);
         return o;
     }
 
     /// <summary>Name, amount and price, with the sell-all button.</summary>
     public static GameObject buildSellRow()
     {
-        GameObject o = RowTemplate.columns<SellGoodsListItem>("sellGoodsListItem", 700, 60, [260, 130, 130]);
-        rowButton(o, SellGoodsListItem.sellAllButton, 2009, 540, 8, 150, 44);
+        GameObject o = RowTemplate.columns<SellGoodsListItem>(ConstPara.Prefab_sellGoodsListItem, 700, 60, [260, 130, 130]);
+        rowButton(o, SellGoodsListItem.sellAllButton, wordId: 2009, x: 540, y: 8, bw: 150, bh: 44);
         return o;
     }
 
@@ -220,7 +221,7 @@ public static class TradeTemplates
     public static GameObject buildBigtypeRow()
     {
         const float w = 400, h = 60, icon = UiStyle.goodsIconSize;
-        GameObject o = RowTemplate.columns<GoodsBigtypeListItem>("goodsBigtypeListItem", w, h, [w - 2 * UiStyle.listCellPadding]);
+        GameObject o = RowTemplate.columns<GoodsBigtypeListItem>(ConstPara.Prefab_goodsBigtypeListItem, w, h, [w - 2 * UiStyle.listCellPadding]);
         Image i = UiStyle.picture(o, GoodsBigtypeListItem.iconName, Color.white);
         i.rectTransform.SetTopLeft(UiStyle.listCellPadding, (h - icon) / 2, icon, icon);
         i.raycastTarget = false;
@@ -232,8 +233,8 @@ public static class TradeTemplates
     /// <summary>Ship, water, food, materials, shells and free space; the header carries the whole-fleet fill.</summary>
     public static GameObject buildSupplyRow()
     {
-        GameObject o = RowTemplate.columns<SupplyListItem>("supplyListItem", 900, 70, [210, 100, 100, 110, 100, 110]);
-        rowButton(o, SupplyListItem.fillAllButton, 2011, 755, 11, 135, 48);
+        GameObject o = RowTemplate.columns<SupplyListItem>(ConstPara.Prefab_supplyListItem, 900, 70, [210, 100, 100, 110, 100, 110]);
+        rowButton(o, SupplyListItem.fillAllButton, wordId: 2011, x: 755, y: 11, bw: 135, bh: 48);
         return o;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.State;
 
 namespace Portolan.Game.Ui;
@@ -12,7 +13,7 @@ namespace Portolan.Game.Ui;
 /// </summary>
 public class GameDictionariesUi : BaseUi
 {
-    public const string itemTemplateName = "dTitleItem";
+    public const string itemTemplateName = ConstPara.Prefab_dTitleItem;
 
     public Text? desText;
     public ScrollRect? textScrollRect;

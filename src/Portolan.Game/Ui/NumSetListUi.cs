@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui;
 
@@ -12,7 +13,7 @@ namespace Portolan.Game.Ui;
 /// </summary>
 public class NumSetListUi : BaseUi
 {
-    public static string itemTemplate = "numSetItem";
+    public static string itemTemplate = ConstPara.Prefab_numSetItem;
     /// <summary>With this many rows or fewer the background shrinks to fit them.</summary>
     public const int fitRows = 4;
     /// <summary>The background's height beyond the rows when it fits them.</summary>

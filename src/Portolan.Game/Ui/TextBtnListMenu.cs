@@ -1,5 +1,6 @@
 using System.Numerics;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui;
 
@@ -13,7 +14,7 @@ namespace Portolan.Game.Ui;
 public class TextBtnListMenu : BaseUi
 {
     public const int besideType_Right = 0, besideType_Left = 1, besideType_Center = 2;
-    public const string buttonTemplate = "textBtn";
+    public const string buttonTemplate = ConstPara.Prefab_textBtn;
 
     /// <summary>The menu's frame; the buttons are its children.</summary>
     public RectTransform? meun;

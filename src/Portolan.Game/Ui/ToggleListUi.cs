@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui;
 
@@ -11,7 +12,7 @@ namespace Portolan.Game.Ui;
 /// </summary>
 public class ToggleListUi : BaseUi
 {
-    public const string rowTemplate = "toggleItem";
+    public const string rowTemplate = ConstPara.Prefab_toggleItem;
 
     /// <summary>The prompt above the grid.</summary>
     public LangText? ifo;

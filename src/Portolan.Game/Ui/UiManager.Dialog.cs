@@ -1,4 +1,5 @@
 using Portolan.Engine.Logging;
+using Portolan.Game.Core;
 using Portolan.Game.Towns;
 
 namespace Portolan.Game.Ui;
@@ -37,7 +38,7 @@ public partial class UiManager
     {
         if (npcDialog is null)
         {
-            TownNpcDialog d = getPanel(ref npcDialog, "townNpcDialog");
+            TownNpcDialog d = getPanel(ref npcDialog, ConstPara.Prefab_townNpcDialog);
             d.clickYes += (id, t) => raiseAnswer(confirmYes, id, t);
             d.clickNo += (id, t) => raiseAnswer(confirmNo, id, t);
             d.pageTurning += (i, last) => dialogPageTurning?.Invoke(i, last);
@@ -90,7 +91,7 @@ public partial class UiManager
     {
         if (guideConfirmDialog is null)
         {
-            TownNpcDialog d = getPanel(ref guideConfirmDialog, "townNpcDialog");
+            TownNpcDialog d = getPanel(ref guideConfirmDialog, ConstPara.Prefab_townNpcDialog);
             d.clickYes += (id, _) => guideYes?.Invoke(id);
             d.clickNo += (id, _) => guideNo?.Invoke(id);
         }
@@ -103,7 +104,7 @@ public partial class UiManager
         if (!isUiInited) return;
         if (quitGameDialog is null)
         {
-            TownNpcDialog d = getPanel(ref quitGameDialog, "townNpcDialog");
+            TownNpcDialog d = getPanel(ref quitGameDialog, ConstPara.Prefab_townNpcDialog);
             d.clickYes += (_, _) => quitApplication?.Invoke();
         }
         if (quitGameDialog!.isOpen()) return;
@@ -116,7 +117,7 @@ public partial class UiManager
     {
         if (promptBox is null)
         {
-            PromptBox p = getPanel(ref promptBox, "promptBox");
+            PromptBox p = getPanel(ref promptBox, ConstPara.Prefab_promptBox);
             p.finnalClose += () => promptBoxClose?.Invoke();
         }
         promptBox!.showWords(messages);

@@ -10,7 +10,7 @@ public partial class UiManager
     /// <summary>Opens the dictionary at the entry of feature <paramref name="illustrate"/> (a <see cref="GameFunction"/> value).</summary>
     public void openGameDictionariesUi(int illustrate)
     {
-        GameDictionariesUi p = getPanel(ref gameDictionariesUi, "gameDictionariesUi");
+        GameDictionariesUi p = getPanel(ref gameDictionariesUi, ConstPara.Prefab_gameDictionariesUi);
         p.open();
         p.showGameDescription(illustrate);
     }

@@ -1,3 +1,5 @@
+using Portolan.Game.Core;
+
 namespace Portolan.Game.Ui;
 
 // The root's full-screen fader.
@@ -16,7 +18,7 @@ public partial class UiManager
     private UiFadeTool fader(bool fromClear)
     {
         if (fadeUi is not null) return fadeUi;
-        var obj = getUiGameObject("fadeui");
+        var obj = getUiGameObject(ConstPara.Prefab_fadeui);
         fadeUi = obj.GetComponent<UiFadeTool>() ?? obj.AddComponent<UiFadeTool>();
         if (fromClear) fadeUi.alpha = 0;
         fadeUi.fadeinOver += fInOver;
@@ -40,7 +42,7 @@ public partial class UiManager
 
     private Wenzizhuanchang caption()
     {
-        Wenzizhuanchang c = getPanel(ref wenzizhuanchang, "wenzizhuanchang");
+        Wenzizhuanchang c = getPanel(ref wenzizhuanchang, ConstPara.Prefab_wenzizhuanchang);
         c.open();
         return c;
     }

@@ -29,7 +29,7 @@ public partial class UiManager
     private ListUi makeListPanel(ref ListUi? field)
     {
         if (field is not null) return field;
-        ListUi l = getPanel(ref field, "listUi");
+        ListUi l = getPanel(ref field, ConstPara.Prefab_listUi);
         l.clickItem += clickListUi;
         return l;
     }
@@ -56,13 +56,13 @@ public partial class UiManager
     public void openTwoList(List<ListItemData> datas1, string pfn1, int w1, int h1, List<ListItemData> datas2, string pfn2, int w2, int h2,
         int pn, bool label, bool confirm, int op1, int op2)
     {
-        TwoListUi t = getPanel(ref twoListUi, "twoListUi");
+        TwoListUi t = getPanel(ref twoListUi, ConstPara.Prefab_twoListUi);
         t.open();
-        t.init(datas1, pfn1, h1, w1, datas2, pfn2, h2, w2, pn, 60, 60, label, confirm, op1, op2);
+        t.init(datas1, pfn1, h1, w1, datas2, pfn2, h2, w2, pn, dx: 60, dy: 60, label, confirm, op1, op2);
     }
 
     public void openOneWordList(List<ListItemData> datas, bool withL, bool withC, int op, bool cbnotify)
-        => openListUi(datas, "oneWordListItem", 60, 500, 8, 60, 60, withL, withC, op, cbnotify);
+        => openListUi(datas, ConstPara.Prefab_oneWordListItem, ih: 60, iw: 500, pn: 8, dx: 60, dy: 60, withL, withC, op, cbnotify);
 
     public void closeList()
     {
@@ -88,39 +88,39 @@ public partial class UiManager
         => listStore.roleDataCenter?.getAllSeamansUnderFleet(without, excludeCaptain) ?? new List<RoleData>();
 
     public void openDiscoveryFindsList(List<DiscoveryData> fs)
-        => openListUi(listRecords(fs), "discoveryListItem", 65, 450, 8, 60, 60, false, false, -1, false);
+        => openListUi(listRecords(fs), ConstPara.Prefab_discoveryListItem, ih: 65, iw: 450, pn: 8, dx: 60, dy: 60, withL: false, withC: false, op: -1, cbnotify: false);
 
     public void openCustomBoatList(List<CustomBoatData> fs)
-        => openListUi(listRecords(fs), "customBoatListItem", 70, 1100, 8, 50, 50, true, false, -1, false);
+        => openListUi(listRecords(fs), ConstPara.Prefab_customBoatListItem, ih: 70, iw: 1100, pn: 8, dx: 50, dy: 50, withL: true, withC: false, op: -1, cbnotify: false);
 
     public void openCustomRoleList(List<CustomRoleListData> fs)
-        => openListUi(listRecords(fs), "customRoleListItem", 70, 1100, 8, 50, 50, true, false, -1, false);
+        => openListUi(listRecords(fs), ConstPara.Prefab_customRoleListItem, ih: 70, iw: 1100, pn: 8, dx: 50, dy: 50, withL: true, withC: false, op: -1, cbnotify: false);
 
     public void openHeadEditList(List<HeadData> fs)
-        => openListUi(listRecords(fs), "headEditListItem", 80, 200, 8, 40, 40, true, true, -1, false);
+        => openListUi(listRecords(fs), ConstPara.Prefab_headEditListItem, ih: 80, iw: 200, pn: 8, dx: 40, dy: 40, withL: true, withC: true, op: -1, cbnotify: false);
 
     public void openAvtaEditList(List<AvtaViewData> fs)
-        => openListUi(listRecords(fs), "avtaedititem", 80, 200, 8, 40, 40, true, true, -1, false);
+        => openListUi(listRecords(fs), ConstPara.Prefab_avtaedititem, ih: 80, iw: 200, pn: 8, dx: 40, dy: 40, withL: true, withC: true, op: -1, cbnotify: false);
 
     /// <summary>The save-slot list; with <paramref name="label"/> its header shows word <paramref name="op"/>.</summary>
     public void openSaveDataList(List<SingleSavedata> ds, int op, bool label)
-        => openListUi(listRecords(ds), "savedataitem", 50, 1100, 8, 60, 60, label, false, op, false);
+        => openListUi(listRecords(ds), ConstPara.Prefab_savedataitem, ih: 50, iw: 1100, pn: 8, dx: 60, dy: 60, label, withC: false, op, cbnotify: false);
 
     public void openCheckItemList(List<GameItem> items)
-        => openListUi(listRecords(items), "gameItemCheckListItem", 60, 450, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(items), ConstPara.Prefab_gameItemCheckListItem, ih: 60, iw: 450, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     public void openBoatRepair()
-        => openListUi(listRecords(listFleetBoats()), "boatrepairlistitem", 70, 1000, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(listFleetBoats()), ConstPara.Prefab_boatrepairlistitem, ih: 70, iw: 1000, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     public void openGameItemListInStore(List<GameItemData> items)
-        => openListUi(listRecords(items), "gameItemListItem", 70, 450, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(items), ConstPara.Prefab_gameItemListItem, ih: 70, iw: 450, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     public void openSellGoodsList(List<Cargo> goods)
-        => openListUi(listRecords(goods), "sellGoodsListItem", 60, 700, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(goods), ConstPara.Prefab_sellGoodsListItem, ih: 60, iw: 700, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     /// <summary>The caller's own list goes to the panel, so that its later changes show.</summary>
     public void openDistributionGoodsDetails(List<ListItemData> gs, int bid)
-        => openListUi(gs, "distributionGoodsListItem", 70, 900, 8, 60, 60, true, false, bid, false);
+        => openListUi(gs, ConstPara.Prefab_distributionGoodsListItem, ih: 70, iw: 900, pn: 8, dx: 60, dy: 60, withL: true, withC: false, bid, cbnotify: false);
 
     /// <summary>The cargo of each ship; with no ship in the fleet the adjutant says so instead.</summary>
     public void openBoatGoodsInfoList()
@@ -131,36 +131,36 @@ public partial class UiManager
             openDialog([listStore.getOtherWords(81)], false, listStore.getAdjutantHeadId(), null, false);
             return;
         }
-        openListUi(listRecords(bs), "boatGoodsInfoListItem", 60, 550, 8, 60, 60, true, false, -1, false);
+        openListUi(listRecords(bs), ConstPara.Prefab_boatGoodsInfoListItem, ih: 60, iw: 550, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
     }
 
     public void openGoodsList(List<Cargo> goods, bool withL, int op)
-        => openListUi2(listRecords(goods), "goodsListItem", 60, 350, 8, 60, 60, withL, false, op);
+        => openListUi2(listRecords(goods), ConstPara.Prefab_goodsListItem, ih: 60, iw: 350, pn: 8, dx: 60, dy: 60, withL, withC: false, op);
 
     public void openBoatList(List<BoatData> bs, int op, bool useList1)
     {
-        if (useList1) openListUi(listRecords(bs), "boatlistitem", 70, 1000, 8, 60, 60, true, false, op, false);
-        else openListUi2(listRecords(bs), "boatlistitem", 70, 1000, 8, 60, 60, true, false, op);
+        if (useList1) openListUi(listRecords(bs), ConstPara.Prefab_boatlistitem, ih: 70, iw: 1000, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op, cbnotify: false);
+        else openListUi2(listRecords(bs), ConstPara.Prefab_boatlistitem, ih: 70, iw: 1000, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op);
     }
 
     public void openSupplyList()
-        => openListUi(listRecords(listFleetBoats()), "supplyListItem", 70, 900, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(listFleetBoats()), ConstPara.Prefab_supplyListItem, ih: 70, iw: 900, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     public void openAllMyBoats(List<BoatData> bs, bool useList0)
     {
-        if (useList0) openListUi(listRecords(bs), "allboatlistitem", 60, 800, 8, 60, 60, true, false, -1, false);
-        else openListUi2(listRecords(bs), "allboatlistitem", 60, 800, 8, 60, 60, true, false, -1);
+        if (useList0) openListUi(listRecords(bs), ConstPara.Prefab_allboatlistitem, ih: 60, iw: 800, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
+        else openListUi2(listRecords(bs), ConstPara.Prefab_allboatlistitem, ih: 60, iw: 800, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1);
     }
 
     public void openBoatListForCaptainChange()
-        => openListUi(listRecords(listFleetBoats()), "boatlistitem", 70, 1000, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(listFleetBoats()), ConstPara.Prefab_boatlistitem, ih: 70, iw: 1000, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     /// <summary>The crew-adjustment list of the fleet's ships; nothing opens without a ship.</summary>
     public void openSeamanManage()
     {
         List<BoatData> bs = listFleetBoats();
         if (bs.Count == 0) return;
-        openListUi(listRecords(bs), "adjustseamanlistitem", 70, 1000, 8, 60, 60, true, true, -1, false);
+        openListUi(listRecords(bs), ConstPara.Prefab_adjustseamanlistitem, ih: 70, iw: 1000, pn: 8, dx: 60, dy: 60, withL: true, withC: true, op: -1, cbnotify: false);
     }
 
     public void openSeamanNumAdjustAtBar(int freeSeaman)
@@ -185,34 +185,34 @@ public partial class UiManager
 
     /// <summary>The ships that carry goods type <paramref name="gt"/> in a trade, on the second list.</summary>
     public void openGoodsTradeList(List<BoatData> bs, int gt, bool label)
-        => openListUi2(listRecords(bs), "goodsTradeListItem", 70, 1000, 8, 40, 60, label, true, gt);
+        => openListUi2(listRecords(bs), ConstPara.Prefab_goodsTradeListItem, ih: 70, iw: 1000, pn: 8, dx: 40, dy: 60, label, withC: true, gt);
 
     public void openGoodsBuyList(List<GoodsData> ds)
-        => openListUi(listRecords(ds), "buyGoodsListItem", 60, 450, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(ds), ConstPara.Prefab_buyGoodsListItem, ih: 60, iw: 450, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     /// <summary>The officers who can take a post: the fleet's officers less <paramref name="wo"/> and less the ship commanders.</summary>
     public void openPostionChangeList(List<RoleData>? wo, int type)
-        => openListUi(listRecords(listFleetOfficers(wo, true)), "roleInfoListItem", 60, 910, 8, 60, 60, true, false, type, false);
+        => openListUi(listRecords(listFleetOfficers(wo, true)), ConstPara.Prefab_roleInfoListItem, ih: 60, iw: 910, pn: 8, dx: 60, dy: 60, withL: true, withC: false, type, cbnotify: false);
 
     public void openMySeamans(bool hasSalary, List<RoleData>? without)
     {
         List<ListItemData> rs = listRecords(listFleetOfficers(without, false));
-        if (hasSalary) openListUi(rs, "roleSalaryListItem", 60, 900, 8, 60, 60, true, false, -1, false);
-        else openListUi(rs, "roleInfoListItem", 60, 910, 8, 60, 60, false, false, -1, false);
+        if (hasSalary) openListUi(rs, ConstPara.Prefab_roleSalaryListItem, ih: 60, iw: 900, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
+        else openListUi(rs, ConstPara.Prefab_roleInfoListItem, ih: 60, iw: 910, pn: 8, dx: 60, dy: 60, withL: false, withC: false, op: -1, cbnotify: false);
     }
 
     /// <summary>The captured ships: a tap beside the list is reported to the caller, the list stays.</summary>
     public void openCapturedBoatListUi(List<ListItemData> datas)
-        => openListUi(datas, "myBoatListItem", 70, 450, 8, 60, 60, true, false, 0, true);
+        => openListUi(datas, ConstPara.Prefab_myBoatListItem, ih: 70, iw: 450, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: 0, cbnotify: true);
 
     public void openBoatListUi(List<ListItemData> datas)
-        => openListUi(datas, "myBoatListItem", 70, 450, 8, 60, 60, false, false, -1, false);
+        => openListUi(datas, ConstPara.Prefab_myBoatListItem, ih: 70, iw: 450, pn: 8, dx: 60, dy: 60, withL: false, withC: false, op: -1, cbnotify: false);
 
     public void openBuildBoatListUi(List<ListItemData> datas)
-        => openListUi(datas, "buildBoatListItem", 70, 450, 8, 60, 60, false, false, -1, false);
+        => openListUi(datas, ConstPara.Prefab_buildBoatListItem, ih: 70, iw: 450, pn: 8, dx: 60, dy: 60, withL: false, withC: false, op: -1, cbnotify: false);
 
     public void openTownDevIfoList(List<TownData> ts)
-        => openListUi(listRecords(ts), "towndevlistitem", 65, 730, 8, 60, 60, true, false, -1, false);
+        => openListUi(listRecords(ts), ConstPara.Prefab_towndevlistitem, ih: 65, iw: 730, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
 
     /// <summary>The fleet's ships less the lead character's own, to choose one to lay up.</summary>
     public void openBoatListForRetention()

@@ -11,7 +11,7 @@ public partial class UiManager
     public CommandMenu? commandMenu;
 
     /// <summary>The command menu of the main screen.</summary>
-    public void openCommandMenu() => getPanel(ref commandMenu, "minglingcaidan").open();
+    public void openCommandMenu() => getPanel(ref commandMenu, ConstPara.Prefab_minglingcaidan).open();
 
     /// <summary>The main screen's joystick direction; None while there is no main screen.</summary>
     public Dir getVirtualRockerDir() => mainUi?.getVirtualRockerDir() ?? Dir.None;

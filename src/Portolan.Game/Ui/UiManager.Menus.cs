@@ -1,3 +1,5 @@
+using Portolan.Game.Core;
+
 namespace Portolan.Game.Ui;
 
 // The openers of the text-button menus, the toggle list and the bottom tip.
@@ -22,7 +24,7 @@ public partial class UiManager
     private void openMenu(ref TextBtnListMenu? field, List<int> wids, int besideType, bool autoBeside, List<int>? commands,
         bool clickBlankClose, int bwid, int bhei)
     {
-        TextBtnListMenu m = getPanel(ref field, "textBtnListMenu");
+        TextBtnListMenu m = getPanel(ref field, ConstPara.Prefab_textBtnListMenu);
         // a menu opened again while it shows gets the new buttons only, not the new ones under the old
         if (m.isOpen()) m.uninit();
         m.open();
@@ -48,7 +50,7 @@ public partial class UiManager
     private ToggleListUi toggleList()
     {
         if (toggleListUi is not null) return toggleListUi;
-        ToggleListUi t = getPanel(ref toggleListUi, "toggleListUi");
+        ToggleListUi t = getPanel(ref toggleListUi, ConstPara.Prefab_toggleListUi);
         t.yesToggleList += yesToggleList;
         t.finnalClose += closeToggleList;
         return t;
@@ -61,7 +63,7 @@ public partial class UiManager
     /// <summary>One line of text at the bottom of the screen.</summary>
     public void openButtomTips(int tid)
     {
-        ButtomTipsUi b = getPanel(ref buttomTips, "buttomtipsui");
+        ButtomTipsUi b = getPanel(ref buttomTips, ConstPara.Prefab_buttomtipsui);
         b.open();
         b.setText(tid);
     }

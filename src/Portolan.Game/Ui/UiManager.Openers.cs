@@ -102,22 +102,22 @@ public partial class UiManager
 
     // ================================================================ ships, cargo and items
 
-    public void openCustomBoatAiUseSet(int[] datas) => openPanel(ref customBoatAiUseSet, "customBoatAiUseSet").setAiUseData(datas);
-    public void openBoatFacSet(bool[] ds) => openPanel(ref boatFacSet, "customBoatFacSet").show(ds);
-    public void openBoatMade(CustomBoatData? boatData) => openPanel(ref boatMade, "boatMade").madeBoat(boatData);
-    public void openItemCheck(GameItem data, bool giftgive) => openPanel(ref gameItemCheck, "gameItemCheck").init(data, giftgive);
-    public void openFleetCheck(int type, Fleet? f) => openPanel(ref boatsCheck, "boatsCheck").show(type, f);
+    public void openCustomBoatAiUseSet(int[] datas) => openPanel(ref customBoatAiUseSet, ConstPara.Prefab_customBoatAiUseSet).setAiUseData(datas);
+    public void openBoatFacSet(bool[] ds) => openPanel(ref boatFacSet, ConstPara.Prefab_customBoatFacSet).show(ds);
+    public void openBoatMade(CustomBoatData? boatData) => openPanel(ref boatMade, ConstPara.Prefab_boatMade).madeBoat(boatData);
+    public void openItemCheck(GameItem data, bool giftgive) => openPanel(ref gameItemCheck, ConstPara.Prefab_gameItemCheck).init(data, giftgive);
+    public void openFleetCheck(int type, Fleet? f) => openPanel(ref boatsCheck, ConstPara.Prefab_boatsCheck).show(type, f);
 
     public void openBoatAllDetails(BoatData bdata, bool withConform, int battleSt)
-        => openPanel(ref boatAllDetailsUi, "boatAllDetails").show(bdata, withConform, battleSt);
+        => openPanel(ref boatAllDetailsUi, ConstPara.Prefab_boatAllDetails).show(bdata, withConform, battleSt);
 
-    public void openBoatBoatDetails(BoatData data, int type) => openPanel(ref boatDetails, "boatdetails").show(data, type);
+    public void openBoatBoatDetails(BoatData data, int type) => openPanel(ref boatDetails, ConstPara.Prefab_boatdetails).show(data, type);
     public void openBoatBuyDetails(BoatData data) => openBoatBoatDetails(data, BoatDetails.BoatDetailsType_Buy);
     public void openBoatSellDetails(BoatData data) => openBoatBoatDetails(data, BoatDetails.BoatDetailsType_Sell);
-    public void openBuildBoat(BoatConfigData cdata, BoatData? data) => openPanel(ref buildBoatUi, "buildboat").openUi(cdata, data);
-    public void openShipbuildingMenuUi() => openPanel(ref shipbuildingMenuUi, "shipbuildingmenu");
-    public void openBoatManage() => openPanel(ref boatOperation, "boatOperation");
-    public void openGoodsManage() => openPanel(ref goodsOperation, "goodsOperation");
+    public void openBuildBoat(BoatConfigData cdata, BoatData? data) => openPanel(ref buildBoatUi, ConstPara.Prefab_buildboat).openUi(cdata, data);
+    public void openShipbuildingMenuUi() => openPanel(ref shipbuildingMenuUi, ConstPara.Prefab_shipbuildingmenu);
+    public void openBoatManage() => openPanel(ref boatOperation, ConstPara.Prefab_boatOperation);
+    public void openGoodsManage() => openPanel(ref goodsOperation, ConstPara.Prefab_goodsOperation);
 
     /// <summary>
     /// Adds goods (battle spoils, village finds) to those waiting to be loaded. The goods panel is
@@ -125,59 +125,59 @@ public partial class UiManager
     /// </summary>
     public void goodsOperationAddGoodsToDistribution(int ty, int n)
     {
-        if (goodsOperation is null) getPanel(ref goodsOperation, "goodsOperation").gameObject.SetActive(false);
+        if (goodsOperation is null) getPanel(ref goodsOperation, ConstPara.Prefab_goodsOperation).gameObject.SetActive(false);
         goodsOperation!.addGoodsByTypeNum(ty, n, true);
     }
 
-    public void openSeamanOperationUi() => openPanel(ref seamanOperationUi, "seamanOperation");
-    public void openSeamanDistribution(BoatData bd) => openPanel(ref seamanDistribution, "seamanDistribution").show(bd);
-    public void openSeamanNumChange(BoatData bd) => openPanel(ref seamanNumChangeUi, "seamanNumChange").show(bd);
+    public void openSeamanOperationUi() => openPanel(ref seamanOperationUi, ConstPara.Prefab_seamanOperation);
+    public void openSeamanDistribution(BoatData bd) => openPanel(ref seamanDistribution, ConstPara.Prefab_seamanDistribution).show(bd);
+    public void openSeamanNumChange(BoatData bd) => openPanel(ref seamanNumChangeUi, ConstPara.Prefab_seamanNumChange).show(bd);
 
     // ================================================================ officers and portraits
 
-    public void openRoleAttributeEdit(RoleData rd) => openPanel(ref roleAttributeEdit, "attributeEdit").editRole(rd);
-    public void openRoleattributeSet() => openPanel(ref roleattributeSet, "attributeSet");
-    public void openHeadColorPick(HeadData hd, int pid) => openPanel(ref colorPick, "colorSet").changeHeadPart(hd, pid);
+    public void openRoleAttributeEdit(RoleData rd) => openPanel(ref roleAttributeEdit, ConstPara.Prefab_attributeEdit).editRole(rd);
+    public void openRoleattributeSet() => openPanel(ref roleattributeSet, ConstPara.Prefab_attributeSet);
+    public void openHeadColorPick(HeadData hd, int pid) => openPanel(ref colorPick, ConstPara.Prefab_colorSet).changeHeadPart(hd, pid);
 
     /// <summary>The colour picker on a walking figure: its eleven part ids, the part to colour and the eleven colours.</summary>
     public void openColorPick(int body, int dress, int hair, int moustache, int pifeng, int headdecorate, int neiyi, int xiuzi, int xiashen, int yaodai, int xiezi, int partId,
         Color bodyColor, Color dressColor, Color hairColor, Color moustacheColor, Color pifengColor, Color headdecorateColor, Color neiyiColor, Color xiuziColor, Color xiashenColor, Color yaodaiColor, Color xieziColor)
-        => openPanel(ref colorPick, "colorSet").changeAvtaPart(body, dress, hair, moustache, pifeng, headdecorate, neiyi, xiuzi, xiashen, yaodai, xiezi, partId,
+        => openPanel(ref colorPick, ConstPara.Prefab_colorSet).changeAvtaPart(body, dress, hair, moustache, pifeng, headdecorate, neiyi, xiuzi, xiashen, yaodai, xiezi, partId,
             bodyColor, dressColor, hairColor, moustacheColor, pifengColor, headdecorateColor, neiyiColor, xiuziColor, xiashenColor, yaodaiColor, xieziColor);
 
-    public void openLeadRoleMade(bool isLeadRole, int cWord, CustomRoleData? cd) => openPanel(ref roleMade, "leadRoleMade").show(isLeadRole, cWord, cd);
-    public void openAvtaMade() => openPanel(ref avtaMade, "avtaMade");
-    public void openHeadMade() => openPanel(ref headMade, "headMade");
+    public void openLeadRoleMade(bool isLeadRole, int cWord, CustomRoleData? cd) => openPanel(ref roleMade, ConstPara.Prefab_leadRoleMade).show(isLeadRole, cWord, cd);
+    public void openAvtaMade() => openPanel(ref avtaMade, ConstPara.Prefab_avtaMade);
+    public void openHeadMade() => openPanel(ref headMade, ConstPara.Prefab_headMade);
 
     /// <summary>The lead character's choice; its heads are built once, when the panel is made.</summary>
     public void openLeadRoleSelect()
     {
-        if (leadRoleChoose is null) getPanel(ref leadRoleChoose, "juesexuanze").init();
+        if (leadRoleChoose is null) getPanel(ref leadRoleChoose, ConstPara.Prefab_juesexuanze).init();
         leadRoleChoose!.open();
     }
 
-    public void openRolePositionChangeUi() => openPanel(ref rolePositionChangeUi, "rolePositionChange");
-    public void openSalaryChangeUi(RoleData r) => openPanel(ref salaryChangeUi, "salaryChangeUi").show(r);
-    public void openHr() => openPanel(ref hrOperationMenu, "hrOperation");
+    public void openRolePositionChangeUi() => openPanel(ref rolePositionChangeUi, ConstPara.Prefab_rolePositionChange);
+    public void openSalaryChangeUi(RoleData r) => openPanel(ref salaryChangeUi, ConstPara.Prefab_salaryChangeUi).show(r);
+    public void openHr() => openPanel(ref hrOperationMenu, ConstPara.Prefab_hrOperation);
 
     /// <summary>The lead character's sheet, of the lead role the store holds when called.</summary>
     public void openLeadRole()
     {
         RoleData? r = hub.dataManager.leadRole;
-        openPanel(ref leadRole, "leadRoleUi").show(r);
+        openPanel(ref leadRole, ConstPara.Prefab_leadRoleUi).show(r);
     }
 
-    public void showRoleDetails(RoleData rd) => openPanel(ref roleDetails, "roleDetails").show(rd);
+    public void showRoleDetails(RoleData rd) => openPanel(ref roleDetails, ConstPara.Prefab_roleDetails).show(rd);
 
     /// <summary>The persons met at the bar or the inn; a chosen one goes to <see cref="roleListUiChooseRole"/>.</summary>
     public void showRoleList(List<RoleData> rdatas)
     {
-        if (roleListUi is null) getPanel(ref roleListUi, "roleList").clickRole += roleListUiChooseRole;
+        if (roleListUi is null) getPanel(ref roleListUi, ConstPara.Prefab_roleList).clickRole += roleListUiChooseRole;
         roleListUi!.open();
         roleListUi.init(rdatas);
     }
 
-    public void showRoleOperationUi(RoleData rd) => openPanel(ref roleOperationUi, "roleOperation").setRole(rd);
+    public void showRoleOperationUi(RoleData rd) => openPanel(ref roleOperationUi, ConstPara.Prefab_roleOperation).setRole(rd);
 
     /// <summary>
     /// A person chosen in the bar's or the inn's list: a stranger opens the talk menu; a member of
@@ -197,53 +197,53 @@ public partial class UiManager
 
     // ================================================================ world map, fleets and navigation
 
-    public void openCountryIfo(Country c) => openPanel(ref countryIfo, "countryIfo").setCountry(c);
+    public void openCountryIfo(Country c) => openPanel(ref countryIfo, ConstPara.Prefab_countryIfo).setCountry(c);
 
     /// <summary>The world map; with x of 0 or more its flag marks cell (x, y).</summary>
     public void openWorldMap(int x, int y)
     {
-        WorldMap m = openPanel(ref worldMap, "worldmap");
+        WorldMap m = openPanel(ref worldMap, ConstPara.Prefab_worldmap);
         if (x >= 0) m.showFlag(x, y);
     }
 
-    public void openNavigationLog() => openPanel(ref navigationLogUi, "navigationLogUi");
-    public void openBoatSelInWorld() => openPanel(ref worldSelBoatUi, "selBoatText");
-    public void openWaterFoodDistribution() => openPanel(ref waterFoodDistribution, "waterFoodDistribution");
+    public void openNavigationLog() => openPanel(ref navigationLogUi, ConstPara.Prefab_navigationLogUi);
+    public void openBoatSelInWorld() => openPanel(ref worldSelBoatUi, ConstPara.Prefab_selBoatText);
+    public void openWaterFoodDistribution() => openPanel(ref waterFoodDistribution, ConstPara.Prefab_waterFoodDistribution);
 
     // ================================================================ towns and trade
 
-    public void openQuickMove() => openPanel(ref quickMove, "quickMoveUi");
-    public void openTownIfo() => openPanel(ref townIfoUi, "townIfo");
-    public void openBankOperationUi(string ws, int lid, int max) => openPanel(ref bankOperationUi, "bankOperationUi").init(ws, lid, max);
-    public void openGameItemTrade(GameItemData data, bool isbuy) => openPanel(ref gameItemTrade, "gameItemTrade").init(data, isbuy);
-    public void openSleepDialog() => openPanel(ref sleepDialog, "sleepDialog");
+    public void openQuickMove() => openPanel(ref quickMove, ConstPara.Prefab_quickMoveUi);
+    public void openTownIfo() => openPanel(ref townIfoUi, ConstPara.Prefab_townIfo);
+    public void openBankOperationUi(string ws, int lid, int max) => openPanel(ref bankOperationUi, ConstPara.Prefab_bankOperationUi).init(ws, lid, max);
+    public void openGameItemTrade(GameItemData data, bool isbuy) => openPanel(ref gameItemTrade, ConstPara.Prefab_gameItemTrade).init(data, isbuy);
+    public void openSleepDialog() => openPanel(ref sleepDialog, ConstPara.Prefab_sleepDialog);
 
     /// <summary>The inn keeper's menu with the keeper's greeting.</summary>
     public void openHotelWaiterMenu()
     {
-        openPanel(ref hotelWaiterMenu, "hotelWaiterMenu");
+        openPanel(ref hotelWaiterMenu, ConstPara.Prefab_hotelWaiterMenu);
         openDialog([word(hotelWaiterWord)], false, -1, null, false);
     }
 
-    public void openOtherOperation() => openPanel(ref otherOperation, "otherOperation");
-    public void openSupplyDetailsUi(BoatData boat) => openPanel(ref supplyDetailsUi, "supplyDetailsUi").show(boat);
-    public void openExchangeWaiterMenu() => openPanel(ref exchangeWaiterMenu, "exchangeWaiterMenu");
-    public void openPortWaiterMenu() => openPanel(ref portWaiterMenu, "portWaiterMenu");
-    public void openBarWaiterUi() => openPanel(ref barWaiterUi, "barWaiterMenu");
-    public void openInvestmentUi(int min, int max, int cur, int t0, int t1) => openPanel(ref investmentUi, "investmentUi").show(min, max, cur, t0, t1);
-    public void openBarCustomerSub() => openPanel(ref barCustomerSub, "barCustomerSub");
+    public void openOtherOperation() => openPanel(ref otherOperation, ConstPara.Prefab_otherOperation);
+    public void openSupplyDetailsUi(BoatData boat) => openPanel(ref supplyDetailsUi, ConstPara.Prefab_supplyDetailsUi).show(boat);
+    public void openExchangeWaiterMenu() => openPanel(ref exchangeWaiterMenu, ConstPara.Prefab_exchangeWaiterMenu);
+    public void openPortWaiterMenu() => openPanel(ref portWaiterMenu, ConstPara.Prefab_portWaiterMenu);
+    public void openBarWaiterUi() => openPanel(ref barWaiterUi, ConstPara.Prefab_barWaiterMenu);
+    public void openInvestmentUi(int min, int max, int cur, int t0, int t1) => openPanel(ref investmentUi, ConstPara.Prefab_investmentUi).show(min, max, cur, t0, t1);
+    public void openBarCustomerSub() => openPanel(ref barCustomerSub, ConstPara.Prefab_barCustomerSub);
 
     // ================================================================ sea battles and duels
 
-    public void openDuelNew() => openPanel(ref duelNew, "duelNew");
-    public void openBattleVic() => openPanel(ref battleVicUi, "battleVicUi");
-    public void openGameOverUi(int res) => openPanel(ref battleFailUi, "battleFailUi").gameOver(res);
-    public void openBattlePolicySet(BattleBoat? b) => openPanel(ref policySetUi, "allPolicy").init(b);
+    public void openDuelNew() => openPanel(ref duelNew, ConstPara.Prefab_duelNew);
+    public void openBattleVic() => openPanel(ref battleVicUi, ConstPara.Prefab_battleVicUi);
+    public void openGameOverUi(int res) => openPanel(ref battleFailUi, ConstPara.Prefab_battleFailUi).gameOver(res);
+    public void openBattlePolicySet(BattleBoat? b) => openPanel(ref policySetUi, ConstPara.Prefab_allPolicy).init(b);
 
     /// <summary>A damage number of its own, under the root; not kept, not opened. Give it back with <see cref="returnBattleAttackNum"/>.</summary>
     public BattleNumber getBattleAttackNum()
     {
-        var obj = getUiGameObject("battleNumber");
+        var obj = getUiGameObject(ConstPara.Prefab_battleNumber);
         return obj.GetComponent<BattleNumber>() ?? throw new InvalidOperationException("template \"battleNumber\" has no BattleNumber");
     }
 
@@ -251,8 +251,8 @@ public partial class UiManager
 
     // ================================================================ tasks, institutions and exploration
 
-    public void openDiscoveryCheck(DiscoveryData data) => openPanel(ref discoveryCheck, "discoveryCheck").init(data);
-    public void openTreasureMap(Vector2Int v) => openPanel(ref treasureMap, "treasureMap").show(v);
+    public void openDiscoveryCheck(DiscoveryData data) => openPanel(ref discoveryCheck, ConstPara.Prefab_discoveryCheck).init(data);
+    public void openTreasureMap(Vector2Int v) => openPanel(ref treasureMap, ConstPara.Prefab_treasureMap).show(v);
 
     // ================================================================ saves, mods and web service
 
@@ -263,7 +263,7 @@ public partial class UiManager
     /// </summary>
     public void openEnterGameConfirm(int modid, string des)
     {
-        EnterGameConfirm c = openPanel(ref enterGameConfirm, "enterGameConfirm");
+        EnterGameConfirm c = openPanel(ref enterGameConfirm, ConstPara.Prefab_enterGameConfirm);
         c.setModId(modid, des);
         // a second call before the answer must not start the game twice
         noEnterNewGame();
@@ -284,21 +284,21 @@ public partial class UiManager
         if (mid >= 0) hub.newGame(mid, yh);
     }
 
-    public void openNotice(string s) => openPanel(ref notice, "gonggao").showNotice(s);
+    public void openNotice(string s) => openPanel(ref notice, ConstPara.Prefab_gonggao).showNotice(s);
 
     /// <summary>The log view; while it shows, a second call leaves its text as it is.</summary>
     public void openLog(string s)
     {
         if (logUi is not null && logUi.isOpen()) return;
-        openPanel(ref logUi, "gonggao").showNotice(s);
+        openPanel(ref logUi, ConstPara.Prefab_gonggao).showNotice(s);
     }
 
-    public void openModManager() => openPanel(ref modManager, "modmanage");
-    public void openFankui() => openPanel(ref fankui, "fankuixinxi");
-    public void openCommunication() => openPanel(ref communicationUi, "communicationUi");
+    public void openModManager() => openPanel(ref modManager, ConstPara.Prefab_modmanage);
+    public void openFankui() => openPanel(ref fankui, ConstPara.Prefab_fankuixinxi);
+    public void openCommunication() => openPanel(ref communicationUi, ConstPara.Prefab_communicationUi);
 
     /// <summary>The progress box of a web request, with caption word <paramref name="wid"/>.</summary>
-    public void showNetTrans(int wid, bool hideJd) => openPanel(ref transUi, "nettransUi").setTips(wid, hideJd);
+    public void showNetTrans(int wid, bool hideJd) => openPanel(ref transUi, ConstPara.Prefab_nettransUi).setTips(wid, hideJd);
 
     /// <summary>The request's progress, while the box shows.</summary>
     public void showNetTransLoaded(ulong ld, uint tl)

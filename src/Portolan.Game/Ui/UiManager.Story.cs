@@ -36,7 +36,7 @@ public partial class UiManager
     private void trueOpenEnd()
     {
         fadeoutOver -= trueOpenEnd;
-        EndPlot e = getPanel(ref endPlot, "endPlot");
+        EndPlot e = getPanel(ref endPlot, ConstPara.Prefab_endPlot);
         e.open();
         e.init();
         fadeinOver += startEnd;

@@ -21,12 +21,12 @@ public static class BoatTemplates
     public const int pictures = 8, movingFrames = 3, idleFrames = 2, sinkFrames = 6, targetFrames = 4, landFrames = 3, badges = 20, selFrames = 2;
     public const float movingFps = 6f, idleFps = 2f, sinkFps = 7.5f, markerFps = 5f;
 
-    public const string moveTarget = "sea_move_target", landFlag = "dengluqizi", battleBadge = "battleBoatNum", selMark = ConstPara.Prefab_boatSel;
+    public const string moveTarget = ConstPara.Prefab_sea_move_target, landFlag = ConstPara.Prefab_dengluqizi, battleBadge = ConstPara.Prefab_battleBoatNum, selMark = ConstPara.Prefab_boatSel;
 
     private static readonly object gate = new();
     private static readonly HashSet<TemplateRegistry> done = new();
 
-    public static string boatTemplate(int picture) => "nboat" + picture.ToString(CultureInfo.InvariantCulture);
+    public static string boatTemplate(int picture) => ConstPara.Prefab_nboat + picture.ToString(CultureInfo.InvariantCulture);
 
     public static string boatSprite(int picture, string state, int frame) => FormattableString.Invariant($"nboat{picture}_{state}_{frame}");
 

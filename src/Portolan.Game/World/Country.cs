@@ -129,7 +129,7 @@ public class Country : ListItemData
     {
         Fleet f = fleets[k];
         f.newGame();
-        f.init(false, 24 * (k + 1), f.homePort, -1, ConstPara.Fleet_Policy_None, -1, -1, Dir.Down, 0);
+        f.init(isdead: false, 24 * (k + 1), f.homePort, targetpara: -1, ConstPara.Fleet_Policy_None, locx: -1, locy: -1, Dir.Down, policyTSurplus: 0);
     }
 
     /// <summary>

@@ -123,7 +123,7 @@ public class CountryModular
         GameMain gm = GameMain.getInstance();
         Fleet f = getLead();
         Mod? mod = gm.modManager?.getCurMod();
-        f.init(false, 0, mod?.startTown ?? 0, -1, ConstPara.Fleet_Policy_None, 0, 0, Dir.Down, 0);
+        f.init(isdead: false, remainingtime: 0, mod?.startTown ?? 0, targetpara: -1, ConstPara.Fleet_Policy_None, locx: 0, locy: 0, Dir.Down, policyTSurplus: 0);
         f.setGovernor(gm.dataManager.leadRole);
         foreach (Country c in countries) c.newGame();
         fromSave = false;

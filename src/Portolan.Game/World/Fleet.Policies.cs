@@ -168,7 +168,7 @@ public partial class Fleet
             MyPathFinder? finder = gm.worldPathFinder;
             PathFind.Node? cell = finder?.grid.getNode(c.x, c.y);
             if (cell is not null && cell.getIsShow() && gm.curScene?.getCurShowTiles() is { } shown
-                && finder!.findPathReNodes(o.x, o.y, c.x, c.y, false, shown, false, false, false) is { Count: > 0 })
+                && finder!.findPathReNodes(o.x, o.y, c.x, c.y, use4Dir: false, shown, resetSortFlag: false, ignoreBlock: false, nearMove: false) is { Count: > 0 })
             {
                 moveObj.swichTarget(c.x, c.y, true, false, false, false);
                 return;

@@ -100,7 +100,7 @@ public class MyPathFinder
         var key = (sx, sy, tx, ty, dir4);
         if (!remembered.TryGetValue(key, out PathFind.Node[]? found))
         {
-            List<PathFind.Node>? path = PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, dir4, sortCount, false, false, false);
+            List<PathFind.Node>? path = PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, dir4, sortCount, resetSortFlag: false, ignoreBlock: false, nearMove: false);
             if (remembered.Count >= RememberedSearches) remembered.Clear();
             found = path?.ToArray();
             remembered[key] = found;
@@ -114,7 +114,7 @@ public class MyPathFinder
     /// </summary>
     public void findPathInThread(int sx, int sy, int tx, int ty, MoveObjType objType, bool use4Dir, AStarNode?[,]? sameScreenTiles, bool nearMove)
     {
-        List<PathFind.Node>? path = findPathReNodes(sx, sy, tx, ty, use4Dir, sameScreenTiles, false, false, nearMove);
+        List<PathFind.Node>? path = findPathReNodes(sx, sy, tx, ty, use4Dir, sameScreenTiles, resetSortFlag: false, ignoreBlock: false, nearMove);
         findPathResult?.Invoke(sx, sy, tx, ty, path);
     }
 

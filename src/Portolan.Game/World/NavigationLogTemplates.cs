@@ -1,6 +1,7 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 
@@ -11,8 +12,8 @@ public static class NavigationLogTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("navigationLogUi", buildNavigationLog),
-        ("otherOperation", buildOtherOperation),
+        (ConstPara.Prefab_navigationLogUi, buildNavigationLog),
+        (ConstPara.Prefab_otherOperation, buildOtherOperation),
     ];
 
     /// <summary>
@@ -21,7 +22,7 @@ public static class NavigationLogTemplates
     /// </summary>
     public static GameObject buildNavigationLog()
     {
-        GameObject p = UiStyle.panel("navigationLogUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_navigationLogUi);
         Image w = UiStyle.window(p, "window", UiStyle.logWindowWidth, UiStyle.logWindowHeight);
         GameObject win = w.gameObject;
         Text title = UiStyle.text(win, "title", UiStyle.titleFontSize, TextAnchor.MiddleCenter,
@@ -66,7 +67,7 @@ public static class NavigationLogTemplates
     /// <summary>The other-operations menu: a window of three buttons left of the command menu.</summary>
     public static GameObject buildOtherOperation()
     {
-        GameObject p = UiStyle.panel("otherOperation");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_otherOperation);
         RectF r = UiStyle.otherOperationRect;
         Image w = UiStyle.window(p, "window", r.width, r.height);
         w.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);

@@ -56,7 +56,7 @@ public class NavigationModular
         if (ui is null) return;
         if (townList is not null) closeList();
         ui.openTwoList(new List<ListItemData>(areaTowns!), ConstPara.Prefab_areaListItem, areaRowWidth, rowHeight, new List<ListItemData>(),
-            ConstPara.Prefab_townListItem, areaRowWidth, rowHeight, rowsPerPage, true, false, -1, -1);
+            ConstPara.Prefab_townListItem, areaRowWidth, rowHeight, rowsPerPage, label: true, confirm: false, op1: -1, op2: -1);
         townList = ui.twoListUi;
         if (townList is null) return;
         townList.clickListItem1 += checkArea;

@@ -13,11 +13,11 @@ public static class NavigationTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("worldmap", buildWorldMap),
+        (ConstPara.Prefab_worldmap, buildWorldMap),
         (ConstPara.Prefab_city, () => mapIcon(ConstPara.Prefab_city, Color.white, UiStyle.mapIconSize)),
         (ConstPara.Prefab_supplytown, () => mapIcon(ConstPara.Prefab_supplytown, Color.white, UiStyle.mapIconSize)),
-        ("countryIfo", buildCountryIfo),
-        ("waterFoodDistribution", buildRations),
+        (ConstPara.Prefab_countryIfo, buildCountryIfo),
+        (ConstPara.Prefab_waterFoodDistribution, buildRations),
         (ConstPara.Prefab_boatsCheck, buildFleetCheck),
         (ConstPara.Prefab_selBoatText, buildSelBoatHint),
     ];
@@ -38,7 +38,7 @@ public static class NavigationTemplates
 
     public static GameObject buildWorldMap()
     {
-        GameObject p = UiStyle.panel("worldmap");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_worldmap);
         p.GetComponent<Image>()!.color = UiStyle.dictionaryWellColor;
         Image content = UiFactory.CreateImage(p, "content", UiStyle.mapSeaColor);
         content.rectTransform.sizeDelta = new Vector2(UiStyle.worldMapWidth, UiStyle.worldMapHeight);
@@ -77,7 +77,7 @@ public static class NavigationTemplates
     public static GameObject buildCountryIfo()
     {
         float w = UiStyle.countryIfoWidth, h = UiStyle.countryIfoHeight, m = UiStyle.margin, lh = UiStyle.countryRowHeight;
-        GameObject p = UiStyle.panel("countryIfo");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_countryIfo);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         label(win, "cname", new RectF(m, m, w - 2 * m, 50), -1, TextAnchor.MiddleCenter).fontSize = UiStyle.titleFontSize;
         label(win, "shouyiL", new RectF(m, 80, 200, lh), CountryIfo.profitWord);
@@ -154,7 +154,7 @@ public static class NavigationTemplates
     public static GameObject buildRations()
     {
         float w = UiStyle.rationsWidth, h = UiStyle.rationsHeight, m = UiStyle.margin, hs = UiStyle.rationsHeadSize;
-        GameObject p = UiStyle.panel("waterFoodDistribution");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_waterFoodDistribution);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         for (int k = 0; k < 2; k++)
         {

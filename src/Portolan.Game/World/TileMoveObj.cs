@@ -325,7 +325,7 @@ public class TileMoveObj : GameCamera.ITarget
         }
         try
         {
-            path = finder.findPathReNodes(curLoc.x, curLoc.y, wp.gridX, wp.gridY, false, null, false, false, false);
+            path = finder.findPathReNodes(curLoc.x, curLoc.y, wp.gridX, wp.gridY, use4Dir: false, sameScreenTiles: null, resetSortFlag: false, ignoreBlock: false, nearMove: false);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -405,7 +405,7 @@ public class TileMoveObj : GameCamera.ITarget
         if (r is null || g is null || s is null || e is null)
         {
             // no route between the road points: the whole voyage is one search over the grid
-            path = h?.worldPathFinder?.findPathReNodes(curLoc.x, curLoc.y, goal.x, goal.y, false, null, false, false, false);
+            path = h?.worldPathFinder?.findPathReNodes(curLoc.x, curLoc.y, goal.x, goal.y, use4Dir: false, sameScreenTiles: null, resetSortFlag: false, ignoreBlock: false, nearMove: false);
             refNext();
             return;
         }

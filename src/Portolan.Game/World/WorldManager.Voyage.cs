@@ -58,8 +58,8 @@ public partial class WorldManager
                 if (useSameScreen && moveObj.getCurLoc() != port)
                 {
                     Vector2Int from = moveObj.getCurLoc();
-                    List<PathFind.Node>? path = hub.worldPathFinder?.findPathReNodes(from.x, from.y, port.x, port.y, false,
-                        getCurShowTiles(), false, false, false);
+                    List<PathFind.Node>? path = hub.worldPathFinder?.findPathReNodes(from.x, from.y, port.x, port.y, use4Dir: false,
+                        getCurShowTiles(), resetSortFlag: false, ignoreBlock: false, nearMove: false);
                     if (path is null || path.Count == 0)
                     {
                         commandPara.para1 = -1;

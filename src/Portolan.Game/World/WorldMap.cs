@@ -89,8 +89,8 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
         DataManager dm = hub.dataManager;
         towns ??= new GameIcon?[dm.townNums()];
         supplys ??= new GameIcon?[dm.allSupplyTowns().Count];
-        placeIcons(dm.allTown(), towns, "city");
-        placeIcons(dm.allSupplyTowns(), supplys, "supplytown");
+        placeIcons(dm.allTown(), towns, ConstPara.Prefab_city);
+        placeIcons(dm.allSupplyTowns(), supplys, ConstPara.Prefab_supplytown);
         if (player is not null)
         {
             prt ??= (RectTransform)player.gameObject.transform;

@@ -92,7 +92,7 @@ public class WorldMapParse
         try { noGc = budget > (64 << 20) && GC.TryStartNoGCRegion(budget); }
         catch (ArgumentOutOfRangeException) { }
         catch (InvalidOperationException) { }
-        try { r.finder = new MyPathFinder(r.walkable, 0, false, true, false, true); }
+        try { r.finder = new MyPathFinder(r.walkable, type: 0, use4d: false, isworld: true, ishex: false, useNullGrid: true); }
         finally
         {
             if (noGc && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)

@@ -1,6 +1,7 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -11,7 +12,7 @@ namespace Portolan.Game.Ui.Templates;
 /// </summary>
 public static class AdCardTemplate
 {
-    public const string name = "adCard";
+    public const string name = ConstPara.Prefab_adCard;
     public const float width = 760, height = 460;
     public const int headingWord = 1880, countdownWord = 1881;
 

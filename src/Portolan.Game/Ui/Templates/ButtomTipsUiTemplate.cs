@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -8,7 +9,7 @@ public static class ButtomTipsUiTemplate
 {
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("buttomtipsui");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_buttomtipsui);
         p.SetActive(false);
         float y = -UiStyle.screenHeight / 2 + UiStyle.tipBottomGap + UiStyle.tipHeight / 2;
         GameObject w = UiStyle.window(p, "window", UiStyle.tipWidth, UiStyle.tipHeight, 0, y).gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -12,7 +13,7 @@ public static class DictionaryTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("gameDictionariesUi", buildPanel),
+        (ConstPara.Prefab_gameDictionariesUi, buildPanel),
         (GameDictionariesUi.itemTemplateName, buildTitleItem),
     ];
 
@@ -23,7 +24,7 @@ public static class DictionaryTemplates
 
     public static GameObject buildPanel()
     {
-        GameObject p = UiStyle.panel("gameDictionariesUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_gameDictionariesUi);
         GameObject w = UiStyle.window(p, "window", UiStyle.dictionaryWidth, UiStyle.dictionaryHeight).gameObject;
 
         // titles: a column of toggle rows, one selected at a time

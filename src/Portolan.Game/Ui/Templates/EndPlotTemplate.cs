@@ -1,13 +1,14 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
 /// <summary>The ending's look: black, a centred text block that scrolls, a picture below it, the closing picture in the middle.</summary>
 public static class EndPlotTemplate
 {
-    public const string name = "endPlot";
+    public const string name = ConstPara.Prefab_endPlot;
     public const float textWidth = 900, pictureHeight = 400, finSize = 256;
 
     public static GameObject build()

@@ -1,4 +1,5 @@
 using Portolan.Engine.Objects;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -7,10 +8,10 @@ public static class EntryTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("numsetui", NumSetUiTemplate.build),
-        ("numSetListUi", NumSetListUiTemplate.build),
-        ("numSetItem", NumSetItemTemplate.build),
-        ("wordInput", WordInputTemplate.build),
-        ("imageSelUi", ImgSelTemplate.build),
+        (ConstPara.Prefab_numsetui, NumSetUiTemplate.build),
+        (ConstPara.Prefab_numSetListUi, NumSetListUiTemplate.build),
+        (ConstPara.Prefab_numSetItem, NumSetItemTemplate.build),
+        (ConstPara.Prefab_wordInput, WordInputTemplate.build),
+        (ConstPara.Prefab_imageSelUi, ImgSelTemplate.build),
     ];
 }

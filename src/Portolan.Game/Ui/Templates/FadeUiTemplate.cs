@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -8,7 +9,7 @@ public static class FadeUiTemplate
 {
     public static GameObject build()
     {
-        GameObject o = UiFactory.CreateObject("fadeui", null);
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_fadeui, null);
         ((RectTransform)o.transform).Stretch();
         o.AddComponent<Image>().color = UiStyle.fadeColor;
         o.AddComponent<CanvasGroup>().alpha = 0;

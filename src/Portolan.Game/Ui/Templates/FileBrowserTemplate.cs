@@ -1,13 +1,14 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
 /// <summary>The picture browser's look: title, root buttons, the folder's path, the scrolling rows, a status line, up, choose and cancel.</summary>
 public static class FileBrowserTemplate
 {
-    public const string name = "fileBrowser";
+    public const string name = ConstPara.Prefab_fileBrowser;
     public const float width = 960, height = 640;
 
     public static GameObject build()

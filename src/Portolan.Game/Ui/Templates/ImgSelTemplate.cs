@@ -2,6 +2,7 @@ using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -16,7 +17,7 @@ public static class ImgSelTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("imageSelUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_imageSelUi);
         float h = previewSize + ImgSel.abovePreview + ImgSel.belowPreview;
         GameObject w = UiStyle.window(p, "window", ImgSel.minWidth, h).gameObject;
 

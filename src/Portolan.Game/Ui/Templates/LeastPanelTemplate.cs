@@ -2,6 +2,7 @@ using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Battle;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -36,7 +37,7 @@ public static class LeastPanelTemplate
     /// <summary>The floating damage number of the sea battle: one number in the accent colour, not a panel.</summary>
     public static GameObject buildBattleNumber()
     {
-        GameObject o = UiFactory.CreateObject("battleNumber", null);
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_battleNumber, null);
         ((RectTransform)o.transform).sizeDelta = new Vector2(numberWidth, numberHeight);
         Text t = UiStyle.text(o, "num", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 0, 0, 0, 0);
         t.color = UiStyle.accentColor;

@@ -1,4 +1,5 @@
 using Portolan.Engine.Objects;
+using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
@@ -13,35 +14,35 @@ public static class ListTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("listUi", ListUiTemplate.build),
-        ("twoListUi", TwoListUiTemplate.build),
-        ("oneWordListItem", () => RowTemplate.oneWord("oneWordListItem", 500, 60)),
-        row<AdjustSeamanNumListItem>("adjustseamanlistitem", 1000, 70, 300, 250, 200, 200),
-        row<AllBoatListItem>("allboatlistitem", 800, 60, 220, 200, 160, 190),
-        row<AreaListItem>("areaListItem", 400, 70, 376),
-        row<AvtaEditListItem>("avtaedititem", 200, 80, 176),
-        row<BoatGoodsInfoListItem>("boatGoodsInfoListItem", 550, 60, 300, 220),
-        row<BoatListItem>("boatlistitem", 1000, 70, 240, 200, 220, 160, 150),
-        row<BoatRepairListItem>("boatrepairlistitem", 1000, 70, 400, 300, 270),
-        row<BuildBoatListItem>("buildBoatListItem", 450, 70, 150, 90, 90, 90),
-        row<BuyGoodsListItem>("buyGoodsListItem", 450, 60, 250, 170),
-        row<CustomBoatListItem>("customBoatListItem", 1100, 70, 250, 150, 150, 150, 370),
-        row<CustomRoleListItem>("customRoleListItem", 1100, 70, 500, 300, 270),
-        row<DiscoveryListItem>("discoveryListItem", 450, 65, 250, 170),
-        row<DistributionGoodsListItem>("distributionGoodsListItem", 900, 70, 500, 370),
-        row<GameItemCheckListItem>("gameItemCheckListItem", 450, 60, 220, 90, 110),
-        row<GameItemListItemInStore>("gameItemListItem", 450, 70, 190, 130, 100),
-        row<GoodsInfoListItem>("goodsInfoListItem", 600, 60, 330, 125, 125),
-        row<GoodsListItem>("goodsListItem", 350, 60, 210, 110),
-        row<HeadEditListItem>("headEditListItem", 200, 80, 176),
-        row<MyBoatListItem>("myBoatListItem", 450, 70, 220, 200),
-        row<RoleInfoListItem>("roleInfoListItem", 910, 60, 330, 220, 160, 160),
-        row<RoleSalaryListItem>("roleSalaryListItem", 900, 60, 500, 370),
-        row<SavedataListItem>("savedataitem", 1100, 50, 260, 240, 320, 250),
-        row<TownDevIfoListItem>("towndevlistitem", 730, 65, 260, 150, 150, 146),
-        row<TownListItem>("townListItem", 400, 70, 376),
+        (ConstPara.Prefab_listUi, ListUiTemplate.build),
+        (ConstPara.Prefab_twoListUi, TwoListUiTemplate.build),
+        (ConstPara.Prefab_oneWordListItem, () => RowTemplate.oneWord(ConstPara.Prefab_oneWordListItem, 500, 60)),
+        row<AdjustSeamanNumListItem>(ConstPara.Prefab_adjustseamanlistitem, 1000, 70, [300, 250, 200, 200]),
+        row<AllBoatListItem>(ConstPara.Prefab_allboatlistitem, 800, 60, [220, 200, 160, 190]),
+        row<AreaListItem>(ConstPara.Prefab_areaListItem, 400, 70, [376]),
+        row<AvtaEditListItem>(ConstPara.Prefab_avtaedititem, 200, 80, [176]),
+        row<BoatGoodsInfoListItem>(ConstPara.Prefab_boatGoodsInfoListItem, 550, 60, [300, 220]),
+        row<BoatListItem>(ConstPara.Prefab_boatlistitem, 1000, 70, [240, 200, 220, 160, 150]),
+        row<BoatRepairListItem>(ConstPara.Prefab_boatrepairlistitem, 1000, 70, [400, 300, 270]),
+        row<BuildBoatListItem>(ConstPara.Prefab_buildBoatListItem, 450, 70, [150, 90, 90, 90]),
+        row<BuyGoodsListItem>(ConstPara.Prefab_buyGoodsListItem, 450, 60, [250, 170]),
+        row<CustomBoatListItem>(ConstPara.Prefab_customBoatListItem, 1100, 70, [250, 150, 150, 150, 370]),
+        row<CustomRoleListItem>(ConstPara.Prefab_customRoleListItem, 1100, 70, [500, 300, 270]),
+        row<DiscoveryListItem>(ConstPara.Prefab_discoveryListItem, 450, 65, [250, 170]),
+        row<DistributionGoodsListItem>(ConstPara.Prefab_distributionGoodsListItem, 900, 70, [500, 370]),
+        row<GameItemCheckListItem>(ConstPara.Prefab_gameItemCheckListItem, 450, 60, [220, 90, 110]),
+        row<GameItemListItemInStore>(ConstPara.Prefab_gameItemListItem, 450, 70, [190, 130, 100]),
+        row<GoodsInfoListItem>(ConstPara.Prefab_goodsInfoListItem, 600, 60, [330, 125, 125]),
+        row<GoodsListItem>(ConstPara.Prefab_goodsListItem, 350, 60, [210, 110]),
+        row<HeadEditListItem>(ConstPara.Prefab_headEditListItem, 200, 80, [176]),
+        row<MyBoatListItem>(ConstPara.Prefab_myBoatListItem, 450, 70, [220, 200]),
+        row<RoleInfoListItem>(ConstPara.Prefab_roleInfoListItem, 910, 60, [330, 220, 160, 160]),
+        row<RoleSalaryListItem>(ConstPara.Prefab_roleSalaryListItem, 900, 60, [500, 370]),
+        row<SavedataListItem>(ConstPara.Prefab_savedataitem, 1100, 50, [260, 240, 320, 250]),
+        row<TownDevIfoListItem>(ConstPara.Prefab_towndevlistitem, 730, 65, [260, 150, 150, 146]),
+        row<TownListItem>(ConstPara.Prefab_townListItem, 400, 70, [376]),
     ];
 
-    private static (string, Func<GameObject>) row<T>(string name, float width, float height, params float[] columns) where T : ListItem, new()
+    private static (string, Func<GameObject>) row<T>(string name, float width, float height, float[] columns) where T : ListItem, new()
         => (name, () => RowTemplate.columns<T>(name, width, height, columns));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -13,7 +14,7 @@ public static class ListUiTemplate
 {
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("listUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_listUi);
         p.AddComponent<ToggleGroup>().allowSwitchOff = false;
         ListScrollView.build(p, framed: true);
         button(p, ListLayout.yesBtn, UiStyle.okWord);

@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -11,7 +12,7 @@ public static class NumSetItemTemplate
 
     public static GameObject build()
     {
-        GameObject o = UiFactory.CreateObject("numSetItem", null);
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_numSetItem, null);
         ((RectTransform)o.transform).sizeDelta = new System.Numerics.Vector2(width, height);
         o.AddComponent<LayoutElement>().preferredHeight = height;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -20,7 +21,7 @@ public static class NumSetListUiTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("numSetListUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_numSetListUi);
         GameObject w = UiStyle.window(p, "window", width, height, 0, lift).gameObject;
 
         ScrollRect scroll = UiFactory.CreateScrollView(w, "scroll", out RectTransform content);

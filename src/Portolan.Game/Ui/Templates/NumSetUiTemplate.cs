@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -10,7 +11,7 @@ public static class NumSetUiTemplate
     public const int numberLimit = 11;
 
     public static GameObject build() =>
-        UiStyle.entryDialog<NumSetUi>("numsetui", width, height, UiStyle.smallFontSize, 64, 96, -110, w =>
+        UiStyle.entryDialog<NumSetUi>(ConstPara.Prefab_numsetui, width, height, UiStyle.smallFontSize, desHeight: 64, desY: 96, buttonsY: -110, w =>
         {
             UiStyle.slider(w, "numset", width - 4 * UiStyle.margin, 0, 30);
             UiStyle.inputField(w, "curNum", 200, 0, -40, numberLimit, InputContentType.IntegerNumber);

@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Game.Battle;
+using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
@@ -20,46 +21,46 @@ public static class PanelTemplates
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         // ships, cargo and items
-        least<CustomBoatAiUseSet>("customBoatAiUseSet", 1550),
-        least<CustomBoatFacSet>("customBoatFacSet"),
-        least<BoatMadeUi>("boatMade"),
-        least<GameItemCheck>("gameItemCheck", 327),
-        least<BoatDetails>("boatdetails"),
-        least<BuildBoatUi>("buildboat", 31),
-        least<ShipbuildingMenuUi>("shipbuildingmenu"),
-        least<BoatOperation>("boatOperation"),
-        least<GoodsOperation>("goodsOperation", 220),
-        least<SeamanDistribution>("seamanDistribution"),
-        least<SeamanNumChangeUi>("seamanNumChange"),
+        least<CustomBoatAiUseSet>(ConstPara.Prefab_customBoatAiUseSet, 1550),
+        least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
+        least<BoatMadeUi>(ConstPara.Prefab_boatMade),
+        least<GameItemCheck>(ConstPara.Prefab_gameItemCheck, 327),
+        least<BoatDetails>(ConstPara.Prefab_boatdetails),
+        least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
+        least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
+        least<BoatOperation>(ConstPara.Prefab_boatOperation),
+        least<GoodsOperation>(ConstPara.Prefab_goodsOperation, 220),
+        least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),
+        least<SeamanNumChangeUi>(ConstPara.Prefab_seamanNumChange),
         // officers and portraits
-        least<RoleAttributeEdit>("attributeEdit"),
-        least<LeadRoleChooseUi>("juesexuanze"),
-        least<RolePositionChangeUi>("rolePositionChange", 157),
-        least<SalaryChangeUi>("salaryChangeUi", 165),
-        least<HrOperationMenu>("hrOperation"),
-        least<LeadRoleUi>("leadRoleUi", 596),
-        least<RoleDetailsUi>("roleDetails"),
-        least<RoleListUi>("roleList"),
-        least<RoleOperationUi>("roleOperation"),
+        least<RoleAttributeEdit>(ConstPara.Prefab_attributeEdit),
+        least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
+        least<RolePositionChangeUi>(ConstPara.Prefab_rolePositionChange, 157),
+        least<SalaryChangeUi>(ConstPara.Prefab_salaryChangeUi, 165),
+        least<HrOperationMenu>(ConstPara.Prefab_hrOperation),
+        least<LeadRoleUi>(ConstPara.Prefab_leadRoleUi, 596),
+        least<RoleDetailsUi>(ConstPara.Prefab_roleDetails),
+        least<RoleListUi>(ConstPara.Prefab_roleList),
+        least<RoleOperationUi>(ConstPara.Prefab_roleOperation),
         // world map, fleets and navigation
         // towns and trade
-        least<BankOperationUi>("bankOperationUi"),
-        least<GameItemTrade>("gameItemTrade"),
-        least<HotelWaiterMenu>("hotelWaiterMenu"),
-        least<BarWaiterUi>("barWaiterMenu"),
-        least<BarCustomerSub>("barCustomerSub"),
+        least<BankOperationUi>(ConstPara.Prefab_bankOperationUi),
+        least<GameItemTrade>(ConstPara.Prefab_gameItemTrade),
+        least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
+        least<BarWaiterUi>(ConstPara.Prefab_barWaiterMenu),
+        least<BarCustomerSub>(ConstPara.Prefab_barCustomerSub),
         // sea battles and duels
-        least<DuelNew>("duelNew"),
-        least<BattleVicUi>("battleVicUi"),
-        least<AllPolicy>("allPolicy", 390),
-        ("battleNumber", LeastPanelTemplate.buildBattleNumber),
+        least<DuelNew>(ConstPara.Prefab_duelNew),
+        least<BattleVicUi>(ConstPara.Prefab_battleVicUi),
+        least<AllPolicy>(ConstPara.Prefab_allPolicy, 390),
+        (ConstPara.Prefab_battleNumber, LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration
-        least<DiscoveryCheck>("discoveryCheck"),
-        least<TreasureMap>("treasureMap"),
+        least<DiscoveryCheck>(ConstPara.Prefab_discoveryCheck),
+        least<TreasureMap>(ConstPara.Prefab_treasureMap),
         // saves, mods and web service
-        least<ModManagerUi>("modmanage"),
-        least<Fankui>("fankuixinxi"),
-        least<CommunicationUi>("communicationUi", 1292),
-        least<NetTransUi>("nettransUi"),
+        least<ModManagerUi>(ConstPara.Prefab_modmanage),
+        least<Fankui>(ConstPara.Prefab_fankuixinxi),
+        least<CommunicationUi>(ConstPara.Prefab_communicationUi, 1292),
+        least<NetTransUi>(ConstPara.Prefab_nettransUi),
     ];
 }

@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -10,7 +11,7 @@ public static class PromptBoxTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("promptBox");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_promptBox);
         GameObject w = UiStyle.window(p, "window", width, height).gameObject;
         UiStyle.text(w, "text", UiStyle.bodyFontSize, TextAnchor.MiddleCenter);
         p.AddComponent<PromptBox>();

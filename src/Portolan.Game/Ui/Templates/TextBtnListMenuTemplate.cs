@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -13,7 +14,7 @@ public static class TextBtnListMenuTemplate
 {
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("textBtnListMenu");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_textBtnListMenu);
         p.SetActive(false);
         Image meun = UiStyle.window(p, "meun", UiStyle.menuButtonWidth + 60, UiStyle.menuButtonHeight + 60);
         RectTransform rt = meun.rectTransform;

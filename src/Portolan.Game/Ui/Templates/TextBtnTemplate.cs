@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -9,7 +10,7 @@ public static class TextBtnTemplate
 {
     public static GameObject build()
     {
-        GameObject o = UiFactory.CreateObject("textBtn", null);
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_textBtn, null);
         o.SetActive(false);
         var rt = (RectTransform)o.transform;
         rt.sizeDelta = new Vector2(UiStyle.menuButtonWidth, UiStyle.menuButtonHeight);

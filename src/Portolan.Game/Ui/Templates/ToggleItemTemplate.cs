@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -9,7 +10,7 @@ public static class ToggleItemTemplate
 {
     public static GameObject build()
     {
-        GameObject o = UiFactory.CreateObject("toggleItem", null);
+        GameObject o = UiFactory.CreateObject(ConstPara.Prefab_toggleItem, null);
         o.SetActive(false);
         var rt = (RectTransform)o.transform;
         rt.sizeDelta = new Vector2(UiStyle.toggleRowWidth, UiStyle.toggleRowHeight);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -15,7 +16,7 @@ public static class ToggleListUiTemplate
 
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("toggleListUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_toggleListUi);
         p.SetActive(false);
         float w = UiStyle.toggleListWidth, h = UiStyle.toggleListHeight, m = UiStyle.margin;
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;

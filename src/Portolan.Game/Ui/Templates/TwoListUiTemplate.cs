@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -8,7 +9,7 @@ public static class TwoListUiTemplate
 {
     public static GameObject build()
     {
-        GameObject p = UiStyle.panel("twoListUi");
+        GameObject p = UiStyle.panel(ConstPara.Prefab_twoListUi);
         GameObject back = UiStyle.window(p, "back", 1000, 600).gameObject;
         list(back, "list1");
         list(back, "list2");

@@ -1,6 +1,7 @@
 using Portolan.Engine.Assets;
 using Portolan.Engine.Objects;
 using Portolan.Game.Battle;
+using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ships;
@@ -18,12 +19,12 @@ public static class UiTemplates
     /// <summary>The shared dialog, the prompt, the fader, the caption and the game-over screen.</summary>
     private static readonly (string name, Func<GameObject> build)[] dialogBuilders =
     [
-        ("townNpcDialog", TownNpcDialogTemplate.build),
-        ("promptBox", PromptBoxTemplate.build),
-        ("fadeui", FadeUiTemplate.build),
-        ("wenzizhuanchang", WenzizhuanchangTemplate.build),
+        (ConstPara.Prefab_townNpcDialog, TownNpcDialogTemplate.build),
+        (ConstPara.Prefab_promptBox, PromptBoxTemplate.build),
+        (ConstPara.Prefab_fadeui, FadeUiTemplate.build),
+        (ConstPara.Prefab_wenzizhuanchang, WenzizhuanchangTemplate.build),
         (EndPlotTemplate.name, EndPlotTemplate.build),
-        ("battleFailUi", BattleFailUiTemplate.build),
+        (ConstPara.Prefab_battleFailUi, BattleFailUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
         (FileBrowserTemplate.name, FileBrowserTemplate.build),
     ];

@@ -1,5 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -8,7 +9,7 @@ public static class WenzizhuanchangTemplate
 {
     public static GameObject build()
     {
-        GameObject p = UiFactory.CreateObject("wenzizhuanchang", null);
+        GameObject p = UiFactory.CreateObject(ConstPara.Prefab_wenzizhuanchang, null);
         ((RectTransform)p.transform).Stretch();
         p.AddComponent<Image>().color = UiStyle.backdropColor;
         p.AddComponent<CanvasGroup>();

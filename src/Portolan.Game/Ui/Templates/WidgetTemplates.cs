@@ -1,4 +1,5 @@
 using Portolan.Engine.Objects;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -7,10 +8,10 @@ public static class WidgetTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
-        ("textBtn", TextBtnTemplate.build),
-        ("textBtnListMenu", TextBtnListMenuTemplate.build),
-        ("toggleItem", ToggleItemTemplate.build),
-        ("toggleListUi", ToggleListUiTemplate.build),
-        ("buttomtipsui", ButtomTipsUiTemplate.build),
+        (ConstPara.Prefab_textBtn, TextBtnTemplate.build),
+        (ConstPara.Prefab_textBtnListMenu, TextBtnListMenuTemplate.build),
+        (ConstPara.Prefab_toggleItem, ToggleItemTemplate.build),
+        (ConstPara.Prefab_toggleListUi, ToggleListUiTemplate.build),
+        (ConstPara.Prefab_buttomtipsui, ButtomTipsUiTemplate.build),
     ];
 }

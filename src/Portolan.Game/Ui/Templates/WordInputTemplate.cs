@@ -1,4 +1,5 @@
 using Portolan.Engine.Objects;
+using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
@@ -10,6 +11,6 @@ public static class WordInputTemplate
     public const int characterLimit = 20;
 
     public static GameObject build() =>
-        UiStyle.entryDialog<WordInput>("wordInput", width, height, UiStyle.bodyFontSize, 90, 80, -100,
+        UiStyle.entryDialog<WordInput>(ConstPara.Prefab_wordInput, width, height, UiStyle.bodyFontSize, desHeight: 90, desY: 80, buttonsY: -100,
             w => UiStyle.inputField(w, "input", width - 6 * UiStyle.margin, 0, -10, characterLimit));
 }
