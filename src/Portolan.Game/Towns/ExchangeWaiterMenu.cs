@@ -1,5 +1,4 @@
 using System.Globalization;
-using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -26,13 +25,10 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>The advert placement of the sale bonus.</summary>
     public const string saleAdPlacement = "jiaoyishouru";
 
-    /// <summary>Mode of the open trade list: true buying, false selling.</summary>
+    /// <summary>Mode of the open trade list: true buying, false selling. Set when the exchange opens it, for whoever reads the list's mode.</summary>
     public static bool isBuyGoods;
 
     public CargoData? temp;
-    public List<BoatData> tempBoats = new();
-    public GoodsData? tradeGoods;
-    public int tradePara;
     public readonly List<Cargo> tempGoods = new();
     public int readySell = -1;
     public int readySellNum;
@@ -40,9 +36,20 @@ public class ExchangeWaiterMenu : BaseUi
     public TextBtn? taskBtn;
     public bool sellAdd;
 
+    /// <summary>The purchase or sale under way: the one the trade list shows, or the sale of all of a kind.</summary>
+    public TradeSession? session;
+
     private bool bound;
     private bool tradeListOpen;
-    private BaseAttribute<int>.updateWithLastHandler? boatTempHandler;
+
+    /// <summary>The ships listed in the open trade list.</summary>
+    public List<BoatData> tempBoats => tradeListOpen && session is { } s ? s.ships : new List<BoatData>();
+
+    /// <summary>The kind being bought.</summary>
+    public GoodsData? tradeGoods => session is { buying: true } s ? dm.getGoodsData(s.goods) : null;
+
+    /// <summary>The total price of the purchase being asked about.</summary>
+    public int tradePara { get; private set; }
 
     private static GameMain hub => GameMain.getInstance();
     private static DataManager dm => hub.dataManager;
@@ -114,60 +121,35 @@ public class ExchangeWaiterMenu : BaseUi
     public void clickBuyItem(ListItemData d)
     {
         if (d is not GoodsData g) return;
-        if (boats.getAllFreeSpaceInOrganization() <= 0)
+        int refused = TradeSession.refusalToBuy(g.id);
+        if (refused != 0)
         {
-            accountantSays(204);
+            accountantSays(refused);
             return;
         }
-        int p = dm.getBuyPriceInCurTown(g.id);
-        if (dm.getGold() < p)
-        {
-            accountantSays(1574);
-            return;
-        }
-        tradeGoods = g;
-        isBuyGoods = true;
-        dm.curTradeMaxNum = p == 0 ? 0 : dm.getGold() / p;
-        openTradeList(boats.getBoatsHasFreeSpace(), g.id);
+        openTradeList(TradeSession.buy(g.id));
     }
 
-    private void openTradeList(List<BoatData> bs, int gt)
+    private void openTradeList(TradeSession s)
     {
-        dm.tradeTemp.setValue(0, true);
-        tempBoats = bs;
-        boatTempHandler ??= boatTradeTempUpdate;
-        foreach (BoatData b in tempBoats)
-        {
-            b.tradeTemp.setValue(0, false);
-            b.tradeTemp.update += boatTempHandler;
-        }
-        ui.openGoodsTradeList(tempBoats, gt, true);
+        session = s;
+        isBuyGoods = s.buying;
+        ui.openGoodsTradeList(s, true);
         tradeListOpen = true;
         ui.listUi2!.clickYes += tradeClickYes;
         ui.listUi2.clickNo += tradeClickNo;
     }
 
-    /// <summary>A ship's chosen amount changed: the total is the sum over the listed ships.</summary>
-    public void boatTradeTempUpdate(int v, int last)
-    {
-        int sum = 0;
-        foreach (BoatData b in tempBoats) sum += b.tradeTemp.value;
-        dm.tradeTemp.setValue(sum, true);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"exchange: {sum} chosen to {(isBuyGoods ? "buy" : "sell")}"));
-    }
-
     public void tradeClickYes()
     {
-        if (!isBuyGoods)
+        if (session is not { } s) return;
+        if (!s.buying)
         {
-            sellGoods(readySell, dm.tradeTemp.value);
+            sellGoods(s.goods, s.total);
             return;
         }
-        if (tradeGoods is null) return;
-        int a = town.getBuyPrice(tradeGoods.id), b = dm.getBuyPriceInCurTown(tradeGoods.id);
-        long total = (long)b * dm.tradeTemp.value;
-        tradePara = (int)Math.Min(total, int.MaxValue);
-        string q = a == b ? MyTools.getStr(word(263), num(tradePara))! : MyTools.getStr(word(264), num(b), num(tradePara))!;
+        tradePara = s.quote();
+        string q = s.listPrice == s.unitPrice ? MyTools.getStr(word(263), num(tradePara))! : MyTools.getStr(word(264), num(s.unitPrice), num(tradePara))!;
         ui.askConfirm([q], dm.getAccountingHeadId(), null, confirmYesTrade, confirmNoTrade);
     }
 
@@ -176,22 +158,16 @@ public class ExchangeWaiterMenu : BaseUi
 
     public void confirmYesTrade(string? cid)
     {
-        if (tradeGoods is null) return;
-        dm.reduceGold(tradePara);
-        foreach (BoatData b in tempBoats) b.addGoods(tradeGoods.id, b.tradeTemp.value);
-        town.buyGoods(tradePara, (int)tradeGoods.getBigType());
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"exchange: bought {dm.tradeTemp.value} of goods {tradeGoods.id} for {tradePara} gold, {dm.getGold()} gold left"));
+        if (session is not { buying: true } s) return;
+        s.confirm();
         tradeClickNo();
         ui.closeList2();
     }
 
-    /// <summary>The trade list closes or was answered: every listener of the trade goes.</summary>
+    /// <summary>The trade list closes or was answered: the session and the list's listeners go.</summary>
     public void tradeClickNo()
     {
-        if (boatTempHandler is not null)
-            foreach (BoatData b in tempBoats) b.tradeTemp.update -= boatTempHandler;
-        tempBoats = new List<BoatData>();
-        tradeGoods = null;
+        session = null;
         tradeListOpen = false;
         if (ui.listUi2 is { } l)
         {
@@ -259,9 +235,8 @@ public class ExchangeWaiterMenu : BaseUi
     public void clickSellItem(ListItemData d)
     {
         if (d is not Cargo c) return;
-        isBuyGoods = false;
         readySell = c.gt;
-        openTradeList(boats.getBoatsHasGoods(c.gt), c.gt);
+        openTradeList(TradeSession.sell(c.gt));
     }
 
     /// <summary>The sell list closes: its stacks go back to the pool and its listeners go.</summary>
@@ -278,18 +253,17 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>All of a kind: every fleet ship offers all it holds of it.</summary>
     public void sellAll(Cargo c)
     {
-        foreach (BoatData b in boats.allOrganizationBoat()) b.tradeTemp.setValue(b.getGoodsNum(c.gt), false);
+        session = TradeSession.sellAll(c.gt);
         sellGoods(c.gt, c.num.value);
     }
 
-    /// <summary>The sale question for <paramref name="n"/> of goods type <paramref name="t"/>.</summary>
+    /// <summary>The sale question for <paramref name="n"/> of goods type <paramref name="t"/>, the sale of <see cref="session"/>.</summary>
     public void sellGoods(int t, int n)
     {
         readySell = t;
         readySellNum = n;
         sellAdd = false;
-        long income = (long)n * town.getSellPrice(t);
-        string q = MyTools.getStr(word(271), num((int)Math.Min(income, int.MaxValue)))!;
+        string q = MyTools.getStr(word(271), num(session?.price ?? 0))!;
         ui.askConfirm([q], dm.getAccountingHeadId(), null, sellYes, sellNo);
         if (!dm.hasProfitAd()) return;
         ui.npcDialog!.showOtherBtn(MyTools.getStr(word(1323), num(ConstPara.exchangeAddP))!);
@@ -313,23 +287,17 @@ public class ExchangeWaiterMenu : BaseUi
         ui.npcDialog?.hideOtherBtn();
     }
 
+    /// <summary>The sale was declined or is done: a sale of all of a kind ends, a sale from the trade list stays for changes.</summary>
     public void sellNo(string? cid)
     {
         if (ui.npcDialog is { } d) d.clickOther -= clickAd;
+        if (!tradeListOpen) session = null;
     }
 
     public void sellYes(string? cid)
     {
-        GoodsData? g = dm.getGoodsData(readySell);
-        long income = (long)town.getSellPrice(readySell) * readySellNum;
-        if (sellAdd) income = (long)MathF.Ceiling(income * 1.5f);
-        int paid = (int)Math.Min(income, int.MaxValue);
-        dm.addGold(paid);
-        town.sellGoods(paid, g is null ? -1 : (int)g.getBigType());
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"exchange: sold {readySellNum} of goods {readySell} for {paid} gold, {dm.getGold()} gold now"));
+        session?.confirm(sellAdd);
         bool fromList = tradeListOpen;
-        foreach (BoatData b in fromList ? tempBoats : boats.allOrganizationBoat())
-            if (b.tradeTemp.value > 0) b.reduceGoods(readySell, b.tradeTemp.value);
         if (getGoods(readySell) is { } stack)
         {
             if (stack.num.value == readySellNum && ui.listUi is { } l && l.isOpen()) l.removeData(stack);

@@ -1,7 +1,6 @@
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.Ships;
-using Portolan.Game.State;
 using Portolan.Game.Ui;
 using Portolan.Game.Ui.Rows;
 
@@ -11,10 +10,9 @@ namespace Portolan.Game.Towns;
 /// A ship of the trade list (row parameter: the goods id) with a slider choosing how much of the
 /// goods it takes on or gives up. The header shows the goods, the unit price (green when the
 /// purser's discount lowers it) and the total of every row; it enables the list's yes only while
-/// something is chosen and, when buying, the gold in hand pays for it. While buying, the rows
-/// together never choose more units than the gold pays for: each row's maximum follows the
-/// others' choices. The mode and the cap come from <see cref="ExchangeWaiterMenu.isBuyGoods"/>
-/// and <see cref="DataManager.curTradeMaxNum"/>, set by whoever opens the list.
+/// the trade can be confirmed. The rows show the <see cref="TradeSession"/> the list opened with
+/// (<see cref="UiManager.tradeSession"/>) and hand the slider's choices to it; while buying each
+/// row's maximum follows the others' choices, as the session's cap rules.
 /// </summary>
 public class GoodsTradeListItem : ColumnListItem<BoatData>
 {
@@ -24,13 +22,18 @@ public class GoodsTradeListItem : ColumnListItem<BoatData>
     public int danjia;
     public BoatData? bdata;
     public bool isSetSelf;
+    /// <summary>The trade the row shows.</summary>
+    public TradeSession? session;
 
     private Button? maxBtn;
     private BaseAttribute<int>.updateWithLastHandler? totalHandler;
     private Action<int, UiSlider>? sliderHandler;
     private bool listening;
+    private int shipIndex = -1;
 
-    private bool buying => ExchangeWaiterMenu.isBuyGoods;
+    private bool buying => session?.buying ?? false;
+
+    private static TradeSession? shownSession() => GameMain.getInstance().uiManager?.tradeSession;
 
     protected override string[] cellsOf(BoatData d) => [d.name, "", "0"];
 
@@ -58,10 +61,11 @@ public class GoodsTradeListItem : ColumnListItem<BoatData>
         base.setData(d);
         if (isLabel || d is not BoatData b) return;
         bdata = b;
+        session = shownSession();
+        shipIndex = session?.ships.IndexOf(b) ?? -1;
         showWidgets(true);
         gol!.interactable = false;
-        int top = buying ? Math.Min(dm.curTradeMaxNum, b.getFreeSpace()) : b.getGoodsNum(otherAddPara);
-        shezhi?.init(0, Math.Max(0, top), 0, false);
+        shezhi?.init(0, shipIndex >= 0 ? session!.maxFor(shipIndex) : 0, 0, false);
         if (shezhi is not null) shezhi.valueChange += sliderHandler;
         dm.tradeTemp.update += totalHandler;
         listening = true;
@@ -72,24 +76,13 @@ public class GoodsTradeListItem : ColumnListItem<BoatData>
     {
         base.toLabel(l, otherPara);
         showWidgets(false);
-        TownData? t = dm.getCurTown();
+        session = shownSession();
         Portolan.Engine.Maths.Color plain = UiStyle.listCaptionColor;
-        Portolan.Engine.Maths.Color priceColor = plain;
-        if (buying)
-        {
-            danjia = t?.getBuyPrice(otherPara) ?? 0;
-            int paid = t is null ? danjia : dm.getBuyPriceInCurTown(otherPara);
-            if (paid < danjia)
-            {
-                danjia = paid;
-                priceColor = UiStyle.discountColor;
-            }
-        }
-        else danjia = t?.getSellPrice(otherPara) ?? 0;
+        danjia = session?.shownPrice ?? 0;
         if (cellAt(1) is { } p)
         {
             p.text = word(buying ? 207 : 261) + " " + RowCells.num(danjia);
-            p.color = priceColor;
+            p.color = session is { discounted: true } ? UiStyle.discountColor : plain;
         }
         if (cellAt(2) is { } tot)
         {
@@ -108,29 +101,28 @@ public class GoodsTradeListItem : ColumnListItem<BoatData>
 
     private void totalChange(int c, int last)
     {
-        if (isLabel) headerTotal(c);
-        else if (!isSetSelf && bdata is not null && shezhi is not null && buying)
-            shezhi.setMax(Math.Max(0, Math.Min(bdata.tradeTemp.value + dm.curTradeMaxNum - c, bdata.getFreeSpace())));
+        if (isLabel) headerTotal();
+        else if (!isSetSelf && shipIndex >= 0 && shezhi is not null && buying)
+            shezhi.setMax(session!.maxFor(shipIndex));
     }
 
-    private void headerTotal(int c)
+    private void headerTotal()
     {
-        long total = (long)c * danjia;
-        bool over = buying && dm.getGold() < total;
+        if (session is not { } s) return;
         if (cellAt(2) is { } tot)
         {
-            tot.text = word(buying ? 46 : 262) + " " + RowCells.num((int)Math.Min(total, int.MaxValue));
-            tot.color = over ? UiStyle.overBudgetColor : UiStyle.listCaptionColor;
+            tot.text = word(buying ? 46 : 262) + " " + RowCells.num((int)Math.Min(s.shownTotal, int.MaxValue));
+            tot.color = s.overBudget ? UiStyle.overBudgetColor : UiStyle.listCaptionColor;
         }
-        if (!over && dm.tradeTemp.value > 0) list()?.actYes();
+        if (s.canConfirm) list()?.actYes();
         else list()?.banYes();
     }
 
     private void sliderChange(int v, UiSlider s)
     {
-        if (bdata is null) return;
+        if (shipIndex < 0) return;
         isSetSelf = true;
-        bdata.tradeTemp.setValue(v, true);
+        session!.setAmount(shipIndex, v);
         isSetSelf = false;
         drawNum();
     }
@@ -171,5 +163,7 @@ public class GoodsTradeListItem : ColumnListItem<BoatData>
             shezhi.uninit();
         }
         bdata = null;
+        session = null;
+        shipIndex = -1;
     }
 }

@@ -18,6 +18,8 @@ public partial class UiManager
 
     public ListUi? listUi, listUi2;
     public TwoListUi? twoListUi;
+    /// <summary>The trade the goods trade list shows: the one it last opened with.</summary>
+    public TradeSession? tradeSession;
     /// <summary>What the crew-adjustment list is for (the SeamanManageType_ constants).</summary>
     public int seamanManageType = SeamanManageType_BarHire;
 
@@ -183,9 +185,20 @@ public partial class UiManager
         openSeamanManage();
     }
 
-    /// <summary>The ships that carry goods type <paramref name="gt"/> in a trade, on the second list.</summary>
+    /// <summary>
+    /// The ships that carry goods type <paramref name="gt"/> in a trade, on the second list, in the
+    /// mode of <see cref="ExchangeWaiterMenu.isBuyGoods"/> and, buying, within the cap of
+    /// <see cref="DataManager.curTradeMaxNum"/>, both set by whoever opens it.
+    /// </summary>
     public void openGoodsTradeList(List<BoatData> bs, int gt, bool label)
-        => openListUi2(listRecords(bs), ConstPara.Prefab_goodsTradeListItem, ih: 70, iw: 1000, pn: 8, dx: 40, dy: 60, label, withC: true, gt);
+        => openGoodsTradeList(new TradeSession(ExchangeWaiterMenu.isBuyGoods, gt, bs, listStore.curTradeMaxNum), label);
+
+    /// <summary>The trade list showing <paramref name="s"/>: a row for each of its ships, the header with its goods.</summary>
+    public void openGoodsTradeList(TradeSession s, bool label)
+    {
+        tradeSession = s;
+        openListUi2(listRecords(s.ships), ConstPara.Prefab_goodsTradeListItem, ih: 70, iw: 1000, pn: 8, dx: 40, dy: 60, label, withC: true, s.goods);
+    }
 
     public void openGoodsBuyList(List<GoodsData> ds)
         => openListUi(listRecords(ds), ConstPara.Prefab_buyGoodsListItem, ih: 60, iw: 450, pn: 8, dx: 60, dy: 60, withL: true, withC: false, op: -1, cbnotify: false);
