@@ -13,8 +13,9 @@ namespace Portolan.Game.Towns;
 /// The exchange clerk's menu: buying goods for the fleet through the buy list and the per-ship
 /// trade list, selling kind by kind or all of a kind (optionally with the reward video that adds
 /// half the income), the commerce investment, the price view of every goods kind, the dictionary
-/// entry and, when a guild task concerns this place, the task's summary. Every listener it adds is
-/// removed by the matching close or answer handler, so a reopened menu starts clean.
+/// entry and, when a guild task concerns this place, the task's summary. Its listeners on the lists
+/// and boxes it opens are handles that end when that list or box closes (or the menu does), or
+/// earlier at the answer, so a reopened menu starts clean.
 /// </summary>
 public class ExchangeWaiterMenu : BaseUi
 {
@@ -42,7 +43,7 @@ public class ExchangeWaiterMenu : BaseUi
 
     private bool bound;
     private bool tradeListOpen;
-    private BaseAttribute<int>.updateWithLastHandler? boatTempHandler;
+    private Subscriptions? trade, sellList, saleAd, investment;
 
     private static GameMain hub => GameMain.getInstance();
     private static DataManager dm => hub.dataManager;
@@ -101,14 +102,8 @@ public class ExchangeWaiterMenu : BaseUi
         foreach (int id in town.getCurSellGoods())
             if (dm.getGoodsData(id) is { } g) ds.Add(g);
         ui.openGoodsBuyList(ds);
-        ui.listUi!.clickItem += clickBuyItem;
-        ui.listUi.readyCloseBaseUi += closeBuyList;
-    }
-
-    public void closeBuyList()
-    {
-        ui.listUi!.clickItem -= clickBuyItem;
-        ui.listUi.readyCloseBaseUi -= closeBuyList;
+        ListUi l = ui.listUi!;
+        whileOpen(l).listen(() => l.clickItem += clickBuyItem, () => l.clickItem -= clickBuyItem);
     }
 
     public void clickBuyItem(ListItemData d)
@@ -135,16 +130,20 @@ public class ExchangeWaiterMenu : BaseUi
     {
         dm.tradeTemp.setValue(0, true);
         tempBoats = bs;
-        boatTempHandler ??= boatTradeTempUpdate;
+        // the ships' listeners come before the list opens, and end with it
+        trade?.Dispose();
+        trade = opening.scope(once: true);
         foreach (BoatData b in tempBoats)
         {
             b.tradeTemp.setValue(0, false);
-            b.tradeTemp.update += boatTempHandler;
+            trade.listen(() => b.tradeTemp.update += boatTradeTempUpdate, () => b.tradeTemp.update -= boatTradeTempUpdate);
         }
         ui.openGoodsTradeList(tempBoats, gt, true);
         tradeListOpen = true;
-        ui.listUi2!.clickYes += tradeClickYes;
-        ui.listUi2.clickNo += tradeClickNo;
+        ListUi l = ui.listUi2!;
+        l.opening.add(trade);
+        trade.listen(() => l.clickYes += tradeClickYes, () => l.clickYes -= tradeClickYes);
+        trade.listen(() => l.clickNo += tradeClickNo, () => l.clickNo -= tradeClickNo);
     }
 
     /// <summary>A ship's chosen amount changed: the total is the sum over the listed ships.</summary>
@@ -188,16 +187,10 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>The trade list closes or was answered: every listener of the trade goes.</summary>
     public void tradeClickNo()
     {
-        if (boatTempHandler is not null)
-            foreach (BoatData b in tempBoats) b.tradeTemp.update -= boatTempHandler;
+        trade?.Dispose();
         tempBoats = new List<BoatData>();
         tradeGoods = null;
         tradeListOpen = false;
-        if (ui.listUi2 is { } l)
-        {
-            l.clickYes -= tradeClickYes;
-            l.clickNo -= tradeClickNo;
-        }
     }
 
     // ================================================================ selling
@@ -215,8 +208,10 @@ public class ExchangeWaiterMenu : BaseUi
             return;
         }
         ui.openSellGoodsList(tempGoods);
-        ui.listUi!.clickItem += clickSellItem;
-        ui.listUi.readyCloseBaseUi += sellListClose;
+        ListUi l = ui.listUi!;
+        sellList = whileOpen(l);
+        sellList.listen(() => l.clickItem += clickSellItem, () => l.clickItem -= clickSellItem);
+        sellList.listen(() => l.readyCloseBaseUi += sellListClose, () => l.readyCloseBaseUi -= sellListClose);
     }
 
     /// <summary>The sell list's stack of goods type <paramref name="ty"/>, or none.</summary>
@@ -267,11 +262,7 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>The sell list closes: its stacks go back to the pool and its listeners go.</summary>
     public void sellListClose()
     {
-        if (ui.listUi is { } l)
-        {
-            l.clickItem -= clickSellItem;
-            l.readyCloseBaseUi -= sellListClose;
-        }
+        sellList?.Dispose();
         clearAllGoods();
     }
 
@@ -292,8 +283,10 @@ public class ExchangeWaiterMenu : BaseUi
         string q = MyTools.getStr(word(271), num((int)Math.Min(income, int.MaxValue)))!;
         ui.askConfirm([q], dm.getAccountingHeadId(), null, sellYes, sellNo);
         if (!dm.hasProfitAd()) return;
-        ui.npcDialog!.showOtherBtn(MyTools.getStr(word(1323), num(ConstPara.exchangeAddP))!);
-        ui.npcDialog.clickOther += clickAd;
+        TownNpcDialog d = ui.npcDialog!;
+        d.showOtherBtn(MyTools.getStr(word(1323), num(ConstPara.exchangeAddP))!);
+        saleAd = whileOpen(d);
+        saleAd.listen(() => d.clickOther += clickAd, () => d.clickOther -= clickAd);
     }
 
     /// <summary>Asks for the sale bonus's video; only the answer for the sale placement counts.</summary>
@@ -313,10 +306,7 @@ public class ExchangeWaiterMenu : BaseUi
         ui.npcDialog?.hideOtherBtn();
     }
 
-    public void sellNo(string? cid)
-    {
-        if (ui.npcDialog is { } d) d.clickOther -= clickAd;
-    }
+    public void sellNo(string? cid) => saleAd?.Dispose();
 
     public void sellYes(string? cid)
     {
@@ -361,31 +351,26 @@ public class ExchangeWaiterMenu : BaseUi
             case 1:
                 int m = Math.Min(dm.curTownInvestmentValue(false), dm.getGold());
                 ui.openInvestmentUi(1, m, 1, 103, 106);
-                ui.investmentUi!.confirmYes += confirmInvestment;
-                ui.investmentUi.confirmNo += confirmInvestmentNo;
+                InvestmentUi p = ui.investmentUi!;
+                investment = whileOpen(p);
+                investment.listen(() => p.confirmYes += confirmInvestment, () => p.confirmYes -= confirmInvestment);
+                investment.listen(() => p.confirmNo += confirmInvestmentNo, () => p.confirmNo -= confirmInvestmentNo);
                 break;
             case 2: showDialog(word(107)); break;
             case 3: showDialog(word(105)); break;
         }
     }
 
-    private void unlistenInvestment()
-    {
-        if (ui.investmentUi is not { } p) return;
-        p.confirmYes -= confirmInvestment;
-        p.confirmNo -= confirmInvestmentNo;
-    }
-
     public void confirmInvestment(int v)
     {
-        unlistenInvestment();
+        investment?.Dispose();
         showDialog(word(104));
         dm.curTownInvestment(v, false);
     }
 
     public void confirmInvestmentNo()
     {
-        unlistenInvestment();
+        investment?.Dispose();
         showDialog(word(80));
     }
 
@@ -396,8 +381,10 @@ public class ExchangeWaiterMenu : BaseUi
         var groups = dm.getAllGoodsDatas().Where(g => g.type is >= GoodsBigType.Spice and <= GoodsBigType.Other).OrderBy(g => g.type).ToList();
         ui.openTwoList(new List<ListItemData>(groups), "goodsBigtypeListItem", 400, 60, new List<ListItemData>(), "goodsInfoListItem", 600, 60,
             8, true, false, -1, -1);
-        ui.twoListUi!.clickListItem1 += checkGoods;
-        ui.twoListUi.readyCloseBaseUi += closeList;
+        TwoListUi t = ui.twoListUi!;
+        Subscriptions s = whileOpen(t);
+        s.listen(() => t.clickListItem1 += checkGoods, () => t.clickListItem1 -= checkGoods);
+        s.listen(() => t.readyCloseBaseUi += closeList, () => t.readyCloseBaseUi -= closeList);
     }
 
     public void checkGoods(ListItemData d)
@@ -407,13 +394,7 @@ public class ExchangeWaiterMenu : BaseUi
         ui.twoListUi!.setList2Data(new List<ListItemData>(c.gdatas), (int)c.type);
     }
 
-    public void closeList()
-    {
-        temp = null;
-        if (ui.twoListUi is not { } t) return;
-        t.clickListItem1 -= checkGoods;
-        t.readyCloseBaseUi -= closeList;
-    }
+    public void closeList() => temp = null;
 
     // ================================================================ other buttons
 

@@ -29,6 +29,8 @@ public class BaseUi : Component
     /// <summary>The handles of the current opening, ended after <see cref="finnalClose"/> when the panel closes.</summary>
     public Subscriptions opening { get; } = new();
     private Subscriptions? own;
+    private int telling;
+    private Subscriptions? told;
 
     protected UiManager ui => uiManager ??= GameMain.getInstance().uiManager
         ?? throw new InvalidOperationException("the UI root does not exist yet");
@@ -80,7 +82,22 @@ public class BaseUi : Component
         gameObject.SetActive(false);
         if (clearInUiManager) ui.closeUi(this);
         finnalClose?.Invoke();
-        opening.Dispose();
+        if (telling > 0) (told ??= new Subscriptions()).add(opening.take());
+        else opening.Dispose();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="closeAndAnswer"/>, which closes the panel and then raises its answer:
+    /// the listeners of the opening it closed hear the answer and end after it.
+    /// </summary>
+    protected void tellAfterClose(Action closeAndAnswer)
+    {
+        telling++;
+        try { closeAndAnswer(); }
+        finally
+        {
+            if (--telling == 0) told?.Dispose();
+        }
     }
 
     public bool isOpen() => gameObject.activeSelf;

@@ -46,6 +46,14 @@ public sealed class Subscriptions : IDisposable
     /// </summary>
     public Subscriptions scope(bool once = false) => add(new Subscriptions(once));
 
+    /// <summary>A scope of this one's handles, leaving this one empty for new ones.</summary>
+    public Subscriptions take()
+    {
+        var s = new Subscriptions { handles = handles };
+        handles = new List<IDisposable>();
+        return s;
+    }
+
     public void Dispose()
     {
         if (once) ended = true;

@@ -121,7 +121,10 @@ public class WaterFoodDistribution : BaseUi
 
     public void no()
     {
-        close(true);
-        confirmNo?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            confirmNo?.Invoke();
+        });
     }
 }
