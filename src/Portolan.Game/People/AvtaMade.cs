@@ -61,8 +61,8 @@ public class AvtaMade : BaseUi
         for (int p = 0; p < sets.Length; p++)
         {
             if (sets[p] is not { } s) continue;
-            s.select -= handlers[p];
-            s.select += handlers[p];
+            Action<int> h = handlers[p];
+            listen(() => s.select += h, () => s.select -= h);
         }
         if (avta is not null)
         {
@@ -76,12 +76,7 @@ public class AvtaMade : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        for (int p = 0; p < sets.Length; p++)
-        {
-            if (sets[p] is not { } s) continue;
-            s.uninit();
-            s.select -= handlers[p];
-        }
+        foreach (ListSelByAddOrReduce? s in sets) s?.uninit();
         avta?.uninit();
         base.close(clearInUiManager);
     }
@@ -154,25 +149,14 @@ public class AvtaMade : BaseUi
         Color[] c = Enumerable.Range(0, AvtaViewData.partCount).Select(avta.getPartColor).ToArray();
         ui.openColorPick(s[0], s[1], s[2], s[3], s[4], s[5], s[6], s[7], s[8], s[9], s[10], id, c[0], c[1], c[2], c[3], c[4], c[5], c[6], c[7], c[8], c[9], c[10]);
         ColorPick picker = ui.colorPick!;
-        picker.finnalClose += closeAvtaColorSet;
-        picker.colorSetYes += avtaColorSetYes;
-    }
-
-    private void unsubscribePicker()
-    {
-        if (ui.colorPick is not { } p) return;
-        p.finnalClose -= closeAvtaColorSet;
-        p.colorSetYes -= avtaColorSetYes;
+        whileOpen(picker).listen(() => picker.colorSetYes += avtaColorSetYes, () => picker.colorSetYes -= avtaColorSetYes);
     }
 
     public void avtaColorSetYes(int partId, Color c)
     {
-        unsubscribePicker();
         avta?.setAvtaPartColor(partId, c);
         updateSwatches();
     }
-
-    public void closeAvtaColorSet() => unsubscribePicker();
 
     public void yesMade()
     {
