@@ -56,6 +56,16 @@ public class BaseUi : Component
         return s;
     }
 
+    /// <summary>
+    /// A scope that ends when this panel closes, for an opener that listens to one such panel at a
+    /// time: the scope in <paramref name="last"/> ends first, and the new one is left there.
+    /// </summary>
+    public Subscriptions openingScope(ref Subscriptions? last)
+    {
+        last?.Dispose();
+        return last = opening.scope(once: true);
+    }
+
     public virtual void open()
     {
         own?.Dispose();
