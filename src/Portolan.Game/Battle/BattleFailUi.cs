@@ -103,23 +103,27 @@ public class BattleFailUi : BaseUi
         else if (ifo2 is not null && ifo2.activeSelf) fadeOutThen(outOver2);
     }
 
+    private Subscription? fade;
+
     private void fadeOutThen(Action over)
     {
-        ui.fadeoutOver += over;
-        ui.fadeOut(fadeTime);
+        UiManager u = ui;
+        fade?.Dispose();
+        fade = listen(() => u.fadeoutOver += over, () => u.fadeoutOver -= over);
+        u.fadeOut(fadeTime);
     }
 
     /// <summary>The screen is black: page 2 over the opaque background fades in, then the portrait greys and the marker shows.</summary>
     public void outOver1()
     {
-        ui.fadeoutOver -= outOver1;
+        fade?.Dispose();
         step1();
     }
 
     /// <summary>The last fade is over: the lost battle takes over, every other end leaves for the start scene.</summary>
     public void outOver2()
     {
-        ui.fadeoutOver -= outOver2;
+        fade?.Dispose();
         step2();
     }
 

@@ -57,6 +57,7 @@ public class AvtaImg : Component
         isStand = true;
         curDir = faceDir;
         walkStep = false;
+        stopTimer();                 // a second init (a panel opened again while open) keeps one timer
         timerSource = timers ?? GameMain.tryGetInstance()?.timeManagerOverall;
         if (timerSource is null) return;
         timer = timerSource.getTimer();
@@ -66,13 +67,16 @@ public class AvtaImg : Component
 
     public void uninit()
     {
-        if (timer is not null)
-        {
-            timer.stop();
-            timerSource?.returnTimer(timer);
-            timer = null;
-        }
+        stopTimer();
         Array.Clear(frames);
+    }
+
+    private void stopTimer()
+    {
+        if (timer is null) return;
+        timer.stop();
+        timerSource?.returnTimer(timer);
+        timer = null;
     }
 
     /// <summary>Every part of a record, in the order body, hair, dress, moustache, cloak, head decoration, undergarment, sleeves, trousers, belt, shoes.</summary>

@@ -61,8 +61,8 @@ public class AvtaMade : BaseUi
         for (int p = 0; p < sets.Length; p++)
         {
             if (sets[p] is not { } s) continue;
-            s.select -= handlers[p];
-            s.select += handlers[p];
+            Action<int> h = handlers[p];
+            listen(() => s.select += h, () => s.select -= h);
         }
         if (avta is not null)
         {
@@ -76,12 +76,7 @@ public class AvtaMade : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        for (int p = 0; p < sets.Length; p++)
-        {
-            if (sets[p] is not { } s) continue;
-            s.uninit();
-            s.select -= handlers[p];
-        }
+        foreach (ListSelByAddOrReduce? s in sets) s?.uninit();
         avta?.uninit();
         base.close(clearInUiManager);
     }
@@ -157,25 +152,14 @@ public class AvtaMade : BaseUi
             bodyColor: c[0], dressColor: c[1], hairColor: c[2], moustacheColor: c[3], pifengColor: c[4], headdecorateColor: c[5],
             neiyiColor: c[6], xiuziColor: c[7], xiashenColor: c[8], yaodaiColor: c[9], xieziColor: c[10]);
         ColorPick picker = ui.colorPick!;
-        picker.finnalClose += closeAvtaColorSet;
-        picker.colorSetYes += avtaColorSetYes;
-    }
-
-    private void unsubscribePicker()
-    {
-        if (ui.colorPick is not { } p) return;
-        p.finnalClose -= closeAvtaColorSet;
-        p.colorSetYes -= avtaColorSetYes;
+        whileOpen(picker).listen(() => picker.colorSetYes += avtaColorSetYes, () => picker.colorSetYes -= avtaColorSetYes);
     }
 
     public void avtaColorSetYes(int partId, Color c)
     {
-        unsubscribePicker();
         avta?.setAvtaPartColor(partId, c);
         updateSwatches();
     }
-
-    public void closeAvtaColorSet() => unsubscribePicker();
 
     public void yesMade()
     {

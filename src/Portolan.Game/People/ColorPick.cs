@@ -69,15 +69,8 @@ public class ColorPick : BaseUi
     {
         bind();
         base.open();
-        if (bhdClick is not null) { bhdClick.dragPoint -= OnStaurationClick; bhdClick.dragPoint += OnStaurationClick; }
-        if (szClick is not null) { szClick.downPoint -= OnHueClick; szClick.downPoint += OnHueClick; }
-    }
-
-    public override void close(bool clearInUiManager)
-    {
-        if (bhdClick is not null) bhdClick.dragPoint -= OnStaurationClick;
-        if (szClick is not null) szClick.downPoint -= OnHueClick;
-        base.close(clearInUiManager);
+        if (bhdClick is { } b) listen(() => b.dragPoint += OnStaurationClick, () => b.dragPoint -= OnStaurationClick);
+        if (szClick is { } z) listen(() => z.downPoint += OnHueClick, () => z.downPoint -= OnHueClick);
     }
 
     public void yes()

@@ -77,8 +77,7 @@ public class HeadMade : BaseUi
         foreach (var (sel, ids, set, _) in selectors)
         {
             if (sel is null) continue;
-            sel.select -= set;
-            sel.select += set;
+            listen(() => sel.select += set, () => sel.select -= set);
             sel.init(ids(), emptyWord);
         }
         foreach (int b in backIds)
@@ -137,22 +136,11 @@ public class HeadMade : BaseUi
         if (curData is null) return;
         ui.openHeadColorPick(curData, part);
         ColorPick picker = ui.colorPick!;
-        picker.finnalClose += closeColorSet;
-        picker.colorSetYes += colorSetYes;
+        whileOpen(picker).listen(() => picker.colorSetYes += colorSetYes, () => picker.colorSetYes -= colorSetYes);
     }
-
-    private void unsubscribePicker()
-    {
-        if (ui.colorPick is not { } p) return;
-        p.finnalClose -= closeColorSet;
-        p.colorSetYes -= colorSetYes;
-    }
-
-    public void closeColorSet() => unsubscribePicker();
 
     public void colorSetYes(int part, Color c)
     {
-        unsubscribePicker();
         if (curData is null) return;
         switch (part)
         {
@@ -181,12 +169,7 @@ public class HeadMade : BaseUi
     public override void close(bool clearInUiManager)
     {
         curData = null;
-        foreach (var (sel, _, set, _) in selectors)
-        {
-            if (sel is null) continue;
-            sel.uninit();
-            sel.select -= set;
-        }
+        foreach (var (sel, _, _, _) in selectors) sel?.uninit();
         base.close(clearInUiManager);
     }
 }

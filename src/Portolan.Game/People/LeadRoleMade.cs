@@ -58,29 +58,27 @@ public partial class LeadRoleMade : BaseUi
         bind();
         base.open();
         DataManager dm = GameMain.getInstance().dataManager;
-        if (nationalitySet is not null)
+        // the listeners of the last opening ended when it opened; the controls are set before they listen
+        if (nationalitySet is { } n)
         {
-            nationalitySet.uninit();
-            nationalitySet.selected -= nSet;
-            nationalitySet.init(Enumerable.Range(0, countryCount).Select(dm.getNationalityWord).ToList());
-            nationalitySet.setValue(0);
-            nationalitySet.selected += nSet;
+            n.uninit();
+            n.init(Enumerable.Range(0, countryCount).Select(dm.getNationalityWord).ToList());
+            n.setValue(0);
+            listen(() => n.selected += nSet, () => n.selected -= nSet);
         }
-        if (ageSet is not null)
+        if (ageSet is { } a)
         {
-            ageSet.uiManager ??= ownUi;
-            ageSet.valueChange -= aSet;
-            ageSet.uninit();
-            ageSet.init(ageMin, ageMax, ageMin, false);
-            ageSet.valueChange += aSet;
+            a.uiManager ??= ownUi;
+            a.uninit();
+            a.init(ageMin, ageMax, ageMin, false);
+            listen(() => a.valueChange += aSet, () => a.valueChange -= aSet);
         }
-        if (weizhishezhi is not null)
+        if (weizhishezhi is { } w)
         {
-            weizhishezhi.uninit();
-            weizhishezhi.selected -= locSet;
-            weizhishezhi.init(dm.configDatas.townConfigDatas is null ? [] : dm.allTown().Select(t => t.getTownName()).ToList());
-            weizhishezhi.setValue(0);
-            weizhishezhi.selected += locSet;
+            w.uninit();
+            w.init(dm.configDatas.townConfigDatas is null ? [] : dm.allTown().Select(t => t.getTownName()).ToList());
+            w.setValue(0);
+            listen(() => w.selected += locSet, () => w.selected -= locSet);
         }
         if (avta is not null)
         {
@@ -194,29 +192,21 @@ public partial class LeadRoleMade : BaseUi
         if (u is null) return;
         u.openRoleattributeSet();
         RoleattributeSet s = u.roleattributeSet!;
-        s.madeYes -= attributeSetYes;
-        s.finnalClose -= attributeSetNo;
-        s.madeYes += attributeSetYes;
-        s.finnalClose += attributeSetNo;
+        allot?.Dispose();
+        allot = whileOpen(s);
+        allot.listen(() => s.madeYes += attributeSetYes, () => s.madeYes -= attributeSetYes);
     }
 
-    private void unsubscribeAllot()
-    {
-        if (ownUi?.roleattributeSet is not { } s) return;
-        s.madeYes -= attributeSetYes;
-        s.finnalClose -= attributeSetNo;
-    }
+    private Subscriptions? allot, headMaker, figureMaker;
 
     /// <summary>The allotted values land in command, navigation, knowledge, courage, swordplay, charm, intuition, luck; the points left are dropped.</summary>
     public void attributeSetYes(int[] values)
     {
-        unsubscribeAllot();
+        allot?.Dispose();
         RoleConfigData d = customRoleData.data;
         (d.co, d.nav, d.kn, d.yq, d.js, d.ml, d.zj, d.lk) = (values[0], values[1], values[2], values[3], values[4], values[5], values[6], values[7]);
         showRecord();
     }
-
-    public void attributeSetNo() => unsubscribeAllot();
 
     // ---- the portrait and the figure ----
 
@@ -226,10 +216,9 @@ public partial class LeadRoleMade : BaseUi
         if (u is null) return;
         u.openHeadMade();
         HeadMade m = u.headMade!;
-        m.madeHeadYes -= yesHeadMade;
-        m.finnalClose -= closeHeadMade;
-        m.madeHeadYes += yesHeadMade;
-        m.finnalClose += closeHeadMade;
+        closeHeadMade();
+        headMaker = whileOpen(m);
+        headMaker.listen(() => m.madeHeadYes += yesHeadMade, () => m.madeHeadYes -= yesHeadMade);
         m.startMade(customRoleData.head);
     }
 
@@ -243,12 +232,7 @@ public partial class LeadRoleMade : BaseUi
         Log.Info("person maker: portrait from the portrait maker");
     }
 
-    public void closeHeadMade()
-    {
-        if (ownUi?.headMade is not { } m) return;
-        m.madeHeadYes -= yesHeadMade;
-        m.finnalClose -= closeHeadMade;
-    }
+    public void closeHeadMade() => headMaker?.Dispose();
 
     public void avtaEdit()
     {
@@ -256,10 +240,9 @@ public partial class LeadRoleMade : BaseUi
         if (u is null) return;
         u.openAvtaMade();
         AvtaMade m = u.avtaMade!;
-        m.madeResult -= avtaMadeRe;
-        m.finnalClose -= closeAvtaMade;
-        m.madeResult += avtaMadeRe;
-        m.finnalClose += closeAvtaMade;
+        closeAvtaMade();
+        figureMaker = whileOpen(m);
+        figureMaker.listen(() => m.madeResult += avtaMadeRe, () => m.madeResult -= avtaMadeRe);
         m.setAvta(customRoleData.avta);
     }
 
@@ -272,12 +255,7 @@ public partial class LeadRoleMade : BaseUi
         Log.Info("person maker: figure from the figure maker");
     }
 
-    public void closeAvtaMade()
-    {
-        if (ownUi?.avtaMade is not { } m) return;
-        m.madeResult -= avtaMadeRe;
-        m.finnalClose -= closeAvtaMade;
-    }
+    public void closeAvtaMade() => figureMaker?.Dispose();
 
     /// <summary>Each of the eight abilities becomes a random value from 30 to 75.</summary>
     public void attributeChange1()
@@ -371,21 +349,9 @@ public partial class LeadRoleMade : BaseUi
     public override void close(bool clearInUiManager)
     {
         avta?.uninit();
-        if (ageSet is not null)
-        {
-            ageSet.valueChange -= aSet;
-            ageSet.uninit();
-        }
-        if (nationalitySet is not null)
-        {
-            nationalitySet.selected -= nSet;
-            nationalitySet.uninit();
-        }
-        if (weizhishezhi is not null)
-        {
-            weizhishezhi.selected -= locSet;
-            weizhishezhi.uninit();
-        }
+        ageSet?.uninit();
+        nationalitySet?.uninit();
+        weizhishezhi?.uninit();
         base.close(clearInUiManager);
     }
 

@@ -65,20 +65,14 @@ public class RoleattributeSet : BaseUi
         {
             if (s is null) continue;
             s.uiManager ??= ui;
-            s.valueChange -= sliderMoved;
-            s.valueChange += sliderMoved;
+            listen(() => s.valueChange += sliderMoved, () => s.valueChange -= sliderMoved);
         }
         change();
     }
 
     public override void close(bool clearInUiManager)
     {
-        foreach (UiSlider? s in sliders)
-        {
-            if (s is null) continue;
-            s.valueChange -= sliderMoved;
-            s.uninit();
-        }
+        foreach (UiSlider? s in sliders) s?.uninit();
         base.close(clearInUiManager);
     }
 

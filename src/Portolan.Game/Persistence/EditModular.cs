@@ -107,16 +107,13 @@ public class EditModular
         UiManager ui = hub.uiManager!;
         ui.openTextBtnListMenu([.. btnMeunWords], TextBtnListMenu.besideType_Center, false, [0, 1, 2, 3], true, 240, 60);
         TextBtnListMenu m = ui.textBtnListMenu!;
-        m.clickListBtn += clickBtn;
-        m.finnalClose += menuClose;
+        m.openingScope(ref menu).listen(() => m.clickListBtn += clickBtn, () => m.clickListBtn -= clickBtn);
     }
 
-    public void menuClose()
-    {
-        if (hub.uiManager?.textBtnListMenu is not { } m) return;
-        m.clickListBtn -= clickBtn;
-        m.finnalClose -= menuClose;
-    }
+    // the listeners on the menu, list and makers it opened: each ends when that panel closes, or earlier
+    private Subscriptions? menu, list, maker;
+
+    public void menuClose() => menu?.Dispose();
 
     public void clickBtn(int command)
     {
@@ -143,16 +140,11 @@ public class EditModular
         }
         UiManager ui = hub.uiManager!;
         ui.openLeadRoleMade(false, -1, null);
-        ui.roleMade!.madeYes += madeRoleYes;
-        ui.roleMade.finnalClose += closeMadeRole;
+        LeadRoleMade m = ui.roleMade!;
+        m.openingScope(ref maker).listen(() => m.madeYes += madeRoleYes, () => m.madeYes -= madeRoleYes);
     }
 
-    public void closeMadeRole()
-    {
-        if (hub.uiManager?.roleMade is not { } m) return;
-        m.madeYes -= madeRoleYes;
-        m.finnalClose -= closeMadeRole;
-    }
+    public void closeMadeRole() => maker?.Dispose();
 
     /// <summary>A new officer: the next id, its own figure and portrait, the photo stored; appended and written.</summary>
     public void madeRoleYes(CustomRoleData d, object? photo)
@@ -187,32 +179,22 @@ public class EditModular
         }
         UiManager ui = hub.uiManager!;
         ui.openCustomRoleList(customRoleDatas.Select(d => new CustomRoleListData { data = d }).ToList());
-        ui.listUi!.clickItem += chooseItem;
-        ui.listUi.finnalClose += closeList;
+        ListUi l = ui.listUi!;
+        l.openingScope(ref list).listen(() => l.clickItem += chooseItem, () => l.clickItem -= chooseItem);
     }
 
-    public void closeList()
-    {
-        if (hub.uiManager?.listUi is not { } l) return;
-        l.clickItem -= chooseItem;
-        l.finnalClose -= closeList;
-    }
+    public void closeList() => list?.Dispose();
 
     public void chooseItem(ListItemData row)
     {
         if (row is not CustomRoleListData r) return;
         UiManager ui = hub.uiManager!;
         ui.openLeadRoleMade(false, modifyConfirmWord, r.data);
-        ui.roleMade!.madeYes += madeYes1;
-        ui.roleMade.finnalClose += closeMade1;
+        LeadRoleMade m = ui.roleMade!;
+        m.openingScope(ref maker).listen(() => m.madeYes += madeYes1, () => m.madeYes -= madeYes1);
     }
 
-    public void closeMade1()
-    {
-        if (hub.uiManager?.roleMade is not { } m) return;
-        m.madeYes -= madeYes1;
-        m.finnalClose -= closeMade1;
-    }
+    public void closeMade1() => maker?.Dispose();
 
     /// <summary>A changed officer: the stored one with the same id takes the record (and the photo); written at once.</summary>
     public void madeYes1(CustomRoleData d, object? photo)
@@ -244,16 +226,11 @@ public class EditModular
         }
         UiManager ui = hub.uiManager!;
         ui.openBoatMade(null);
-        ui.boatMade!.madeYes += yesMadeBoat;
-        ui.boatMade.finnalClose += noMadeBoat;
+        var m = ui.boatMade!;
+        m.openingScope(ref maker).listen(() => m.madeYes += yesMadeBoat, () => m.madeYes -= yesMadeBoat);
     }
 
-    public void noMadeBoat()
-    {
-        if (hub.uiManager?.boatMade is not { } m) return;
-        m.madeYes -= yesMadeBoat;
-        m.finnalClose -= noMadeBoat;
-    }
+    public void noMadeBoat() => maker?.Dispose();
 
     /// <summary>A new ship type: the next id, its own picture stored when it has one; appended and written.</summary>
     public void yesMadeBoat(CustomBoatData d, Sprite? picture)
@@ -279,32 +256,22 @@ public class EditModular
         }
         UiManager ui = hub.uiManager!;
         ui.openCustomBoatList(customBoatDatas);
-        ui.listUi!.clickItem += chooseItem1;
-        ui.listUi.finnalClose += closeList1;
+        ListUi l = ui.listUi!;
+        l.openingScope(ref list).listen(() => l.clickItem += chooseItem1, () => l.clickItem -= chooseItem1);
     }
 
-    public void closeList1()
-    {
-        if (hub.uiManager?.listUi is not { } l) return;
-        l.clickItem -= chooseItem1;
-        l.finnalClose -= closeList1;
-    }
+    public void closeList1() => list?.Dispose();
 
     public void chooseItem1(ListItemData row)
     {
         if (row is not CustomBoatData b) return;
         UiManager ui = hub.uiManager!;
         ui.openBoatMade(b);
-        ui.boatMade!.madeYes += yesModifyBoat;
-        ui.boatMade.finnalClose += noModifyBoat;
+        var m = ui.boatMade!;
+        m.openingScope(ref maker).listen(() => m.madeYes += yesModifyBoat, () => m.madeYes -= yesModifyBoat);
     }
 
-    public void noModifyBoat()
-    {
-        if (hub.uiManager?.boatMade is not { } m) return;
-        m.madeYes -= yesModifyBoat;
-        m.finnalClose -= noModifyBoat;
-    }
+    public void noModifyBoat() => maker?.Dispose();
 
     /// <summary>A changed ship type: the stored one with the same id takes the design (and its picture); written at once.</summary>
     public void yesModifyBoat(CustomBoatData d, Sprite? picture)

@@ -43,14 +43,20 @@ public class EnterGameConfirm : BaseUi
 
     public void yes()
     {
-        close(true);
-        yesEnter?.Invoke(modId, yunhe);
+        tellAfterClose(() =>
+        {
+            close(true);
+            yesEnter?.Invoke(modId, yunhe);
+        });
     }
 
     public void no()
     {
-        close(true);
-        noEnter?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            noEnter?.Invoke();
+        });
     }
 
     public override void clickBlank() { }

@@ -156,17 +156,13 @@ public class MainTitleNew : Component
         if (uiManager is null) return;
         uiManager.openLeadRoleMade(true, -1, null);
         LeadRoleMade m = uiManager.roleMade!;
-        closeMade();
-        m.madeYes += madeYes;
-        m.finnalClose += closeMade;
+        m.openingScope(ref made).listen(() => m.madeYes += madeYes, () => m.madeYes -= madeYes);
     }
 
-    private void closeMade()
-    {
-        if (uiManager?.roleMade is not { } m) return;
-        m.madeYes -= madeYes;
-        m.finnalClose -= closeMade;
-    }
+    // the listeners on the maker, the question and the slot list: each ends when that panel closes, or earlier
+    private Subscriptions? made, enter, saves;
+
+    private void closeMade() => made?.Dispose();
 
     private void madeYes(CustomRoleData d, object? head)
     {
@@ -175,8 +171,9 @@ public class MainTitleNew : Component
         if (uiManager is null) return;
         uiManager.openEnterGameConfirm(-1, W(newGameConfirmWord));
         EnterGameConfirm c = uiManager.enterGameConfirm!;
-        c.yesEnter += yesEnterNewGame;
-        c.noEnter += noEnterNewGame;
+        Subscriptions s = c.openingScope(ref enter);
+        s.listen(() => c.yesEnter += yesEnterNewGame, () => c.yesEnter -= yesEnterNewGame);
+        s.listen(() => c.noEnter += noEnterNewGame, () => c.noEnter -= noEnterNewGame);
     }
 
     private void yesEnterNewGame(int mid, bool yunhe)
@@ -186,12 +183,7 @@ public class MainTitleNew : Component
         if (tempData is not null) hub.newGameWithCustomRole(tempData, tempHead, yunhe);
     }
 
-    private void noEnterNewGame()
-    {
-        if (uiManager?.enterGameConfirm is not { } c) return;
-        c.yesEnter -= yesEnterNewGame;
-        c.noEnter -= noEnterNewGame;
-    }
+    private void noEnterNewGame() => enter?.Dispose();
 
     // ================================================================ loading
 
@@ -200,16 +192,7 @@ public class MainTitleNew : Component
         if (uiManager is null) return;
         uiManager.openSaveDataList(hub.saveDataCenter.slots.ToList(), slotListWord, true);
         ListUi l = uiManager.listUi!;
-        closeSaveList();
-        l.clickItem += chooseItem;
-        l.readyCloseBaseUi += closeSaveList;
-    }
-
-    private void closeSaveList()
-    {
-        if (uiManager?.listUi is not { } l) return;
-        l.clickItem -= chooseItem;
-        l.readyCloseBaseUi -= closeSaveList;
+        l.openingScope(ref saves).listen(() => l.clickItem += chooseItem, () => l.clickItem -= chooseItem);
     }
 
     private void chooseItem(ListItemData d)

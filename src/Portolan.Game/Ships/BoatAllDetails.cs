@@ -59,14 +59,20 @@ public class BoatAllDetails : BaseUi
 
     public void yes()
     {
-        close(true);
-        confirmYes?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            confirmYes?.Invoke();
+        });
     }
 
     public void no()
     {
-        close(true);
-        confirmNo?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            confirmNo?.Invoke();
+        });
     }
 
     public override void clickBlank()

@@ -61,9 +61,10 @@ public class SeamanOperationUi : BaseUi
         else ui.openSeamanNumAdjust();
         // a row opens that ship's panel of the kind; the subscription ends when the list closes
         list = ui.listUi;
-        if (list is null) return;
-        list.clickItem += clickShip;
-        list.readyCloseBaseUi += listClosed;
+        if (list is not { } l) return;
+        Subscriptions s = whileOpen(l);
+        s.listen(() => l.clickItem += clickShip, () => l.clickItem -= clickShip);
+        s.listen(() => l.readyCloseBaseUi += listClosed, () => l.readyCloseBaseUi -= listClosed);
     }
 
     private void clickShip(ListItemData row)
@@ -73,13 +74,7 @@ public class SeamanOperationUi : BaseUi
         else ui.openSeamanNumChange(b);
     }
 
-    private void listClosed()
-    {
-        if (list is null) return;
-        list.clickItem -= clickShip;
-        list.readyCloseBaseUi -= listClosed;
-        list = null;
-    }
+    private void listClosed() => list = null;
 
     private void say(int word) => ui.openDialog([dm.getOtherWords(word)], false, dm.getAdjutantHeadId(), null, false);
 }

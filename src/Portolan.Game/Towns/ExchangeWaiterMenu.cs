@@ -12,8 +12,9 @@ namespace Portolan.Game.Towns;
 /// The exchange clerk's menu: buying goods for the fleet through the buy list and the per-ship
 /// trade list, selling kind by kind or all of a kind (optionally with the reward video that adds
 /// half the income), the commerce investment, the price view of every goods kind, the dictionary
-/// entry and, when a guild task concerns this place, the task's summary. Every listener it adds is
-/// removed by the matching close or answer handler, so a reopened menu starts clean.
+/// entry and, when a guild task concerns this place, the task's summary. Its listeners on the lists
+/// and boxes it opens are handles that end when that list or box closes (or the menu does), or
+/// earlier at the answer, so a reopened menu starts clean.
 /// </summary>
 public class ExchangeWaiterMenu : BaseUi
 {
@@ -41,6 +42,7 @@ public class ExchangeWaiterMenu : BaseUi
 
     private bool bound;
     private bool tradeListOpen;
+    private Subscriptions? trade, sellList, saleAd, investment;
 
     /// <summary>The ships listed in the open trade list.</summary>
     public List<BoatData> tempBoats => tradeListOpen && session is { } s ? s.ships : new List<BoatData>();
@@ -108,14 +110,8 @@ public class ExchangeWaiterMenu : BaseUi
         foreach (int id in town.getCurSellGoods())
             if (dm.getGoodsData(id) is { } g) ds.Add(g);
         ui.openGoodsBuyList(ds);
-        ui.listUi!.clickItem += clickBuyItem;
-        ui.listUi.readyCloseBaseUi += closeBuyList;
-    }
-
-    public void closeBuyList()
-    {
-        ui.listUi!.clickItem -= clickBuyItem;
-        ui.listUi.readyCloseBaseUi -= closeBuyList;
+        ListUi l = ui.listUi!;
+        whileOpen(l).listen(() => l.clickItem += clickBuyItem, () => l.clickItem -= clickBuyItem);
     }
 
     public void clickBuyItem(ListItemData d)
@@ -136,8 +132,13 @@ public class ExchangeWaiterMenu : BaseUi
         isBuyGoods = s.buying;
         ui.openGoodsTradeList(s, true);
         tradeListOpen = true;
-        ui.listUi2!.clickYes += tradeClickYes;
-        ui.listUi2.clickNo += tradeClickNo;
+        // the list's answers end with the list, or at the answer
+        trade?.Dispose();
+        trade = opening.scope(once: true);
+        ListUi l = ui.listUi2!;
+        l.opening.add(trade);
+        trade.listen(() => l.clickYes += tradeClickYes, () => l.clickYes -= tradeClickYes);
+        trade.listen(() => l.clickNo += tradeClickNo, () => l.clickNo -= tradeClickNo);
     }
 
     public void tradeClickYes()
@@ -169,11 +170,7 @@ public class ExchangeWaiterMenu : BaseUi
     {
         session = null;
         tradeListOpen = false;
-        if (ui.listUi2 is { } l)
-        {
-            l.clickYes -= tradeClickYes;
-            l.clickNo -= tradeClickNo;
-        }
+        trade?.Dispose();
     }
 
     // ================================================================ selling
@@ -191,8 +188,10 @@ public class ExchangeWaiterMenu : BaseUi
             return;
         }
         ui.openSellGoodsList(tempGoods);
-        ui.listUi!.clickItem += clickSellItem;
-        ui.listUi.readyCloseBaseUi += sellListClose;
+        ListUi l = ui.listUi!;
+        sellList = whileOpen(l);
+        sellList.listen(() => l.clickItem += clickSellItem, () => l.clickItem -= clickSellItem);
+        sellList.listen(() => l.readyCloseBaseUi += sellListClose, () => l.readyCloseBaseUi -= sellListClose);
     }
 
     /// <summary>The sell list's stack of goods type <paramref name="ty"/>, or none.</summary>
@@ -242,11 +241,7 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>The sell list closes: its stacks go back to the pool and its listeners go.</summary>
     public void sellListClose()
     {
-        if (ui.listUi is { } l)
-        {
-            l.clickItem -= clickSellItem;
-            l.readyCloseBaseUi -= sellListClose;
-        }
+        sellList?.Dispose();
         clearAllGoods();
     }
 
@@ -266,8 +261,10 @@ public class ExchangeWaiterMenu : BaseUi
         string q = MyTools.getStr(word(271), num(session?.price ?? 0))!;
         ui.askConfirm([q], dm.getAccountingHeadId(), null, sellYes, sellNo);
         if (!dm.hasProfitAd()) return;
-        ui.npcDialog!.showOtherBtn(MyTools.getStr(word(1323), num(ConstPara.exchangeAddP))!);
-        ui.npcDialog.clickOther += clickAd;
+        TownNpcDialog d = ui.npcDialog!;
+        d.showOtherBtn(MyTools.getStr(word(1323), num(ConstPara.exchangeAddP))!);
+        saleAd = whileOpen(d);
+        saleAd.listen(() => d.clickOther += clickAd, () => d.clickOther -= clickAd);
     }
 
     /// <summary>Asks for the sale bonus's video; only the answer for the sale placement counts.</summary>
@@ -290,7 +287,7 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>The sale was declined or is done: a sale of all of a kind ends, a sale from the trade list stays for changes.</summary>
     public void sellNo(string? cid)
     {
-        if (ui.npcDialog is { } d) d.clickOther -= clickAd;
+        saleAd?.Dispose();
         if (!tradeListOpen) session = null;
     }
 
@@ -329,31 +326,26 @@ public class ExchangeWaiterMenu : BaseUi
             case 1:
                 int m = Math.Min(dm.curTownInvestmentValue(false), dm.getGold());
                 ui.openInvestmentUi(1, m, 1, 103, 106);
-                ui.investmentUi!.confirmYes += confirmInvestment;
-                ui.investmentUi.confirmNo += confirmInvestmentNo;
+                InvestmentUi p = ui.investmentUi!;
+                investment = whileOpen(p);
+                investment.listen(() => p.confirmYes += confirmInvestment, () => p.confirmYes -= confirmInvestment);
+                investment.listen(() => p.confirmNo += confirmInvestmentNo, () => p.confirmNo -= confirmInvestmentNo);
                 break;
             case 2: showDialog(word(107)); break;
             case 3: showDialog(word(105)); break;
         }
     }
 
-    private void unlistenInvestment()
-    {
-        if (ui.investmentUi is not { } p) return;
-        p.confirmYes -= confirmInvestment;
-        p.confirmNo -= confirmInvestmentNo;
-    }
-
     public void confirmInvestment(int v)
     {
-        unlistenInvestment();
+        investment?.Dispose();
         showDialog(word(104));
         dm.curTownInvestment(v, false);
     }
 
     public void confirmInvestmentNo()
     {
-        unlistenInvestment();
+        investment?.Dispose();
         showDialog(word(80));
     }
 
@@ -364,8 +356,10 @@ public class ExchangeWaiterMenu : BaseUi
         var groups = dm.getAllGoodsDatas().Where(g => g.type is >= GoodsBigType.Spice and <= GoodsBigType.Other).OrderBy(g => g.type).ToList();
         ui.openTwoList(new List<ListItemData>(groups), ConstPara.Prefab_goodsBigtypeListItem, w1: 400, h1: 60, new List<ListItemData>(), ConstPara.Prefab_goodsInfoListItem, w2: 600, h2: 60,
             pn: 8, label: true, confirm: false, op1: -1, op2: -1);
-        ui.twoListUi!.clickListItem1 += checkGoods;
-        ui.twoListUi.readyCloseBaseUi += closeList;
+        TwoListUi t = ui.twoListUi!;
+        Subscriptions s = whileOpen(t);
+        s.listen(() => t.clickListItem1 += checkGoods, () => t.clickListItem1 -= checkGoods);
+        s.listen(() => t.readyCloseBaseUi += closeList, () => t.readyCloseBaseUi -= closeList);
     }
 
     public void checkGoods(ListItemData d)
@@ -375,13 +369,7 @@ public class ExchangeWaiterMenu : BaseUi
         ui.twoListUi!.setList2Data(new List<ListItemData>(c.gdatas), (int)c.type);
     }
 
-    public void closeList()
-    {
-        temp = null;
-        if (ui.twoListUi is not { } t) return;
-        t.clickListItem1 -= checkGoods;
-        t.readyCloseBaseUi -= closeList;
-    }
+    public void closeList() => temp = null;
 
     // ================================================================ other buttons
 

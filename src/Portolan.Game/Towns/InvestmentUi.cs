@@ -54,8 +54,8 @@ public class InvestmentUi : BaseUi
         {
             touzijine.uiManager ??= uiManager;
             touzijine.init(min, max, cur, false);
-            touzijine.valueChange -= vChange;
-            touzijine.valueChange += vChange;
+            UiSlider t = touzijine;
+            listen(() => t.valueChange += vChange, () => t.valueChange -= vChange);
         }
         DataManager dm = GameMain.getInstance().dataManager;
         if (jinbi is not null) jinbi.text = RowCells.num(dm.getJinbi());
@@ -79,11 +79,7 @@ public class InvestmentUi : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        if (touzijine is not null)
-        {
-            touzijine.valueChange -= vChange;
-            touzijine.uninit();
-        }
+        touzijine?.uninit();
         base.close(clearInUiManager);
     }
 
@@ -93,13 +89,19 @@ public class InvestmentUi : BaseUi
     /// <summary>Confirms amount <paramref name="v"/> (kept within min..max) and closes.</summary>
     public void yes(int v)
     {
-        close(true);
-        confirmYes?.Invoke(MyTools.clamp(v, min, max));
+        tellAfterClose(() =>
+        {
+            close(true);
+            confirmYes?.Invoke(MyTools.clamp(v, min, max));
+        });
     }
 
     public void no()
     {
-        close(true);
-        confirmNo?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            confirmNo?.Invoke();
+        });
     }
 }

@@ -61,10 +61,11 @@ public sealed class KeeperMenu
     {
         ui.openTextBtnListMenu(words, 0, false, null, true, buttonWidth, buttonHeight);
         menu = ui.textBtnListMenu;
-        if (menu is not null)
+        if (menu is TextBtnListMenu m)
         {
-            menu.clickListBtn += clickBtn;
-            menu.readyCloseBaseUi += menuClose;
+            // the listeners end when the menu closes
+            m.opening.listen(() => m.clickListBtn += clickBtn, () => m.clickListBtn -= clickBtn);
+            m.opening.listen(() => m.readyCloseBaseUi += menuClose, () => m.readyCloseBaseUi -= menuClose);
         }
         if (greet is not null) ui.openDialog([greet], false, -1, null, false);
     }
@@ -77,11 +78,5 @@ public sealed class KeeperMenu
         else menu?.close(true);
     }
 
-    public void menuClose()
-    {
-        if (menu is null) return;
-        menu.clickListBtn -= clickBtn;
-        menu.readyCloseBaseUi -= menuClose;
-        menu = null;
-    }
+    public void menuClose() => menu = null;
 }

@@ -43,6 +43,7 @@ public class PortWaiterMenu : BaseUi
     public int tempSalary;
 
     private bool bound;
+    private Subscriptions? answer, details, input;
 
     private static GameMain hub => GameMain.getInstance();
     private static DataManager dm => hub.dataManager;
@@ -167,23 +168,17 @@ public class PortWaiterMenu : BaseUi
         return true;
     }
 
-    // the two-page question is asked through the shared dialog; the handlers take the next answer
-    private Action<string?>? yesH, noH;
-
+    // the two-page question is asked through the shared dialog; the handlers take the next answer,
+    // and end at it or with the dialog
     private void listenAnswer(Action<string?> yes, Action<string?> no)
     {
-        unlistenAnswer();
-        yesH = id => { unlistenAnswer(); yes(id); };
-        noH = id => { unlistenAnswer(); no(id); };
-        ui.confirmYes += yesH;
-        ui.confirmNo += noH;
-    }
-
-    private void unlistenAnswer()
-    {
-        if (yesH is not null) ui.confirmYes -= yesH;
-        if (noH is not null) ui.confirmNo -= noH;
-        yesH = noH = null;
+        answer?.Dispose();
+        UiManager u = ui;
+        Subscriptions s = answer = whileOpen(u.npcDialog!);
+        Action<string?> yesH = id => { s.Dispose(); yes(id); };
+        Action<string?> noH = id => { s.Dispose(); no(id); };
+        s.listen(() => u.confirmYes += yesH, () => u.confirmYes -= yesH);
+        s.listen(() => u.confirmNo += noH, () => u.confirmNo -= noH);
     }
 
     /// <summary>The new salary that would keep <paramref name="r"/>: it grows with the difference of personality and with the officer's levels.</summary>
@@ -238,12 +233,20 @@ public class PortWaiterMenu : BaseUi
         else if (ReferenceEquals(dm.leadSeaman.value, r)) dm.leadSeaman.setValue(null, true);
     }
 
-    private void leaveWhenDialogCloses() => ui.dialogClose += leavePort;
+    private Subscription? leave;
+
+    /// <summary>The fleet puts to sea when the dialog just opened closes.</summary>
+    private void leaveWhenDialogCloses()
+    {
+        UiManager u = ui;
+        leave?.Dispose();
+        leave = u.npcDialog!.opening.listen(() => u.dialogClose += leavePort, () => u.dialogClose -= leavePort);
+    }
 
     /// <summary>The last departure dialog closed: the fleet puts to sea.</summary>
     public void leavePort()
     {
-        ui.dialogClose -= leavePort;
+        leave?.Dispose();
         readyLeave = null;
         putToSea();
     }
@@ -275,15 +278,8 @@ public class PortWaiterMenu : BaseUi
     {
         if (retention) ui.openBoatListForRetention();
         else ui.openBoatListForTakeout(boats.allRetentionBoatAtTown(town.id));
-        ui.listUi!.clickItem += bgListClick;
-        ui.listUi.readyCloseBaseUi += bgListClose;
-    }
-
-    public void bgListClose()
-    {
-        if (ui.listUi is not { } l) return;
-        l.clickItem -= bgListClick;
-        l.readyCloseBaseUi -= bgListClose;
+        ListUi l = ui.listUi!;
+        whileOpen(l).listen(() => l.clickItem += bgListClick, () => l.clickItem -= bgListClick);
     }
 
     public void bgListClick(ListItemData d)
@@ -291,22 +287,18 @@ public class PortWaiterMenu : BaseUi
         if (d is not BoatData b) return;
         tempData = b;
         ui.openBoatAllDetails(b, true, -1);
-        ui.boatAllDetailsUi!.confirmYes += boatAllDetailsUiConfirmYes;
-        ui.boatAllDetailsUi.confirmNo += boatAllDetailsUiConfirmNo;
+        BoatAllDetails p = ui.boatAllDetailsUi!;
+        details?.Dispose();
+        details = whileOpen(p);
+        details.listen(() => p.confirmYes += boatAllDetailsUiConfirmYes, () => p.confirmYes -= boatAllDetailsUiConfirmYes);
+        details.listen(() => p.confirmNo += boatAllDetailsUiConfirmNo, () => p.confirmNo -= boatAllDetailsUiConfirmNo);
     }
 
-    private void unlistenDetails()
-    {
-        if (ui.boatAllDetailsUi is not { } p) return;
-        p.confirmYes -= boatAllDetailsUiConfirmYes;
-        p.confirmNo -= boatAllDetailsUiConfirmNo;
-    }
-
-    public void boatAllDetailsUiConfirmNo() => unlistenDetails();
+    public void boatAllDetailsUiConfirmNo() => details?.Dispose();
 
     public void boatAllDetailsUiConfirmYes()
     {
-        unlistenDetails();
+        details?.Dispose();
         if (tempData is not { } b) return;
         if (isRetention) layUp(b);
         else takeOut(b);
@@ -367,15 +359,8 @@ public class PortWaiterMenu : BaseUi
         if (boats.allOrganizationBoat().Count == 0) { adjutantSays(81); return; }
         if (boats.allRetentionBoatAtTown(town.id).Count == 0) { adjutantSays(190); return; }
         ui.openBoatList(boats.allOrganizationBoat(), 192, true);
-        ui.listUi!.clickItem += jhbgListClick;
-        ui.listUi.readyCloseBaseUi += jhbgListClose;
-    }
-
-    public void jhbgListClose()
-    {
-        if (ui.listUi is not { } l) return;
-        l.clickItem -= jhbgListClick;
-        l.readyCloseBaseUi -= jhbgListClose;
+        ListUi l = ui.listUi!;
+        whileOpen(l).listen(() => l.clickItem += jhbgListClick, () => l.clickItem -= jhbgListClick);
     }
 
     public void jhbgListClick(ListItemData d)
@@ -383,15 +368,8 @@ public class PortWaiterMenu : BaseUi
         if (d is not BoatData b) return;
         tempData = b;
         ui.openBoatList(boats.allRetentionBoatAtTown(town.id), 193, false);
-        ui.listUi2!.clickItem += jhqcListClick;
-        ui.listUi2.readyCloseBaseUi += jhqcListClose;
-    }
-
-    public void jhqcListClose()
-    {
-        if (ui.listUi2 is not { } l) return;
-        l.clickItem -= jhqcListClick;
-        l.readyCloseBaseUi -= jhqcListClose;
+        ListUi l = ui.listUi2!;
+        whileOpen(l).listen(() => l.clickItem += jhqcListClick, () => l.clickItem -= jhqcListClick);
     }
 
     public void jhqcListClick(ListItemData d)
@@ -420,20 +398,13 @@ public class PortWaiterMenu : BaseUi
         if (boats.getAllFreeSpaceInOrganization() == 0) { adjutantSays(204); return; }
         if (dm.getGold() < dm.getFoodPrice()) { adjutantSays(206); return; }
         ui.openSupplyList();
-        ui.listUi!.clickItem += clickItemInsupplyList;
-        ui.listUi.readyCloseBaseUi += supplyListClose;
+        ListUi l = ui.listUi!;
+        whileOpen(l).listen(() => l.clickItem += clickItemInsupplyList, () => l.clickItem -= clickItemInsupplyList);
     }
 
     public void clickItemInsupplyList(ListItemData d)
     {
         if (d is BoatData b) ui.openSupplyDetailsUi(b);
-    }
-
-    public void supplyListClose()
-    {
-        if (ui.listUi is not { } l) return;
-        l.clickItem -= clickItemInsupplyList;
-        l.readyCloseBaseUi -= supplyListClose;
     }
 
     // ================================================================ the supply port's name
@@ -442,15 +413,11 @@ public class PortWaiterMenu : BaseUi
     {
         int id = lead.getCurLandingId();
         ui.openWordInput(word(1565), dm.getSupplyTownName(id));
-        ui.wordInput!.yesInput += inputYes;
-        ui.wordInput.noInput += inputNo;
-    }
-
-    private void unlistenInput()
-    {
-        if (ui.wordInput is not { } w) return;
-        w.yesInput -= inputYes;
-        w.noInput -= inputNo;
+        WordInput w = ui.wordInput!;
+        input?.Dispose();
+        input = whileOpen(w);
+        input.listen(() => w.yesInput += inputYes, () => w.yesInput -= inputYes);
+        input.listen(() => w.noInput += inputNo, () => w.noInput -= inputNo);
     }
 
     /// <summary>
@@ -466,11 +433,11 @@ public class PortWaiterMenu : BaseUi
 
     public void inputYes(string text)
     {
-        unlistenInput();
+        input?.Dispose();
         if (cleanName(text) is { } name) dm.setSupplyTownName(lead.getCurLandingId(), name);
     }
 
-    public void inputNo() => unlistenInput();
+    public void inputNo() => input?.Dispose();
 
     private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -29,6 +29,7 @@ public class SleepDialog : BaseUi
     public int chosenHour = firstHour;
 
     private bool bound;
+    private Subscription? sleepAfterDialog;
     private GameMain hub => GameMain.getInstance();
 
     private void bind()
@@ -49,8 +50,8 @@ public class SleepDialog : BaseUi
         {
             shezhi.uiManager ??= uiManager;
             shezhi.init(0, 23, firstHour, false);
-            shezhi.valueChange -= valueChange;
-            shezhi.valueChange += valueChange;
+            UiSlider s = shezhi;
+            listen(() => s.valueChange += valueChange, () => s.valueChange -= valueChange);
         }
         updateWords();
     }
@@ -69,11 +70,7 @@ public class SleepDialog : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        if (shezhi is not null)
-        {
-            shezhi.valueChange -= valueChange;
-            shezhi.uninit();
-        }
+        shezhi?.uninit();
         base.close(clearInUiManager);
     }
 
@@ -84,8 +81,8 @@ public class SleepDialog : BaseUi
     {
         chosenHour = hour();
         UiManager u = ui;
-        u.dialogClose -= trueSleep;
-        u.dialogClose += trueSleep;
+        sleepAfterDialog?.Dispose();
+        sleepAfterDialog = listen(() => u.dialogClose += trueSleep, () => u.dialogClose -= trueSleep);
         u.openDialog([hub.dataManager.getOtherWords(wordConfirmed)], false, -1, null, false);
     }
 
@@ -93,7 +90,7 @@ public class SleepDialog : BaseUi
     public void trueSleep()
     {
         UiManager u = ui;
-        u.dialogClose -= trueSleep;
+        sleepAfterDialog?.Dispose();
         u.closeAll();
         Log.Info($"the lead sleeps until {chosenHour.ToString(CultureInfo.InvariantCulture)}:00");
         sleepTimer = hub.timeManagerOverall.getTimer();

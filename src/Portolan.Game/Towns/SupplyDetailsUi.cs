@@ -91,7 +91,8 @@ public class SupplyDetailsUi : BaseUi
             int aboard = boat.getGoodsNum((int)kinds[k]);
             if (sliders[k] is not { } s) continue;
             s.init(0, aboard + boat.getFreeSpace(), aboard, false);
-            s.valueChange += handlers[k];
+            Action<int, UiSlider> h = handlers[k];
+            listen(() => s.valueChange += h, () => s.valueChange -= h);
         }
         updateInfo();
     }
@@ -196,12 +197,7 @@ public class SupplyDetailsUi : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        for (int k = 0; k < 4; k++)
-        {
-            if (sliders[k] is not { } s) continue;
-            s.valueChange -= handlers[k];
-            s.uninit();
-        }
+        for (int k = 0; k < 4; k++) sliders[k]?.uninit();
         boatData = null;
         base.close(clearInUiManager);
     }

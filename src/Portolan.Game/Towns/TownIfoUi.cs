@@ -94,15 +94,8 @@ public class TownIfoUi : BaseUi
     {
         btns = town.isCapital() < 0 ? [1566, 1568, 1567] : [1566, 1568];
         ui.openTextBtnListMenu1(btns, TextBtnListMenu.besideType_Center, autoBeside: false, commands: null, clickBlankClose: true, bwid: 240, bhei: 60);
-        ui.textBtnListMenu1!.clickListBtn += clickOBtn;
-        ui.textBtnListMenu1.finnalClose += oClose;
-    }
-
-    public void oClose()
-    {
-        if (ui.textBtnListMenu1 is not { } m) return;
-        m.clickListBtn -= clickOBtn;
-        m.finnalClose -= oClose;
+        TextBtnListMenu m = ui.textBtnListMenu1!;
+        whileOpen(m).listen(() => m.clickListBtn += clickOBtn, () => m.clickListBtn -= clickOBtn);
     }
 
     public void clickOBtn(int bid)
@@ -145,15 +138,8 @@ public class TownIfoUi : BaseUi
     {
         curEditType = et;
         ui.openNumSetListUi(ds, max);
-        ui.numSetListUi!.setYes += setYes;
-        ui.numSetListUi.finnalClose += closeList;
-    }
-
-    public void closeList()
-    {
-        if (ui.numSetListUi is not { } l) return;
-        l.setYes -= setYes;
-        l.finnalClose -= closeList;
+        NumSetListUi l = ui.numSetListUi!;
+        whileOpen(l).listen(() => l.setYes += setYes, () => l.setYes -= setYes);
     }
 
     public void setYes(List<(int id, int value)> pairs)

@@ -161,9 +161,12 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
     {
         DialogTask? t = curTask;
         if (t is null || !hasConfirm) return;
-        tryShow();
-        if (isYes) clickYes?.Invoke(t.confirmId, t);
-        else clickNo?.Invoke(t.confirmId, t);
+        tellAfterClose(() =>
+        {
+            tryShow();
+            if (isYes) clickYes?.Invoke(t.confirmId, t);
+            else clickNo?.Invoke(t.confirmId, t);
+        });
     }
 
     /// <summary>Finishes the request on screen: the next one shows at once, or the dialog closes.</summary>

@@ -8,6 +8,9 @@ namespace Portolan.Game.Ui;
 /// Base of every panel: a full-screen object whose direct children are its windows. Opening puts
 /// it on the UI root's panel stack (which pauses the game); closing takes it off. A tap beside the
 /// windows closes the panel unless the kind overrides <see cref="clickBlank"/>.
+/// Listeners live as handles in <see cref="opening"/>, ended when the panel closes: a panel listens
+/// through <see cref="listen"/>, and whoever listens to a panel it opened does so through
+/// <see cref="whileOpen"/> or the opened panel's <see cref="opening"/>; nobody removes a handler by hand.
 /// </summary>
 public class BaseUi : Component
 {
@@ -23,11 +26,49 @@ public class BaseUi : Component
     /// <summary>Raised last in <see cref="close"/>.</summary>
     public event Action? finnalClose;
 
+    /// <summary>The handles of the current opening, ended after <see cref="finnalClose"/> when the panel closes.</summary>
+    public Subscriptions opening { get; } = new();
+    private Subscriptions? own;
+    private int telling;
+    private Subscriptions? told;
+
     protected UiManager ui => uiManager ??= GameMain.getInstance().uiManager
         ?? throw new InvalidOperationException("the UI root does not exist yet");
 
+    /// <summary>
+    /// The panel's own listener for this opening: ended when the panel closes, and when it is opened
+    /// again while open (so an opening that listens again does not listen twice).
+    /// </summary>
+    protected Subscription listen(Action add, Action remove)
+    {
+        if (own is null || own.ended) own = opening.scope(once: true);
+        return own.listen(add, remove);
+    }
+
+    /// <summary>
+    /// A scope for listening to <paramref name="other"/> (a list or menu this panel opened): it ends
+    /// when either panel closes, or earlier when disposed.
+    /// </summary>
+    public Subscriptions whileOpen(BaseUi other)
+    {
+        Subscriptions s = opening.scope(once: true);
+        other.opening.add(s);
+        return s;
+    }
+
+    /// <summary>
+    /// A scope that ends when this panel closes, for an opener that listens to one such panel at a
+    /// time: the scope in <paramref name="last"/> ends first, and the new one is left there.
+    /// </summary>
+    public Subscriptions openingScope(ref Subscriptions? last)
+    {
+        last?.Dispose();
+        return last = opening.scope(once: true);
+    }
+
     public virtual void open()
     {
+        own?.Dispose();
         gameObject.SetActive(true);
         if (clickBlankAreaJudge is null)
         {
@@ -51,6 +92,22 @@ public class BaseUi : Component
         gameObject.SetActive(false);
         if (clearInUiManager) ui.closeUi(this);
         finnalClose?.Invoke();
+        if (telling > 0) (told ??= new Subscriptions()).add(opening.take());
+        else opening.Dispose();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="closeAndAnswer"/>, which closes the panel and then raises its answer:
+    /// the listeners of the opening it closed hear the answer and end after it.
+    /// </summary>
+    protected void tellAfterClose(Action closeAndAnswer)
+    {
+        telling++;
+        try { closeAndAnswer(); }
+        finally
+        {
+            if (--telling == 0) told?.Dispose();
+        }
     }
 
     public bool isOpen() => gameObject.activeSelf;

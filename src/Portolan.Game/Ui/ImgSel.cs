@@ -55,11 +55,7 @@ public class ImgSel : BaseUi
         curSel = di2;
         img?.setImage(picture(di2));
         sel?.setIndex(di2, true);
-        if (sel is not null)
-        {
-            sel.select -= select;
-            sel.select += select;
-        }
+        if (sel is { } s) listen(() => s.select += select, () => s.select -= select);
     }
 
     /// <summary>The stepper moved to <paramref name="sv"/> (1-based).</summary>
@@ -79,11 +75,7 @@ public class ImgSel : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        if (sel is not null)
-        {
-            sel.select -= select;
-            sel.uninit();
-        }
+        sel?.uninit();
         imgs = null;
         base.close(clearInUiManager);
     }

@@ -117,8 +117,11 @@ public class ListUi : BaseUi
     /// <summary>Closes the list, then tells the owner.</summary>
     public void no()
     {
-        close(true);
-        clickNo?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            clickNo?.Invoke();
+        });
     }
 
     public override void clickBlank()

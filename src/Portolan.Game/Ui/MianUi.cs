@@ -68,7 +68,8 @@ public class MianUi : Component
     // The menu and list instances the handlers are subscribed to, so that clean-up removes exactly those.
     private TextBtnListMenu? ifoMenu, fMenu, oMenu;
     private ListUi? saveList, loadList;
-    private DataManager? languageFrom;
+    /// <summary>The listeners of the screen while it is shown.</summary>
+    private readonly Subscriptions screen = new();
     private bool bound, positionsTaken, shown;
 
     private UiManager ui => uiManager ??= GameMain.getInstance().uiManager
@@ -160,8 +161,10 @@ public class MianUi : Component
         timeUpdate(0);
         jindu?.gameObject.SetActive(false);
         weidu?.gameObject.SetActive(false);
-        hub.leadmoveobjMove += objMove;
-        listenLanguage(true);
+        GameMain h = hub;
+        DataManager d = dm;
+        screen.listen(() => h.leadmoveobjMove += objMove, () => h.leadmoveobjMove -= objMove);
+        screen.listen(() => d.curLanguage.update += languageChanged, () => d.curLanguage.update -= languageChanged);
         relabelFixed();
         if (hub.curScene is null) return;
         if (isLanded())
@@ -193,8 +196,7 @@ public class MianUi : Component
         updatePadBtnWord();
         updateSpBtnTxt();
         if (isSeaStIfoOpen) seaStIfo?.updateIfoAll();
-        dm.gameSpeedUpdate -= updateSpBtnTxt;
-        dm.gameSpeedUpdate += updateSpBtnTxt;
+        screen.listen(() => d.gameSpeedUpdate += updateSpBtnTxt, () => d.gameSpeedUpdate -= updateSpBtnTxt);
     }
 
     /// <summary>Runs each time the screen is hidden: the joystick goes, and with it any steering.</summary>
@@ -202,20 +204,9 @@ public class MianUi : Component
     {
         if (!shown) return;
         shown = false;
-        dm.gameSpeedUpdate -= updateSpBtnTxt;
         virtualRocker?.hide();
         if (GameMain.useKeyMove) ui.changeVirtualRockerDir(Dir.None);
-        hub.leadmoveobjMove -= objMove;
-        listenLanguage(false);
-    }
-
-    private void listenLanguage(bool on)
-    {
-        if (languageFrom is not null) languageFrom.curLanguage.update -= languageChanged;
-        languageFrom = null;
-        if (!on) return;
-        languageFrom = dm;
-        languageFrom.curLanguage.update += languageChanged;
+        screen.Dispose();
     }
 
     private void languageChanged(int now, int old)
@@ -273,9 +264,7 @@ public class MianUi : Component
         buildIfoBtns();
         ui.openTextBtnListMenu(ifoBtns, TextBtnListMenu.besideType_Right, false, ifoCommands, true, menuButtonWidth, menuButtonHeight);
         ifoMenu = ui.textBtnListMenu;
-        if (ifoMenu is null) return;
-        ifoMenu.clickListBtn += clickIfoBtn;
-        ifoMenu.readyCloseBaseUi += ifoClose;
+        if (ifoMenu is { } m) listenWhileOpen(m, clickIfoBtn, ifoClose);
     }
 
     /// <summary>The information menu's words and commands: the town information only when landed at a town, not a supply port.</summary>
@@ -306,12 +295,20 @@ public class MianUi : Component
         }
     }
 
-    public void ifoClose()
+    public void ifoClose() => ifoMenu = null;
+
+    /// <summary>Listens to a menu this screen opened, for as long as it stays open.</summary>
+    private static void listenWhileOpen(TextBtnListMenu m, Action<int> click, Action closing)
     {
-        if (ifoMenu is null) return;
-        ifoMenu.clickListBtn -= clickIfoBtn;
-        ifoMenu.readyCloseBaseUi -= ifoClose;
-        ifoMenu = null;
+        m.opening.listen(() => m.clickListBtn += click, () => m.clickListBtn -= click);
+        m.opening.listen(() => m.readyCloseBaseUi += closing, () => m.readyCloseBaseUi -= closing);
+    }
+
+    /// <summary>Listens to a list this screen opened, for as long as it stays open.</summary>
+    private static void listenWhileOpen(ListUi l, Action<ListItemData> click, Action closing)
+    {
+        l.opening.listen(() => l.clickItem += click, () => l.clickItem -= click);
+        l.opening.listen(() => l.readyCloseBaseUi += closing, () => l.readyCloseBaseUi -= closing);
     }
 
     public void openLeadRole() => ui.openLeadRole();
@@ -340,9 +337,7 @@ public class MianUi : Component
         buildFunctionsBtns();
         ui.openTextBtnListMenu(functionsBtns, TextBtnListMenu.besideType_Right, false, null, true, menuButtonWidth, menuButtonHeight);
         fMenu = ui.textBtnListMenu;
-        if (fMenu is null) return;
-        fMenu.clickListBtn += clickFBtn;
-        fMenu.readyCloseBaseUi += fClose;
+        if (fMenu is { } m) listenWhileOpen(m, clickFBtn, fClose);
     }
 
     /// <summary>The system menu's words; sound and battle mode say their current state.</summary>
@@ -367,13 +362,7 @@ public class MianUi : Component
         }
     }
 
-    public void fClose()
-    {
-        if (fMenu is null) return;
-        fMenu.clickListBtn -= clickFBtn;
-        fMenu.readyCloseBaseUi -= fClose;
-        fMenu = null;
-    }
+    public void fClose() => fMenu = null;
 
     /// <summary>The operations button: quick move in a town, leaving a facility, or the at-sea menu.</summary>
     public void operations()
@@ -387,11 +376,7 @@ public class MianUi : Component
         operationsBtns ??= [603, 604, 608, 937];
         ui.openTextBtnListMenu(operationsBtns, TextBtnListMenu.besideType_Right, false, null, true, menuButtonWidth, menuButtonHeight);
         oMenu = ui.textBtnListMenu;
-        if (oMenu is not null)
-        {
-            oMenu.clickListBtn += clickOBtn;
-            oMenu.readyCloseBaseUi += oClose;
-        }
+        if (oMenu is { } m) listenWhileOpen(m, clickOBtn, oClose);
         hub.newbie.openOperationInterface(GameFunction.OperationAtSea);
     }
 
@@ -408,13 +393,7 @@ public class MianUi : Component
         }
     }
 
-    public void oClose()
-    {
-        if (oMenu is null) return;
-        oMenu.clickListBtn -= clickOBtn;
-        oMenu.readyCloseBaseUi -= oClose;
-        oMenu = null;
-    }
+    public void oClose() => oMenu = null;
 
     public void outYes(string? cid)
     {
@@ -468,9 +447,7 @@ public class MianUi : Component
         slotsShown = hub.saveDataCenter.saveDataList();
         ui.openSaveDataList(slotsShown, 951, true);
         saveList = ui.listUi;
-        if (saveList is null) return;
-        saveList.clickItem += chooseItem;
-        saveList.readyCloseBaseUi += closeSaveList;
+        if (saveList is { } l) listenWhileOpen(l, chooseItem, closeSaveList);
     }
 
     public void chooseItem(ListItemData d)
@@ -489,13 +466,7 @@ public class MianUi : Component
 
     public void saveNo(string? cid) { }
 
-    public void closeSaveList()
-    {
-        if (saveList is null) return;
-        saveList.clickItem -= chooseItem;
-        saveList.readyCloseBaseUi -= closeSaveList;
-        saveList = null;
-    }
+    public void closeSaveList() => saveList = null;
 
     /// <summary>The load list: every slot in use, the autosave included.</summary>
     public void loadSave()
@@ -509,9 +480,7 @@ public class MianUi : Component
         slotsShown = used;
         ui.openSaveDataList(used, 951, true);
         loadList = ui.listUi;
-        if (loadList is null) return;
-        loadList.clickItem += chooseLoad;
-        loadList.readyCloseBaseUi += closeLoadList;
+        if (loadList is { } l) listenWhileOpen(l, chooseLoad, closeLoadList);
     }
 
     public void chooseLoad(ListItemData d)
@@ -529,13 +498,7 @@ public class MianUi : Component
 
     public void loadNo(string? cid) { }
 
-    public void closeLoadList()
-    {
-        if (loadList is null) return;
-        loadList.clickItem -= chooseLoad;
-        loadList.readyCloseBaseUi -= closeLoadList;
-        loadList = null;
-    }
+    public void closeLoadList() => loadList = null;
 
     // ================================================================ other system entries
 

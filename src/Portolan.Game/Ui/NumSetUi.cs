@@ -47,8 +47,8 @@ public class NumSetUi : BaseUi
         if (numset is null) return;
         numset.uiManager ??= uiManager;
         numset.init(min, max, c, true);
-        numset.valueChange -= valueChange;
-        numset.valueChange += valueChange;
+        UiSlider s = numset;
+        listen(() => s.valueChange += valueChange, () => s.valueChange -= valueChange);
         if (des is not null) des.text = d + LangText.wordText(hintWord);
         if (curNum is not null) curNum.text = numset.getCurValue().ToString(CultureInfo.InvariantCulture);
         live = true;
@@ -113,11 +113,7 @@ public class NumSetUi : BaseUi
     public override void close(bool clearInUiManager)
     {
         live = false;
-        if (numset is not null)
-        {
-            numset.valueChange -= valueChange;
-            numset.uninit();
-        }
+        numset?.uninit();
         base.close(clearInUiManager);
     }
 }

@@ -47,8 +47,9 @@ public class TwoListUi : BaseUi
         float x1 = dx - w * 0.5f + iw1 / 2;
         ((RectTransform)list1.transform).anchoredPosition = new Vector2(x1, 0);
         ((RectTransform)list2.transform).anchoredPosition = new Vector2(x1 + iw1 / 2 + iw2 / 2 + 30, 0);
-        list1.clickItem += clickItem1;
-        list2.clickItem += clickItem2;
+        SonList l1 = list1, l2 = list2;
+        listen(() => l1.clickItem += clickItem1, () => l1.clickItem -= clickItem1);
+        listen(() => l2.clickItem += clickItem2, () => l2.clickItem -= clickItem2);
     }
 
     public void setList2Data(List<ListItemData> datas2, int op) => list2?.setData(datas2, op);
@@ -73,18 +74,10 @@ public class TwoListUi : BaseUi
         base.close(clearInUiManager);
     }
 
-    /// <summary>Unhooks both lists and takes their rows down.</summary>
+    /// <summary>Takes both lists' rows down; their listeners end with the opening.</summary>
     public void uninit()
     {
-        if (list1 is not null)
-        {
-            list1.clickItem -= clickItem1;
-            list1.uninit();
-        }
-        if (list2 is not null)
-        {
-            list2.clickItem -= clickItem2;
-            list2.uninit();
-        }
+        list1?.uninit();
+        list2?.uninit();
     }
 }

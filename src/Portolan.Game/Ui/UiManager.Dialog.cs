@@ -56,30 +56,29 @@ public partial class UiManager
 
     /// <summary>
     /// Asks a yes/no question and calls exactly one of the answers for this very request. Both
-    /// handlers are removed on either answer, and they ignore answers to any other request, so a
-    /// question dropped by a scene change can never catch a later, unrelated answer.
+    /// handlers end on either answer, or when the dialog closes with the question dropped, and they
+    /// ignore answers to any other request, so a question dropped by a scene change can never catch
+    /// a later, unrelated answer.
     /// </summary>
     public void askConfirm(List<string> words, int headId, string? confirmId, Action<string?>? onYes, Action<string?>? onNo)
     {
         openDialog(words, true, headId, confirmId, false);
         DialogTask mine = npcDialog!.tasks[^1];
-        Action<string?>? yesH = null, noH = null;
-        yesH = id =>
+        Subscriptions s = npcDialog.opening.scope(once: true);
+        Action<string?> yesH = id =>
         {
             if (!ReferenceEquals(answeredTask, mine)) return;
-            confirmYes -= yesH;
-            confirmNo -= noH;
+            s.Dispose();
             onYes?.Invoke(id);
         };
-        noH = id =>
+        Action<string?> noH = id =>
         {
             if (!ReferenceEquals(answeredTask, mine)) return;
-            confirmYes -= yesH;
-            confirmNo -= noH;
+            s.Dispose();
             onNo?.Invoke(id);
         };
-        confirmYes += yesH;
-        confirmNo += noH;
+        s.listen(() => confirmYes += yesH, () => confirmYes -= yesH);
+        s.listen(() => confirmNo += noH, () => confirmNo -= noH);
     }
 
     public bool isDialogOpen() => npcDialog is not null && npcDialog.isOpen();

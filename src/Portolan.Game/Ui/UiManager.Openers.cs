@@ -266,17 +266,14 @@ public partial class UiManager
         EnterGameConfirm c = openPanel(ref enterGameConfirm, ConstPara.Prefab_enterGameConfirm);
         c.setModId(modid, des);
         // a second call before the answer must not start the game twice
-        noEnterNewGame();
-        c.yesEnter += yesEnterNewGame;
-        c.noEnter += noEnterNewGame;
+        Subscriptions s = c.openingScope(ref enterAnswer);
+        s.listen(() => c.yesEnter += yesEnterNewGame, () => c.yesEnter -= yesEnterNewGame);
+        s.listen(() => c.noEnter += noEnterNewGame, () => c.noEnter -= noEnterNewGame);
     }
 
-    public void noEnterNewGame()
-    {
-        if (enterGameConfirm is null) return;
-        enterGameConfirm.yesEnter -= yesEnterNewGame;
-        enterGameConfirm.noEnter -= noEnterNewGame;
-    }
+    private Subscriptions? enterAnswer;
+
+    public void noEnterNewGame() => enterAnswer?.Dispose();
 
     public void yesEnterNewGame(int mid, bool yh)
     {

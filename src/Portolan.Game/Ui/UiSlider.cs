@@ -204,19 +204,15 @@ public class UiSlider : Component
         if (ui is null) return;
         ui.openNumSet(curValue, min, max, "");
         NumSetUi d = ui.numSet!;
-        d.finnalClose += closeNumSet;
-        d.yesSetNum += setNum;
+        d.openingScope(ref numSetAnswer).listen(() => d.yesSetNum += setNum, () => d.yesSetNum -= setNum);
     }
+
+    /// <summary>The listener on the number entry it opened, ended when the entry closes.</summary>
+    private Subscriptions? numSetAnswer;
 
     public void setNum(int v) => setCurValueWithSlider(v, true);
 
-    public void closeNumSet()
-    {
-        NumSetUi? d = (uiManager ?? GameMain.tryGetInstance()?.uiManager)?.numSet;
-        if (d is null) return;
-        d.finnalClose -= closeNumSet;
-        d.yesSetNum -= setNum;
-    }
+    public void closeNumSet() => numSetAnswer?.Dispose();
 
     // ---- the control moved ----
 

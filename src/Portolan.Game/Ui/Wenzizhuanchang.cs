@@ -160,8 +160,11 @@ public class Wenzizhuanchang : BaseUi
 
     private void finish()
     {
-        if (autoClose) close(true);
-        showOver?.Invoke();
+        tellAfterClose(() =>
+        {
+            if (autoClose) close(true);
+            showOver?.Invoke();
+        });
     }
 
     /// <summary>The caption is typing or waiting.</summary>

@@ -48,14 +48,20 @@ public class WordInput : BaseUi
     {
         if (!isOpen()) return;
         string typed = input?.text ?? "";
-        close(true);
-        yesInput?.Invoke(MyTools.replaceInvalidChar(typed));
+        tellAfterClose(() =>
+        {
+            close(true);
+            yesInput?.Invoke(MyTools.replaceInvalidChar(typed));
+        });
     }
 
     public void no()
     {
         if (!isOpen()) return;
-        close(true);
-        noInput?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            noInput?.Invoke();
+        });
     }
 }

@@ -40,6 +40,9 @@ public class NavigationModular
     private TwoListUi? townList;
     private ListUi? fleetList;
     private BoatsCheck? fleetCheck;
+    // the listeners on the lists and the panel it opened end when that one closes; the selection's end with it
+    private Subscriptions? cityListening, fleetListening, checkListening;
+    private readonly Subscriptions selecting = new();
     private WorldManager? pickScene;
 
     private static GameMain hub => GameMain.getInstance();
@@ -58,10 +61,11 @@ public class NavigationModular
         ui.openTwoList(new List<ListItemData>(areaTowns!), ConstPara.Prefab_areaListItem, areaRowWidth, rowHeight, new List<ListItemData>(),
             ConstPara.Prefab_townListItem, areaRowWidth, rowHeight, rowsPerPage, label: true, confirm: false, op1: -1, op2: -1);
         townList = ui.twoListUi;
-        if (townList is null) return;
-        townList.clickListItem1 += checkArea;
-        townList.clickListItem2 += clickTown;
-        townList.readyCloseBaseUi += closeList;
+        if (townList is not { } l) return;
+        Subscriptions s = l.openingScope(ref cityListening);
+        s.listen(() => l.clickListItem1 += checkArea, () => l.clickListItem1 -= checkArea);
+        s.listen(() => l.clickListItem2 += clickTown, () => l.clickListItem2 -= clickTown);
+        s.listen(() => l.readyCloseBaseUi += closeList, () => l.readyCloseBaseUi -= closeList);
     }
 
     /// <summary>Builds the nine groups once: the port towns in table order by their position, then every supply port in group 8.</summary>
@@ -119,11 +123,9 @@ public class NavigationModular
     public void closeList()
     {
         temp = null;
-        if (townList is { } l)
+        if (townList is not null)
         {
-            l.clickListItem1 -= checkArea;
-            l.clickListItem2 -= clickTown;
-            l.readyCloseBaseUi -= closeList;
+            cityListening?.Dispose();
             townList = null;
         }
         cityListClose?.Invoke();
@@ -138,10 +140,11 @@ public class NavigationModular
         if (inSelBoat) return;
         inSelBoat = true;
         pickScene = hub.curScene as WorldManager;
-        if (pickScene is null) return;
-        pickScene.clickPos += clickPos;
-        pickScene.makeFleetsPickable(true);
-        hub.countryModular.fleetToSea += fleetPickable;
+        if (pickScene is not { } w) return;
+        selecting.listen(() => w.clickPos += clickPos, () => w.clickPos -= clickPos);
+        w.makeFleetsPickable(true);
+        CountryModular c = hub.countryModular;
+        selecting.listen(() => c.fleetToSea += fleetPickable, () => c.fleetToSea -= fleetPickable);
     }
 
     private void fleetPickable(Fleet f) => pickScene?.makeFleetsPickable(true);
@@ -174,9 +177,10 @@ public class NavigationModular
         ui.openOneWordList(new List<ListItemData>(fleets), false, false, -1, false);
         if (fleetList is not null) closeFleetList();
         fleetList = ui.listUi;
-        if (fleetList is null) return;
-        fleetList.clickItem += clickFleet;
-        fleetList.readyCloseBaseUi += closeFleetList;
+        if (fleetList is not { } l) return;
+        Subscriptions s = l.openingScope(ref fleetListening);
+        s.listen(() => l.clickItem += clickFleet, () => l.clickItem -= clickFleet);
+        s.listen(() => l.readyCloseBaseUi += closeFleetList, () => l.readyCloseBaseUi -= closeFleetList);
     }
 
     public void clickFleet(ListItemData d)
@@ -195,7 +199,7 @@ public class NavigationModular
         if (fleetCheck is null && ui.boatsCheck is { } c)
         {
             fleetCheck = c;
-            c.readyCloseBaseUi += closeCheckFleet;
+            c.openingScope(ref checkListening).listen(() => c.readyCloseBaseUi += closeCheckFleet, () => c.readyCloseBaseUi -= closeCheckFleet);
         }
         DataManager dm = hub.dataManager;
         string s = MyTools.getStr(dm.getOtherWords(fleetDetailWord), f.getGovernor()?.getName() ?? "", dm.getDirStr((Dir)f.getFleetDir()),
@@ -206,7 +210,7 @@ public class NavigationModular
     /// <summary>The inspection panel closes: the selection mark goes.</summary>
     public void closeCheckFleet()
     {
-        if (fleetCheck is not null) fleetCheck.readyCloseBaseUi -= closeCheckFleet;
+        checkListening?.Dispose();
         fleetCheck = null;
         hub.curScene?.removeSelFlag();
     }
@@ -214,8 +218,7 @@ public class NavigationModular
     public void closeFleetList()
     {
         if (fleetList is null) return;
-        fleetList.clickItem -= clickFleet;
-        fleetList.readyCloseBaseUi -= closeFleetList;
+        fleetListening?.Dispose();
         fleetList = null;
     }
 
@@ -224,13 +227,9 @@ public class NavigationModular
     {
         if (!inSelBoat) return;
         inSelBoat = false;
-        if (pickScene is not null)
-        {
-            pickScene.clickPos -= clickPos;
-            pickScene.makeFleetsPickable(false);
-        }
+        selecting.Dispose();
+        pickScene?.makeFleetsPickable(false);
         pickScene = null;
-        hub.countryModular.fleetToSea -= fleetPickable;
         UiManager? ui = hub.uiManager;
         if (ui?.worldSelBoatUi is { } hint && hint.isOpen()) hint.close(true);
     }

@@ -51,8 +51,8 @@ public class WaterFoodDistribution : BaseUi
         if (foodLabel is not null) foodLabel.text = MyTools.getStr(dm.getOtherWords(shareWord), dm.getOtherWords(foodWord))!;
         shuibili?.init(0, 100, dm.waterProportion.getValue(), false);
         shiwubili?.init(0, 100, dm.foodProportion.getValue(), false);
-        if (shuibili is not null) shuibili.valueChange += waterChange;
-        if (shiwubili is not null) shiwubili.valueChange += foodChange;
+        if (shuibili is { } w) listen(() => w.valueChange += waterChange, () => w.valueChange -= waterChange);
+        if (shiwubili is { } f) listen(() => f.valueChange += foodChange, () => f.valueChange -= foodChange);
         updateInfo();
         updateHead();
     }
@@ -61,16 +61,8 @@ public class WaterFoodDistribution : BaseUi
 
     public override void close(bool clearInUiManager)
     {
-        if (shuibili is not null)
-        {
-            shuibili.valueChange -= waterChange;
-            shuibili.uninit();
-        }
-        if (shiwubili is not null)
-        {
-            shiwubili.valueChange -= foodChange;
-            shiwubili.uninit();
-        }
+        shuibili?.uninit();
+        shiwubili?.uninit();
         base.close(clearInUiManager);
     }
 
@@ -121,7 +113,10 @@ public class WaterFoodDistribution : BaseUi
 
     public void no()
     {
-        close(true);
-        confirmNo?.Invoke();
+        tellAfterClose(() =>
+        {
+            close(true);
+            confirmNo?.Invoke();
+        });
     }
 }

@@ -20,7 +20,7 @@ namespace Portolan.Tests.Game.Ui;
 public sealed class OpenerTableTests
 {
     /// <summary>One opener: how to call it with argument set k (1 or 2), its field, and what the panel was given as text.</summary>
-    private sealed record Case(string template, Action<UiManager, int> open, Func<UiManager, BaseUi?> field, Func<BaseUi, string>? seen, Func<int, string>? expect);
+    internal sealed record Case(string template, Action<UiManager, int> open, Func<UiManager, BaseUi?> field, Func<BaseUi, string>? seen, Func<int, string>? expect);
 
     private static readonly BoatData[] boats = [new(), new(), new()];
     private static readonly RoleData[] roles = [role(), role(), role()];
@@ -43,7 +43,7 @@ public sealed class OpenerTableTests
     private static Case c<T>(string template, Action<UiManager, int> open, Func<UiManager, T?> field, Func<T, string>? seen = null, Func<int, string>? expect = null) where T : BaseUi
         => new(template, open, u => field(u), seen is null ? null : p => seen((T)p), expect);
 
-    private static readonly Dictionary<string, Case> cases = new()
+    internal static readonly Dictionary<string, Case> cases = new()
     {
         // ships, cargo and items
         ["openCustomBoatAiUseSet"] = c("customBoatAiUseSet", (u, k) => u.openCustomBoatAiUseSet([k, k + 1]), u => u.customBoatAiUseSet, p => string.Join(",", p.aiUseData!), k => $"{k},{k + 1}"),
