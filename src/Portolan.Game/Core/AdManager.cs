@@ -1,5 +1,6 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Game.Ui;
 
 namespace Portolan.Game.Core;
 
@@ -132,25 +133,21 @@ public class AdManager
     /// </summary>
     public void showFor(string placement, Action over, Action? fail = null)
     {
+        var answer = new Subscriptions();
         void onOver(string p)
         {
             if (p != placement) return;
-            remove();
+            answer.Dispose();
             over();
         }
         void onFail(string p)
         {
             if (p != placement) return;
-            remove();
+            answer.Dispose();
             fail?.Invoke();
         }
-        void remove()
-        {
-            playAdOver -= onOver;
-            playAdFail -= onFail;
-        }
-        playAdOver += onOver;
-        playAdFail += onFail;
+        answer.listen(() => playAdOver += onOver, () => playAdOver -= onOver);
+        answer.listen(() => playAdFail += onFail, () => playAdFail -= onFail);
         showVideoAds(placement);
     }
 }

@@ -184,7 +184,7 @@ public partial class GameMain
         }
         UiManager? ui = uiManager;
         if (ui is null) { trueEnterFacilities(); return; }
-        ui.dialogClose += arrestDialogClose;
+        ui.afterDialogClose(trueEnterFacilities);
         ui.openDialogWithHeads(pages, false, heads, null, false);
     }
 
@@ -192,12 +192,6 @@ public partial class GameMain
     {
         int b = (int)MathF.Round((1f + lead.getLuck() * -0.5f / 100f) * Math.Abs(a), MidpointRounding.ToEven);
         return b >= MyTools.getRandomInt(0, 100);
-    }
-
-    private void arrestDialogClose()
-    {
-        uiManager!.dialogClose -= arrestDialogClose;
-        trueEnterFacilities();
     }
 
     private void trueEnterFacilities()
@@ -243,24 +237,18 @@ public partial class GameMain
             Fleet lead = countryModular.getLead();
             bool own = opp.getCountry().getCountryId() != 6 && opp.getCountry().getCountryId() == dataManager.leadRole?.getNationality();
             string q = MyTools.getStr(dataManager.getOtherWords(own ? 1094 : 567), opp.getGovernor()?.getName() ?? "");
-            uiManager.confirmYes += confirmYesAtk;
-            uiManager.confirmNo += confirmNoAtk;
+            UiManager u = uiManager;
+            var answer = new Subscriptions();
+            answer.firstOf<string?>(h => u.confirmYes += h, h => u.confirmYes -= h, confirmYesAtk);
+            answer.firstOf<string?>(h => u.confirmNo += h, h => u.confirmNo -= h, _ => { });
             uiManager.openDialog([q], true, dataManager.getAdjutantHeadId(), null, false);
             return;
         }
         readyBattle(plotForce);
     }
 
-    private void confirmNoAtk(string? _)
-    {
-        uiManager!.confirmYes -= confirmYesAtk;
-        uiManager.confirmNo -= confirmNoAtk;
-    }
-
     private void confirmYesAtk(string? _)
     {
-        uiManager!.confirmYes -= confirmYesAtk;
-        uiManager.confirmNo -= confirmNoAtk;
         Fleet opp = battleOpp!;
         int oppCountry = opp.getCountry().getCountryId();
         int nat = dataManager.leadRole?.getNationality() ?? ConstPara.Country_Pirate;
@@ -270,7 +258,7 @@ public partial class GameMain
         {
             dataManager.changeNationality(ConstPara.Country_Pirate);
             dataManager.title = 0;
-            uiManager.dialogClose += turnedPirateDialogClose;
+            uiManager!.afterDialogClose(() => readyBattle(false));
             uiManager.openDialog([dataManager.getOtherWords(1111)], false, dataManager.getAdjutantHeadId(), null, false);
         }
         else readyBattle(false);
@@ -280,12 +268,6 @@ public partial class GameMain
             dataManager.changeContribution(oppCountry, -1);
         }
         else dataManager.changeContribution(oppCountry, -10);
-    }
-
-    private void turnedPirateDialogClose()
-    {
-        uiManager!.dialogClose -= turnedPirateDialogClose;
-        readyBattle(false);
     }
 
     /// <summary>The lead holds a robbery permit of nationality nat.</summary>
@@ -303,16 +285,11 @@ public partial class GameMain
         if (isChangeScene) return;
         if (battleOpp!.myGuard() is { } g && uiManager is not null)
         {
-            uiManager.promptBoxClose += guardPromptClose;
+            UiManager u = uiManager;
+            Subscription.once(h => u.promptBoxClose += h, h => u.promptBoxClose -= h, toBattle);
             uiManager.openPromptBox(MyTools.getStr(dataManager.getOtherWords(1253), g.getGovernor()?.getName() ?? ""));
             return;
         }
-        toBattle();
-    }
-
-    private void guardPromptClose()
-    {
-        uiManager!.promptBoxClose -= guardPromptClose;
         toBattle();
     }
 
@@ -422,13 +399,12 @@ public partial class GameMain
         curLeadRoleHead = lh;
         tempYunhe = yunhe;
         if (uiManager is null) { startGameFadeOver(); return; }
-        uiManager.fadeoutOver += startGameFadeOver;
+        uiManager.afterFadeOut(startGameFadeOver);
         uiManager.fadeOut(UiManager.sceneFadeTime);
     }
 
     private void startGameFadeOver()
     {
-        if (uiManager is not null) uiManager.fadeoutOver -= startGameFadeOver;
         if (dataManager.isMapDataInited()) { enterGame(); return; }
         gameEntryPending = true;
         dataManager.dataLoading += dataManagerLoading;

@@ -29,12 +29,7 @@ public partial class GameMain
             closed();
             return;
         }
-        void onClose()
-        {
-            ui.dialogClose -= onClose;
-            closed();
-        }
-        ui.dialogClose += onClose;
+        ui.afterDialogClose(closed);
         ui.openDialogWithHeads(pages, false, heads, null, false);
     }
 
@@ -56,20 +51,14 @@ public partial class GameMain
     {
         if (storyFadeHandler is not null) { storyFadeHandler(cover, over); return; }
         if (uiManager is not { } ui) { over(); return; }
-        void onOver()
-        {
-            if (cover) ui.fadeoutOver -= onOver;
-            else ui.fadeinOver -= onOver;
-            over();
-        }
         if (cover)
         {
-            ui.fadeoutOver += onOver;
+            ui.afterFadeOut(over);
             ui.fadeOut(UiManager.sceneFadeTime);
         }
         else
         {
-            ui.fadeinOver += onOver;
+            ui.afterFadeIn(over);
             ui.fadeIn(0, UiManager.sceneFadeTime);
         }
     }
@@ -95,12 +84,7 @@ public partial class GameMain
         if (seeThrough) ui.openWzzcHalfApl(text, p[1] == 1, p[2], p[3] == 1, p[4], p[5] == 1);
         else ui.openWzzc(text, p[1] == 1, p[2]);
         Wenzizhuanchang c = ui.wenzizhuanchang!;
-        void shown()
-        {
-            c.showOver -= shown;
-            over();
-        }
-        c.showOver += shown;
+        Subscription.once(h => c.showOver += h, h => c.showOver -= h, over);
     }
 
     /// <summary>Closes the story caption when it shows.</summary>
@@ -119,12 +103,7 @@ public partial class GameMain
             over(PlotAction.duelWin);
             return;
         }
-        void ended(int r)
-        {
-            ui.duelOver -= ended;
-            over(r);
-        }
-        ui.duelOver += ended;
+        Subscription.once<int>(h => ui.duelOver += h, h => ui.duelOver -= h, over);
         ui.openDuel(opp, true, firstStrike, weapon, armour, mustDecide);
     }
 

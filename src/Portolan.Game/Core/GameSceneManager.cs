@@ -139,13 +139,12 @@ public class GameSceneManager : SceneObject
     {
         UiManager? ui = hub.uiManager;
         if (ui is null) { fadeinOver(); return; }
-        ui.fadeinOver += fadeinOver;
+        ui.afterFadeIn(fadeinOver);
         ui.fadeIn(stay, UiManager.sceneFadeTime);
     }
 
     private void fadeinOver()
     {
-        if (hub.uiManager is not null) hub.uiManager.fadeinOver -= fadeinOver;
         isInited = true;
         hub.frameStep += frameStep;
         hub.frameStepOverall += frameStepOverall;
@@ -160,14 +159,13 @@ public class GameSceneManager : SceneObject
         isInFadeOut = true;
         UiManager? ui = hub.uiManager;
         if (ui is null) { fadeoutOver(); return; }
-        ui.fadeoutOver += fadeoutOver;
+        ui.afterFadeOut(fadeoutOver);
         ui.fadeOut(UiManager.sceneFadeTime);
     }
 
     private void fadeoutOver()
     {
         isInFadeOut = false;
-        if (hub.uiManager is not null) hub.uiManager.fadeoutOver -= fadeoutOver;
         fadeOutOverNotify?.Invoke();
     }
 

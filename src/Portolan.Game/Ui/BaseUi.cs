@@ -39,11 +39,16 @@ public class BaseUi : Component
     /// The panel's own listener for this opening: ended when the panel closes, and when it is opened
     /// again while open (so an opening that listens again does not listen twice).
     /// </summary>
-    protected Subscription listen(Action add, Action remove)
-    {
-        if (own is null || own.ended) own = opening.scope(once: true);
-        return own.listen(add, remove);
-    }
+    protected Subscription listen(Action add, Action remove) => ownScope.listen(add, remove);
+
+    /// <summary>
+    /// The panel's own one-shot listener (<see cref="Subscription.once(Action{Action}, Action{Action}, Action)"/>):
+    /// it ends after its first run, or as <see cref="listen"/> does.
+    /// </summary>
+    protected Subscription listenOnce(Action<Action> add, Action<Action> remove, Action then)
+        => ownScope.add(Subscription.once(add, remove, then));
+
+    private Subscriptions ownScope => own is { ended: false } ? own : own = opening.scope(once: true);
 
     /// <summary>
     /// A scope for listening to <paramref name="other"/> (a list or menu this panel opened): it ends

@@ -164,12 +164,7 @@ public class EndPlot : BaseUi
         closeBack = false;
         hub.inAppScore();
         UiManager u = ui;
-        void faded()
-        {
-            u.fadeoutOver -= faded;
-            hub.gameOver();
-        }
-        u.fadeoutOver += faded;
+        u.afterFadeOut(() => hub.gameOver());
         u.fadeOut(leaveFadeTime);
     }
 }

@@ -13,7 +13,7 @@ public class Newbie
     /// <summary>The feature whose question is pending.</summary>
     public int temp;
 
-    private UiManager? listeningTo;
+    private Subscriptions? answer;
 
     public void openOperationInterface(GameFunction gf) => openOperationInterface((int)gf);
 
@@ -27,11 +27,11 @@ public class Newbie
         UiManager? ui = hub.uiManager;
         if (ui is null) return;
         ui.openGuideConfirm();
-        // one pair of handlers at a time, even when a second feature asks before the first answer
-        unlisten();
-        ui.guideYes += guideYes;
-        ui.guideNo += guideNo;
-        listeningTo = ui;
+        // one pair of handlers at a time, even when a second feature asks before the first answer;
+        // they end at the first answer or when the question's dialog closes
+        Subscriptions s = ui.guideConfirmDialog!.openingScope(ref answer);
+        s.listen(() => ui.guideYes += guideYes, () => ui.guideYes -= guideYes);
+        s.listen(() => ui.guideNo += guideNo, () => ui.guideNo -= guideNo);
         temp = gf;
     }
 
@@ -41,13 +41,5 @@ public class Newbie
         GameMain.tryGetInstance()?.openGameDescription(temp);
     }
 
-    public void guideNo(string? cid) => unlisten();
-
-    private void unlisten()
-    {
-        if (listeningTo is null) return;
-        listeningTo.guideYes -= guideYes;
-        listeningTo.guideNo -= guideNo;
-        listeningTo = null;
-    }
+    public void guideNo(string? cid) => answer?.Dispose();
 }

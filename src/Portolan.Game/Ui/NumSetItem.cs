@@ -16,6 +16,7 @@ public class NumSetItem : Component
     public NumSetItemData? numSetItemData;
 
     private bool bound;
+    private Subscription? listening;
 
     private void bind()
     {
@@ -34,8 +35,9 @@ public class NumSetItem : Component
         if (numSet is not null)
         {
             numSet.init(data.min, data.max, data.curValue, false);
-            numSet.valueChange -= valueChange;
-            numSet.valueChange += valueChange;
+            UiSlider s = numSet;
+            listening?.Dispose();
+            listening = Subscription.listen(() => s.valueChange += valueChange, () => s.valueChange -= valueChange);
         }
         label?.setWord(data.labelLangId);
     }
@@ -43,7 +45,7 @@ public class NumSetItem : Component
     public void uninit()
     {
         if (numSet is null) return;
-        numSet.valueChange -= valueChange;
+        listening?.Dispose();
         numSet.uninit();
     }
 

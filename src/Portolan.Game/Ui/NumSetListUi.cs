@@ -8,7 +8,7 @@ namespace Portolan.Game.Ui;
 /// <summary>
 /// A panel of labelled sliders, one row per record, whose total may be capped: when a row is
 /// raised past the cap, the rows after it (then before it) give up the excess in order. A tap
-/// beside the panel does nothing. Parts by name under "window": "scroll" (its content holds the
+/// beside the panel does nothing. The cap listens to the rows' sliders until the panel closes. Parts by name under "window": "scroll" (its content holds the
 /// rows), "yesBtn", "noBtn"; "window" is the background frame.
 /// </summary>
 public class NumSetListUi : BaseUi
@@ -60,7 +60,7 @@ public class NumSetListUi : BaseUi
             o.SetParent(listCon.gameObject, worldPositionStays: false);
             item.init(d);
             items.Add(item);
-            if (capped && item.getSlider() is UiSlider s) s.valueChange += setNum;
+            if (capped && item.getSlider() is UiSlider s) opening.listen(() => s.valueChange += setNum, () => s.valueChange -= setNum);
         }
         LayoutRebuilder.ForceRebuildLayoutImmediate(listCon);
         if (scrollRect is not null) scrollRect.normalizedPosition = new Vector2(0, 1);
@@ -109,7 +109,6 @@ public class NumSetListUi : BaseUi
     {
         foreach (NumSetItem i in items)
         {
-            if (capped && i.getSlider() is UiSlider s) s.valueChange -= setNum;
             i.uninit();
             ui.returnUiGameObj(i.gameObject);
         }

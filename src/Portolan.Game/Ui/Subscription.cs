@@ -18,6 +18,17 @@ public sealed class Subscription : IDisposable
         return new Subscription(remove);
     }
 
+    /// <summary>
+    /// A one-shot listener: <paramref name="add"/> and <paramref name="remove"/> take the handler,
+    /// which ends the subscription and then runs <paramref name="then"/>, so it runs once.
+    /// </summary>
+    public static Subscription once(Action<Action> add, Action<Action> remove, Action then)
+        => new Subscriptions().firstOf(add, remove, then);
+
+    /// <summary>A one-shot listener on an event with an argument, as <see cref="once(Action{Action}, Action{Action}, Action)"/>.</summary>
+    public static Subscription once<T>(Action<Action<T>> add, Action<Action<T>> remove, Action<T> then)
+        => new Subscriptions().firstOf(add, remove, then);
+
     /// <summary>True until the handle is disposed.</summary>
     public bool active => remove is not null;
 

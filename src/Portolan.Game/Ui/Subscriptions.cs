@@ -26,6 +26,32 @@ public sealed class Subscriptions : IDisposable
     /// <summary>Runs <paramref name="add"/> now; the scope's end runs <paramref name="remove"/>.</summary>
     public Subscription listen(Action add, Action remove) => this.add(Subscription.listen(add, remove));
 
+    /// <summary>
+    /// Listens until the first of this scope's events: <paramref name="add"/> and
+    /// <paramref name="remove"/> take the handler, which ends the whole scope and then runs
+    /// <paramref name="then"/> (a pair of answers of which only the first counts).
+    /// </summary>
+    public Subscription firstOf(Action<Action> add, Action<Action> remove, Action then)
+    {
+        void heard()
+        {
+            Dispose();
+            then();
+        }
+        return listen(() => add(heard), () => remove(heard));
+    }
+
+    /// <summary>As <see cref="firstOf(Action{Action}, Action{Action}, Action)"/>, for an event with an argument.</summary>
+    public Subscription firstOf<T>(Action<Action<T>> add, Action<Action<T>> remove, Action<T> then)
+    {
+        void heard(T v)
+        {
+            Dispose();
+            then(v);
+        }
+        return listen(() => add(heard), () => remove(heard));
+    }
+
     /// <summary>Keeps <paramref name="handle"/> until the scope ends.</summary>
     public T add<T>(T handle) where T : IDisposable
     {

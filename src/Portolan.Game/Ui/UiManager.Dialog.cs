@@ -81,6 +81,9 @@ public partial class UiManager
         s.listen(() => confirmNo += noH, () => confirmNo -= noH);
     }
 
+    /// <summary>Runs <paramref name="then"/> once, when the shared dialog next closes; the handle ends it earlier.</summary>
+    public Subscription afterDialogClose(Action then) => Subscription.once(h => dialogClose += h, h => dialogClose -= h, then);
+
     public bool isDialogOpen() => npcDialog is not null && npcDialog.isOpen();
 
     public int getDialogRandomHead() => npcDialog?.randomHeadId() ?? TownNpcDialog.randomHeadMax;

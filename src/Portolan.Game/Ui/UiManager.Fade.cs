@@ -35,6 +35,12 @@ public partial class UiManager
     /// <summary>Holds black for <paramref name="hold"/>, then clears the screen over <paramref name="time"/>.</summary>
     public void fadeIn(float hold, float time) => fader(false).fadeIn(hold, time, true);
 
+    /// <summary>Runs <paramref name="then"/> once, at the next end of a fade to black; the handle ends it earlier.</summary>
+    public Subscription afterFadeOut(Action then) => Subscription.once(h => fadeoutOver += h, h => fadeoutOver -= h, then);
+
+    /// <summary>Runs <paramref name="then"/> once, at the next end of a fade to clear; the handle ends it earlier.</summary>
+    public Subscription afterFadeIn(Action then) => Subscription.once(h => fadeinOver += h, h => fadeinOver -= h, then);
+
     public bool isFading() => fadeUi is not null && fadeUi.isInFade();
 
     // ---- the typewriter caption ----

@@ -29,25 +29,20 @@ public partial class UiManager
         hub.dataManager.setCurGameSpeed(1);
         hub.pauseGame();
         hub.playBgm(endBgm, true);
-        fadeoutOver += trueOpenEnd;
+        afterFadeOut(trueOpenEnd);
         fadeOut(endFadeOutTime);
     }
 
     private void trueOpenEnd()
     {
-        fadeoutOver -= trueOpenEnd;
         EndPlot e = getPanel(ref endPlot, ConstPara.Prefab_endPlot);
         e.open();
         e.init();
-        fadeinOver += startEnd;
+        afterFadeIn(startEnd);
         fadeIn(endHoldTime, endFadeInTime);
     }
 
-    private void startEnd()
-    {
-        fadeinOver -= startEnd;
-        endPlot!.playStart();
-    }
+    private void startEnd() => endPlot!.playStart();
 
     /// <summary>
     /// A duel with <paramref name="rd"/> behind a fade. The card duel is not in this build yet: the
@@ -62,21 +57,19 @@ public partial class UiManager
         tempOppW = oppw;
         tempOppA = oppa;
         tempMustRe = mustRe;
-        fadeoutOver += trueOpenDuel;
+        afterFadeOut(trueOpenDuel);
         fadeOut(sceneFadeTime);
     }
 
     private void trueOpenDuel()
     {
-        fadeoutOver -= trueOpenDuel;
         Log.Info($"duel with {duleOppData?.getName()}: the card duel is not built yet, counted a win");
-        fadeinOver += duelShown;
+        afterFadeIn(duelShown);
         fadeIn(0, sceneFadeTime);
     }
 
     private void duelShown()
     {
-        fadeinOver -= duelShown;
         GameMain.getInstance().continueGame();
         duelEnd(PlotAction.duelWin);
     }

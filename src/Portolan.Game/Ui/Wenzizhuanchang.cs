@@ -60,7 +60,8 @@ public class Wenzizhuanchang : BaseUi
         if (withFadeIn && fade is not null)
         {
             fade.alpha = 0;
-            fade.fadeoutOver += outOver;
+            UiFadeTool f = fade;
+            listenOnce(h => f.fadeoutOver += h, h => f.fadeoutOver -= h, startTyping);
             fade.fadeOut(0, captionFadeTime, true);
         }
         else startTyping();
@@ -78,12 +79,6 @@ public class Wenzizhuanchang : BaseUi
     {
         if (text is not null) text.text = "";
         if (btext is not null) btext.text = "";
-    }
-
-    private void outOver()
-    {
-        fade!.fadeoutOver -= outOver;
-        startTyping();
     }
 
     private void startTyping()
@@ -146,16 +141,11 @@ public class Wenzizhuanchang : BaseUi
     {
         if (withFadeOut && fade is not null)
         {
-            fade.fadeinOver += inOver;
+            UiFadeTool f = fade;
+            listenOnce(h => f.fadeinOver += h, h => f.fadeinOver -= h, finish);
             fade.fadeIn(0, captionFadeTime, true);
         }
         else finish();
-    }
-
-    private void inOver()
-    {
-        fade!.fadeinOver -= inOver;
-        finish();
     }
 
     private void finish()

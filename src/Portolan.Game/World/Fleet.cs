@@ -5,7 +5,6 @@ using Portolan.Game.People;
 using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
-using Portolan.Game.Ui;
 
 namespace Portolan.Game.World;
 
@@ -326,18 +325,11 @@ public partial class Fleet : ListItemData
                     : r == dm.leadRole ? dm.getOtherWords(48) : r.getName();
                 pages.Add(MyTools.getStr(dm.getOtherWords(1114), who));
             }
-            ui.dialogClose += levUpDialogClose;
+            ui.afterDialogClose(() => rest(1, -1));
             ui.openDialog(pages, false, adjHead, null, false);
             return;
         }
         rest(1, facilities);
-    }
-
-    private void levUpDialogClose()
-    {
-        UiManager ui = GameMain.getInstance().uiManager!;
-        ui.dialogClose -= levUpDialogClose;
-        rest(1, -1);
     }
 
     /// <summary>Beaten: no policy, dead in the home port, the commander leaves; then it rests 30 days.</summary>

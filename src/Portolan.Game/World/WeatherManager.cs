@@ -198,15 +198,8 @@ public class WeatherManager
             badWeatherHappen();
             return;
         }
-        ui.dialogClose += dialogClose;
+        ui.afterDialogClose(badWeatherHappen);
         ui.openDialog([text], false, head, null, false);
-    }
-
-    /// <summary>A plain warning closed: the waiting weather starts.</summary>
-    public void dialogClose()
-    {
-        if (gm.uiManager is UiManager ui) ui.dialogClose -= dialogClose;
-        badWeatherHappen();
     }
 
     /// <summary>A yes/no question in the adjutant's name; without an interface the answer is no.</summary>

@@ -8,6 +8,7 @@ using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.State;
+using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.World;
@@ -123,25 +124,32 @@ public partial class WorldManager
             commandPara.para1 = -1;
             return;
         }
-        ui.confirmYes += confirmEnterTownYes;
-        ui.confirmNo += confirmEnterTownNo;
         landAdExpAdd = false;
         string cid = id.ToString(CultureInfo.InvariantCulture) + "-" + kind.ToString(CultureInfo.InvariantCulture);
         string q = kind == 2 ? dm.getOtherWords(570)
             : MyTools.getStr(dm.getOtherWords(20), (kind == 0 ? dm.configDatas.getTownConfigData(id) : dm.getSupplyPortTownData(id)).getTownName());
         ui.openDialog([q], true, dm.getAdjutantHeadId(), cid, false);
-        if (kind != 2 && ui.npcDialog is { } d)
+        TownNpcDialog d = ui.npcDialog!;
+        Subscriptions s = d.openingScope(ref landing);
+        s.listen(() => ui.confirmYes += confirmEnterTownYes, () => ui.confirmYes -= confirmEnterTownYes);
+        s.listen(() => ui.confirmNo += confirmEnterTownNo, () => ui.confirmNo -= confirmEnterTownNo);
+        if (kind != 2)
         {
             d.showOtherBtn(MyTools.getStr(dm.getOtherWords(1320), "50"));
-            d.clickOther += clickAd;
+            s.listen(() => d.clickOther += clickAd, () => d.clickOther -= clickAd);
         }
     }
 
+    /// <summary>The landing question's listeners: they end at its answer, or when the dialog closes.</summary>
+    private Subscriptions? landing;
+
+    /// <summary>The video offered with the landing question; each request listens until its first answer.</summary>
     public void clickAd()
     {
         AdManager ads = hub.getAdManager();
-        ads.playAdOver += playAdOver;
-        ads.playAdFail += playAdFail;
+        var s = new Subscriptions();
+        s.firstOf<string>(h => ads.playAdOver += h, h => ads.playAdOver -= h, playAdOver);
+        s.firstOf<string>(h => ads.playAdFail += h, h => ads.playAdFail -= h, playAdFail);
         ads.showVideoAds(landingVideo);
     }
 
@@ -150,21 +158,12 @@ public partial class WorldManager
 
     public void playAdOver(string pid)
     {
-        AdManager ads = hub.getAdManager();
-        ads.playAdOver -= playAdOver;
-        ads.playAdFail -= playAdFail;
         hub.uiManager?.npcDialog?.hideOtherBtn();
         landAdExpAdd = true;
         hub.uiManager?.npcDialog?.yes();
     }
 
-    public void playAdFail(string pid)
-    {
-        AdManager ads = hub.getAdManager();
-        ads.playAdOver -= playAdOver;
-        ads.playAdFail -= playAdFail;
-        hub.uiManager?.npcDialog?.hideOtherBtn();
-    }
+    public void playAdFail(string pid) => hub.uiManager?.npcDialog?.hideOtherBtn();
 
     public void confirmEnterTownYes(string? cid)
     {
@@ -172,25 +171,16 @@ public partial class WorldManager
         if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
             || !int.TryParse(p[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int kind)) return;
         hub.recordLog(stamp() + ": confirm land " + id.ToString(CultureInfo.InvariantCulture) + " " + kind.ToString(CultureInfo.InvariantCulture));
-        unhookQuestion(kind);
+        landing?.Dispose();
         toTown(landAdExpAdd, id, kind);
         commandPara.para1 = -1;
     }
 
     public void confirmEnterTownNo(string? cid)
     {
-        unhookQuestion(commandPara.para2);
+        landing?.Dispose();
         commandPara.para1 = -1;
         hub.clearRecordLog();
-    }
-
-    private void unhookQuestion(int kind)
-    {
-        UiManager? ui = hub.uiManager;
-        if (ui is null) return;
-        if (kind != 2 && ui.npcDialog is { } d) d.clickOther -= clickAd;
-        ui.confirmYes -= confirmEnterTownYes;
-        ui.confirmNo -= confirmEnterTownNo;
     }
 
     /// <summary>Lands at place lid of kind ltype (0 port town, 1 supply port, 2 village).</summary>
