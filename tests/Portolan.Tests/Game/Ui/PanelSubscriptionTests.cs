@@ -78,6 +78,55 @@ public sealed class PanelSubscriptionTests
         Assert.Empty(changed);
     }
 
+    private static int handlers(object o, string e)
+        => (o.GetType().GetField(e, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(o) as Delegate)?.GetInvocationList().Length ?? 0;
+
+    [Fact]
+    public void AStoryFadeRunsItsEndOnceAndLeavesNoHandlerOnTheRootsFader()
+    {
+        UiManager ui = UiTestRoot.make();
+        var ends = new List<string>();
+        ui.hub.storyFade(true, () => ends.Add("covered"));
+        ui.hub.storyFade(true, () => ends.Add("covered again"));   // both wait for the same end
+        Assert.Equal(2, handlers(ui, "fadeoutOver"));
+        for (int i = 0; i < 5; i++) ui.fadeUi!.step(0.125f);
+        Assert.Equal(["covered", "covered again"], ends);
+        Assert.Equal(0, handlers(ui, "fadeoutOver"));
+
+        ui.hub.storyFade(false, () => ends.Add("cleared"));
+        for (int i = 0; i < 5; i++) ui.fadeUi!.step(0.125f);
+        ui.fadeOut(0.5f);                                           // later fades tell nobody
+        for (int i = 0; i < 5; i++) ui.fadeUi!.step(0.125f);
+        ui.fadeIn(0, 0.5f);
+        for (int i = 0; i < 5; i++) ui.fadeUi!.step(0.125f);
+        Assert.Equal(["covered", "covered again", "cleared"], ends);
+        Assert.Equal((0, 0), (handlers(ui, "fadeoutOver"), handlers(ui, "fadeinOver")));
+    }
+
+    [Fact]
+    public void ACaptionClosedWhileFadingInDropsItsFadeHandlerAndTypesOnceWhenShownAgain()
+    {
+        UiManager ui = UiTestRoot.make();
+        ui.openWzzcHalfApl("xy", true, 0, false, 0, false);
+        Wenzizhuanchang c = ui.wenzizhuanchang!;
+        UiFadeTool f = c.fade!;
+        Assert.Equal(1, handlers(f, "fadeoutOver"));
+        ui.closeWzzc();
+        Assert.Equal(0, handlers(f, "fadeoutOver"));
+
+        ui.openWzzcHalfApl("ab", true, 0, false, 0, false);
+        ui.openWzzcHalfApl("ab", true, 0, false, 0, false);         // shown again while open: one handler
+        Assert.Equal(1, handlers(f, "fadeoutOver"));
+        for (int i = 0; i < 6; i++) f.step(0.25f);                  // 1.5 s: opaque
+        Assert.Equal("", c.btext!.text);
+        f.step(0.25f);                                              // the fade ends, the typing starts
+        Assert.Equal(0, handlers(f, "fadeoutOver"));
+        Assert.Equal("a", c.btext.text);
+        c.step(0.2f);
+        Assert.Equal("ab", c.btext.text);
+        ui.closeWzzc();
+    }
+
     [Fact]
     public void TheCounterSeesAHandlerLeftOnAnEventOfTheHubAndOfAPanel()
     {

@@ -59,6 +59,37 @@ public sealed class SubscriptionTests
 
     private static void noop() { }
 
+    private event Action<string>? answer;
+
+    [Fact]
+    public void AOneShotRunsOnceEvenWhenItsEventIsRaisedFromInsideItAndTheFirstOfAPairEndsBoth()
+    {
+        var heard = new List<string>();
+        Subscription one = Subscription.once(h => ping += h, h => ping -= h, () =>
+        {
+            heard.Add("ping");
+            ping?.Invoke();                  // raised again from inside: not heard again
+        });
+        ping?.Invoke();
+        ping?.Invoke();
+        Assert.Equal(["ping"], heard);
+        Assert.Equal(0, handlers);
+        Assert.False(one.active);
+
+        Subscription.once(h => ping += h, h => ping -= h, () => heard.Add("late")).Dispose();
+        ping?.Invoke();                      // ended before its event: never runs
+
+        var pair = new Subscriptions();
+        pair.firstOf<string>(h => answer += h, h => answer -= h, v => heard.Add("yes " + v));
+        pair.firstOf(h => ping += h, h => ping -= h, () => heard.Add("no"));
+        answer?.Invoke("a");
+        answer?.Invoke("b");
+        ping?.Invoke();
+        Assert.Equal(["ping", "yes a"], heard);
+        Assert.Null(answer);
+        Assert.Equal(0, handlers);
+    }
+
     [Fact]
     public void WhileOpenEndsWhenEitherPanelClosesAndAPanelOpenedAgainListensOnce()
     {
