@@ -10,29 +10,22 @@ using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
-using Portolan.Tests.Engine;
 using Portolan.Tests.Game.Ui;
 using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 
 /// <summary>The painted sea art as the packer packs it and the game files and builds it.</summary>
-public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldMapDataFixture>, IDisposable
+public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldMapDataFixture>
 {
-    private readonly TempFolder _tmp = new();
     private readonly EngineLoop _loop = new();
 
-    public void Dispose() => _tmp.Dispose();
-
-    private Archive Packed(string name, TemplateRegistry templates)
-    {
-        var recipe = ContentPacker.ReadArchivesFile(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName)).archives.Single(a => a.name == name);
-        string path = Path.Combine(_tmp.path, name);
-        ContentPacker.BuildArchive(recipe, RepoPaths.content).Write(path, ContentPacker.LeadingBytes(name));
-        return new ArchiveLoader(_loop.workers, templates).Open(path, ContentPacker.LeadingBytes(name));
-    }
+    /// <summary>An archive of the run's one pack of the content, opened as the game opens it.</summary>
+    private Archive Packed(string name, TemplateRegistry templates) =>
+        new ArchiveLoader(_loop.workers, templates).Open(PackedContent.PathOf(name), ContentPacker.LeadingBytes(name));
 
     [Fact]
+    [UsesPackedContent]
     public void ThePackedTilesFileAs177TilesWhoseWaterPlaysOneTwoThreeTwo()
     {
         UiManager ui = UiTestRoot.make(inited: false);
@@ -59,6 +52,7 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
     }
 
     [Fact]
+    [UsesPackedContent]
     public void ShipAndMarkerTemplatesBuildFromTheBoatArchiveWithEveryStateAndFlag()
     {
         var templates = new TemplateRegistry();
@@ -89,6 +83,7 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
     }
 
     [Fact]
+    [UsesPackedContent]
     public void AFlagFollowsTheHeadingItsShipPlaysAndHidesWhileItSinks()
     {
         var templates = new TemplateRegistry();

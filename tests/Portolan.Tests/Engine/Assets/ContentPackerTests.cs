@@ -3,6 +3,7 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Json;
 using Portolan.Engine.Routines;
 using Portolan.Game.Core;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Engine.Assets;
 
@@ -117,10 +118,10 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
+    [UsesPackedContent]
     public void TheRealContentPacksIntoEveryArchiveTheUiRootLoadsAndConfigHoldsTheGlobalSettings()
     {
-        var report = ContentPacker.Pack(RepoContent.folder, _tmp.path);
-        string folder = Path.Combine(_tmp.path, "Windows");
+        string folder = PackedContent.platform;
         Assert.True(File.Exists(Path.Combine(folder, "Windows")));
 
         string[] uiRoot = ["sound", "cbgm", "lbgm", "ui", "uiotherimg", "cheadimg", "cavtaimg", "dhead", "worldtileimg"];
@@ -143,6 +144,6 @@ public sealed class ContentPackerTests : IDisposable
             Assert.NotNull(words);
             Assert.True(JsonReader.Parse(words.text)["content"].count > 0);
         }
-        Assert.Equal(report.archives.Count, Directory.GetFiles(folder).Length);
+        Assert.Equal(PackedContent.archives.Count, Directory.GetFiles(folder).Length);
     }
 }
