@@ -20,12 +20,11 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
 {
     private readonly EngineLoop _loop = new();
 
-    /// <summary>An archive of the run's one pack of the content, opened as the game opens it.</summary>
+    /// <summary>An archive of the content as the build packed it, opened as the game opens it.</summary>
     private Archive Packed(string name, TemplateRegistry templates) =>
         new ArchiveLoader(_loop.workers, templates).Open(PackedContent.PathOf(name), ContentPacker.LeadingBytes(name));
 
     [Fact]
-    [UsesPackedContent]
     public void ThePackedTilesFileAs177TilesWhoseWaterPlaysOneTwoThreeTwo()
     {
         UiManager ui = UiTestRoot.make(inited: false);
@@ -52,7 +51,6 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
     }
 
     [Fact]
-    [UsesPackedContent]
     public void ShipAndMarkerTemplatesBuildFromTheBoatArchiveWithEveryStateAndFlag()
     {
         var templates = new TemplateRegistry();
@@ -83,7 +81,6 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
     }
 
     [Fact]
-    [UsesPackedContent]
     public void AFlagFollowsTheHeadingItsShipPlaysAndHidesWhileItSinks()
     {
         var templates = new TemplateRegistry();

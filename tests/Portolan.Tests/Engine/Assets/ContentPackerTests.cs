@@ -118,7 +118,6 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Fact]
-    [UsesPackedContent]
     public void TheRealContentPacksIntoEveryArchiveTheUiRootLoadsAndConfigHoldsTheGlobalSettings()
     {
         string folder = PackedContent.platform;
@@ -144,6 +143,8 @@ public sealed class ContentPackerTests : IDisposable
             Assert.NotNull(words);
             Assert.True(JsonReader.Parse(words.text)["content"].count > 0);
         }
-        Assert.Equal(PackedContent.archives.Count, Directory.GetFiles(folder).Length);
+        // every archive of the list and the manifest, and nothing else
+        IEnumerable<string> listed = ContentPacker.ReadArchivesFile(Path.Combine(RepoContent.folder, ContentPacker.archivesFileName)).archives.Select(a => a.name);
+        Assert.Equal(listed.Append(ContentPacker.platform).Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }
