@@ -1,7 +1,6 @@
 using System.Reflection;
 using Portolan.Engine.Frame;
 using Portolan.Game.Core;
-using Portolan.Game.Ui;
 using Portolan.Tests.Support;
 
 namespace Portolan.Tests;
@@ -40,10 +39,17 @@ public sealed class LayeringTests
         Assert.Contains("PlotCenter", ours);
         Assert.Contains("UiManager", panels);
 
-        bool isInterface(Type t) =>
-            t.Namespace?.StartsWith("Portolan.Engine.Ui", StringComparison.Ordinal) == true
-            || (t.Assembly == game && panels.Contains(TypeUses.baseName(TypeUses.outermost(t))))
-            || typeof(BaseUi).IsAssignableFrom(t);
+        // The panel kit and what is built on it: a feature's panels, rows and widgets live in the
+        // feature's folder, so a type counts by what it derives from as well as by its folder.
+        static bool inKit(Type t) => TypeUses.outermost(t).Namespace is string ns
+            && (ns.StartsWith("Portolan.Engine.Ui", StringComparison.Ordinal) || ns.StartsWith("Portolan.Game.Ui", StringComparison.Ordinal));
+        bool isInterface(Type t)
+        {
+            if (inKit(t) || (t.Assembly == game && panels.Contains(TypeUses.baseName(TypeUses.outermost(t))))) return true;
+            for (Type? b = t.BaseType; b is not null; b = b.BaseType)
+                if (inKit(b)) return true;
+            return false;
+        }
 
         var found = new SortedSet<string>(StringComparer.Ordinal);
         List<Type> checkedTypes = game.GetTypes().Where(t => ours.Contains(TypeUses.baseName(TypeUses.outermost(t)))).ToList();
