@@ -63,7 +63,7 @@ public class Npc
             case NpcType.Bar_Customer:
                 return dm.getRandomCustomerAvta();
             case NpcType.Bar_Girl:
-                int girl = town is not null && town.barGirl() >= 0 ? town.getBarGirlAvtaId() : 0;
+                int girl = town is null ? 0 : dm.getCurTownBarGirlData()?.url ?? 0;
                 return girl > 0 ? girl : dm.getFunctionNpcAvta(d.type);
             case NpcType.Palace_King: return ConstPara.kingAvta[country];
             case NpcType.Palace_Queen: return ConstPara.queenAvta[country];

@@ -712,7 +712,10 @@ public class TownData : ListItemData
     public GameItemData? blackStoreItem;
     private List<GameItemData>? sellGameItems;
 
-    /// <summary>The item shop's wares: the kinds of <see cref="sellItem"/> in order (made once and kept).</summary>
+    /// <summary>
+    /// The item shop's wares: the kinds of <see cref="sellItem"/> in order, then every item kind the
+    /// player made that is sold in this town, in the player's table order (made once and kept).
+    /// </summary>
     public List<GameItemData> getSellItem()
     {
         if (sellGameItems is not null) return sellGameItems;
@@ -724,6 +727,9 @@ public class TownData : ListItemData
                     && dm.configDatas.getGameItemData(iid) is { } d)
                     sellGameItems.Add(d);
         if (blackStore >= 0) blackStoreItem = dm.configDatas.getGameItemData(blackStore);
+        if (dm.getCustomItems() is { } own)
+            foreach (CustomGameItemData c in own.content)
+                if (c is not null && c.isSellInTown(id)) sellGameItems.Add(c.gameItemData());
         return sellGameItems;
     }
 
@@ -755,11 +761,14 @@ public class TownData : ListItemData
     // ================================================================ shipyard offers
 
     /// <summary>The types the town's shipyard builds: its kind's list, limited to the types whose needed industry the town reaches.</summary>
-    public List<int> getAllCanBuildBoats()
+    public List<BoatConfigData> getAllCanBuildBoats()
     {
         DataManager dm = GameMain.getInstance().dataManager;
         int ind = getCurInd();
-        return dm.getBuildBoats(cz, false).FindAll(id => dm.getBoatConfigData(id) is { } t && t.gyz <= ind);
+        var types = new List<BoatConfigData>();
+        foreach (int id in dm.getBuildBoats(cz, false))
+            if (dm.getBoatConfigData(id) is { } t && t.gyz <= ind) types.Add(t);
+        return types;
     }
 
     /// <summary>

@@ -78,7 +78,21 @@ public sealed class MarketAndRecordTests : IDisposable
         }
         Assert.Equal(expected, seen);
         Assert.Contains(seen, id => type(hub, id).gyz > 100);
-        Assert.All(town.getAllCanBuildBoats(), id => Assert.True(type(hub, id).gyz <= 100));
+        Assert.All(town.getAllCanBuildBoats(), t => Assert.True(t.gyz <= 100));
+    }
+
+    [Theory]
+    [InlineData(700, 0, new[] { 0, 1, 2, 8, 9, 10, 26, 31, 35 })]
+    [InlineData(700, 100, new[] { 0, 1, 2, 8, 9, 10, 20, 26, 31, 35 })]   // added industry counts
+    [InlineData(200, 49, new[] { 0, 1, 2 })]
+    public void TheYardBuildsTheTypesOfItsKindWithinTheTownsIndustry(int oInd, int curInd, int[] ids)
+    {
+        TownData lisbon = dm.configDatas.getTownConfigData(0);
+        lisbon.oInd = oInd;
+        lisbon.curInd = curInd;
+        List<BoatConfigData> types = lisbon.getAllCanBuildBoats();
+        Assert.Equal(ids, types.Select(t => t.id));
+        Assert.All(types, t => Assert.Same(type(hub, t.id), t));
     }
 
     [Fact]

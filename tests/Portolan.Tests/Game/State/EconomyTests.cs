@@ -466,6 +466,25 @@ public class EconomyTests
     }
 
     [Fact]
+    public void TheShopAlsoSellsThePlayersOwnItemKindsMarkedForTheTown()
+    {
+        GameMain hub = EconomyTestStore.newGame();
+        DataManager dm = hub.dataManager;
+        var compass = new CustomGameItemData { id = 2000, sellTowns = [2, 0] };
+        var buckler = new CustomGameItemData { id = 2001, sellTowns = [1] };
+        var charm = new CustomGameItemData { id = 2002, sellTowns = [0] };
+        dm.initCustomItems(new CustomGameItemDatas { content = [compass, buckler, charm] });
+
+        List<GameItemData> lisbon = dm.getTownConfigData(0).getSellItem();
+        Assert.Equal([0, 1, 2000, 2002], lisbon.Select(i => i.id));
+        Assert.Same(compass.gameItemData(), lisbon[2]);
+        Assert.Equal([2, 2001], dm.getTownConfigData(1).getSellItem().Select(i => i.id));
+        dm.setCurTown(2, false);
+        hub.initDate(new DateTime(1522, 1, 1, 2, 0, 0));
+        Assert.Equal([2000, 3], dm.getCurTimeAndTownStoreSellGoods().Select(i => i.id));   // the night ware comes last
+    }
+
+    [Fact]
     public void TitleAndPostTexts()
     {
         GameMain hub = EconomyTestStore.newGame();

@@ -128,6 +128,20 @@ public class TownSceneTests
         Assert.Equal(text.Split('*'), n.getTalkContent());
     }
 
+    [Theory]
+    [InlineData(0, 77, 77)]     // her own figure
+    [InlineData(0, 0, 54)]      // none of her own: the bar's girl figure
+    [InlineData(-1, 77, 54)]    // the town has no bar girl
+    public void TheBarGirlWearsHerOwnFigureOrTheBarsWhenSheHasNone(int girl, int url, int figure)
+    {
+        var scene = start<TownManager>(ConstPara.Facilities_Other, 21);
+        TownData lisbon = dm.getCurTown()!;
+        dm.configDatas.getBarGirlData(lisbon.bGirl).url = url;
+        lisbon.bGirl = girl;
+        Npc n = scene.newNpc(new NpcData { type = NpcType.Bar_Girl });
+        Assert.Equal(figure, n.avtaOf(n.data!));
+    }
+
     [Fact]
     public void InsideTheExchangeTheLeadWalksToTheKeeperAndOutThroughTheExitAnHourLater()
     {
