@@ -264,7 +264,7 @@ public partial class GameMain
         else readyBattle(false);
         if (permit)
         {
-            dataManager.changeCountryFriendly(nat, oppCountry, -ConstPara.FleetFighFriendlyChange);
+            dataManager.changeCountryFriendly(nat, oppCountry, ConstPara.FleetFighFriendlyChange);
             dataManager.changeContribution(oppCountry, -1);
         }
         else dataManager.changeContribution(oppCountry, -10);

@@ -421,7 +421,7 @@ public partial class Fleet
         {
             int nat = dm.leadRole?.getNationality() ?? ConstPara.Country_Pirate;
             if (dm.itemCenter?.getGameItem(ItemType.MarineSupplies, ConstPara.Item_Para0_RobberyPermit, nat) is not null)
-                dm.changeCountryFriendly(getCountry().getCountryId(), f.getCountry().getCountryId(), -ConstPara.FleetFighFriendlyChange);
+                dm.changeCountryFriendly(getCountry().getCountryId(), f.getCountry().getCountryId(), ConstPara.FleetFighFriendlyChange);
             gm.fight(this, true, false);
             return;
         }
@@ -430,7 +430,7 @@ public partial class Fleet
             gm.fight(f, false, false);
             return;
         }
-        dm.changeCountryFriendly(getCountry().getCountryId(), f.getCountry().getCountryId(), -ConstPara.FleetFighFriendlyChange);
+        dm.changeCountryFriendly(getCountry().getCountryId(), f.getCountry().getCountryId(), ConstPara.FleetFighFriendlyChange);
         Fleet winner = aiFight(this, f), loser = winner == this ? f : this;
         Fleet? lg = loser.myGuard();
         if (lg is not null && loser.canBeDefense()) lg.destruction();
@@ -479,7 +479,7 @@ public partial class Fleet
                 {
                     s.reduceGoods((int)GoodsType.Shell, 1);
                     hurt.reduceDurable = hurt.reduceMaxDurable = hurt.reducePropeller = hurt.reduceTurn = hurt.reduceSeaman = 0;
-                    t.getShotHurt(2, hurt);
+                    s.getShotHurt(2, hurt);
                     t.reduceDurable(hurt.reduceDurable);
                     t.reduceCurSeamanNumAtBoat(hurt.reduceSeaman);
                 }

@@ -20,7 +20,7 @@ public class BattleRoutingTests
 
     [Theory]
     [InlineData(1, false, false, -10, 0)]
-    [InlineData(1, true, false, -1, -ConstPara.FleetFighFriendlyChange)]
+    [InlineData(1, true, false, -1, -5)]
     // turning pirate costs 20 with the old nation on top of the attack's 10
     [InlineData(0, false, true, -30, 0)]
     public void AttackingAFleetAsksThenRoutesByNationAndPermit(int oppCountry, bool permit, bool turnsPirate, int contribution, int friendliness)
@@ -56,6 +56,26 @@ public class BattleRoutingTests
             Assert.Equal((0, 3), (dm.leadRole.getNationality(), dm.title));
             Assert.Same(opp, toBattle);
         }
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, -5)]
+    public void AComputerFleetAttacksTheLeadWithoutAskingAndAPermitCostsFriendliness(bool permit, int friendliness)
+    {
+        UiManager ui = UiTestRoot.make();
+        GameMain hub = LisbonNewGame.Start(ui.hub, ConfigAssets.withMapStandIn());
+        DataManager dm = hub.dataManager;
+        if (permit) Assert.NotNull(dm.itemCenter!.addItem(portugueseRobberyPermit, 1));
+        Fleet spanish = hub.countryModular.getCountry(1).fleets[0];
+        Fleet? toBattle = null;
+        hub.readyToBattle = (f, go) => toBattle = f;
+        int friendliness0 = dm.getCountryFriendly(1, 0), asked0 = ui.npcDialog?.tasks.Count ?? 0;
+
+        spanish.fight(hub.countryModular.getLead());
+        Assert.Same(spanish, toBattle);
+        Assert.Equal(asked0, ui.npcDialog?.tasks.Count ?? 0);
+        Assert.Equal(friendliness, dm.getCountryFriendly(1, 0) - friendliness0);
     }
 
     [Fact]

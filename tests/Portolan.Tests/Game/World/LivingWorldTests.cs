@@ -120,8 +120,16 @@ public sealed class LivingWorldTests : IDisposable
             bound[f.id] = f.targetPara;
             f.fleetLand += (fl, _) => { if (fl.landingTown == bound[fl.id]) landed.Add(fl.id); };
         }
-        playHours(loaded, 120 * 24);
-        Assert.Equal(bound.Keys.Order(), landed.Order());
+        // A fleet may be sunk in an automatic fight on its way; every other one lands where it was bound.
+        var sunk = new HashSet<int>();
+        for (int h = 0; h < 120 * 24; h++)
+        {
+            playHours(loaded, 1);
+            foreach (int id in bound.Keys)
+                if (!landed.Contains(id) && cm.getFleetById(id) is { isDead: true }) sunk.Add(id);
+        }
+        Assert.NotEmpty(landed);
+        Assert.Equal(bound.Keys.Except(sunk).Order(), landed.Order());
     }
 
     // ---- The policies' start, step and end ----
