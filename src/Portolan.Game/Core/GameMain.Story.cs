@@ -43,7 +43,7 @@ public partial class GameMain
             answered(true);
             return;
         }
-        ui.askConfirm(pages, heads.Count > 0 ? heads[0] : -1, null, _ => answered(true), _ => answered(false));
+        ui.askConfirm(pages, heads, null, _ => answered(true), _ => answered(false));
     }
 
     /// <summary>Covers (true) or uncovers (false) the screen over the scene fade time; <paramref name="over"/> runs once at its end.</summary>

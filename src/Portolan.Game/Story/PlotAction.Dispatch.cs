@@ -223,8 +223,9 @@ public partial class PlotAction
         int[] h = paras1!;
         if (h.Length < 3) { skip("a question needs a portrait, a yes group and a no group"); return; }
         int yes = h[^2], no = h[^1];
-        (List<string> texts, List<int> heads) = pages(p, false, Math.Max(1, Math.Min(h.Length - 2, p.Length)));
-        hub.openStoryConfirm(texts, heads, answer => over(answer ? yes : no));
+        // the whole list stands for the pages' portraits, page i showing number i, a -2 as it is
+        (List<string> texts, _) = pages(p, false, h.Length);
+        hub.openStoryConfirm(texts, [.. h], answer => over(answer ? yes : no));
     }
 
     private void delay(int ms)

@@ -61,8 +61,12 @@ public partial class UiManager
     /// a later, unrelated answer.
     /// </summary>
     public void askConfirm(List<string> words, int headId, string? confirmId, Action<string?>? onYes, Action<string?>? onNo)
+        => askConfirm(words, headId >= 0 ? [headId] : null, confirmId, onYes, onNo);
+
+    /// <summary>The same question with a portrait per page (the last one stays for the pages after it).</summary>
+    public void askConfirm(List<string> words, List<int>? heads, string? confirmId, Action<string?>? onYes, Action<string?>? onNo)
     {
-        openDialog(words, true, headId, confirmId, false);
+        openDialogWithHeads(words, true, heads, confirmId, false);
         DialogTask mine = npcDialog!.tasks[^1];
         Subscriptions s = npcDialog.opening.scope(once: true);
         Action<string?> yesH = id =>

@@ -142,6 +142,24 @@ public sealed class StoryActionTests
     }
 
     [Fact]
+    public void TheQuestionShowsEachPagesOwnPortraitAndLeavesMinusTwoAsItIs()
+    {
+        GameMain hub = game();
+        Portolan.Game.Ui.UiManager ui = Portolan.Tests.Game.Ui.UiTestRoot.make(hub);
+        List<int> reports = run(PlotAction.PlotActionType_DialogConform, "1,2,3", "12,-2,5,7");
+        Portolan.Game.Towns.TownNpcDialog d = ui.npcDialog!;
+        var seen = new List<int> { d.curHeadId };
+        d.tap();
+        seen.Add(d.curHeadId);
+        d.tap();
+        seen.Add(d.curHeadId);
+        Assert.Equal([12, -1, 5], seen);                                   // -2 shows no portrait: it is not the lead's here
+        Assert.Equal([12, -2, 5, 7], d.curTask!.heads);
+        d.yes();
+        Assert.Equal([5], reports);
+    }
+
+    [Fact]
     public void EndPlotMovesTheStepEmptiesTheParametersAndALastChapterOpensTheEnding()
     {
         GameMain hub = game();
