@@ -3,8 +3,10 @@ using Portolan.Engine.Input;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Rendering;
 using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
+using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
@@ -288,8 +290,18 @@ public partial class GameMain : SceneObject
         lastDay = d.Day;
     }
 
-    /// <summary>Hands the slot's player-made lead character over for its portrait picture.</summary>
-    public void enterCLeadRoleData(CustomRoleData? d) => cLeadRoleData = d;
+    /// <summary>
+    /// Hands the slot's player-made lead character over; a lead whose portrait is the player's photo
+    /// gets it back from the picture stored with the slot being entered, at the size its record keeps
+    /// (none when that picture is gone). Any other portrait leaves the lead picture as it was.
+    /// </summary>
+    public void enterCLeadRoleData(CustomRoleData? d)
+    {
+        cLeadRoleData = d;
+        if (d?.head is not { b: ConstPara.customLeadRoleId } h) return;
+        Texture? t = edit.getCustomIconTex(EditModular.leadRoleHeadIcon + tempSaveId.ToString(System.Globalization.CultureInfo.InvariantCulture), h.f, h.e);
+        curLeadRoleHead = t is null ? null : new Sprite(t, new RectF(0, 0, t.width, t.height), System.Numerics.Vector2.Zero);
+    }
 
     /// <summary>Opens the shared dialog with text s and a speaker's portrait (through <see cref="dialogHandler"/> when one is set).</summary>
     public void openDialog(string s, int headId)

@@ -11,7 +11,7 @@ public class SaveDataCenter
 {
     public const int SlotCount = 20;
     public const int AutoSaveSlot = 19;
-    public const int NetSaveSlot = 100;
+    public const int netDataId = 100;
     public const string GlobalKey = "global";
     /// <summary>Word said when a saved game cannot be read and is not loaded.</summary>
     public const int wordLoadRefused = 1640;
@@ -21,7 +21,7 @@ public class SaveDataCenter
     /// <summary>Where the slots and settings are stored; none keeps them in memory only.</summary>
     public Preferences? prefs;
     public readonly List<SingleSavedata> slots = new();
-    public SingleSavedata? netSaveData;
+    public NetSaveData? netSaveData;
     /// <summary>The slot written last, -1 none.</summary>
     public int newestSlot = -1;
 
@@ -37,13 +37,16 @@ public class SaveDataCenter
             s.readSummary(prefs);
             slots.Add(s);
         }
-        netSaveData = new SingleSavedata(NetSaveSlot);
+        netSaveData = new NetSaveData();
     }
+
+    /// <summary>Hands a game received from the web service to its slot (100).</summary>
+    public void setNetData(string pd, string sd) => netSaveData?.setData(pd, sd);
 
     /// <summary>Slot sid, or the downloaded save for 100; none for any other id.</summary>
     public SingleSavedata? getSavedata(int sid)
     {
-        if (sid == NetSaveSlot) return netSaveData;
+        if (sid == netDataId) return netSaveData;
         return sid >= 0 && sid < slots.Count ? slots[sid] : null;
     }
 
@@ -55,7 +58,7 @@ public class SaveDataCenter
     public void saveAt(int sid)
     {
         SingleSavedata? s = getSavedata(sid);
-        if (s is null || sid == NetSaveSlot) return;
+        if (s is null || sid == netDataId) return;
         GameMain hub = GameMain.getInstance();
         if (hub.stateSuspect)
         {

@@ -63,14 +63,15 @@ public class SingleSavedata : ListItemData
 
     public bool isAutoSave => id == SaveDataCenter.AutoSaveSlot;
 
-    /// <summary>The stored slot data string ("" when the slot is empty).</summary>
-    public string getDataStr() => dataStr;
+    // A load reads a slot only through these, so a save received from the web service loads as a stored one does.
+    public virtual CustomRoleData? getCustomLeadRoleData() => customLeadRoleData;
     public int getDataModId() => modId;
-    public CustomRoleData? getCustomLeadRoleData() => customLeadRoleData;
-    public List<CustomRoleData>? getCustomRoleDatas() => customRoleDatas;
-    public List<CustomBoatData>? getCustomBoatDatas() => customBoatDatas;
+    public virtual List<CustomBoatData>? getCustomBoatDatas() => customBoatDatas;
+    public virtual List<CustomRoleData>? getCustomRoleDatas() => customRoleDatas;
+    /// <summary>The stored slot data string ("" when the slot is empty).</summary>
+    public virtual string getDataStr() => dataStr;
 
-    /// <summary>Fills the slot from received text (the downloaded save, slot 100) with its summary.</summary>
+    /// <summary>Fills the slot with a game's text and the summary fields it is listed by.</summary>
     public void setData(string sdata, int modId, int year, int month, int day, int hour, bool yunhe, int locationType)
     {
         dataStr = sdata;
@@ -107,6 +108,9 @@ public class SingleSavedata : ListItemData
         customRoleDatas = dm.roleDataCenter?.getCustomRoleDatas();
         customBoatDatas = mod?.customBoats;
         isUsed = true;
+        // the player's own photo as the lead's portrait goes with the slot, as its picture
+        if (customLeadRoleData?.head.b == ConstPara.customLeadRoleId && hub.getCurLeadRoleHead() is { } photo)
+            hub.edit.saveCustomIcon(EditModular.leadRoleHeadIcon + key, photo.texture);
         if (prefs is not null)
         {
             prefs.SetString(PDataKey + key, summaryStr());

@@ -307,9 +307,8 @@ public sealed class SlotDataStringTests : IDisposable
         GameMain hub = newGame();
         play(hub);
         string before = write(hub);
-        SingleSavedata net = hub.saveDataCenter.getSavedata(SaveDataCenter.NetSaveSlot)!;
-        net.setData(text, ScenarioId, 1530, 1, 1, 0, false, 0);
-        Assert.False(hub.dataManager.loadSaves(SaveDataCenter.NetSaveSlot), what);
+        hub.saveDataCenter.setNetData(string.Join('\u029A', ScenarioId, -1, 0, 1530, 1, 1, 0, "", 0), text);
+        Assert.False(hub.dataManager.loadSaves(SaveDataCenter.netDataId), what);
         Assert.NotNull(hub.dataManager.lastLoadError);
         Assert.Equal(before, write(hub));
     }
