@@ -253,6 +253,9 @@ public partial class GameMain : SceneObject
     public void clearRecordLog() => logStr.Clear();
     public static void addLocalLog(string s) => localLog.Add(s);
 
+    /// <summary>The log view with every line of the local log, each followed by a line break.</summary>
+    public void openLogUi() => uiManager?.openLog(string.Concat(localLog.Select(l => l + "\n")));
+
     /// <summary>
     /// The sixty-year end: with the lead fleet at sea, alive and out of battle once the scenario has
     /// run sixty years or more, the game-over screen opens with reason 3.

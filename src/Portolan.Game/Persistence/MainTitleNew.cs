@@ -36,6 +36,10 @@ public class MainTitleNew : Component
     public SingleSavedata? temp;
     public int clickVerCount;
     public Text? startTxt, verTxt;
+    /// <summary>The full-screen mask that clears each time the title becomes visible.</summary>
+    public UiFadeTool? mengban;
+    /// <summary>Seconds the mask takes to clear.</summary>
+    public const float maskFadeTime = 1.5f;
     public GameObject? btns, loginUi;
     public InputField? zhanghaoInput, mimaInput;
     public UiManager? uiManager;
@@ -53,6 +57,7 @@ public class MainTitleNew : Component
         startTxt = gameObject.Find("startTxt")?.GetComponent<Text>();
         verTxt = gameObject.Find("verTxt")?.GetComponent<Text>();
         btns = gameObject.Find("btns");
+        mengban = gameObject.Find("mengban")?.GetComponent<UiFadeTool>();
         loginUi = gameObject.Find("loginUi");
         zhanghaoInput = gameObject.Find("loginUi/window/zhanghao")?.GetComponent<InputField>();
         mimaInput = gameObject.Find("loginUi/window/mima")?.GetComponent<InputField>();
@@ -92,6 +97,21 @@ public class MainTitleNew : Component
         startTxt?.gameObject.SetActive(true);
         loginUi?.SetActive(false);
         updateAccountId();
+        if (mengban is null) { inOver(); return; }
+        mengban.fadeinOver -= inOver;
+        mengban.fadeinOver += inOver;
+        mengban.fadeIn(0, maskFadeTime, false);
+    }
+
+    /// <summary>The mask has cleared: the first showing of the run asks for the announcement.</summary>
+    private void inOver()
+    {
+        if (mengban is not null)
+        {
+            mengban.fadeinOver -= inOver;
+            mengban.gameObject.SetActive(false);
+        }
+        Log.Info("title: mask cleared");
         if (isFristGame && GameMain.isUseNotice()) requestGameIfo();
     }
 
@@ -126,10 +146,13 @@ public class MainTitleNew : Component
             : "v" + version;
     }
 
+    /// <summary>The tap on the version line from which on each tap shows the frame-rate counter.</summary>
+    public const int clicksForFps = 5;
+
     public void clickVer()
     {
         clickVerCount++;
-        if (clickVerCount >= 5) Log.Info("frame-rate counter asked for on the title");
+        if (clickVerCount >= clicksForFps) uiManager?.openFps();
     }
 
     /// <summary>

@@ -66,6 +66,12 @@ public static class TitleTemplates
         UiStyle.confirmButtons(w, -90);
         login.SetActive(false);
 
+        // the mask over everything, cleared as the title becomes visible
+        Image mask = UiFactory.CreateImage(o, "mengban", UiStyle.fadeColor);
+        mask.rectTransform.Stretch();
+        mask.gameObject.AddComponent<UiFadeTool>();
+        mask.gameObject.SetActive(false);
+
         o.AddComponent<MainTitleNew>();
         o.SetActive(false);
         return o;

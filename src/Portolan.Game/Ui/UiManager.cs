@@ -212,6 +212,7 @@ public partial class UiManager
         curOpens = new List<BaseUi>();
         hub.curSceneId.update += changeScene;
         hub.inPlot.update += (_, _) => updateMainShowSt();
+        if (GameMain.isShowFps()) openFps();
         uiInited?.Invoke();
         onUiInitedWithFailures();
     }
