@@ -52,6 +52,7 @@ public sealed class MainRoadPlayTests : IDisposable
         // exchange room is 14 x 11 with its keeper on (11, 8). The menus' buttons stand in the column on the right.
         string log = TitleRoadRun.Launch(_temp.path, dataDir, "road", $"""
             wait-log title shown
+            wait-log title: mask cleared
             screenshot {Shot("1-title")}
             {tapTitle}
             wait-log title: buttons shown

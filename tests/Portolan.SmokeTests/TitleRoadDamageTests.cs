@@ -36,6 +36,7 @@ public sealed class TitleRoadDamageTests : IDisposable
 
         string log = TitleRoadRun.Launch(_temp.path, dataDir, "damaged", $"""
             wait-log title shown
+            wait-log title: mask cleared
             screenshot {Shot("title")}
             click 640 600
             wait-log title: buttons shown

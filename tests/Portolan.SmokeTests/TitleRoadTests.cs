@@ -48,6 +48,7 @@ public sealed class TitleRoadTests : IDisposable
         string backspaces = string.Concat(Enumerable.Repeat("key BackSpace\n", 7));   // "Unnamed"
         string log1 = Launch(dataDir, "first", $"""
             wait-log title shown
+            wait-log title: mask cleared
             screenshot {Shot("title")}
             {tapTitle}
             wait-log title: buttons shown
@@ -109,6 +110,7 @@ public sealed class TitleRoadTests : IDisposable
         // ---- second launch on the same folder: Japanese, the load list, the load, the same game
         string log2 = Launch(dataDir, "second", $"""
             wait-log title shown
+            wait-log title: mask cleared
             screenshot {Shot("title2")}
             {tapTitle}
             {loadGame}

@@ -32,6 +32,7 @@ public sealed class TestSceneTable : ITestScreens
         StoryTestScene.scene,
         TradeRoadTestScene.scene,
         TownTourTestScene.scene,
+        EndingTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -33,7 +33,13 @@ public static class EndingPictures
     {
         for (int i = 0; i < count; i++) yield return (NameOf(i), Paint(i));
         yield return (finName, Fin());
+        for (int k = 0; k < finFrames; k++) yield return (FinFrameName(k), Fin(k + 1));
     }
+
+    /// <summary>Frames of the closing animation "endfin": the ring sweeps round with its ticks, then the rose grows from the centre.</summary>
+    public const int finFrames = 12;
+
+    public static string FinFrameName(int k) => finName + "_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Ending picture <paramref name="i"/> (0..4), toned.</summary>
     public static PixelCanvas Paint(int i)
@@ -94,9 +100,9 @@ public static class EndingPictures
                 if ((x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r) Put(l, x, y, v);
     }
 
-    private static void Ring(float[,] l, float cx, float cy, float r, float v)
+    private static void Ring(float[,] l, float cx, float cy, float r, float v, float upTo = MathF.Tau)
     {
-        for (float a = 0; a < MathF.Tau; a += 0.5f / Math.Max(r, 1)) Put(l, (int)MathF.Round(cx + MathF.Cos(a) * r), (int)MathF.Round(cy + MathF.Sin(a) * r), v);
+        for (float a = 0; a < upTo; a += 0.5f / Math.Max(r, 1)) Put(l, (int)MathF.Round(cx + MathF.Cos(a) * r), (int)MathF.Round(cy + MathF.Sin(a) * r), v);
     }
 
     private static void Line(float[,] l, float x0, float y0, float x1, float y1, float v)
@@ -328,20 +334,25 @@ public static class EndingPictures
     }
 
     /// <summary>The closing rose on a transparent ground, in the sepia tones.</summary>
-    public static PixelCanvas Fin()
+    public static PixelCanvas Fin() => Fin(finFrames);
+
+    /// <summary>The closing picture as frame <paramref name="shown"/> of <see cref="finFrames"/> shows it (all of it at the last).</summary>
+    public static PixelCanvas Fin(int shown)
     {
         var c = new PixelCanvas(finSize, finSize);
         var l = new float[width, height];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++) l[x, y] = -1;
-        Ring(l, 64, 64, 60, 0.7f);
-        Ring(l, 64, 64, 57, 0.5f);
+        float p = (float)shown / finFrames, sweep = Math.Min(1f, p * 2) * MathF.Tau, grow = Math.Max(0f, p * 2 - 1);
+        Ring(l, 64, 64, 60, 0.7f, sweep);
+        Ring(l, 64, 64, 57, 0.5f, sweep);
         for (int k = 0; k < 32; k++)
         {
             float a = k * MathF.Tau / 32;
+            if (a > sweep) break;
             Line(l, 64 + MathF.Cos(a) * 52, 64 + MathF.Sin(a) * 52, 64 + MathF.Cos(a) * 57, 64 + MathF.Sin(a) * 57, 0.7f);
         }
-        Rose(l, 64, 64, 50, 0.35f, 0.95f);
+        if (grow > 0) Rose(l, 64, 64, 50 * grow, 0.35f, 0.95f);
         for (int y = 0; y < finSize; y++)
             for (int x = 0; x < finSize; x++)
             {

@@ -5,7 +5,8 @@ using Portolan.Engine.Objects;
 namespace Portolan.Engine.Sprites;
 
 /// <summary>
-/// Plays named sprite animations on the <see cref="SpriteRenderer"/> of its object. <see cref="Play"/>
+/// Plays named sprite animations on the <see cref="SpriteRenderer"/> of its object, or on its
+/// interface <see cref="Ui.Image"/> when it has no renderer. <see cref="Play"/>
 /// switches state; each frame the state's clock advances by the scaled frame time times
 /// <see cref="speed"/>. A looping state wraps; one that does not stops on its last frame and raises
 /// <see cref="stateEnded"/> once. When its object becomes active again the animator starts over in its
@@ -115,8 +116,10 @@ public sealed class Animator : Component
     private void ShowFrame()
     {
         if (currentState == null) return;
+        Sprite frame = currentState.frames[currentState.FrameAt(time)];
         var renderer = attachedObject?.GetComponent<SpriteRenderer>();
-        if (renderer != null) renderer.sprite = currentState.frames[currentState.FrameAt(time)];
+        if (renderer != null) renderer.sprite = frame;
+        else if (attachedObject?.GetComponent<Ui.Image>() is { } image) image.sprite = frame;
     }
 
     protected internal override void Update() => Advance(Time.deltaTime);

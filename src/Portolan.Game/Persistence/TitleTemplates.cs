@@ -66,8 +66,9 @@ public static class TitleTemplates
         UiStyle.confirmButtons(w, -90);
         login.SetActive(false);
 
-        // the mask over everything, cleared as the title becomes visible
+        // the mask over everything, cleared as the title becomes visible; taps pass through it
         Image mask = UiFactory.CreateImage(o, "mengban", UiStyle.fadeColor);
+        mask.raycastTarget = false;
         mask.rectTransform.Stretch();
         mask.gameObject.AddComponent<UiFadeTool>();
         mask.gameObject.SetActive(false);

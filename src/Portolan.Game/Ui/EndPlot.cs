@@ -19,12 +19,15 @@ public class EndPlot : BaseUi
     public const int lineChars = 20;
     /// <summary>How far the scroll runs on when a picture follows the block, and the gap above the picture.</summary>
     public const float pictureRun = 480, pictureGap = 240;
-    public const float finFadeTime = 1.5f;
+    /// <summary>The closing picture's animation and the frame rate it plays at.</summary>
+    public const string finAnimName = "endfin";
+    public const float finFramesPerSecond = 8;
     public const float leaveFadeTime = 2f;
 
     public EndText? word;
     public EndImg? img;
     public Image? fin;
+    public Animator? finAnim;
     public float moveSpeed = 60;
     public int locX;
     public float endY;
@@ -33,7 +36,6 @@ public class EndPlot : BaseUi
     public readonly List<int> endWords = new();
 
     private float textHeight;
-    private float finPass = -1;
 
     private static GameMain hub => GameMain.getInstance();
 
@@ -42,7 +44,14 @@ public class EndPlot : BaseUi
         word ??= gameObject.Find("word")?.GetComponent<EndText>();
         img ??= gameObject.Find("img")?.GetComponent<EndImg>();
         fin ??= gameObject.Find("fin")?.GetComponent<Image>();
-        if (fin is not null && fin.sprite is null) fin.sprite = uiManager?.getOtherImg(finPicture);
+        if (fin is null) return;
+        if (fin.sprite is null) fin.sprite = uiManager?.getOtherImg(finPicture);
+        finAnim ??= fin.gameObject.GetComponent<Animator>();
+        if (finAnim is null || finAnim.HasState(finAnimName) || uiManager is null) return;
+        // the frames "endFin_0", "endFin_1", ... of the interface pictures, played once
+        var frames = new List<Sprite>();
+        for (int k = 0; uiManager.getOtherImg(finPicture + "_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } f; k++) frames.Add(f);
+        if (frames.Count > 0) finAnim.AddState(finAnimName, frames, finFramesPerSecond, loop: false);
     }
 
     /// <summary>The closing picture of the interface pictures.</summary>
@@ -60,7 +69,6 @@ public class EndPlot : BaseUi
         word?.gameObject.SetActive(false);
         curIndex = 0;
         closeBack = false;
-        finPass = -1;
     }
 
     public void playStart() => next();
@@ -106,7 +114,7 @@ public class EndPlot : BaseUi
 
     protected override void Update() => step(Time.deltaTime);
 
-    /// <summary>One frame: the block scrolls up, its picture follows, the closing picture fades in.</summary>
+    /// <summary>One frame: the block scrolls up and its picture follows.</summary>
     public void step(float dt)
     {
         if (word is { } w && w.gameObject.activeSelf)
@@ -120,14 +128,9 @@ public class EndPlot : BaseUi
             }
         }
         if (img is { } i && i.gameObject.activeSelf && word is not null) placePicture();
-        if (finPass >= 0 && fin is not null)
-        {
-            finPass += dt;
-            fin.color = new Portolan.Engine.Maths.Color(1, 1, 1, Math.Min(1, finPass / finFadeTime));
-        }
     }
 
-    /// <summary>After a block: the next one, the farewell after the last, the closing picture after the farewell.</summary>
+    /// <summary>After a block: the next one, the farewell after the last, the closing picture and its animation after the farewell.</summary>
     public void judgeNext()
     {
         if (curIndex + 1 == endWords.Count)
@@ -143,12 +146,8 @@ public class EndPlot : BaseUi
         else
         {
             img?.gameObject.SetActive(false);
-            if (fin is not null)
-            {
-                fin.gameObject.SetActive(true);
-                fin.color = new Portolan.Engine.Maths.Color(1, 1, 1, 0);
-            }
-            finPass = 0;
+            fin?.gameObject.SetActive(true);
+            if (finAnim is not null && finAnim.HasState(finAnimName)) finAnim.Play(finAnimName, 0);
             closeBack = true;
         }
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 
 namespace Portolan.Game.Ui.Templates;
 
-/// <summary>The ending's look: black, a centred text block that scrolls, a picture below it, the closing picture in the middle.</summary>
+/// <summary>The ending's look: black, a centred text block that scrolls, a picture below it in the old-film tone, the closing picture in the middle with its animator.</summary>
 public static class EndPlotTemplate
 {
     public const string name = ConstPara.Prefab_endPlot;
@@ -24,11 +25,12 @@ public static class EndPlotTemplate
         Image img = UiFactory.CreateImage(p, "img", Portolan.Engine.Maths.Color.white);
         img.raycastTarget = false;
         img.rectTransform.sizeDelta = new Vector2(pictureHeight * 1.6f, pictureHeight);
-        img.gameObject.AddComponent<EndImg>();
+        img.gameObject.AddComponent<EndImg>().sepiaColor = TextureLook.defaultSepiaColor;
         Image fin = UiFactory.CreateImage(p, "fin", Portolan.Engine.Maths.Color.white);
         fin.raycastTarget = false;
         fin.rectTransform.sizeDelta = new Vector2(finSize, finSize);
         fin.sprite = null;
+        fin.gameObject.AddComponent<Animator>();
         p.AddComponent<EndPlot>();
         p.SetActive(false);
         return p;
