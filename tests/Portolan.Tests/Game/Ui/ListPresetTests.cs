@@ -127,7 +127,7 @@ public sealed class ListPresetTests
     public void RecordPresetsFillTheirRows(string preset, string template, int ih, int iw, int margin, bool withL, bool withC)
     {
         ConfigDatas c = dm.configDatas;
-        var cargo = new Cargo { gt = 1 };
+        var cargo = new Cargo { type = 1 };
         cargo.num.value = 7;
         List<GameItemData> kinds = c.allGameItemData().Take(3).ToList();
         List<ListItemData> shown;
@@ -190,7 +190,7 @@ public sealed class ListPresetTests
     public void ASecondListStandsOverTheFirstAndClosingItLeavesTheFirst()
     {
         ui.openBoatList(fleet, -1, true);
-        var goods = new List<Cargo> { new() { gt = 2 } };
+        var goods = new List<Cargo> { new() { type = 2 } };
         goods[0].num.value = 30;
         ui.openGoodsList(goods, true, -1);
         Assert.True(ui.isListUi2Open());
