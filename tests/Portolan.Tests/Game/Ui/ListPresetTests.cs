@@ -139,7 +139,7 @@ public sealed class ListPresetTests
                 ui.openCustomBoatList([cb]); shown = [cb]; break;
             case "customRole":
                 var cr = new CustomRoleListData();
-                cr.data.name = "Ines";
+                cr.customRoleData.name = "Ines";
                 ui.openCustomRoleList([cr]); shown = [cr]; break;
             case "headEdit": var h = new HeadData { id = 4 }; ui.openHeadEditList([h]); shown = [h]; break;
             case "avtaEdit": var a = new AvtaViewData { id = 2 }; ui.openAvtaEditList([a]); shown = [a]; break;
