@@ -104,6 +104,7 @@ public sealed class TradeSceneTests : IDisposable
                 (UiStyle.screenHeight - portMenuHeight) / 2, UiStyle.facilityMenuWidth, portMenuHeight),
             "supply" => centred(UiStyle.supplyWindowWidth, UiStyle.supplyWindowHeight),
             "town" => centred(UiStyle.townIfoWidth, UiStyle.townIfoHeight),
+            "country" => centred(UiStyle.countryIfoWidth, UiStyle.countryIfoHeight),
             _ => centred(box.width, box.height), // the list sizes itself to its rows
         };
         Assert.True(Math.Abs(box.x - w.x) <= 1 && Math.Abs(box.y - w.y) <= 1 && Math.Abs(box.width - w.width) <= 1 && Math.Abs(box.height - w.height) <= 1,
@@ -128,6 +129,7 @@ public sealed class TradeSceneTests : IDisposable
             case "port": checkPortMenu(png, w); break;
             case "supply": checkSupply(png, w); break;
             case "town": checkTownIfo(png, w); break;
+            case "country": checkCountryIfo(png, w); break;
         }
     }
 
@@ -179,6 +181,19 @@ public sealed class TradeSceneTests : IDisposable
             foreach (RectF end in new[] { inside(b, 10, 10, 12, b.height - 20), inside(b, b.width - 22, 10, 12, b.height - 20) })
                 Assert.Equal(0, count(png, end, p => Png.Luma(p) < 90));
         }
+    }
+
+    private static void checkCountryIfo(Png png, RectF w)
+    {
+        // the help button top right with its caption, beside the country's name
+        float m = UiStyle.margin;
+        RectF b = inside(w, w.width - m - UiStyle.buttonWidth, m, UiStyle.buttonWidth, UiStyle.buttonHeight);
+        Assert.True(count(png, b, p => near(p, UiStyle.buttonColor, 16)) > b.width * b.height / 3, "no help button");
+        Assert.True(count(png, inside(b, 16, 8, b.width - 32, b.height - 16), p => Png.Luma(p) < 90) > 40, "the help button has no caption");
+        Assert.True(count(png, inside(w, m + UiStyle.buttonWidth, m, w.width - 2 * (m + UiStyle.buttonWidth), 50), ink) > 60, "no country name");
+        // the six other countries, one line each, under the column heads
+        List<(int top, int height)> rows = inkLines(png, inside(w, m, 80 + UiStyle.countryRowHeight, 280, 7 * UiStyle.countryRowHeight));
+        Assert.True(rows.Count >= 1 + 6, $"{rows.Count} lines of country names");
     }
 
     private static void checkSupply(Png png, RectF w)

@@ -22,11 +22,11 @@ namespace Portolan.TestScenes;
 public sealed class TradeTestScene
 {
     public const string sceneName = "trade";
-    public static readonly IReadOnlyList<string> panels = new[] { "exchange", "prices", "port", "supply", "town" };
+    public static readonly IReadOnlyList<string> panels = new[] { "exchange", "prices", "port", "supply", "town", "country" };
     public const int openFrame = 5;
 
     public static readonly TestSceneSwitch panelSwitch = new("--panel", "PANEL",
-        "open the exchange (with its buy list), its price view (prices), the port office, the resupply list with a ship's supply panel (supply) or the town information (town)",
+        "open the exchange (with its buy list), its price view (prices), the port office, the resupply list with a ship's supply panel (supply), the town information (town) or Spain's country information (country)",
         v => panels.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", panels));
     public static readonly TestScene scene = new(sceneName, "the trade and departure panels in Lisbon", Make, MainUiTestScene.languageSwitch, panelSwitch);
 
@@ -95,6 +95,9 @@ public sealed class TradeTestScene
                 break;
             case "town":
                 ui.openTownIfo();
+                break;
+            case "country":
+                ui.openCountryIfo(hub.countryModular.getCountry(ConstPara.Country_Spain));
                 break;
         }
     }

@@ -82,8 +82,8 @@ public sealed class VoyageTestScene
         ship.repairMyself();
         ship.curSeamanNumAtBoat.setValue(18, false);
         ship.setSeamanStatus(100);
-        ship.setGoodsNum((int)GoodsType.Food, 20);
-        ship.setGoodsNum((int)GoodsType.Water, 20);
+        ship.setGoodsNum(GoodsType.Food, 20);
+        ship.setGoodsNum(GoodsType.Water, 20);
         ship.setCaptain(dm.leadRole);
         dm.boatDataCenter!.addBoat(ship);
     }

@@ -117,8 +117,8 @@ public sealed class WorldTestScene
         {
             b.setCommander(hub.dataManager.leadRole);
             // water and food for a long voyage
-            b.addGoods((int)GoodsType.Water, 100);
-            b.addGoods((int)GoodsType.Food, 100);
+            b.addGoods(GoodsType.Water, 100);
+            b.addGoods(GoodsType.Food, 100);
         }
         hub.countryModular.getLead().gotoSea();
         TileMoveObj lead = hub.countryModular.getLead().getMoveObj()!;

@@ -46,8 +46,8 @@ public static class TradeFleet
         for (int i = 0; i < crew.Length; i++)
         {
             BoatData b = ship(dm, types[Math.Min(i, types.Length - 1)], crew[i].name, crew[i].captain);
-            b.addGoods((int)GoodsType.Water, 10);
-            b.addGoods((int)GoodsType.Food, 10);
+            b.addGoods(GoodsType.Water, 10);
+            b.addGoods(GoodsType.Food, 10);
             ships.Add(b);
         }
         dm.addGold(gold - dm.getGold());

@@ -18,9 +18,6 @@ public partial class GameMain
     /// <summary>Raises <see cref="leadmoveobjMove"/>.</summary>
     public void raiseLeadmoveobjMove() => leadmoveobjMove?.Invoke();
 
-    /// <summary>The portrait of the current town's cartography-guild clerk; none until the guild exists.</summary>
-    public Func<int>? mappingNpcHead;
-
     // ---- The world map and its finders ----
     /// <summary>The world map is parsed on a worker thread (off: at once, on the calling thread).</summary>
     public bool initMapInThread = true;

@@ -19,6 +19,23 @@ public partial class GameMain
         return false;
     }
 
+    /// <summary>The sibling edition's package identifier.</summary>
+    public const string mblqPackageId = "com.vorn.korvmblq";
+
+    /// <summary>The sibling edition's web page, opened when its application is not installed; empty: this build names none.</summary>
+    public string mblqPageUrl = "";
+
+    /// <summary>Shows a web page in the system's browser; none: the platform has no browser to hand it to.</summary>
+    public Action<string>? openWebPage;
+
+    /// <summary>Starts the sibling edition's application, or, when it cannot be started, shows its web page.</summary>
+    public void openMblq()
+    {
+        if (openPackage(mblqPackageId)) return;
+        if (mblqPageUrl.Length > 0 && openWebPage is not null) openWebPage(mblqPageUrl);
+        else Log.Info("platform: no web page of the sibling edition can be shown here");
+    }
+
     /// <summary>On return from the background the account is logged in again silently on Android only; nothing happens here.</summary>
     public void refAccountData() { }
 

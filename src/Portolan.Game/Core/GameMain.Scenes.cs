@@ -415,6 +415,12 @@ public partial class GameMain
     public void enterGame()
     {
         gameEntryPending = false;
+        if (king is null)
+        {
+            king = new KingModular();
+            mapping = new MappingModular();
+            discoveryWorkshop = new DiscoveryWorkshopModular();
+        }
         isGameOver = false;
         bool entered = tempSaveId < 0
             ? dataManager.newGame(tempModId, tempLeadRoleData, tempYunhe)

@@ -8,6 +8,7 @@ using Portolan.Engine.Routines;
 using Portolan.Engine.Scenes;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
+using Portolan.Game.Battle;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
@@ -48,6 +49,20 @@ public partial class GameMain : SceneObject
     public readonly PiratebaseModular piratebaseModular = new();
     public readonly NavigationModular navigation = new();
     public readonly VillageModular villageModular = new();
+    public readonly StoreModular store = new();
+    public readonly BankModular bank = new();
+    public readonly CciModular cci = new();
+    public readonly BarGirlsModular barGirls = new();
+    public readonly ReligionModular religion = new();
+    public readonly FortuneTellingModular fortune = new();
+    public readonly GameIllustration illustration = new();
+    public readonly AvtaViewDatasEdit avtaViewDatasEdit = new();
+    public readonly HeadDatasEdit headDatasEdit = new();
+    public readonly DuelManager duelManager = new();
+    /// <summary>The palace, the cartography guild and the discovery workshop: made at the first game entry of the run, then kept.</summary>
+    public KingModular? king;
+    public MappingModular? mapping;
+    public DiscoveryWorkshopModular? discoveryWorkshop;
     public readonly DataManager dataManager;
     /// <summary>Added when the configuration is in.</summary>
     public ModManager? modManager;
@@ -316,6 +331,15 @@ public partial class GameMain : SceneObject
 
     /// <summary>Opens the game-over screen for the reason given; the screen marks the game as over.</summary>
     /// <summary>Opens the dictionary at the entry of a feature (<see cref="GameFunction"/>).</summary>
+    public UiManager? getUiManager() => uiManager;
+
+    public KingModular? getKingModular() => king;
+
+    public MappingModular? getMappingModular() => mapping;
+
+    /// <summary>The log window with every local log line, each ended by a line break.</summary>
+    public void openLogUi() => uiManager?.openLog(string.Concat(localLog.Select(l => l + "\n")));
+
     public void openGameDescription(int f) => uiManager?.openGameDictionariesUi(f);
 
     public void openGameDescription(GameFunction f) => openGameDescription((int)f);

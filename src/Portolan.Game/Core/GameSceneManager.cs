@@ -291,7 +291,8 @@ public class GameSceneManager : SceneObject
     public virtual void reachTargetPos() { }
     public virtual Tilemap? getMap() => map;
     public virtual bool beCover(int x, int y) => false;
-    public virtual void initMoveObj() { }
+    /// <summary>The lead mover of a scene without one of its own: a walker of speed 6 on cell (19, 16), facing up.</summary>
+    public virtual void initMoveObj() => moveObjInit(6, MoveObjType.Role, 19, 16, false, new Vector2Int(0, 1), Dir.Up);
     /// <summary>Forgets the lead mover; the ship's jump handler comes off first.</summary>
     public virtual void uninitMoveObj()
     {

@@ -178,7 +178,7 @@ public class EditModular
             return;
         }
         UiManager ui = hub.uiManager!;
-        ui.openCustomRoleList(customRoleDatas.Select(d => new CustomRoleListData { data = d }).ToList());
+        ui.openCustomRoleList(customRoleDatas.Select(d => new CustomRoleListData { customRoleData = d }).ToList());
         ListUi l = ui.listUi!;
         l.openingScope(ref list).listen(() => l.clickItem += chooseItem, () => l.clickItem -= chooseItem);
     }
@@ -189,7 +189,7 @@ public class EditModular
     {
         if (row is not CustomRoleListData r) return;
         UiManager ui = hub.uiManager!;
-        ui.openLeadRoleMade(false, modifyConfirmWord, r.data);
+        ui.openLeadRoleMade(false, modifyConfirmWord, r.customRoleData);
         LeadRoleMade m = ui.roleMade!;
         m.openingScope(ref maker).listen(() => m.madeYes += madeYes1, () => m.madeYes -= madeYes1);
     }

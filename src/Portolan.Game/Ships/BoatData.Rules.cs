@@ -116,7 +116,7 @@ public partial class BoatData
     }
 
     /// <summary>A gun kind is fitted and shells are aboard.</summary>
-    public bool canFire() => weaponType >= 0 && getGoodsNum((int)GoodsType.Shell) > 0;
+    public bool canFire() => weaponType >= 0 && getGoodsNum(GoodsType.Shell) > 0;
 
     /// <summary>The sail crew reaches the type's least sailors.</summary>
     public bool canNormalMove() => getCaochuan() >= type.zxss;
@@ -246,8 +246,8 @@ public partial class BoatData
             w *= ConstPara.ratCoatPara;
             f *= ConstPara.ratCoatPara;
         }
-        int food = dm.boatDataCenter!.reduceGoodsInOrganization((int)GoodsType.Food, f);
-        int water = dm.boatDataCenter.reduceGoodsInOrganization((int)GoodsType.Water, w);
+        int food = dm.boatDataCenter!.reduceGoodsInOrganization(GoodsType.Food, f);
+        int water = dm.boatDataCenter.reduceGoodsInOrganization(GoodsType.Water, w);
         if (!GameMain.isHealthchange) return;
         int fs = dm.foodProportion.value, ws = dm.waterProportion.value;
         if (food >= 1 && water >= 1 && fs >= 75 && ws >= 75 && !dm.hasSepticemia.value)
@@ -325,7 +325,7 @@ public partial class BoatData
     {
         repairMyself();
         curSeamanNumAtBoat.setValue(curSeamanMaxNum, true);
-        if (afterBattle) addGoods((int)GoodsType.Shell, getFreeSpace());
-        else setGoodsNum((int)GoodsType.Shell, getFreeSpace() / 6);
+        if (afterBattle) addGoods(GoodsType.Shell, getFreeSpace());
+        else setGoodsNum(GoodsType.Shell, getFreeSpace() / 6);
     }
 }

@@ -229,7 +229,7 @@ public partial class BoatData : ListItemData, IComparable<BoatData>
     public int getGoodsNum(int gt)
     {
         foreach (Cargo c in goods)
-            if (c.gt == gt) return c.num.value;
+            if (c.type == gt) return c.num.value;
         return 0;
     }
 
@@ -245,7 +245,7 @@ public partial class BoatData : ListItemData, IComparable<BoatData>
     {
         int n = 0;
         foreach (Cargo c in goods)
-            if (knownGoods(c.gt) is { } g && g.getBigType() != GoodsBigType.Supply) n += c.num.value;
+            if (knownGoods(c.type) is { } g && g.getBigType() != GoodsBigType.Supply) n += c.num.value;
         return n;
     }
 
@@ -322,27 +322,27 @@ public partial class BoatData : ListItemData, IComparable<BoatData>
 
     /// <summary>The (water, food) that would share the free space so that both end as equal as possible.</summary>
     public Portolan.Engine.Maths.Vector2Int getFoodWaterNumPerNeed()
-        => MyTools.getFoodWaterNumPerNeed(getGoodsNum((int)GoodsType.Water), getGoodsNum((int)GoodsType.Food), getFreeSpace());
+        => MyTools.getFoodWaterNumPerNeed(getGoodsNum(GoodsType.Water), getGoodsNum(GoodsType.Food), getFreeSpace());
 
     /// <summary>Fills the free space with food, then water.</summary>
     public void supplyFull()
     {
         var wf = getFoodWaterNumPerNeed();
-        addGoods((int)GoodsType.Food, wf.y);
-        addGoods((int)GoodsType.Water, wf.x);
+        addGoods(GoodsType.Food, wf.y);
+        addGoods(GoodsType.Water, wf.x);
     }
 
     private Cargo? entry(int gt)
     {
         foreach (Cargo c in goods)
-            if (c.gt == gt) return c;
+            if (c.type == gt) return c;
         return null;
     }
 
     private static Cargo newEntry(int gt, int n)
     {
         Cargo c = cargoPool.getObj();
-        c.gt = gt;
+        c.type = gt;
         c.num.setValue(n, false);
         return c;
     }

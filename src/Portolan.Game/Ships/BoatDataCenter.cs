@@ -106,8 +106,8 @@ public class BoatDataCenter
         int s = getTotalSeamanNum();
         if (s < 2) s = 1;
         int need = Math.Max(1, (int)MathF.Round(s * 0.1f, MidpointRounding.ToEven));
-        int water = getTotalGoodsNumInOrganizationBoats((int)GoodsType.Water);
-        int food = getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food);
+        int water = getTotalGoodsNumInOrganizationBoats(GoodsType.Water);
+        int food = getTotalGoodsNumInOrganizationBoats(GoodsType.Food);
         return Math.Min(water / need, food / need);
     }
 
@@ -262,7 +262,7 @@ public class BoatDataCenter
         foreach (Cargo c in replaced.goods)
         {
             if (newBoat.getFreeSpace() <= 0) break;
-            newBoat.addGoods(c.gt, c.num.value);
+            newBoat.addGoods(c.type, c.num.value);
         }
         if (add) addBoat(newBoat);
         moveCaptain(replaced, newBoat);

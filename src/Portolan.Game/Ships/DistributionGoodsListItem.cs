@@ -5,7 +5,7 @@ namespace Portolan.Game.Ships;
 /// <summary>A cargo stack to distribute among the ships.</summary>
 public class DistributionGoodsListItem : ColumnListItem<Cargo>
 {
-    protected override string[] cellsOf(Cargo d) => [dm.getGoodsName(d.gt), RowCells.num(d.num.value)];
+    protected override string[] cellsOf(Cargo d) => [dm.getGoodsName(d.type), RowCells.num(d.num.value)];
 
     protected override string[] captions(int otherPara) => [word(214), word(208)];
 }

@@ -14,15 +14,15 @@ public class GoodsOperation : BaseUi
     public void addGoodsByTypeNum(int ty, int n, bool notShipment)
     {
         List<Cargo> into = notShipment ? this.notShipment : shipment;
-        Cargo? c = into.Find(x => x.gt == ty);
+        Cargo? c = into.Find(x => x.type == ty);
         if (c is null)
         {
-            c = new Cargo { gt = ty };
+            c = new Cargo { type = ty };
             into.Add(c);
         }
         c.num.setValue(c.num.getValue() + n, true);
     }
 
     /// <summary>The amount of goods type ty waiting to be loaded.</summary>
-    public int waitingNum(int ty) => notShipment.Find(x => x.gt == ty)?.num.getValue() ?? 0;
+    public int waitingNum(int ty) => notShipment.Find(x => x.type == ty)?.num.getValue() ?? 0;
 }

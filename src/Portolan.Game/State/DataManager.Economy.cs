@@ -139,7 +139,7 @@ public partial class DataManager
     /// <summary>The current town's buying price of goods ty less the accountant's discount; 0 for water, else at least 1.</summary>
     public int getBuyPriceInCurTown(int ty)
     {
-        if (ty == (int)GoodsType.Water) return 0;
+        if (ty == GoodsType.Water) return 0;
         int price = curTown!.getBuyPrice(ty);
         int d = roleDataCenter!.getBuyGoodsDiscount();
         if (d > 0) price = (int)(price * ((1000 - d) / 1000f));

@@ -142,7 +142,7 @@ public partial class DataManager
         addPrestige(ConstPara.Prestige_Adventure, pres);
         string text = MyTools.getStr(ruleWord(898), gold.ToString(CultureInfo.InvariantCulture), pres.ToString(CultureInfo.InvariantCulture));
         GameMain hub = GameMain.getInstance();
-        hub.openDialog(text, hub.mappingNpcHead?.Invoke() ?? getAdjutantHeadId());
+        hub.openDialog(text, hub.getMappingModular()?.getCurNpcHead() ?? getAdjutantHeadId());
     }
 
     // How much of a cell is sea, in whole cells: its walkable tiles over the tiles of a cell. The
@@ -352,8 +352,7 @@ public partial class DataManager
     public void setCurFacilities(int v)
     {
         curFacilities = v;
-        // Entering a church or a mosque readies the next prayer there.
-        if (v == ConstPara.Facilities_Church || v == ConstPara.Facilities_Mosque) prayAddLuck = true;
+        if (v == ConstPara.Facilities_Church || v == ConstPara.Facilities_Mosque) hub.religion.enterReligionPlace();
     }
 
     public Vector2Int getCurFacilitiesExit() => constDataCenter!.getCurFacilitiesExit(curTown!.indoorType, curFacilities, curTown);

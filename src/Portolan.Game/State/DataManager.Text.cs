@@ -224,7 +224,7 @@ public partial class DataManager
 
         TownData town = notFound[MyTools.getRandomInt(0, notFound.Count - 1)];
         int specialty = town.getSpecialty();
-        string line = specialty == (int)GoodsType.Null
+        string line = specialty == GoodsType.Null
             ? MyTools.getStr(getOtherWords(115), town.getLatitudeWord(), town.getLongitudeWord(), getTownName(town.id))
             : MyTools.getStr(getOtherWords(974), town.getLatitudeWord(), town.getLongitudeWord(), getTownName(town.id), getGoodsName(specialty));
         return [getOtherWords(973), line];

@@ -581,13 +581,13 @@ public partial class DataManager
         if (hub.countryModular.getLead().isLanding()) return;
         daysAtSea.setValue(daysAtSea.value + 1, true);
         BoatDataCenter boats = boatDataCenter!;
-        int food = boats.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food);
-        int water = boats.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Water);
+        int food = boats.getTotalGoodsNumInOrganizationBoats(GoodsType.Food);
+        int water = boats.getTotalGoodsNumInOrganizationBoats(GoodsType.Water);
         boats.passDay();
         if (hub.isGameOver) return;
         if ((food > 0 || water > 0)
-            && boats.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food) == 0
-            && boats.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Water) == 0)
+            && boats.getTotalGoodsNumInOrganizationBoats(GoodsType.Food) == 0
+            && boats.getTotalGoodsNumInOrganizationBoats(GoodsType.Water) == 0)
             hub.openDialog(configDatas.getOtherWords(1069, curLanguage.value), getAdjutantHeadId());
     }
 

@@ -180,8 +180,8 @@ public class ExchangeWaiterMenu : BaseUi
         clearAllGoods();
         foreach (BoatData b in boats.allOrganizationBoat())
             foreach (Cargo c in b.getAllGoods())
-                if (dm.getGoodsData(c.gt) is { } g && g.getBigType() != GoodsBigType.Supply)
-                    addGoodsByTypeNum(c.gt, c.num.value);
+                if (dm.getGoodsData(c.type) is { } g && g.getBigType() != GoodsBigType.Supply)
+                    addGoodsByTypeNum(c.type, c.num.value);
         if (tempGoods.Count == 0)
         {
             accountantSays(270);
@@ -195,7 +195,7 @@ public class ExchangeWaiterMenu : BaseUi
     }
 
     /// <summary>The sell list's stack of goods type <paramref name="ty"/>, or none.</summary>
-    public Cargo? getGoods(int ty) => tempGoods.FirstOrDefault(c => c.gt == ty);
+    public Cargo? getGoods(int ty) => tempGoods.FirstOrDefault(c => c.type == ty);
 
     public void addGoods(Cargo c) => tempGoods.Add(c);
 
@@ -207,7 +207,7 @@ public class ExchangeWaiterMenu : BaseUi
             return;
         }
         Cargo s = BoatData.goodsPool.getObj();
-        s.gt = ty;
+        s.type = ty;
         s.num.setValue(n, false);
         addGoods(s);
     }
@@ -234,8 +234,8 @@ public class ExchangeWaiterMenu : BaseUi
     public void clickSellItem(ListItemData d)
     {
         if (d is not Cargo c) return;
-        readySell = c.gt;
-        openTradeList(TradeSession.sell(c.gt));
+        readySell = c.type;
+        openTradeList(TradeSession.sell(c.type));
     }
 
     /// <summary>The sell list closes: its stacks go back to the pool and its listeners go.</summary>
@@ -248,8 +248,8 @@ public class ExchangeWaiterMenu : BaseUi
     /// <summary>All of a kind: every fleet ship offers all it holds of it.</summary>
     public void sellAll(Cargo c)
     {
-        session = TradeSession.sellAll(c.gt);
-        sellGoods(c.gt, c.num.value);
+        session = TradeSession.sellAll(c.type);
+        sellGoods(c.type, c.num.value);
     }
 
     /// <summary>The sale question for <paramref name="n"/> of goods type <paramref name="t"/>, the sale of <see cref="session"/>.</summary>

@@ -20,7 +20,7 @@ public class SellGoodsListItem : ColumnListItem<Cargo>
     private Button? button;
 
     protected override string[] cellsOf(Cargo d)
-        => [dm.getGoodsName(d.gt), RowCells.num(d.num.value), dm.getCurTown() is { } t ? RowCells.num(t.getSellPrice(d.gt)) : ""];
+        => [dm.getGoodsName(d.type), RowCells.num(d.num.value), dm.getCurTown() is { } t ? RowCells.num(t.getSellPrice(d.type)) : ""];
 
     protected override string[] captions(int otherPara) => [word(214), word(2024), word(261)];
 
@@ -63,7 +63,7 @@ public class SellGoodsListItem : ColumnListItem<Cargo>
     {
         if (goods is null) return;
         if (cellAt(1) is { } n) n.text = RowCells.num(goods.num.value);
-        if (watched is not null && cellAt(2) is { } p) p.text = RowCells.num(watched.getSellPrice(goods.gt));
+        if (watched is not null && cellAt(2) is { } p) p.text = RowCells.num(watched.getSellPrice(goods.type));
     }
 
     /// <summary>Sells all of the row's kind through the exchange.</summary>

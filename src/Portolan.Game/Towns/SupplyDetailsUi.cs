@@ -17,7 +17,7 @@ namespace Portolan.Game.Towns;
 public class SupplyDetailsUi : BaseUi
 {
     /// <summary>The supplies by slider kind: water 0, food 1, materials 2, shells 3.</summary>
-    public static readonly GoodsType[] kinds = [GoodsType.Water, GoodsType.Food, GoodsType.Materials, GoodsType.Shell];
+    public static readonly int[] kinds = [GoodsType.Water, GoodsType.Food, GoodsType.Materials, GoodsType.Shell];
     /// <summary>The object names of each kind's line: unit price, value, unload texts and slider.</summary>
     public static readonly string[] priceNames = ["shuidanjia", "shiwudanjia", "zicaidanjia", "danyaodanjia"];
     public static readonly string[] numNames = ["shuiNum", "shiwuNum", "zicaiNum", "danyaoNum"];
@@ -87,8 +87,8 @@ public class SupplyDetailsUi : BaseUi
         for (int k = 0; k < 4; k++)
         {
             if (danjia[k] is { } d) d.text = num(unitPrice(k));
-            if (find("name" + k) is { } n) n.text = dm.getGoodsName((int)kinds[k]);
-            int aboard = boat.getGoodsNum((int)kinds[k]);
+            if (find("name" + k) is { } n) n.text = dm.getGoodsName(kinds[k]);
+            int aboard = boat.getGoodsNum(kinds[k]);
             if (sliders[k] is not { } s) continue;
             s.init(0, aboard + boat.getFreeSpace(), aboard, false);
             Action<int, UiSlider> h = handlers[k];
@@ -137,7 +137,7 @@ public class SupplyDetailsUi : BaseUi
         {
             int v = value(k);
             if (nums[k] is { } n) n.text = num(v);
-            int d = boatData.getGoodsNum((int)kinds[k]) - v;
+            int d = boatData.getGoodsNum(kinds[k]) - v;
             if (d > 0) dropSome = true;
             else
             {
@@ -185,7 +185,7 @@ public class SupplyDetailsUi : BaseUi
     {
         if (boatData is null) return;
         dm.reduceGold(totalCost);
-        for (int k = 0; k < 4; k++) boatData.setGoodsNum((int)kinds[k], value(k));
+        for (int k = 0; k < 4; k++) boatData.setGoodsNum(kinds[k], value(k));
         close(true);
     }
 

@@ -20,15 +20,15 @@ public class SupplyListItem : ColumnListItem<BoatData>
     public int tempTotalPrice, tempWater, tempFood;
     private Button? fillBtn;
 
-    private static int water => (int)GoodsType.Water;
-    private static int food => (int)GoodsType.Food;
+    private static int water => GoodsType.Water;
+    private static int food => GoodsType.Food;
 
     protected override string[] cellsOf(BoatData d)
-        => [d.name, RowCells.num(d.getGoodsNum(water)), RowCells.num(d.getGoodsNum(food)), RowCells.num(d.getGoodsNum((int)GoodsType.Materials)),
-            RowCells.num(d.getGoodsNum((int)GoodsType.Shell)), RowCells.num(d.getFreeSpace())];
+        => [d.name, RowCells.num(d.getGoodsNum(water)), RowCells.num(d.getGoodsNum(food)), RowCells.num(d.getGoodsNum(GoodsType.Materials)),
+            RowCells.num(d.getGoodsNum(GoodsType.Shell)), RowCells.num(d.getFreeSpace())];
 
     protected override string[] captions(int otherPara)
-        => [word(41), dm.getGoodsName(water), dm.getGoodsName(food), dm.getGoodsName((int)GoodsType.Materials), dm.getGoodsName((int)GoodsType.Shell), word(2013)];
+        => [word(41), dm.getGoodsName(water), dm.getGoodsName(food), dm.getGoodsName(GoodsType.Materials), dm.getGoodsName(GoodsType.Shell), word(2013)];
 
     private Button? button()
     {

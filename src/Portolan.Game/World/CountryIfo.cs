@@ -16,7 +16,7 @@ public class CountryIfo : BaseUi
     public const int rows = 6;
     public const int activityWithTarget = 617, noRivalWord = 623, activityNoTarget = 624;
     public const int profitWord = 2200, contributionWord = 2201, countryWord = 2202, friendlyWord = 2203, treatyWord = 2204,
-        allianceWord = 2205, blockadeWord = 2206;
+        allianceWord = 2205, blockadeWord = 2206, helpWord = 937;
 
     public readonly CountryIfoItem?[] ifoItems = new CountryIfoItem?[rows];
     public Text? cname, shouyi, gongxian, actIfo;
@@ -33,6 +33,7 @@ public class CountryIfo : BaseUi
         shouyi = find("shouyi");
         gongxian = find("gongxian");
         actIfo = find("actIfo");
+        gameObject.Find("window/shuoming")?.GetComponent<Button>()?.onClick.AddListener(shuoming);
         for (int k = 0; k < rows; k++)
             ifoItems[k] = gameObject.Find("window/item" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<CountryIfoItem>();
     }

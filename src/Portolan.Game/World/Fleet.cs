@@ -522,8 +522,8 @@ public partial class Fleet : ListItemData
                 if (g >= 1) b.setGoodsNum(trade, g);
                 d = (free - g) / 2;
             }
-            b.setGoodsNum((int)GoodsType.Food, d / 2);
-            b.setGoodsNum((int)GoodsType.Water, d / 2);
+            b.setGoodsNum(GoodsType.Food, d / 2);
+            b.setGoodsNum(GoodsType.Water, d / 2);
             boats.Add(b);
             if (flag is null || b.curSeamanNumAtBoat.value > flag.curSeamanNumAtBoat.value) flag = b;
             beBeatExp += b.getMaxDurable();

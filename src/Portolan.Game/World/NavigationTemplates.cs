@@ -79,7 +79,10 @@ public static class NavigationTemplates
         float w = UiStyle.countryIfoWidth, h = UiStyle.countryIfoHeight, m = UiStyle.margin, lh = UiStyle.countryRowHeight;
         GameObject p = UiStyle.panel(ConstPara.Prefab_countryIfo);
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
-        label(win, "cname", new RectF(m, m, w - 2 * m, 50), -1, TextAnchor.MiddleCenter).fontSize = UiStyle.titleFontSize;
+        float helpW = UiStyle.buttonWidth;
+        label(win, "cname", new RectF(m + helpW, m, w - 2 * (m + helpW), 50), -1, TextAnchor.MiddleCenter).fontSize = UiStyle.titleFontSize;
+        UiStyle.hudButton(win, "shuoming", new RectF(w - m - helpW, m, helpW, UiStyle.buttonHeight), UiStyle.bodyFontSize)
+            .gameObject.GetComponent<TextBtn>()!.wordId = CountryIfo.helpWord;
         label(win, "shouyiL", new RectF(m, 80, 200, lh), CountryIfo.profitWord);
         label(win, "shouyi", new RectF(m + 200, 80, 200, lh));
         label(win, "gongxianL", new RectF(w / 2, 80, 200, lh), CountryIfo.contributionWord);

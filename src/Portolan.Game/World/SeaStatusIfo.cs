@@ -124,8 +124,8 @@ public class SeaStatusIfo : Component
     public void updateSupply()
     {
         BoatDataCenter? b = hub.dataManager.boatDataCenter;
-        set(food, num(b?.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food) ?? 0));
-        set(water, num(b?.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Water) ?? 0));
+        set(food, num(b?.getTotalGoodsNumInOrganizationBoats(GoodsType.Food) ?? 0));
+        set(water, num(b?.getTotalGoodsNumInOrganizationBoats(GoodsType.Water) ?? 0));
     }
 
     public void updatePassDay()

@@ -5,6 +5,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
+using Portolan.Game.Ui;
 using Portolan.Game.World;
 using Portolan.Tests.Support;
 using static Portolan.Tests.Game.State.DataManagerTestGame;
@@ -40,6 +41,32 @@ public sealed class GameMainTests : IDisposable
         GameMain hub = newGame();
         addFleetShip(hub, hub.dataManager.leadRole!, 20, 100000, 100000, 1);
         return hub;
+    }
+
+    [Fact]
+    public void TheLogWindowShowsEveryLocalLogLineEachEndedByALineBreak()
+    {
+        GameMain hub = newGame();
+        UiManager ui = Portolan.Tests.Game.Ui.UiTestRoot.make(hub);
+        Assert.Same(ui, hub.getUiManager());
+        GameMain.addLocalLog("sailed from Lisbon");
+        GameMain.addLocalLog("reached Porto");
+        hub.openLogUi();
+        Assert.Contains("sailed from Lisbon\nreached Porto\n", ui.logUi!.shown(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("https://example.org/sibling", 1)]
+    public void TheSiblingEditionsPageIsShownWhenItsApplicationCannotBeStarted(string page, int shown)
+    {
+        GameMain hub = newGame();
+        var pages = new List<string>();
+        hub.openWebPage = pages.Add;
+        hub.mblqPageUrl = page;
+        hub.openMblq();
+        Assert.Equal(shown, pages.Count(p => p == page));
+        Assert.Equal(shown, pages.Count);
     }
 
     [Fact]

@@ -134,6 +134,40 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
+    public void ASceneWithoutALeadOfItsOwnHasAWalkerOfSpeedSixOnCellNineteenSixteenFacingUpUntilTeardown()
+    {
+        hub.nextSceneId = GameScene.Battle;
+        hub.isChangeScene = true;
+        hub.changeScene();
+        run(2f);
+        GameSceneManager sc = hub.curScene!;
+        TileMoveObj m = sc.getLeadMoveObj()!;
+        Assert.Equal((MoveObjType.Role, 6f, new Vector2Int(19, 16), false, Dir.Up), (m.type, m.speed, m.curLoc, m.hexagon, m.hexDir));
+        Assert.Equal(new FixVector2(0, 1), m.dir);
+        hub.gameOver();
+        run(2f);
+        Assert.Null(sc.getLeadMoveObj());
+    }
+
+    [Fact]
+    public void ThePalaceTheGuildAndTheWorkshopAreMadeAtTheFirstGameEntryAndKept()
+    {
+        Assert.Null(hub.getKingModular());
+        hub.tempSaveId = -1;
+        hub.tempModId = ScenarioId;
+        hub.enterGame();
+        (KingModular? king, MappingModular? mapping, DiscoveryWorkshopModular? workshop) = (hub.getKingModular(), hub.getMappingModular(), hub.discoveryWorkshop);
+        Assert.NotNull(king);
+        Assert.NotNull(mapping);
+        Assert.NotNull(workshop);
+        run(2f);
+        hub.gameOver();
+        run(2f);
+        hub.enterGame();
+        Assert.Equal((king, mapping, workshop), (hub.king, hub.mapping, hub.discoveryWorkshop));
+    }
+
+    [Fact]
     public void ScenesFadeInHalfASecondBeforeTheyAreShownAndFadeOutBeforeTeardown()
     {
         hub.countryModular.getLead().gotoSea();

@@ -171,7 +171,7 @@ public sealed class MarketAndRecordTests : IDisposable
         Assert.NotNull(BoatData.checkData(string.Join('\u029D', f.Take(19))));
     }
 
-    private const int GoodsTypeShell = (int)GoodsType.Shell;
+    private const int GoodsTypeShell = GoodsType.Shell;
 
     [Fact]
     public void AFullFleetWithCargoItemsAndOffersReadsBackToTheSameSlotString()

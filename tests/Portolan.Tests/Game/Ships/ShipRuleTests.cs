@@ -62,7 +62,7 @@ public sealed class ShipRuleTests : IDisposable
         b.setCaptain(lead);
         b.curSeamanNumAtBoat.setValue(20, false);
         b.curSail.setValue(0.5f, false);
-        b.setGoodsNum((int)GoodsType.Food, 30);   // stowage 50 of 100
+        b.setGoodsNum(GoodsType.Food, 30);   // stowage 50 of 100
         b.curPropeller.setValue(10, false);
         b.curTurn.setValue(100, false);
         return b;
@@ -144,7 +144,7 @@ public sealed class ShipRuleTests : IDisposable
         b.clearGoods();
         b.curSeamanNumAtBoat.setValue(0, false);
         Assert.Equal(150, b.getLoadPercent());            // empty
-        b.setGoodsNum((int)GoodsType.Food, 70);
+        b.setGoodsNum(GoodsType.Food, 70);
         b.curSeamanNumAtBoat.setValue(30, false);
         Assert.Equal(80, b.getLoadPercent());             // full
         b.curSeamanNumAtBoat.setValue(20, false);

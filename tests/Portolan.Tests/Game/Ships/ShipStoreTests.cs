@@ -17,7 +17,7 @@ public sealed class ShipStoreTests
 
     private BoatDataCenter store => dm.boatDataCenter!;
 
-    private const int Food = (int)GoodsType.Food, Water = (int)GoodsType.Water;
+    private const int Food = GoodsType.Food, Water = GoodsType.Water;
 
     // ---------------------------------------------------------------- cargo on one ship
 
@@ -41,7 +41,7 @@ public sealed class ShipStoreTests
         b.setGoodsNum(5, 10);
         b.setGoodsNum(6, 8);
         b.discardGoods(15);
-        Assert.Equal([(6, 3)], b.goods.Select(c => (c.gt, c.num.value)));
+        Assert.Equal([(6, 3)], b.goods.Select(c => (c.type, c.num.value)));
         Assert.Equal("0%", RowCells.cargoPercent(new BoatData { dataMod = new BoatConfigData { jz = 15, zdss = 10, wq = 5 }, curSeamanMaxNum = 10, curWeaponMaxNum = 5 }));
         Assert.Equal("7%", RowCells.cargoPercent(b));          // 3 of 40
     }

@@ -59,8 +59,8 @@ internal static class ShipTestGame
         {
             RoleData cap = i == 0 ? dm.leadRole! : officer(hub, i);
             BoatData b = fleetShip(hub, 8 + i % 4, cap, 60 + i);
-            b.addGoods((int)GoodsType.Food, 40);
-            b.addGoods((int)GoodsType.Water, 40);
+            b.addGoods(GoodsType.Food, 40);
+            b.addGoods(GoodsType.Water, 40);
             b.addGoods(5 + i, 10 + i);
         }
         for (int id = 10; id < 60; id++) officer(hub, id);

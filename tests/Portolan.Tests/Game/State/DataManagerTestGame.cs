@@ -85,8 +85,8 @@ internal static class DataManagerTestGame
         b.setBoatStatus(BoatStatus.InOrganization);
         b.repairMyself();
         b.curSeamanNumAtBoat.setValue(sailors, false);
-        b.setGoodsNum((int)GoodsType.Food, food);   // supplies beyond the hold are a test's own choice
-        b.setGoodsNum((int)GoodsType.Water, water);
+        b.setGoodsNum(GoodsType.Food, food);   // supplies beyond the hold are a test's own choice
+        b.setGoodsNum(GoodsType.Water, water);
         b.setCaptain(captain);
         hub.countryModular.getLead().addMember(captain);
         dm.boatDataCenter!.addBoat(b);

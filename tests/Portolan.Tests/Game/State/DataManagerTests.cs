@@ -242,8 +242,8 @@ public sealed class DataManagerTests : IDisposable
         Assert.NotNull(dm.itemCenter.getItem(1));
         Assert.Equal(1, lead.curArmor.value);
         // food and water: nearest(30 sailors x 0.1) = 3 a day each, drawn over the whole fleet
-        Assert.Equal(100000 - 365 * 3, dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food));
-        Assert.Equal(100000 - 365 * 3, dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Water));
+        Assert.Equal(100000 - 365 * 3, dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(GoodsType.Food));
+        Assert.Equal(100000 - 365 * 3, dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(GoodsType.Water));
         // twelve salaries of 200, each reported as paid in full; personality 2 vs 1 gains 4 loyalty a month
         Assert.Equal(10000 - 12 * 200, dm.curGold.value);
         Assert.Equal(12, said.Count(s => s == "w1113-2"));
@@ -272,7 +272,7 @@ public sealed class DataManagerTests : IDisposable
         dm.dayPass();
         Assert.Equal(0, dm.daysAtSea.value);
         Assert.Equal(0, dm.drinkAtBar[0]);
-        Assert.Equal(1, dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food));
+        Assert.Equal(1, dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(GoodsType.Food));
     }
 
     [Fact]

@@ -202,7 +202,7 @@ public class EconomyTests
     {
         GameMain hub = EconomyTestStore.newGame();
         DataManager dm = hub.dataManager;
-        Assert.Equal(0, dm.getBuyPriceInCurTown((int)GoodsType.Water));
+        Assert.Equal(0, dm.getBuyPriceInCurTown(GoodsType.Water));
         // Goods 4 in column 0: 250 × 1.2 at level 100; the town of no country (2) is duty-free: 240 in column 1.
         Assert.Equal(300, dm.getBuyPriceInCurTown(4));
         dm.setCurTown(2, false);

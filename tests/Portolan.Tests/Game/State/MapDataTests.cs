@@ -119,6 +119,26 @@ public class MapDataTests
         Assert.Equal(0, dm.canMappingReportGridsNum());
     }
 
+    [Theory]
+    [InlineData(3, 130)]
+    [InlineData(10, 141)]
+    [InlineData(12, 131)]
+    [InlineData(13, 128)]
+    [InlineData(32, 129)]
+    [InlineData(100, 218)]
+    [InlineData(0, 132)]
+    public void TheReportIsSpokenByTheTownsGuildMasterOnceTheGuildExists(int town, int head)
+    {
+        DataManager dm = newStore(out GameMain hub);
+        var heads = new List<int>();
+        hub.dialogHandler = (_, h) => heads.Add(h);
+        dm.curTown = new TownData { id = town };
+        dm.mappingReport();
+        hub.mapping = new MappingModular();
+        dm.mappingReport();
+        Assert.Equal([dm.getAdjutantHeadId(), head], heads);
+    }
+
     // An all-sea map: finding nine tenths of its cells brings in the whole map.
     [Theory]
     [InlineData(3645, true)]

@@ -125,7 +125,7 @@ public sealed class SlotDataStringTests : IDisposable
         Assert.Same(hub.dataManager.leadRole, first.getCommander());
         Assert.Equal((25, 1, 100, 20), (first.curSeamanNumAtBoat.value, first.formationIndex, first.curDurable, first.curPropeller.value));
         // 80 food and 90 water were saved on a hold of 90: the water that no longer fits is left ashore
-        Assert.Equal((80, 10), (first.getGoodsNum((int)GoodsType.Food), first.getGoodsNum((int)GoodsType.Water)));
+        Assert.Equal((80, 10), (first.getGoodsNum(GoodsType.Food), first.getGoodsNum(GoodsType.Water)));
         Assert.Equal((BoatStatus.Retention, 2), (bc.getBoatByIndex(2).getBoatStatus(), bc.getBoatByIndex(2).getPos()));
         Assert.Equal([1, -1, -1], hub.oldBoatShop.shops);
         Assert.Equal([0, 1, 1], hub.oldBoatShop.datas[0]);

@@ -46,7 +46,7 @@ public sealed class TradePanelTests : IDisposable
         return ui.exchangeWaiterMenu!;
     }
 
-    private int firstTradeGood() => lisbon.getCurSellGoods().First(g => g != (int)GoodsType.Water && lisbon.getBuyPrice(g) > 0);
+    private int firstTradeGood() => lisbon.getCurSellGoods().First(g => g != GoodsType.Water && lisbon.getBuyPrice(g) > 0);
 
     [Fact]
     public void BuyingIsCappedByGoldAcrossTheRowsAndMovesThePriceLevels()
@@ -188,8 +188,8 @@ public sealed class TradePanelTests : IDisposable
         ships[1].curSeamanNumAtBoat.setValue(ships[1].dataMod!.zxss, true);
         foreach (BoatData b in ships)
         {
-            b.setGoodsNum((int)GoodsType.Water, 0);
-            b.setGoodsNum((int)GoodsType.Food, 0);
+            b.setGoodsNum(GoodsType.Water, 0);
+            b.setGoodsNum(GoodsType.Food, 0);
         }
         port.chuhang();
         Assert.Equal(dm.getOtherWords(187) + dm.getOtherWords(185), dialogText());
@@ -265,18 +265,18 @@ public sealed class TradePanelTests : IDisposable
     public void TheWholeFleetFillChargesExactlyTheFoodItLoads()
     {
         // uneven ships: the fleet-wide split differs from the sum of the ships' own splits
-        ships[0].setGoodsNum((int)GoodsType.Water, 40);
-        ships[0].setGoodsNum((int)GoodsType.Food, 0);
-        ships[1].setGoodsNum((int)GoodsType.Water, 0);
-        ships[1].setGoodsNum((int)GoodsType.Food, 40);
-        int foodBefore = ships.Sum(b => b.getGoodsNum((int)GoodsType.Food)), gold = dm.getGold(), price = dm.getFoodPrice();
+        ships[0].setGoodsNum(GoodsType.Water, 40);
+        ships[0].setGoodsNum(GoodsType.Food, 0);
+        ships[1].setGoodsNum(GoodsType.Water, 0);
+        ships[1].setGoodsNum(GoodsType.Food, 40);
+        int foodBefore = ships.Sum(b => b.getGoodsNum(GoodsType.Food)), gold = dm.getGold(), price = dm.getFoodPrice();
         ui.openPortWaiterMenu();
         dismissDialogs();
         ui.portWaiterMenu!.buji();
         var header = (SupplyListItem)ui.listUi!.label!;
         header.quanbuji();
         ui.npcDialog!.yes();
-        int loaded = ships.Sum(b => b.getGoodsNum((int)GoodsType.Food)) - foodBefore;
+        int loaded = ships.Sum(b => b.getGoodsNum(GoodsType.Food)) - foodBefore;
         Assert.Equal(gold - loaded * price, dm.getGold());
         Assert.Equal(0, dm.boatDataCenter!.getAllFreeSpaceInOrganization());
     }
@@ -300,8 +300,8 @@ public sealed class TradePanelTests : IDisposable
         b.clearGoods();
         int space = b.getMaxGoodsSpace();
         b.setGoodsNum(10, space - water - food - free);
-        b.setGoodsNum((int)GoodsType.Water, water);
-        b.setGoodsNum((int)GoodsType.Food, food);
+        b.setGoodsNum(GoodsType.Water, water);
+        b.setGoodsNum(GoodsType.Food, food);
         ui.openSupplyDetailsUi(b);
         SupplyDetailsUi s = ui.supplyDetailsUi!;
         s.auto();
@@ -319,7 +319,7 @@ public sealed class TradePanelTests : IDisposable
         Assert.Equal(dm.getOtherWords(212) + dm.getOtherWords(148), s.question());
         s.yes();
         ui.npcDialog!.yes();
-        Assert.Equal(4, ships[0].getGoodsNum((int)GoodsType.Food));
+        Assert.Equal(4, ships[0].getGoodsNum(GoodsType.Food));
     }
 
     [Theory]

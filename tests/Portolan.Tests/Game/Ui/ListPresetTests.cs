@@ -127,7 +127,7 @@ public sealed class ListPresetTests
     public void RecordPresetsFillTheirRows(string preset, string template, int ih, int iw, int margin, bool withL, bool withC)
     {
         ConfigDatas c = dm.configDatas;
-        var cargo = new Cargo { gt = 1 };
+        var cargo = new Cargo { type = 1 };
         cargo.num.value = 7;
         List<GameItemData> kinds = c.allGameItemData().Take(3).ToList();
         List<ListItemData> shown;
@@ -139,7 +139,7 @@ public sealed class ListPresetTests
                 ui.openCustomBoatList([cb]); shown = [cb]; break;
             case "customRole":
                 var cr = new CustomRoleListData();
-                cr.data.name = "Ines";
+                cr.customRoleData.name = "Ines";
                 ui.openCustomRoleList([cr]); shown = [cr]; break;
             case "headEdit": var h = new HeadData { id = 4 }; ui.openHeadEditList([h]); shown = [h]; break;
             case "avtaEdit": var a = new AvtaViewData { id = 2 }; ui.openAvtaEditList([a]); shown = [a]; break;
@@ -190,7 +190,7 @@ public sealed class ListPresetTests
     public void ASecondListStandsOverTheFirstAndClosingItLeavesTheFirst()
     {
         ui.openBoatList(fleet, -1, true);
-        var goods = new List<Cargo> { new() { gt = 2 } };
+        var goods = new List<Cargo> { new() { type = 2 } };
         goods[0].num.value = 30;
         ui.openGoodsList(goods, true, -1);
         Assert.True(ui.isListUi2Open());

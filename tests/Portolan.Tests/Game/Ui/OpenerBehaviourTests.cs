@@ -100,7 +100,7 @@ public sealed class OpenerBehaviourTests
 
         Assert.Same(g, ui.goodsOperation);
         Assert.True(g.isOpen());
-        Assert.Equal([(2, 8), (4, 1)], g.notShipment.Select(c => (c.gt, c.num.getValue())));
+        Assert.Equal([(2, 8), (4, 1)], g.notShipment.Select(c => (c.type, c.num.getValue())));
         Assert.Empty(g.shipment);
 
         ui.goodsOperationAddGoodsToDistribution(4, 2);         // while it shows: it stays open

@@ -83,7 +83,7 @@ public sealed class FleetPolicyTests : IDisposable
         BoatData gun = navy.boats[0], prey = merchant.boats[0];
         gun.weaponType = (int)WeaponType.Cannon;
         gun.curWeaponMaxNum = 30;
-        gun.setGoodsNum((int)GoodsType.Shell, 10);
+        gun.setGoodsNum(GoodsType.Shell, 10);
         gun.curSeamanNumAtBoat.setValue(100, false);
         gun.curSail.setValue(0.5f, false);
         gun.curLookout.setValue(0.2f, false);
@@ -95,7 +95,7 @@ public sealed class FleetPolicyTests : IDisposable
 
         Assert.Same(navy, Fleet.aiFight(navy, merchant));
         Assert.Equal((durabilityLoss, 0), (prey0 - prey.curDurable, prey.curSeamanNumAtBoat.value));
-        Assert.Equal((0, 100, 9), (gun0 - gun.curDurable, gun.curSeamanNumAtBoat.value, gun.getGoodsNum((int)GoodsType.Shell)));
+        Assert.Equal((0, 100, 9), (gun0 - gun.curDurable, gun.curSeamanNumAtBoat.value, gun.getGoodsNum(GoodsType.Shell)));
     }
 
     [Fact]

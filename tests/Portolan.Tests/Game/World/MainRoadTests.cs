@@ -170,7 +170,7 @@ public sealed class MainRoadTests : IDisposable
         DataManager dm = hub.dataManager;
         Fleet lead = hub.countryModular.getLead();
         var ships = dm.boatDataCenter!.allOrganizationBoat().Select(b =>
-            $"{b.name}:{b.dataMod!.id}:{b.getCaptain()?.id}:{string.Join(",", b.getAllGoods().Select(c => $"{c.gt}x{c.num.value}"))}");
+            $"{b.name}:{b.dataMod!.id}:{b.getCaptain()?.id}:{string.Join(",", b.getAllGoods().Select(c => $"{c.type}x{c.num.value}"))}");
         return $"{dm.getRoleName(dm.leadRole!.id)} n{dm.leadRole.getNationality()} | {string.Join(" ; ", ships)} | gold {dm.getGold()} | " +
             $"{hub.dateTime:yyyy-MM-dd HH:mm} | town {lead.landingTown} supply {lead.isLandingSupply} | on {(hub.curScene as TownManager)?.moveObj?.getCurLoc()}";
     }
@@ -235,7 +235,7 @@ public sealed class MainRoadTests : IDisposable
         Assert.True(ui.listUi?.label is SupplyListItem, ui.isDialogOpen() ? string.Concat(ui.npcDialog!.curTask!.words) : "no supply list");
         ((SupplyListItem)ui.listUi!.label!).quanbuji();
         answer(loop, ui);
-        Assert.All(dm.boatDataCenter.allOrganizationBoat(), b => Assert.True(b.getGoodsNum((int)GoodsType.Water) > 0 && b.getGoodsNum((int)GoodsType.Food) > 0));
+        Assert.All(dm.boatDataCenter.allOrganizationBoat(), b => Assert.True(b.getGoodsNum(GoodsType.Water) > 0 && b.getGoodsNum(GoodsType.Food) > 0));
         ui.closeAll();
         port.chuhang();
         answer(loop, ui);

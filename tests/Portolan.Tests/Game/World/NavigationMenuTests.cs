@@ -265,7 +265,7 @@ public sealed class NavigationMenuTests : IDisposable
         s.dayPass();
         Assert.Equal(MyTools.getStr(dm.getOtherWords(177), "4"), s.hanghaitianshu!.text);
         List<BoatData> ships = dm.boatDataCenter!.allOrganizationBoat();
-        Assert.Equal(dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats((int)GoodsType.Food).ToString(System.Globalization.CultureInfo.InvariantCulture), s.food!.text);
+        Assert.Equal(dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(GoodsType.Food).ToString(System.Globalization.CultureInfo.InvariantCulture), s.food!.text);
         Assert.Equal(SeaStatusIfo.jizaiOf(ships) + "%", s.jizai!.text);
         Assert.Equal(SeaStatusIfo.jiankangOf(ships) + "%", s.jiankang!.text);
         s.hourPass(1);

@@ -163,6 +163,16 @@ public sealed class NavigationPanelTests : IDisposable
         Assert.All(c.ifoItems, r => Assert.Null(r!.country));
     }
 
+    [Fact]
+    public void TheCountryInformationsHelpButtonOpensTheCountriesEntryOfTheDictionary()
+    {
+        ui.openCountryIfo(hub.countryModular.getCountry(ConstPara.Country_Spain));
+        ui.countryIfo!.gameObject.Find("window/shuoming")!.GetComponent<Button>()!.onClick.Invoke();
+        GameDictionariesUi d = ui.gameDictionariesUi!;
+        Assert.True(d.isOpen());
+        Assert.Equal(3, d.items.FindIndex(i => i.tog!.isOn));
+    }
+
     // ---------------------------------------------------------------- rations
 
     [Theory]
