@@ -337,9 +337,6 @@ public partial class GameMain : SceneObject
 
     public MappingModular? getMappingModular() => mapping;
 
-    /// <summary>The log window with every local log line, each ended by a line break.</summary>
-    public void openLogUi() => uiManager?.openLog(string.Concat(localLog.Select(l => l + "\n")));
-
     public void openGameDescription(int f) => uiManager?.openGameDictionariesUi(f);
 
     public void openGameDescription(GameFunction f) => openGameDescription((int)f);
