@@ -202,6 +202,9 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
     /// <summary>A blank tap turns the page like any other; it never closes the dialog.</summary>
     public override void clickBlank() { }
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public int randomHeadId() => MyTools.getRandomInt(randomHeadMin, randomHeadMax);
 
     public void showOtherBtn(string label)

@@ -89,6 +89,17 @@ public class BaseUi : Component
 
     public virtual void clickNotBlank() { }
 
+    /// <summary>
+    /// The Back key (Escape) with this panel on top: it closes, as its cancel or a tap beside it would.
+    /// A panel that keeps itself open (a dialog being read, a story's caption, a fight's result)
+    /// answers false, and the key asks whether to quit.
+    /// </summary>
+    public virtual bool backOut()
+    {
+        close(true);
+        return true;
+    }
+
     public virtual void clickBlank() => close(true);
 
     /// <summary>Closes the panel; with <paramref name="clearInUiManager"/> it also leaves the panel stack.</summary>

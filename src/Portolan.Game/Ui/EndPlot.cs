@@ -153,6 +153,9 @@ public class EndPlot : BaseUi
         }
     }
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() => leave();
 
     public override void clickNotBlank() => leave();
