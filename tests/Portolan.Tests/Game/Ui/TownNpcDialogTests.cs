@@ -1,8 +1,8 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
-using Portolan.Tests.Engine.Ui;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
+using Portolan.Tests.Engine.Ui;
 
 namespace Portolan.Tests.Game.Ui;
 
