@@ -82,6 +82,7 @@ public sealed class DesktopHost : Game
         Window.TextInput += input.OnTextInput;
         Window.KeyDown += input.OnKeyDown;
         Window.KeyUp += input.OnKeyUp;
+        input.ListenToButtons();
         // Focus coming back to the window stands for the application returning from the background.
         Activated += (_, _) => { if (framesDrawn > 0) AppLifecycle.RaiseReturnedFromBackground(); };
         _audio = new DesktopAudio();
@@ -213,6 +214,7 @@ public sealed class DesktopHost : Game
     protected override void UnloadContent()
     {
         _options.inputScript?.Stop();
+        input.StopListening();
         _renderer?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();

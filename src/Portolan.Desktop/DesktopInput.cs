@@ -2,16 +2,19 @@ using System.Numerics;
 using System.Text;
 using Microsoft.Xna.Framework.Input;
 using Portolan.Engine.Input;
+using Portolan.Engine.Logging;
 using InputKeyEventArgs = Microsoft.Xna.Framework.InputKeyEventArgs;
 using TextInputEventArgs = Microsoft.Xna.Framework.TextInputEventArgs;
 
 namespace Portolan.Desktop;
 
 /// <summary>
-/// Turns MonoGame's mouse, keyboard and typed text into events of the engine's input. Keys and
-/// typed text come from the window's OS events as they happen, queued in order, so a key tapped
-/// and released between two frames is not lost; the mouse is read once per frame. The pointer is
-/// given in canvas units (through the letterbox); the mouse's left button is the first touch.
+/// Turns MonoGame's mouse, keyboard and typed text into events of the engine's input. Keys, typed
+/// text and the left button's presses and releases come from the window's OS events as they
+/// happen, queued in order, so a key tapped or a click made between two frames (a touchpad's tap)
+/// is not lost; the pointer's position is read once per frame. The pointer is given in canvas
+/// units (through the letterbox); the mouse's left button is the first touch. Where the windowing
+/// library's event queue cannot be heard the button is read once per frame with the position.
 /// Typed characters come from the window's OS text-input event, so dead keys and input methods
 /// work; control characters are left to the key events.
 /// </summary>
@@ -26,9 +29,43 @@ public sealed class DesktopInput
     private MouseState _previousMouse;
     private MouseState _mouse;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private SdlMouseButtons? _buttons;
+    private bool _buttonsHeard;
+    // The left button as its posted events left it.
+    private bool _leftHeld;
 
     /// <summary>Pointer in canvas units; outside 0..1280 x 0..720 when over a letterbox bar.</summary>
     public Vector2 pointer { get; private set; }
+
+    /// <summary>Starts hearing the mouse buttons from the window's event queue; called once the window exists.</summary>
+    public void ListenToButtons()
+    {
+        _buttons ??= SdlMouseButtons.Listen(OnMouseButton);
+        _buttonsHeard = _buttons is not null;
+        if (!_buttonsHeard) Log.Warning("input: the window's mouse button events cannot be heard; the button is read once a frame");
+    }
+
+    public void StopListening()
+    {
+        _buttons?.Dispose();
+        _buttons = null;
+    }
+
+    /// <summary>
+    /// A mouse button went down or up at a point of the window (pixels): the left one is queued, in
+    /// order with the keys. From then on the button is taken from these events, not read per frame.
+    /// </summary>
+    public void OnMouseButton(int button, bool down, int windowX, int windowY)
+    {
+        if (button != 1) return;
+        lock (_gate)
+        {
+            _buttonsHeard = true;
+            FlushText();
+            var at = new Vector2(windowX, windowY);
+            _pending.Add(down ? InputEvent.PointerDown(at) : InputEvent.PointerUp(at));
+        }
+    }
 
     /// <summary>Handler for <c>GameWindow.TextInput</c>.</summary>
     public void OnTextInput(object? sender, TextInputEventArgs e)
@@ -61,46 +98,90 @@ public sealed class DesktopInput
         _pendingText.Clear();
     }
 
-    /// <summary>Samples this frame's mouse and posts it, and every key and text event queued since the last frame, to <paramref name="target"/>.</summary>
+    /// <summary>Samples this frame's mouse and posts it, and every key, button and text event queued since the last frame, to <paramref name="target"/>.</summary>
     public void Update(Letterbox box, bool windowActive, InputState target)
     {
         _previousMouse = _mouse;
         _mouse = windowActive ? Mouse.GetState() : new MouseState(_previousMouse.X, _previousMouse.Y, _previousMouse.ScrollWheelValue,
             ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
-        pointer = box.WindowToCanvas(new Vector2(_mouse.X, _mouse.Y));
+        Post(_mouse, _previousMouse, box, windowActive, target);
+    }
 
-        bool held = _mouse.LeftButton == ButtonState.Pressed;
-        bool wasHeld = _previousMouse.LeftButton == ButtonState.Pressed;
-        if (pointer != _lastPointer)
-        {
-            target.Post(InputEvent.PointerMove(pointer));
-            _lastPointer = pointer;
-        }
-        if (held && !wasHeld) target.Post(InputEvent.PointerDown(pointer));
-        else if (!held && wasHeld) target.Post(InputEvent.PointerUp(pointer));
-
-        int wheel = _mouse.ScrollWheelValue - _previousMouse.ScrollWheelValue;
-        if (wheel != 0) target.Post(InputEvent.Wheel(wheel / 120f));
-
+    /// <summary>
+    /// Posts this frame's input to <paramref name="target"/>: the queued events in order (each press
+    /// and release of the left button at the point it was made), then the pointer where
+    /// <paramref name="mouse"/> has it, the wheel turned since <paramref name="previous"/>.
+    /// </summary>
+    public void Post(MouseState mouse, MouseState previous, Letterbox box, bool windowActive, InputState target)
+    {
+        pointer = box.WindowToCanvas(new Vector2(mouse.X, mouse.Y));
         InputEvent[] events;
+        bool heard;
         lock (_gate)
         {
             FlushText();
             events = _pending.ToArray();
             _pending.Clear();
+            heard = _buttonsHeard;
         }
         foreach (InputEvent e in events)
         {
-            if (e.kind == InputEventKind.KeyDown) _held.Add(e.key);
-            else if (e.kind == InputEventKind.KeyUp && !_held.Remove(e.key)) continue;
+            switch (e.kind)
+            {
+                case InputEventKind.PointerDown or InputEventKind.PointerUp:
+                    bool down = e.kind == InputEventKind.PointerDown;
+                    if (down == _leftHeld) continue;
+                    _leftHeld = down;
+                    PostPointer(box.WindowToCanvas(e.position), down, target);
+                    continue;
+                case InputEventKind.KeyDown:
+                    _held.Add(e.key);
+                    break;
+                case InputEventKind.KeyUp when !_held.Remove(e.key):
+                    continue;
+            }
             target.Post(e);
         }
-        // A window that loses the focus hears no releases: every key still held goes up.
-        if (!windowActive && _held.Count > 0)
+        if (!heard)
         {
+            bool held = mouse.LeftButton == ButtonState.Pressed;
+            if (held != _leftHeld)
+            {
+                _leftHeld = held;
+                PostPointer(pointer, held, target);
+            }
+        }
+        if (pointer != _lastPointer)
+        {
+            target.Post(InputEvent.PointerMove(pointer));
+            _lastPointer = pointer;
+        }
+
+        int wheel = mouse.ScrollWheelValue - previous.ScrollWheelValue;
+        if (wheel != 0) target.Post(InputEvent.Wheel(wheel / 120f));
+
+        // A window that loses the focus hears no releases: every key still held goes up, and so does the button.
+        if (!windowActive)
+        {
+            if (_leftHeld)
+            {
+                _leftHeld = false;
+                target.Post(InputEvent.PointerUp(pointer));
+            }
             foreach (Key key in _held) target.Post(InputEvent.KeyUp(key));
             _held.Clear();
         }
+    }
+
+    // The pointer moves to where the button changed, then the button goes down or up there.
+    private void PostPointer(Vector2 at, bool down, InputState target)
+    {
+        if (at != _lastPointer)
+        {
+            target.Post(InputEvent.PointerMove(at));
+            _lastPointer = at;
+        }
+        target.Post(down ? InputEvent.PointerDown(at) : InputEvent.PointerUp(at));
     }
 
     private static (Keys, Key)[] BuildKeyMap()

@@ -14,8 +14,9 @@ namespace Portolan.Desktop;
 /// the letterbox, everything outside it stays black, commands are drawn in list order. Engine
 /// textures are uploaded on first use and when their version changes, and sampled point or
 /// bilinear by their filter mode; nine-slice pictures keep their corners; clip commands become
-/// nested scissor rectangles in window pixels. Text is rasterised at its size on screen (not
-/// scaled afterwards), so it stays sharp in any window; a text command's position is the top-left
+/// nested scissor rectangles in window pixels. Text is rasterised at its size on screen and its
+/// glyphs are copied pixel for pixel (never scaled), so it stays sharp in any window; a run fitted to
+/// the width the layout measured takes up the difference between its glyphs; a text command's position is the top-left
 /// of its line box and the font's ascent puts the baseline below it, as the engine's text layout
 /// measured it.
 /// </summary>
@@ -202,22 +203,39 @@ public sealed class DrawListRenderer : IDisposable
         if (string.IsNullOrEmpty(text.text)) return;
         SpriteFontBase? font = _fonts.Get(text.fontSize * box.scale);
         if (font == null) return;
-        Begin();
+        // Glyphs are rasterised at their size on screen and copied pixel for pixel: never scaled.
+        UseSampler(SamplerState.PointClamp);
         var p = box.CanvasToWindow(text.position);
         float x = p.X;
-        float stretch = 1f;
+        float spacing = 0f;
         if (text.width > 0 || text.align != TextAlign.Left)
         {
             float drawn = font.MeasureString(text.text).X;
-            // Glyph advances are whole pixels at the drawn size; a window scaled from the canvas rounds them
-            // differently from the layout, so the run is fitted to the width the layout gave it.
-            if (text.width > 0 && drawn > 0) stretch = Math.Clamp(text.width * box.scale / drawn, 0.8f, 1.25f);
-            float width = drawn * stretch;
+            float width = drawn;
+            if (text.width > 0 && drawn > 0)
+            {
+                // Glyph advances are whole pixels at the drawn size; a window scaled from the canvas rounds them
+                // differently from the layout, so the gaps between the glyphs take up the difference and the
+                // run meets the width the layout gave it.
+                spacing = FitSpacing(font, text.text, drawn, text.width * box.scale);
+                width = font.MeasureString(text.text, characterSpacing: spacing).X;
+            }
             if (text.align != TextAlign.Left) x -= text.align == TextAlign.Center ? width / 2 : width;
         }
         var at = new Vector2(MathF.Round(x), MathF.Round(p.Y));
-        if (stretch == 1f) font.DrawText(_batch, text.text, at, Premultiplied(text.color));
-        else font.DrawText(_batch, text.text, at, Premultiplied(text.color), scale: new Vector2(stretch, 1f));
+        font.DrawText(_batch, text.text, at, Premultiplied(text.color), characterSpacing: spacing);
+    }
+
+    /// <summary>
+    /// The space to add between each two glyphs of <paramref name="text"/> (negative to close them up) so that the
+    /// run, <paramref name="drawn"/> pixels wide without it, is <paramref name="wanted"/> pixels wide; the run keeps
+    /// between 0.8 and 1.25 times its own width.
+    /// </summary>
+    public static float FitSpacing(SpriteFontBase font, string text, float drawn, float wanted)
+    {
+        float gaps = font.MeasureString(text, characterSpacing: 1f).X - drawn;
+        if (gaps < 1f || drawn <= 0f) return 0f;
+        return (Math.Clamp(wanted, drawn * 0.8f, drawn * 1.25f) - drawn) / gaps;
     }
 
     /// <summary>SpriteBatch blends premultiplied colours; the engine's colours are straight alpha.</summary>

@@ -14,6 +14,7 @@ namespace Portolan.Desktop;
 /// <c>wait-log TEXT</c> waits until a log line holding TEXT is written (after the step before);
 /// <c>key NAME</c> taps a key by its X name (Escape, Return, space, a, ...), press and release at once;
 /// <c>click X Y</c> clicks the left button at a point of the 1280 x 720 canvas;
+/// <c>quick-click X Y</c> clicks there as a touchpad's tap does: press and release with no frame between them;
 /// <c>click-repeat X Y AGAIN until DONE</c> clicks at a point after each log line holding AGAIN (written after the step before), until a line holds DONE (the pages of a dialog whose count the script cannot know);
 /// <c>on TEXT click X Y</c>, under a wait-log, answers each line holding TEXT written while it waits by a click
 /// (a townsperson who stepped into a click and started talking is read through, then the click is made again);
@@ -25,7 +26,7 @@ namespace Portolan.Desktop;
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { WaitLog, Key, Click, Screenshot, Drag, Wheel }
+    public enum StepKind { WaitLog, Key, Click, QuickClick, Screenshot, Drag, Wheel }
 
     /// <summary>A click made for each log line holding <paramref name="text"/> while a wait-log waits.</summary>
     public readonly record struct Answer(string text, Vector2 point);
@@ -42,6 +43,7 @@ public sealed class InputScript
     private XTest? _xtest;
     private int _next;
     private int _stepLogStart;
+    // A click under way: 2 to press, then 1 to release; 3 to press and release at once.
     private int _clickStage;
     // A drag under way: the frame it is at (0 none), its two points.
     private int _dragFrame;
@@ -93,6 +95,13 @@ public sealed class InputScript
                         break;
                     }
                     throw new FormatException($"line {n}: \"click\" needs a point of the canvas, such as \"click 640 360\"");
+                case "quick-click":
+                    if (points(rest, 1) is [var tapAt])
+                    {
+                        steps.Add(new Step(n, StepKind.QuickClick, rest, tapAt));
+                        break;
+                    }
+                    throw new FormatException($"line {n}: \"quick-click\" needs a point of the canvas, such as \"quick-click 640 360\"");
                 case "click-repeat":
                     string[] part = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
                     int until = part.Length == 3 ? part[2].IndexOf(" until ", StringComparison.Ordinal) : -1;
@@ -127,7 +136,7 @@ public sealed class InputScript
                     }
                     throw new FormatException($"line {n}: \"drag\" needs two points of the canvas, such as \"drag 640 360 700 400\"");
                 default:
-                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, key NAME, click X Y, click-repeat X Y AGAIN until DONE, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
+                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, key NAME, click X Y, quick-click X Y, click-repeat X Y AGAIN until DONE, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
             }
         }
         return new InputScript(steps);
@@ -172,8 +181,8 @@ public sealed class InputScript
     public void BeforeInput(Letterbox box, (int x, int y) windowOrigin)
     {
         if (_xtest is null) return;
-        // The mouse is read once a frame: a click moves in one frame, presses in the next and
-        // releases in the one after, so the game sees where, then Began, then Ended.
+        // A click moves in one frame, presses in the next and releases in the one after, as a
+        // hand does; a quick click presses and releases in the frame after the move.
         if (_dragFrame > 0)
         {
             // pressed on the frame after the pointer is placed, then moved, released at the end
@@ -190,6 +199,13 @@ public sealed class InputScript
             _xtest.Button(b, press: true);
             _xtest.Button(b, press: false);
             _wheelLeft -= Math.Sign(_wheelLeft);
+            return;
+        }
+        if (_clickStage == 3)
+        {
+            _xtest.Button(1, press: true);
+            _xtest.Button(1, press: false);
+            _clickStage = 0;
             return;
         }
         if (_clickStage > 0)
@@ -239,6 +255,11 @@ public sealed class InputScript
                     MovePointer(box, windowOrigin, step.point);
                     _clickStage = 2;
                     Advance($"clicked {step.text}");
+                    return;
+                case StepKind.QuickClick:
+                    MovePointer(box, windowOrigin, step.point);
+                    _clickStage = 3;
+                    Advance($"clicked {step.text} at once");
                     return;
                 case StepKind.Wheel:
                     MovePointer(box, windowOrigin, step.point);

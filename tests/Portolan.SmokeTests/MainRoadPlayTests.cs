@@ -182,8 +182,9 @@ public sealed class MainRoadPlayTests : IDisposable
             {slotRow(3)}
             wait-log save slot 3 written
             screenshot {Shot("8-saved")}
-            key Escape
-            key Escape
+            key Escape          # closes the save list
+            key Escape          # closes the system menu
+            key Escape          # asks whether to quit
             wait-log panel opened: townNpcDialog
             screenshot {Shot("8-quit")}
             {questionYes}

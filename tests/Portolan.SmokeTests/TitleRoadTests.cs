@@ -79,8 +79,9 @@ public sealed class TitleRoadTests : IDisposable
             {slotRow(3)}
             wait-log save slot 3 written
             screenshot {Shot("saved")}
-            key Escape
-            key Escape
+            key Escape          # closes the save list
+            key Escape          # closes the system menu
+            key Escape          # asks whether to quit
             wait-log panel opened: townNpcDialog
             screenshot {Shot("quit")}
             {dialogYes}
@@ -127,8 +128,9 @@ public sealed class TitleRoadTests : IDisposable
             wait-log panel opened: listUi
             {slotRow(4)}
             wait-log save slot 4 written
-            key Escape
-            key Escape
+            key Escape          # closes the save list
+            key Escape          # closes the system menu
+            key Escape          # asks whether to quit
             wait-log panel opened: townNpcDialog
             {dialogYes}
             """);

@@ -128,4 +128,51 @@ public sealed class WidgetSceneTests : IDisposable
         Assert.DoesNotContain("[Error]", log);
         Assert.DoesNotContain("[Exception]", log);
     }
+
+    // Ink of sample text i: how far each pixel of its line box lies from the panel behind it, over the box.
+    private static long SampleInk(Png png, Letterbox box, int i)
+    {
+        RectF r = box.CanvasToWindow(WidgetTestScene.LanguageRect(i));
+        var panel = png[(int)r.x + 1, (int)r.y + 1];
+        long ink = 0;
+        for (int y = (int)r.y; y < (int)r.yMax; y++)
+            for (int x = (int)r.x; x < (int)r.xMax; x++)
+            {
+                var p = png[x, y];
+                ink += Math.Abs(p.r - panel.r) + Math.Abs(p.g - panel.g) + Math.Abs(p.b - panel.b);
+            }
+        return ink;
+    }
+
+    /// <summary>
+    /// Two windows whose scales give the 22-unit sample texts the same pixel size, 15 (900 x 500 and 850 x 478) or
+    /// 31 (a maximised 1920 x 1017 and 1880 x 1000), fit them to widths 4.6 % or 1.7 % apart: every glyph is still
+    /// copied whole, so each text puts the same ink on the screen in both (within 0.2 %).
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(900, 500, 850, 478)]
+    [InlineData(1920, 1017, 1880, 1000)]
+    public void TextFittedToItsWidthKeepsEveryPixelOfItsGlyphs(int width, int height, int otherWidth, int otherHeight)
+    {
+        Skip.IfNot(ExeRunner.hasDisplay, "no X display (DISPLAY is unset)");
+        Png Shot(int w, int h)
+        {
+            string shot = Path.Combine(_temp.path, $"widgets-{w}x{h}.png");
+            ExeRunner.Result result = ExeRunner.RunTestScene(
+                ["--test-scene", "widgets", "--window", $"{w}x{h}", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_temp.path, $"{w}x{h}")],
+                new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+            Assert.True(result.exitCode == 0, $"exit code {result.exitCode}; stderr:\n{result.stderr}");
+            Png png = Png.Load(shot);
+            Assert.Equal((w, h), (png.width, png.height));
+            return png;
+        }
+        Png one = Shot(width, height), other = Shot(otherWidth, otherHeight);
+        Letterbox box = Letterbox.Fit(width, height), otherBox = Letterbox.Fit(otherWidth, otherHeight);
+        Assert.Equal(MathF.Round(22 * box.scale), MathF.Round(22 * otherBox.scale));
+        for (int i = 0; i < WidgetTestScene.languageSamples.Count; i++)
+        {
+            long ink = SampleInk(one, box, i), otherInk = SampleInk(other, otherBox, i);
+            Assert.True(Math.Abs(ink - otherInk) <= ink / 500, $"sample {i}: ink {ink} at {width} x {height}, {otherInk} at {otherWidth} x {otherHeight}");
+        }
+    }
 }

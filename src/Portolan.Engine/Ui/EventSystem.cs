@@ -143,6 +143,7 @@ public sealed class EventSystem
         UpdateHover(over);
         p.pressed = true;
         p.pressPosition = position;
+        p.pressFrame = Time.frameCount;
         p.pointerPressRaycast = p.pointerCurrentRaycast;
         p.eligibleForClick = true;
         p.dragging = false;

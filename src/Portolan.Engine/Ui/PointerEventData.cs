@@ -44,5 +44,7 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Whether the pointer is held.</summary>
     public bool pressed { get; internal set; }
     public int clickCount { get; internal set; }
+    /// <summary>The frame (<see cref="Portolan.Engine.Frame.Time.frameCount"/>) in which the current or last press began.</summary>
+    public int pressFrame { get; internal set; }
     public float clickTime { get; internal set; }
 }

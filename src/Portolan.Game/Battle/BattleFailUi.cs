@@ -55,6 +55,9 @@ public class BattleFailUi : BaseUi
 
     public override void clickNotBlank() => touch();
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() => touch();
 
     /// <summary>Opens the screen for <paramref name="res"/>: the game is over from here on.</summary>

@@ -17,7 +17,7 @@ public partial class GameMain
     // ---- Where other parts answer, until they exist ----
     /// <summary>A sea adventure runs: world time, game timers and the game frame step stop.</summary>
     public Func<bool>? inAdventure;
-    /// <summary>The Back key (Escape) asks whether to quit; set by the UI root.</summary>
+    /// <summary>The Back key (Escape): set by the UI root, which closes its topmost panel or, with none open, asks whether to quit.</summary>
     public Action? quitGameConfirmHandler;
     /// <summary>Steers the on-screen joystick by a direction number (0..7, 8 none), with <see cref="useKeyMove"/>.</summary>
     public Action<int>? virtualRockerDirHandler;

@@ -172,7 +172,7 @@ public partial class GameMain : SceneObject
         ui.uiInited += onUiInited;
         uiPassHour = ui.passHour;
         uiPassDay = ui.passDay;
-        quitGameConfirmHandler = ui.openQuitGameConfirm;
+        quitGameConfirmHandler = ui.backKey;
         virtualRockerDirHandler = d => ui.changeVirtualRockerDir((Dir)d);
         gameOverUiHandler = ui.openGameOverUi;
         ui.initSound = initSound;

@@ -60,4 +60,11 @@ public class EnterGameConfirm : BaseUi
     }
 
     public override void clickBlank() { }
+
+    /// <summary>The Back key: No.</summary>
+    public override bool backOut()
+    {
+        no();
+        return true;
+    }
 }

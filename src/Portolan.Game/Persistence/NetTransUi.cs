@@ -41,5 +41,8 @@ public class NetTransUi : BaseUi
 
     public override void clickNotBlank() { }
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() { }
 }

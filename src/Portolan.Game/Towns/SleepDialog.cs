@@ -66,6 +66,9 @@ public class SleepDialog : BaseUi
 
     public void valueChange(int v, UiSlider s) => updateWords();
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() { }
 
     public override void close(bool clearInUiManager)

@@ -10,7 +10,9 @@ namespace Portolan.Game.Towns;
 /// <summary>
 /// The shared speaker dialog: pages of text, one per tap, with or without a portrait, the last page
 /// optionally asking yes or no. Requests that come while it shows wait in its queue. A blank tap
-/// turns the page like any other; it never closes the dialog.
+/// turns the page like any other; it never closes the dialog. A page or its answer buttons take
+/// only a press that began after the page was drawn, so a click already under way when the dialog
+/// opens does not turn its pages unseen.
 /// </summary>
 public class TownNpcDialog : BaseUi, IPointerDownHandler
 {
@@ -55,8 +57,8 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
         yesBtn = gameObject.Find("window/yesBtn");
         noBtn = gameObject.Find("window/noBtn");
         otherBtn = gameObject.Find("window/otherBtn");
-        yesBtn?.GetComponent<Button>()?.onClick.AddListener(yes);
-        noBtn?.GetComponent<Button>()?.onClick.AddListener(no);
+        yesBtn?.GetComponent<Button>()?.onClick.AddListener(() => { if (pressBeganAfterShown()) yes(); });
+        noBtn?.GetComponent<Button>()?.onClick.AddListener(() => { if (pressBeganAfterShown()) no(); });
         otherBtn?.GetComponent<Button>()?.onClick.AddListener(clickOtherBtn);
     }
 
@@ -76,6 +78,7 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
 
     private void init(DialogTask t)
     {
+        markShown();
         canClick = false;
         clickFlag?.SetActive(false);
         if (dialogText is null) dialogText = new DialogText();
@@ -115,7 +118,11 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
         return text ?? headText;
     }
 
-    public void OnPointerDown(PointerEventData eventData) => tap();
+    /// <summary>A press on the dialog turns the page; one that began before the page was on screen is not the player's answer to it.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (pressBeganAfterShown(eventData.pressFrame)) tap();
+    }
 
     /// <summary>A tap on the dialog: turns the page, or finishes a request that asks nothing.</summary>
     public void tap()
@@ -136,6 +143,7 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
                 dialogText.init(area!, words, 1, hflag);
             }
             clickFlag?.SetActive(false);
+            markShown();
             dialogText.show();
             pageTurning?.Invoke(hflag, dialogText.isLastPage());
             return;
@@ -193,6 +201,9 @@ public class TownNpcDialog : BaseUi, IPointerDownHandler
 
     /// <summary>A blank tap turns the page like any other; it never closes the dialog.</summary>
     public override void clickBlank() { }
+
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
 
     public int randomHeadId() => MyTools.getRandomInt(randomHeadMin, randomHeadMax);
 

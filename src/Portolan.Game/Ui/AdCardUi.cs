@@ -87,6 +87,9 @@ public class AdCardUi : BaseUi
             bar.sizeDelta = new System.Numerics.Vector2(barWidth * Math.Clamp(leftSeconds / totalSeconds, 0, 1), bar.sizeDelta.Y);
     }
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() { }
     public override void clickNotBlank() { }
 }

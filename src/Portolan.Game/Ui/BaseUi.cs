@@ -1,3 +1,4 @@
+using Portolan.Engine.Frame;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -88,6 +89,17 @@ public class BaseUi : Component
 
     public virtual void clickNotBlank() { }
 
+    /// <summary>
+    /// The Back key (Escape) with this panel on top: it closes, as its cancel or a tap beside it would.
+    /// A panel that keeps itself open (a dialog being read, a story's caption, a fight's result)
+    /// answers false, and the key asks whether to quit.
+    /// </summary>
+    public virtual bool backOut()
+    {
+        close(true);
+        return true;
+    }
+
     public virtual void clickBlank() => close(true);
 
     /// <summary>Closes the panel; with <paramref name="clearInUiManager"/> it also leaves the panel stack.</summary>
@@ -116,6 +128,22 @@ public class BaseUi : Component
     }
 
     public bool isOpen() => gameObject.activeSelf;
+
+    // The frame in which the panel last put something new before the player.
+    private int shownFrame = int.MinValue;
+
+    /// <summary>The panel shows something new (it opened, or turned a page): a press must begin after it is drawn to take it.</summary>
+    protected void markShown() => shownFrame = Time.frameCount;
+
+    /// <summary>
+    /// Whether a press that began in <paramref name="pressFrame"/> was made after the panel showed what it
+    /// shows now. The input of a frame is what came while the frame before it was drawn, so a press
+    /// handed over in the frame right after the change may have come before the player could see it.
+    /// </summary>
+    protected bool pressBeganAfterShown(int pressFrame) => pressFrame > shownFrame + 1;
+
+    /// <summary><see cref="pressBeganAfterShown(int)"/> for the press the pointer holds or has just released.</summary>
+    protected bool pressBeganAfterShown() => EventSystem.current?.pointer is not { } p || pressBeganAfterShown(p.pressFrame);
 
     public void hide()
     {

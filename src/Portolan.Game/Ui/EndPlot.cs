@@ -152,6 +152,9 @@ public class EndPlot : BaseUi
         }
     }
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() => leave();
 
     public override void clickNotBlank() => leave();

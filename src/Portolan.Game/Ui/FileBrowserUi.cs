@@ -272,6 +272,13 @@ public class FileBrowserUi : BaseUi
 
     public override void clickBlank() => cancel();
 
+    /// <summary>The Back key: as its cancel button.</summary>
+    public override bool backOut()
+    {
+        cancel();
+        return true;
+    }
+
     // The one answer of this opening.
     private void finish(string? path)
     {

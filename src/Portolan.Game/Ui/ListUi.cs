@@ -124,6 +124,14 @@ public class ListUi : BaseUi
         });
     }
 
+    /// <summary>The Back key: No where the list asks, otherwise as a tap beside it.</summary>
+    public override bool backOut()
+    {
+        if (!isClickBlankNotify && yesBtn is { activeSelf: true }) no();
+        else clickBlank();
+        return true;
+    }
+
     public override void clickBlank()
     {
         if (isClickBlankNotify)

@@ -132,6 +132,13 @@ public class ToggleListUi : BaseUi
         items.Clear();
     }
 
+    /// <summary>The Back key: as its close button.</summary>
+    public override bool backOut()
+    {
+        guanbi();
+        return true;
+    }
+
     /// <summary>A tap on the window does nothing.</summary>
     public override void clickNotBlank() { }
 

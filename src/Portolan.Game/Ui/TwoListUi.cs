@@ -58,6 +58,13 @@ public class TwoListUi : BaseUi
 
     public void clickItem2(ListItemData d) => clickListItem2?.Invoke(d);
 
+    /// <summary>The Back key: as a tap beside the lists (the owner may ask first).</summary>
+    public override bool backOut()
+    {
+        clickBlank();
+        return true;
+    }
+
     public override void clickBlank()
     {
         if (withConform && conformClose is not null)

@@ -104,6 +104,17 @@ public partial class UiManager
         guideConfirmDialog!.showWords([word(guideConfirmWord)], true, null, "", false);
     }
 
+    /// <summary>
+    /// The Back key (Escape): the topmost panel backs out of the screen as its cancel does
+    /// (<see cref="BaseUi.backOut"/>); with no panel open, or one that stays (a dialog being read), the
+    /// question whether to quit.
+    /// </summary>
+    public void backKey()
+    {
+        if (curOpens is { Count: > 0 } open && open[^1].backOut()) return;
+        openQuitGameConfirm();
+    }
+
     /// <summary>The Back key's question whether to quit; not asked twice while it shows, nor before the panels can open.</summary>
     public void openQuitGameConfirm()
     {

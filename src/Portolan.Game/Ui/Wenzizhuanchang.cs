@@ -160,6 +160,9 @@ public class Wenzizhuanchang : BaseUi
     /// <summary>The caption is typing or waiting.</summary>
     public bool isShowing() => phase != 0;
 
+    /// <summary>The Back key leaves it open.</summary>
+    public override bool backOut() => false;
+
     public override void clickBlank() { }
     public override void clickNotBlank() { }
 }

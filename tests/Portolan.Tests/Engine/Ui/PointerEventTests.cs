@@ -1,4 +1,6 @@
 using System.Numerics;
+using Portolan.Engine.Frame;
+using Portolan.Engine.Input;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
@@ -112,6 +114,22 @@ public sealed class PointerEventTests : IDisposable
         button.gameObject.AddComponent<CanvasGroup>().interactable = false;
         _ui.Click(150, 120);
         Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void TwoQuickClicksPostedBeforeOneFrameAreTwoClicksEachPressAndReleaseInAFrameOfItsOwn()
+    {
+        var button = UiFactory.CreateButton(_ui.root, "ok", "OK");
+        ((RectTransform)button.transform).SetTopLeft(100, 100, 100, 40);
+        var clicks = new List<int>();
+        button.onClick.AddListener(() => clicks.Add(Time.frameCount));
+        var at = new Vector2(150, 120);
+        foreach (var e in new[] { InputEvent.PointerDown(at), InputEvent.PointerUp(at), InputEvent.PointerDown(at), InputEvent.PointerUp(at) })
+            _ui.loop.input.Post(e);
+        int first = Time.frameCount;
+        for (int i = 0; i < 5; i++) _ui.Tick();
+        // pressed in the first frame, released in the second, pressed again in the third, released in the fourth
+        Assert.Equal([first + 2, first + 4], clicks);
     }
 
     [Fact]

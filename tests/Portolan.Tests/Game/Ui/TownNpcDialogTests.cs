@@ -1,6 +1,8 @@
 using Portolan.Engine.Maths;
+using Portolan.Engine.Ui;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
+using Portolan.Tests.Engine.Ui;
 
 namespace Portolan.Tests.Game.Ui;
 
@@ -201,5 +203,32 @@ public sealed class TownNpcDialogTests : IDisposable
         Assert.Contains("ui", ui.promptBox.text!.text);
         ui.promptBox.next();
         Assert.False(ui.hub.isPause);
+    }
+
+    [Fact]
+    public void ADialogTakesOnlyAPressThatBeganAfterItWasDrawn()
+    {
+        using var kit = new UiKit();
+        UiManager ui = UiTestRoot.onCanvas(kit);
+        kit.Click(640, 600);
+        // the click's release opens a two-page warning; the second press of a double click is handed over in the next frame
+        ui.openDialog(["w1", "w2"], false, -1, null, false);
+        TownNpcDialog d = ui.npcDialog!;
+        kit.Click(640, 600);
+        Assert.Equal("w1", d.text!.text);
+        kit.Click(640, 600);
+        Assert.Equal("w2", d.text.text);
+        kit.Click(640, 600);
+        Assert.False(d.isOpen());
+
+        // a question's buttons, too: a press on Yes right after they show is no answer
+        var answers = new List<string?>();
+        ui.confirmYes += answers.Add;
+        ui.openDialog(["land?"], true, -1, "7", false);
+        var yes = ((RectTransform)ui.npcDialog!.yesBtn!.transform).worldRect.center;
+        kit.Click(yes.X, 720 - yes.Y);
+        Assert.Empty(answers);
+        kit.Click(yes.X, 720 - yes.Y);
+        Assert.Equal(["7"], answers);
     }
 }

@@ -9,6 +9,35 @@ namespace Portolan.Tests.Game.Ui;
 public sealed class UiManagerTests
 {
     [Fact]
+    public void TheBackKeyClosesTheTopmostPanelFirstAndAsksToQuitOnlyWhenNoneIsOpen()
+    {
+        UiManager ui = UiTestRoot.make();
+        Action backKey = ui.hub.quitGameConfirmHandler!;
+        int noes = 0;
+        // a menu that a tap beside keeps open, a list asking yes or no over it, a number box over both
+        ui.openTextBtnListMenu([0, 1], TextBtnListMenu.besideType_Right, false, [10, 11], false, 200, 40);
+        ui.openListUi([], "oneWordListItem", 40, 300, 5, 0, 0, false, true, 0, false);
+        ui.listUi!.clickNo += () => noes++;
+        ui.openNumSet(5, 0, 10, "");
+        var opened = ui.curOpens!.ToList();
+        Assert.Equal(3, opened.Count);
+        var left = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            backKey();
+            left.Add(ui.curOpens!.Count);
+        }
+        Assert.Equal([2, 1, 0], left);
+        Assert.Equal(1, noes);                 // the list was answered No
+        Assert.Null(ui.quitGameDialog);
+        backKey();
+        Assert.True(ui.quitGameDialog!.isOpen());
+        backKey();                             // the question stays, asked once
+        Assert.True(ui.quitGameDialog.isOpen());
+        Assert.Single(ui.quitGameDialog.tasks);
+    }
+
+    [Fact]
     public void PanelsStackHideTheOneBelowAndPauseUntilTheLastCloses()
     {
         UiManager ui = UiTestRoot.make();
