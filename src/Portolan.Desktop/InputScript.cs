@@ -60,7 +60,14 @@ public sealed class InputScript
     private Color _previousBackground;
 
     /// <summary>Every step has run.</summary>
-    public bool finished => _next >= steps.Count && _clickStage == 0 && _wheelLeft == 0 && _dragFrame == 0;
+    public bool finished => _next >= steps.Count && !acting;
+
+    // A click, a drag or a turn of the wheel is under way.
+    private bool acting => _clickStage != 0 || _wheelLeft != 0 || _dragFrame != 0;
+    // Frames still to draw after the last input action before a screenshot may be taken: the window
+    // hears faked events when it next reads its queue, and reacts to them in the frame after.
+    private int _settleFrames;
+    private const int settleAfterAction = 2;
 
     /// <summary>The screenshot the script waits for, or null.</summary>
     public string? pendingScreenshot => _next < steps.Count && steps[_next].kind == StepKind.Screenshot ? steps[_next].text : null;
@@ -285,6 +292,18 @@ public sealed class InputScript
         Color beforeBackground = _previousBackground;
         _previousFrame = list.commands.ToArray();
         _previousBackground = list.background;
+        if (acting)
+        {
+            _settleFrames = settleAfterAction;
+            _screenshotWait = 0;
+            return;
+        }
+        if (_settleFrames > 0)
+        {
+            _settleFrames--;
+            _screenshotWait = 0;
+            return;
+        }
         if (pendingScreenshot is not string path || before is null)
         {
             _screenshotWait = 0;
