@@ -260,9 +260,8 @@ public class TownData : ListItemData
     /// <summary>Marks the place found through the store (its flag, the voyage log, the adjutant's words and the prestige), then tells the listeners.</summary>
     public void foundTown()
     {
-        bool known = isFounded();
+        if (!isFounded()) Log.Info(string.Create(CultureInfo.InvariantCulture, $"{foundLog} kind {type}, id {id}, at {getWorldLoc()}"));
         GameMain.getInstance().dataManager.foundTown(this);
-        if (!known) Log.Info(string.Create(CultureInfo.InvariantCulture, $"{foundLog} kind {type}, id {id}, at {getWorldLoc()}"));
         townFounded?.Invoke();
     }
 
