@@ -34,8 +34,11 @@ internal static class TownCells
     /// The script steps from the exchange's door along the street into the port office (door on
     /// (6, 3); the room 14 x 10, its keeper on (6, 6)) and up to its keeper, whose menu opens.
     /// </summary>
-    public static string intoPortOffice => $"""
-        {walk(at(36, 26, 22, 5, 6, 3), "scene shown: Indoor port_")}
+    public static string intoPortOffice => intoPortOfficeFrom(22, 5);
+
+    /// <summary>The steps of <see cref="intoPortOffice"/> with the lead on street cell (lx, ly) of a street laid out as Lisbon's.</summary>
+    public static string intoPortOfficeFrom(int lx, int ly) => $"""
+        {walk(at(36, 26, lx, ly, 6, 3), "scene shown: Indoor port_")}
         click {at(14, 10, 6, 1, 6, 6)}
         wait-log panel opened: portWaiterMenu
         """;

@@ -159,7 +159,7 @@ public static class ShipViews
     public const int flagW = 14, flagH = 10;
 
     private static readonly Color red = Pixels.Hex("#C8372D"), white = Pixels.Hex("#F2EEE4"), blue = Pixels.Hex("#23408E"),
-        orange = Pixels.Hex("#E8812A"), crimson = Pixels.Hex("#9E1B32"), gold = Pixels.Hex("#E1B33C"), black = Pixels.Hex("#1D1B1A"),
+        orange = Pixels.Hex("#E8812A"), allyGreen = Pixels.Hex("#2E7A45"), enemyAllyOrange = Pixels.Hex("#B5561B"), crimson = Pixels.Hex("#9E1B32"), gold = Pixels.Hex("#E1B33C"), black = Pixels.Hex("#1D1B1A"),
         yellow = Pixels.Hex("#F0C93A"), green = Pixels.Hex("#2E7D4F"), pole = Pixels.Hex("#3A2414");
 
     /// <summary>
@@ -233,18 +233,18 @@ public static class ShipViews
 
     // ---- markers ----
 
-    public const int markerCell = 32, targetFrames = 4, landFrames = 3, badges = 20, selFrames = 2;
+    public const int markerCell = 32, targetFrames = 4, landFrames = 3, badges = 40, selFrames = 2, badgeSides = 4;
 
     public static string TargetName(int f) => "sea_move_target_" + f.ToString(CultureInfo.InvariantCulture);
     public static string LandFlagName(int f) => "dengluqizi_" + f.ToString(CultureInfo.InvariantCulture);
     public static string BadgeName(int i) => "battleBoatNum_" + i.ToString(CultureInfo.InvariantCulture);
     public static string SelMarkName(int f) => "boatSel_" + f.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The markers: row 0 the destination flag's frames, row 1 the landing flag's, rows 2 and 3 the badges (16 pixels each), row 4 the selection mark's.</summary>
+    /// <summary>The markers: row 0 the destination flag's frames, row 1 the landing flag's, then the badges (16 pixels each, a row of ten per side), then the selection mark's.</summary>
     public static Texture PaintMarkerSheet()
     {
-        var t = new Texture(10 * 16, 3 * markerCell + 2 * 16, "seamarks") { filterMode = FilterMode.Point };
-        for (int f = 0; f < selFrames; f++) PaintSelMark(t, f * markerCell, 2 * markerCell + 2 * 16, f);
+        var t = new Texture(10 * 16, 3 * markerCell + badgeSides * 16, "seamarks") { filterMode = FilterMode.Point };
+        for (int f = 0; f < selFrames; f++) PaintSelMark(t, f * markerCell, 2 * markerCell + badgeSides * 16, f);
         for (int f = 0; f < targetFrames; f++) PaintTarget(t, f * markerCell, 0, f);
         for (int f = 0; f < landFrames; f++) PaintLandFlag(t, f * markerCell, markerCell, f);
         for (int i = 0; i < badges; i++) PaintBadge(t, (i % 10) * 16, 2 * markerCell + (i / 10) * 16, i % 10 + 1, i / 10);
@@ -261,7 +261,7 @@ public static class ShipViews
         for (int i = 0; i < badges; i++)
             cuts.Add(new SpriteCut(BadgeName(i), new RectF((i % 10) * 16, 2 * markerCell + (i / 10) * 16, 16, 16), new Vector2(0.5f, 0.5f), pixelsPerUnit, default));
         for (int f = 0; f < selFrames; f++)
-            cuts.Add(new SpriteCut(SelMarkName(f), new RectF(f * markerCell, 2 * markerCell + 2 * 16, markerCell, markerCell), new Vector2(0.5f, 10f / markerCell), pixelsPerUnit, default));
+            cuts.Add(new SpriteCut(SelMarkName(f), new RectF(f * markerCell, 2 * markerCell + badgeSides * 16, markerCell, markerCell), new Vector2(0.5f, 10f / markerCell), pixelsPerUnit, default));
         return (t, cuts);
     }
 
@@ -324,10 +324,13 @@ public static class ShipViews
             }
     }
 
-    /// <summary>A battle badge: a round shield in the side's colour (blue ours, red theirs) with the boat's number.</summary>
+    /// <summary>
+    /// A battle badge: a round shield in the side's colour with the boat's number: blue ours, crimson
+    /// the enemy's, green our ally's, orange the enemy's ally's.
+    /// </summary>
     private static void PaintBadge(Texture t, int ox, int oy, int number, int side)
     {
-        Color field = side == 0 ? blue : crimson, rim = gold;
+        Color field = side switch { 0 => blue, 1 => crimson, 2 => allyGreen, _ => enemyAllyOrange }, rim = gold;
         for (int y = 0; y < 16; y++)
             for (int x = 0; x < 16; x++)
             {

@@ -8,8 +8,10 @@ namespace Portolan.Game.Core;
 /// <summary>
 /// The world scene's camera: it follows the lead fleet and keeps a window of pooled world tiles
 /// around it. Only the cells inside the window have tiles and count as shown; the window moves
-/// with the lead's cell, reusing the tiles that stay in it. Near the east-west seam it stops at
-/// the map's edge, like the camera.
+/// with the lead's cell, reusing the tiles that stay in it: each cell entering it takes a tile from
+/// the pool (<see cref="WorldTile.init"/>), each cell leaving it gives its tile back
+/// (<see cref="WorldTile.uninit"/>), so only the tiles of the window draw and look out for places.
+/// Near the east-west seam it stops at the map's edge, like the camera.
 /// </summary>
 public class WorldCamera : GameCamera
 {
@@ -28,7 +30,7 @@ public class WorldCamera : GameCamera
 
     /// <summary>The sea scene the tiles draw in; none: the hub's current scene when it is one.</summary>
     public WorldTile.IWorldScene? worldScene;
-    /// <summary>Marks a world cell as shown or not (v, x, y); none: the world finder's node of the cell is flagged.</summary>
+    /// <summary>Marks a world cell as shown or not (v, x, y); none: the hub's <see cref="GameMain.setShowSt"/>.</summary>
     public Action<bool, int, int>? showStHandler;
 
     private float gridSize;
@@ -148,7 +150,7 @@ public class WorldCamera : GameCamera
     private WorldTile take(int x, int y)
     {
         WorldTile t = worldTilePool!.getObj();
-        t.init(x, y, scene(), lead);
+        t.init(x, y, scene(), lead as TileMoveObj);
         setShowSt(true, x, y);
         return t;
     }
@@ -163,6 +165,6 @@ public class WorldCamera : GameCamera
     private void setShowSt(bool v, int x, int y)
     {
         if (showStHandler != null) showStHandler(v, x, y);
-        else GameMain.getInstance().worldPathFinder?.grid.getNode(x, y)?.setIsShow(v);
+        else GameMain.getInstance().setShowSt(v, x, y);
     }
 }

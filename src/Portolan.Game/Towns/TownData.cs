@@ -257,12 +257,16 @@ public class TownData : ListItemData
         return gm.modManager?.getCurMod()?.townCanbeFound(id) ?? true;
     }
 
-    /// <summary>Marks the place found through the store, then tells the listeners.</summary>
+    /// <summary>Marks the place found through the store (its flag, the voyage log, the adjutant's words and the prestige), then tells the listeners.</summary>
     public void foundTown()
     {
+        if (!isFounded()) Log.Info(string.Create(CultureInfo.InvariantCulture, $"{foundLog} kind {type}, id {id}, at {getWorldLoc()}"));
         GameMain.getInstance().dataManager.foundTown(this);
         townFounded?.Invoke();
     }
+
+    /// <summary>The log line of a place found for the first time, with its kind, id and world cell.</summary>
+    public const string foundLog = "place found:";
 
     /// <summary>Adventure prestige for finding the place.</summary>
     public int foundThisAddAdventurePrestige()

@@ -18,7 +18,7 @@ namespace Portolan.Game.World;
 /// </summary>
 public static class BoatTemplates
 {
-    public const int pictures = 8, movingFrames = 3, idleFrames = 2, sinkFrames = 6, targetFrames = 4, landFrames = 3, badges = 20, selFrames = 2;
+    public const int pictures = 8, movingFrames = 3, idleFrames = 2, sinkFrames = 6, targetFrames = 4, landFrames = 3, badges = 40, selFrames = 2;
     public const float movingFps = 6f, idleFps = 2f, sinkFps = 7.5f, markerFps = 5f;
 
     public const string moveTarget = ConstPara.Prefab_sea_move_target, landFlag = ConstPara.Prefab_dengluqizi, battleBadge = ConstPara.Prefab_battleBoatNum, selMark = ConstPara.Prefab_boatSel;
@@ -100,7 +100,7 @@ public static class BoatTemplates
         return obj;
     }
 
-    /// <summary>The battle badge: a sprite switcher over the badges, boat 0..9 of side 0 then of side 1.</summary>
+    /// <summary>The battle badge: a sprite switcher over the badges, boat 0..9 of camp 0, then of camps 1, 2 and 3.</summary>
     public static GameObject buildBadge(Func<string, Sprite?> sprites)
     {
         var obj = new GameObject(battleBadge);

@@ -1,18 +1,12 @@
 using System.Numerics;
-using Portolan.Engine.Physics;
 using Portolan.Engine.Sprites;
 
 namespace Portolan.Game.World;
 
 // Picking fleets on the sea map: while the navigation menu's fleet selection is on, each ship
-// sprite answers a touch within its hull; otherwise a tap on a ship is a tap on the sea.
+// sprite answers a touch within its 1 x 1 box; otherwise a tap on a ship is a tap on the sea.
 public partial class WorldManager
 {
-    /// <summary>The radius, in world units, within which a touch picks a ship: a little under a ship picture's half width.</summary>
-    public const float pickRadius = 0.4f;
-    /// <summary>The hull's centre above the sprite's foot.</summary>
-    public static readonly Vector2 pickOffset = new(0, 0.12f);
-
     /// <summary>The selection mark on a picked fleet, drawn over the ships and pulsing.</summary>
     public void markFleet(Fleet f)
     {
@@ -25,20 +19,10 @@ public partial class WorldManager
     /// <summary>The selection mark's drawing order: over every ship (the lead's is 300).</summary>
     public const int selMarkOrder = 310;
 
-    /// <summary>Every fleet's sprite answers touches (<paramref name="on"/>) or lets them through to the sea.</summary>
+    /// <summary>Every fleet's sprite answers touches within its box (<paramref name="on"/>) or lets them through to the sea.</summary>
     public void makeFleetsPickable(bool on)
     {
         foreach (WorldBoatView v in boatViews)
-        {
-            CircleCollider2D? c = v.gameObject.GetComponent<CircleCollider2D>();
-            if (c is null)
-            {
-                if (!on) continue;
-                c = v.gameObject.AddComponent<CircleCollider2D>();
-                c.radius = pickRadius;
-                c.offset = pickOffset;
-            }
-            c.enabled = on;
-        }
+            if (v.boxCollider is { } c) c.enabled = on;
     }
 }

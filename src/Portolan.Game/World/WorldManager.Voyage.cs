@@ -300,7 +300,8 @@ public partial class WorldManager
         applyLook();
     }
 
-    // The tile map draws with the adjustment; the ships take the same brightness. A look other than
+    // The tile map draws with the adjustment; the ships take the same brightness (each keeping its
+    // own transparency, which the weather and the blink set). A look other than
     // plain is drawn from processed copies of the tile pictures, made anew for every new look, and
     // the brightness fades over most hours of dawn and dusk: so the part of the look that is a plain
     // darkening (brightness up to 1 with full contrast; saturation scales with it) is drawn as the
@@ -311,6 +312,6 @@ public partial class WorldManager
         float b = Math.Clamp(colorAdjust.brightness, 0f, 1f);
         var tint = new Color(b, b, b, 1f);
         foreach (WorldBoatView v in boatViews)
-            if (v.gameObject.GetComponent<SpriteRenderer>() is { } r) r.color = tint;
+            if (v.gameObject.GetComponent<SpriteRenderer>() is { } r) r.color = tint with { a = r.color.a };
     }
 }

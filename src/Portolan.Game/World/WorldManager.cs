@@ -151,8 +151,9 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
         GameObject? obj = getGameObj(ConstPara.AB_Boat, url, 0, 0, false);
         if (obj is null) return;
         WorldBoatView v = obj.GetComponent<WorldBoatView>() ?? obj.AddComponent<WorldBoatView>();
+        v.init(m, -1, 0);
         // the lead fleet above every other ship
-        v.init(m, f == lead ? 300 : 100 + boatViews.Count);
+        if (v.sr is not null) v.sr.sortingOrder = f == lead ? 300 : 100 + boatViews.Count;
         boatViews.Add(v);
     }
 

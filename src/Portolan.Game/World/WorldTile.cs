@@ -9,7 +9,10 @@ namespace Portolan.Game.World;
 
 /// <summary>
 /// One on-screen world cell of the world camera's window, pooled by the camera; also a node of the
-/// on-screen search. Bound to its cell from <see cref="init"/> to <see cref="uninit"/>.
+/// on-screen search. Bound to its cell from <see cref="init"/> to <see cref="uninit"/>, it decides
+/// what the cell shows: sea, coast, or the land of a place, hidden until the place is found and in
+/// fog, its block once found; and while the place waits to be found, it looks out for it at every
+/// cell the lead fleet enters.
 /// </summary>
 public class WorldTile : AStarNode
 {
@@ -26,10 +29,15 @@ public class WorldTile : AStarNode
         Vector2Int WorldToCell(Vector2 pos);
     }
 
+    /// <summary>The weather in which the cell shows a place's hidden look and nothing is found.</summary>
+    public const int fog = 2;
+
     /// <summary>The sea scene that draws it.</summary>
     public IWorldScene? world;
+    /// <summary>The place whose land tile this is while that place waits to be found; none otherwise.</summary>
+    public TownData? relationTown;
     /// <summary>The lead mover.</summary>
-    public GameCamera.ITarget? moveObj;
+    public TileMoveObj? moveObj;
     /// <summary>The found views by place type (row: port town, supply port, village) and corner of the place's block.</summary>
     public static readonly int[,] views = { { 21, 22, 23, 24 }, { 65, 66, 67, 68 }, { 37, 38, 39, 40 } };
     /// <summary>The place's hidden look for a land tile of a findable place; -1 otherwise.</summary>
@@ -37,33 +45,103 @@ public class WorldTile : AStarNode
     /// <summary>The world grid has no node at the cell (land).</summary>
     public bool isblock;
 
-    /// <summary>Binds the tile to world cell (xx, yy) and draws the cell's view on the scene's tile map.</summary>
-    public void init(int xx, int yy, IWorldScene? w, GameCamera.ITarget? mObj)
+    // The findable place of the cell (found or not), for the weather's redraws.
+    private TownData? place;
+
+    private static DataManager store => GameMain.getInstance().dataManager;
+
+    /// <summary>Binds the tile to world cell (xx, yy), the sea scene and the lead mover, and draws the cell.</summary>
+    public void init(int xx, int yy, IWorldScene? w, TileMoveObj? mObj)
     {
         x = xx;
         y = yy;
         world = w;
         moveObj = mObj;
-        DataManager dm = GameMain.getInstance().dataManager;
+        DataManager dm = store;
         byte[,]? map = dm.getMapViewDatas();
         bool inside = map != null && xx >= 0 && yy >= 0 && xx < map.GetLength(0) && yy < map.GetLength(1);
         int view = inside ? map![xx, yy] : -1;
         isblock = isBlockCell(dm, xx, yy, view);
         // Places are never drawn from the map data: their views stand for the latitude band's background.
         if (isFoundPlaceView(view)) view = dm.getDefalutView(yy);
-        if (view >= 0) putTile(w?.getWorldMapTile(view) ?? TilemapLayer.Empty);
+        if (isblock && dm.isLandTarget(xx, yy) is { } td)
+        {
+            view = td.getDefalutView();
+            if (td.canBeFound())
+            {
+                defalutView = view;
+                place = td;
+                dm.badWeather.update += badWeatherUpdate;
+                if (td.isFounded()) view = getFoundedView(td);
+                else
+                {
+                    relationTown = td;
+                    td.townFounded += beFound;
+                    if (mObj is not null) mObj.locUpdate += judgeFound;
+                }
+            }
+        }
+        if (view >= 0) putTile(view);
+        updateView();
     }
 
-    /// <summary>Unbinds the tile and clears its cell on the tile map.</summary>
+    /// <summary>Unbinds the tile from its place, the weather and the lead, and clears its cell on the tile map.</summary>
     public void uninit()
     {
-        defalutView = -1;
-        putTile(TilemapLayer.Empty);
+        if (relationTown is not null)
+        {
+            if (moveObj is not null) moveObj.locUpdate -= judgeFound;
+            relationTown.townFounded -= beFound;
+            relationTown = null;
+        }
+        if (defalutView != -1)
+        {
+            GameMain.tryGetInstance()?.dataManager.badWeather.update -= badWeatherUpdate;
+            defalutView = -1;
+        }
+        place = null;
+        putTileIndex(TilemapLayer.Empty);
         world = null;
         moveObj = null;
     }
 
     public override bool isBlock() => isblock;
+
+    /// <summary>
+    /// The look of a findable place's cell: in fog its hidden look; otherwise its block once the place
+    /// is found, its hidden look until then. Other cells keep what <see cref="init"/> drew.
+    /// </summary>
+    public void updateView()
+    {
+        if (defalutView == -1 || place is null) return;
+        if (store.badWeather.getValue() == fog) putTile(defalutView);
+        else putTile(place.isFounded() ? getFoundedView(place) : defalutView);
+    }
+
+    /// <summary>The weather changed: the cell is redrawn when fog begins or ends.</summary>
+    public void badWeatherUpdate(int v, int last)
+    {
+        if (v == fog || last == fog) updateView();
+    }
+
+    /// <summary>
+    /// The lead fleet entered a new cell: the waiting place is found when the centre of this cell lies
+    /// within the fleet's sight (in world units) of the fleet and there is no fog.
+    /// </summary>
+    public void judgeFound()
+    {
+        if (relationTown is null || moveObj is null || relationTown.isFounded()) return;
+        DataManager dm = store;
+        if (dm.badWeather.getValue() == fog) return;
+        float d = Vector2.Distance(moveObj.getPostion(x, y), moveObj.getCurPos());
+        if (d <= dm.getCurSightDis()) relationTown.foundTown();
+    }
+
+    /// <summary>The waiting place was found: the cell shows its corner of the place's block at once.</summary>
+    public void beFound()
+    {
+        if (relationTown is not null) putTile(getFoundedView(relationTown));
+    }
 
     /// <summary>
     /// The found view of this cell for place <paramref name="td"/>: by the place's type (0 port town,
@@ -89,7 +167,9 @@ public class WorldTile : AStarNode
         return !(view >= 0 && dm.viewIsWalkable is { } walk && view < walk.Length && walk[view]);
     }
 
-    private void putTile(int tile)
+    private void putTile(int view) => putTileIndex(world?.getWorldMapTile(view) ?? TilemapLayer.Empty);
+
+    private void putTileIndex(int tile)
     {
         if (world?.getMap() is not { } map || map.layers.Count == 0) return;
         map.SetTile(0, new Vector2Int(x, y), tile);

@@ -75,9 +75,9 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
         Assert.Equal(4, Assert.IsType<GameObject>(archive.LoadAsset("sea_move_target")).GetComponent<Animator>()!.states.Single().frames.Count);
         Assert.Equal(3, Assert.IsType<GameObject>(archive.LoadAsset("dengluqizi")).GetComponent<Animator>()!.states.Single().frames.Count);
         var badge = Assert.IsType<GameObject>(archive.LoadAsset("battleBoatNum")).GetComponent<SpriteChange>()!;
-        Assert.Equal(20, badge.images.Count);
-        badge.setSprite(25);
-        Assert.Same(badge.images[19], badge.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(40, badge.images.Count);
+        badge.setSprite(45);
+        Assert.Same(badge.images[39], badge.gameObject.GetComponent<SpriteRenderer>()!.sprite);
     }
 
     [Fact]

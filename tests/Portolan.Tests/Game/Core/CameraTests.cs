@@ -56,7 +56,8 @@ public sealed class CameraTests : IDisposable
     {
         Time.Reset();
         loop = new EngineLoop();
-        hub = GameMain.createForCurrentFlow();
+        // a store with its places (none lies in the small worlds here): the tiles ask for the place of every land cell
+        hub = Portolan.Tests.Game.State.EconomyTestStore.newGame();
         camObj = new GameObject("Main Camera");
         cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = 5f;
