@@ -137,9 +137,11 @@ public sealed class LivingWorldTests : IDisposable
 
     // A game played on for the hours from a seed, saved into slot 3 of a data folder; a fresh run on
     // that folder loads it, restarts the fleets as the first scene after a load does and saves into
-    // slot 4 at once. Each case once failed: a fleet decided anew at the restart (a hunter whose prey
-    // was sunk in that hour turned home; a fleet saved on the cell of its port landed) or, in the
-    // fourth, merely shows the fleets in all their states.
+    // slot 4 at once; every fleet in port, waiting, sunk or at sea is saved as it was loaded. At the
+    // save of the first case a navy's prey has been sunk in that hour (it turns home only at its next
+    // hour); in the second and fourth a navy sailing home, in the third a merchant bound to invest,
+    // lies on the cell of its port (it lands when it reaches the cell's centre); the last is played
+    // for half a year.
     [Theory]
     [InlineData(10, 670)]
     [InlineData(11, 2760)]
