@@ -317,9 +317,11 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.DoesNotContain("cannot be loaded", log, StringComparison.Ordinal);
         Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("9-load")), 580, 368, 520, 34) > 150, "the title's load list shows no summary in slot 3");
         assertStreet("9-loaded");
-        // the slot written at once after the load is the slot loaded: the captain, the ships and their
-        // cargo, the gold, the date and the place all came back as they were saved (only the other
-        // fleets on a course have turned to their next cell)
+        // the slot written at once after the load is the slot loaded, field by field: the captain, the
+        // ships and their cargo, the gold, the date, the place and every other fleet came back as they
+        // were saved. Only the facing of a fleet at sea on a course may differ: its record keeps its
+        // cell, not its course nor where in the cell it was, so after the load it plans the course
+        // again from the cell's centre and faces that course's next cell.
         var prefs = new Preferences(dataDir);
         string slot3 = prefs.GetString("sData_3");
         Assert.True(slot3.Length > 1000, "slot 3 holds no game");

@@ -75,6 +75,29 @@ public class SaveDataCenter
         if (sid != AutoSaveSlot) tellIfSavingOff();
     }
 
+    /// <summary>The save video's cool-down while it runs (a timer of the overall timers), else none; while it runs, saving into a slot plays no video.</summary>
+    public MazeTimer? saveDataAdCd;
+
+    /// <summary>
+    /// Starts the save video's cool-down of the configuration's <see cref="GlobalConfig.saveDataAdCdTime"/>
+    /// seconds on the overall timers, which run on while the game is paused, or starts it again from
+    /// 0 while it runs. A rewarded video watched elsewhere starts it.
+    /// </summary>
+    public void startSaveDataAdCd()
+    {
+        GameMain hub = GameMain.getInstance();
+        TimerManager timers = hub.timeManagerOverall;
+        MazeTimer t = saveDataAdCd ??= timers.getTimer();
+        int seconds = hub.dataManager.getGlobalConfig()?.saveDataAdCdTime ?? new GlobalConfig().saveDataAdCdTime;
+        t.initTimer(seconds, () =>
+        {
+            if (saveDataAdCd != t) return;
+            saveDataAdCd = null;
+            timers.returnTimer(t);
+        }, null, null, false);
+        t.restart();
+    }
+
     /// <summary>Saves the game into the autosave slot.</summary>
     public void autoSave() => saveAt(AutoSaveSlot);
 

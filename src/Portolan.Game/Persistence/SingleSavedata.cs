@@ -30,7 +30,7 @@ public class SingleSavedata : ListItemData
     public const int SDataFieldCount = 53;
     /// <summary>Fields a slot data string must have at least.</summary>
     public const int SDataRequiredFieldCount = 49;
-    /// <summary>Fields of the summary record as it is written; the older form of this program had 7.</summary>
+    /// <summary>Fields of the summary record as it is written; a record of 7 or 8 fields is still read.</summary>
     public const int summaryFieldCount = 9;
 
     public readonly int id;
@@ -174,9 +174,8 @@ public class SingleSavedata : ListItemData
 
     /// <summary>
     /// Takes a summary record: scenario, place, place kind, year, month, day and hour as integers,
-    /// then the lead's first name and the canal flag, each of the last two optional. A record of
-    /// exactly 7 fields is this program's older form (scenario, year, month, day, hour, canal flag,
-    /// place kind). False, changing nothing, when a required field is not an integer.
+    /// then the lead's first name and the canal flag, each of the last two optional (an empty name
+    /// and a closed canal when absent). False, changing nothing, when a required field is not an integer.
     /// </summary>
     public bool parseSummary(string p)
     {
@@ -185,13 +184,8 @@ public class SingleSavedata : ListItemData
         var n = new int[7];
         for (int i = 0; i < 7; i++)
             if (!int.TryParse(v[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n[i])) return false;
-        if (v.Length == 7)
-        {
-            (modId, year, month, day, hour, yunhe, locationType, location, leadRoleName) = (n[0], n[1], n[2], n[3], n[4], n[5] == 1, n[6], -1, "");
-            return true;
-        }
         (modId, location, locationType, year, month, day, hour) = (n[0], n[1], n[2], n[3], n[4], n[5], n[6]);
-        leadRoleName = v[7];
+        leadRoleName = v.Length > 7 ? v[7] : "";
         yunhe = v.Length > 8 && v[8] == "1";
         return true;
     }

@@ -275,6 +275,7 @@ public class ExchangeWaiterMenu : BaseUi
     {
         ui.npcDialog?.hideOtherBtn();
         sellAdd = true;
+        hub.saveDataCenter.startSaveDataAdCd();
         ui.npcDialog?.yes();
     }
 

@@ -50,7 +50,13 @@ public partial class Fleet
         if (remainingTime == 0) judgeAct();
     }
 
-    /// <summary>After a load: the target is found again by its id and the policy resumes.</summary>
+    /// <summary>
+    /// After a load: the target is found again by its id and the fleet takes up the course of its
+    /// policy from the cell it lies in. What it decides on its way (to fight, to turn back, to end a
+    /// following, to land) waits for its next hour or its arrival, as it would have in the game that
+    /// was saved: the slot written at once after a load is the slot loaded. A target that no fleet
+    /// has ends the policy's time, and the fleet turns back at once.
+    /// </summary>
     public void start()
     {
         if (isDead || isLanding()) return;
@@ -62,26 +68,32 @@ public partial class Fleet
                 {
                     Log.Info($"{id} {policy} {targetPara} 不明目标 ");
                     policyTimeSurplus = 0;
+                    policyStep();
                 }
-                policyStep();
+                // a destroyed target is given up at the next hour; until then the fleet lies where it is
+                else if (!target.isDead) track(decide: false);
                 break;
             case ConstPara.Fleet_Policy_Investment or ConstPara.Fleet_Policy_Back:
-                headForTown();
+                headForTown(resumed: true);
                 break;
             case ConstPara.Fleet_Policy_Patrol:
-                policyStep();
+                patrolCourse();
                 break;
         }
     }
 
-    /// <summary>The world port of the policy's town: land when already there, else sail for it over the road points.</summary>
-    private void headForTown()
+    /// <summary>
+    /// The world port of the policy's town: land when already there, else sail for it over the road
+    /// points. Right after a load (<paramref name="resumed"/>) a fleet on the port's cell was saved
+    /// sailing into the cell's centre: it lands at its next step, not at once.
+    /// </summary>
+    private void headForTown(bool resumed = false)
     {
         TownData? t = townById(targetPara);
         if (t is null || moveObj is null) return;
         Vector2Int port = t.getWorldPort();
-        if (moveObj.getCurLoc() == port) land();
-        else moveObj.swichTarget(port.x, port.y, false, true, false, false);
+        if (moveObj.getCurLoc() != port) moveObj.swichTarget(port.x, port.y, false, true, false, false);
+        else if (!resumed || !moveObj.approachCellCentre()) land();
     }
 
     private static TownData? townById(int tid)
@@ -115,16 +127,7 @@ public partial class Fleet
     private void patrol()
     {
         if (moveObj is null) return;
-        if (!moveObj.isMoving.getValue())
-        {
-            // an area without a town leaves the fleet where it is
-            List<TownData> towns = gm.dataManager.getAreaTowns(targetPara);
-            if (towns.Count > 0)
-            {
-                Vector2Int port = towns[MyTools.getRandomInt(0, towns.Count - 1)].getWorldPort();
-                moveObj.swichTarget(port.x, port.y, false, true, false, false);
-            }
-        }
+        patrolCourse();
         if (gm.dataManager.canFight() != 0) return;
         Vector2Int here = moveObj.getCurLoc();
         foreach (Fleet f in getCountry().getTargetCountryAliveFleets())
@@ -135,8 +138,25 @@ public partial class Fleet
         }
     }
 
+    /// <summary>A patrol whose mover has stopped sails for a town drawn from its area; an area without a town leaves it where it is.</summary>
+    private void patrolCourse()
+    {
+        if (moveObj is null || moveObj.isMoving.getValue()) return;
+        List<TownData> towns = gm.dataManager.getAreaTowns(targetPara);
+        if (towns.Count == 0) return;
+        Vector2Int port = towns[MyTools.getRandomInt(0, towns.Count - 1)].getWorldPort();
+        moveObj.swichTarget(port.x, port.y, false, true, false, false);
+    }
+
     /// <summary>Follows, attacks or hails the target.</summary>
-    public void judgeTrack()
+    public void judgeTrack() => track(decide: true);
+
+    /// <summary>
+    /// Follows the target; with <paramref name="decide"/> also what the following leads to: a fight,
+    /// a hail, turning back or the end of the lead fleet's following. Without it (right after a load)
+    /// only the course is set, and only where the fleet goes on following.
+    /// </summary>
+    private void track(bool decide)
     {
         if (target is null || moveObj is null) return;
         DataManager dm = gm.dataManager;
@@ -146,7 +166,10 @@ public partial class Fleet
         {
             if (!adjacent)
             {
-                if (policy is ConstPara.Fleet_Policy_Attack or ConstPara.Fleet_Policy_Guard && target.isPlotAbout()) backToHome();
+                if (policy is ConstPara.Fleet_Policy_Attack or ConstPara.Fleet_Policy_Guard && target.isPlotAbout())
+                {
+                    if (decide) backToHome();
+                }
                 else if (!within(c, o, FarCells))
                 {
                     if (!moveObj.isMoving.getValue()) moveObj.swichTarget(c.x, c.y, false, true, false, false);
@@ -154,6 +177,7 @@ public partial class Fleet
                 else moveObj.swichTarget(c.x, c.y, false, false, false, false);
                 return;
             }
+            if (!decide) return;
             if (policy == ConstPara.Fleet_Policy_Attack && dm.canFight() == 0 && target.canFight())
             {
                 if (target.isPlotAbout()) backToHome();
@@ -163,8 +187,11 @@ public partial class Fleet
         }
         if (!adjacent)
         {
-            if (dm.canFight() == 1) { endFollowing(1064); return; }
-            if (target.isLanding()) { endFollowing(1066); return; }
+            if (dm.canFight() == 1 || target.isLanding())
+            {
+                if (decide) endFollowing(dm.canFight() == 1 ? 1064 : 1066);
+                return;
+            }
             MyPathFinder? finder = gm.worldPathFinder;
             PathFind.Node? cell = finder?.grid.getNode(c.x, c.y);
             if (cell is not null && cell.getIsShow() && gm.curScene?.getCurShowTiles() is { } shown
@@ -173,9 +200,10 @@ public partial class Fleet
                 moveObj.swichTarget(c.x, c.y, true, false, false, false);
                 return;
             }
-            endFollowing(1065);
+            if (decide) endFollowing(1065);
             return;
         }
+        if (!decide) return;
         Fleet t = target;
         if (policy == ConstPara.Fleet_Policy_Attack)
         {

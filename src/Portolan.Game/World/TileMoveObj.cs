@@ -237,6 +237,20 @@ public class TileMoveObj : GameCamera.ITarget
         refPath(true);
     }
 
+    /// <summary>
+    /// The current cell's centre becomes the cell being approached, the facing kept: the next step
+    /// arrives there and raises <see cref="reachTarget"/>. False, changing nothing, without a world
+    /// grid or on a cell that is no sea.
+    /// </summary>
+    public bool approachCellCentre()
+    {
+        if (worldGrid?.getNode(curLoc.x, curLoc.y) is not { } n) return false;
+        target = n;
+        Vector2 c = getPostion(n.gridX, n.gridY);
+        targetPos = new FixVector2(Fix64.FromFloat(c.X), Fix64.FromFloat(c.Y));
+        return true;
+    }
+
     /// <summary>The actor leaves the map: no fleet, and a waiting request's handler is removed.</summary>
     public void destory()
     {

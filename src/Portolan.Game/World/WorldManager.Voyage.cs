@@ -160,6 +160,7 @@ public partial class WorldManager
     {
         hub.uiManager?.npcDialog?.hideOtherBtn();
         landAdExpAdd = true;
+        hub.saveDataCenter.startSaveDataAdCd();
         hub.uiManager?.npcDialog?.yes();
     }
 

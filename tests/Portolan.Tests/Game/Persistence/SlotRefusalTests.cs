@@ -85,7 +85,7 @@ public sealed class SlotRefusalTests : IDisposable
     private (Preferences prefs, byte[] onDisk) unreadablePrefs()
     {
         var first = new Preferences(_dir.path);
-        first.SetString("pData_0", "1\u029A1523\u029A1\u029A1\u029A8\u029A0\u029A0");
+        first.SetString("pData_0", "1\u029A0\u029A0\u029A1523\u029A1\u029A1\u029A8");
         first.SetString("sData_0", new string('x', 5000));
         Assert.True(first.Save());
         byte[] onDisk = File.ReadAllBytes(first.path);

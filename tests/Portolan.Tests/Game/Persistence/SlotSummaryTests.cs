@@ -1,3 +1,4 @@
+using Portolan.Engine.Assets;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
@@ -5,6 +6,7 @@ using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
 using Portolan.Tests.Engine;
+using Portolan.Tests.Game.State;
 using static Portolan.Tests.Game.State.DataManagerTestGame;
 
 namespace Portolan.Tests.Game.Persistence;
@@ -25,12 +27,12 @@ public sealed class SlotSummaryTests : IDisposable
     private const char S = '\u029A';
 
     // A fresh run over the data folder: its configuration read, so its slots are read from the disk.
-    private GameMain restart()
+    private GameMain restart(params TextAsset[] more)
     {
         GameMain hub = GameMain.createForCurrentFlow();
         hub.saveDataCenter.prefs = new Preferences(_dir.path);
         hub.saveDataCenter.loadPre();
-        hub.dataManager.configLoaded("config", null, assets().Cast<object>().ToArray());
+        hub.dataManager.configLoaded("config", null, assets().Concat(more).Cast<object>().ToArray());
         hub.modManager!.addInstalledMod(scenario(true));
         return hub;
     }
@@ -134,13 +136,28 @@ public sealed class SlotSummaryTests : IDisposable
         Assert.Contains("5000", hub.dataManager.lastLoadError);
     }
 
-    [Fact]
-    public void ThisProgramsOlderSummaryIsStillRead()
+    // Scenario 1 is also the id of the person whose name the row shows when the summary names no lead.
+    private const string personOne = "Nuno\u00B7Tristao";
+
+    [Theory]
+    [InlineData(new[] { "1", "-1", "0", "1523", "4", "1", "6" }, -1, 0, "", false, "Nuno", "w392-2")]
+    [InlineData(new[] { "1", "-1", "0", "1523", "4", "1", "6", "Ana" }, -1, 0, "Ana", false, "Ana", "w392-2")]
+    [InlineData(new[] { "1", "2", "1", "1523", "4", "1", "6", "Ana", "1" }, 2, 1, "Ana", true, "Ana", "supply2-2")]
+    public void ASummaryIsReadInFieldOrderItsNameAndCanalOptional(string[] fields, int location, int locationType, string name, bool canal, string rowName, string rowPlace)
     {
-        store(("pData_1", string.Join(S, "1", "1523", "4", "5", "6", "1", "1")), ("sData_1", "game"));
-        SingleSavedata s = restart().saveDataCenter.getSavedata(1)!;
+        GameMain first = restart();
+        Assert.True(first.dataManager.newGame(ScenarioId, null, false));
+        string game = first.saveDataCenter.getSavedata(0)!.getSDataStr();
+        store(("pData_1", string.Join(S, fields)), ("sData_1", game));
+        GameMain next = restart(new TextAsset("supplyPortName", ConfigFixtures.Words("supply", 3)),
+            new TextAsset("roleName", ConfigFixtures.Words("p", 2).Replace("p1-2", personOne, StringComparison.Ordinal)));
+        SingleSavedata s = next.saveDataCenter.getSavedata(1)!;
         Assert.True(s.isUsed);
-        Assert.Equal((1523, 4, 5, 6, true, 1, -1, ""), (s.year, s.month, s.day, s.hour, s.yunhe, s.locationType, s.location, s.leadRoleName));
+        Assert.Equal((1, location, locationType, 1523, 4, 1, 6, name, canal),
+            (s.modId, s.location, s.locationType, s.year, s.month, s.day, s.hour, s.leadRoleName, s.yunhe));
+        Assert.Equal([rowName, "1523-4-1", rowPlace], SavedataListItem.texts(s)[1..]);
+        Assert.True(next.dataManager.loadSaves(1), next.dataManager.lastLoadError);
+        Assert.Equal((canal, new DateTime(1523, 4, 1, 6, 0, 0)), (next.dataManager.useCanal, next.dateTime));
     }
 
     [Fact]

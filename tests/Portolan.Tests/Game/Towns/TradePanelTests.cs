@@ -172,6 +172,8 @@ public sealed class TradePanelTests : IDisposable
         hub.getAdManager().onUnityAdsShowComplete(ExchangeWaiterMenu.saleAdPlacement, AdShowResult.Finished);   // the card ran to its end
         Assert.True(ex.sellAdd);
         Assert.Equal(gold + (int)MathF.Ceiling(3 * price * 1.5f), dm.getGold());
+        // and the save video's cool-down starts
+        Assert.Equal(180f, hub.saveDataCenter.saveDataAdCd!.timeOverLeftTime());
     }
 
     [Fact]

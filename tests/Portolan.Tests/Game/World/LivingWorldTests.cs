@@ -1,11 +1,13 @@
 using Portolan.Content.Map;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Prefs;
 using Portolan.Game.Core;
 using Portolan.Game.Persistence;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
 using Portolan.Game.World;
+using Portolan.Tests.Engine;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;
 
@@ -15,7 +17,8 @@ namespace Portolan.Tests.Game.World;
 /// The living world on the generated world map, headless at the world scene's clock (frames of
 /// 1/60 s, an hour every 0.3 s): every fleet's home port lies on the sea the ships sail, and a
 /// game played for a year writes a slot that reads back equal, its fleets in mid-voyage sailing on
-/// to their towns after the load.
+/// to their towns after the load, and a game loaded and saved again at once writes the slot it was
+/// loaded from.
 /// </summary>
 [Collection("WorldGrid")]
 public sealed class LivingWorldTests : IDisposable
@@ -130,6 +133,95 @@ public sealed class LivingWorldTests : IDisposable
         }
         Assert.NotEmpty(landed);
         Assert.Equal(bound.Keys.Except(sunk).Order(), landed.Order());
+    }
+
+    // A game played on for the hours from a seed, saved into slot 3 of a data folder; a fresh run on
+    // that folder loads it, restarts the fleets as the first scene after a load does and saves into
+    // slot 4 at once; every fleet in port, waiting, sunk or at sea is saved as it was loaded. At the
+    // save of the first case a navy's prey has been sunk in that hour (it turns home only at its next
+    // hour); in the second and fourth a navy sailing home, in the third a merchant bound to invest,
+    // lies on the cell of its port (it lands when it reaches the cell's centre); the last is played
+    // for half a year.
+    [Theory]
+    [InlineData(10, 670)]
+    [InlineData(11, 2760)]
+    [InlineData(1, 1023)]
+    [InlineData(6, 1197)]
+    [InlineData(3, 4000)]
+    public void ASlotWrittenAtOnceAfterALoadIsTheSlotLoaded(int seed, int hours)
+    {
+        using var dir = new TempFolder();
+        Rand.UseForCurrentFlow(new Random(seed));
+        GameMain hub = GameMain.createForCurrentFlow();
+        hub.initMapInThread = false;
+        hub.saveDataCenter.prefs = new Preferences(dir.path);
+        atSea(LisbonNewGame.Start(hub, assets.Value));
+        playHours(hub, hours);
+        List<Fleet> fleets = hub.countryModular.allFleets().Skip(1).ToList();
+        Assert.Contains(fleets, f => f.getMoveObj() is not null);
+        Assert.Contains(fleets, f => f.isLanding() && !f.isDead && f.remainingTime > 0);
+        Assert.Contains(fleets, f => f.isDead);
+        hub.saveDataCenter.saveAt(slot);
+
+        GameMain loaded = GameMain.createForCurrentFlow();
+        loaded.initMapInThread = false;
+        loaded.saveDataCenter.prefs = new Preferences(dir.path);
+        loaded.dataManager.configLoaded(ConstPara.AB_Config, null, assets.Value);
+        loaded.modManager!.addInstalledMod(LisbonNewGame.scenario());
+        Assert.True(loaded.dataManager.loadSaves(slot), loaded.dataManager.lastLoadError);
+        atSea(loaded);
+        loaded.countryModular.startFleets();
+        loaded.saveDataCenter.saveAt(slot + 1);
+
+        var prefs = new Preferences(dir.path);
+        Assert.Null(SlotStrings.differenceBesidesFacings(prefs.GetString(SingleSavedata.SDataKey + slot), prefs.GetString(SingleSavedata.SDataKey + (slot + 1))));
+        Assert.Equal(prefs.GetString(SingleSavedata.PDataKey + slot), prefs.GetString(SingleSavedata.PDataKey + (slot + 1)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterALoadAFleetOnTheCellOfItsPortLandsAtItsNextStepNotAtOnce(bool inTheWorldScene)
+    {
+        GameMain hub = newWorld();
+        if (!inTheWorldScene) hub.curSceneId.setValue(GameScene.Town, false);
+        Fleet navy = hub.countryModular.getCountry(0).fleets.First(f => f.type == ConstPara.Fleet_Type_Battle);
+        Vector2Int home = portOf(hub, navy.homePort);
+        navy.policy = ConstPara.Fleet_Policy_Back;
+        navy.sail(home.x, home.y, Dir.LeftDown);
+        navy.targetPara = navy.homePort;
+        navy.start();
+        Assert.Equal((-1, (int)Dir.LeftDown), (navy.getCurLandingId(), navy.getFleetDir()));
+        if (inTheWorldScene) navy.step(frame);
+        else navy.stepOneHour();
+        Assert.Equal((navy.homePort, (TileMoveObj?)null), (navy.getCurLandingId(), navy.getMoveObj()));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterALoadAnAttackerBesideItsTargetFightsOrTurnsHomeOnlyAtItsNextHour(bool targetSunk)
+    {
+        GameMain hub = newWorld();
+        CountryModular cm = hub.countryModular;
+        Fleet navy = cm.getCountry(0).fleets.First(f => f.type == ConstPara.Fleet_Type_Battle);
+        Fleet aim = cm.getCountry(ConstPara.Country_Ming).fleets[0];
+        Vector2Int sea = portOf(hub, ConstPara.capitalTownIds[ConstPara.Country_Ming]);
+        aim.initBoats(-1, 0, 0);
+        aim.sail(sea.x, sea.y);
+        navy.initBoats(-1, 0, 0);
+        navy.sail(sea.x, sea.y);
+        navy.policy = ConstPara.Fleet_Policy_Attack;
+        navy.targetPara = aim.id;
+        navy.policyTimeSurplus = ConstPara.policyTimeAttack;
+        if (targetSunk) aim.destruction();
+        Assert.Equal(0, hub.dataManager.canFight());
+
+        navy.start();
+        Assert.Equal((ConstPara.Fleet_Policy_Attack, aim.id, aim, false), (navy.policy, navy.targetPara, navy.target, navy.isDead || !targetSunk && aim.isDead));
+        navy.stepOneHour();
+        if (targetSunk) assertHeadsHome(hub, navy);
+        else Assert.True(navy.isDead ^ aim.isDead, "no fight at the next hour");
     }
 
     // ---- The policies' start, step and end ----

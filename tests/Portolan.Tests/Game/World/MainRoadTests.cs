@@ -284,7 +284,8 @@ public sealed class MainRoadTests : IDisposable
         Assert.Null(hub2.dataManager.lastLoadError);
         Assert.Equal(saved, record(hub2));
         Assert.Equal(to.id, hub2.dataManager.getCurTown()!.id);
-        // written again at once, the slot holds what it was loaded from
+        // written again at once, the slot holds what it was loaded from, field by field (a fleet at sea
+        // on a course may face another way: it plans its course again from the centre of its cell)
         hub2.saveDataCenter.saveAt(slot + 1);
         Assert.Null(SlotStrings.differenceBesidesFacings(hub2.saveDataCenter.prefs!.GetString(SingleSavedata.SDataKey + slot),
             hub2.saveDataCenter.prefs.GetString(SingleSavedata.SDataKey + (slot + 1))));
