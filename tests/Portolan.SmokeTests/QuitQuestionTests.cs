@@ -28,6 +28,7 @@ public sealed class QuitQuestionTests : IDisposable
         string script = Path.Combine(_temp.path, "quit.txt");
         File.WriteAllText(script, $"""
             wait-log first screen after
+            wait-log title: mask cleared
             screenshot {Shot("first")}
             key Escape
             wait-log panel opened: townNpcDialog

@@ -147,7 +147,8 @@ public sealed class WidgetSceneTests : IDisposable
     /// <summary>
     /// Two windows whose scales give the 22-unit sample texts the same pixel size, 15 (900 x 500 and 850 x 478) or
     /// 31 (a maximised 1920 x 1017 and 1880 x 1000), fit them to widths 4.6 % or 1.7 % apart: every glyph is still
-    /// copied whole, so each text puts the same ink on the screen in both (within 0.2 %).
+    /// copied whole, so each text puts the same ink on the screen in both: within 0.4 %, what the anti-aliased edges of
+    /// glyphs set at other fractions of a pixel differ by, where one glyph column lost is 1-2 % of a sample's ink.
     /// </summary>
     [SkippableTheory]
     [InlineData(900, 500, 850, 478)]
@@ -158,8 +159,12 @@ public sealed class WidgetSceneTests : IDisposable
         Png Shot(int w, int h)
         {
             string shot = Path.Combine(_temp.path, $"widgets-{w}x{h}.png");
+            // taken by a script, whose clock moves one frame period a frame, once the picture stands still:
+            // the same picture however fast the machine draws it
+            string script = Path.Combine(_temp.path, $"widgets-{w}x{h}.txt");
+            File.WriteAllText(script, $"screenshot {shot}\n");
             ExeRunner.Result result = ExeRunner.RunTestScene(
-                ["--test-scene", "widgets", "--window", $"{w}x{h}", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_temp.path, $"{w}x{h}")],
+                ["--test-scene", "widgets", "--window", $"{w}x{h}", "--input-script", script, "--frames", "600", "--data-dir", Path.Combine(_temp.path, $"{w}x{h}")],
                 new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
             Assert.True(result.exitCode == 0, $"exit code {result.exitCode}; stderr:\n{result.stderr}");
             Png png = Png.Load(shot);
@@ -172,7 +177,7 @@ public sealed class WidgetSceneTests : IDisposable
         for (int i = 0; i < WidgetTestScene.languageSamples.Count; i++)
         {
             long ink = SampleInk(one, box, i), otherInk = SampleInk(other, otherBox, i);
-            Assert.True(Math.Abs(ink - otherInk) <= ink / 500, $"sample {i}: ink {ink} at {width} x {height}, {otherInk} at {otherWidth} x {otherHeight}");
+            Assert.True(Math.Abs(ink - otherInk) <= ink / 250, $"sample {i}: ink {ink} at {width} x {height}, {otherInk} at {otherWidth} x {otherHeight}");
         }
     }
 }
