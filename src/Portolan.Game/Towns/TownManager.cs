@@ -282,10 +282,9 @@ public class TownManager : GameSceneManager
     }
 
     /// <summary>
-    /// The wandering person a tap on this cell meant, the nearest when several: one whose figure, standing
-    /// on its cell and drawn up over the cell above, lies within half a cell of the cell's centre. A
-    /// walker under way is seldom still under the pointer when it comes down, and its head hides the
-    /// door behind it.
+    /// The wandering person a tap on this cell meant, the nearest when several: one whose feet are
+    /// less than a cell from the cell's centre, so that a walker under way between two cells answers
+    /// a tap on either; a walker is seldom still under the pointer when the press comes down.
     /// </summary>
     public Npc? walkerNear(Vector2Int cell)
     {
@@ -296,7 +295,7 @@ public class TownManager : GameSceneManager
         {
             if (n.data is not { canAutoMove: true } || n.moveObj is null) continue;
             Vector2 d = c - n.moveObj.getCurPos();
-            if (MathF.Abs(d.X) >= gridSize || d.Y <= -gridSize || d.Y >= 2 * gridSize) continue;
+            if (MathF.Abs(d.X) >= gridSize || MathF.Abs(d.Y) >= gridSize) continue;
             float dist = d.LengthSquared();
             if (dist < bestDist) (best, bestDist) = (n, dist);
         }

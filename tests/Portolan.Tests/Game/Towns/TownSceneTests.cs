@@ -120,11 +120,10 @@ public class TownSceneTests
     }
 
     [Theory]
-    [InlineData(0f, 1, 0, true)]      // the head, drawn over the door above the walker's cell
-    [InlineData(0f, 1, 1, true)]      // the feet
-    [InlineData(0.45f, 1, 0, true)]   // under way, almost half a cell on from the door's column
-    [InlineData(0f, 2, 0, false)]     // two cells below the door: the door is meant
-    public void ATapOnAWalkerOrOnTheDoorItsFigureHidesWalksUpToItAndTalks(float along, int walkerBelow, int tapBelow, bool talks)
+    [InlineData(0f, 1, 1, true)]      // the walker's cell
+    [InlineData(0.6f, 1, 1, true)]    // under way, more than half a cell on to the next column
+    [InlineData(0f, 1, 0, false)]     // the door above the walker's cell: the door is meant
+    public void ATapOnAWalkersCellOrTheOneItWalksFromWalksUpToItAndTalks(float along, int walkerBelow, int tapBelow, bool talks)
     {
         var scene = start<TownManager>(ConstPara.Facilities_Other, 21);
         Vector2Int door = dm.getCurTown()!.getFacilitiesLoc(ConstPara.Facilities_Exchange);
