@@ -20,7 +20,6 @@ public sealed class GalleryPicker
     /// <summary>The largest picture file taken, in bytes.</summary>
     public const long maxPhotoBytes = 4L << 20;
     public const int picturesWord = 2441, dataFolderWord = 2442;
-    public const string noPathText = "path is null ";
     public const string cannotLoadText = "Couldn't load texture from ";
 
     /// <summary>The user's pictures folder; none: the system's (XDG pictures folder, else ~/Pictures).</summary>
@@ -69,18 +68,16 @@ public sealed class GalleryPicker
 
     /// <summary>
     /// The makers' photo road: asks for a picture and hands on a sprite over the whole picture
-    /// (pivot at the lower left). No answer shows "path is null "; a picture that does not load
-    /// shows "Couldn't load texture from " and the path; in both cases nothing is handed on.
+    /// (pivot at the lower left). A cancelled browser hands on nothing and says nothing; a picture
+    /// that does not load shows "Couldn't load texture from " and the path, and nothing is handed on.
     /// </summary>
     public void pickPicture(string title, Action<Sprite> picked)
     {
         pickImage(title, "image/png", path =>
         {
-            if (path is null)
-            {
-                hub.openDialog(noPathText, -1);
-                return;
-            }
+            // the browser answers no path only when the player cancelled it: that was the
+            // player's own choice, and no box to click away follows it
+            if (path is null) return;
             Texture t;
             try
             {

@@ -248,9 +248,11 @@ public class GameSceneManager : SceneObject
                 {
                     Vector2 p = toWorld(pos);
                     GameObject? hit = hitAt(p);
+                    bool inPlace = Vector2.Distance(p, toWorld(mouseDownPos)) < clickJudgeDis;
                     if (hit is not null && ReferenceEquals(hit, mouseDownObj)) clickSomeThing(hit);
-                    else if (mouseDownObj is null && Vector2.Distance(p, toWorld(mouseDownPos)) < clickJudgeDis)
-                        clickGrid(WorldToCell(p));
+                    // a walker or ship pressed on may have moved from under a pointer that stayed put
+                    else if (mouseDownObj is not null && inPlace) clickSomeThing(mouseDownObj);
+                    else if (mouseDownObj is null && inPlace) clickGrid(WorldToCell(p));
                 }
                 mouseDownObj = null;
                 isDown = false;

@@ -210,7 +210,7 @@ public class AvtaImg : Component
             Sprite? s = set is not null && f < set.Length ? set[f] : null;
             imgs[p].sprite = s;
             imgs[p].color = getPartColor(p);
-            imgs[p].gameObject.SetActive(p == 0 || s is not null);
+            imgs[p].gameObject.SetActive(s is not null);
         }
         updateLayers();
     }

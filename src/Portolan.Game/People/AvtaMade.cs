@@ -2,6 +2,8 @@ using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
+using Portolan.Game.State;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.People;
@@ -129,12 +131,46 @@ public class AvtaMade : BaseUi
     public void setYaodai(int id) => setPart(9, id);
     public void setXiezi(int id) => setPart(10, id);
 
-    /// <summary>Every stepper draws an entry and announces it: body, hair, dress, moustache, cloak, head decoration, undergarment, sleeves, trousers, belt, shoes.</summary>
+    /// <summary>The sex of the person dressed (0 man, 1 woman), or -1 when the opener did not say.</summary>
+    public int ide = -1;
+
+    /// <summary>
+    /// Every stepper draws an entry and announces it: body, hair, dress, moustache, cloak, head
+    /// decoration, undergarment, sleeves, trousers, belt, shoes. For a person of a known sex the
+    /// draw skips the sets that only the other sex wears among the tables' persons (a bodice or a
+    /// skirt for a man, a beard for a woman).
+    /// </summary>
     public void random()
     {
+        List<HashSet<int>>? other = ide is 0 or 1 ? wornOnlyBy(1 - ide, GameMain.getInstance().dataManager) : null;
         foreach (int p in new[] { 0, 2, 1, 3, 4, 5, 6, 7, 8, 9, 10 })
-            if (p < sets.Length) sets[p]?.random();
+        {
+            if (p >= sets.Length || sets[p] is not { } s) continue;
+            if (other is null || s.list is not { Count: > 0 } l) { s.random(); continue; }
+            List<int> fit = l.Where(id => !other[p].Contains(id)).ToList();
+            if (fit.Count == 0) s.random();
+            else s.setIndex(l.IndexOf(fit[MyTools.getRandomInt(0, fit.Count - 1)]), true);
+        }
         Log.Info("figure maker: random figure");
+    }
+
+    /// <summary>By part, the set ids that persons of sex <paramref name="sex"/> wear in the tables and persons of the other sex never do; set 0 (no part) is never among them.</summary>
+    public static List<HashSet<int>> wornOnlyBy(int sex, DataManager dm)
+    {
+        var mine = Enumerable.Range(0, AvtaViewData.partCount).Select(_ => new HashSet<int>()).ToList();
+        var others = Enumerable.Range(0, AvtaViewData.partCount).Select(_ => new HashSet<int>()).ToList();
+        foreach (RoleData r in dm.roleDataCenter?.allRoles() ?? [])
+        {
+            if (dm.getAvtaViewData(r.getAvtaId()) is not { } f) continue;
+            List<HashSet<int>> to = r.configData.ide == sex ? mine : others;
+            for (int p = 0; p < AvtaViewData.partCount; p++) to[p].Add(f.getSet(p));
+        }
+        for (int p = 0; p < AvtaViewData.partCount; p++)
+        {
+            mine[p].ExceptWith(others[p]);
+            mine[p].Remove(0);
+        }
+        return mine;
     }
 
     public void actChange() => avta?.switchAct();

@@ -99,11 +99,7 @@ public partial class LeadRoleMade : BaseUi
         if (leadRole || cd is null)
         {
             customRoleData = new CustomRoleData();
-            // the figure's parts are painted in greys to take a tint: a new person starts in the tints
-            // of the tables' first figure, as plain white would leave the made figure colourless
-            if (GameMain.getInstance().dataManager.configDatas.avtaViewDatas?.content is [var dressed, ..])
-                for (int i = 0; i < AvtaViewData.partCount; i++)
-                    customRoleData.avta.setPart(i, customRoleData.avta.getSet(i), dressed.getTint(i));
+            startLooks(customRoleData, GameMain.getInstance().dataManager.configDatas);
             RoleConfigData d = customRoleData.data;
             d.uf = MyTools.getRandomInt(0, 2);
             d.ide = 0; d.inh = 0; d.ag = 15; d.na = 0; d.tid = 0;
@@ -111,7 +107,11 @@ public partial class LeadRoleMade : BaseUi
             attributeChange1();
             skillChange();
         }
-        else customRoleData = MyTools.DeepCopyByReflection(cd);
+        else
+        {
+            customRoleData = MyTools.DeepCopyByReflection(cd);
+            pointsLeft = 0;
+        }
         if (mingziInput is not null) mingziInput.text = customRoleData.name;
         RoleConfigData r = customRoleData.data;
         head?.setHead(customRoleData.head);
@@ -124,6 +124,19 @@ public partial class LeadRoleMade : BaseUi
         showRecord();
         // The name box takes the keyboard at once: typing goes to it without a click first.
         EntryKeys.focus(mingziInput);
+    }
+
+    /// <summary>
+    /// A new person's looks: the portrait and the figure of the tables' first person. The parts are
+    /// painted in greys to take a tint, so the plain records (no body, white tints) would show a
+    /// faceless box and a white-haired face; a young man dressed for the sea is where a maker starts.
+    /// </summary>
+    public static void startLooks(CustomRoleData r, ConfigDatas tables)
+    {
+        if (tables.avtaViewDatas?.content is [var dressed, ..])
+            for (int i = 0; i < AvtaViewData.partCount; i++)
+                r.avta.setPart(i, dressed.getSet(i), dressed.getTint(i));
+        if (tables.headDatas?.content is [var face, ..]) r.head.copy(face);
     }
 
     /// <summary>The controls that only an officer has: home town, where met, resident, and the note.</summary>
@@ -195,14 +208,20 @@ public partial class LeadRoleMade : BaseUi
         allot?.Dispose();
         allot = whileOpen(s);
         allot.listen(() => s.madeYes += attributeSetYes, () => s.madeYes -= attributeSetYes);
+        RoleConfigData d = customRoleData.data;
+        s.start([d.co, d.nav, d.kn, d.yq, d.js, d.ml, d.zj, d.lk], pointsLeft);
     }
+
+    /// <summary>The points of the last roll or allotment not yet given to a value: the allotment opens with them.</summary>
+    public int pointsLeft;
 
     private Subscriptions? allot, headMaker, figureMaker;
 
-    /// <summary>The allotted values land in command, navigation, knowledge, courage, swordplay, charm, intuition, luck; the points left are dropped.</summary>
+    /// <summary>The allotted values land in command, navigation, knowledge, courage, swordplay, charm, intuition, luck; the points left wait for the next allotment.</summary>
     public void attributeSetYes(int[] values)
     {
         allot?.Dispose();
+        pointsLeft = values[8];
         RoleConfigData d = customRoleData.data;
         (d.co, d.nav, d.kn, d.yq, d.js, d.ml, d.zj, d.lk) = (values[0], values[1], values[2], values[3], values[4], values[5], values[6], values[7]);
         showRecord();
@@ -243,6 +262,7 @@ public partial class LeadRoleMade : BaseUi
         closeAvtaMade();
         figureMaker = whileOpen(m);
         figureMaker.listen(() => m.madeResult += avtaMadeRe, () => m.madeResult -= avtaMadeRe);
+        m.ide = customRoleData.data.ide;
         m.setAvta(customRoleData.avta);
     }
 
@@ -257,13 +277,16 @@ public partial class LeadRoleMade : BaseUi
 
     public void closeAvtaMade() => figureMaker?.Dispose();
 
-    /// <summary>Each of the eight abilities becomes a random value from 30 to 75.</summary>
+    /// <summary>
+    /// The eight abilities of a new person: one roll of the allotment (each value from 30 to 75),
+    /// whose points left the allotment then offers, so that it opens on the values shown.
+    /// </summary>
     public void attributeChange1()
     {
         RoleConfigData d = customRoleData.data;
-        d.co = roll(); d.nav = roll(); d.kn = roll(); d.yq = roll();
-        d.js = roll(); d.ml = roll(); d.zj = roll(); d.lk = roll();
-        static int roll() => MyTools.getRandomInt(attributeMin, attributeMax);
+        (_, int[] a) = RoleattributeSet.roll();
+        (d.co, d.nav, d.kn, d.yq, d.js, d.ml, d.zj, d.lk) = (a[0], a[1], a[2], a[3], a[4], a[5], a[6], a[7]);
+        pointsLeft = a[8];
     }
 
     /// <summary>The skills of one roll of 0..1000: see <see cref="skillCount"/>; which ones is shuffled.</summary>

@@ -12,7 +12,8 @@ namespace Portolan.Game.People;
 /// at 30 and takes a random share of up to 45 of the rest while points are left; the sliders then
 /// move the points left between the values. No value goes below its rolled value nor above 100, and
 /// raising one lowers what the others may reach. Confirming answers the eight values and the points
-/// left; cancelling or a tap beside the window closes it without an answer. Parts by name under
+/// left; cancelling or a tap beside the window closes it without an answer. It opens on the
+/// opener's values and points left (<see cref="start"/>); re-roll draws anew. Parts by name under
 /// "window": the sliders <see cref="sliderNames"/>, their values <see cref="textNames"/>,
 /// "zongnengli" (the total), "feipeidian" (points left), "biangeng" (re-roll), "yesBtn", "noBtn".
 /// </summary>
@@ -67,7 +68,17 @@ public class RoleattributeSet : BaseUi
             s.uiManager ??= ui;
             listen(() => s.valueChange += sliderMoved, () => s.valueChange -= sliderMoved);
         }
-        change();
+    }
+
+    /// <summary>
+    /// The opener's values: the eight values shown where it was opened and the points it has left
+    /// to allot; the total is their sum. Re-roll draws a new total and values.
+    /// </summary>
+    public void start(int[] values, int left)
+    {
+        aparas = [.. values.Take(8), left];
+        total = aparas.Sum();
+        setUp();
     }
 
     public override void close(bool clearInUiManager)
@@ -83,12 +94,19 @@ public class RoleattributeSet : BaseUi
     public void change()
     {
         (total, aparas) = roll();
+        setUp();
+    }
+
+    // The sliders start at the values, each free to take the points left; the texts follow.
+    private void setUp()
+    {
         for (int i = 0; i < sliders.Length; i++)
         {
             if (sliders[i] is not { } s) continue;
             s.uninit();
             s.init(aparas[i], Math.Min(valueMax, aparas[i] + aparas[8]), aparas[i], false);
         }
+        showBars();
         Log.Info($"ability allotment: total {total}, values {string.Join(" ", aparas.Take(8).Select(str))}, left {str(aparas[8])}");
         showTexts();
     }
@@ -122,7 +140,23 @@ public class RoleattributeSet : BaseUi
         aparas[8] -= d;
         for (int j = 0; j < sliders.Length; j++)
             if (j != i && sliders[j] is { } o) o.setMax(Math.Min(valueMax, o.getCurValue() + aparas[8]));
+        showBars();
         showTexts();
+    }
+
+    /// <summary>
+    /// A slider with no room to move (no points left and nothing added to it) shows its bare
+    /// track, with no fill and no knob: a full bar would read as a value raised to its top.
+    /// </summary>
+    public void showBars()
+    {
+        foreach (UiSlider? s in sliders)
+        {
+            if (s?.slider is not { } c) continue;
+            bool free = s.getMin() != s.getMax();
+            c.fillRect?.gameObject.SetActive(free);
+            c.handleRect?.gameObject.SetActive(free);
+        }
     }
 
     private void showTexts()

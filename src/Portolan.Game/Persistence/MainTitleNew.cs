@@ -179,7 +179,10 @@ public class MainTitleNew : Component
         if (uiManager is null) return;
         uiManager.openLeadRoleMade(true, -1, null);
         LeadRoleMade m = uiManager.roleMade!;
-        m.openingScope(ref made).listen(() => m.madeYes += madeYes, () => m.madeYes -= madeYes);
+        Subscriptions s = m.openingScope(ref made);
+        s.listen(() => m.madeYes += madeYes, () => m.madeYes -= madeYes);
+        // the button column stands below the maker's frame: it steps aside while the maker is open
+        s.listen(() => btns?.SetActive(false), () => btns?.SetActive(true));
     }
 
     // the listeners on the maker, the question and the slot list: each ends when that panel closes, or earlier

@@ -344,11 +344,8 @@ public class ExchangeWaiterMenu : BaseUi
         dm.curTownInvestment(v, false);
     }
 
-    public void confirmInvestmentNo()
-    {
-        investment?.Dispose();
-        showDialog(word(80));
-    }
+    /// <summary>The amount dialog cancelled: one step back, to this menu, with no farewell said over it.</summary>
+    public void confirmInvestmentNo() => investment?.Dispose();
 
     // ================================================================ price view
 

@@ -274,7 +274,33 @@ public class TownManager : GameSceneManager
     public Npc? npcOf(GameObject obj) => npcs.Find(n => ReferenceEquals(n.view?.gameObject, obj));
 
     // ---- Taps and walks ----
-    public override void clickGrid(Vector2Int cell) => walkTo(cell.x, cell.y, 0);
+    /// <summary>A tap on a cell: a talk with the wandering person it meant, else a walk there.</summary>
+    public override void clickGrid(Vector2Int cell)
+    {
+        if (walkerNear(cell) is { } n) tapNpc(n);
+        else walkTo(cell.x, cell.y, 0);
+    }
+
+    /// <summary>
+    /// The wandering person a tap on this cell meant, the nearest when several: one whose feet are
+    /// less than a cell from the cell's centre, so that a walker under way between two cells answers
+    /// a tap on either; a walker is seldom still under the pointer when the press comes down.
+    /// </summary>
+    public Npc? walkerNear(Vector2Int cell)
+    {
+        var c = new Vector2((cell.x + 0.5f) * gridSize, (cell.y + 0.5f) * gridSize);
+        Npc? best = null;
+        float bestDist = float.MaxValue;
+        foreach (Npc n in npcs)
+        {
+            if (n.data is not { canAutoMove: true } || n.moveObj is null) continue;
+            Vector2 d = c - n.moveObj.getCurPos();
+            if (MathF.Abs(d.X) >= gridSize || MathF.Abs(d.Y) >= gridSize) continue;
+            float dist = d.LengthSquared();
+            if (dist < bestDist) (best, bestDist) = (n, dist);
+        }
+        return best;
+    }
 
     /// <summary>A tap on a cell at a speed (0: the lead's own): a walk there, or to the cell before a door.</summary>
     public void walkTo(int x, int y, int speed)
@@ -295,11 +321,13 @@ public class TownManager : GameSceneManager
         moveObj.swichTarget(tx, ty, false, false, false, false);
     }
 
-    public override void clickSomeThing(GameObject obj)
+    public override void clickSomeThing(GameObject obj) => tapNpc(npcOf(obj));
+
+    /// <summary>A tap on a person: the talk now, or a walk up to the person first when it is spoken to beside it.</summary>
+    public void tapNpc(Npc? n)
     {
         commandPara.para1 = -1;
         removeMoveFlag();
-        Npc? n = npcOf(obj);
         if (n is null || ReferenceEquals(n, curTrackNpc)) return;
         removeTrackNpc();
         curTrackNpc = n;

@@ -194,7 +194,7 @@ public static class TradeTemplates
 
     private static GameObject rowButton(GameObject row, string name, int wordId, float x, float y, float bw, float bh)
     {
-        Button b = UiStyle.hudButton(row, name, new RectF(x, y, bw, bh), UiStyle.smallFontSize);
+        Button b = UiStyle.hudButton(row, name, new RectF(x, y, bw, bh), UiStyle.bodyFontSize);
         b.gameObject.GetComponent<TextBtn>()!.wordId = wordId;
         return b.gameObject;
     }

@@ -66,6 +66,7 @@ public class GameDictionariesUi : BaseUi
         togGroup = con?.GetComponent<ToggleGroup>();
         scrBarTrack = gameObject.Find("window/scrBar")?.transform as RectTransform;
         scrBarHandle = gameObject.Find("window/scrBar/handle")?.transform as RectTransform;
+        gameObject.Find("window/" + Templates.DictionaryTemplates.closeButton)?.GetComponent<Button>()?.onClick.AddListener(() => close(true));
         // the wheel and drags move the list; the bar follows
         titlesScrollRect?.onValueChanged.AddListener(p =>
         {

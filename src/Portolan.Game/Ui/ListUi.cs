@@ -65,20 +65,25 @@ public class ListUi : BaseUi
         refreshView();
     }
 
+    /// <summary>How far past the list's width the buttons' right edges stand, and the frame's room beyond them.</summary>
+    public const float buttonsOut = 60, buttonsGap = 20;
+
     public void refreshView()
     {
         bind();
         ScrollRect scroll = rows.beginBuild();
         float w = itemWidth + 2 * disXToEdge, h = itemHeight * pageNum + 2 * disYToEdge;
-        ((RectTransform)scroll.transform).sizeDelta = new Vector2(w, h);
+        // the yes and no buttons stand past the rows' right edge: the frame grows on both sides to hold them
+        float frame = withConform ? w + 2 * (buttonsOut + buttonsGap) : w;
+        ((RectTransform)scroll.transform).sizeDelta = new Vector2(frame, h);
 
         if (withConform)
         {
             yesBtn?.SetActive(true);
             noBtn?.SetActive(true);
             actYes();
-            if (noBtn is not null) ((RectTransform)noBtn.transform).anchoredPosition = new Vector2(w * 0.5f + 60, -h * 0.5f + 60);
-            if (yesBtn is not null) ((RectTransform)yesBtn.transform).anchoredPosition = new Vector2(w * 0.5f + 60, -h * 0.5f + 210);
+            if (noBtn is not null) ((RectTransform)noBtn.transform).anchoredPosition = new Vector2(w * 0.5f + buttonsOut, -h * 0.5f + 60);
+            if (yesBtn is not null) ((RectTransform)yesBtn.transform).anchoredPosition = new Vector2(w * 0.5f + buttonsOut, -h * 0.5f + 210);
         }
         else
         {

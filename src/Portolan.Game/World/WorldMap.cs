@@ -186,7 +186,7 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
 
     // ================================================================ the fog
 
-    /// <summary>Repaints the fog cells whose found state changed since they were painted, then brings the fog to the front.</summary>
+    /// <summary>Repaints the fog cells whose found state changed since they were painted, then lays the fog under the icons.</summary>
     public void updateFog()
     {
         int nx = ConstPara.mapGridNumX, ny = ConstPara.mapGridNumY;
@@ -210,7 +210,9 @@ public class WorldMap : BaseUi, IBeginDragHandler, IDragHandler, IEndDragHandler
             }
         lastFogCells = n;
         if (n > 0) texture.Apply();
-        invView?.gameObject.SetAsLastSibling();
+        // right over the picture and under every icon: a found town shows even where its
+        // mapping cell is still dark, and the fleet and the flag always show
+        invView?.gameObject.SetAsFirstSibling();
     }
 
     /// <summary>

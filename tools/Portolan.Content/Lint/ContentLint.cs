@@ -18,6 +18,7 @@ public static class ContentLint
         new VillageRules(),
         new BarGirlRules(),
         new WordRules(),
+        new NameRules(),
         new MapRules(),
         new BoatRules(),
         new ItemRules(),

@@ -22,6 +22,9 @@ public static class DictionaryTemplates
     private const float barLeft = pad + UiStyle.dictionaryTitlesWidth + UiStyle.dictionaryInnerGap;
     private const float explainLeft = barLeft + UiStyle.dictionaryBarWidth + pad;
 
+    /// <summary>The button under the reading column that closes the dictionary.</summary>
+    public const string closeButton = "closeBtn";
+
     public static GameObject buildPanel()
     {
         GameObject p = UiStyle.panel(ConstPara.Prefab_gameDictionariesUi);
@@ -52,11 +55,16 @@ public static class DictionaryTemplates
 
         // the explanation: one wrapped text that grows downward and scrolls
         ScrollRect explain = UiFactory.CreateScrollView(w, "explain", out RectTransform textCon);
-        explain.rectTransform.SetTopLeft(explainLeft, pad, UiStyle.dictionaryWidth - explainLeft - pad, innerHeight);
+        // the reading column leaves a row at its foot for the close button
+        float explainHeight = innerHeight - UiStyle.buttonHeight - pad;
+        explain.rectTransform.SetTopLeft(explainLeft, pad, UiStyle.dictionaryWidth - explainLeft - pad, explainHeight);
         explain.gameObject.GetComponent<Image>()!.color = UiStyle.dictionaryWellColor;
         float tp = UiStyle.dictionaryTextPadding;
         explain.viewport!.Inset(tp, tp, tp, tp);
         UiStyle.scrollingText(textCon).lineSpacing = UiStyle.dictionaryLineSpacing;
+
+        UiStyle.button(w, closeButton, UiStyle.closeWord,
+            UiStyle.dictionaryWidth / 2 - pad - UiStyle.buttonWidth / 2, -(UiStyle.dictionaryHeight / 2 - pad - UiStyle.buttonHeight / 2));
 
         p.AddComponent<GameDictionariesUi>();
         p.SetActive(false);

@@ -261,7 +261,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void ObjectTapNeedsTheSameObjectUnderPressAndRelease()
+    public void AnObjectTapIsAPressOnItReleasedOnItOrInPlace()
     {
         showWorld();
         probe!.under = new GameObject("ship");
@@ -274,6 +274,16 @@ public sealed class SceneSwitchTests : IDisposable
         frame(InputEvent.PointerDown(new Vector2(550, 100)));
         frame(InputEvent.PointerUp(new Vector2(450, 100)));
         Assert.DoesNotContain(probe.calls, c => c.StartsWith("object", StringComparison.Ordinal) || c.StartsWith("grid", StringComparison.Ordinal));
+
+        // pressed on, and the object moved from under a pointer that stayed put: still a tap on it
+        probe.calls.Clear();
+        frame(InputEvent.PointerDown(new Vector2(550, 100)));
+        GameObject ship = probe.under;
+        probe.under = null;
+        frame(InputEvent.PointerUp(new Vector2(560, 100)));
+        Assert.Contains("object ship", probe.calls);
+        Assert.DoesNotContain(probe.calls, c => c.StartsWith("grid", StringComparison.Ordinal));
+        probe.under = ship;
 
         // begun on nothing, released on the object close by: a grid tap on the release cell
         probe.calls.Clear();

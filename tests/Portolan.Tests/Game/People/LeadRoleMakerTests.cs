@@ -1,3 +1,4 @@
+using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Game.Core;
@@ -170,5 +171,68 @@ public sealed class LeadRoleMakerTests
         HeadData lead = dm.getHeadData(ConstPara.customLeadRoleId, false)!;
         if (withPhoto) Assert.Equal((ConstPara.customLeadRoleId, 40, 50), (lead.b, lead.f, lead.e));
         else Assert.Equal((face.f, face.e, face.h), (lead.f, lead.e, lead.h));
+    }
+
+    [Fact]
+    public void ANewPersonStartsWithTheFirstTablePersonsFaceAndFigureAndTheFigureBoxDrawsNoBareBody()
+    {
+        LeadRoleMade m = openLead();
+        HeadData face = hub.dataManager.configDatas.headDatas!.content[0];
+        AvtaViewData dressed = hub.dataManager.configDatas.avtaViewDatas!.content[0];
+        // the tables' first person: a young face with dark brown hair, not the white-tinted default
+        Assert.Equal((face.f, face.hc, face.fc), (m.customRoleData.head.f, m.customRoleData.head.hc, m.customRoleData.head.fc));
+        Assert.NotEqual(Color.white, m.customRoleData.head.hc);
+        for (int p = 0; p < AvtaViewData.partCount; p++)
+            Assert.Equal((dressed.getSet(p), dressed.getTint(p)), (m.customRoleData.avta.getSet(p), m.customRoleData.avta.getTint(p)));
+        Assert.True(m.customRoleData.avta.b > 0);
+
+        // a body set that is not loaded leaves the box empty rather than a tinted rectangle
+        m.avta!.setBody(999, Color.white);
+        Assert.False(m.avta.body!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheAllotmentOpensOnTheValuesShownWithThePointsLeftOfTheirRollAndKeepsWhatIsLeft()
+    {
+        LeadRoleMade m = openLead();
+        int[] shown = abilities(m.customRoleData.data);
+        Assert.All(shown, v => Assert.InRange(v, 30, 75));
+        m.attributeChange();
+        RoleattributeSet s = ui.roleattributeSet!;
+        Assert.Equal(shown, s.aparas.Take(8));
+        Assert.Equal(m.pointsLeft, s.aparas[8]);
+        Assert.InRange(s.total, 300, 600);
+        s.no();
+
+        // no points left: the sliders that cannot move show their bare track, not a full bar
+        m.attributeChange();
+        s = ui.roleattributeSet!;
+        s.start([40, 40, 40, 40, 40, 40, 40, 40], 5);
+        UiSlider first = s.gameObject.Find("window/" + RoleattributeSet.sliderNames[0])!.GetComponent<UiSlider>()!;
+        UiSlider second = s.gameObject.Find("window/" + RoleattributeSet.sliderNames[1])!.GetComponent<UiSlider>()!;
+        first.setCurValueWithSlider(45, true);
+        Assert.Equal(0, s.aparas[8]);
+        Assert.True(first.slider!.fillRect!.gameObject.activeSelf);
+        Assert.False(second.slider!.fillRect!.gameObject.activeSelf);
+        s.yes();
+        Assert.Equal(45, m.customRoleData.data.co);
+        Assert.Equal(0, m.pointsLeft);
+    }
+
+    [Fact]
+    public void ARandomFigureForAManDrawsNoSetThatOnlyTheTablesWomenWear()
+    {
+        List<HashSet<int>> women = AvtaMade.wornOnlyBy(1, hub.dataManager);
+        Assert.NotEmpty(women[0]);    // the body of a woman
+        LeadRoleMade m = openLead();
+        m.avtaEdit();
+        AvtaMade a = ui.avtaMade!;
+        Assert.Equal(0, a.ide);
+        for (int n = 0; n < 200; n++)
+        {
+            a.random();
+            for (int p = 0; p < AvtaViewData.partCount; p++)
+                Assert.DoesNotContain(a.avta!.getPartId(p), women[p]);
+        }
     }
 }

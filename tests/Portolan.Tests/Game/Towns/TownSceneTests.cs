@@ -119,6 +119,31 @@ public class TownSceneTests
         Assert.Single(scene.npcs);
     }
 
+    [Theory]
+    [InlineData(0f, 1, 1, true)]      // the walker's cell
+    [InlineData(0.6f, 1, 1, true)]    // under way, more than half a cell on to the next column
+    [InlineData(0f, 1, 0, false)]     // the door above the walker's cell: the door is meant
+    public void ATapOnAWalkersCellOrTheOneItWalksFromWalksUpToItAndTalks(float along, int walkerBelow, int tapBelow, bool talks)
+    {
+        var scene = start<TownManager>(ConstPara.Facilities_Other, 21);
+        Vector2Int door = dm.getCurTown()!.getFacilitiesLoc(ConstPara.Facilities_Exchange);
+        Npc walker = scene.newNpc(new NpcData { canAutoMove = true, talkNeedBeside = true, talkContentId = 443, initPosX = door.x, initPosY = door.y - walkerBelow });
+        walker.moveObj!.setCurPos(door.x + 0.5f + along, door.y - walkerBelow + 0.5f);
+        scene.clickGrid(new Vector2Int(door.x, door.y - tapBelow));
+        if (!talks)
+        {
+            Assert.Null(scene.curTrackNpc);
+            Assert.Equal(ConstPara.Facilities_Exchange, scene.commandPara.para1);
+            return;
+        }
+        Assert.Same(walker, scene.curTrackNpc);
+        Assert.Equal(-1, scene.commandPara.para1);
+        walk(scene);
+        Assert.Equal(walker.moveObj.getCurLoc(), scene.moveObj!.getCurLoc());
+        Assert.Null(scene.curTrackNpc);
+        Assert.False(hub.isChangeScene);
+    }
+
     [Fact]
     public void TalkPagesAreSplitAtEachStar()
     {

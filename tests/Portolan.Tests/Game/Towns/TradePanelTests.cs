@@ -344,4 +344,17 @@ public sealed class TradePanelTests : IDisposable
         // a capital is held by the first country with any share
         Assert.Equal((40, lisbon.isCap == 1 ? 2 : 6), (lisbon.getOccupancyrate(6), lisbon.getCurAlliance()));
     }
+
+    [Fact]
+    public void CancellingTheInvestmentGoesBackToTheMenuWithNoFarewellOverIt()
+    {
+        ExchangeWaiterMenu ex = openExchange();
+        ex.businessInvestment();
+        InvestmentUi p = ui.investmentUi!;
+        Assert.True(p.isOpen());
+        p.gameObject.Find("window/noBtn")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(p.isOpen());
+        Assert.True(ex.isOpen());
+        Assert.False(ui.npcDialog is { } d && d.isOpen(), "a dialog stands over the menu");
+    }
 }

@@ -168,4 +168,16 @@ public sealed class DictionaryTests
         d.selItem(item);
         Assert.Equal(1f, d.textScrollRect.verticalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void TheCloseButtonUnderTheTextClosesTheDictionary()
+    {
+        UiManager ui = root(3);
+        ui.hub.openGameDescription(1);
+        GameDictionariesUi d = ui.gameDictionariesUi!;
+        Button close = d.gameObject.Find("window/" + Portolan.Game.Ui.Templates.DictionaryTemplates.closeButton)!.GetComponent<Button>()!;
+        Assert.True(close.gameObject.activeInHierarchy);
+        close.onClick.Invoke();
+        Assert.False(d.isOpen());
+    }
 }

@@ -167,7 +167,7 @@ public sealed class FileBrowserTests : IDisposable
         gallery.pickPicture("选择图片", s => got = null);
         tapButton(gallery.browser!, "noBtn");
         Assert.NotNull(got);
-        Assert.Equal([GalleryPicker.noPathText], said);
+        Assert.Empty(said);
     }
 
     [Fact]

@@ -169,12 +169,14 @@ public sealed class ListWidgetTests : IDisposable
     }
 
     [Fact]
-    public void YesAndNoButtonsStandAtTheWindowsRightEdge()
+    public void YesAndNoButtonsStandAtTheWindowsRightEdgeInsideItsFrame()
     {
         ListUi l = open(records(1), withC: true);
         Assert.True(l.yesBtn!.activeSelf);
         Assert.Equal(new Vector2(310 + 60, -300 + 60), ((RectTransform)l.noBtn!.transform).anchoredPosition);
         Assert.Equal(new Vector2(370, -300 + 210), ((RectTransform)l.yesBtn.transform).anchoredPosition);
+        // the frame reaches 20 past the buttons' right edges, on both sides
+        Assert.Equal(new Vector2(620 + 2 * (60 + 20), 600), ((RectTransform)l.scrollRect!.transform).sizeDelta);
         l.banYes();
         Assert.False(l.yesBtn.GetComponent<Button>()!.interactable);
         var yes = 0;

@@ -83,6 +83,10 @@ public sealed class NavigationPanelTests : IDisposable
         Assert.False(m.flag!.gameObject.activeSelf);
         TownData lisbon = dm.allTown().First(t => t.isFounded());
         Assert.True(m.towns![lisbon.id]!.gameObject.activeSelf);
+        // the fog lies under the icons: a found town shows even where its mapping cell is dark
+        GameObject icons = m.conRt!.gameObject;
+        Assert.Same(m.invView!.gameObject, icons.GetChild(0));
+        Assert.True(m.towns[lisbon.id]!.gameObject.GetSiblingIndex() > m.invView.gameObject.GetSiblingIndex());
         Vector2Int l = lisbon.getWorldLoc();
         Assert.Equal(m.mapped(l.x, l.y), ((RectTransform)m.towns[lisbon.id]!.gameObject.transform).anchoredPosition);
         m.close(true);
