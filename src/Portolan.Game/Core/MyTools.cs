@@ -19,6 +19,13 @@ namespace Portolan.Game.Core;
 /// </summary>
 public static class MyTools
 {
+    /// <summary>A game date as the main screen and the texts write it: year, month and day joined by dots, "1522.2.5".</summary>
+    public static string dateText(int year, int month, int day)
+        => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{year}.{month}.{day}");
+
+    /// <summary><see cref="dateText(int, int, int)"/> of a game clock's day.</summary>
+    public static string dateText(DateTime t) => dateText(t.Year, t.Month, t.Day);
+
     /// <summary>Nodes of the battle's movement search.</summary>
     public static readonly ObjectPool<BattleAreaPathNode> nodePools = new();
     public static readonly ObjectPool<NumberChange> numberChangePool = new();

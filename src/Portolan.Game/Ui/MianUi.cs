@@ -588,7 +588,7 @@ public class MianUi : Component
     {
         DateTime t = hub.dateTime;
         CultureInfo inv = CultureInfo.InvariantCulture;
-        string d = t.Year.ToString(inv) + "." + t.Month.ToString(inv) + "." + t.Day.ToString(inv);
+        string d = MyTools.dateText(t);
         GameScene s = hub.curSceneId.getValue();
         if (s == GameScene.Town || s == GameScene.Indoor || hasItem(itemClock))
             d += "\n" + t.Hour.ToString("00", inv) + ":" + t.Minute.ToString("00", inv);

@@ -2,7 +2,7 @@ using Portolan.Engine.Ui;
 
 namespace Portolan.Game.Ui;
 
-/// <summary>Shows one or more messages, one per tap anywhere on it; the tap after the last closes it.</summary>
+/// <summary>Shows one or more messages, one per tap anywhere on it begun after the message showed; the tap after the last closes it.</summary>
 public class PromptBox : BaseUi
 {
     public Text? text;
@@ -20,6 +20,7 @@ public class PromptBox : BaseUi
         index = 0;
         open();
         if (text is not null) text.text = words[0];
+        markShown();
     }
 
     public void next()
@@ -33,6 +34,15 @@ public class PromptBox : BaseUi
         if (text is not null) text.text = words[index];
     }
 
-    public override void clickBlank() => next();
-    public override void clickNotBlank() => next();
+    // a tap turns the page only when its press began after the box was drawn: a click the player
+    // was making as the box opened has not read it
+    public override void clickBlank()
+    {
+        if (pressBeganAfterShown()) next();
+    }
+
+    public override void clickNotBlank()
+    {
+        if (pressBeganAfterShown()) next();
+    }
 }

@@ -37,6 +37,7 @@ public sealed class NameRulesTests : IDisposable
     [InlineData(2, "Harbour Office", "port office")]
     [InlineData(0, "港务局", "port office")]
     [InlineData(2, "Welcome to the Cartography Guild.", "cartography guild")]
+    [InlineData(2, "{1}/{2}/{0}. The fleet was lost.", "date")]
     public void AVariantNameInAWordRowFails(int lang, string text, string thing)
     {
         string[] cells = ["a", "a", "a", "a"];

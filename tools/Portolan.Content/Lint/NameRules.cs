@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Portolan.Content.Lint;
 
 /// <summary>
-/// A country, a skill or a facility goes by one name in each language wherever a text names it:
+/// A country, a skill or a facility goes by one name, and a date has one form, in each language wherever a text names it:
 /// every word table's text and the help entries (zidian) are searched for the other names it has
 /// gone by. The one name of each is its word row (the country words 2 and 3, the skills 1415 and
 /// 1416, the facility names from 2540); the glossary in words/README.md lists them all.
@@ -34,6 +34,8 @@ public sealed partial class NameRules : ILintRule
         ("port office", 0, "港务所", "港务局"),
         ("port office", 1, "港務所", "港務局"),
         ("port office", 2, "Port Office", @"\b[Hh]arbou?r [Oo]ffice\b"),
+        // a date in running English text is written as the game writes dates everywhere: year.month.day
+        ("date", 2, "{0}.{1}.{2}", @"\{1\}/\{2\}/\{0\}|\{0\}-\{1\}-\{2\}|\{2\}/\{1\}/\{0\}"),
     ];
 
     public string name => "names";

@@ -230,5 +230,15 @@ public sealed class TownNpcDialogTests : IDisposable
         Assert.Empty(answers);
         kit.Click(yes.X, 720 - yes.Y);
         Assert.Equal(["7"], answers);
+
+        // the prompt box's pages likewise
+        ui.openPromptBox(["p1", "p2"]);
+        PromptBox box = ui.promptBox!;
+        kit.Click(640, 600);
+        Assert.Equal("p1", box.text!.text);
+        kit.Click(640, 600);
+        Assert.Equal("p2", box.text.text);
+        kit.Click(640, 600);
+        Assert.False(box.isOpen());
     }
 }
