@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Portolan.Content.Map;
 using Portolan.Engine.Assets;
+using Portolan.Engine.Audio;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
@@ -21,7 +22,6 @@ public static class ContentPacker
     /// <summary>The picture of the generated world map, written beside the platform folder.</summary>
     public const string mapPictureName = "worldmap.png";
     /// <summary>The folder beside the platform folder where rendered music is kept by score hash.</summary>
-    public const string musicCacheName = "music-cache";
     /// <summary>The folder under the output that keeps each painted picture's PNG under the hash of its pixels.</summary>
     public const string pictureCacheName = "picture-cache";
 
@@ -43,7 +43,6 @@ public static class ContentPacker
         var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
         var report = new PackReport();
         var manifest = BuildManifest(list);
-        string musicCache = Path.Combine(outDir, musicCacheName);
         string pictureCache = Path.Combine(outDir, pictureCacheName);
         // The checks and every archive run side by side (the painted sets are painted once for both);
         // nothing is written before the checks pass.
@@ -54,7 +53,7 @@ public static class ContentPacker
             var notes = new List<string>();
             WorldMap? map = null;
             var step = System.Diagnostics.Stopwatch.StartNew();
-            var writer = BuildArchive(archive, contentDir, notes, m => map = m, musicCache, pictureCache);
+            var writer = BuildArchive(archive, contentDir, notes, m => map = m, pictureCache);
             return (writer, notes, map, ms: step.ElapsedMilliseconds);
         }, TaskCreationOptions.LongRunning)).ToArray();
         report.times.Add(("content checks", Wait(checks)));
@@ -174,7 +173,7 @@ public static class ContentPacker
 
     /// <summary>The entries of one archive from its sources, in order.</summary>
     public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null, Action<WorldMap>? mapBuilt = null,
-        string? musicCache = null, string? pictureCache = null)
+        string? pictureCache = null)
     {
         var writer = new ArchiveWriter();
         foreach (var source in archive.sources)
@@ -226,11 +225,15 @@ public static class ContentPacker
             if (files.Length == 0) notes?.Add($"{where}: {source.folder}/{source.pattern} matches no file");
             if (source.kind == "music")
             {
-                var rendered = Music.MusicCache.RenderAll(files, musicCache);
-                foreach (var r in rendered)
+                // The scores go in as they are written: the game's synthesiser renders each when it is first played.
+                foreach (var file in files)
                 {
-                    Add(r.name, r.name, () => writer.AddSound(r.name, "wav", r.wav));
-                    notes?.Add($"{r.name}: {r.seconds:0.0} s{(r.score.loop ? ", looping" : "")}{(r.fromCache ? "" : ", rendered")} - {r.score.idiom}");
+                    string text = ReadText(file);
+                    Score score;
+                    try { score = ScoreParser.Parse(text, file); }
+                    catch (FormatException e) { throw new ContentException(e.Message, e); }
+                    Add(score.name, score.name, () => writer.AddSound(score.name, "score", StrictUtf8.GetBytes(text)));
+                    notes?.Add($"{score.name}: {MusicRenderer.Frames(score) / (double)Instruments.sampleRate:0.0} s{(score.loop ? ", looping" : "")} - {score.idiom}");
                 }
                 continue;
             }
