@@ -238,7 +238,8 @@ public sealed class Archive
 
     private object[] DecodePicture(ArchiveEntry e, byte[] png)
     {
-        var texture = Texture.LoadImage(png, e.name);
+        // decoded when first drawn or read: of a sheet of many, only the ones in use are
+        var texture = Texture.LoadImageWhenRead(png, e.name);
         texture.filterMode = e.filter;
         if (e.sprites.Count == 0) return [texture, Sprite.Create(texture, ArchiveFormat.defaultPixelsPerUnit, e.name)];
         var result = new object[1 + e.sprites.Count];

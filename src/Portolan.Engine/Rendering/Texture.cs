@@ -22,7 +22,7 @@ public sealed class Texture
         _pixels = new byte[width * height * 4];
     }
 
-    private Texture(int width, int height, byte[] rgba, string name)
+    private Texture(int width, int height, byte[]? rgba, string name)
     {
         this.width = width;
         this.height = height;
@@ -68,7 +68,13 @@ public sealed class Texture
     private byte[] Decode()
     {
         byte[] encoded = _encoded ?? throw new InvalidOperationException($"texture \"{name}\" has no pixels");
-        byte[] decoded = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data;
+        byte[] decoded;
+        try { decoded = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data; }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: {e.Message}", e);
+        }
+        if (decoded.Length != width * height * 4) throw new InvalidDataException($"picture {name} decodes to {decoded.Length} bytes, not {width} x {height} pixels");
         return _pixels = decoded;
     }
 
@@ -161,6 +167,26 @@ public sealed class Texture
     {
         if (w < 0 || h < 0 || x < 0 || y < 0 || x + w > width || y + h > height)
             throw new ArgumentOutOfRangeException(nameof(x), $"block ({x}, {y}) {w} x {h} outside {width} x {height}");
+    }
+
+    /// <summary>
+    /// A picture whose size is read from <paramref name="data"/> (PNG, JPEG, BMP, TGA) at once and whose
+    /// pixels are decoded when first read, so a picture never drawn is never decoded; throws
+    /// <see cref="InvalidDataException"/> for data whose header is not a picture's.
+    /// </summary>
+    public static Texture LoadImageWhenRead(byte[] data, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: {e.Message}", e); }
+        if (info is not { Width: > 0, Height: > 0 } size)
+            throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: no picture header");
+        return new Texture(size.Width, size.Height, null, name) { _encoded = data };
     }
 
     /// <summary>Decodes a PNG (or JPEG, BMP, TGA) picture; throws <see cref="InvalidDataException"/> for data that is not one.</summary>

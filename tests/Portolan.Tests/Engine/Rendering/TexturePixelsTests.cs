@@ -36,4 +36,17 @@ public sealed class TexturePixelsTests
         Assert.False(new Texture(2, 2).ReleasePixels());
         Assert.Equal(new Color(0, 1, 0, 1), written.GetPixel(1, 1));
     }
+
+    [Fact]
+    public void APictureDecodedWhenReadKnowsItsSizeAtOnceAndItsPixelsWhenAsked()
+    {
+        var t = new Texture(3, 2, "p");
+        t.SetPixel(2, 1, new Color(0, 0, 1, 1));
+        Texture later = Texture.LoadImageWhenRead(t.EncodeToPNG(), "p");
+        Assert.Equal((3, 2), (later.width, later.height));
+        Assert.False(later.hasPixels);
+        Assert.Equal(new Color(0, 0, 1, 1), later.GetPixel(2, 1));
+        Assert.True(later.hasPixels);
+        Assert.Throws<InvalidDataException>(() => Texture.LoadImageWhenRead([1, 2, 3, 4], "bad"));
+    }
 }
