@@ -46,8 +46,8 @@ landing)
     d="$(mktemp -d)"
     "${xvfb[@]}" dotnet "$scenes" --test-scene landing --town "$town" --data-dir "$d" --frames 900 >/dev/null 2>&1 || true
     log="$d/logs/portolan.log"
-    echo "new game to its house: $(between "$log" 'town test: a new game' 'scene shown: Indoor home_0') ms"
-    echo "landing at town $town to its street: $(between "$log" "town test: landing at town $town" 'scene shown: Town') ms"
+    echo "new game to its house: $(between "$log" 'town test: a new game' 'scene shown: Indoor home_0') ms, of it the load after the fade-out $(between "$log" 'scene load: Indoor' 'scene shown: Indoor home_0') ms"
+    echo "landing at town $town to its street: $(between "$log" "town test: landing at town $town" 'scene shown: Town') ms, of it the load after the fade-out $(between "$log" 'scene load: Town' 'scene shown: Town') ms"
     rm -rf "$d"
     ;;
 memory)
