@@ -21,7 +21,6 @@ public static class ContentPacker
     public const string archivesFileName = "archives.json";
     /// <summary>The picture of the generated world map, written beside the platform folder.</summary>
     public const string mapPictureName = "worldmap.png";
-    /// <summary>The folder beside the platform folder where rendered music is kept by score hash.</summary>
     /// <summary>The folder under the output that keeps each painted picture's PNG under the hash of its pixels.</summary>
     public const string pictureCacheName = "picture-cache";
 
@@ -44,9 +43,10 @@ public static class ContentPacker
         var report = new PackReport();
         var manifest = BuildManifest(list);
         string pictureCache = Path.Combine(outDir, pictureCacheName);
-        // The checks and every archive run side by side (the painted sets are painted once for both);
-        // nothing is written before the checks pass.
-        // Each runs on a thread of its own, so those that wait for a shared painting leave the pool to the painters.
+        // The checks and every archive run side by side (the painted sets are painted once for both),
+        // each on a thread of its own, so those that wait for a shared painting leave the pool to the
+        // painters; nothing is written before the checks pass.
+        DateTime started = DateTime.UtcNow;
         var checks = Task.Factory.StartNew(() => Timed(() => CheckContent(contentDir)), TaskCreationOptions.LongRunning);
         var built = list.archives.Select(archive => Task.Factory.StartNew(() =>
         {
@@ -81,6 +81,10 @@ public static class ContentPacker
             report.mapPicture = Path.Combine(outDir, mapPictureName);
             MapPicture.Write(report.worldMap, report.mapPicture);
         }
+        // pictures no longer painted leave the cache
+        if (Directory.Exists(pictureCache))
+            foreach (string old in Directory.GetFiles(pictureCache))
+                if (File.GetLastWriteTimeUtc(old) < started) File.Delete(old);
         report.times.Add(("whole pack", whole.ElapsedMilliseconds));
         return report;
     }
@@ -313,7 +317,11 @@ public static class ContentPacker
         key.AppendData(BitConverter.GetBytes(texture.height));
         key.AppendData(texture.pixels);
         string file = Path.Combine(cacheDir, Convert.ToHexString(key.GetHashAndReset())[..32].ToLowerInvariant() + ".png");
-        if (File.Exists(file)) return File.ReadAllBytes(file);
+        if (File.Exists(file))
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+            return File.ReadAllBytes(file);
+        }
         byte[] png = texture.EncodeToPNG();
         Directory.CreateDirectory(cacheDir);
         string temp = file + "." + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
