@@ -6,8 +6,8 @@
 #   bench/measure.sh landing [TOWN]          a new game to its house, then a landing at TOWN (0 Lisbon) to the street
 #   bench/measure.sh memory SECONDS ARGS...  the working set (VmRSS) of a test screen, sampled once a second:
 #                                            e.g. `memory 60 --test-scene landing --town 0` (a town street) or
-#                                            `memory 3600 --test-scene world --frame-times 200000` (the voyage to Goa
-#                                            at the fastest speed: an hour of play)
+#                                            `memory 3600 --test-scene world --frame-times 60000` (an hour at sea: the
+#                                            full scene under way, the bare tiles, the voyage to Goa at the fastest speed)
 #   bench/measure.sh archives                the size of each packed archive and of them all
 #   bench/measure.sh pack                    the packer from an empty folder, then again with only the game changed
 #                                            (its picture cache kept), with the time of each step
