@@ -237,7 +237,12 @@ public sealed class DesktopAudio : IAudio, IDisposable
         {
             if (_released || _ended || _ready.Count >= readyBuffers) return false;
             int n = _reader.Read(_decodeBuffer);
-            if (n == 0) { _ended = true; return false; }
+            if (n == 0)
+            {
+                // a score still being rendered starts once its samples are there
+                if (!_reader.waiting) _ended = true;
+                return false;
+            }
             var bytes = new byte[n * 2];
             Buffer.BlockCopy(_decodeBuffer, 0, bytes, 0, bytes.Length);
             _ready.Enqueue(bytes);

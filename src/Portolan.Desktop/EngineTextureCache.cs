@@ -13,6 +13,8 @@ namespace Portolan.Desktop;
 public sealed class EngineTextureCache : IDisposable
 {
     public const int idleFrames = 600;
+    /// <summary>Pixels premultiplied and uploaded at a time: a picture taller than this holds goes up in bands of rows.</summary>
+    public const int bandPixels = 1 << 18;
 
     private sealed class Entry
     {
@@ -54,19 +56,26 @@ public sealed class EngineTextureCache : IDisposable
 
     private void Upload(EngineTexture texture, Texture2D gpu)
     {
-        int n = texture.width * texture.height;
-        if (_scratch.Length < n) _scratch = new XnaColor[n];
+        int w = texture.width, h = texture.height;
+        int bandRows = Math.Clamp(bandPixels / w, 1, h);
+        if (_scratch.Length < bandRows * w) _scratch = new XnaColor[bandRows * w];
         byte[] rgba = texture.pixels;
-        for (int i = 0; i < n; i++)
+        for (int top = 0; top < h; top += bandRows)
         {
-            int a = rgba[i * 4 + 3];
-            _scratch[i] = new XnaColor(
-                (byte)((rgba[i * 4] * a + 127) / 255),
-                (byte)((rgba[i * 4 + 1] * a + 127) / 255),
-                (byte)((rgba[i * 4 + 2] * a + 127) / 255),
-                (byte)a);
+            int rows = Math.Min(bandRows, h - top), n = rows * w, from = top * w;
+            for (int i = 0; i < n; i++)
+            {
+                int p = (from + i) * 4, a = rgba[p + 3];
+                _scratch[i] = new XnaColor(
+                    (byte)((rgba[p] * a + 127) / 255),
+                    (byte)((rgba[p + 1] * a + 127) / 255),
+                    (byte)((rgba[p + 2] * a + 127) / 255),
+                    (byte)a);
+            }
+            if (rows == h) gpu.SetData(_scratch, 0, n);
+            else gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, w, rows), _scratch, 0, n);
         }
-        gpu.SetData(_scratch, 0, n);
+        texture.ReleasePixels();
         uploads++;
     }
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Portolan.Content.Map;
 using Portolan.Engine.Assets;
+using Portolan.Engine.Audio;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
@@ -20,8 +21,8 @@ public static class ContentPacker
     public const string archivesFileName = "archives.json";
     /// <summary>The picture of the generated world map, written beside the platform folder.</summary>
     public const string mapPictureName = "worldmap.png";
-    /// <summary>The folder beside the platform folder where rendered music is kept by score hash.</summary>
-    public const string musicCacheName = "music-cache";
+    /// <summary>The folder under the output that keeps each painted picture's PNG under the hash of its pixels.</summary>
+    public const string pictureCacheName = "picture-cache";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -37,19 +38,39 @@ public static class ContentPacker
     /// </summary>
     public static PackReport Pack(string contentDir, string outDir)
     {
+        var whole = System.Diagnostics.Stopwatch.StartNew();
         var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
-        CheckContent(contentDir);
-        var manifest = BuildManifest(list);
         var report = new PackReport();
+        var manifest = BuildManifest(list);
+        string pictureCache = Path.Combine(outDir, pictureCacheName);
+        // The checks and every archive run side by side (the painted sets are painted once for both),
+        // each on a thread of its own, so those that wait for a shared painting leave the pool to the
+        // painters; nothing is written before the checks pass.
+        DateTime started = DateTime.UtcNow;
+        var checks = Task.Factory.StartNew(() => Timed(() => CheckContent(contentDir)), TaskCreationOptions.LongRunning);
+        var built = list.archives.Select(archive => Task.Factory.StartNew(() =>
+        {
+            var notes = new List<string>();
+            WorldMap? map = null;
+            var step = System.Diagnostics.Stopwatch.StartNew();
+            var writer = BuildArchive(archive, contentDir, notes, m => map = m, pictureCache);
+            return (writer, notes, map, ms: step.ElapsedMilliseconds);
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        report.times.Add(("content checks", Wait(checks)));
+        var writers = built.Select(Wait).ToArray();
         string folder = Path.Combine(outDir, platform);
         Directory.CreateDirectory(folder);
-        foreach (var archive in list.archives)
+        for (int i = 0; i < writers.Length; i++)
         {
-            var writer = BuildArchive(archive, contentDir, report.notes, map => report.worldMap = map, Path.Combine(outDir, musicCacheName));
+            var archive = list.archives[i];
+            var (writer, notes, map, ms) = writers[i];
+            report.notes.AddRange(notes);
+            if (map != null) report.worldMap = map;
             string path = Path.Combine(folder, archive.name);
             ulong lead = LeadingBytes(archive.name);
             writer.Write(path, lead);
             report.archives.Add(new PackedArchive(archive.name, path, writer.count, new FileInfo(path).Length, lead));
+            report.times.Add((archive.name, ms));
         }
         string manifestPath = Path.Combine(folder, platform);
         var m = new ArchiveWriter().AddManifest(manifest);
@@ -60,7 +81,26 @@ public static class ContentPacker
             report.mapPicture = Path.Combine(outDir, mapPictureName);
             MapPicture.Write(report.worldMap, report.mapPicture);
         }
+        // pictures no longer painted leave the cache
+        if (Directory.Exists(pictureCache))
+            foreach (string old in Directory.GetFiles(pictureCache))
+                if (File.GetLastWriteTimeUtc(old) < started) File.Delete(old);
+        report.times.Add(("whole pack", whole.ElapsedMilliseconds));
         return report;
+    }
+
+    private static long Timed(Action action)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        action();
+        return watch.ElapsedMilliseconds;
+    }
+
+    // The task's result, or the exception that ended it as it was thrown.
+    private static T Wait<T>(Task<T> task)
+    {
+        try { return task.GetAwaiter().GetResult(); }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1) { throw e.InnerExceptions[0]; }
     }
 
     /// <summary>
@@ -137,7 +177,7 @@ public static class ContentPacker
 
     /// <summary>The entries of one archive from its sources, in order.</summary>
     public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null, Action<WorldMap>? mapBuilt = null,
-        string? musicCache = null)
+        string? pictureCache = null)
     {
         var writer = new ArchiveWriter();
         foreach (var source in archive.sources)
@@ -152,19 +192,32 @@ public static class ContentPacker
             {
                 foreach (var set in source.names)
                 {
-                    IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)> pictures;
+                    List<(Texture texture, IReadOnlyList<SpriteCut> sprites)> pictures;
                     try { pictures = Art.PaintedSets.Paint(set, contentDir).ToList(); }
                     catch (ArgumentException e) { throw new ContentException($"{archivesFileName}: {where}: {e.Message}", e); }
-                    foreach (var (texture, sprites) in pictures)
-                        Add(where, texture.name, () => writer.AddPicture(texture.name, texture.EncodeToPNG(), sprites, FilterMode.Point));
+                    byte[][] pngs = EncodeAll(pictures.Select(p => p.texture).ToList(), pictureCache);
+                    for (int k = 0; k < pictures.Count; k++)
+                    {
+                        var (texture, sprites) = pictures[k];
+                        byte[] png = pngs[k];
+                        Add(where, texture.name, () => writer.AddPicture(texture.name, png, sprites, FilterMode.Point));
+                    }
                 }
                 continue;
             }
             if (source.kind == "scenes")
             {
                 foreach (var group in source.names)
-                    foreach (var (n, texture, sprites, text) in Portolan.Art.Scenes.SceneSet.assets(contentDir, group))
-                        Add(where, n, () => { if (texture != null) writer.AddPicture(n, texture.EncodeToPNG(), sprites, FilterMode.Point); else writer.AddText(n, text!); });
+                {
+                    var assets = Portolan.Art.Scenes.SceneSet.assets(contentDir, group).ToList();
+                    byte[]?[] pngs = EncodeAll(assets.Select(a => a.texture).ToList(), pictureCache);
+                    for (int k = 0; k < assets.Count; k++)
+                    {
+                        var (n, _, sprites, text) = assets[k];
+                        byte[]? png = pngs[k];
+                        Add(where, n, () => { if (png != null) writer.AddPicture(n, png, sprites, FilterMode.Point); else writer.AddText(n, text!); });
+                    }
+                }
                 continue;
             }
             string folder = Path.Combine(contentDir, source.folder);
@@ -176,11 +229,15 @@ public static class ContentPacker
             if (files.Length == 0) notes?.Add($"{where}: {source.folder}/{source.pattern} matches no file");
             if (source.kind == "music")
             {
-                var rendered = Music.MusicCache.RenderAll(files, musicCache);
-                foreach (var r in rendered)
+                // The scores go in as they are written: the game's synthesiser renders each when it is first played.
+                foreach (var file in files)
                 {
-                    Add(r.name, r.name, () => writer.AddSound(r.name, "wav", r.wav));
-                    notes?.Add($"{r.name}: {r.seconds:0.0} s{(r.score.loop ? ", looping" : "")}{(r.fromCache ? "" : ", rendered")} - {r.score.idiom}");
+                    string text = ReadText(file);
+                    Score score;
+                    try { score = ScoreParser.Parse(text, file); }
+                    catch (FormatException e) { throw new ContentException(e.Message, e); }
+                    Add(score.name, score.name, () => writer.AddSound(score.name, "score", StrictUtf8.GetBytes(text)));
+                    notes?.Add($"{score.name}: {MusicRenderer.Frames(score) / (double)Instruments.sampleRate:0.0} s{(score.loop ? ", looping" : "")} - {score.idiom}");
                 }
                 continue;
             }
@@ -238,6 +295,39 @@ public static class ContentPacker
             }
         }
         return writer;
+    }
+
+    // The PNG of each picture (null where there is none), encoded side by side, largest first. With a
+    // cache folder a picture whose pixels were encoded before by the same encoder is read back instead.
+    private static byte[][] EncodeAll(IReadOnlyList<Texture?> textures, string? cacheDir)
+    {
+        var pngs = new byte[textures.Count][];
+        var order = Enumerable.Range(0, textures.Count).Where(i => textures[i] != null)
+            .OrderByDescending(i => (long)textures[i]!.width * textures[i]!.height).ToArray();
+        Parallel.ForEach(order, i => pngs[i] = Encode(textures[i]!, cacheDir));
+        return pngs;
+    }
+
+    private static byte[] Encode(Texture texture, string? cacheDir)
+    {
+        if (cacheDir is null) return texture.EncodeToPNG();
+        using var key = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        key.AppendData(typeof(PngEncoder).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        key.AppendData(BitConverter.GetBytes(texture.width));
+        key.AppendData(BitConverter.GetBytes(texture.height));
+        key.AppendData(texture.pixels);
+        string file = Path.Combine(cacheDir, Convert.ToHexString(key.GetHashAndReset())[..32].ToLowerInvariant() + ".png");
+        if (File.Exists(file))
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+            return File.ReadAllBytes(file);
+        }
+        byte[] png = texture.EncodeToPNG();
+        Directory.CreateDirectory(cacheDir);
+        string temp = file + "." + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+        File.WriteAllBytes(temp, png);
+        File.Move(temp, file, true);
+        return png;
     }
 
     private static void Add(string where, string name, Action add)

@@ -11,4 +11,6 @@ public sealed class PackReport
     /// <summary>The world map generated for a "worldmap" source, if any, and where its picture was written.</summary>
     public WorldMap? worldMap;
     public string? mapPicture;
+    /// <summary>Milliseconds of each step: the content checks, each archive (painting and writing it), the whole pack.</summary>
+    public readonly List<(string step, long ms)> times = new();
 }

@@ -91,6 +91,7 @@ try
         if (picture != null) MapPicture.Write(report.worldMap, picture);
         Console.WriteLine($"  world map picture: {picture ?? report.mapPicture}");
     }
+    Console.WriteLine($"  times: {string.Join(", ", report.times.Select(t => $"{t.step} {t.ms} ms"))}");
     Console.WriteLine($"Portolan.Content: packed {report.archives.Count} archives into {Path.Combine(output!, ContentPacker.platform)}");
     return 0;
 }

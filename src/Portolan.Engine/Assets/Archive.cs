@@ -7,8 +7,8 @@ using Portolan.Engine.Sprites;
 namespace Portolan.Engine.Assets;
 
 /// <summary>
-/// An open asset archive. Its file was read once when it was opened; assets are decoded when first
-/// loaded and kept, so loading an asset again gives the same objects (a template is built once).
+/// An open asset archive. Its header and table were read when it was opened; an asset's data is read
+/// from the file when it is first loaded, decoded and kept, so loading an asset again gives the same objects (a template is built once).
 /// Asynchronous loads decode on a worker thread and finish on the main thread; templates are always
 /// built on the main thread. Loading every asset gives the entries' objects in table order.
 /// Main thread only, apart from the decoding it hands to the worker.
@@ -17,7 +17,8 @@ public sealed class Archive
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private byte[]? _bytes;
+    private readonly IArchiveFileReader _files;
+    private bool _open = true;
     private readonly int _dataStart;
     private readonly ArchiveEntry[] _entries;
     private object[]?[] _loaded;
@@ -26,12 +27,12 @@ public sealed class Archive
     private readonly TemplateRegistry _templates;
     private readonly WorkerRunner? _workers;
 
-    internal Archive(string path, ulong offset, byte[] bytes, ArchiveEntry[] entries, int dataStart, TemplateRegistry templates, WorkerRunner? workers)
+    internal Archive(string path, ulong offset, IArchiveFileReader files, ArchiveEntry[] entries, int dataStart, TemplateRegistry templates, WorkerRunner? workers)
     {
         this.path = path;
         this.offset = offset;
         name = Path.GetFileName(path);
-        _bytes = bytes;
+        _files = files;
         _entries = entries;
         _dataStart = dataStart;
         _loaded = new object[]?[entries.Length];
@@ -54,7 +55,7 @@ public sealed class Archive
     /// <summary>The byte offset the file was opened at.</summary>
     public ulong offset { get; }
     public IReadOnlyList<ArchiveEntry> entries => _entries;
-    public bool isUnloaded => _bytes is null;
+    public bool isUnloaded => !_open;
 
     /// <summary>The names of every asset in load order (a picture's texture and its sprites each count).</summary>
     public IReadOnlyList<string> GetAllAssetNames() => _assetNames;
@@ -113,10 +114,10 @@ public sealed class Archive
         return request;
     }
 
-    /// <summary>Releases the file's bytes; assets loaded so far stay with whoever holds them, further loads fail.</summary>
+    /// <summary>Closes the archive; assets loaded so far stay with whoever holds them, further loads fail.</summary>
     public void Unload()
     {
-        _bytes = null;
+        _open = false;
         _loaded = new object[]?[_entries.Length];
     }
 
@@ -149,14 +150,13 @@ public sealed class Archive
             Finish(request, entryIndexes, result);
             return;
         }
-        var bytes = _bytes!;
         var decoded = new object[needed.Length][];
         string? failure = null;
         var job = _workers.Run(() =>
         {
             try
             {
-                for (int k = 0; k < needed.Length; k++) decoded[k] = Decode(_entries[needed[k]], bytes);
+                for (int k = 0; k < needed.Length; k++) decoded[k] = Decode(_entries[needed[k]]);
             }
             catch (ArchiveException e) { failure = e.Message; }
         });
@@ -186,7 +186,7 @@ public sealed class Archive
     private object[] DecodeOnMainThread(int index)
     {
         var e = _entries[index];
-        return e.kind == AssetKind.Template ? [BuildTemplate(e)] : Decode(e, _bytes!);
+        return e.kind == AssetKind.Template ? [BuildTemplate(e)] : Decode(e);
     }
 
     private GameObject BuildTemplate(ArchiveEntry e)
@@ -203,9 +203,15 @@ public sealed class Archive
         }
     }
 
-    private object[] Decode(ArchiveEntry e, byte[] bytes)
+    private object[] Decode(ArchiveEntry e)
     {
-        var data = new ReadOnlySpan<byte>(bytes, _dataStart + (int)e.offset, (int)e.length);
+        byte[] bytes;
+        try { bytes = _files.ReadRange(path, offset, _dataStart + (long)e.offset, (int)e.length); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ArchiveException($"asset \"{e.name}\" of archive \"{path}\" cannot be read: {ex.Message}", ex);
+        }
+        var data = new ReadOnlySpan<byte>(bytes);
         try
         {
             switch (e.kind)
@@ -213,11 +219,11 @@ public sealed class Archive
                 case AssetKind.Text:
                     return [new TextAsset(e.name, StrictUtf8.GetString(data))];
                 case AssetKind.Picture:
-                    return DecodePicture(e, data.ToArray());
+                    return DecodePicture(e, bytes);
                 case AssetKind.Sound:
-                    return [new SoundAsset(e.name, e.soundFormat, data.ToArray())];
+                    return [new SoundAsset(e.name, e.soundFormat, bytes)];
                 case AssetKind.Bytes:
-                    return [new BinaryAsset(e.name, data.ToArray())];
+                    return [new BinaryAsset(e.name, bytes)];
                 case AssetKind.Manifest:
                     return [ArchiveManifest.Decode(data)];
                 default:
@@ -232,7 +238,8 @@ public sealed class Archive
 
     private object[] DecodePicture(ArchiveEntry e, byte[] png)
     {
-        var texture = Texture.LoadImage(png, e.name);
+        // decoded when first drawn or read: of a sheet of many, only the ones in use are
+        var texture = Texture.LoadImageWhenRead(png, e.name);
         texture.filterMode = e.filter;
         if (e.sprites.Count == 0) return [texture, Sprite.Create(texture, ArchiveFormat.defaultPixelsPerUnit, e.name)];
         var result = new object[1 + e.sprites.Count];

@@ -7,14 +7,28 @@ namespace Portolan.Engine.Assets;
 /// <summary>Reads and checks the header and entry table of an archive (see <see cref="ArchiveFormat"/>).</summary>
 internal static class ArchiveHeader
 {
-    /// <summary>
-    /// The entries of the archive in <paramref name="bytes"/> (the file from its open offset on) and where its
-    /// data section starts. Throws <see cref="ArchiveException"/> naming <paramref name="path"/> and the fault.
-    /// </summary>
-    public static (ArchiveEntry[] entries, int dataStart) Parse(ReadOnlySpan<byte> bytes, string path, ulong offset)
+    /// <summary>Bytes of the header and table an archive of <paramref name="head"/> needs (at least the header's); 0 when the head is too short to tell.</summary>
+    public static long HeadLength(ReadOnlySpan<byte> head)
     {
-        if (bytes.Length < ArchiveFormat.headerLength)
-            throw new ArchiveException($"archive \"{path}\" is truncated: {bytes.Length} bytes after the open offset {offset}, the header alone needs {ArchiveFormat.headerLength}");
+        if (head.Length < ArchiveFormat.headerLength) return 0;
+        var r = new ArchiveBinaryReader(head);
+        r.Bytes(8);
+        r.U16();
+        r.U16();
+        r.U32();
+        ulong table = r.U64();
+        return table > int.MaxValue ? long.MaxValue : ArchiveFormat.headerLength + (long)table;
+    }
+
+    /// <summary>
+    /// The entries of the archive whose first bytes from its open offset are <paramref name="bytes"/> (its
+    /// header and table; the data need not be among them), <paramref name="length"/> bytes in all, and where
+    /// its data section starts. Throws <see cref="ArchiveException"/> naming <paramref name="path"/> and the fault.
+    /// </summary>
+    public static (ArchiveEntry[] entries, int dataStart) Parse(ReadOnlySpan<byte> bytes, long length, string path, ulong offset)
+    {
+        if (length < ArchiveFormat.headerLength)
+            throw new ArchiveException($"archive \"{path}\" is truncated: {length} bytes after the open offset {offset}, the header alone needs {ArchiveFormat.headerLength}");
         if (!bytes[..8].SequenceEqual(ArchiveFormat.magic))
             throw new ArchiveException($"\"{path}\" is not an asset archive at offset {offset} (bad magic {Convert.ToHexString(bytes[..8])}; wrong file or wrong open offset?)");
 
@@ -26,7 +40,7 @@ internal static class ArchiveHeader
         r.U16();
         uint count = r.U32();
         ulong tableLength = r.U64();
-        ulong available = (ulong)(bytes.Length - ArchiveFormat.headerLength);
+        ulong available = (ulong)(length - ArchiveFormat.headerLength);
         if (tableLength > available)
             throw new ArchiveException($"archive \"{path}\" is truncated: its entry table needs {tableLength} bytes, {available} follow the header");
         // Each entry takes at least 23 bytes of table, which bounds the count before anything is allocated.
@@ -35,7 +49,7 @@ internal static class ArchiveHeader
 
         int dataStart = ArchiveFormat.headerLength + (int)tableLength;
         var table = new ArchiveBinaryReader(bytes.Slice(ArchiveFormat.headerLength, (int)tableLength));
-        ulong dataLength = (ulong)(bytes.Length - dataStart);
+        ulong dataLength = (ulong)(length - dataStart);
         var entries = new ArchiveEntry[count];
         for (int i = 0; i < count; i++)
         {

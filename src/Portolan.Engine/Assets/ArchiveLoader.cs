@@ -3,8 +3,8 @@ using Portolan.Engine.Routines;
 namespace Portolan.Engine.Assets;
 
 /// <summary>
-/// Opens asset archives: the file is read from a byte offset (the leading bytes before it are
-/// skipped) and its entry table checked. <see cref="OpenAsync"/> reads and checks on a worker
+/// Opens asset archives: the file's header and entry table are read from a byte offset (the
+/// leading bytes before it are skipped) and checked; an entry's data is read when it is decoded. <see cref="OpenAsync"/> reads and checks on a worker
 /// thread and finishes on the main thread. Failures name the file and the reason: no such file,
 /// a file shorter than the offset or its header or table, a bad magic (also the sign of a wrong
 /// offset), an unknown format version, an entry that runs past the end of the data.
@@ -26,8 +26,8 @@ public sealed class ArchiveLoader
     public Archive Open(string path, ulong offset = 0)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var (bytes, entries, dataStart) = Read(path, offset);
-        return new Archive(path, offset, bytes, entries, dataStart, templates, workers);
+        var (entries, dataStart) = Read(path, offset);
+        return new Archive(path, offset, files, entries, dataStart, templates, workers);
     }
 
     /// <summary>Opens the archive on a worker thread; the request is done, on the main thread, with the archive or the reason it failed.</summary>
@@ -35,27 +35,35 @@ public sealed class ArchiveLoader
     {
         ArgumentNullException.ThrowIfNull(path);
         var request = new ArchiveOpenRequest(path, offset);
-        byte[]? bytes = null;
         ArchiveEntry[]? entries = null;
         int dataStart = 0;
         string? failure = null;
         var job = workers.Run(() =>
         {
-            try { (bytes, entries, dataStart) = Read(path, offset); }
+            try { (entries, dataStart) = Read(path, offset); }
             catch (ArchiveException e) { failure = e.Message; }
         });
         job.completed += _ =>
         {
             if (job.exception is not null) failure ??= $"archive \"{path}\" could not be read: {job.exception.Message}";
-            request.Finish(failure is null ? new Archive(path, offset, bytes!, entries!, dataStart, templates, workers) : null, failure);
+            request.Finish(failure is null ? new Archive(path, offset, files, entries!, dataStart, templates, workers) : null, failure);
         };
         return request;
     }
 
-    private (byte[] bytes, ArchiveEntry[] entries, int dataStart) Read(string path, ulong offset)
+    /// <summary>Bytes read at first: the header and the table of most archives.</summary>
+    public const int headBytes = 1 << 16;
+
+    private (ArchiveEntry[] entries, int dataStart) Read(string path, ulong offset)
     {
-        byte[] bytes;
-        try { bytes = files.ReadFrom(path, offset); }
+        byte[] head;
+        long length;
+        try
+        {
+            (head, length) = files.ReadHead(path, offset, headBytes);
+            long need = ArchiveHeader.HeadLength(head);
+            if (need > head.Length && need <= length) head = files.ReadRange(path, offset, 0, (int)need);
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new ArchiveException($"archive file \"{path}\" not found", e);
@@ -64,7 +72,6 @@ public sealed class ArchiveLoader
         {
             throw new ArchiveException($"archive file \"{path}\" cannot be read: {e.Message}", e);
         }
-        var (entries, dataStart) = ArchiveHeader.Parse(bytes, path, offset);
-        return (bytes, entries, dataStart);
+        return ArchiveHeader.Parse(head, length, path, offset);
     }
 }

@@ -16,7 +16,8 @@ public sealed class PcmReader
         7132, 7845, 8630, 9493, 10442, 11487, 12635, 13899, 15289, 16818, 18500, 20350, 22385, 24623, 27086, 29794, 32767,
     ];
 
-    private readonly AudioClip _clip;
+    private readonly AudioClip _asked;
+    private AudioClip _clip;
     private readonly bool _loop;
     private long _frame;
     private readonly short[] _block;
@@ -26,17 +27,25 @@ public sealed class PcmReader
 
     internal PcmReader(AudioClip clip, bool loop)
     {
-        _clip = clip;
+        _asked = clip;
+        _clip = clip.Rendered(wait: false) ?? clip;
         _loop = loop;
-        _block = clip.encoding == PcmEncoding.ImaAdpcm ? new short[clip.framesPerBlock * clip.channels] : [];
+        _block = clip.encoding == PcmEncoding.ImaAdpcm ? new short[(clip.isScore ? WavWriter.adpcmFramesPerBlock : clip.framesPerBlock) * clip.channels] : [];
     }
 
     /// <summary>Sample frames read so far within the current pass.</summary>
     public long position => _frame;
 
-    /// <summary>Fills <paramref name="into"/> with interleaved samples; returns the samples written (short only at the end of a clip that does not loop).</summary>
+    /// <summary>A score whose render is not ready yet: <see cref="Read"/> gives nothing for now, though the clip has not ended.</summary>
+    public bool waiting => _clip.isScore && (_clip = _asked.Rendered(wait: false) ?? _clip).isScore;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with interleaved samples; returns the samples written (short only at the end of a clip that
+    /// does not loop, and none while a score is <see cref="waiting"/> for its render).
+    /// </summary>
     public int Read(Span<short> into)
     {
+        if (waiting) return 0;
         int ch = _clip.channels;
         int written = 0;
         int want = into.Length - into.Length % ch;

@@ -7,7 +7,9 @@ public enum FilterMode { Point, Bilinear }
 
 /// <summary>
 /// A picture held in memory as 8-bit RGBA, row 0 at the top. Pixels can be read and written;
-/// <see cref="Apply"/> marks the change so that the backend uploads it again before drawing.
+/// <see cref="Apply"/> marks the change so that the backend uploads it again before drawing. A
+/// picture decoded from a file keeps the file's bytes, so once the backend holds its copy the
+/// decoded pixels can be let go (<see cref="ReleasePixels"/>) and are decoded again when next read.
 /// </summary>
 public sealed class Texture
 {
@@ -17,16 +19,20 @@ public sealed class Texture
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
 
-    private Texture(int width, int height, byte[] rgba, string name)
+    private Texture(int width, int height, byte[]? rgba, string name)
     {
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = rgba;
+        _pixels = rgba;
     }
+
+    private byte[]? _pixels;
+    // the encoded picture the pixels were decoded from, while they are as decoded
+    private byte[]? _encoded;
 
     public string name { get; set; }
     public int width { get; }
@@ -34,12 +40,43 @@ public sealed class Texture
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
 
     /// <summary>RGBA bytes, row by row from the top; change them through the setters or call <see cref="Apply"/> after.</summary>
-    public byte[] pixels { get; }
+    public byte[] pixels => _pixels ?? Decode();
 
     /// <summary>Grows by one at every <see cref="Apply"/>; the backend compares it with what it uploaded.</summary>
     public int version { get; private set; }
 
-    public void Apply() => version++;
+    public void Apply()
+    {
+        _encoded = null;
+        version++;
+    }
+
+    /// <summary>The decoded pixels are in memory (false after <see cref="ReleasePixels"/> until they are read again).</summary>
+    public bool hasPixels => _pixels is not null;
+
+    /// <summary>
+    /// Lets the decoded pixels go when they can be decoded again as they are: the picture came from
+    /// <see cref="LoadImage"/> and nothing was written since. The backend calls it once it holds its copy.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_encoded is null) return false;
+        _pixels = null;
+        return true;
+    }
+
+    private byte[] Decode()
+    {
+        byte[] encoded = _encoded ?? throw new InvalidOperationException($"texture \"{name}\" has no pixels");
+        byte[] decoded;
+        try { decoded = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data; }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: {e.Message}", e);
+        }
+        if (decoded.Length != width * height * 4) throw new InvalidDataException($"picture {name} decodes to {decoded.Length} bytes, not {width} x {height} pixels");
+        return _pixels = decoded;
+    }
 
     /// <summary>Pixel (x, y) with y counted from the bottom row, as pictures are addressed in the game.</summary>
     public Color GetPixel(int x, int y)
@@ -52,6 +89,7 @@ public sealed class Texture
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
+        _encoded = null;
         pixels[i] = ToByte(c.r);
         pixels[i + 1] = ToByte(c.g);
         pixels[i + 2] = ToByte(c.b);
@@ -83,6 +121,7 @@ public sealed class Texture
     {
         byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
         var span = pixels.AsSpan();
+        _encoded = null;
         for (int i = 0; i < span.Length; i += 4)
         {
             span[i] = r;
@@ -130,6 +169,26 @@ public sealed class Texture
             throw new ArgumentOutOfRangeException(nameof(x), $"block ({x}, {y}) {w} x {h} outside {width} x {height}");
     }
 
+    /// <summary>
+    /// A picture whose size is read from <paramref name="data"/> (PNG, JPEG, BMP, TGA) at once and whose
+    /// pixels are decoded when first read, so a picture never drawn is never decoded; throws
+    /// <see cref="InvalidDataException"/> for data whose header is not a picture's.
+    /// </summary>
+    public static Texture LoadImageWhenRead(byte[] data, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: {e.Message}", e); }
+        if (info is not { Width: > 0, Height: > 0 } size)
+            throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: no picture header");
+        return new Texture(size.Width, size.Height, null, name) { _encoded = data };
+    }
+
     /// <summary>Decodes a PNG (or JPEG, BMP, TGA) picture; throws <see cref="InvalidDataException"/> for data that is not one.</summary>
     public static Texture LoadImage(byte[] data, string name = "")
     {
@@ -137,7 +196,7 @@ public sealed class Texture
         try
         {
             var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Texture(img.Width, img.Height, img.Data, name);
+            return new Texture(img.Width, img.Height, img.Data, name) { _encoded = data };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

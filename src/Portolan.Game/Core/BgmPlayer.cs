@@ -73,7 +73,12 @@ public partial class BgmPlayer
             string[] parts = clip.name.Split('_');
             if (parts.Length < 2 || !int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)) continue;
             if (parts[0] == "bgm") bgmLib[id] = clip;
-            else if (parts[0] == "eff") effLib[id] = clip;
+            else if (parts[0] == "eff")
+            {
+                effLib[id] = clip;
+                // an effect plays at once when asked for, so a score's render is made now
+                clip.Prepare();
+            }
         }
         foreach (object a in cbgm) if (toClip(a) is { } c) cbgmLib[c.name] = c;
         foreach (object a in lbgm) if (toClip(a) is { } c) lrbgmLib[c.name] = c;

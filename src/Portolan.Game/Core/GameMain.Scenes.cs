@@ -75,6 +75,8 @@ public partial class GameMain
 
     private void startLoad()
     {
+        // the old scene has faded out: what follows up to "scene shown" is the load itself
+        Log.Info($"scene load: {nextSceneId}");
         SceneManager? scenes = sceneLoader ?? manager;
         if (scenes is null) { Log.Warning($"no scene manager to load scene {nextSceneId}"); return; }
         if (routines is not null && manager is not null) StartRoutine(loadSceneSteps(scenes));

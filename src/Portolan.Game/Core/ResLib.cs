@@ -139,6 +139,13 @@ public class ResLib
         routines.Start(guarded(task, loadTask(task)), this);
     }
 
+    /// <summary>Closes one open archive whose assets are all taken (the loaded assets stay with who holds them); a later request opens it again.</summary>
+    public void unloadArchive(string abName)
+    {
+        if (assetBundleLoaded is null || !assetBundleLoaded.Remove(abName, out var archive)) return;
+        archive.Unload();
+    }
+
     /// <summary>Releases every open archive (the loaded assets stay) and drops the open-archive map.</summary>
     public void uninit()
     {

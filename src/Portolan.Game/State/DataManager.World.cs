@@ -1,6 +1,7 @@
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Routines;
+using Portolan.Game.Core;
 using Portolan.Game.World;
 
 namespace Portolan.Game.State;
@@ -66,7 +67,9 @@ public partial class DataManager
         mapViewDatas = parsed.mapViewDatas;
         viewIsWalkable = parsed.viewIsWalkable;
         walkableGridsNum = parsed.walkableGridsNum;
+        // the text, the largest of the configuration, is not needed again: nor is the asset cache's copy of it kept
         mapdata = null;
+        hub.reslibrary?.getObjs(ConstPara.AB_Config)?.Remove("fmapdata");
         inited = true;
         hub.setWorldPathFinder(parsed.finder!);
         initOMapViewData();

@@ -283,6 +283,8 @@ public partial class DataManager
             hub.resLoader.loadAbOver -= configLoaded;
             hub.resLoader.loadAbFail -= configLoadFailed;
         }
+        // Every table is read once: the archive lets go of its texts (the world map's, the largest, is kept here until it is parsed).
+        hub.resLoader?.unloadArchive(ConstPara.AB_Config);
         try { fileConfig(assets); }
         catch (Exception e)
         {

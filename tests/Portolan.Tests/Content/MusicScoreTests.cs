@@ -1,4 +1,3 @@
-using Portolan.Content;
 using Portolan.Content.Lint;
 using Portolan.Content.Music;
 using Portolan.Engine.Audio;
@@ -6,6 +5,7 @@ using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 
+[Collection(Portolan.Tests.Engine.Audio.ScoreClipTests.collection)]
 public sealed class MusicScoreTests
 {
     private static string music => Path.Combine(RepoPaths.content, "music");
@@ -23,16 +23,16 @@ public sealed class MusicScoreTests
     [InlineData("eff_4")]
     public void ARenderIsFullLengthUnclippedAndLoopsWithoutASeam(string name)
     {
-        var rendered = MusicCache.RenderOne(Path.Combine(music, name + ".txt"), null);
-        AudioClip clip = AudioClip.FromWav(name, rendered.wav);
-        short[] samples = clip.DecodeAll();
+        string text = File.ReadAllText(Path.Combine(music, name + ".txt"));
+        Score score = ScoreParser.Parse(text, name);
+        short[] samples = AudioClip.FromScore(name, text).DecodeAll();
         RenderMeasure m = RenderMeasure.Of(samples, 2);
-        Assert.Equal(rendered.score.Seconds + (rendered.score.loop ? 0 : rendered.score.tail), m.seconds, 1);
+        Assert.Equal(score.Seconds + (score.loop ? 0 : score.tail), m.seconds, 1);
         Assert.Equal(0, m.clipped);
         Assert.InRange(m.peakDb, -3, -0.5);
         Assert.True(m.rmsDb > -30, $"RMS {m.rmsDb} dBFS");
         // across the loop's seam the signal moves no more than it does anywhere inside the piece
-        if (rendered.score.loop) Assert.True(m.seamStep <= m.largestStep / 2, $"seam {m.seamStep}, largest step {m.largestStep}");
+        if (score.loop) Assert.True(m.seamStep <= m.largestStep / 2, $"seam {m.seamStep}, largest step {m.largestStep}");
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public sealed class MusicScoreTests
     [InlineData("voice a = lute\n[A]\na: c4/3 |\nform: A", "the length after '/'")]
     public void AFaultyScoreNamesItsFault(string text, string fault)
     {
-        var e = Assert.Throws<ContentException>(() => ScoreParser.Parse(text, "t.txt"));
+        var e = Assert.Throws<FormatException>(() => ScoreParser.Parse(text, "t.txt"));
         Assert.Contains(fault, e.Message, StringComparison.Ordinal);
     }
 
@@ -58,24 +58,5 @@ public sealed class MusicScoreTests
         Assert.Equal([0.5, 0.5, 1, 2], notes.Take(4).Select(n => n.beats));
         Assert.Equal(8, notes.Count);
         Assert.Equal(16 * 60 / 100.0, s.Seconds, 6);
-    }
-
-    [Fact]
-    public void ACachedRenderIsReusedUntilTheScoreChanges()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "portolan-music-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string score = Path.Combine(dir, "eff_9.txt");
-            Directory.CreateDirectory(dir);
-            File.WriteAllText(score, "loop: no\ntail: 0.2\nvoice a = coin\n[A]\na: e6/4 r/4 r/2 |\nform: A");
-            string cache = Path.Combine(dir, "cache");
-            Assert.False(MusicCache.RenderOne(score, cache).fromCache);
-            Assert.True(MusicCache.RenderOne(score, cache).fromCache);
-            File.AppendAllText(score, "\n# changed");
-            Assert.False(MusicCache.RenderOne(score, cache).fromCache);
-            Assert.Single(Directory.GetFiles(cache));
-        }
-        finally { Directory.Delete(dir, true); }
     }
 }

@@ -101,7 +101,7 @@ public static class SceneSet
             foreach (ScenePlan p in list)
                 if (!sheets.ContainsKey(p.look.sheetName)) sheets[p.look.sheetName] = new TileSheet(p.look.sheetName);
             var maps = new SceneMapData[list.Count];
-            Parallel.For(0, list.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 },
+            Parallel.For(0, list.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
                 i => maps[i] = ScenePainter.paint(list[i], sheets[list[i].look.sheetName]));
             result[group] = new Painted(group, list.Select((p, i) => (p.name, maps[i])).ToList(), sheets.Values.ToList());
         }

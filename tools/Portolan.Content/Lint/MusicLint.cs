@@ -1,5 +1,5 @@
 using System.Reflection;
-using Portolan.Content.Music;
+using Portolan.Engine.Audio;
 using Portolan.Game.Core;
 
 namespace Portolan.Content.Lint;
@@ -39,7 +39,7 @@ public sealed class MusicLint : ILintRule
                 continue;
             }
             try { scores[stem] = ScoreParser.Parse(File.ReadAllText(file), rel); }
-            catch (ContentException e) { report.fail(rel, e.Message); continue; }
+            catch (FormatException e) { report.fail(rel, e.Message); continue; }
             Score s = scores[stem];
             double seconds = s.Seconds + (s.loop ? 0 : s.tail);
             if (parts[0] == "bgm" && (seconds < 60 || seconds > 180))

@@ -34,7 +34,7 @@ public static class RenderCommand
                 $"RMS {m.rmsDb:0.0} dBFS, loop seam step {m.seamStep}, rendered in {watch.ElapsedMilliseconds} ms -> {wav}");
             return 0;
         }
-        catch (ContentException e)
+        catch (FormatException e)
         {
             Console.Error.WriteLine($"Portolan.Content: error: {e.Message}");
             return 1;

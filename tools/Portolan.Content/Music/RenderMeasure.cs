@@ -1,3 +1,5 @@
+using Portolan.Engine.Audio;
+
 namespace Portolan.Content.Music;
 
 /// <summary>Measures of a render: length, peak and RMS level, clipped samples, and the jump from its last sample to its first (the loop seam).</summary>

@@ -1,4 +1,4 @@
-namespace Portolan.Content.Music;
+namespace Portolan.Engine.Audio;
 
 /// <summary>
 /// The synthesiser's instruments. Each renders one note into a mono buffer (its release

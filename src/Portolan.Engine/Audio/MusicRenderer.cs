@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Portolan.Content.Music;
+namespace Portolan.Engine.Audio;
 
 /// <summary>
 /// Renders a score to interleaved stereo 16-bit samples at <see cref="Instruments.sampleRate"/>:
@@ -15,12 +15,19 @@ public static class MusicRenderer
     /// <summary>Peak of every rendered piece, a little under full scale.</summary>
     public const float peak = 0.85f;
 
+    /// <summary>Sample frames of the render of <paramref name="score"/>: its form, and the tail of one that does not loop.</summary>
+    public static int Frames(Score score)
+    {
+        int length = (int)Math.Round(score.Seconds * Instruments.sampleRate);
+        if (!score.loop) length += (int)(score.tail * Instruments.sampleRate);
+        return length;
+    }
+
     public static short[] Render(Score score)
     {
         int rate = Instruments.sampleRate;
         double spb = 60.0 / score.tempo;
-        int length = (int)Math.Round(score.Seconds * rate);
-        if (!score.loop) length += (int)(score.tail * rate);
+        int length = Frames(score);
         var left = new float[length];
         var right = new float[length];
         var rng = new Random(StableSeed(score.name));

@@ -1,4 +1,4 @@
-namespace Portolan.Content.Music;
+namespace Portolan.Engine.Audio;
 
 /// <summary>A parsed score: its settings, voices, sections and the form that strings the sections together.</summary>
 public sealed class Score

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Portolan.Content.Music;
+namespace Portolan.Engine.Audio;
 
 /// <summary>
 /// Reads the score notation of content/music (see its README): settings lines "key: value",
@@ -30,7 +30,7 @@ public static class ScoreParser
             {
                 section = line[1..^1].Trim();
                 if (section.Length == 0 || !score.sections.TryAdd(section, new Dictionary<string, List<ScoreNote>>(StringComparer.Ordinal)))
-                    throw new ContentException($"{where}: section \"{section}\" is empty or named twice");
+                    throw new FormatException($"{where}: section \"{section}\" is empty or named twice");
                 continue;
             }
             if (line.StartsWith("voice ", StringComparison.Ordinal))
@@ -39,11 +39,11 @@ public static class ScoreParser
                 continue;
             }
             int colon = line.IndexOf(':');
-            if (colon <= 0) throw new ContentException($"{where}: expected \"key: value\", \"voice ...\" or \"[section]\"");
+            if (colon <= 0) throw new FormatException($"{where}: expected \"key: value\", \"voice ...\" or \"[section]\"");
             string key = line[..colon].Trim(), value = line[(colon + 1)..].Trim();
             if (section is not null && score.voices.Any(v => v.name == key))
             {
-                if (score.sections[section].ContainsKey(key)) throw new ContentException($"{where}: voice \"{key}\" twice in section [{section}]");
+                if (score.sections[section].ContainsKey(key)) throw new FormatException($"{where}: voice \"{key}\" twice in section [{section}]");
                 score.sections[section][key] = ParseNotes(value, score.bar, where);
                 continue;
             }
@@ -61,20 +61,20 @@ public static class ScoreParser
                     {
                         "yes" => true,
                         "no" => false,
-                        _ => throw new ContentException($"{where}: loop is \"yes\" or \"no\""),
+                        _ => throw new FormatException($"{where}: loop is \"yes\" or \"no\""),
                     };
                     break;
                 case "form":
                     score.form.AddRange(value.Split(' ', StringSplitOptions.RemoveEmptyEntries));
                     break;
                 default:
-                    throw new ContentException($"{where}: \"{key}\" is neither a setting nor a voice of this score");
+                    throw new FormatException($"{where}: \"{key}\" is neither a setting nor a voice of this score");
             }
         }
-        if (score.voices.Count == 0) throw new ContentException($"{file}: the score has no voice");
-        if (score.form.Count == 0) throw new ContentException($"{file}: the score has no form");
+        if (score.voices.Count == 0) throw new FormatException($"{file}: the score has no voice");
+        if (score.form.Count == 0) throw new FormatException($"{file}: the score has no form");
         foreach (string s in score.form)
-            if (!score.sections.ContainsKey(s)) throw new ContentException($"{file}: the form names section [{s}], which is not written");
+            if (!score.sections.ContainsKey(s)) throw new FormatException($"{file}: the form names section [{s}], which is not written");
         foreach (var (name, parts) in score.sections)
         {
             double beats = parts.Values.Select(n => n.Sum(x => x.beats)).DefaultIfEmpty(0).Max();
@@ -82,7 +82,7 @@ public static class ScoreParser
             {
                 double b = notes.Sum(x => x.beats);
                 if (Math.Abs(b - beats) > 1e-6)
-                    throw new ContentException($"{file}: in section [{name}] voice \"{voice}\" lasts {b:0.###} beats, others {beats:0.###}");
+                    throw new FormatException($"{file}: in section [{name}] voice \"{voice}\" lasts {b:0.###} beats, others {beats:0.###}");
             }
         }
         return score;
@@ -91,14 +91,14 @@ public static class ScoreParser
     private static ScoreVoice ParseVoice(string spec, string where)
     {
         string[] t = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (t.Length < 3 || t[1] != "=") throw new ContentException($"{where}: a voice is \"voice NAME = INSTRUMENT [vol V] [pan P]\"");
-        if (!Instruments.Exists(t[2])) throw new ContentException($"{where}: no instrument \"{t[2]}\" (known: {string.Join(", ", Instruments.names)})");
+        if (t.Length < 3 || t[1] != "=") throw new FormatException($"{where}: a voice is \"voice NAME = INSTRUMENT [vol V] [pan P]\"");
+        if (!Instruments.Exists(t[2])) throw new FormatException($"{where}: no instrument \"{t[2]}\" (known: {string.Join(", ", Instruments.names)})");
         double vol = 0.5, pan = 0;
         for (int i = 3; i + 1 < t.Length; i += 2)
         {
             if (t[i] == "vol") vol = Number(t[i + 1], where, 0, 2);
             else if (t[i] == "pan") pan = Number(t[i + 1], where, -1, 1);
-            else throw new ContentException($"{where}: unknown voice setting \"{t[i]}\"");
+            else throw new FormatException($"{where}: unknown voice setting \"{t[i]}\"");
         }
         return new ScoreVoice(t[0], t[2], vol, pan);
     }
@@ -115,7 +115,7 @@ public static class ScoreParser
             if (b.Length == 0) continue;
             if (b == "%")
             {
-                if (lastBar is null) throw new ContentException($"{where}: \"%\" with no bar before it");
+                if (lastBar is null) throw new FormatException($"{where}: \"%\" with no bar before it");
                 notes.AddRange(lastBar);
                 continue;
             }
@@ -127,7 +127,7 @@ public static class ScoreParser
             }
             double beats = bar.Sum(n => n.beats);
             if (Math.Abs(beats - barBeats) > 1e-6)
-                throw new ContentException($"{where}: the bar \"{b}\" lasts {beats:0.###} beats, not {barBeats:0.###}");
+                throw new FormatException($"{where}: the bar \"{b}\" lasts {beats:0.###} beats, not {barBeats:0.###}");
             notes.AddRange(bar);
             lastBar = bar;
         }
@@ -158,7 +158,7 @@ public static class ScoreParser
         bool dotted = d.EndsWith('.'), triplet = d.EndsWith('t');
         string n = dotted || triplet ? d[..^1] : d;
         if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int div) || div is not (1 or 2 or 4 or 8 or 16 or 32))
-            throw new ContentException($"{where}: \"{token}\": the length after '/' is 1, 2, 4, 8, 16 or 32, with '.' or 't'");
+            throw new FormatException($"{where}: \"{token}\": the length after '/' is 1, 2, 4, 8, 16 or 32, with '.' or 't'");
         double beats = 4.0 / div;
         if (dotted) beats *= 1.5;
         if (triplet) beats *= 2.0 / 3.0;
@@ -169,19 +169,19 @@ public static class ScoreParser
     private static double Pitch(string p, string where, string token)
     {
         if (p.Length < 2 || !letters.TryGetValue(p[0], out int semis))
-            throw new ContentException($"{where}: \"{token}\" is not a note (c4, f#3, bb2, e~4, chords with '+', r for a rest)");
+            throw new FormatException($"{where}: \"{token}\" is not a note (c4, f#3, bb2, e~4, chords with '+', r for a rest)");
         int i = 1;
         double pitch = semis;
         for (; i < p.Length && p[i] is '#' or 'b' or '~'; i++) pitch += p[i] switch { '#' => 1, 'b' => -1, _ => -0.5 };
         if (i != p.Length - 1 || !char.IsAsciiDigit(p[i]))
-            throw new ContentException($"{where}: \"{token}\": a note ends in one octave digit");
+            throw new FormatException($"{where}: \"{token}\": a note ends in one octave digit");
         return pitch + 12 * (p[i] - '0' + 1);
     }
 
     private static double Number(string s, string where, double min, double max)
     {
         if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || v < min || v > max)
-            throw new ContentException($"{where}: \"{s}\" is not a number from {min} to {max}");
+            throw new FormatException($"{where}: \"{s}\" is not a number from {min} to {max}");
         return v;
     }
 }

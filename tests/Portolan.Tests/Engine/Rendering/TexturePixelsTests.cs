@@ -1,0 +1,52 @@
+using Portolan.Engine.Maths;
+using Portolan.Engine.Rendering;
+
+namespace Portolan.Tests.Engine.Rendering;
+
+public sealed class TexturePixelsTests
+{
+    private static Texture picture()
+    {
+        var t = new Texture(3, 2, "p");
+        t.SetPixel(0, 0, new Color(1, 0, 0, 1));
+        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
+        return Texture.LoadImage(t.EncodeToPNG(), "p");
+    }
+
+    [Fact]
+    public void ALoadedPictureLetsItsPixelsGoAndDecodesTheSameOnesWhenReadAgain()
+    {
+        Texture t = picture();
+        byte[] before = (byte[])t.pixels.Clone();
+        Assert.True(t.ReleasePixels());
+        Assert.False(t.hasPixels);
+        Assert.Equal(before, t.pixels);
+        Assert.Equal(new Color(1, 0, 0, 1), t.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void APictureWrittenToOrMadeInCodeKeepsItsPixels()
+    {
+        Texture written = picture();
+        written.SetPixel(1, 1, new Color(0, 1, 0, 1));
+        Assert.False(written.ReleasePixels());
+        Texture applied = picture();
+        applied.Apply();
+        Assert.False(applied.ReleasePixels());
+        Assert.False(new Texture(2, 2).ReleasePixels());
+        Assert.Equal(new Color(0, 1, 0, 1), written.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void APictureDecodedWhenReadKnowsItsSizeAtOnceAndItsPixelsWhenAsked()
+    {
+        var t = new Texture(3, 2, "p");
+        t.SetPixel(2, 1, new Color(0, 0, 1, 1));
+        Texture later = Texture.LoadImageWhenRead(t.EncodeToPNG(), "p");
+        Assert.Equal((3, 2), (later.width, later.height));
+        Assert.False(later.hasPixels);
+        Assert.Equal(new Color(0, 0, 1, 1), later.GetPixel(2, 1));
+        Assert.True(later.hasPixels);
+        Assert.Throws<InvalidDataException>(() => Texture.LoadImageWhenRead([1, 2, 3, 4], "bad"));
+    }
+}
