@@ -61,7 +61,7 @@ public sealed class Preferences
 
     /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a plain name, never a path.</summary>
     public Preferences(string dataFolder, string fileName = DefaultFileName)
-        : this(dataFolder, fileName, OpenForReading)
+        : this(dataFolder, fileName, DataFiles.OpenForReading)
     {
     }
 
@@ -143,7 +143,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be written to {path}", e);
+            Log.Error($"Preferences could not be written to {path} ({e.Message}); the file on the disk is as it was");
             try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
             return false;
         }
@@ -156,18 +156,22 @@ public sealed class Preferences
             Log.Info($"No preferences file at {path}; starting empty");
             return;
         }
-        byte[]? data = null;
-        string? notRead;
-        try { notRead = ReadRegularFile(path, _openForReading, out data); }
+        byte[] data;
+        try { data = DataFiles.ReadRegular(path, MaxFileBytes, _openForReading); }
+        catch (RefusedFileException e)
+        {
+            KeepAside(e.reason);
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveRefusedReason = $"the file {path} could not be read ({e.Message}); it is left as it is";
-            Log.Error($"Preferences file {path} could not be read; starting empty with saving off, so the file is not overwritten", e);
+            Log.Error($"Preferences file {path} could not be read ({e.Message}); starting empty with saving off, so the file is not overwritten");
             return;
         }
-        if (notRead is null && Decode(data!, _values)) return;
+        if (Decode(data, _values)) return;
         _values.Clear();
-        KeepAside(notRead ?? "is damaged");
+        KeepAside("is damaged");
     }
 
     // Moves what lies at the path aside under a name no earlier copy has; when that fails, saving goes off.
@@ -185,55 +189,11 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveRefusedReason = $"the file {path} {what} and could not be moved aside ({e.Message})";
-            Log.Error($"Preferences file {path} {what} and could not be moved aside; starting empty with saving off, so it is not overwritten", e);
+            Log.Error($"Preferences file {path} {what} and could not be moved aside ({e.Message}); starting empty with saving off, so it is not overwritten");
             return;
         }
         Log.Warning($"Preferences file {path} {what}; starting empty, the file is kept as {aside}");
     }
-
-    // Reads the file whole when it is a regular file of at most MaxFileBytes; else answers what it is.
-    // A named pipe is opened without waiting for a writer, so it cannot hold the start up.
-    private static string? ReadRegularFile(string file, Func<string, SafeFileHandle> open, out byte[]? data)
-    {
-        data = null;
-        if (Directory.Exists(file)) return "is a folder, not a file";
-        using SafeFileHandle handle = open(file);
-        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        if (!stream.CanSeek) return "is not a regular file (a pipe or a device)";
-        long length = stream.Length;
-        if (length > MaxFileBytes) return $"is {length} bytes long, more than the {MaxFileBytes} read";
-        var buffer = new byte[length];
-        int got = 0;
-        while (got < buffer.Length)
-        {
-            int n = stream.Read(buffer, got, buffer.Length - got);
-            if (n == 0) break;
-            got += n;
-        }
-        // A file that grew while it was read is not the file that was measured.
-        if (got < buffer.Length || stream.ReadByte() >= 0) return "changed while it was read";
-        data = buffer;
-        return null;
-    }
-
-    private static SafeFileHandle OpenForReading(string file)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-            return File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // O_RDONLY | O_NONBLOCK | O_CLOEXEC: a pipe with no writer opens at once instead of blocking.
-        int flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 : 0x4 | 0x1000000;
-        int fd = PosixOpen(file, flags);
-        if (fd < 0)
-        {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno == 13 || errno == 1) throw new UnauthorizedAccessException($"access to {file} is denied (errno {errno})");
-            throw new IOException($"{file} cannot be opened (errno {errno})");
-        }
-        return new SafeFileHandle(fd, ownsHandle: true);
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int PosixOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     private byte[] Encode()
     {

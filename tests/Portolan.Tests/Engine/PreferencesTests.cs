@@ -175,7 +175,9 @@ public class PreferencesTests : IDisposable
         using var log = new LogCapture();
         prefs.SetString("k", "new");
         Assert.False(prefs.Save());
-        Assert.True(log.Has(LogKind.Exception, "could not be written"));
+        // handled: a log line, no crash report
+        Assert.True(log.Has(LogKind.Error, "could not be written"));
+        Assert.DoesNotContain(log.entries, e => e.kind == LogKind.Exception);
         Assert.Equal("old", Open().GetString("k"));
         Directory.Delete(prefs.path + ".tmp");
         Assert.True(prefs.Save()); // still dirty: the next try writes
@@ -193,7 +195,8 @@ public class PreferencesTests : IDisposable
             f => throw new UnauthorizedAccessException($"Access to the path '{f}' is denied."));
         Assert.Equal(0, prefs.count);
         Assert.NotNull(prefs.saveRefusedReason);
-        Assert.True(log.Has(LogKind.Exception, "saving off"));
+        Assert.True(log.Has(LogKind.Error, "saving off"));
+        Assert.DoesNotContain(log.entries, e => e.kind == LogKind.Exception);
 
         prefs.SetString("global", "1");
         Assert.False(prefs.Save());
