@@ -115,10 +115,22 @@ public sealed class Preferences
     }
 
     /// <summary>
+    /// Whether another program (a second copy of the game on the same data folder) wrote the file
+    /// after this store read or last wrote it; saving is then off for good (<see cref="saveRefusedReason"/>),
+    /// so neither copy writes over the other's saves.
+    /// </summary>
+    public bool writtenElsewhere { get; private set; }
+
+    /// <summary>Why the last <see cref="Save"/> failed to write (a full disk, a folder that cannot be written), none when it wrote.</summary>
+    public string? lastSaveFault { get; private set; }
+
+    /// <summary>
     /// Writes the file when anything changed since it was loaded or last saved. Returns false,
-    /// and logs, when the file could not be written; the old file then stays as it was and the
-    /// values stay in memory for the next try. While <see cref="saveRefusedReason"/> is set nothing
-    /// is written and the answer is false.
+    /// and logs, when the file could not be written (<see cref="lastSaveFault"/>); the old file then
+    /// stays as it was and the values stay in memory for the next try. Two stores never write at
+    /// once: the write holds the lock file beside the file, and a file that someone else wrote
+    /// since this store last saw it is not written over (<see cref="writtenElsewhere"/>). While
+    /// <see cref="saveRefusedReason"/> is set nothing is written and the answer is false.
     /// </summary>
     public bool Save()
     {
@@ -132,21 +144,50 @@ public sealed class Preferences
         string temp = path + ".tmp";
         try
         {
+            using var gate = new FileStream(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            if (!IsAsLastSeen())
+            {
+                writtenElsewhere = true;
+                saveRefusedReason = $"the file {path} was written by another program (another copy of the game?) since it was read";
+                Log.Error($"Preferences are not written to {path}: {saveRefusedReason}; saving is off so its saves are not overwritten");
+                return false;
+            }
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 fs.Write(data);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            _seenHash = data[^HashSize..];
             _dirty = false;
+            lastSaveFault = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            lastSaveFault = e.Message;
             Log.Error($"Preferences could not be written to {path} ({e.Message}); the file on the disk is as it was");
             try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
             return false;
         }
+    }
+
+    /// <summary>What is put after the file's name for the lock file that a write holds.</summary>
+    public const string LockSuffix = ".lock";
+
+    // The hash that ends the file as this store last read or wrote it; none: there was no file.
+    private byte[]? _seenHash;
+
+    // Whether the file on the disk is the one this store last read or wrote, by the hash that ends it.
+    private bool IsAsLastSeen()
+    {
+        if (!File.Exists(path)) return true;
+        if (_seenHash is null) return false;
+        using FileStream f = DataFiles.OpenRegular(path, MaxFileBytes);
+        if (f.Length < HeaderSize + HashSize) return false;
+        var tail = new byte[HashSize];
+        f.Seek(-HashSize, SeekOrigin.End);
+        return f.ReadAtLeast(tail, HashSize, false) == HashSize && tail.AsSpan().SequenceEqual(_seenHash);
     }
 
     private void Load()
@@ -169,7 +210,11 @@ public sealed class Preferences
             Log.Error($"Preferences file {path} could not be read ({e.Message}); starting empty with saving off, so the file is not overwritten");
             return;
         }
-        if (Decode(data, _values)) return;
+        if (Decode(data, _values))
+        {
+            _seenHash = data[^HashSize..];
+            return;
+        }
         _values.Clear();
         KeepAside("is damaged");
     }

@@ -17,6 +17,10 @@ public class SaveDataCenter
     public const int wordLoadRefused = 1640;
     /// <summary>Word said while the stored preferences could not be read and saving is off ({0} the file).</summary>
     public const int wordSavingOff = 1641;
+    /// <summary>Word said when a save did not reach the disk (a full disk, a folder that cannot be written; {0} the file).</summary>
+    public const int wordSaveFailed = 2754;
+    /// <summary>Word said when another copy of the game wrote the save file and saving is off here ({0} the file).</summary>
+    public const int wordWrittenElsewhere = 2755;
 
     /// <summary>Where the slots and settings are stored; none keeps them in memory only.</summary>
     public Preferences? prefs;
@@ -75,12 +79,19 @@ public class SaveDataCenter
     /// <summary>Saves the game into the autosave slot.</summary>
     public void autoSave() => saveAt(AutoSaveSlot);
 
-    /// <summary>While the stored preferences refuse to write (their file could not be read), tells the player so.</summary>
+    /// <summary>
+    /// When the stored preferences did not write, tells the player why: another copy of the game
+    /// wrote the file, the file could not be read (saving is off for both), or the last write failed.
+    /// </summary>
     public void tellIfSavingOff()
     {
-        if (prefs?.saveRefusedReason is null) return;
+        if (prefs is null) return;
+        int word = prefs.writtenElsewhere ? wordWrittenElsewhere
+            : prefs.saveRefusedReason is not null ? wordSavingOff
+            : prefs.lastSaveFault is not null ? wordSaveFailed : -1;
+        if (word < 0) return;
         GameMain hub = GameMain.getInstance();
-        hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(wordSavingOff), prefs.path) ?? "", -1);
+        hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(word), prefs.path) ?? "", -1);
     }
 
     /// <summary>The slots that are not the autosave slot, in slot order.</summary>

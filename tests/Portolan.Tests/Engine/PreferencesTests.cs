@@ -112,7 +112,9 @@ public class PreferencesTests : IDisposable
         prefs.SetString("k", "new");
         Assert.True(prefs.Save());
         Assert.Equal("new", Open().GetString("k"));
-        Assert.Equal([Path.GetFileName(prefs.path)], Directory.GetFiles(_dir.path).Select(Path.GetFileName));
+        // no temporary file; the lock file of the writes stays
+        Assert.Equal([Path.GetFileName(prefs.path), Path.GetFileName(prefs.path) + Preferences.LockSuffix],
+            Directory.GetFiles(_dir.path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -179,9 +181,43 @@ public class PreferencesTests : IDisposable
         Assert.True(log.Has(LogKind.Error, "could not be written"));
         Assert.DoesNotContain(log.entries, e => e.kind == LogKind.Exception);
         Assert.Equal("old", Open().GetString("k"));
+        Assert.NotNull(prefs.lastSaveFault);
         Directory.Delete(prefs.path + ".tmp");
         Assert.True(prefs.Save()); // still dirty: the next try writes
+        Assert.Null(prefs.lastSaveFault);
         Assert.Equal("new", Open().GetString("k"));
+    }
+
+    [Fact]
+    public void TwoStoresOnOneFolderNeverWriteOverEachOthersSaves()
+    {
+        var first = Open();
+        var second = Open();
+        first.SetString("pData_3", "first's game");
+        Assert.True(first.Save());
+        second.SetString("pData_5", "second's game");
+        using var log = new LogCapture();
+
+        Assert.False(second.Save());
+        Assert.True(second.writtenElsewhere);
+        Assert.NotNull(second.saveRefusedReason);
+        Assert.True(log.Has(LogKind.Error, "another copy"));
+        Assert.Equal("first's game", Open().GetString("pData_3"));
+        Assert.False(Open().HasKey("pData_5"));
+        // the first still writes: what is on the disk is its own
+        first.SetString("pData_4", "more");
+        Assert.True(first.Save());
+        Assert.Equal(["first's game", "more"], [Open().GetString("pData_3"), Open().GetString("pData_4")]);
+
+        // a store that found no file refuses one that appeared since
+        File.Delete(PrefsPath);
+        var early = Open();
+        var late = Open();
+        late.SetString("n", "1");
+        Assert.True(late.Save());
+        early.SetString("n", "2");
+        Assert.False(early.Save());
+        Assert.Equal("1", Open().GetString("n"));
     }
 
     [Fact]
