@@ -135,5 +135,15 @@ for round in $(seq 1 "$ROUNDS"); do
         "$round" "$loaded" "$written" "$how" "$torn" "${problems:+, FAILED:$problems}"
     [ -n "$problems" ] && failures=$((failures + 1))
 done
+# the last kill is judged by one more run that loads every slot
+mv "$LOG" "$WORK/log-$ROUNDS.log" 2>/dev/null
+launch "$WORK/round.txt"
+if wait_log "input script: line $((9 + 8 * (SLOTS - 1) + 4)):" 240 && [ "$(grep -c "\] scene shown: Town" "$LOG")" -ge "$SLOTS" ] \
+    && ! grep -q "cannot be loaded\|was caught" "$LOG"; then
+    echo "after the last kill: $SLOTS slots loaded whole"
+else
+    echo "after the last kill: FAILED, the slots were not all loaded"; failures=$((failures + 1))
+fi
+kill -9 "$(game_pid)" 2>/dev/null; wait "$PID" 2>/dev/null
 echo "rounds $ROUNDS, killed with a write under way (its temporary file left) $mid_write, failed $failures; folder $WORK"
 [ "$failures" = 0 ]
