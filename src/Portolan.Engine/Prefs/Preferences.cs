@@ -23,11 +23,17 @@ namespace Portolan.Engine.Prefs;
 /// error) is left where it is and saving is turned off (<see cref="saveRefusedReason"/>), so that
 /// the store never writes over what it could not read. Main thread only.
 ///
+/// A store opened for the program's run (<c>holdForRun</c>) holds the lock file beside the file
+/// ("prefs.dat.lock") until it is disposed or the program ends, however it ends: the lock is the
+/// system's own (flock), so a lock file left behind by a killed program locks nothing. A second
+/// copy of the program on the same folder finds the lock held and writes nothing at all
+/// (<see cref="usedElsewhere"/>). A store that does not hold the lock takes it for each write.
+///
 /// File layout (little-endian): "PREF", format version (u32), entry count (u32); per entry a kind
 /// byte (1 integer, 2 string), the key as a length (i32, in UTF-16 units) and its units, then an
 /// i32 value or a string as length and units; last the SHA-256 of everything before it.
 /// </summary>
-public sealed class Preferences
+public sealed class Preferences : IDisposable
 {
     public const string DefaultFileName = "prefs.dat";
     private const uint Magic = 0x46455250; // "PREF"
@@ -59,14 +65,18 @@ public sealed class Preferences
     /// </summary>
     public string? saveRefusedReason { get; private set; }
 
-    /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a plain name, never a path.</summary>
-    public Preferences(string dataFolder, string fileName = DefaultFileName)
-        : this(dataFolder, fileName, DataFiles.OpenForReading)
+    /// <summary>
+    /// Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a
+    /// plain name, never a path. With <paramref name="holdForRun"/> the store holds the folder's
+    /// lock until it is disposed, the program's own store does so for the whole run.
+    /// </summary>
+    public Preferences(string dataFolder, string fileName = DefaultFileName, bool holdForRun = false)
+        : this(dataFolder, fileName, DataFiles.OpenForReading, holdForRun)
     {
     }
 
     /// <summary>As the public constructor, with the way the file is opened for reading given (tests make it fail).</summary>
-    internal Preferences(string dataFolder, string fileName, Func<string, SafeFileHandle> openForReading)
+    internal Preferences(string dataFolder, string fileName, Func<string, SafeFileHandle> openForReading, bool holdForRun = false)
     {
         _openForReading = openForReading;
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
@@ -77,8 +87,42 @@ public sealed class Preferences
         }
         Directory.CreateDirectory(dataFolder);
         path = Path.Combine(dataFolder, fileName);
+        if (holdForRun) HoldForRun();
         Load();
     }
+
+    // The lock file held for the run, none when the store takes it for each write.
+    private FileStream? _runLock;
+
+    /// <summary>Lets the folder's lock go (a store opened for the run holds it until then).</summary>
+    public void Dispose()
+    {
+        _runLock?.Dispose();
+        _runLock = null;
+    }
+
+    private FileStream OpenLock() => new(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+
+    // Takes the lock for the run; held by another program, saving goes off here for good.
+    private void HoldForRun()
+    {
+        try { _runLock = OpenLock(); }
+        catch (IOException e) when (IsHeldByAnother(e))
+        {
+            usedElsewhere = true;
+            saveRefusedReason = $"another copy of the game is using {path}";
+            Log.Warning($"Preferences are not written to {path}: another copy of the game holds {path + LockSuffix}; saving is off here so its saves are not overwritten");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a folder that cannot be written: every write then fails and says so
+            Log.Warning($"The lock file {path + LockSuffix} cannot be held ({e.Message}); each write takes it instead");
+        }
+    }
+
+    // The system's answer to a lock that someone else holds: EWOULDBLOCK on Linux (11) and macOS (35),
+    // a sharing or lock violation (32, 33) on Windows.
+    private static bool IsHeldByAnother(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) is 32 or 33;
 
     public int count => _values.Count;
 
@@ -115,11 +159,11 @@ public sealed class Preferences
     }
 
     /// <summary>
-    /// Whether another program (a second copy of the game on the same data folder) wrote the file
-    /// after this store read or last wrote it; saving is then off for good (<see cref="saveRefusedReason"/>),
-    /// so neither copy writes over the other's saves.
+    /// Whether another program (a second copy of the game on the same data folder) holds the
+    /// folder's lock, or wrote the file after this store read or last wrote it; saving is then off
+    /// for good (<see cref="saveRefusedReason"/>), so neither copy writes over the other's saves.
     /// </summary>
-    public bool writtenElsewhere { get; private set; }
+    public bool usedElsewhere { get; private set; }
 
     /// <summary>Why the last <see cref="Save"/> failed to write (a full disk, a folder that cannot be written), none when it wrote.</summary>
     public string? lastSaveFault { get; private set; }
@@ -129,7 +173,7 @@ public sealed class Preferences
     /// and logs, when the file could not be written (<see cref="lastSaveFault"/>); the old file then
     /// stays as it was and the values stay in memory for the next try. Two stores never write at
     /// once: the write holds the lock file beside the file, and a file that someone else wrote
-    /// since this store last saw it is not written over (<see cref="writtenElsewhere"/>). While
+    /// since this store last saw it is not written over (<see cref="usedElsewhere"/>). While
     /// <see cref="saveRefusedReason"/> is set nothing is written and the answer is false.
     /// </summary>
     public bool Save()
@@ -144,10 +188,10 @@ public sealed class Preferences
         string temp = path + ".tmp";
         try
         {
-            using var gate = new FileStream(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            using FileStream? gate = _runLock is null ? OpenLock() : null;
             if (!IsAsLastSeen())
             {
-                writtenElsewhere = true;
+                usedElsewhere = true;
                 saveRefusedReason = $"the file {path} was written by another program (another copy of the game?) since it was read";
                 Log.Error($"Preferences are not written to {path}: {saveRefusedReason}; saving is off so its saves are not overwritten");
                 return false;
@@ -172,7 +216,7 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>What is put after the file's name for the lock file that a write holds.</summary>
+    /// <summary>What is put after the file's name for the lock file that a run or a write holds.</summary>
     public const string LockSuffix = ".lock";
 
     // The hash that ends the file as this store last read or wrote it; none: there was no file.
@@ -222,6 +266,11 @@ public sealed class Preferences
     // Moves what lies at the path aside under a name no earlier copy has; when that fails, saving goes off.
     private void KeepAside(string what)
     {
+        if (usedElsewhere)
+        {
+            Log.Warning($"Preferences file {path} {what}; starting empty, the file is left as it is for the other copy of the game");
+            return;
+        }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + AsideSuffix + stamp;
         try

@@ -199,7 +199,7 @@ public class PreferencesTests : IDisposable
         using var log = new LogCapture();
 
         Assert.False(second.Save());
-        Assert.True(second.writtenElsewhere);
+        Assert.True(second.usedElsewhere);
         Assert.NotNull(second.saveRefusedReason);
         Assert.True(log.Has(LogKind.Error, "another copy"));
         Assert.Equal("first's game", Open().GetString("pData_3"));
@@ -218,6 +218,34 @@ public class PreferencesTests : IDisposable
         early.SetString("n", "2");
         Assert.False(early.Save());
         Assert.Equal("1", Open().GetString("n"));
+    }
+
+    [Fact]
+    public void AStoreOpenedForTheRunOnAFolderAnotherHoldsWritesNothingFromTheStart()
+    {
+        byte[] onDisk = WriteTwoSlots();
+        using var first = new Preferences(_dir.path, holdForRun: true);
+        using var log = new LogCapture();
+        var second = new Preferences(_dir.path, holdForRun: true);
+        Assert.True(second.usedElsewhere);
+        Assert.NotNull(second.saveRefusedReason);
+        Assert.True(log.Has(LogKind.Warning, "another copy"));
+        // it reads the saves but writes none, though the first has not written since it read them
+        Assert.Equal(40000, second.GetString("sData_0").Length);
+        second.SetString("sData_0", "second's game");
+        Assert.False(second.Save());
+        Assert.Equal(onDisk, File.ReadAllBytes(PrefsPath));
+        first.SetString("sData_2", "first's game");
+        Assert.True(first.Save());
+
+        // once the first lets the folder go, a lock file left behind holds nothing
+        first.Dispose();
+        Assert.True(File.Exists(PrefsPath + Preferences.LockSuffix));
+        using var third = new Preferences(_dir.path, holdForRun: true);
+        Assert.False(third.usedElsewhere);
+        third.SetString("sData_3", "third's game");
+        Assert.True(third.Save());
+        Assert.Equal(["first's game", "third's game"], [Open().GetString("sData_2"), Open().GetString("sData_3")]);
     }
 
     [Fact]

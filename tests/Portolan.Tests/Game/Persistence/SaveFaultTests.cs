@@ -1,4 +1,5 @@
 using Portolan.Engine.Assets;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
 using Portolan.Game.Core;
@@ -44,8 +45,14 @@ public sealed class SaveFaultTests : IDisposable
         Preferences prefs = hub.saveDataCenter.prefs!;
         // a folder where the temporary file goes fails the write as a full disk does
         Directory.CreateDirectory(prefs.path + ".tmp");
-        hub.saveDataCenter.saveAt(2);
-        hub.saveDataCenter.autoSave();
+        using (var log = new LogCapture())
+        {
+            hub.saveDataCenter.saveAt(2);
+            hub.saveDataCenter.autoSave();
+            // the log does not call written what was not
+            Assert.False(log.Has(LogKind.Info, "written"));
+            Assert.True(log.Has(LogKind.Warning, "save slot 2 did not reach the disk"));
+        }
         Assert.Equal([$"w{SaveDataCenter.wordSaveFailed}-2"], said);
         Assert.False(File.Exists(prefs.path));
 
@@ -68,5 +75,24 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(onDisk, File.ReadAllBytes(first.saveDataCenter.prefs.path));
         first.saveDataCenter.saveAt(4);
         Assert.True(new Preferences(_dir.path).HasKey("sData_4"));
+    }
+
+    [Fact]
+    public void ACopyStartedOnAFolderThatARunningCopyHoldsIsToldAtOnceAndSavesNothing()
+    {
+        (GameMain first, _) = game();
+        using var held = new Preferences(_dir.path, holdForRun: true);
+        first.saveDataCenter.prefs = held;
+        first.saveDataCenter.saveAt(3);
+        byte[] onDisk = File.ReadAllBytes(held.path);
+
+        (GameMain second, List<string> said) = game();
+        using var refused = new Preferences(_dir.path, holdForRun: true);
+        second.saveDataCenter.prefs = refused;
+        second.saveDataCenter.tellIfSavingOff();
+        Assert.Equal([$"w{SaveDataCenter.wordWrittenElsewhere}-2"], said);
+        second.saveDataCenter.saveAt(5);
+        second.saveDataCenter.autoSave();
+        Assert.Equal(onDisk, File.ReadAllBytes(held.path));
     }
 }
