@@ -114,7 +114,7 @@ for round in $(seq 1 "$ROUNDS"); do
     game=$(game_pid)
     # Where the kill falls: at a random moment, or on entering one step of a write (the Nth write
     # from now): opening the temporary file, writing it, flushing it to the disk, renaming it over
-    # the old file, closing the lock file after the rename.
+    # the old file, or looking at the file at the start of a write, the write before it done.
     when=$((RANDOM % 4 + 1))
     case $((round % 6)) in
         0) how="at a random moment"; sleep "$((RANDOM % 2)).$((RANDOM % 1000))"; kill -9 "$game" ;;
@@ -122,7 +122,7 @@ for round in $(seq 1 "$ROUNDS"); do
         2) how="writing the temporary file (write $when)"; inject pwrite64,write "$DATA/prefs.dat.tmp" ;;
         3) how="flushing it to the disk (write $when)"; inject fsync,fdatasync "$DATA/prefs.dat.tmp" ;;
         4) how="renaming it over the file (write $when)"; inject rename,renameat,renameat2 "$DATA/prefs.dat.tmp" ;;
-        5) how="after the rename (write $when)"; inject close "$DATA/prefs.dat.lock" ;;
+        5) how="looking at the file before a write, the last one done (write $when)"; inject lstat,stat,newfstatat,statx "$DATA/prefs.dat" ;;
     esac
     wait "$PID" 2>/dev/null
     torn=no; [ -f "$DATA/prefs.dat.tmp" ] && { torn=yes; mid_write=$((mid_write + 1)); }
