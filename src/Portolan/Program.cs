@@ -107,8 +107,9 @@ public static class Program
                 GameMain createHub()
                 {
                     hub = GameMain.createInScene(loop.scenes);
-                    // save slots, settings and the guided features are kept in the data folder
-                    hub.saveDataCenter.prefs = new Preferences(paths.dataDir);
+                    // save slots, settings and the guided features are kept in the data folder, which
+                    // this run holds: a second copy of the game started on it saves nothing
+                    hub.saveDataCenter.prefs = new Preferences(paths.dataDir, holdForRun: true);
                     // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
                     var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
                     hub.appVersion = shownVersion;

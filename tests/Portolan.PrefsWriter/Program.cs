@@ -9,7 +9,8 @@ if (args.Length != 1)
     Console.Error.WriteLine("usage: Portolan.PrefsWriter DATA_DIR");
     return 2;
 }
-var prefs = new Preferences(args[0]);
+// it holds the folder as the game does for its run, so a kill leaves the lock file behind
+using var prefs = new Preferences(args[0], holdForRun: true);
 int n = prefs.GetInt("n");
 Console.Out.WriteLine("ready " + n.ToString(CultureInfo.InvariantCulture));
 Console.Out.Flush();

@@ -6,7 +6,7 @@ namespace Portolan.Engine.Logging;
 /// <summary>
 /// Writes the log to "portolan.log" in a logs folder chosen by the host. The previous run's
 /// file is kept as "portolan.prev.log". Each line is flushed at once, so a crash keeps
-/// everything logged before it.
+/// everything logged before it. A disk that fills loses the lines that do not fit, never the game.
 /// </summary>
 public sealed class LogFileSink : IDisposable
 {
@@ -24,9 +24,17 @@ public sealed class LogFileSink : IDisposable
         Directory.CreateDirectory(logsFolder);
         path = Path.Combine(logsFolder, FileName);
         if (File.Exists(path)) File.Move(path, Path.Combine(logsFolder, PreviousFileName), overwrite: true);
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        _writer = Writer(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
     }
+
+    /// <summary>A sink that writes to <paramref name="stream"/> (tests give one that fails as a full disk does).</summary>
+    internal LogFileSink(string path, Stream stream)
+    {
+        this.path = path;
+        _writer = Writer(stream);
+    }
+
+    private static StreamWriter Writer(Stream stream) => new(stream, new UTF8Encoding(false)) { AutoFlush = true };
 
     /// <summary>Creates the sink and makes it the log's sink.</summary>
     public static LogFileSink Install(string logsFolder)
@@ -63,7 +71,9 @@ public sealed class LogFileSink : IDisposable
         Log.DetachSink(this);
         lock (_gate)
         {
-            _writer?.Dispose();
+            // closing flushes what a full disk refused once more; it is lost, the file is closed all the same
+            try { _writer?.Dispose(); }
+            catch (IOException) { }
             _writer = null;
         }
     }

@@ -23,11 +23,17 @@ namespace Portolan.Engine.Prefs;
 /// error) is left where it is and saving is turned off (<see cref="saveRefusedReason"/>), so that
 /// the store never writes over what it could not read. Main thread only.
 ///
+/// A store opened for the program's run (<c>holdForRun</c>) holds the lock file beside the file
+/// ("prefs.dat.lock") until it is disposed or the program ends, however it ends: the lock is the
+/// system's own (flock), so a lock file left behind by a killed program locks nothing. A second
+/// copy of the program on the same folder finds the lock held and writes nothing at all
+/// (<see cref="usedElsewhere"/>). A store that does not hold the lock takes it for each write.
+///
 /// File layout (little-endian): "PREF", format version (u32), entry count (u32); per entry a kind
 /// byte (1 integer, 2 string), the key as a length (i32, in UTF-16 units) and its units, then an
 /// i32 value or a string as length and units; last the SHA-256 of everything before it.
 /// </summary>
-public sealed class Preferences
+public sealed class Preferences : IDisposable
 {
     public const string DefaultFileName = "prefs.dat";
     private const uint Magic = 0x46455250; // "PREF"
@@ -59,14 +65,18 @@ public sealed class Preferences
     /// </summary>
     public string? saveRefusedReason { get; private set; }
 
-    /// <summary>Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a plain name, never a path.</summary>
-    public Preferences(string dataFolder, string fileName = DefaultFileName)
-        : this(dataFolder, fileName, OpenForReading)
+    /// <summary>
+    /// Opens (or starts) the preferences kept in <paramref name="dataFolder"/>; the file name is a
+    /// plain name, never a path. With <paramref name="holdForRun"/> the store holds the folder's
+    /// lock until it is disposed, the program's own store does so for the whole run.
+    /// </summary>
+    public Preferences(string dataFolder, string fileName = DefaultFileName, bool holdForRun = false)
+        : this(dataFolder, fileName, DataFiles.OpenForReading, holdForRun)
     {
     }
 
     /// <summary>As the public constructor, with the way the file is opened for reading given (tests make it fail).</summary>
-    internal Preferences(string dataFolder, string fileName, Func<string, SafeFileHandle> openForReading)
+    internal Preferences(string dataFolder, string fileName, Func<string, SafeFileHandle> openForReading, bool holdForRun = false)
     {
         _openForReading = openForReading;
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
@@ -77,8 +87,42 @@ public sealed class Preferences
         }
         Directory.CreateDirectory(dataFolder);
         path = Path.Combine(dataFolder, fileName);
+        if (holdForRun) HoldForRun();
         Load();
     }
+
+    // The lock file held for the run, none when the store takes it for each write.
+    private FileStream? _runLock;
+
+    /// <summary>Lets the folder's lock go (a store opened for the run holds it until then).</summary>
+    public void Dispose()
+    {
+        _runLock?.Dispose();
+        _runLock = null;
+    }
+
+    private FileStream OpenLock() => new(path + LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+
+    // Takes the lock for the run; held by another program, saving goes off here for good.
+    private void HoldForRun()
+    {
+        try { _runLock = OpenLock(); }
+        catch (IOException e) when (IsHeldByAnother(e))
+        {
+            usedElsewhere = true;
+            saveRefusedReason = $"another copy of the game is using {path}";
+            Log.Warning($"Preferences are not written to {path}: another copy of the game holds {path + LockSuffix}; saving is off here so its saves are not overwritten");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a folder that cannot be written: every write then fails and says so
+            Log.Warning($"The lock file {path + LockSuffix} cannot be held ({e.Message}); each write takes it instead");
+        }
+    }
+
+    // The system's answer to a lock that someone else holds: EWOULDBLOCK on Linux (11) and macOS (35),
+    // a sharing or lock violation (32, 33) on Windows.
+    private static bool IsHeldByAnother(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) is 32 or 33;
 
     public int count => _values.Count;
 
@@ -115,10 +159,22 @@ public sealed class Preferences
     }
 
     /// <summary>
+    /// Whether another program (a second copy of the game on the same data folder) holds the
+    /// folder's lock, or wrote the file after this store read or last wrote it; saving is then off
+    /// for good (<see cref="saveRefusedReason"/>), so neither copy writes over the other's saves.
+    /// </summary>
+    public bool usedElsewhere { get; private set; }
+
+    /// <summary>Why the last <see cref="Save"/> failed to write (a full disk, a folder that cannot be written), none when it wrote.</summary>
+    public string? lastSaveFault { get; private set; }
+
+    /// <summary>
     /// Writes the file when anything changed since it was loaded or last saved. Returns false,
-    /// and logs, when the file could not be written; the old file then stays as it was and the
-    /// values stay in memory for the next try. While <see cref="saveRefusedReason"/> is set nothing
-    /// is written and the answer is false.
+    /// and logs, when the file could not be written (<see cref="lastSaveFault"/>); the old file then
+    /// stays as it was and the values stay in memory for the next try. Two stores never write at
+    /// once: the write holds the lock file beside the file, and a file that someone else wrote
+    /// since this store last saw it is not written over (<see cref="usedElsewhere"/>). While
+    /// <see cref="saveRefusedReason"/> is set nothing is written and the answer is false.
     /// </summary>
     public bool Save()
     {
@@ -132,21 +188,50 @@ public sealed class Preferences
         string temp = path + ".tmp";
         try
         {
+            using FileStream? gate = _runLock is null ? OpenLock() : null;
+            if (!IsAsLastSeen())
+            {
+                usedElsewhere = true;
+                saveRefusedReason = $"the file {path} was written by another program (another copy of the game?) since it was read";
+                Log.Error($"Preferences are not written to {path}: {saveRefusedReason}; saving is off so its saves are not overwritten");
+                return false;
+            }
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 fs.Write(data);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            _seenHash = data[^HashSize..];
             _dirty = false;
+            lastSaveFault = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be written to {path}", e);
+            lastSaveFault = e.Message;
+            Log.Error($"Preferences could not be written to {path} ({e.Message}); the file on the disk is as it was");
             try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
             return false;
         }
+    }
+
+    /// <summary>What is put after the file's name for the lock file that a run or a write holds.</summary>
+    public const string LockSuffix = ".lock";
+
+    // The hash that ends the file as this store last read or wrote it; none: there was no file.
+    private byte[]? _seenHash;
+
+    // Whether the file on the disk is the one this store last read or wrote, by the hash that ends it.
+    private bool IsAsLastSeen()
+    {
+        if (!File.Exists(path)) return true;
+        if (_seenHash is null) return false;
+        using FileStream f = DataFiles.OpenRegular(path, MaxFileBytes);
+        if (f.Length < HeaderSize + HashSize) return false;
+        var tail = new byte[HashSize];
+        f.Seek(-HashSize, SeekOrigin.End);
+        return f.ReadAtLeast(tail, HashSize, false) == HashSize && tail.AsSpan().SequenceEqual(_seenHash);
     }
 
     private void Load()
@@ -156,23 +241,36 @@ public sealed class Preferences
             Log.Info($"No preferences file at {path}; starting empty");
             return;
         }
-        byte[]? data = null;
-        string? notRead;
-        try { notRead = ReadRegularFile(path, _openForReading, out data); }
+        byte[] data;
+        try { data = DataFiles.ReadRegular(path, MaxFileBytes, _openForReading); }
+        catch (RefusedFileException e)
+        {
+            KeepAside(e.reason);
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveRefusedReason = $"the file {path} could not be read ({e.Message}); it is left as it is";
-            Log.Error($"Preferences file {path} could not be read; starting empty with saving off, so the file is not overwritten", e);
+            Log.Error($"Preferences file {path} could not be read ({e.Message}); starting empty with saving off, so the file is not overwritten");
             return;
         }
-        if (notRead is null && Decode(data!, _values)) return;
+        if (Decode(data, _values))
+        {
+            _seenHash = data[^HashSize..];
+            return;
+        }
         _values.Clear();
-        KeepAside(notRead ?? "is damaged");
+        KeepAside("is damaged");
     }
 
     // Moves what lies at the path aside under a name no earlier copy has; when that fails, saving goes off.
     private void KeepAside(string what)
     {
+        if (usedElsewhere)
+        {
+            Log.Warning($"Preferences file {path} {what}; starting empty, the file is left as it is for the other copy of the game");
+            return;
+        }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + AsideSuffix + stamp;
         try
@@ -185,55 +283,11 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveRefusedReason = $"the file {path} {what} and could not be moved aside ({e.Message})";
-            Log.Error($"Preferences file {path} {what} and could not be moved aside; starting empty with saving off, so it is not overwritten", e);
+            Log.Error($"Preferences file {path} {what} and could not be moved aside ({e.Message}); starting empty with saving off, so it is not overwritten");
             return;
         }
         Log.Warning($"Preferences file {path} {what}; starting empty, the file is kept as {aside}");
     }
-
-    // Reads the file whole when it is a regular file of at most MaxFileBytes; else answers what it is.
-    // A named pipe is opened without waiting for a writer, so it cannot hold the start up.
-    private static string? ReadRegularFile(string file, Func<string, SafeFileHandle> open, out byte[]? data)
-    {
-        data = null;
-        if (Directory.Exists(file)) return "is a folder, not a file";
-        using SafeFileHandle handle = open(file);
-        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        if (!stream.CanSeek) return "is not a regular file (a pipe or a device)";
-        long length = stream.Length;
-        if (length > MaxFileBytes) return $"is {length} bytes long, more than the {MaxFileBytes} read";
-        var buffer = new byte[length];
-        int got = 0;
-        while (got < buffer.Length)
-        {
-            int n = stream.Read(buffer, got, buffer.Length - got);
-            if (n == 0) break;
-            got += n;
-        }
-        // A file that grew while it was read is not the file that was measured.
-        if (got < buffer.Length || stream.ReadByte() >= 0) return "changed while it was read";
-        data = buffer;
-        return null;
-    }
-
-    private static SafeFileHandle OpenForReading(string file)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-            return File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // O_RDONLY | O_NONBLOCK | O_CLOEXEC: a pipe with no writer opens at once instead of blocking.
-        int flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 : 0x4 | 0x1000000;
-        int fd = PosixOpen(file, flags);
-        if (fd < 0)
-        {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno == 13 || errno == 1) throw new UnauthorizedAccessException($"access to {file} is denied (errno {errno})");
-            throw new IOException($"{file} cannot be opened (errno {errno})");
-        }
-        return new SafeFileHandle(fd, ownsHandle: true);
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int PosixOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     private byte[] Encode()
     {

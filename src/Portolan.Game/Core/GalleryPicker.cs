@@ -1,6 +1,7 @@
 using System.Numerics;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Prefs;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Game.State;
@@ -81,9 +82,8 @@ public sealed class GalleryPicker
             Texture t;
             try
             {
-                // the browser checked the size; a file that grew since is not read
-                if (new FileInfo(path).Length > maxBytes) throw new InvalidDataException("the file is above the size cap");
-                t = Texture.LoadImage(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+                // the browser checked the file; one that grew or was swapped for a pipe since is not read
+                t = Texture.LoadImage(DataFiles.ReadRegular(path, maxBytes), Path.GetFileNameWithoutExtension(path));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {

@@ -225,6 +225,13 @@ public class MainTitleNew : Component
     {
         if (d is not SingleSavedata s) return;
         if (!s.isUsed) { newGame(); return; }
+        if (s.modId == ConstPara.customLeadRoleId && s.getCustomLeadRoleData() is null)
+        {
+            // its stored lead was left out as damaged: the slot is refused here, while the title stands
+            Log.Warning($"title: save slot {s.id} has no lead that can be played; it is not loaded");
+            hub.openDialog(W(SaveDataCenter.wordLoadRefused), -1);
+            return;
+        }
         temp = s;
         bool playable = s.modId == ConstPara.customLeadRoleId || hub.modManager?.isPlotModDownloaded(s.modId) == true;
         if (!playable)

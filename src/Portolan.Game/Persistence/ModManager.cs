@@ -1,5 +1,7 @@
+using System.Text;
 using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Prefs;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ships;
@@ -36,9 +38,14 @@ public class ModManager
     /// <summary>The folder of the packages, or none without a data folder.</summary>
     public string? modsFolder => dataDir is null ? null : Path.Combine(dataDir, modsDir);
 
+    /// <summary>The longest "localMods.json" read: far above a list of every mod there is.</summary>
+    public const long maxListBytes = 4L << 20;
+
     /// <summary>
-    /// Starts the manager: a new current scenario and the installed list from "localMods.json"
-    /// (missing or unreadable: no mods installed, the latter with a log line).
+    /// Starts the manager: a new current scenario and the installed list from "localMods.json".
+    /// The file is read as the preferences are (a regular file of at most <see cref="maxListBytes"/>);
+    /// a missing one means no mods installed, and one that cannot be read or understood in any way
+    /// is logged and counts as no mods installed.
     /// </summary>
     public void init()
     {
@@ -47,15 +54,19 @@ public class ModManager
         localMods.Clear();
         if (dataDir is null) return;
         string path = Path.Combine(dataDir, loadmodifosfile);
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
         try
         {
-            string text = File.ReadAllText(path);
+            string text = new UTF8Encoding(false, true).GetString(DataFiles.ReadRegular(path, maxListBytes));
             if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-            localMods.AddRange(JsonMapper.FromJson<ModSimpleIfos>(text).modSimpleIfos.Where(m => m is not null));
+            ModSimpleIfo?[]? list = JsonMapper.FromJson<ModSimpleIfos>(text).modSimpleIfos;
+            if (list is null) throw new InvalidDataException("it holds no list of mods");
+            localMods.AddRange(list.OfType<ModSimpleIfo>());
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or DecoderFallbackException
+                                      or IOException or UnauthorizedAccessException)
         {
+            localMods.Clear();
             Log.Error($"the list of installed mods {path} cannot be read ({e.Message}); no mod counts as installed");
         }
     }
@@ -88,7 +99,13 @@ public class ModManager
             if (dm.roleDataCenter is not null) built.init(dm.roleDataCenter, customRoleDatas);
             return true;
         }
-        if (mid == ConstPara.customLeadRoleId && rd is null || mid != ConstPara.customLeadRoleId && !isResModDownloaded(mid))
+        if (mid == ConstPara.customLeadRoleId && leadRecordFault(rd) is { } fault)
+        {
+            Log.Error($"scenario 5000 cannot be entered: {fault}");
+            notAvailable(hub);
+            return false;
+        }
+        if (mid != ConstPara.customLeadRoleId && !isResModDownloaded(mid))
         {
             notAvailable(hub);
             return false;
@@ -99,6 +116,22 @@ public class ModManager
         notAvailable(hub);
         return false;
     }
+
+    /// <summary>
+    /// Why <paramref name="rd"/> cannot be the lead of scenario 5000, or none: a record without its
+    /// person row, figure, portrait or name, or whose nationality is none of the eight countries.
+    /// A made lead always has them; a stored one may have lost them.
+    /// </summary>
+    public static string? leadRecordFault(CustomRoleData? rd) => rd switch
+    {
+        null => "there is no made lead character",
+        { data: null } => "the made lead has no person record",
+        { avta: null } => "the made lead has no walking figure",
+        { head: null } => "the made lead has no portrait",
+        { name: null } => "the made lead has no name",
+        { data.na: < 0 or >= ConstPara.CountryTotalNum } => $"the made lead's nationality {rd.data.na} is none of the countries",
+        _ => null,
+    };
 
     private static void notAvailable(GameMain hub)
     {

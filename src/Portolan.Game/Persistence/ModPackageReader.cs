@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Portolan.Engine.Prefs;
 
 namespace Portolan.Game.Persistence;
 
@@ -27,15 +28,12 @@ public static class ModPackageReader
     /// <summary>The little-endian signed 32-bit value at <paramref name="offset"/>.</summary>
     public static int bytesToInt(byte[] b, int offset) => b[offset] | b[offset + 1] << 8 | b[offset + 2] << 16 | b[offset + 3] << 24;
 
-    /// <summary>Reads the package file at <paramref name="path"/>; throws <see cref="InvalidDataException"/> for a package that breaks a rule.</summary>
-    public static List<ModPackageEntry> readFile(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new FileNotFoundException("no mod package", path);
-        if (info.Length > maxPackageBytes)
-            throw new InvalidDataException($"mod package {path} is {info.Length} bytes, above the cap of {maxPackageBytes}");
-        return read(File.ReadAllBytes(path));
-    }
+    /// <summary>
+    /// Reads the package file at <paramref name="path"/>, a regular file of at most
+    /// <see cref="maxPackageBytes"/> (a pipe or a device in its place is refused unread); throws
+    /// <see cref="InvalidDataException"/> for a package that breaks a rule.
+    /// </summary>
+    public static List<ModPackageEntry> readFile(string path) => read(DataFiles.ReadRegular(path, maxPackageBytes));
 
     /// <summary>Reads a whole package held in memory; throws <see cref="InvalidDataException"/> for a package that breaks a rule.</summary>
     public static List<ModPackageEntry> read(byte[] data)

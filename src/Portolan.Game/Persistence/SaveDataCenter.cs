@@ -17,6 +17,10 @@ public class SaveDataCenter
     public const int wordLoadRefused = 1640;
     /// <summary>Word said while the stored preferences could not be read and saving is off ({0} the file).</summary>
     public const int wordSavingOff = 1641;
+    /// <summary>Word said when a save did not reach the disk (a full disk, a folder that cannot be written; {0} the file).</summary>
+    public const int wordSaveFailed = 2754;
+    /// <summary>Word said when another copy of the game uses the save file and saving is off here ({0} the file).</summary>
+    public const int wordWrittenElsewhere = 2755;
 
     /// <summary>Where the slots and settings are stored; none keeps them in memory only.</summary>
     public Preferences? prefs;
@@ -68,8 +72,8 @@ public class SaveDataCenter
         }
         newestSlot = sid;
         s.save(prefs);
-        saveGlobal();
-        Log.Info($"save slot {sid.ToString(CultureInfo.InvariantCulture)} written: {s.getDataStr().Length.ToString(CultureInfo.InvariantCulture)} characters");
+        if (saveGlobal()) Log.Info($"save slot {sid.ToString(CultureInfo.InvariantCulture)} written: {s.getDataStr().Length.ToString(CultureInfo.InvariantCulture)} characters");
+        else Log.Warning($"save slot {sid.ToString(CultureInfo.InvariantCulture)} did not reach the disk; it is kept in memory for the next save");
         newestUpdate?.Invoke();
         // The player saved by hand and nothing reached the disk: say so rather than let it look saved.
         if (sid != AutoSaveSlot) tellIfSavingOff();
@@ -101,12 +105,19 @@ public class SaveDataCenter
     /// <summary>Saves the game into the autosave slot.</summary>
     public void autoSave() => saveAt(AutoSaveSlot);
 
-    /// <summary>While the stored preferences refuse to write (their file could not be read), tells the player so.</summary>
+    /// <summary>
+    /// When the stored preferences do not write, tells the player why: another copy of the game
+    /// uses the file, the file could not be read (saving is off for both), or the last write failed.
+    /// </summary>
     public void tellIfSavingOff()
     {
-        if (prefs?.saveRefusedReason is null) return;
+        if (prefs is null) return;
+        int word = prefs.usedElsewhere ? wordWrittenElsewhere
+            : prefs.saveRefusedReason is not null ? wordSavingOff
+            : prefs.lastSaveFault is not null ? wordSaveFailed : -1;
+        if (word < 0) return;
         GameMain hub = GameMain.getInstance();
-        hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(wordSavingOff), prefs.path) ?? "", -1);
+        hub.openDialog(MyTools.getStr(hub.dataManager.getOtherWords(word), prefs.path) ?? "", -1);
     }
 
     /// <summary>The slots that are not the autosave slot, in slot order.</summary>
@@ -118,11 +129,12 @@ public class SaveDataCenter
     /// <summary>
     /// Rewrites the stored "global" record from the store's settings: the newest slot, sound,
     /// language, an empty list ("-1"), the date of the last rating request, a reserved "1", the
-    /// portrait package, the battle mode, the MIDI music and the music package.
+    /// portrait package, the battle mode, the MIDI music and the music package; then writes the
+    /// store. Answers whether that reached the disk (always, with no store).
     /// </summary>
-    public void saveGlobal()
+    public bool saveGlobal()
     {
-        if (prefs is null) return;
+        if (prefs is null) return true;
         DataManager dm = GameMain.getInstance().dataManager;
         DateTime t = dm.lastInAppScoreTime;
         string[] v =
@@ -132,7 +144,7 @@ public class SaveDataCenter
             I(dm.headModId), dm.isClassicBattleMode ? "1" : "0", I(dm.midiBgmModId.value), I(dm.bgmModId.value),
         ];
         prefs.SetString(GlobalKey, string.Join(ConstPara.Segmenter3, v));
-        prefs.Save();
+        return prefs.Save();
     }
 
     /// <summary>

@@ -155,6 +155,11 @@ public class SingleSavedata : ListItemData
         dataStr = s;
         isUsed = true;
         customLeadRoleData = readJson<CustomRoleData>(prefs, customLeadRoleKey, "its player-made lead");
+        if (customLeadRoleData is not null && ModManager.leadRecordFault(customLeadRoleData) is { } fault)
+        {
+            Log.Warning($"save slot {key}: its player-made lead cannot make a lead ({fault}); left out");
+            customLeadRoleData = null;
+        }
         customRoleDatas = readJson<Dictionary<string, List<CustomRoleData>>>(prefs, customRolesKey, "its player-made officers")?.GetValueOrDefault(datasKey);
         customBoatDatas = readJson<Dictionary<string, List<CustomBoatData>>>(prefs, customBoatsKey, "its player-made ship types")?.GetValueOrDefault(datasKey);
         dataUpdate?.Invoke();

@@ -118,6 +118,7 @@ public partial class DataManager
             24 or 25 when v < 0 || v > 100 => $"a ration share of {v} is outside 0..100",
             26 or 27 or 28 when v < -1 => $"{v} is not a person",
             33 when v < 0 || v > 99 => $"a day's task seed of {v} is outside 0..99",
+            35 when v < 0 || v > ConstPara.goldMax => $"{v} gold is outside 0..{ConstPara.goldMax}",
             41 or 43 or 44 when v < 0 => $"{v} hours or days cannot be negative",
             42 when v < -1 || v > 3 => $"{v} is not a weather state",
             _ => null,

@@ -517,8 +517,13 @@ public partial class DataManager
         }
         ModManager mm = hub.modManager ?? throw new InvalidOperationException("the mod manager is not there yet");
         int mid = sd!.getDataModId();
-        if (mid != ConstPara.customLeadRoleId && !mm.isPlotModDownloaded(mid)
-            || mid == ConstPara.customLeadRoleId && sd.getCustomLeadRoleData() is null)
+        if (mid == ConstPara.customLeadRoleId && ModManager.leadRecordFault(sd.getCustomLeadRoleData()) is { } noLead)
+        {
+            // The slot's own record is damaged: it is refused as a damaged slot, before the game is touched.
+            refuse(sid, $"the slot's scenario 5000 has no lead that can be played ({noLead})");
+            return false;
+        }
+        if (mid != ConstPara.customLeadRoleId && !mm.isPlotModDownloaded(mid))
         {
             // The scenario cannot be entered: say so as the mod manager does, before the game is touched.
             refuse(sid, $"the slot's scenario {mid} is not installed");

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
+using Portolan.Engine.Prefs;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 
@@ -9,7 +10,9 @@ namespace Portolan.Game.Ui;
 
 /// <summary>
 /// The in-game picture browser, the desktop's photo gallery: folders and PNG pictures under a few
-/// root folders (the user's pictures, the game's data folder), never above a root. A tap on a
+/// root folders (the user's pictures, the game's data folder), never above a root. Paths are taken
+/// with their symbolic links resolved, so a link inside a root that leads out of it is neither
+/// listed nor opened; only regular files are pictures (a named pipe called ".png" is not). A tap on a
 /// folder opens it, a tap on a picture selects it, "Choose" answers with the selected picture's
 /// path; cancel or a tap beside the window answers none. A picture above the size cap, or a file
 /// that is not a PNG picture, is refused with a message and the browser stays open. The answer
@@ -51,7 +54,7 @@ public class FileBrowserUi : BaseUi
         this.maxBytes = maxBytes;
         this.roots.Clear();
         foreach ((string label, string path) in roots)
-            if (Directory.Exists(path)) this.roots.Add((label, Path.GetFullPath(path)));
+            if (Directory.Exists(path)) this.roots.Add((label, DataFiles.RealPath(path)));
         if (titleText is not null) titleText.text = title;
         buildRootButtons();
         if (this.roots.Count > 0) openRoot(this.roots[0].path);
@@ -103,11 +106,15 @@ public class FileBrowserUi : BaseUi
         openFolder(root);
     }
 
-    /// <summary>Shows a folder inside the current root; a folder outside it is not opened.</summary>
+    /// <summary>Shows a folder inside the current root, its links resolved; a folder outside it is not opened.</summary>
     public void openFolder(string dir)
     {
-        string full = Path.GetFullPath(dir);
-        if (curRoot is null || !inside(full, curRoot)) return;
+        string full = DataFiles.RealPath(dir);
+        if (curRoot is null || !inside(full, curRoot))
+        {
+            Log.Info($"picture browser: {dir} leads out of {curRoot}; not opened");
+            return;
+        }
         curDir = full;
         selected = null;
         list();
@@ -135,10 +142,11 @@ public class FileBrowserUi : BaseUi
             try
             {
                 var opts = new EnumerationOptions { IgnoreInaccessible = true, AttributesToSkip = FileAttributes.Hidden | FileAttributes.System };
-                foreach (string d in Directory.EnumerateDirectories(curDir, "*", opts).Order(StringComparer.OrdinalIgnoreCase))
+                foreach (string d in Directory.EnumerateDirectories(curDir, "*", opts).Where(staysInside).Order(StringComparer.OrdinalIgnoreCase))
                     entries.Add((d, true));
                 foreach (string f in Directory.EnumerateFiles(curDir, "*", opts)
-                             .Where(f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.OrdinalIgnoreCase))
+                             .Where(f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && DataFiles.IsRegularFile(f) && staysInside(f))
+                             .Order(StringComparer.OrdinalIgnoreCase))
                     entries.Add((f, false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,6 +162,10 @@ public class FileBrowserUi : BaseUi
         setStatus(status);
         buildRows();
     }
+
+    // The folder shown is a real path, so only an entry that is a link can lead out of the root.
+    private bool staysInside(string path)
+        => curRoot is not null && (new FileInfo(path).LinkTarget is null || inside(DataFiles.RealPath(path), curRoot));
 
     private void setStatus(string s)
     {
@@ -237,18 +249,20 @@ public class FileBrowserUi : BaseUi
         close(true);
     }
 
-    // Why a picture cannot be used, or none: the size cap first (nothing of a large file is read), then the PNG signature.
+    // Why a picture cannot be used, or none: outside the root, the size cap (nothing of a large file
+    // is read), not a regular file (opened without waiting, so a pipe cannot hold the game), then the PNG signature.
     private string? refusal(string path)
     {
         try
         {
+            if (curRoot is null || !inside(DataFiles.RealPath(path), curRoot)) return word(unreadableWord);
             long length = new FileInfo(path).Length;
             if (length > maxBytes)
                 return MyTools.getStr(word(tooLargeWord), ((length + 1023) / 1024).ToString(CultureInfo.InvariantCulture),
                     (maxBytes / 1024).ToString(CultureInfo.InvariantCulture));
             // the signature, then the first chunk, which is the header with the size (big-endian)
             var head = new byte[24];
-            using FileStream f = File.OpenRead(path);
+            using FileStream f = DataFiles.OpenRegular(path, maxBytes);
             if (f.ReadAtLeast(head, head.Length, false) < head.Length || !head.AsSpan(0, 8).SequenceEqual(pngSignature)
                 || !head.AsSpan(12, 4).SequenceEqual("IHDR"u8)) return word(notPngWord);
             uint w = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(16));
@@ -257,6 +271,10 @@ public class FileBrowserUi : BaseUi
                 return MyTools.getStr(word(tooManyPixelsWord), w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture),
                     maxSide.ToString(CultureInfo.InvariantCulture));
             return null;
+        }
+        catch (RefusedFileException)
+        {
+            return word(notPngWord);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

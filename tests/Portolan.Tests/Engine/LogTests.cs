@@ -69,6 +69,41 @@ public class LogTests
         Assert.DoesNotContain("first run", File.ReadAllText(Path.Combine(logs, LogFileSink.FileName)));
     }
 
+    [Fact]
+    public void TheFileSinkOnAFullDiskLosesTheLinesAndNeverThrowsNorAtTheEnd()
+    {
+        var full = new FullDiskStream();
+        var sink = new LogFileSink("portolan.log", full);
+        Log.SetSink(sink);
+        Log.Info("a line that does not fit");
+        Log.Error("an error with its stack");
+        sink.Dispose();
+        Assert.True(full.writes > 0);
+        Assert.True(full.closed);
+    }
+
+    // A file stream on a full disk: it takes the bytes into its buffer, and every flush of them fails.
+    private sealed class FullDiskStream : MemoryStream
+    {
+        public int writes;
+        public bool closed;
+
+        public override void Write(byte[] buffer, int offset, int count) => writes += count;
+
+        public override void Write(ReadOnlySpan<byte> buffer) => writes += buffer.Length;
+
+        public override void Flush()
+        {
+            if (writes > 0) throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            closed = true;
+            base.Dispose(disposing);
+        }
+    }
+
     private static string ReadShared(string path)
     {
         using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

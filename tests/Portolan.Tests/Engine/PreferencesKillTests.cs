@@ -7,7 +7,8 @@ namespace Portolan.Tests.Engine;
 
 /// <summary>
 /// A process killed (SIGKILL) while it saves leaves the preferences whole: the old save or the new
-/// one, never a torn file and never one kept aside as damaged. A few kills here; set
+/// one, never a torn file and never one kept aside as damaged; the lock file that the killed
+/// process held for its run locks nothing afterwards. A few kills here; set
 /// PORTOLAN_LONG_TESTS=1 for a few hundred.
 /// </summary>
 public sealed class PreferencesKillTests : IDisposable
@@ -38,8 +39,10 @@ public sealed class PreferencesKillTests : IDisposable
             foreach (string line in p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
                 printed = int.Parse(line, CultureInfo.InvariantCulture);
 
-            var prefs = new Preferences(_dir.path);
+            using var prefs = new Preferences(_dir.path, holdForRun: true);
             int n = prefs.GetInt("n");
+            Assert.True(File.Exists(prefs.path + Preferences.LockSuffix));
+            Assert.False(prefs.usedElsewhere);
             Assert.Null(prefs.saveRefusedReason);
             Assert.InRange(n, printed, printed + 1);
             string body = prefs.GetString("body");

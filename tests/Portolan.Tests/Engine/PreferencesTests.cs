@@ -112,7 +112,9 @@ public class PreferencesTests : IDisposable
         prefs.SetString("k", "new");
         Assert.True(prefs.Save());
         Assert.Equal("new", Open().GetString("k"));
-        Assert.Equal([Path.GetFileName(prefs.path)], Directory.GetFiles(_dir.path).Select(Path.GetFileName));
+        // no temporary file; the lock file of the writes stays
+        Assert.Equal([Path.GetFileName(prefs.path), Path.GetFileName(prefs.path) + Preferences.LockSuffix],
+            Directory.GetFiles(_dir.path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -175,11 +177,75 @@ public class PreferencesTests : IDisposable
         using var log = new LogCapture();
         prefs.SetString("k", "new");
         Assert.False(prefs.Save());
-        Assert.True(log.Has(LogKind.Exception, "could not be written"));
+        // handled: a log line, no crash report
+        Assert.True(log.Has(LogKind.Error, "could not be written"));
+        Assert.DoesNotContain(log.entries, e => e.kind == LogKind.Exception);
         Assert.Equal("old", Open().GetString("k"));
+        Assert.NotNull(prefs.lastSaveFault);
         Directory.Delete(prefs.path + ".tmp");
         Assert.True(prefs.Save()); // still dirty: the next try writes
+        Assert.Null(prefs.lastSaveFault);
         Assert.Equal("new", Open().GetString("k"));
+    }
+
+    [Fact]
+    public void TwoStoresOnOneFolderNeverWriteOverEachOthersSaves()
+    {
+        var first = Open();
+        var second = Open();
+        first.SetString("pData_3", "first's game");
+        Assert.True(first.Save());
+        second.SetString("pData_5", "second's game");
+        using var log = new LogCapture();
+
+        Assert.False(second.Save());
+        Assert.True(second.usedElsewhere);
+        Assert.NotNull(second.saveRefusedReason);
+        Assert.True(log.Has(LogKind.Error, "another copy"));
+        Assert.Equal("first's game", Open().GetString("pData_3"));
+        Assert.False(Open().HasKey("pData_5"));
+        // the first still writes: what is on the disk is its own
+        first.SetString("pData_4", "more");
+        Assert.True(first.Save());
+        Assert.Equal(["first's game", "more"], [Open().GetString("pData_3"), Open().GetString("pData_4")]);
+
+        // a store that found no file refuses one that appeared since
+        File.Delete(PrefsPath);
+        var early = Open();
+        var late = Open();
+        late.SetString("n", "1");
+        Assert.True(late.Save());
+        early.SetString("n", "2");
+        Assert.False(early.Save());
+        Assert.Equal("1", Open().GetString("n"));
+    }
+
+    [Fact]
+    public void AStoreOpenedForTheRunOnAFolderAnotherHoldsWritesNothingFromTheStart()
+    {
+        byte[] onDisk = WriteTwoSlots();
+        using var first = new Preferences(_dir.path, holdForRun: true);
+        using var log = new LogCapture();
+        var second = new Preferences(_dir.path, holdForRun: true);
+        Assert.True(second.usedElsewhere);
+        Assert.NotNull(second.saveRefusedReason);
+        Assert.True(log.Has(LogKind.Warning, "another copy"));
+        // it reads the saves but writes none, though the first has not written since it read them
+        Assert.Equal(40000, second.GetString("sData_0").Length);
+        second.SetString("sData_0", "second's game");
+        Assert.False(second.Save());
+        Assert.Equal(onDisk, File.ReadAllBytes(PrefsPath));
+        first.SetString("sData_2", "first's game");
+        Assert.True(first.Save());
+
+        // once the first lets the folder go, a lock file left behind holds nothing
+        first.Dispose();
+        Assert.True(File.Exists(PrefsPath + Preferences.LockSuffix));
+        using var third = new Preferences(_dir.path, holdForRun: true);
+        Assert.False(third.usedElsewhere);
+        third.SetString("sData_3", "third's game");
+        Assert.True(third.Save());
+        Assert.Equal(["first's game", "third's game"], [Open().GetString("sData_2"), Open().GetString("sData_3")]);
     }
 
     [Fact]
@@ -193,7 +259,8 @@ public class PreferencesTests : IDisposable
             f => throw new UnauthorizedAccessException($"Access to the path '{f}' is denied."));
         Assert.Equal(0, prefs.count);
         Assert.NotNull(prefs.saveRefusedReason);
-        Assert.True(log.Has(LogKind.Exception, "saving off"));
+        Assert.True(log.Has(LogKind.Error, "saving off"));
+        Assert.DoesNotContain(log.entries, e => e.kind == LogKind.Exception);
 
         prefs.SetString("global", "1");
         Assert.False(prefs.Save());

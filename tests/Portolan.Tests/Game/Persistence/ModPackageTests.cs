@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Portolan.Engine.Json;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Prefs;
 using Portolan.Engine.Rendering;
 using Portolan.Game.Core;
 using Portolan.Game.People;
@@ -85,7 +86,7 @@ public sealed class ModPackageTests : IDisposable
     {
         string path = Path.Combine(_dir.path, "mod_1");
         using (var f = File.Create(path)) f.SetLength(ModPackageReader.maxPackageBytes + 1);
-        Assert.Throws<InvalidDataException>(() => ModPackageReader.readFile(path));
+        Assert.Throws<RefusedFileException>(() => ModPackageReader.readFile(path));
     }
 
     // ---- entering a story mod ----

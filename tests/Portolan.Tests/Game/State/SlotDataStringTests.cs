@@ -246,6 +246,10 @@ public sealed class SlotDataStringTests : IDisposable
         { "weather state 9", 42 },
         { "ration share 250", 24 },
         { "workshop town 99", 19 },
+        { "gold -1", 35 },
+        { "gold -100000", 35 },
+        { "gold -2147483648", 35 },
+        { "gold 1000000000", 35 },
     };
 
     private static string breakField(string good, string how)
@@ -273,6 +277,7 @@ public sealed class SlotDataStringTests : IDisposable
             case "weather state 9": f[42] = "9"; break;
             case "ration share 250": f[24] = "250"; break;
             case "workshop town 99": f[19] = "99"; break;
+            case var g when g.StartsWith("gold -", StringComparison.Ordinal) || g.StartsWith("gold 1", StringComparison.Ordinal): f[35] = g[5..]; break;
             default: throw new ArgumentException(how);
         }
         return join(f);

@@ -104,6 +104,60 @@ public sealed class FileBrowserTests : IDisposable
     }
 
     [Fact]
+    public void ALinkLeadingOutOfTheRootIsNeitherListedNorOpenedAndOneInsideOpensWhereItLeads()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.WriteAllBytes(Path.Combine(_dir.path, "outside.png"), png(2, 2));
+        Directory.CreateSymbolicLink(Path.Combine(pictures, "everything"), "/");
+        Directory.CreateSymbolicLink(Path.Combine(pictures, "up"), "..");
+        Directory.CreateSymbolicLink(Path.Combine(pictures, "trip"), Path.Combine(pictures, "voyage"));
+        File.CreateSymbolicLink(Path.Combine(pictures, "outside.png"), Path.Combine(_dir.path, "outside.png"));
+        File.CreateSymbolicLink(Path.Combine(pictures, "again.png"), Path.Combine(pictures, "captain.png"));
+
+        FileBrowserUi b = open();
+        Assert.Equal(["trip", "voyage", "again.png", "big.PNG", "captain.png", "fake.png", "wide.png"], b.entries.Select(e => Path.GetFileName(e.path)));
+        b.openFolder(Path.Combine(pictures, "everything"));
+        Assert.Equal(pictures, b.curDir);
+        b.openFolder(Path.Combine(pictures, "everything", "etc"));
+        Assert.Equal(pictures, b.curDir);
+        tapRow(b, "trip");
+        Assert.Equal(Path.Combine(pictures, "voyage"), b.curDir);
+        tapButton(b, "up");
+        Assert.Equal(pictures, b.curDir);
+
+        b.selected = Path.Combine(pictures, "outside.png");
+        tapButton(b, "yesBtn");
+        Assert.Equal(word(FileBrowserUi.unreadableWord), status(b));
+        Assert.Empty(answers);
+    }
+
+    [Fact]
+    public async Task ANamedPipeCalledPngIsNoPictureAndChoosingItDoesNotWait()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string pipe = Path.Combine(pictures, "pipe.png");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", pipe)!)
+        {
+            mk.WaitForExit();
+            Assert.Equal(0, mk.ExitCode);
+        }
+        FileBrowserUi b = open();
+        Assert.DoesNotContain(b.entries, e => Path.GetFileName(e.path) == "pipe.png");
+
+        // chosen all the same, as when a picture is swapped for a pipe between the listing and the tap
+        b.selected = pipe;
+        Task choosing = Task.Run(b.choose);
+        if (await Task.WhenAny(choosing, Task.Delay(TimeSpan.FromSeconds(30))) != choosing)
+        {
+            await File.WriteAllBytesAsync(pipe, [0]);   // lets the waiting reader go
+            Assert.Fail("choosing a pipe waited for a writer");
+        }
+        Assert.Equal(word(FileBrowserUi.notPngWord), status(b));
+        Assert.True(b.isOpen());
+        Assert.Empty(answers);
+    }
+
+    [Fact]
     public void ChoosingAPictureAnswersOnceWithItsPath()
     {
         FileBrowserUi b = open();
