@@ -21,18 +21,11 @@ public class LangText : Component
     public int ofontSize;
 
     private DataManager? listeningTo;
-    // Whether ofontSize holds the size at creation. A copy takes its original's: the original's
-    // text may already show the smaller English size.
-    private bool sizeKnown;
 
     protected override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
-        var s = (LangText)source;
-        wordId = s.wordId;
-        if (!s.sizeKnown) return;
-        ofontSize = s.ofontSize;
-        sizeKnown = true;
+        wordId = ((LangText)source).wordId;
     }
 
     protected override void OnAdded()
@@ -54,9 +47,7 @@ public class LangText : Component
     {
         if (text is not null) return;
         text = gameObject.GetComponent<Text>();
-        if (text is null || sizeKnown) return;
-        ofontSize = text.fontSize;
-        sizeKnown = true;
+        if (text is not null) ofontSize = CreationFontSize.of(text);
     }
 
     public void setWord(int id)
@@ -104,7 +95,7 @@ public class LangText : Component
     {
         init();
         if (text is null) return;
-        text.fontSize = isEnglish() ? ofontSize - englishFontReduce : ofontSize;
+        text.fontSize = shownFontSize(ofontSize);
     }
 
     private void showWord()
@@ -112,6 +103,9 @@ public class LangText : Component
         init();
         if (text is not null) text.text = wordText(wordId);
     }
+
+    /// <summary>The size a language widget draws a text made at <paramref name="ofontSize"/>: 6 less while the language is English.</summary>
+    public static int shownFontSize(int ofontSize) => isEnglish() ? ofontSize - englishFontReduce : ofontSize;
 
     /// <summary>Whether the store's current language is English (the font-size rule of the menus).</summary>
     public static bool isEnglish() => store()?.curLanguage.getValue() == englishLanguage;

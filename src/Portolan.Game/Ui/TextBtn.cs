@@ -39,9 +39,6 @@ public class TextBtn : Component
 
     private DataManager? listeningTo;
     private Button? clickBound;
-    // Whether ofontSize holds the size at creation; a copy takes its original's, whose text may
-    // already show the smaller English size.
-    private bool sizeKnown;
 
     protected override void CopyFrom(Component source, CloneMap map)
     {
@@ -50,19 +47,11 @@ public class TextBtn : Component
         wordId = s.wordId;
         clickId = s.clickId;
         flashColor = s.flashColor;
-        if (!s.sizeKnown) return;
-        ofontSize = s.ofontSize;
-        sizeKnown = true;
     }
 
     protected override void OnAdded()
     {
         init();
-        if (text is not null && !sizeKnown)
-        {
-            ofontSize = text.fontSize;
-            sizeKnown = true;
-        }
         if (gameObject.activeInHierarchy) show();
     }
 
@@ -85,7 +74,9 @@ public class TextBtn : Component
         if (text is not null) return;
         text = gameObject.GetComponent<Text>() ?? gameObject.Find("Text")?.GetComponent<Text>();
         btn ??= gameObject.GetComponent<Button>();
-        if (text is not null) normal = text.color;
+        if (text is null) return;
+        normal = text.color;
+        ofontSize = CreationFontSize.of(text);
     }
 
     public void setWord(int id)
@@ -170,7 +161,7 @@ public class TextBtn : Component
     private void show()
     {
         init();
-        if (text is not null) text.fontSize = LangText.isEnglish() ? ofontSize - LangText.englishFontReduce : ofontSize;
+        if (text is not null) text.fontSize = LangText.shownFontSize(ofontSize);
         DataManager? dm = GameMain.tryGetInstance()?.dataManager;
         if (dm is not null && !ReferenceEquals(dm, listeningTo))
         {

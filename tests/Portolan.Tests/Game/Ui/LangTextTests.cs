@@ -1,8 +1,11 @@
 using System.Numerics;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
+using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.Ui;
+using Portolan.Game.Ui.Templates;
 
 namespace Portolan.Tests.Game.Ui;
 
@@ -78,6 +81,61 @@ public sealed class LangTextTests
         TextBtn bc = bo.Instantiate().GetComponent<TextBtn>()!;
         Assert.Equal((30, 24), (bc.ofontSize, bc.text!.fontSize));
         Assert.Equal(MenuWords.w(ui, 5, 2), bc.text.text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AButtonLabelUnderBothLanguageWidgetsIsDrawnSixSmallerInEnglishOnlyOnce(bool buttonFirst)
+    {
+        UiManager ui = root(2);
+        DataManager dm = ui.hub.dataManager;
+        GameObject bo = UiFactory.CreateObject("btn", null);
+        bo.AddComponent<Image>();
+        bo.AddComponent<Button>();
+        Text label = UiFactory.CreateText(bo, "Text", "", 24);
+        if (buttonFirst) bo.AddComponent<TextBtn>();
+        label.gameObject.AddComponent<LangText>().wordId = 5;
+        if (!buttonFirst) bo.AddComponent<TextBtn>();
+        Assert.Equal(18, label.fontSize);
+
+        // a copy of a copy, shown, switched to Chinese and back, and shown again
+        bo.SetActive(false);
+        GameObject c = bo.Instantiate().Instantiate();
+        c.SetActive(true);
+        Text cl = c.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal((24, 24, 18), (c.GetComponent<TextBtn>()!.ofontSize, cl.gameObject.GetComponent<LangText>()!.ofontSize, cl.fontSize));
+        dm.curLanguage.setValue(0, true);
+        Assert.Equal(24, cl.fontSize);
+        dm.curLanguage.setValue(2, true);
+        c.SetActive(false);
+        c.SetActive(true);
+        Assert.Equal(18, cl.fontSize);
+    }
+
+    [Fact]
+    public void EveryLanguageWidgetOfEveryPanelBuiltInEnglishKeepsItsTemplatesSize()
+    {
+        var registry = new TemplateRegistry();
+        UiTemplates.ensureRegistered(registry);
+        List<string> sizes(int lang)
+        {
+            GameMain.createForCurrentFlow().dataManager.curLanguage.setValue(lang, false);
+            var all = new List<string>();
+            foreach (string name in registry.names.Order(StringComparer.Ordinal))
+            {
+                GameObject o = registry.Build(name);
+                all.AddRange(o.GetComponentsInChildren<LangText>(true).Select(t => $"{name}: {t.gameObject.name} at {t.ofontSize}"));
+                all.AddRange(o.GetComponentsInChildren<TextBtn>(true).Select(t => $"{name}: button {t.gameObject.name} at {t.ofontSize}"));
+            }
+            return all;
+        }
+        Assert.Equal(sizes(0), sizes(2));
+
+        // the overview map opened in English: both corner buttons read at 24 - 6
+        GameObject map = registry.Build(ConstPara.Prefab_worldmap).Instantiate();
+        map.SetActive(true);
+        Assert.Equal((18, 18), (map.Find("guanbi/Text")!.GetComponent<Text>()!.fontSize, map.Find("suofang/Text")!.GetComponent<Text>()!.fontSize));
     }
 
     [Fact]
