@@ -6,8 +6,8 @@ namespace Portolan.SmokeTests;
 /// A voyage played by clicks, at noon with the clock standing: the lead fleet leaves Lisbon's port (1023, 771), the speed button
 /// doubles the game's speed, a click on the open sea ten cells north sails it to (1021, 781), a
 /// click on Porto's land (1028, 786) sends it to Porto's port (1027, 786), where the landing
-/// question asks whether to put in; Yes lands the fleet, the pages of the crew's levels gained
-/// are clicked through, and the town scene of Porto opens. The
+/// question asks whether to put in; Yes lands the fleet, the pages of the crew's levels gained,
+/// however many there are, are clicked through, and the town scene of Porto opens. The
 /// camera follows the lead, a cell 32 pixels wide, so cell (x, y) with the lead on (lx, ly) is at
 /// 640 + 32 (x - lx), 360 - 32 (y - ly) on the 1280 x 720 canvas.
 /// </summary>
@@ -36,13 +36,7 @@ public sealed class SeaVoyageTests : IDisposable
             screenshot {Shot("question")}
             click 900 444
             wait-log panel closed: townNpcDialog
-            screenshot {Shot("landing")}
-            click 640 580
-            screenshot {Shot("landing2")}
-            click 640 580
-            screenshot {Shot("landing3")}
-            click 640 580
-            wait-log scene shown: Town town_3
+            click-repeat 640 580 dialog page complete until scene shown: Town town_3
             screenshot {Shot("porto")}
             """);
         // The screen closes when the script is through; the frame limit only stops a run that hangs.
