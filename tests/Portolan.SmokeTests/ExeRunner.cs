@@ -43,7 +43,8 @@ public static class ExeRunner
         };
         if (ownDisplay)
         {
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (string a in new[] { "-n", FreeServerNumber().ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet" })
+                start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
@@ -61,6 +62,22 @@ public static class ExeRunner
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    // xvfb-run's own choice (-a) takes the first number without a lock file, so runs that start
+    // together, from parallel tests or from two test runs on one machine, can pick one number and
+    // share a server that one of them then closes. Each run here takes a number of its own: numbers
+    // go up from a start that differs between test processes, skipping those in use.
+    private static int _nextServer = 200 + Environment.ProcessId % 64 * 100;
+
+    private static int FreeServerNumber()
+    {
+        while (true)
+        {
+            int n = Interlocked.Increment(ref _nextServer);
+            if (n > 6599) Interlocked.CompareExchange(ref _nextServer, 200, n);
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+        }
     }
 
     /// <summary>

@@ -56,6 +56,10 @@ public static class ContentPacker
             var writer = BuildArchive(archive, contentDir, notes, m => map = m, pictureCache);
             return (writer, notes, map, ms: step.ElapsedMilliseconds);
         }, TaskCreationOptions.LongRunning)).ToArray();
+        // Every task has ended before the pack returns or throws, whichever of them failed: none may
+        // still be writing into the output folder (the picture cache) once the caller has it back.
+        try { Task.WaitAll([checks, .. built]); }
+        catch (AggregateException) { }
         report.times.Add(("content checks", Wait(checks)));
         var writers = built.Select(Wait).ToArray();
         string folder = Path.Combine(outDir, platform);
