@@ -11,7 +11,8 @@ namespace Portolan.SmokeTests;
 /// on the screen's left edge as plain land, beyond the best sight of 7 units (14 cells). Sailing
 /// west along row 737 brings it into sight: it is found, the adjutant says so and the island shows
 /// the town. A click on its land sails to its port (978, 735) and asks to land; Yes lands the fleet
-/// and the lead walks Funchal's street to its exchange.
+/// and the lead walks Funchal's street to its inn, open at every hour
+/// (the fleet may land before the exchange opens).
 /// </summary>
 public sealed class DiscoveryRoadTests : IDisposable
 {
@@ -81,8 +82,8 @@ public sealed class DiscoveryRoadTests : IDisposable
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_46
             screenshot {Shot("5-funchal")}
-            {TownCells.walk(TownCells.at(36, 26, 6, 2, 22, 6), "scene shown: Indoor exchange_")}
-            screenshot {Shot("6-exchange")}
+            {TownCells.walk(TownCells.at(36, 26, 6, 2, 6, 12), "scene shown: Indoor hotel_")}
+            screenshot {Shot("6-hotel")}
             key Escape
             wait-log panel opened: townNpcDialog
             {questionYes}
@@ -103,7 +104,7 @@ public sealed class DiscoveryRoadTests : IDisposable
         Assert.Contains("place found: kind 0, id 46", log, StringComparison.Ordinal);
         Assert.Contains("scene shown: Town town_46", log, StringComparison.Ordinal);
         Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("5-funchal"))) > 20_000, "no street of Funchal");
-        Assert.Contains("scene shown: Indoor exchange_", log, StringComparison.Ordinal);
+        Assert.Contains("scene shown: Indoor hotel_", log, StringComparison.Ordinal);
         Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
         _temp.Passed();
     }
