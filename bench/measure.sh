@@ -9,8 +9,8 @@
 #                                            `memory 3600 --test-scene world --frame-times 60000` (an hour at sea: the
 #                                            full scene under way, the bare tiles, the voyage to Goa at the fastest speed)
 #   bench/measure.sh archives                the size of each packed archive and of them all
-#   bench/measure.sh pack                    the packer from an empty folder, then again with only the game changed
-#                                            (its picture cache kept), with the time of each step
+#   bench/measure.sh pack                    the packer from an empty folder, again with nothing changed, then again
+#                                            with the pack removed (its picture cache kept), with the time of each step
 #
 # Build first: dotnet build Portolan.slnx -c Release
 set -euo pipefail
@@ -85,8 +85,10 @@ pack)
     out="$(mktemp -d)"
     echo "from empty:"
     /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:| in all'
-    rm -rf "$out/Windows" "$out/worldmap.png"
-    echo "again, the pictures' cache kept (what a change of game code alone repacks):"
+    echo "again, nothing changed (what a change of game code alone packs: the content and the packer's assemblies are the same):"
+    /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:| in all'
+    rm -rf "$out/Windows" "$out/worldmap.png" "$out/pack.stamp"
+    echo "again, the pack gone but the pictures' cache kept (what a change of the game or engine code the packer paints with repacks):"
     /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:| in all'
     rm -rf "$out"
     ;;

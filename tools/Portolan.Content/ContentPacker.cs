@@ -35,12 +35,23 @@ public static class ContentPacker
     /// <summary>
     /// Packs <paramref name="contentDir"/> into <paramref name="outDir"/>/Windows. Throws <see cref="ContentException"/>
     /// for content it cannot pack, or that fails the content checks (<see cref="Lint.ContentLint"/>), before writing anything.
+    /// When the content and the packer's assemblies are those of the pack already there (<see cref="PackStamp"/>),
+    /// and its files are all in place, nothing is painted, checked or written again.
     /// </summary>
     public static PackReport Pack(string contentDir, string outDir)
     {
         var whole = System.Diagnostics.Stopwatch.StartNew();
-        var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
+        string stamp = PackStamp.Of(contentDir, PackStamp.ToolAssemblies());
         var report = new PackReport();
+        report.times.Add(("input stamp", whole.ElapsedMilliseconds));
+        if (PackStamp.UpToDate(outDir, stamp))
+        {
+            report.unchanged = true;
+            report.mapPicture = PackStamp.Outputs(outDir).FirstOrDefault(f => Path.GetFileName(f) == mapPictureName);
+            report.times.Add(("whole pack", whole.ElapsedMilliseconds));
+            return report;
+        }
+        var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
         var manifest = BuildManifest(list);
         string pictureCache = Path.Combine(outDir, pictureCacheName);
         // The checks and every archive run side by side (the painted sets are painted once for both),
@@ -64,6 +75,8 @@ public static class ContentPacker
         var writers = built.Select(Wait).ToArray();
         string folder = Path.Combine(outDir, platform);
         Directory.CreateDirectory(folder);
+        // A pack that fails while writing leaves no stamp that would pass its files as whole.
+        PackStamp.Clear(outDir);
         for (int i = 0; i < writers.Length; i++)
         {
             var archive = list.archives[i];
@@ -89,6 +102,7 @@ public static class ContentPacker
         if (Directory.Exists(pictureCache))
             foreach (string old in Directory.GetFiles(pictureCache))
                 if (File.GetLastWriteTimeUtc(old) < started) File.Delete(old);
+        PackStamp.Write(outDir, stamp, report.archives.Select(a => a.path).Concat(report.mapPicture is { } p ? [p] : []));
         report.times.Add(("whole pack", whole.ElapsedMilliseconds));
         return report;
     }

@@ -6,11 +6,13 @@ namespace Portolan.Content;
 public sealed class PackReport
 {
     public readonly List<PackedArchive> archives = new();
+    /// <summary>Whether the pack already there was made from the same content and packer, so nothing was written.</summary>
+    public bool unchanged;
     /// <summary>Sources that matched no file, and the like: worth a look, not a fault.</summary>
     public readonly List<string> notes = new();
     /// <summary>The world map generated for a "worldmap" source, if any, and where its picture was written.</summary>
     public WorldMap? worldMap;
     public string? mapPicture;
-    /// <summary>Milliseconds of each step: the content checks, each archive (painting and writing it), the whole pack.</summary>
+    /// <summary>Milliseconds of each step: the stamp of the inputs, the content checks, each archive (painting and writing it), the whole pack.</summary>
     public readonly List<(string step, long ms)> times = new();
 }

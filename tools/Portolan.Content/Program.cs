@@ -86,13 +86,13 @@ try
     foreach (var note in report.notes) Console.WriteLine($"  note: {note}");
     foreach (var a in report.archives)
         Console.WriteLine($"  {a.name}: {a.entries} assets, {a.bytes} bytes{(a.leadingBytes > 0 ? $" ({a.leadingBytes} leading)" : "")}");
-    if (report.worldMap != null)
-    {
-        if (picture != null) MapPicture.Write(report.worldMap, picture);
-        Console.WriteLine($"  world map picture: {picture ?? report.mapPicture}");
-    }
+    if (report.worldMap != null && picture != null) MapPicture.Write(report.worldMap, picture);
+    else if (report.unchanged && report.mapPicture != null && picture != null) File.Copy(report.mapPicture, picture, true);
+    if (report.mapPicture != null) Console.WriteLine($"  world map picture: {picture ?? report.mapPicture}");
     Console.WriteLine($"  times: {string.Join(", ", report.times.Select(t => $"{t.step} {t.ms} ms"))}");
-    Console.WriteLine($"Portolan.Content: packed {report.archives.Count} archives into {Path.Combine(output!, ContentPacker.platform)}");
+    Console.WriteLine(report.unchanged
+        ? $"Portolan.Content: the content and the packer are those of the pack in {Path.Combine(output!, ContentPacker.platform)}: nothing to pack"
+        : $"Portolan.Content: packed {report.archives.Count} archives into {Path.Combine(output!, ContentPacker.platform)}");
     return 0;
 }
 catch (ContentException e)
