@@ -50,9 +50,12 @@ public static class FigureParts
             float s = step - 1; // -1, 0, 1
             if (view == 1)
             {
+                // Each arm swings against its leg, far enough that the hand clears the chest in front
+                // and the back behind.
+                const float arm = 9.5f, swing = 0.6f;
                 shoulderNear = shoulderFar = new(16f, 19f);
-                handNear = new(16f + s * 3.2f, 28.5f - MathF.Abs(s) * 0.6f);
-                handFar = new(16f - s * 3.2f, 28.5f - MathF.Abs(s) * 0.6f);
+                handNear = shoulderNear + arm * new Vector2(MathF.Sin(s * swing), MathF.Cos(s * swing));
+                handFar = shoulderFar + arm * new Vector2(-MathF.Sin(s * swing), MathF.Cos(s * swing));
                 hipNear = hipFar = new(16f, 31f);
                 ankleNear = new(16f - s * 4f - 0.5f, 43.5f - MathF.Abs(s) * 0.4f);
                 ankleFar = new(16f + s * 4f + 0.5f, 43.5f - MathF.Abs(s) * 0.4f);
@@ -60,10 +63,12 @@ public static class FigureParts
             else
             {
                 // the left of the picture is the person's right in the face view, its left in the back view
+                // The arm swung forward, against the leg that steps back, is foreshortened: its hand rises
+                // and comes in; the one swung back shows its hand a little out from the hip.
                 shoulderNear = new(10.8f, 19.2f);
                 shoulderFar = new(21.2f, 19.2f);
-                handNear = new(10.3f, 28.6f + s * 1f);
-                handFar = new(21.7f, 28.6f - s * 1f);
+                handNear = new(10.3f + Math.Max(0, -s) * 0.9f - Math.Max(0, s) * 0.6f, 28.6f - Math.Max(0, -s) * 2.2f - Math.Max(0, s) * 0.4f);
+                handFar = new(21.7f - Math.Max(0, s) * 0.9f + Math.Max(0, -s) * 0.6f, 28.6f - Math.Max(0, s) * 2.2f - Math.Max(0, -s) * 0.4f);
                 hipNear = new(14f, 31f);
                 hipFar = new(18f, 31f);
                 ankleNear = new(13.8f, 43.6f - Math.Max(0, s) * 1.6f);
@@ -333,6 +338,16 @@ public static class FigureParts
                 if (p.view == 0) c.Shade((x, y) => MathF.Abs(MathF.Abs(x - 16f) - (1.5f + Math.Max(0, y - 30) * 0.15f)) < 0.5f && y > 18 ? hi : null);
                 break;
         }
+        // Seen from the side the near arm swings over the body: a garment with sleeves of its own
+        // draws the sleeve on top, edged in shade; one without leaves the arm's place open for the
+        // sleeve or arm beneath.
+        if (!p.side) return;
+        if (set is 3 or 5 or 6)
+        {
+            Limb(c, p.shoulderNear, p.handNear, 0f, 0.8f, 2.6f, shade);
+            Limb(c, p.shoulderNear, p.handNear, 0f, 0.8f, 1.9f, mid);
+        }
+        else c.Erase((x, y) => y > 18.5f && Capsule(x, y, p.shoulderNear, p.handNear, 2.4f));
     }
 
     private static void Hair(Cell c, Pose p, int set)
