@@ -79,28 +79,119 @@ public static class BarGirlPortraits
                 break;
             case Look.Colonial:
                 (d.c, d.b, d.sp) = (11, 2, Pick(id, 1, 8, 10, 0));
-                d.fc = Pick(id, 3, brownSkins[0], brownSkins[2], new Color(0.9f, 0.72f, 0.56f));
                 break;
             case Look.African:
                 (d.h, d.lh, d.hf, d.hns, d.c, d.b) = (8, 0, 0, Pick(id, 2, 4, 5), 20, Pick(id, 4, 2, 1));
                 d.sp = Pick(id, 1, 8, 0);
-                d.fc = Pick(id, 3, darkSkins);
-                d.hc = d.mc = PeopleLooks.black;
                 break;
             case Look.Indian:
                 (d.h, d.lh, d.hf, d.hns, d.c, d.b) = (10, 0, 2, 0, 21, 3);
                 d.sp = Pick(id, 1, 8, 10);
-                d.fc = Pick(id, 3, brownSkins);
-                d.hc = d.mc = PeopleLooks.black;
                 break;
             case Look.SoutheastAsian:
                 (d.h, d.lh, d.hf, d.hns, d.c, d.b) = (8, 5, Pick(id, 2, 6, 2), Pick(id, 5, 4, 5), 22, 4);
                 d.sp = 10;
-                d.fc = Pick(id, 3, brownSkins[2], brownSkins[0], new Color(0.86f, 0.68f, 0.51f));
-                d.hc = d.mc = PeopleLooks.black;
                 break;
         }
+        Features(d, id, look, age);
         return d;
+    }
+
+    private static readonly Color honey = new(0.78f, 0.6f, 0.35f), chestnut = new(0.42f, 0.25f, 0.14f), blueBlack = new(0.13f, 0.12f, 0.15f);
+    private static readonly Color rosy = new(1f, 0.87f, 0.78f), deepSkin = new(0.42f, 0.29f, 0.2f);
+
+    /// <summary>
+    /// Her own face among the parts the portrait maker holds: the face's shape, eyes, brows, nose and
+    /// mouth, the hair's fall and colour and the skin, each within what fits her region and her age,
+    /// from her portrait id; the dress and ornaments stay her town's.
+    /// </summary>
+    private static void Features(HeadData d, int id, Look look, int age)
+    {
+        bool east = look is Look.Ming or Look.Japanese;
+        d.fc = look switch
+        {
+            Look.English or Look.Dutch => Pick(id, 10, PeopleLooks.paleSkins[0], PeopleLooks.paleSkins[1], PeopleLooks.paleSkins[2], rosy),
+            Look.Iberian or Look.Italian => Pick(id, 10, PeopleLooks.oliveSkins[0], PeopleLooks.oliveSkins[1], PeopleLooks.oliveSkins[2], PeopleLooks.paleSkins[2], PeopleLooks.warmSkins[0]),
+            Look.Ottoman => Pick(id, 10, PeopleLooks.warmSkins[0], PeopleLooks.warmSkins[1], PeopleLooks.oliveSkins[1], PeopleLooks.oliveSkins[2]),
+            Look.Ming or Look.Japanese => Pick(id, 10, PeopleLooks.eastSkins),
+            Look.Colonial => Pick(id, 10, brownSkins[0], brownSkins[2], PeopleLooks.oliveSkins[2], PeopleLooks.warmSkins[0], PeopleLooks.paleSkins[2]),
+            Look.African => Pick(id, 10, darkSkins[0], darkSkins[1], darkSkins[2], deepSkin),
+            Look.Indian => Pick(id, 10, brownSkins[0], brownSkins[1], brownSkins[2], PeopleLooks.warmSkins[2]),
+            Look.SoutheastAsian => Pick(id, 10, brownSkins[2], brownSkins[0], PeopleLooks.warmSkins[0], PeopleLooks.warmSkins[1]),
+            _ => Pick(id, 10, PeopleLooks.warmSkins[0], PeopleLooks.oliveSkins[1], brownSkins[2], PeopleLooks.paleSkins[2]),
+        };
+        d.hc = d.mc = look switch
+        {
+            Look.English => Pick(id, 11, PeopleLooks.blond, PeopleLooks.auburn, PeopleLooks.brown, honey, chestnut, PeopleLooks.darkBrown),
+            Look.Dutch => Pick(id, 11, PeopleLooks.blond, honey, PeopleLooks.brown, PeopleLooks.auburn, chestnut),
+            Look.Italian => Pick(id, 11, PeopleLooks.darkBrown, chestnut, PeopleLooks.auburn, honey, PeopleLooks.black),
+            Look.Iberian or Look.Colonial or Look.Pirate => Pick(id, 11, PeopleLooks.darkBrown, PeopleLooks.black, chestnut, PeopleLooks.brown),
+            Look.Ottoman => Pick(id, 11, PeopleLooks.black, PeopleLooks.darkBrown, chestnut),
+            _ => Pick(id, 11, PeopleLooks.black, blueBlack),
+        };
+        // The youngest have the round, soft faces; broad cheekbones are of the south and the east.
+        int[] shapes = look switch
+        {
+            Look.African or Look.SoutheastAsian or Look.Indian => [9, 5, 8, 2, 1],
+            Look.Ming => [9, 5, 2, 8, 1],
+            Look.Japanese => [5, 3, 9, 1],
+            _ => [9, 5, 1, 2, 3],
+        };
+        d.f = age < 24 ? Pick(id, 12, shapes) : Pick(id, 12, shapes.Where(f => f != 9).ToArray());
+        d.e = look switch
+        {
+            Look.English or Look.Dutch => Pick(id, 13, 5, 1, 7, 2, 6),
+            Look.Iberian or Look.Italian or Look.Colonial or Look.Pirate => Pick(id, 13, 5, 2, 6, 5, 7),
+            _ when east => Pick(id, 13, 8, 3, 8),
+            _ => Pick(id, 13, 5, 2, 5),
+        };
+        // Brows of the hair's shade: fair, brown with a high arch, or black.
+        Color hair = d.hc;
+        d.mm = hair == PeopleLooks.blond || hair == honey ? 5
+            : hair == PeopleLooks.auburn ? Pick(id, 14, 5, 3)
+            : hair == PeopleLooks.black || hair == blueBlack ? Pick(id, 14, 6, 6, 3)
+            : Pick(id, 14, 1, 3, 6);
+        d.n = look switch
+        {
+            Look.African or Look.SoutheastAsian => Pick(id, 15, 6, 4, 3),
+            _ when east => Pick(id, 15, 3, 6),
+            Look.Ottoman or Look.Indian or Look.Italian => Pick(id, 15, 3, 5, 2, 1),
+            _ => Pick(id, 15, 3, 1, 5, 3),
+        };
+        d.m = east ? Pick(id, 16, 5, 5, 3) : Pick(id, 16, 5, 3, 2, 5);
+        // How she wears her hair, where the dress leaves it seen.
+        switch (look)
+        {
+            case Look.Iberian or Look.Italian or Look.English or Look.Dutch or Look.Colonial:
+                d.h = Pick(id, 17, 10, 8, 3, 6);
+                d.lh = Pick(id, 18, 0, 0, 2, 3, look is Look.English or Look.Dutch ? 4 : 1);
+                d.hf = Pick(id, 19, 0, 2, 1, 3, 5);
+                d.hns = d.hf is 0 or 4 or 5 ? Pick(id, 20, 4, 1, 2) : Pick(id, 20, 0, 4);
+                break;
+            case Look.Ottoman or Look.Indian:
+                d.h = Pick(id, 17, 10, 8);
+                d.lh = Pick(id, 18, 0, 0, 2);
+                d.hf = Pick(id, 19, 2, 6, 1);
+                d.hns = Pick(id, 20, 0, 0, 1);
+                break;
+            case Look.African:
+                d.h = Pick(id, 17, 8, 4, 1);
+                d.hns = Pick(id, 20, 4, 5, 2, 0);
+                break;
+            case Look.Ming:
+                d.lh = Pick(id, 18, 5, 1, 0);
+                d.hf = Pick(id, 19, 6, 4, 5);
+                d.hns = Pick(id, 20, 5, 4, 2);
+                break;
+            case Look.Japanese:
+                d.lh = Pick(id, 18, 5, 1, 0);
+                d.hf = Pick(id, 19, 6, 2);
+                d.hns = Pick(id, 20, 0, 0, 1);
+                break;
+            case Look.SoutheastAsian:
+                d.lh = Pick(id, 18, 5, 0, 2);
+                break;
+        }
     }
 
     /// <summary>Every bar girl's portrait id and record, from the bar girl and town tables of a content folder (none when either is missing).</summary>

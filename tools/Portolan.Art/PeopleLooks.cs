@@ -50,10 +50,10 @@ public static class PeopleLooks
         return (style, female, age);
     }
 
-    private static readonly Color[] paleSkins = [new(0.99f, 0.85f, 0.74f), new(0.97f, 0.81f, 0.7f), new(0.95f, 0.78f, 0.66f)];
-    private static readonly Color[] oliveSkins = [new(0.93f, 0.76f, 0.61f), new(0.9f, 0.72f, 0.56f), new(0.87f, 0.69f, 0.53f)];
-    private static readonly Color[] warmSkins = [new(0.86f, 0.68f, 0.51f), new(0.81f, 0.62f, 0.45f), new(0.74f, 0.55f, 0.4f)];
-    private static readonly Color[] eastSkins = [new(0.98f, 0.85f, 0.69f), new(0.95f, 0.8f, 0.63f), new(0.9f, 0.75f, 0.57f)];
+    internal static readonly Color[] paleSkins = [new(0.99f, 0.85f, 0.74f), new(0.97f, 0.81f, 0.7f), new(0.95f, 0.78f, 0.66f)];
+    internal static readonly Color[] oliveSkins = [new(0.93f, 0.76f, 0.61f), new(0.9f, 0.72f, 0.56f), new(0.87f, 0.69f, 0.53f)];
+    internal static readonly Color[] warmSkins = [new(0.86f, 0.68f, 0.51f), new(0.81f, 0.62f, 0.45f), new(0.74f, 0.55f, 0.4f)];
+    internal static readonly Color[] eastSkins = [new(0.98f, 0.85f, 0.69f), new(0.95f, 0.8f, 0.63f), new(0.9f, 0.75f, 0.57f)];
 
     public static readonly Color black = new(0.2f, 0.17f, 0.16f), darkBrown = new(0.33f, 0.22f, 0.15f), brown = new(0.5f, 0.34f, 0.2f),
         auburn = new(0.62f, 0.32f, 0.17f), blond = new(0.95f, 0.8f, 0.5f), salt = new(0.58f, 0.55f, 0.52f), grey = new(0.76f, 0.76f, 0.78f),

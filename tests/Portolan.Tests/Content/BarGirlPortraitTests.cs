@@ -37,4 +37,30 @@ public sealed class BarGirlPortraitTests
         var (_, head) = BarGirlPortraits.All(RepoPaths.content).Single(p => p.portrait == BarGirlPortraits.portraitId(girl));
         Assert.Equal(clothes, head.c);
     }
+
+    [Fact]
+    public void EveryBarGirlHasAFaceOfHerOwn()
+    {
+        var heads = BarGirlPortraits.All(RepoPaths.content).Select(p => p.head).ToList();
+        Assert.Equal(56, heads.Count);
+        // face, eyes, brows, nose, mouth, hair and its fall, hair and skin colour: no two girls alike
+        var faces = heads.Select(h => (h.f, h.e, h.mm, h.n, h.m, h.h, h.lh, h.hf, h.hns, h.hc, h.fc)).ToHashSet();
+        Assert.Equal(heads.Count, faces.Count);
+        Assert.True(heads.Select(h => h.f).Distinct().Count() >= 4);
+        Assert.True(heads.Select(h => h.e).Distinct().Count() >= 4);
+        Assert.True(heads.Select(h => h.n).Distinct().Count() >= 4);
+        Assert.True(heads.Select(h => h.mm).Distinct().Count() >= 3);
+        Assert.True(heads.Select(h => h.m).Distinct().Count() >= 3);
+        Assert.True(heads.Select(h => h.h).Distinct().Count() >= 4);
+    }
+
+    [Fact]
+    public void AnAfricanGirlIsDarkerThanADutchOne()
+    {
+        var heads = BarGirlPortraits.All(RepoPaths.content).ToDictionary(p => p.portrait, p => p.head);
+        var elmina = heads[BarGirlPortraits.portraitId(30)].fc;
+        var amsterdam = heads[BarGirlPortraits.portraitId(19)].fc;
+        Assert.True(elmina.r + elmina.g + elmina.b < 1.6f);
+        Assert.True(amsterdam.r + amsterdam.g + amsterdam.b > 2.4f);
+    }
 }
