@@ -27,6 +27,7 @@ public static class ContentLint
         new MusicLint(),
         new ArtRules(),
         new NavigationRules(),
+        new WindRules(),
         new TownMapRules(),
         new FleetRules(),
         new StoryRules(),

@@ -123,9 +123,10 @@ public sealed class LivingWorldTests : IDisposable
             bound[f.id] = f.targetPara;
             f.fleetLand += (fl, _) => { if (fl.landingTown == bound[fl.id]) landed.Add(fl.id); };
         }
-        // A fleet may be sunk in an automatic fight on its way; every other one lands where it was bound.
+        // A fleet may be sunk in an automatic fight on its way; every other one lands where it was bound
+        // within half a year (from the Pacific coast of Peru round Cape Horn to Seville takes five months).
         var sunk = new HashSet<int>();
-        for (int h = 0; h < 120 * 24; h++)
+        for (int h = 0; h < 180 * 24; h++)
         {
             playHours(loaded, 1);
             foreach (int id in bound.Keys)

@@ -54,6 +54,15 @@ public class SeaRegionTests
     [InlineData(0, 0, 1, 1, 3)]     // hurricane flag of the October half in January
     [InlineData(0, 0, 1, 7, -1)]    // none in July when z4 is 0
     [InlineData(0, 1, 0, 7, 3)]
+    [InlineData(0, 1, 0, 5, -1)]    // the northern hurricane season opens in June
+    [InlineData(0, 1, 0, 6, 3)]
+    [InlineData(0, 1, 0, 10, 3)]
+    [InlineData(0, 1, 0, 11, 3)]
+    [InlineData(0, 1, 0, 12, -1)]
+    [InlineData(0, 0, 1, 10, -1)]   // the southern one runs November to April
+    [InlineData(0, 0, 1, 11, 3)]
+    [InlineData(0, 0, 1, 4, 3)]
+    [InlineData(0, 0, 1, 5, -1)]
     [InlineData(1, 1, 1, 7, 1)]     // calm
     [InlineData(2, 1, 1, 7, 0)]     // storm
     [InlineData(3, 1, 1, 1, 2)]     // fog
@@ -74,7 +83,31 @@ public class SeaRegionTests
     public void WindDirectionIsTheCodeTurnedByTheWindShift(int code, int shift, Dir expected)
     {
         var r = new SeaIfoData { d4 = code, d1 = 0 };
-        Assert.Equal(expected, r.getWindDir(5, -1, new SeaStatus { windDirection = shift }));
+        Assert.Equal(expected, r.getWindDir(6, -1, new SeaStatus { windDirection = shift }));
+    }
+
+    [Theory]
+    [InlineData(4, 3, Dir.None)]       // April to May the monsoon turns: half the weaker monsoon's 5, no direction
+    [InlineData(5, 3, Dir.None)]
+    [InlineData(6, 8, Dir.RightUp)]    // June to September the summer monsoon in full
+    [InlineData(9, 8, Dir.RightUp)]
+    [InlineData(10, 3, Dir.None)]      // October it turns back
+    [InlineData(11, 6, Dir.LeftDown)]  // November to March the winter monsoon
+    [InlineData(3, 6, Dir.LeftDown)]
+    public void AMonsoonBlowsLightAndVariableInTheMonthsItTurns(int month, int speed, Dir dir)
+    {
+        var monsoon = new SeaIfoData { s4 = 7, d4 = 3, s1 = 5, d1 = 4 };
+        Assert.Equal(speed, monsoon.getWindSpeed(month, -1, new SeaStatus { oceanSpeed = 1 }));
+        Assert.Equal(dir, monsoon.getWindDir(month, -1, new SeaStatus()));
+    }
+
+    [Fact]
+    public void ASteadyWindBlowsInFullInTheMonthsAMonsoonTurns()
+    {
+        var trades = new SeaIfoData { s4 = 6, d4 = 4, s1 = 5, d1 = 4 };
+        Assert.Equal(6, trades.getWindSpeed(5, -1, new SeaStatus()));
+        Assert.Equal(5, trades.getWindSpeed(10, -1, new SeaStatus()));
+        Assert.Equal(Dir.LeftDown, trades.getWindDir(10, -1, new SeaStatus()));
     }
 
     [Fact]
