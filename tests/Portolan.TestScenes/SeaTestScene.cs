@@ -89,7 +89,7 @@ public sealed class SeaTestScene
         var hub = GameMain.createInScene(loop.scenes);
         var ui = new UiManager(hub, UiCanvas.Create(loop, "Sea test interface", survivesSceneLoad: true).gameObject);
         ui.loaded(ConstPara.AB_WorldTile, null, Open(ConstPara.AB_WorldTile).LoadAllAssets());
-        WorldMapTile[] tiles = Reslibrary.makeWorldTiles(ui.getWorldTileSprites());
+        WorldMapTile[] tiles = Reslibrary.makeWorldTiles(ui.getWorldTileSprites(), ui.getWorldTileVariantSprites());
 
         var grid = new GameObject("Grid");
         grid.SetParent(root, false);
@@ -97,6 +97,12 @@ public sealed class SeaTestScene
         map.cellSize = new Vector2(cellSize, cellSize);
         map.origin = new Vector2Int(x0, y0);
         var palette = tiles.Select(t => map.AddTile(t)).ToArray();
+        var paletteOfTile = new Dictionary<WorldMapTile, int>();
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            paletteOfTile[tiles[i]] = palette[i];
+            foreach (var variant in tiles[i].variants) paletteOfTile[variant] = map.AddTile(variant);
+        }
         map.AddLayer("world", width, height);
         byte[,] views = Views(Open(ConstPara.AB_Config).LoadAsset<TextAsset>("fmapdata")!.text, x0, y0);
         for (int x = 0; x < width; x++)
@@ -105,7 +111,9 @@ public sealed class SeaTestScene
                 int v = views[x, y];
                 // Found places are the game's to draw: the map never holds their views.
                 if (WorldTile.isFoundPlaceView(v)) v = 14;
-                map.SetTile(0, new Vector2Int(x0 + x, y0 + y), palette[v]);
+                // The wrapped world column, as the sea scene picks a kind's pictures by it.
+                int column = ((x0 + x) % worldWidth + worldWidth) % worldWidth;
+                map.SetTile(0, new Vector2Int(x0 + x, y0 + y), paletteOfTile[tiles[v].at(column, y0 + y)]);
             }
         // The port towns of the stretch, found: their 2 x 2 blocks from their world cells.
         foreach (var (tx, ty) in new[] { (1023, 772), (1041, 762), (1042, 760), (1046, 753), (1028, 786) })

@@ -59,20 +59,34 @@ public static class WorldTileArt
         return look.isSea || look.shape >= 0 ? waterFrames : 1;
     }
 
-    /// <summary>The name of a tile's picture: the game files the frames by the third part, the kind.</summary>
-    public static string PictureName(int kind) => "world_tile_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The open ocean's pictures: the game shows them mixed by a hash of the cell, so the widest water
+    /// does not repeat one tile. Each has its own dapple and glints inside, the shared ones at its edges.
+    /// </summary>
+    public const int oceanPictures = 4;
 
-    /// <summary>One tile's frames side by side, left to right.</summary>
-    public static Texture Paint(int kind)
+    /// <summary>How many pictures a kind has (the game mixes them by cell): the open ocean <see cref="oceanPictures"/>, every other one.</summary>
+    public static int PictureCount(int kind) => kind == openOcean ? oceanPictures : 1;
+
+    /// <summary>
+    /// The name of a tile's picture: the game files the frames by the third part, the kind, and the
+    /// kind's other pictures by a fourth, 1 on.
+    /// </summary>
+    public static string PictureName(int kind, int picture = 0) =>
+        "world_tile_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + (picture == 0 ? "" : "_" + picture.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>One tile's frames side by side, left to right (of picture <paramref name="picture"/> of the kind).</summary>
+    public static Texture Paint(int kind, int picture = 0)
     {
         int frames = FrameCount(kind);
-        var t = new Texture(frames * tilePixels, tilePixels, PictureName(kind)) { filterMode = FilterMode.Point };
+        var t = new Texture(frames * tilePixels, tilePixels, PictureName(kind, picture)) { filterMode = FilterMode.Point };
         var look = LookOf(kind);
         for (int f = 0; f < frames; f++)
             for (int y = 0; y < tilePixels; y++)
                 for (int x = 0; x < tilePixels; x++)
                 {
-                    Color c = look.place >= 0 ? PlaceArt.Pixel(look.place, Corner(kind), x, y) : Pixel(kind, look, x, y, f);
+                    Color c = look.place >= 0 ? PlaceArt.Pixel(look.place, Corner(kind), x, y)
+                        : picture > 0 ? OceanPicture(picture, x, y, f) : Pixel(kind, look, x, y, f);
                     t.SetPixel(f * tilePixels + x, tilePixels - 1 - y, c);
                 }
         return t;
@@ -173,6 +187,22 @@ public static class WorldTileArt
         return c;
     }
 
+    /// <summary>
+    /// Another picture of the open ocean: its water pattern shifted within the tile, faded to the
+    /// shared pattern over the outer pixels (dithered), so every picture joins every other.
+    /// </summary>
+    private static Color OceanPicture(int picture, int x, int y, int f)
+    {
+        float px = x + 0.5f, py = y + 0.5f;
+        Color shared = OpenWater(openOcean, px, py, f);
+        float edge = Math.Min(Math.Min(px, tilePixels - px), Math.Min(py, tilePixels - py));
+        float own = Math.Clamp((edge - 2f) / 6f, 0f, 1f);
+        if (own <= 0f || Pixels.Hash(x, y, 95 + picture) >= own) return shared;
+        // The periodic pattern read elsewhere in its period.
+        float sx = px + 11f * picture, sy = py + 19f * picture;
+        return OpenWater(openOcean, sx, sy, f);
+    }
+
     /// <summary>Ice floes where a blotchy noise is above the threshold, lit from the north-west.</summary>
     private static Color? Floe(float px, float py, float threshold, int seed)
     {
@@ -195,7 +225,8 @@ public static class WorldTileArt
         // Short glints where a stretched pattern peaks, broken up so no two tiles' worth look ruled.
         float patch = Pixels.Noise(px, py, 8, tilePixels, 13);
         if (w > 0.8f && w2 <= 0.8f && patch > (deep ? 0.62f : 0.55f)) c = Pixels.Mix(c, deep ? crest : glint, deep ? 0.45f : 0.6f);
-        else if (w > 0.74f && w2 <= 0.74f && patch > 0.68f) c = Pixels.Mix(c, Color.white, 0.18f);
+        // A second, fainter glint in the surf only: away from it, tile after tile, it would line up in rows.
+        else if (dapple > 0.9f && w > 0.74f && w2 <= 0.74f && patch > 0.68f) c = Pixels.Mix(c, Color.white, 0.18f);
         return c;
     }
 
