@@ -34,7 +34,9 @@ public static class PaintedSets
 
     private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> PaintNow(string set, string contentDir) => set switch
     {
-        "worldTiles" => Enumerable.Range(0, WorldTileArt.count).AsParallel().AsOrdered().Select(WorldTilePicture).ToList(),
+        "worldTiles" => Enumerable.Range(0, WorldTileArt.count)
+            .SelectMany(k => Enumerable.Range(0, WorldTileArt.PictureCount(k)).Select(p => (k, p)))
+            .AsParallel().AsOrdered().Select(kp => WorldTilePicture(kp.k, kp.p)).ToList(),
         "boats" => ShipViews.Pictures().ToList(),
         "portraitParts" => one(set, PartSheet.Pack(set, PortraitParts.All().ToList(), 16, new Vector2(0.5f, 0.5f), 100f)),
         "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),
@@ -60,9 +62,9 @@ public static class PaintedSets
     }
 
     /// <summary>A world tile's picture: its frames left to right, each a sprite named as the picture, one world cell (half a unit) across.</summary>
-    public static (Texture, IReadOnlyList<SpriteCut>) WorldTilePicture(int kind)
+    public static (Texture, IReadOnlyList<SpriteCut>) WorldTilePicture(int kind, int picture = 0)
     {
-        var t = WorldTileArt.Paint(kind);
+        var t = WorldTileArt.Paint(kind, picture);
         const int n = WorldTileArt.tilePixels;
         var cuts = Enumerable.Range(0, t.width / n)
             .Select(f => new SpriteCut(t.name, new RectF(f * n, 0, n, n), new Vector2(0.5f, 0.5f), ShipViews.pixelsPerUnit, default))

@@ -1,12 +1,14 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
+using Portolan.Game.World;
 
 namespace Portolan.Art;
 
 /// <summary>
 /// A sheet to look the sea art over: every world tile by its kind number (first frame, and the moving
 /// ones' other frames beside it), and every ship picture in its eight headings, sailing and at anchor,
-/// with the countries' flags, the markers and the battle badges. Drawn at twice the size, labelled with
+/// with the countries' flags, the markers and the battle badges; between them a patch of open ocean
+/// with its pictures mixed as the sea scene mixes them. Drawn at twice the size, labelled with
 /// a small digit font.
 /// </summary>
 public static class SeaReviewSheet
@@ -21,7 +23,10 @@ public static class SeaReviewSheet
         var ships = ShipViews.PaintBoatSheet();
         var flags = ShipViews.PaintFlagSheet();
         var markers = ShipViews.PaintMarkerSheet();
-        int shipsTop = tileRows * cellH + 16;
+        // A patch of open ocean as the game mixes its pictures, to look for seams between them.
+        const int patchCols = 12, patchRows = 4, n = WorldTileArt.tilePixels;
+        int patchTop = tileRows * cellH + 16;
+        int shipsTop = patchTop + patchRows * n * scale + 16;
         int width = Math.Max(tileCols * cellW, ships.width) + 16;
         int height = shipsTop + ships.height + 16 + Math.Max(flags.height * scale, markers.height * scale) + 16;
         var sheet = Texture.Create(width, height, paper, "review");
@@ -32,6 +37,13 @@ public static class SeaReviewSheet
             Blit(sheet, tile, ox, oy + 10, scale);
             Text(sheet, k.ToString(System.Globalization.CultureInfo.InvariantCulture), ox, oy + 1);
         }
+        var ocean = Enumerable.Range(0, WorldTileArt.PictureCount(TileKinds.openOcean)).Select(p => WorldTileArt.Paint(TileKinds.openOcean, p)).ToArray();
+        for (int i = 0; i < patchCols; i++)
+            for (int j = 0; j < patchRows; j++)
+            {
+                var tile = ocean[WorldMapTile.pick(i, j, ocean.Length)];
+                Blit(sheet, tile, 8 + i * n * scale, patchTop + j * n * scale, scale, n);
+            }
         Blit(sheet, ships, 8, shipsTop, 1);
         Blit(sheet, flags, 8, shipsTop + ships.height + 16, scale);
         Blit(sheet, markers, 16 + flags.width * scale + 16, shipsTop + ships.height + 16, scale);
@@ -39,10 +51,10 @@ public static class SeaReviewSheet
     }
 
     /// <summary>Copies a picture at <paramref name="scale"/> times its size with its top-left at (x, y) from the sheet's top-left, over the paper.</summary>
-    private static void Blit(Texture sheet, Texture t, int x, int y, int scale)
+    private static void Blit(Texture sheet, Texture t, int x, int y, int scale, int width = int.MaxValue)
     {
         for (int j = 0; j < t.height * scale; j++)
-            for (int i = 0; i < t.width * scale; i++)
+            for (int i = 0; i < Math.Min(t.width, width) * scale; i++)
             {
                 int sx = x + i, sy = sheet.height - 1 - (y + j);
                 if (sx >= sheet.width || sy < 0) continue;

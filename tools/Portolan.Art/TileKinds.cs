@@ -6,8 +6,8 @@ namespace Portolan.Art;
 /// The 28 sea kinds are fixed by the game; the builder gives 20 of them to coast shapes and 8 to
 /// open water. Of the 149 land kinds the game keeps 12 for found places' blocks, and the latitude
 /// bands' backgrounds (what a hidden place shows) must be plain inland land of their bands; the
-/// builder gives 9 kinds to inland terrains, those backgrounds among them, and 120 to 6 coast
-/// terrains x 20 coast shapes, and leaves 8 unused.
+/// builder gives 12 kinds to inland terrains, those backgrounds among them, and 120 to 6 coast
+/// terrains x 20 coast shapes, and leaves 5 unused.
 /// </summary>
 public static class TileKinds
 {
@@ -38,9 +38,13 @@ public static class TileKinds
         "all but N", "all but E", "all but S", "all but W", "all four sides",
     ];
 
-    /// <summary>Terrains of land; the last two occur inland only.</summary>
-    public static readonly string[] terrainNames = ["ice", "tundra", "forest", "grassland", "desert", "savanna", "tropical forest", "mountains", "high mountains"];
-    public const int ice = 0, tundra = 1, forest = 2, grassland = 3, desert = 4, savanna = 5, tropicalForest = 6, mountains = 7, highMountains = 8;
+    /// <summary>
+    /// Terrains of land. From mountains on they have no coast of their own: mountains take their
+    /// zone's terrain by the sea, taiga the forest's coast, Mediterranean scrub and steppe the grassland's.
+    /// </summary>
+    public static readonly string[] terrainNames = ["ice", "tundra", "forest", "grassland", "desert", "savanna", "tropical forest", "mountains", "high mountains", "taiga", "Mediterranean scrub", "steppe"];
+    public const int ice = 0, tundra = 1, forest = 2, grassland = 3, desert = 4, savanna = 5, tropicalForest = 6, mountains = 7, highMountains = 8,
+        taiga = 9, scrub = 10, steppe = 11;
 
     /// <summary>Terrains of coast land: ice and tundra share the polar coast; mountains take their zone's terrain.</summary>
     public static readonly string[] coastTerrainNames = ["ice or tundra", "forest", "grassland", "desert", "savanna", "tropical forest"];
@@ -61,15 +65,26 @@ public static class TileKinds
     private static int[] InlandKinds()
     {
         var free = Free().Take(3).ToArray();
-        return [0, 43, 17, 14, free[0], 133, 141, free[1], free[2]];
+        // The zones added since the coast kinds were laid out take the first kinds after them.
+        var later = Free().Skip(3 + coastTerrainNames.Length * shapeNames.Length).Take(3).ToArray();
+        return [0, 43, 17, 14, free[0], 133, 141, free[1], free[2], later[0], later[1], later[2]];
     }
+
+    /// <summary>The coast terrain group 0..5 of <see cref="coastTerrainNames"/> that a terrain shows by the sea.</summary>
+    public static int CoastGroup(int terrain) => terrain switch
+    {
+        ice or tundra => 0,
+        taiga => forest - 1,
+        scrub or steppe => grassland - 1,
+        _ => terrain - 1,
+    };
 
     // Land kinds neither reserved nor taken by the fixed inland terrains, ascending.
     private static IEnumerable<int> Free() => land.Where(k => !reserved.Contains(k) && k is not (0 or 43 or 17 or 14 or 133 or 141));
 
     public static bool IsSea(int kind) => Array.IndexOf(sea, kind) >= 0;
 
-    /// <summary>The terrain of a land kind (coast kinds answer their coast terrain's first terrain) and whether it is coast; -1 for sea, reserved and unused kinds.</summary>
+    /// <summary>The terrain of a land kind (coast kinds answer their coast terrain's last terrain: the polar coast is tundra) and whether it is coast; -1 for sea, reserved and unused kinds.</summary>
     public static (int terrain, bool coast) TerrainOf(int kind)
     {
         int i = Array.IndexOf(inland, kind);
@@ -77,7 +92,7 @@ public static class TileKinds
         i = Array.IndexOf(coast, kind);
         if (i < 0) return (-1, false);
         int c = i / shapeNames.Length;
-        return (c == 0 ? ice : c + 1, true);
+        return (c == 0 ? tundra : c + 1, true);
     }
 
     /// <summary>What a kind depicts, as content/geo/TILES.md lists it.</summary>
@@ -89,12 +104,12 @@ public static class TileKinds
         {
             case inlandWater: return "inland water: sea cells no ship reaches from the ocean (the Caspian), away from land";
             case packIce: return "pack ice: ocean north of 80 N or south of 74 S, 3 or more cells from land";
-            case tropicalShallows: return "tropical shallows: ocean 2 cells from land, within 23.5 degrees of the equator";
-            case polarShallows: return "polar shallows: ocean 2 cells from land, 60 degrees or more from the equator";
-            case polarSea: return "polar sea: ocean 3 or more cells from land, 60 degrees or more from the equator";
-            case shallows: return "shallows: ocean 2 cells from land elsewhere";
-            case offshore: return "offshore: ocean 3 to 5 cells from land";
-            case openOcean: return "open ocean: ocean 6 or more cells from land";
+            case tropicalShallows: return "tropical shallows: ocean off the coast cells, under 2.5 cells from land, within 23.5 degrees of the equator";
+            case polarShallows: return "polar shallows: ocean off the coast cells, under 2.5 cells from land, 60 degrees or more from the equator";
+            case polarSea: return "polar sea: ocean 2.5 or more cells from land, 60 degrees or more from the equator";
+            case shallows: return "shallows: ocean off the coast cells, under 2.5 cells from land, elsewhere";
+            case offshore: return "offshore: ocean 2.5 to 6.5 cells from land";
+            case openOcean: return "open ocean: ocean 6.5 or more cells from land";
         }
         int r = Array.IndexOf(reserved, kind);
         if (r >= 0) return $"reserved: a found {(r < 4 ? "port town" : r < 8 ? "village" : "supply port")}'s block; never generated";
@@ -113,11 +128,11 @@ public static class TileKinds
         return i < 0 ? -1 : i % shapeNames.Length;
     }
 
-    /// <summary>Land away from the sea, by terrain 0..8.</summary>
+    /// <summary>Land away from the sea, by terrain 0..11.</summary>
     public static int LandInland(int terrain) => inland[terrain];
 
-    /// <summary>Land on the coast: terrain 0..6 (ice and tundra share a coast; mountains take their zone's terrain), shape 0..19.</summary>
-    public static int LandCoast(int terrain, int shape) => coast[(terrain <= tundra ? 0 : terrain - 1) * shapeNames.Length + shape];
+    /// <summary>Land on the coast: a terrain (by <see cref="CoastGroup"/>; mountains take their zone's terrain), shape 0..19.</summary>
+    public static int LandCoast(int terrain, int shape) => coast[CoastGroup(terrain) * shapeNames.Length + shape];
 
     /// <summary>
     /// The coast shape from the other-side flags of the four sides (bits N 1, E 2, S 4, W 8) and of

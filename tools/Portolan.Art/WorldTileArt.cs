@@ -23,7 +23,8 @@ public static class WorldTileArt
     private const int openOcean = TileKinds.openOcean, offshore = TileKinds.offshore, polarSea = TileKinds.polarSea, packIce = TileKinds.packIce,
         tropicalShallows = TileKinds.tropicalShallows, polarShallows = TileKinds.polarShallows;
     private const int ice = TileKinds.ice, tundra = TileKinds.tundra, forest = TileKinds.forest, grassland = TileKinds.grassland,
-        desert = TileKinds.desert, savanna = TileKinds.savanna, tropical = TileKinds.tropicalForest, mountains = TileKinds.mountains;
+        desert = TileKinds.desert, savanna = TileKinds.savanna, tropical = TileKinds.tropicalForest, mountains = TileKinds.mountains,
+        highMountains = TileKinds.highMountains, taiga = TileKinds.taiga, scrub = TileKinds.scrub, steppe = TileKinds.steppe;
 
     /// <summary>The other side (land for sea, sea for land) by coast shape: N 1, E 2, S 4, W 8 on the sides, or NE 1, SE 2, SW 4, NW 8 on the diagonals.</summary>
     private static readonly (int sides, int diagonals)[] shapes =
@@ -58,20 +59,34 @@ public static class WorldTileArt
         return look.isSea || look.shape >= 0 ? waterFrames : 1;
     }
 
-    /// <summary>The name of a tile's picture: the game files the frames by the third part, the kind.</summary>
-    public static string PictureName(int kind) => "world_tile_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The open ocean's pictures: the game shows them mixed by a hash of the cell, so the widest water
+    /// does not repeat one tile. Each has its own dapple and glints inside, the shared ones at its edges.
+    /// </summary>
+    public const int oceanPictures = 4;
 
-    /// <summary>One tile's frames side by side, left to right.</summary>
-    public static Texture Paint(int kind)
+    /// <summary>How many pictures a kind has (the game mixes them by cell): the open ocean <see cref="oceanPictures"/>, every other one.</summary>
+    public static int PictureCount(int kind) => kind == openOcean ? oceanPictures : 1;
+
+    /// <summary>
+    /// The name of a tile's picture: the game files the frames by the third part, the kind, and the
+    /// kind's other pictures by a fourth, 1 on.
+    /// </summary>
+    public static string PictureName(int kind, int picture = 0) =>
+        "world_tile_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + (picture == 0 ? "" : "_" + picture.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>One tile's frames side by side, left to right (of picture <paramref name="picture"/> of the kind).</summary>
+    public static Texture Paint(int kind, int picture = 0)
     {
         int frames = FrameCount(kind);
-        var t = new Texture(frames * tilePixels, tilePixels, PictureName(kind)) { filterMode = FilterMode.Point };
+        var t = new Texture(frames * tilePixels, tilePixels, PictureName(kind, picture)) { filterMode = FilterMode.Point };
         var look = LookOf(kind);
         for (int f = 0; f < frames; f++)
             for (int y = 0; y < tilePixels; y++)
                 for (int x = 0; x < tilePixels; x++)
                 {
-                    Color c = look.place >= 0 ? PlaceArt.Pixel(look.place, Corner(kind), x, y) : Pixel(kind, look, x, y, f);
+                    Color c = look.place >= 0 ? PlaceArt.Pixel(look.place, Corner(kind), x, y)
+                        : picture > 0 ? OceanPicture(picture, x, y, f) : Pixel(kind, look, x, y, f);
                     t.SetPixel(f * tilePixels + x, tilePixels - 1 - y, c);
                 }
         return t;
@@ -133,11 +148,15 @@ public static class WorldTileArt
 
     // ---- water ----
 
-    private static readonly Color shoal = Pixels.Hex("#3E9DB3"), shelf = Pixels.Hex("#2B7A9B"), offshoreBlue = Pixels.Hex("#276F95"), ocean = Pixels.Hex("#22618D");
+    // The depths step down gently: a band's edge shows as a faint change, not a ring.
+    private static readonly Color shoal = Pixels.Hex("#3E9DB3"), shelf = Pixels.Hex("#29759A"), offshoreBlue = Pixels.Hex("#266D94"), ocean = Pixels.Hex("#24668F");
     private static readonly Color polar = Pixels.Hex("#2F5F7C"), inlandBlue = Pixels.Hex("#2F7F8C");
     private static readonly Color glint = Pixels.Hex("#BFEAF2"), crest = Pixels.Hex("#6FA3C8");
     private static readonly Color surf = Pixels.Hex("#7FCAD4"), foam = Pixels.Hex("#F1F8F4"), foamShade = Pixels.Hex("#CFE7E6");
     private static readonly Color floe = Pixels.Hex("#E8F1F5"), floeShade = Pixels.Hex("#B9CDD8"), sandBank = Pixels.Hex("#5DB9BE");
+
+    /// <summary>How strongly the shallows are dappled, where the coast tiles fade to them.</summary>
+    private const float shelfDapple = 0.65f;
 
     /// <summary>Water of a kind away from the coast: its depth's colour, the shared glints and the kind's own marks.</summary>
     private static Color OpenWater(int kind, float px, float py, int f)
@@ -150,7 +169,8 @@ public static class WorldTileArt
             TileKinds.inlandWater => inlandBlue,
             _ => shelf, // shallows, tropical and polar shallows share the colour the coast tiles fade to
         };
-        Color c = Water(baseColor, px, py, f, kind is openOcean or offshore or polarSea or packIce);
+        bool deep = kind is openOcean or offshore or polarSea or packIce;
+        Color c = Water(baseColor, px, py, f, deep, deep ? (kind == offshore ? 0.5f : 0.4f) : shelfDapple);
         switch (kind)
         {
             case tropicalShallows:
@@ -167,6 +187,22 @@ public static class WorldTileArt
         return c;
     }
 
+    /// <summary>
+    /// Another picture of the open ocean: its water pattern shifted within the tile, faded to the
+    /// shared pattern over the outer pixels (dithered), so every picture joins every other.
+    /// </summary>
+    private static Color OceanPicture(int picture, int x, int y, int f)
+    {
+        float px = x + 0.5f, py = y + 0.5f;
+        Color shared = OpenWater(openOcean, px, py, f);
+        float edge = Math.Min(Math.Min(px, tilePixels - px), Math.Min(py, tilePixels - py));
+        float own = Math.Clamp((edge - 2f) / 6f, 0f, 1f);
+        if (own <= 0f || Pixels.Hash(x, y, 95 + picture) >= own) return shared;
+        // The periodic pattern read elsewhere in its period.
+        float sx = px + 11f * picture, sy = py + 19f * picture;
+        return OpenWater(openOcean, sx, sy, f);
+    }
+
     /// <summary>Ice floes where a blotchy noise is above the threshold, lit from the north-west.</summary>
     private static Color? Floe(float px, float py, float threshold, int seed)
     {
@@ -177,17 +213,20 @@ public static class WorldTileArt
     }
 
     /// <summary>Water of a colour with a dappled surface and glints that sway with the frame; the same pattern on every tile, so water joins seamlessly.</summary>
-    private static Color Water(Color baseColor, float px, float py, int f, bool deep)
+    private static Color Water(Color baseColor, float px, float py, int f, bool deep, float dapple)
     {
         float n = Pixels.Noise(px, py, 8, tilePixels, 11);
-        Color c = n < 0.35f ? Pixels.Mix(baseColor, Color.black, 0.12f) : n > 0.75f ? Pixels.Mix(baseColor, Color.white, 0.1f) : baseColor;
+        // The dapple fades with the depth (1 in the surf), so the repeat of the tile does not rule the open sea.
+        float dark = 0.12f * dapple, light = 0.1f * dapple;
+        Color c = n < 0.35f ? Pixels.Mix(baseColor, Color.black, dark) : n > 0.75f ? Pixels.Mix(baseColor, Color.white, light) : baseColor;
         float sx = px - f * 3f, sy = py + f * 1f;
         float w = Pixels.Noise(sx, sy, 16, 4, tilePixels, 12);
         float w2 = Pixels.Noise(sx, sy + 1, 16, 4, tilePixels, 12);
         // Short glints where a stretched pattern peaks, broken up so no two tiles' worth look ruled.
         float patch = Pixels.Noise(px, py, 8, tilePixels, 13);
-        if (w > 0.8f && w2 <= 0.8f && patch > 0.55f) c = Pixels.Mix(c, deep ? crest : glint, 0.6f);
-        else if (w > 0.74f && w2 <= 0.74f && patch > 0.68f) c = Pixels.Mix(c, Color.white, 0.18f);
+        if (w > 0.8f && w2 <= 0.8f && patch > (deep ? 0.62f : 0.55f)) c = Pixels.Mix(c, deep ? crest : glint, deep ? 0.45f : 0.6f);
+        // A second, fainter glint in the surf only: away from it, tile after tile, it would line up in rows.
+        else if (dapple > 0.9f && w > 0.74f && w2 <= 0.74f && patch > 0.68f) c = Pixels.Mix(c, Color.white, 0.18f);
         return c;
     }
 
@@ -207,7 +246,8 @@ public static class WorldTileArt
             float line = 6.5f + swell * 1.3f;
             if (MathF.Abs(s - line) < 0.7f && Pixels.Noise(px, py, 8, tilePixels, 57) > 0.45f) return Pixels.Mix(surf, foam, 0.4f);
             Color shallowWater = Pixels.Mix(shoal, shelf, Math.Clamp((s - 3f) / 26f, 0f, 1f));
-            Color c = Water(shallowWater, px, py, f, false);
+            float away = Math.Clamp((s - 3f) / 26f, 0f, 1f);
+            Color c = Water(shallowWater, px, py, f, false, 1f - (1f - shelfDapple) * away);
             if (s < 5f && Pixels.Hash((int)px, (int)py, 58) < (5f - s) / 4f) c = surf;
             return c;
         }
@@ -233,6 +273,10 @@ public static class WorldTileArt
     private static readonly Color acacia = Pixels.Hex("#5E7A35"), acaciaDark = Pixels.Hex("#435A27"), trunk = Pixels.Hex("#5A4128");
     private static readonly Color dune = Pixels.Hex("#E2C17F"), duneShade = Pixels.Hex("#C9A365"), duneLight = Pixels.Hex("#F0D699");
     private static readonly Color rockLight = Pixels.Hex("#A59A86"), rock = Pixels.Hex("#857A67"), rockDark = Pixels.Hex("#5E5546"), upland = Pixels.Hex("#7E8A58");
+    private static readonly Color taigaFloor = Pixels.Hex("#4F7D46"), taigaFloorDark = Pixels.Hex("#446E3E"), spruce = Pixels.Hex("#2A5A33"), spruceLight = Pixels.Hex("#467C47"), spruceDark = Pixels.Hex("#173A22");
+    private static readonly Color scrubGround = Pixels.Hex("#6C9C48"), scrubDark = Pixels.Hex("#618F42"), scrubLight = Pixels.Hex("#78A852"), scrubEarth = Pixels.Hex("#A28F62");
+    private static readonly Color scrubBush = Pixels.Hex("#4F7E39"), scrubBushDark = Pixels.Hex("#42692F");
+    private static readonly Color steppeGrass = Pixels.Hex("#A9AA64"), steppeDark = Pixels.Hex("#959657"), steppeLight = Pixels.Hex("#BDBB76");
     private static readonly Color greyRock = Pixels.Hex("#8D8C8A"), greyRockDark = Pixels.Hex("#646468"), highland = Pixels.Hex("#8C8873");
 
     private static Color WetShore(int terrain, float px, float py) => terrain is ice or tundra
@@ -281,9 +325,29 @@ public static class WorldTileArt
                 return Trees(px, py, inside, jungleFloor, jungle, jungleLight, jungleDark, 73, 14, 3.1f) ?? (n < 0.5f ? Pixels.Mix(jungleFloor, jungleDark, 0.3f) : jungleFloor);
             case savanna:
             {
-                if (Acacia(px, py, inside) is { } tree) return tree;
+                // Open grass with low thorn bushes here and there; a lone tree only on the coast's tiles, which vary.
+                if (inside(px, py) < 90f && Acacia(px, py, inside) is { } tree) return tree;
+                if (Bush(px, py, inside, 76, 0.9f, acaciaDark, savannaDark) is { } bush) return bush;
                 Color c = n < 0.35f ? savannaDark : n > 0.72f ? savannaLight : savannaGrass;
                 return h < 0.04f ? savannaDark : c;
+            }
+            case taiga:
+                // The northern forest: closer, smaller, darker crowns than the forest's (whose coast it shares).
+                return Trees(px, py, inside, taigaFloor, spruce, spruceLight, spruceDark, 79, 14, 2.8f) ?? (n < 0.4f ? taigaFloorDark : taigaFloor);
+            case scrub:
+            {
+                // Maquis: dark evergreen bushes on olive ground, a little bare earth between.
+                if (Bush(px, py, inside, 77, 0.84f, scrubBush, scrubBushDark) is { } bush) return bush;
+                Color c = n < 0.33f ? scrubDark : n > 0.74f ? scrubLight : scrubGround;
+                return h < 0.015f ? scrubEarth : c;
+            }
+            case steppe:
+            {
+                // Dry grass combed by the wind into long east-west streaks.
+                float streak = Pixels.Noise(px, py, 16, 4, tilePixels, 78);
+                Color c = streak > 0.66f ? steppeLight : streak < 0.3f ? steppeDark : steppeGrass;
+                if (n < 0.25f) c = Pixels.Mix(c, steppeDark, 0.5f);
+                return h < 0.03f ? steppeDark : c;
             }
             case desert:
             {
@@ -295,9 +359,20 @@ public static class WorldTileArt
             }
             case mountains:
                 return Peaks(px, py, upland, rockLight, rock, rockDark, snowCaps: false) ?? (n < 0.4f ? Pixels.Mix(upland, rockDark, 0.25f) : upland);
-            default:
+            case highMountains:
                 return Peaks(px, py, highland, Pixels.Mix(greyRock, snow, 0.3f), greyRock, greyRockDark, snowCaps: true) ?? (n < 0.4f ? Pixels.Mix(highland, greyRockDark, 0.3f) : highland);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(terrain), terrain, "no such terrain");
         }
+    }
+
+    /// <summary>Low bushes where a blotchy noise peaks above <paramref name="threshold"/>, each with its shadow to the south-east.</summary>
+    private static Color? Bush(float px, float py, Func<float, float, float> inside, int seed, float threshold, Color body, Color shade)
+    {
+        if (inside(px, py) < 3f) return null;
+        float b = Pixels.Noise(px, py, 4, tilePixels, seed);
+        if (b > threshold) return Pixels.Noise(px - 1f, py - 1f, 4, tilePixels, seed) > threshold ? body : shade;
+        return null;
     }
 
     /// <summary>Round tree crowns at fixed places in the tile (kept inside it, so tiles join cleanly), lit from the north-west.</summary>

@@ -112,16 +112,24 @@ public class Reslibrary
     public WorldMapTile[] getWorldTiles()
     {
         if (worldTiles is not null) return worldTiles;
-        if (GameMain.getInstance().uiManager?.getWorldTileSprites() is not { } lists) return [];
-        return worldTiles = makeWorldTiles(lists);
+        if (GameMain.getInstance().uiManager is not { } ui) return [];
+        return worldTiles = makeWorldTiles(ui.getWorldTileSprites(), ui.getWorldTileVariantSprites());
     }
 
-    /// <summary>One tile per list, named by its view number; a missing list gives a tile with no frames.</summary>
-    public static WorldMapTile[] makeWorldTiles(List<Sprite?>?[] lists)
+    /// <summary>
+    /// One tile per list, named by its view number; a missing list gives a tile with no frames. A
+    /// view's other pictures, where <paramref name="variants"/> has them, become its tile's variants.
+    /// </summary>
+    public static WorldMapTile[] makeWorldTiles(List<Sprite?>?[] lists, List<List<Sprite?>>?[]? variants = null)
     {
         var tiles = new WorldMapTile[lists.Length];
         for (int i = 0; i < lists.Length; i++)
-            tiles[i] = new WorldMapTile(lists[i] is { } l ? new List<Sprite?>(l) : null, "worldTile" + i.ToString(CultureInfo.InvariantCulture));
+        {
+            string name = "worldTile" + i.ToString(CultureInfo.InvariantCulture);
+            tiles[i] = new WorldMapTile(lists[i] is { } l ? new List<Sprite?>(l) : null, name);
+            if (variants is not null && i < variants.Length && variants[i] is { } vs)
+                tiles[i].variants = vs.Select((frames, v) => new WorldMapTile(new List<Sprite?>(frames), name + "_" + (v + 1).ToString(CultureInfo.InvariantCulture))).ToArray();
+        }
         return tiles;
     }
 

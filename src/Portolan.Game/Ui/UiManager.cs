@@ -20,6 +20,8 @@ public partial class UiManager
     public static readonly string[] uiArchives = ["sound", "cbgm", "lbgm", "ui", "uiotherimg", "cheadimg", "cavtaimg", "dhead", "worldtileimg"];
 
     public const int worldTileCount = 177;
+    /// <summary>The most other pictures a world tile kind may have.</summary>
+    public const int maxTileVariants = 15;
 
     public readonly GameMain hub;
     /// <summary>The object every panel hangs under; it survives scene changes.</summary>
@@ -56,6 +58,8 @@ public partial class UiManager
     /// <summary>Walking-figure frames by part word ("body", "neiyi", ...), then part id.</summary>
     public readonly Dictionary<string, Dictionary<int, Sprite?[]>> avtaParts = new();
     public readonly List<Sprite?>?[] tileSprites = new List<Sprite?>?[worldTileCount];
+    /// <summary>World tile frames of a kind's other pictures ("world_tile_K_V", V from 1), by kind, then V - 1.</summary>
+    public readonly List<List<Sprite?>>?[] tileVariantSprites = new List<List<Sprite?>>?[worldTileCount];
 
     // ---- load state ----
     /// <summary>Interface archives that failed to load, in order.</summary>
@@ -199,7 +203,16 @@ public partial class UiManager
             if (seen.Add(n)) continue;
             string[] parts = n.Split('_');
             if (parts.Length < 3 || !int.TryParse(parts[2], out int tile) || tile < 0 || tile >= worldTileCount) continue;
-            List<Sprite?> frames = tileSprites[tile] ??= new List<Sprite?>();
+            List<Sprite?> frames;
+            if (parts.Length == 3) frames = tileSprites[tile] ??= new List<Sprite?>();
+            else
+            {
+                // Another picture of the kind, drawn on some of its cells.
+                if (parts.Length != 4 || !int.TryParse(parts[3], out int variant) || variant < 1 || variant > maxTileVariants) continue;
+                var variants = tileVariantSprites[tile] ??= new List<List<Sprite?>>();
+                while (variants.Count < variant) variants.Add(new List<Sprite?>());
+                frames = variants[variant - 1];
+            }
             frames.Add(a as Sprite);
             // three frames play 1, 2, 3, 2
             if (frames.Count == 3) frames.Add(frames[1]);
@@ -233,6 +246,7 @@ public partial class UiManager
     }
 
     public List<Sprite?>?[] getWorldTileSprites() => tileSprites;
+    public List<List<Sprite?>>?[] getWorldTileVariantSprites() => tileVariantSprites;
     public Sprite? getOtherImg(string name) => otherImgs.GetValueOrDefault(name);
     public List<(string name, Sprite? img)> getOtherImgs(string part)
         => otherImgs.Where(kv => kv.Key.Contains(part, StringComparison.Ordinal)).Select(kv => (kv.Key, kv.Value)).ToList();

@@ -44,6 +44,8 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
 
     // Palette index on the tile map of each world tile, by view number.
     private int[] paletteOf = [];
+    // The palette indices of each view's other pictures.
+    private int[][] variantPalette = [];
     private Fleet? lead;
 
     public WorldManager() : base("WorldManager") { }
@@ -69,7 +71,12 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
         map.cellSize = new Vector2(ConstPara.worldTileSize, ConstPara.worldTileSize);
         wtiles = hub.reslibrary?.getWorldTiles() ?? [];
         paletteOf = new int[wtiles.Length];
-        for (int i = 0; i < wtiles.Length; i++) paletteOf[i] = map.AddTile(wtiles[i]);
+        variantPalette = new int[wtiles.Length][];
+        for (int i = 0; i < wtiles.Length; i++)
+        {
+            paletteOf[i] = map.AddTile(wtiles[i]);
+            variantPalette[i] = wtiles[i].variants.Select(v => map.AddTile(v)).ToArray();
+        }
         // The layer spans the world; only the camera's tile window is ever filled.
         map.AddLayer("world", Math.Max(1, dm.getXSize()), Math.Max(1, dm.getYSize()));
         mapWidth = dm.getXSize();
@@ -93,7 +100,13 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
         map = null;
     }
 
-    public int getWorldMapTile(int view) => view >= 0 && view < paletteOf.Length ? paletteOf[view] : TilemapLayer.Empty;
+    public int getWorldMapTile(int view, int x, int y)
+    {
+        if (view < 0 || view >= paletteOf.Length) return TilemapLayer.Empty;
+        int[] others = variantPalette[view];
+        int v = WorldMapTile.pick(x, y, others.Length + 1);
+        return v == 0 ? paletteOf[view] : others[v - 1];
+    }
 
     // ---- The lead mover and the fleets' sprites ----
     public override void initMoveObj()

@@ -15,7 +15,35 @@ public class WorldMapTile : TileBase
     /// <summary>Frames a second.</summary>
     public float animationSpeed = 2f;
 
+    /// <summary>The view's other pictures: a cell shows this tile or one of them, by <see cref="at"/>.</summary>
+    public WorldMapTile[] variants = [];
+
     public WorldMapTile() { }
+
+    /// <summary>
+    /// The picture cell (x, y) shows: this tile or one of its variants, chosen by a hash of the cell
+    /// so that the pictures mix without a pattern; with an even number of pictures, cells side by
+    /// side east-west never show the same one, so no 2 x 2 block repeats one picture.
+    /// </summary>
+    public WorldMapTile at(int x, int y) => variants.Length == 0 ? this : pick(x, y, variants.Length + 1) is int v and > 0 ? variants[v - 1] : this;
+
+    /// <summary>The picture 0 .. count - 1 of cell (x, y) (see <see cref="at"/>).</summary>
+    public static int pick(int x, int y, int count)
+    {
+        if (count <= 1) return 0;
+        uint h = Hash(x, y), row = Hash(0x5bd1, y);
+        if (count % 2 != 0) return (int)(h % (uint)count);
+        // Even count: the parity follows x (shifted per row), the rest is the hash.
+        int parity = (int)(((uint)x + row) & 1);
+        return parity + 2 * (int)(h % (uint)(count / 2));
+    }
+
+    private static uint Hash(int x, int y)
+    {
+        uint h = (uint)x * 374761393u + (uint)y * 668265263u;
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return h ^ (h >> 16);
+    }
 
     public WorldMapTile(List<Sprite?>? frames, string name = "")
     {

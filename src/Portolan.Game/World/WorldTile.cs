@@ -22,8 +22,8 @@ public class WorldTile : AStarNode
         /// <summary>The scene's world tile map (layer 0 holds the cells' tiles).</summary>
         Tilemap? getMap();
 
-        /// <summary>The palette index on <see cref="getMap"/> of the tile of view number <paramref name="view"/>; -1 none.</summary>
-        int getWorldMapTile(int view);
+        /// <summary>The palette index on <see cref="getMap"/> of the tile of view number <paramref name="view"/> at cell (x, y) (a view may have several pictures); -1 none.</summary>
+        int getWorldMapTile(int view, int x, int y);
 
         /// <summary>The map cell holding a world position.</summary>
         Vector2Int WorldToCell(Vector2 pos);
@@ -167,7 +167,7 @@ public class WorldTile : AStarNode
         return !(view >= 0 && dm.viewIsWalkable is { } walk && view < walk.Length && walk[view]);
     }
 
-    private void putTile(int view) => putTileIndex(world?.getWorldMapTile(view) ?? TilemapLayer.Empty);
+    private void putTile(int view) => putTileIndex(world?.getWorldMapTile(view, x, y) ?? TilemapLayer.Empty);
 
     private void putTileIndex(int tile)
     {

@@ -151,6 +151,39 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
     }
 
     [Fact]
+    public void InlandIceOffTheIceSheetsOrBesideForestIsRefused()
+    {
+        var m = world.map;
+        var lint = rule("world map");
+        var passed = new LintReport();
+        lint.check(new LintContext(RepoPaths.content, m), passed);
+        Assert.DoesNotContain(passed.problems, p => p.reason.Contains("ice", StringComparison.Ordinal));
+
+        // The base map: Baffin Island and Iceland are no ice sheet, inland Greenland is.
+        int ice = TileKinds.LandInland(TileKinds.ice);
+        int Cell(double lon, double lat) => Portolan.Content.Map.WorldMap.Index(WorldMapDataFixture.Column(lon), WorldMapDataFixture.Row(lat));
+        int baffin = Cell(-70, 68), iceland = Cell(-18.5, 64.8), greenland = Cell(-40, 72);
+        Assert.Equal(TileKinds.LandInland(TileKinds.tundra), m.kinds[baffin]);
+        Assert.Equal(TileKinds.LandInland(TileKinds.tundra), m.kinds[iceland]);
+        Assert.Equal(ice, m.kinds[greenland]);
+
+        var kinds = (byte[])m.kinds.Clone();
+        kinds[baffin] = (byte)ice;
+        kinds[iceland] = (byte)ice;
+        kinds[greenland + 1] = (byte)TileKinds.LandInland(TileKinds.taiga); // a wood on the ice sheet, east of the cell
+        var faulty = new Portolan.Content.Map.WorldMap
+        {
+            land = m.land, kinds = kinds, canalKinds = m.canalKinds, ocean = m.ocean, roadPoints = m.roadPoints,
+            canalDiff = m.canalDiff, windDat = m.windDat, cuts = m.cuts, patched = m.patched, canalCells = m.canalCells,
+        };
+        var report = new LintReport();
+        lint.check(new LintContext(RepoPaths.content, faulty), report);
+        Assert.Equal(2, report.problems.Count);
+        Assert.Contains(report.problems, p => p.reason.Contains("2 cells inland ice off the ice sheets", StringComparison.Ordinal));
+        Assert.Contains(report.problems, p => p.reason.Contains("8 cells inland ice beside forest", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheBaseMapReachesEveryPortAndAPoolIsNotReached()
     {
         bool[] reach = MapRules.reachable(world.map);

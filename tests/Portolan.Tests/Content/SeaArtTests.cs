@@ -25,7 +25,7 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
         new ArchiveLoader(_loop.workers, templates).Open(PackedContent.PathOf(name), ContentPacker.LeadingBytes(name));
 
     [Fact]
-    public void ThePackedTilesFileAs177TilesWhoseWaterPlaysOneTwoThreeTwo()
+    public void ThePackedTilesFileAs177TilesWhoseWaterPlaysOneTwoThreeTwoAndTheOpenOceanHasFourPictures()
     {
         UiManager ui = UiTestRoot.make(inited: false);
         ui.loaded("worldtileimg", null, Packed("worldtileimg", new TemplateRegistry()).LoadAllAssets());
@@ -39,8 +39,15 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
             Assert.Equal("world_tile_" + k, l[0]!.name);
         }
         foreach (int k in new[] { 0, 17, 141, 21, 40, 68 }) Assert.Single(lists[k]!); // dry land stands still
+        // The open ocean has three more pictures, moving as it does; no other kind has any.
+        var others = ui.getWorldTileVariantSprites();
+        Assert.Equal(3, others[TileKinds.openOcean]!.Count);
+        Assert.All(others[TileKinds.openOcean]!, frames => Assert.Equal(4, frames.Count));
+        Assert.Equal("world_tile_160_2", others[TileKinds.openOcean]![1][0]!.name);
+        Assert.Equal(1, others.Count(o => o is not null));
 
-        var tiles = Reslibrary.makeWorldTiles(lists);
+        var tiles = Reslibrary.makeWorldTiles(lists, others);
+        Assert.Equal(3, tiles[TileKinds.openOcean].variants.Length);
         var ocean = tiles[TileKinds.openOcean];
         Assert.Equal(2f, ocean.animationSpeed);
         Assert.Same(ocean.m_AnimatedSprites[0], ocean.GetSprite(0f));

@@ -43,13 +43,14 @@ public sealed class ArtRules : ILintRule
     public static void checkArt(LintReport report, IReadOnlyList<ArchiveRecipe> archives, IEnumerable<int> mapKinds, IEnumerable<int> boatUrls,
         Func<string, IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)>> paint)
     {
-        // The tiles, filed as the UI root files them: the third part of a frame's name is the kind.
+        // The tiles, filed as the UI root files them: the third part of a frame's name is the kind (a
+        // fourth numbers the kind's other pictures, which do not stand in for its own).
         var tiles = new Dictionary<int, int>();
         foreach (var (_, frames) in painted(report, archives, tileArchive, paint))
             foreach (var s in frames)
             {
                 string[] parts = s.name.Split('_');
-                if (parts.Length >= 3 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int k))
+                if (parts.Length == 3 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int k))
                     tiles[k] = tiles.GetValueOrDefault(k) + 1;
             }
         var needed = new SortedSet<int>(mapKinds);

@@ -9,8 +9,8 @@ namespace Portolan.Content.Lint;
 /// The places against the generated world map: every port town's and supply port's port cell is sea
 /// that a ship reaches from every other port, a town's 2 x 2 block is land with its port beside it,
 /// a supply port's block too, a village stands on land with a landing from the sea, no two places share a cell,
-/// and the map uses no tile kind the game reserves for found places, and a band's background only as
-/// plain inland land.
+/// and the map uses no tile kind the game reserves for found places, a band's background only as
+/// plain inland land, and inland ice only on the ice sheets and never beside forest.
 /// </summary>
 public sealed class MapRules : ILintRule
 {
@@ -65,6 +65,7 @@ public sealed class MapRules : ILintRule
             if (TileKinds.reserved.Contains(k)) reserved[k]++;
             else if (TileKinds.backgrounds.Contains(k) && !inland(kinds, i)) backgroundOnCoast[k]++;
         }
+        checkIce(report, kinds, when);
         for (int k = 0; k < 256; k++)
         {
             if (reserved[k] > 0)
@@ -72,6 +73,46 @@ public sealed class MapRules : ILintRule
             if (backgroundOnCoast[k] > 0)
                 report.fail("geo", $"the generated map{when} gives {cells(backgroundOnCoast[k])} by the sea kind {k}, a band's background, which must be plain inland land");
         }
+    }
+
+    /// <summary>Inland ice lies only where <see cref="Climate.IceSheet"/> puts the ice sheets, and no forest grows beside it.</summary>
+    private static void checkIce(LintReport report, byte[] kinds, string when)
+    {
+        int ice = TileKinds.LandInland(TileKinds.ice);
+        int outside = 0, besideForest = 0;
+        (int x, int y)? firstOutside = null, firstBeside = null;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            if (kinds[i] != ice) continue;
+            int x = i % WorldMap.width, y = i / WorldMap.width;
+            if (!Climate.IceSheet(LandRaster.Lon(x), LandRaster.Lat(y)))
+            {
+                outside++;
+                firstOutside ??= (x, y);
+            }
+            if (forestBeside(kinds, x, y))
+            {
+                besideForest++;
+                firstBeside ??= (x, y);
+            }
+        }
+        if (firstOutside is { } o)
+            report.fail("geo", $"the generated map{when} gives {cells(outside)} inland ice off the ice sheets of Greenland, Antarctica and the high Arctic (the first at {o.x},{o.y})");
+        if (firstBeside is { } b)
+            report.fail("geo", $"the generated map{when} gives {cells(besideForest)} inland ice beside forest (the first at {b.x},{b.y})");
+    }
+
+    private static bool forestBeside(byte[] kinds, int x, int y)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int ny = y + dy;
+                if (ny < 0 || ny >= WorldMap.height) continue;
+                var (terrain, _) = TileKinds.TerrainOf(kinds[WorldMap.Index(WorldMapGenerator.Wrap(x + dx), ny)]);
+                if (terrain is TileKinds.forest or TileKinds.taiga or TileKinds.tropicalForest) return true;
+            }
+        return false;
     }
 
     private static string cells(int n) => n == 1 ? "1 cell" : $"{n} cells";

@@ -4,7 +4,8 @@ namespace Portolan.Content.Map;
 
 /// <summary>
 /// Rough climate and relief zones for the land kinds: latitude bands, with boxes for the great
-/// deserts, steppes and grasslands and for the high mountain ranges (the geography has no heights).
+/// deserts, steppes, grasslands, Mediterranean shores and polar coasts and for the high mountain
+/// ranges (the geography has no heights); ice only where the ice sheets are.
 /// </summary>
 public static class Climate
 {
@@ -27,14 +28,68 @@ public static class Climate
         new(40, 2, 51, 12),       // Horn of Africa
     ];
 
-    private static readonly Box[] grasslands =
+    private static readonly Box[] steppes =
     [
         new(30, 44, 90, 54),      // Eurasian steppe
+        new(-73, -52, -64, -38),  // Patagonia
+    ];
+
+    private static readonly Box[] grasslands =
+    [
         new(-112, 30, -96, 53),   // Great Plains
         new(-65, -40, -55, -30),  // Pampas
-        new(-73, -52, -64, -38),  // Patagonia
-        new(-10, 30, 45, 44),     // Mediterranean shores
     ];
+
+    private static readonly Box[] mediterranean =
+    [
+        new(-10, 30, 45, 44),     // Mediterranean shores
+        new(-124, 32, -117, 40),  // California
+        new(-73, -38, -70, -30),  // central Chile
+        new(114, -36, 119, -30),  // south-western Australia
+    ];
+
+    /// <summary>Land beyond the tree line south of the Arctic circle: the polar coasts of the North Atlantic and the North Pacific, and the southern islands.</summary>
+    private static readonly Box[] tundras =
+    [
+        new(-25, 63, -13, 67),    // Iceland
+        new(-96, 58, -55, 66),    // Ungava, northern Labrador, the Hudson Bay shores
+        new(-170, 59, -155, 66),  // western Alaska
+        new(-180, 51, -165, 56),  // the Aleutians, east of the date line
+        new(168, 51, 180, 56),    // the Aleutians, west of it
+        new(140, 61, 180, 66),    // Chukotka, the Kolyma and Anadyr lands
+        new(35, -56, 80, -45),    // Crozet, Kerguelen, Heard
+        new(-40, -60, -25, -53),  // South Georgia, the South Sandwich Islands
+    ];
+
+    /// <summary>The northern forest's southern edge: north of it forest is taiga.</summary>
+    public const double taigaSouth = 52;
+
+    /// <summary>
+    /// Where land lies under an ice sheet: Antarctica (south of 60 S), Greenland (between the line
+    /// down Nares Strait, Baffin Bay and Davis Strait and the Denmark Strait, not Baffin Island,
+    /// Ungava or Iceland) and the high Arctic islands north of 78 N. On true places, unwobbled: the
+    /// sheets end at coasts, not at zone borders.
+    /// </summary>
+    public static bool IceSheet(double lon, double lat)
+    {
+        if (lat < -60 || lat > 78) return true;
+        if (lat < 59.5) return false;
+        return lon > GreenlandWest(lat) && lon < (lat < 68 ? -30 : -10);
+    }
+
+    // The west edge of Greenland's side: a line through the straits between it and the Canadian islands.
+    private static readonly (double lat, double lon)[] greenlandWest = [(59.5, -50), (66, -57), (70, -61), (75, -67), (77, -72), (78, -73)];
+
+    private static double GreenlandWest(double lat)
+    {
+        for (int i = 1; i < greenlandWest.Length; i++)
+            if (lat <= greenlandWest[i].lat)
+            {
+                var (a, b) = (greenlandWest[i - 1], greenlandWest[i]);
+                return a.lon + (b.lon - a.lon) * (lat - a.lat) / (b.lat - a.lat);
+            }
+        return greenlandWest[^1].lon;
+    }
 
     private static readonly Box[] highMountains =
     [
@@ -87,18 +142,19 @@ public static class Climate
     /// <summary>The land terrain at a place, before relief: one of <see cref="TileKinds"/> ice .. tropical forest.</summary>
     public static int Terrain(double lon, double lat)
     {
+        if (IceSheet(lon, lat)) return TileKinds.ice;
         (lon, lat) = Wobble(lon, lat);
-        if (lat < -60) return TileKinds.ice;
-        if (lat > 60 && lon > -74 && lon < -12) return TileKinds.ice; // Greenland
-        if (lat > 78) return TileKinds.ice;
-        if (lat > 66) return TileKinds.tundra;
+        if (lat > 66 || lat < -56) return TileKinds.tundra;
+        foreach (var b in tundras) if (b.Holds(lon, lat)) return TileKinds.tundra;
         foreach (var b in deserts) if (b.Holds(lon, lat)) return TileKinds.desert;
+        foreach (var b in mediterranean) if (b.Holds(lon, lat)) return TileKinds.scrub;
+        foreach (var b in steppes) if (b.Holds(lon, lat)) return TileKinds.steppe;
         foreach (var b in grasslands) if (b.Holds(lon, lat)) return TileKinds.grassland;
         double a = Math.Abs(lat);
         if (a < 10) return lon > 30 && lon < 42 ? TileKinds.savanna : TileKinds.tropicalForest;
         if (a < 20) return TileKinds.savanna;
         if (a < 35) return lat > 0 && lon > 95 && lon < 125 ? TileKinds.forest : TileKinds.grassland;
-        return TileKinds.forest;
+        return lat > taigaSouth ? TileKinds.taiga : TileKinds.forest;
     }
 
     /// <summary>0 for low land, <see cref="TileKinds.mountains"/> or <see cref="TileKinds.highMountains"/>.</summary>

@@ -99,6 +99,9 @@ public static class MapPicture
             TileKinds.tropicalForest => (20, 90, 40),
             TileKinds.mountains => (130, 105, 80),
             TileKinds.highMountains => (200, 190, 185),
+            TileKinds.taiga => (40, 90, 60),
+            TileKinds.scrub => (120, 150, 75),
+            TileKinds.steppe => (170, 170, 100),
             _ => (255, 0, 255), // reserved or unused: never generated
 
         };

@@ -181,6 +181,9 @@ public static class WorldMapGenerator
         return result;
     }
 
+    /// <summary>Sea nearer land than this many cells (centre to centre) is shallows; from <see cref="openOceanFrom"/> on, open ocean.</summary>
+    public const double shallowsOut = 2.5, openOceanFrom = 6.5;
+
     /// <summary>The tile kind of every cell of rows <paramref name="row0"/> .. <paramref name="row1"/> (content/geo/TILES.md).</summary>
     public static byte[] Classify(bool[] land, bool[] ocean, int row0 = 0, int row1 = height - 1)
     {
@@ -218,11 +221,32 @@ public static class WorldMapGenerator
                 }
                 else if (shape >= 0) kind = TileKinds.seaCoast[shape];
                 else if (!ocean[i]) kind = TileKinds.inlandWater;
-                else if ((lat > 80 || lat < -74) && dist[i] >= 3) kind = TileKinds.packIce;
-                else if (dist[i] == 2) kind = absLat >= 60 ? TileKinds.polarShallows : absLat < 23.5 ? TileKinds.tropicalShallows : TileKinds.shallows;
-                else if (absLat >= 60) kind = TileKinds.polarSea;
-                else kind = dist[i] >= 6 ? TileKinds.openOcean : TileKinds.offshore;
+                else
+                {
+                    // Depth by the straight distance to land, so the bands round a coast instead of ringing it in squares.
+                    double far = Far(x, y, dist[i]);
+                    if ((lat > 80 || lat < -74) && far >= 3) kind = TileKinds.packIce;
+                    else if (far < shallowsOut) kind = absLat >= 60 ? TileKinds.polarShallows : absLat < 23.5 ? TileKinds.tropicalShallows : TileKinds.shallows;
+                    else if (absLat >= 60) kind = TileKinds.polarSea;
+                    else kind = far >= openOceanFrom ? TileKinds.openOcean : TileKinds.offshore;
+                }
                 kinds[i] = (byte)kind;
+
+                // The distance between cell centres to the nearest land, from the steps' count: a step
+                // count of n puts the land between n and n times the root of two away.
+                double Far(int cx, int cy, int steps)
+                {
+                    if (steps >= 7) return steps;
+                    int best = int.MaxValue;
+                    for (int dy = -steps; dy <= steps; dy++)
+                    {
+                        int ny = cy + dy;
+                        if (ny < 0 || ny >= height) continue;
+                        for (int dx = -steps; dx <= steps; dx++)
+                            if (dx * dx + dy * dy < best && land[WorldMap.Index(Wrap(cx + dx), ny)]) best = dx * dx + dy * dy;
+                    }
+                    return best == int.MaxValue ? steps : Math.Sqrt(best);
+                }
 
                 bool Other(int cx, int cy)
                 {

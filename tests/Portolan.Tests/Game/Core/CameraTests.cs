@@ -40,7 +40,7 @@ internal sealed class FakeWorldScene : WorldTile.IWorldScene
     }
 
     public Tilemap? getMap() => map;
-    public int getWorldMapTile(int view) => view;
+    public int getWorldMapTile(int view, int x, int y) => view;
     public Vector2Int WorldToCell(Vector2 pos) => map.WorldToCell(new Vector3(pos, 0));
 }
 
