@@ -314,11 +314,11 @@ public static class ShipSheet
             // Sails set fore and aft show their breadth from the side; "fore" is the screen side of the bow.
             float along = MathF.Cos(rad);
             float fore = MathF.Abs(along) < 0.2f ? 1f : MathF.Sign(along);
-            float ext = halfWidth * (0.4f + 0.75f * MathF.Abs(along));
+            float ext = halfWidth * (0.6f + 0.55f * MathF.Abs(along));
             Vector2 At(float x, float y) => foot + new Vector2(fore * x, y);
-            float fan = gust * 1.8f; // how far the wind pushes the leech aft
+            float fan = gust * 2.4f; // how far the wind pushes the leech aft
             // The belly: down the sail, and out to the side where the sail is seen end on.
-            Vector2 Belly(float full) => new(fore * (1f - MathF.Abs(along)) * 1.6f * gust, full * (0.4f + 0.6f * MathF.Abs(along)));
+            Vector2 Belly(float full) => new(fore * (1f - MathF.Abs(along)) * 3.2f * gust, full * (0.4f + 0.6f * MathF.Abs(along)));
             switch (rig)
             {
                 case Rig.Lateen:
@@ -326,7 +326,7 @@ public static class ShipSheet
                     // A long yard slung from low forward to high aft, the sail a triangle under it.
                     Vector2 tack = At(ext, bottom - 2f), peak = At(-ext * 0.5f, top + 1f), clew = At(-ext * 0.55f - fan, bottom - 0.5f);
                     if (underWay)
-                        Sail(px, tack, clew, tack, peak, Belly(0.5f + 1.4f * gust), (a, k) => fromBehind ? (a > 0.6f ? back : shade) : a > 0.8f || k < 0.1f + 0.15f * gust ? shade : face);
+                        Sail(px, tack, clew, tack, peak, Belly(0.5f + 1.4f * gust), (a, k) => fromBehind ? (a > 0.6f || k < 0.1f + 0.25f * gust ? back : shade) : a > 0.8f || k < 0.1f + 0.25f * gust ? shade : face);
                     else Line(px, tack + new Vector2(0, -1f), peak + new Vector2(0, -1f), shade);
                     Line(px, tack + (tack - peak) * 0.08f, peak, spar);
                     break;

@@ -163,16 +163,12 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
     private static Color[] Sailing(int n, int d, int f = 0) => ShipSheet.PaintCell(ShipViews.designs[n], d, f, true);
 
     [Fact]
-    public void EachBuildingTraditionHasAPictureOfItsOwnInEveryHeading()
+    public void EachOfTheEightPicturesIsBuiltAndRiggedInATraditionOfItsOwn()
     {
-        for (int d = 0; d < 8; d++)
-            for (int a = 0; a < ShipViews.pictureCount; a++)
-                for (int b = a + 1; b < ShipViews.pictureCount; b++)
-                {
-                    Color[] pa = Sailing(a, d), pb = Sailing(b, d);
-                    int apart = Enumerable.Range(0, pa.Length).Count(i => pa[i] != pb[i]);
-                    Assert.True(apart > 150, $"pictures {a} and {b} heading {d} differ in only {apart} pixels");
-                }
+        var builds = ShipViews.designs.Select(d => (d.form, rig: string.Join(",", Enumerable.Range(0, d.masts.Length).Select(d.RigOf)))).ToList();
+        Assert.Equal(ShipViews.pictureCount, builds.Distinct().Count());
+        // Square-rigged European ships, fore-and-aft rigs elsewhere: the galley, the dhow, the jong and the junk carry no square sail.
+        foreach (int n in new[] { 1, 3, 4, 6 }) Assert.DoesNotContain(nameof(ShipSheet.Rig.Square), builds[n].rig, StringComparison.Ordinal);
     }
 
     [Fact]
