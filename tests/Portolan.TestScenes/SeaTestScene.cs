@@ -43,14 +43,14 @@ public sealed class SeaTestScene
     /// <summary>The ships: picture, country, heading, under way, cell.</summary>
     public static readonly (int picture, int country, int direction, bool moving, int x, int y)[] ships =
     [
-        (4, 0, 2, true, 1018, 768),   // a Portuguese carrack westward out of the Tagus
+        (5, 0, 2, true, 1018, 768),   // a Portuguese carrack westward out of the Tagus
         (0, 1, 3, true, 1026, 755),   // a Spanish galleon eastward for the Strait
-        (5, 5, 6, true, 1017, 758),   // a Dutch nao north-east
-        (2, 4, 7, true, 1039, 754),   // a Venetian galley south-east
-        (6, 3, 1, false, 1020, 774),  // an English caravel at rest
-        (7, 6, 4, true, 1031, 761),   // pirates north-west
-        (3, 2, 5, false, 1044, 757),  // an Osman fusta at rest in the Strait
-        (1, 7, 0, true, 1024, 764),   // a Ming galleass northward
+        (7, 5, 6, true, 1017, 758),   // a Dutch fluyt north-east
+        (1, 4, 7, true, 1039, 754),   // a Venetian galley south-east
+        (0, 3, 1, false, 1020, 774),  // an English galleon at rest
+        (4, 6, 4, true, 1031, 761),   // pirates in a jong north-west
+        (3, 2, 5, false, 1044, 757),  // an Osman dhow at rest in the Strait
+        (6, 7, 0, true, 1024, 764),   // a Ming junk northward
     ];
 
     public GameObject root { get; }

@@ -38,7 +38,7 @@ HeadDatas? people = TryRead<HeadDatas>(Path.Combine(content, "config", "headData
 AvtaViewDatas? walkers = TryRead<AvtaViewDatas>(Path.Combine(content, "config", "avtaViewdata.json"));
 foreach (var (name, texture) in new[]
 {
-    ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()), ("sea_review.png", SeaReviewSheet.Paint()),
+    ("sea_tiles.png", SeaTiles.Paint()), ("ship.png", ShipSheet.Paint()), ("sea_review.png", SeaReviewSheet.Paint()), ("ships_review.png", SeaReviewSheet.Ships()),
     ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
     (UiSkinSheet.textureName + ".png", UiSkinSheet.Paint()), (TitleScene.textureName + ".png", TitleScene.Paint()),
     ("uiSkinReview.png", UiSkinReview.Paint()), ("barGirl_portraits.png", ReviewSheet.BarGirls(content)),

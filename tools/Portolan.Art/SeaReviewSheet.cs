@@ -9,7 +9,7 @@ namespace Portolan.Art;
 /// ones' other frames beside it), and every ship picture in its eight headings, sailing and at anchor,
 /// with the countries' flags, the markers and the battle badges; between them a patch of open ocean
 /// with its pictures mixed as the sea scene mixes them. Drawn at twice the size, labelled with
-/// a small digit font.
+/// a small digit font. <see cref="Ships"/> is the sheet of the ship pictures and flags on the open sea.
 /// </summary>
 public static class SeaReviewSheet
 {
@@ -42,7 +42,7 @@ public static class SeaReviewSheet
             for (int j = 0; j < patchRows; j++)
             {
                 var tile = ocean[WorldMapTile.pick(i, j, ocean.Length)];
-                Blit(sheet, tile, 8 + i * n * scale, patchTop + j * n * scale, scale, n);
+                Blit(sheet, tile, 8 + i * n * scale, patchTop + j * n * scale, scale, 0, 0, n, tile.height);
             }
         Blit(sheet, ships, 8, shipsTop, 1);
         Blit(sheet, flags, 8, shipsTop + ships.height + 16, scale);
@@ -50,15 +50,76 @@ public static class SeaReviewSheet
         return sheet;
     }
 
-    /// <summary>Copies a picture at <paramref name="scale"/> times its size with its top-left at (x, y) from the sheet's top-left, over the paper.</summary>
-    private static void Blit(Texture sheet, Texture t, int x, int y, int scale, int width = int.MaxValue)
+    /// <summary>
+    /// The ship pictures on the open sea's tile: for each picture (its number at the left) a row of the
+    /// eight headings, each with its sailing frames and then its frames at rest, at the game's size, and
+    /// under it the first sailing frame of each heading at twice the size; then each country's flag (its
+    /// number at the left) streaming right and left in each frame, at the game's size and at three times.
+    /// </summary>
+    public static Texture Ships()
     {
-        for (int j = 0; j < t.height * scale; j++)
-            for (int i = 0; i < Math.Min(t.width, width) * scale; i++)
+        const int c = ShipViews.cell, label = 16, gap = 8;
+        int frames = ShipViews.movingFrames + ShipViews.idleFrames;
+        int rowH = c + gap + 2 * c + 2 * gap;
+        int flagRowW = 2 * ShipViews.flagFrames * ShipViews.flagW, flagRowH = 3 * ShipViews.flagH + 4;
+        int shipsH = ShipViews.pictureCount * rowH;
+        int width = 8 + label + 8 * frames * c + 8, height = 8 + shipsH + ShipViews.countries * flagRowH + 16;
+        var sheet = Texture.Create(width, height, paper, "ships");
+        var ocean = WorldTileArt.Paint(TileKinds.openOcean);
+        for (int n = 0; n < ShipViews.pictureCount; n++)
+        {
+            var picture = ShipViews.BoatPicture(n).Item1;
+            int y = 8 + n * rowH;
+            Text(sheet, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 8, y + c / 2);
+            Sea(sheet, ocean, 8 + label, y, 8 * frames * c, c);
+            Sea(sheet, ocean, 8 + label, y + c + gap, 8 * 2 * c, 2 * c);
+            for (int d = 0; d < 8; d++)
+            {
+                for (int f = 0; f < frames; f++) Blit(sheet, picture, 8 + label + (d * frames + f) * c, y, 1, f * c, d * c, c, c);
+                Blit(sheet, picture, 8 + label + d * 2 * c, y + c + gap, 2, 0, d * c, c, c);
+            }
+        }
+        var flags = ShipViews.PaintFlagSheet();
+        int right = Array.IndexOf(ShipSheet.directions, "right"), left = Array.IndexOf(ShipSheet.directions, "left");
+        for (int k = 0; k < ShipViews.countries; k++)
+        {
+            int y = 8 + shipsH + k * flagRowH;
+            Text(sheet, k.ToString(System.Globalization.CultureInfo.InvariantCulture), 8, y + 8);
+            Sea(sheet, ocean, 8 + label, y, flagRowW, ShipViews.flagH);
+            Sea(sheet, ocean, 8 + label + flagRowW + gap, y, 3 * flagRowW, 3 * ShipViews.flagH);
+            int i = 0;
+            foreach (int d in new[] { right, left })
+                for (int f = 0; f < ShipViews.flagFrames; f++, i++)
+                {
+                    int sx = f * ShipViews.flagW, sy = (k * 8 + d) * ShipViews.flagH;
+                    Blit(sheet, flags, 8 + label + i * ShipViews.flagW, y, 1, sx, sy, ShipViews.flagW, ShipViews.flagH);
+                    Blit(sheet, flags, 8 + label + flagRowW + gap + 3 * i * ShipViews.flagW, y, 3, sx, sy, ShipViews.flagW, ShipViews.flagH);
+                }
+        }
+        return sheet;
+    }
+
+    /// <summary>Lays the sea tile's first frame over a rectangle of the sheet (top-left origin).</summary>
+    private static void Sea(Texture sheet, Texture tile, int x, int y, int w, int h)
+    {
+        const int n = WorldTileArt.tilePixels;
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++)
+                sheet.SetPixel(x + i, sheet.height - 1 - (y + j), tile.GetPixel(i % n, tile.height - 1 - j % n) with { a = 1f });
+    }
+
+    /// <summary>Copies a picture at <paramref name="scale"/> times its size with its top-left at (x, y) from the sheet's top-left, over the paper.</summary>
+    private static void Blit(Texture sheet, Texture t, int x, int y, int scale) => Blit(sheet, t, x, y, scale, 0, 0, t.width, t.height);
+
+    /// <summary>Copies the part (sx, sy, w, h) of a picture, from its top-left, at <paramref name="scale"/> times its size with its top-left at (x, y) from the sheet's top-left, over what is there.</summary>
+    private static void Blit(Texture sheet, Texture t, int x, int y, int scale, int sx0, int sy0, int w, int h)
+    {
+        for (int j = 0; j < h * scale; j++)
+            for (int i = 0; i < w * scale; i++)
             {
                 int sx = x + i, sy = sheet.height - 1 - (y + j);
                 if (sx >= sheet.width || sy < 0) continue;
-                Color c = t.GetPixel(i / scale, t.height - 1 - j / scale);
+                Color c = t.GetPixel(sx0 + i / scale, t.height - 1 - (sy0 + j / scale));
                 if (c.a <= 0) continue;
                 sheet.SetPixel(sx, sy, Pixels.Mix(sheet.GetPixel(sx, sy), c with { a = 1f }, c.a));
             }

@@ -5,10 +5,12 @@ using Portolan.Engine.Rendering;
 namespace Portolan.Art;
 
 /// <summary>
-/// A small three-masted sailing ship in eight headings, seen from above at a slant: a planked hull with
-/// a raised stern castle and a bowsprit, square sails on their yards, a red pennant at the main top and
-/// a wake. Rows are the headings in <see cref="directions"/> order, columns the frames of its sailing
-/// loop (pennant and wake move). Cells are <see cref="cellPixels"/> square; the hull's centre is at
+/// A small sailing ship in eight headings, seen from above at a slant: a planked hull of its building
+/// tradition's plan with its raised castles or deckhouse, a bowsprit, beak or raking stem, the sails of
+/// its rig (square sails, lateens, the battened sails of a junk or the canted mat sails of a jong), oars
+/// for a rowed ship, a red pennant at the main top if it has one, and a wake. Rows are the headings in
+/// <see cref="directions"/> order, columns the frames of its sailing loop (the sails fill and slacken,
+/// pennant and wake move). Cells are <see cref="cellPixels"/> square; the hull's centre is at
 /// <see cref="pivot"/> (from the cell's bottom-left).
 /// </summary>
 public static class ShipSheet
@@ -16,14 +18,44 @@ public static class ShipSheet
     public const int cellPixels = 48;
     public const int frames = 3;
 
+    /// <summary>How a mast is rigged.</summary>
+    public enum Rig { Square, Lateen, Junk, Tanja }
+
+    /// <summary>The plan of a hull: how its breadth runs from the stern to the bow.</summary>
+    public enum HullForm { Round, Fluyt, Galley, Dhow, Junk, Jong, Box }
+
     /// <summary>
     /// The build of a ship: hull length and beam, how long the stern castle is, the masts (place along
     /// the hull, height, half-width of the lower sail), which mast flies the pennant, oars a side and
     /// whether the picture has the red pennant; all in pixels of a cell of <paramref name="cell"/> pixels
-    /// whose hull centre is <paramref name="pivotY"/> pixels above the bottom.
+    /// whose hull centre is <paramref name="pivotY"/> pixels above the bottom. The rest is the build's
+    /// tradition: the hull's plan, each mast's rig, the raised parts, the prow and the colours.
     /// </summary>
     public sealed record Design(float hullLength, float hullBeam, float castleLength, (float u, float top, float width)[] masts,
-        int mainMast, int oars, bool pennant, int cell, float pivotY);
+        int mainMast, int oars, bool pennant, int cell, float pivotY)
+    {
+        public HullForm form { get; init; }
+
+        /// <summary>The rig of each mast by its place in the masts; a mast past the end is square-rigged.</summary>
+        public Rig[] rigs { get; init; } = [];
+
+        public float castleHeight { get; init; } = 2.5f;
+
+        /// <summary>Raised parts besides the stern castle (forecastle, deckhouse, tower): from and to along the hull, height above the deck, how far in from the side.</summary>
+        public (float from, float to, float height, float inset)[] raised { get; init; } = [];
+
+        /// <summary>The spar or stem ahead of the bow: how far it reaches, its height above the deck at the bow and how much it rises a pixel forward.</summary>
+        public (float length, float height, float rise) prow { get; init; } = (6f, 0f, 0f);
+
+        public Color? side { get; init; }
+        public Color? wale { get; init; }
+        public Color? canvas { get; init; }
+
+        /// <summary>A deckhouse's walls and roof; without them raised parts are planked like the hull.</summary>
+        public (Color wall, Color roof)? house { get; init; }
+
+        public Rig RigOf(int mast) => mast < rigs.Length ? rigs[mast] : Rig.Square;
+    }
 
     /// <summary>The three-master of the sprite test screen.</summary>
     public static readonly Design standard = new(30f, 11f, 8f, [(7f, 21f, 8f), (-1f, 25f, 10f), (-8f, 19f, 7f)], 1, 0, true, cellPixels, 16f);
@@ -33,10 +65,13 @@ public static class ShipSheet
 
     private static readonly float[] headings = { 90, 270, 180, 0, 135, 225, 45, 315 };
 
+    /// <summary>How full the wind blows the sails in each sailing frame: slack, full, easing.</summary>
+    private static readonly float[] gusts = { 0f, 1f, 0.5f };
+
     public static readonly Vector2 pivot = new(0.5f, 16f / cellPixels);
 
     private const float slant = 0.72f; // how much the sea plane is foreshortened on screen
-    private const float hullHeight = 3f, castleHeight = 2.5f;
+    private const float hullHeight = 3f;
 
     private static readonly Color hullSide = Pixels.Hex("#6B3F22"), hullSideDark = Pixels.Hex("#4E2D18");
     private static readonly Color wale = Pixels.Hex("#C79A4A");
@@ -82,8 +117,8 @@ public static class ShipSheet
     }
 
     /// <summary>
-    /// One picture of a ship, row by row from the top: under way (sails full, wake, oars sweeping) or at
-    /// rest (sails furled on their yards, oars shipped, a ripple round the hull).
+    /// One picture of a ship, row by row from the top: under way (sails filling, wake, oars sweeping) or at
+    /// rest (sails furled or lowered, oars shipped, a ripple round the hull).
     /// </summary>
     public static Color[] PaintCell(Design design, int direction, int frame, bool underWay)
     {
@@ -107,9 +142,11 @@ public static class ShipSheet
         if (design.oars > 0) PaintOars(px, Screen, frame, underWay, behind: false);
 
         // Masts from the farthest to the nearest, so nearer sails cover farther ones.
-        var main = design.masts[design.mainMast];
-        foreach (var m in design.masts.OrderByDescending(m => Screen(m.u, 0, 0).Y))
-            PaintMast(px, Screen(m.u, 0, hullHeight), m.top, m.width, heading, frame, design.pennant && m == main, underWay);
+        foreach (int i in Enumerable.Range(0, design.masts.Length).OrderByDescending(i => Screen(design.masts[i].u, 0, 0).Y))
+        {
+            var m = design.masts[i];
+            PaintMast(px, Screen(m.u, 0, hullHeight), m.top, m.width, design.RigOf(i), heading, frame, design.pennant && i == design.mainMast, underWay);
+        }
 
         PaintWater(px, Screen, frame, underWay);
         return px;
@@ -140,13 +177,35 @@ public static class ShipSheet
     [ThreadStatic] private static Design? current;
     private static Design Current { get => current ?? standard; set => current = value; }
 
+    /// <summary>The hull's half-breadth at u pixels forward of the centre, by its plan; negative off the hull.</summary>
     private static float HalfWidth(float u)
     {
         var d = Current;
         float t = (u + d.hullLength / 2) / d.hullLength;
         if (t < 0 || t > 1) return -1;
-        float w = t < 0.12f ? 0.78f + 0.22f * (t / 0.12f) : t > 0.55f ? MathF.Sqrt(Math.Max(0, 1 - MathF.Pow((t - 0.55f) / 0.45f, 2))) : 1f;
+        // A rounded bow from the place "from" of the length on.
+        float Bow(float from) => t > from ? MathF.Sqrt(Math.Max(0, 1 - MathF.Pow((t - from) / (1 - from), 2))) : 1f;
+        float w = d.form switch
+        {
+            HullForm.Fluyt => t < 0.3f ? 0.45f + 0.55f * MathF.Sqrt(t / 0.3f) : Bow(0.6f), // the narrow pear-shaped stern
+            HullForm.Galley => t < 0.15f ? 0.5f + 0.5f * (t / 0.15f) : Bow(0.7f),
+            HullForm.Dhow => t < 0.15f ? 0.55f + 0.45f * (t / 0.15f) : t > 0.45f ? 1 - MathF.Pow((t - 0.45f) / 0.55f, 1.4f) : 1f, // the long sharp bow
+            HullForm.Junk => t < 0.08f ? 0.82f : t > 0.8f ? 1 - 0.35f * (t - 0.8f) / 0.2f : 1f, // a square stern and a blunt bow
+            HullForm.Jong => MathF.Pow(Math.Max(0, 1 - (2 * t - 1) * (2 * t - 1)), 0.55f), // pointed at both ends
+            HullForm.Box => t < 0.05f ? 0.85f : t > 0.85f ? 1 - 0.3f * (t - 0.85f) / 0.15f : 1f,
+            _ => t < 0.12f ? 0.78f + 0.22f * (t / 0.12f) : Bow(0.55f),
+        };
         return d.hullBeam / 2 * w;
+    }
+
+    /// <summary>How high above the deck the hull rises at (u, v): the stern castle and the raised parts.</summary>
+    private static float Raised(float u, float v, float half)
+    {
+        var d = Current;
+        float best = u < -d.hullLength / 2 + d.castleLength ? d.castleHeight : 0f;
+        foreach (var r in d.raised)
+            if (u >= r.from && u <= r.to && MathF.Abs(v) <= half - r.inset) best = MathF.Max(best, r.height);
+        return best;
     }
 
     private static void PaintHull(Color[] px, Vector2 fwd, Vector2 port)
@@ -154,6 +213,7 @@ public static class ShipSheet
         const int ss = 3;
         int cellPixels = Current.cell;
         float pivotY = Current.pivotY;
+        float top = hullHeight + Current.raised.Select(r => r.height).Append(Current.castleHeight).Max() + Math.Max(0, Current.prow.height + Current.prow.length * Current.prow.rise);
         for (int y = 0; y < cellPixels; y++)
             for (int x = 0; x < cellPixels; x++)
             {
@@ -164,7 +224,7 @@ public static class ShipSheet
                     {
                         float X = x + (sx + 0.5f) / ss - cellPixels * 0.5f;
                         float Y = cellPixels - pivotY - (y + (sy + 0.5f) / ss);
-                        if (HullColor(X, Y, fwd, port) is not { } c) continue;
+                        if (HullColor(X, Y, fwd, port, top) is not { } c) continue;
                         r += c.r; g += c.g; b += c.b;
                         hits++;
                     }
@@ -173,72 +233,128 @@ public static class ShipSheet
     }
 
     /// <summary>The colour of the highest part of the hull seen at screen point (X, Y), or null for none.</summary>
-    private static Color? HullColor(float X, float Y, Vector2 fwd, Vector2 port)
+    private static Color? HullColor(float X, float Y, Vector2 fwd, Vector2 port, float top)
     {
-        const float top = hullHeight + castleHeight;
         var d = Current;
         float hullLength = d.hullLength;
         for (float h = top; h >= 0; h -= 0.25f)
         {
             float wy = (Y - h) / slant;
             float u = X * fwd.X + wy * fwd.Y, v = X * port.X + wy * port.Y;
+            // The prow: a thin spar or stem ahead of the bow.
+            if (u > hullLength / 2 - 1 && u < hullLength / 2 + d.prow.length && MathF.Abs(v) < 0.6f
+                && MathF.Abs(h - (hullHeight + d.prow.height + (u - hullLength / 2 + 1) * d.prow.rise)) < 0.3f) return spar;
             float half = HalfWidth(u);
-            bool inCastle = u < -hullLength / 2 + d.castleLength;
-            float height = inCastle ? top : hullHeight;
-            // The bowsprit: a thin spar ahead of the bow at deck height.
-            if (u > hullLength / 2 - 1 && u < hullLength / 2 + 6 && MathF.Abs(v) < 0.6f && MathF.Abs(h - hullHeight) < 0.3f) return spar;
-            if (half < 0 || MathF.Abs(v) > half || h > height) continue;
+            if (half < 0 || MathF.Abs(v) > half) continue;
+            float raised = Raised(u, v, half);
+            float height = hullHeight + raised;
+            if (h > height) continue;
             if (h >= height - 0.25f)
             {
-                if (inCastle) return MathF.Abs(v) > half - 1.2f ? deckLine : castle;
+                if (raised > 0)
+                {
+                    if (d.house is { } roofed) return (int)MathF.Floor(u + 40) % 2 == 0 ? Pixels.Mix(roofed.roof, outline, 0.3f) : roofed.roof;
+                    return MathF.Abs(v) > half - 1.2f ? deckLine : castle;
+                }
                 // Planks along the ship, and the rail.
                 if (MathF.Abs(v) > half - 1f) return deckLine;
                 return ((int)MathF.Floor(v + 20) % 3 == 0) ? deckLine : deck;
             }
-            if (MathF.Abs(h - (hullHeight - 1f)) < 0.4f) return wale;
+            // A deckhouse's plastered walls with a row of dark loopholes under the roof.
+            if (h > hullHeight && d.house is { } walled)
+                return (int)MathF.Floor(u + 40) % 3 == 1 && MathF.Abs(h - (height - 1.2f)) < 0.5f ? outline : walled.wall;
+            if (MathF.Abs(h - (hullHeight - 1f)) < 0.4f) return d.wale ?? wale;
+            if (d.side is { } side) return h < 1f ? Pixels.Mix(side, outline, 0.35f) : side;
             return h < 1f ? hullSideDark : hullSide;
         }
         return null;
     }
 
-    private static void PaintMast(Color[] px, Vector2 foot, float top, float halfWidth, float heading, int frame, bool main, bool underWay)
+    /// <summary>The sail cloth of the design being painted: its face, its shade and its back.</summary>
+    private static (Color face, Color shade, Color back) Canvas() =>
+        Current.canvas is { } c ? (c, Pixels.Mix(c, spar, 0.16f), Pixels.Mix(c, spar, 0.26f)) : (sail, sailShade, sailBack);
+
+    private static void PaintMast(Color[] px, Vector2 foot, float top, float halfWidth, Rig rig, float heading, int frame, bool main, bool underWay)
     {
         float rad = heading * MathF.PI / 180f;
-        // Sails are braced round, so they show some breadth at every heading.
-        float across = MathF.Abs(MathF.Sin(rad));
-        float w = halfWidth * (0.55f + 0.45f * across);
+        var (face, shade, back) = Canvas();
         bool fromBehind = MathF.Sin(rad) > 0.3f;
-        float bottom = 5f, sailTop = top - 3f;
+        float gust = underWay ? gusts[frame % gusts.Length] : 0f;
+        const float bottom = 5f;
         // Mast from the deck to the top.
         for (float h = 0; h <= top; h += 0.5f) Plot(px, foot.X, foot.Y + h, spar);
-        // Two sails, one above the other, each on its yard, bellied by the wind; at rest furled on the yards.
-        float mid = bottom + (sailTop - bottom) * 0.52f;
-        foreach (var (lo, hi) in new[] { (bottom, mid - 0.5f), (mid + 0.5f, sailTop) })
+        if (rig == Rig.Square)
         {
-            if (!underWay)
+            // Sails are braced round, so they show some breadth at every heading.
+            float w = halfWidth * (0.55f + 0.45f * MathF.Abs(MathF.Sin(rad)));
+            float sailTop = top - 3f;
+            // Two sails, one above the other, each on its yard, bellied by the wind; at rest furled on the yards.
+            float mid = bottom + (sailTop - bottom) * 0.52f;
+            foreach (var (lo, hi) in new[] { (bottom, mid - 0.5f), (mid + 0.5f, sailTop) })
             {
-                float fw = w * (hi == sailTop ? 0.8f : 1f);
-                for (float s = -fw - 0.5f; s <= fw + 0.5f; s += 0.25f)
+                float sw = w * (hi == sailTop ? 0.8f : 1f);
+                if (!underWay)
                 {
-                    Plot(px, foot.X + s, foot.Y + hi + 0.5f, spar);
-                    if (MathF.Abs(s) <= fw - 0.5f) Plot(px, foot.X + s, foot.Y + hi - 0.5f, (int)MathF.Floor(s * 2) % 3 == 0 ? sailBack : sailShade);
+                    for (float s = -sw - 0.5f; s <= sw + 0.5f; s += 0.25f)
+                    {
+                        Plot(px, foot.X + s, foot.Y + hi + 0.5f, spar);
+                        if (MathF.Abs(s) <= sw - 0.5f) Plot(px, foot.X + s, foot.Y + hi - 0.5f, (int)MathF.Floor(s * 2) % 3 == 0 ? back : shade);
+                    }
+                    continue;
                 }
-                continue;
+                // The wind fills the sail and eases: its foot sags and swings, the shadow under it grows.
+                float sway = (gust - 0.5f) * 1.2f;
+                Sail(px, foot + new Vector2(-sw + sway, lo), foot + new Vector2(sw + sway, lo), foot + new Vector2(-sw, hi), foot + new Vector2(sw, hi),
+                    new Vector2(0, 0.6f + 1.8f * gust), (a, k) => fromBehind ? (a > 0.7f || k < 0.1f + 0.25f * gust ? back : shade) : (a > 0.78f || k < 0.12f + 0.2f * gust ? shade : face));
+                Line(px, foot + new Vector2(-sw - 0.5f, hi + 0.5f), foot + new Vector2(sw + 0.5f, hi + 0.5f), spar);
             }
-            float scale = hi == sailTop ? 0.8f : 1f;
-            float sw = w * scale;
-            for (float s = -sw; s <= sw; s += 0.25f)
+        }
+        else
+        {
+            // Sails set fore and aft show their breadth from the side; "fore" is the screen side of the bow.
+            float along = MathF.Cos(rad);
+            float fore = MathF.Abs(along) < 0.2f ? 1f : MathF.Sign(along);
+            float ext = halfWidth * (0.6f + 0.55f * MathF.Abs(along));
+            Vector2 At(float x, float y) => foot + new Vector2(fore * x, y);
+            float fan = gust * 2.4f; // how far the wind pushes the leech aft
+            // The belly: down the sail, and out to the side where the sail is seen end on.
+            Vector2 Belly(float full) => new(fore * (1f - MathF.Abs(along)) * 3.2f * gust, full * (0.4f + 0.6f * MathF.Abs(along)));
+            switch (rig)
             {
-                float q = s / sw;
-                float belly = (1 - q * q) * (1.3f + 0.25f * frame);
-                for (float h = lo - belly; h <= hi; h += 0.25f)
+                case Rig.Lateen:
                 {
-                    float shade = (h - (lo - belly)) / (hi - lo + belly);
-                    Color c = fromBehind ? (q > 0.4f ? sailBack : sailShade) : (q > 0.55f || shade < 0.18f ? sailShade : sail);
-                    Plot(px, foot.X + s, foot.Y + h, c);
+                    // A long yard slung from low forward to high aft, the sail a triangle under it.
+                    Vector2 tack = At(ext, bottom - 2f), peak = At(-ext * 0.5f, top + 1f), clew = At(-ext * 0.55f - fan, bottom - 0.5f);
+                    if (underWay)
+                        Sail(px, tack, clew, tack, peak, Belly(0.5f + 1.4f * gust), (a, k) => fromBehind ? (a > 0.6f || k < 0.1f + 0.25f * gust ? back : shade) : a > 0.8f || k < 0.1f + 0.25f * gust ? shade : face);
+                    else Line(px, tack + new Vector2(0, -1f), peak + new Vector2(0, -1f), shade);
+                    Line(px, tack + (tack - peak) * 0.08f, peak, spar);
+                    break;
+                }
+                case Rig.Junk:
+                {
+                    // A tall battened sail mostly abaft the mast, its head peaked up aft and its leech fanned.
+                    if (underWay)
+                        Sail(px, At(ext * 0.3f, bottom), At(-ext - fan, bottom + 1f), At(ext * 0.3f, top - 4f), At(-ext - fan * 0.5f, top - 0.5f), Belly(0.3f + 0.9f * gust),
+                            (a, k) => (k * 5f) % 1f < 0.16f ? spar : fromBehind || a > 0.82f ? back : (k * 5f) % 1f < 0.4f ? shade : face);
+                    else // lowered: the battens stacked at the foot
+                        Sail(px, At(ext * 0.3f, bottom), At(-ext, bottom + 0.5f), At(ext * 0.3f, bottom + 3f), At(-ext, bottom + 3.5f), Vector2.Zero, (a, k) => (k * 3f) % 1f < 0.34f ? spar : shade);
+                    Line(px, At(ext * 0.3f, top - 4f), At(-ext - (underWay ? fan * 0.5f : 0f), underWay ? top - 0.5f : bottom + 3.5f), spar);
+                    break;
+                }
+                default:
+                {
+                    // The jong's canted mat sail between two booms, leaning forward.
+                    Vector2 tack = At(ext, bottom - 1f), clew = At(-ext * 0.55f - fan, bottom + 2f), head = At(ext * 0.45f, top - 1f), peak = At(-ext * 0.95f - fan * 0.6f, top - 4f);
+                    if (underWay)
+                        Sail(px, tack, clew, head, peak, Belly(0.4f + 1.2f * gust),
+                            (a, k) => a > 0.82f || fromBehind ? back : ((int)(a * 9f) + (int)(k * 9f)) % 2 == 0 ? face : shade);
+                    else Line(px, tack + new Vector2(0, 1f), clew + new Vector2(0, 1f), shade);
+                    Line(px, tack, clew, spar);
+                    if (underWay) Line(px, head, peak, spar);
+                    break;
                 }
             }
-            for (float s = -sw - 0.5f; s <= sw + 0.5f; s += 0.25f) Plot(px, foot.X + s, foot.Y + hi + 0.5f, spar);
         }
         if (!main) return;
         // The pennant streams astern and waves with the frame.
@@ -250,6 +366,41 @@ public static class ShipSheet
             float thick = 1.6f * (1 - t / 7f);
             for (float k = -thick; k <= thick; k += 0.25f)
                 Plot(px, foot.X + astern * (t + 0.5f), foot.Y + top - 1 + k + wave, k > 0 ? pennant : pennantDark);
+        }
+    }
+
+    /// <summary>
+    /// Fills a sail between its foot (from <paramref name="foot0"/> to <paramref name="foot1"/>) and its
+    /// head (from <paramref name="head0"/> to <paramref name="head1"/>), the middle of the foot pushed
+    /// by <paramref name="belly"/> (down, and sideways for a sail seen end on); <paramref name="colour"/> answers by the place, a along
+    /// the foot and k up the sail, both 0..1.
+    /// </summary>
+    private static void Sail(Color[] px, Vector2 foot0, Vector2 foot1, Vector2 head0, Vector2 head1, Vector2 belly, Func<float, float, Color> colour)
+    {
+        float span = MathF.Max(Vector2.Distance(foot0, foot1), Vector2.Distance(head0, head1)) + 1f;
+        float rise = MathF.Max(Vector2.Distance(foot0, head0), Vector2.Distance(foot1, head1)) + belly.Length() + 1f;
+        int na = (int)(span * 3f) + 2, nk = (int)(rise * 3f) + 2;
+        for (int i = 0; i <= na; i++)
+        {
+            float a = i / (float)na;
+            var lo = Vector2.Lerp(foot0, foot1, a) - belly * MathF.Sin(MathF.PI * a);
+            var hi = Vector2.Lerp(head0, head1, a);
+            for (int j = 0; j <= nk; j++)
+            {
+                float k = j / (float)nk;
+                var p = Vector2.Lerp(lo, hi, k);
+                Plot(px, p.X, p.Y, colour(a, k));
+            }
+        }
+    }
+
+    private static void Line(Color[] px, Vector2 from, Vector2 to, Color c)
+    {
+        int n = (int)(Vector2.Distance(from, to) * 4f) + 1;
+        for (int i = 0; i <= n; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)n);
+            Plot(px, p.X, p.Y, c);
         }
     }
 

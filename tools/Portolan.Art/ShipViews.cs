@@ -8,9 +8,12 @@ namespace Portolan.Art;
 
 /// <summary>
 /// The ships of the world and battle maps and their markers, for the "boat" archive. Ship pictures
-/// 0..7 (the boat table's numbers: 0 the great galleon, 1 the galleass, 2 the galley, 3 the fusta,
-/// 4 the carrack, 5 the nao, 6 the caravel, 7 the pinnace), each in the eight headings under way
-/// (three frames, sails filling) and at rest (two frames, sails furled), and sinking ("shotdown").
+/// 0..7, one for each building tradition (the boat table's "url" gives each type the picture of its
+/// tradition): 0 the galleon, 1 the galley, 2 the atakebune, 3 the dhow, 4 the Javanese jong, 5 the
+/// carrack, 6 the junk, 7 the fluyt; each in the eight headings under way (three frames, the sails
+/// filling and easing) and at rest (two frames, sails furled), and sinking ("shotdown"). The numbers
+/// keep the at-sea rule's order for a type with no picture of its own: the sailing pictures 7, 6, 5, 4
+/// from the smallest crew up and 0 the greatest, the rowed 3, 2, 1 and 0.
 /// Sprite names are "nboatN_STATE_FRAME" with the animation state names of ship sprites. The eight
 /// countries' flags fly at the main top: "nboatN_flagC_DIRECTION_FRAME", placed by their pivot so a flag
 /// drawn at the ship's position sits on that ship's mast in that heading. Markers: the destination
@@ -31,16 +34,40 @@ public static class ShipViews
     public static readonly string[] idle = ShipSheet.directions.Select(d => d + "stop").ToArray();
     public const string sinking = "shotdown";
 
+    private static readonly Color teak = Pixels.Hex("#8A5A30"), darkTeak = Pixels.Hex("#4E3322"), lacquer = Pixels.Hex("#3F2C22"), junkHull = Pixels.Hex("#5C3A24");
+    private static readonly Color cotton = Pixels.Hex("#F5EFDF"), mat = Pixels.Hex("#CDB078"), tanbark = Pixels.Hex("#C07A45");
+
+    private static readonly ShipSheet.Rig square = ShipSheet.Rig.Square, lateen = ShipSheet.Rig.Lateen, junk = ShipSheet.Rig.Junk, tanja = ShipSheet.Rig.Tanja;
+
     public static readonly ShipSheet.Design[] designs =
     [
-        new(36f, 12f, 10f, [(11f, 22f, 8f), (2f, 29f, 11f), (-7f, 24f, 8f), (-13f, 17f, 5f)], 1, 0, false, cell, pivotY),
-        new(36f, 10f, 8f, [(9f, 20f, 8f), (0f, 25f, 10f), (-10f, 18f, 6f)], 1, 7, false, cell, pivotY),
-        new(32f, 8f, 6f, [(6f, 21f, 8f), (-5f, 17f, 6f)], 0, 8, false, cell, pivotY),
-        new(24f, 7f, 5f, [(2f, 18f, 7f)], 0, 5, false, cell, pivotY),
-        new(32f, 13f, 10f, [(8f, 22f, 9f), (-1f, 27f, 11f), (-9f, 20f, 7f)], 1, 0, false, cell, pivotY),
-        new(30f, 11f, 8f, [(7f, 21f, 8f), (-1f, 25f, 10f), (-8f, 19f, 7f)], 1, 0, false, cell, pivotY),
-        new(26f, 9f, 6f, [(6f, 19f, 7f), (-1f, 22f, 8f), (-7f, 16f, 6f)], 1, 0, false, cell, pivotY),
-        new(20f, 8f, 5f, [(4f, 17f, 7f), (-4f, 14f, 5f)], 0, 0, false, cell, pivotY),
+        // The galleon: a low forecastle, a high stern castle, square sails on the fore and main, lateens aft.
+        new(36f, 12f, 10f, [(11f, 22f, 8f), (2f, 29f, 11f), (-7f, 24f, 8f), (-13f, 17f, 5f)], 1, 0, false, cell, pivotY)
+        { rigs = [square, square, lateen, lateen], castleHeight = 3.5f, raised = [(11f, 18f, 1.5f, 0f)], prow = (8f, 0f, 0.4f) },
+        // The galley: long, narrow and low, rowed, with a beak at the bow and two lateens.
+        new(36f, 7f, 6f, [(8f, 20f, 9f), (-4f, 15f, 6f)], 0, 9, false, cell, pivotY)
+        { form = ShipSheet.HullForm.Galley, rigs = [lateen, lateen], castleHeight = 1.5f, prow = (8f, -1.2f, 0f) },
+        // The atakebune: a box of a hull under a plastered deckhouse with a tower, rowed, one square sail.
+        new(32f, 13f, 0f, [(3f, 26f, 9f)], 0, 7, false, cell, pivotY)
+        {
+            form = ShipSheet.HullForm.Box, raised = [(-14f, 11f, 4f, 1.2f), (-6f, 3f, 7f, 3.2f)], prow = (-1f, 0f, 0f),
+            side = lacquer, wale = Pixels.Hex("#8E2E24"), canvas = cotton, house = (Pixels.Hex("#E9E3D2"), Pixels.Hex("#3E4250")),
+        },
+        // The dhow: a sharp raking bow, a raised poop, two lateens of cotton.
+        new(26f, 8f, 6f, [(5f, 22f, 10f), (-6f, 14f, 6f)], 0, 0, false, cell, pivotY)
+        { form = ShipSheet.HullForm.Dhow, rigs = [lateen, lateen], castleHeight = 2f, prow = (4f, 0.5f, 1f), side = teak, wale = Pixels.Hex("#E6DCC2"), canvas = cotton },
+        // The jong: a great double-ended hull with canted mat sails on three masts and a bowsprit.
+        new(36f, 12f, 6f, [(10f, 20f, 8f), (1f, 27f, 10f), (-8f, 21f, 8f)], 1, 0, false, cell, pivotY)
+        { form = ShipSheet.HullForm.Jong, rigs = [tanja, tanja, tanja], castleHeight = 3f, raised = [(12f, 18f, 2f, 0f)], prow = (8f, 0f, 0.4f), side = darkTeak, wale = Pixels.Hex("#8E6A3A"), canvas = mat },
+        // The carrack: beamy and round, high castles fore and aft, square sails on the fore and main, a lateen aft.
+        new(30f, 13f, 9f, [(8f, 21f, 8f), (-1f, 27f, 11f), (-9f, 19f, 6f)], 1, 0, false, cell, pivotY)
+        { rigs = [square, square, lateen], castleHeight = 3.5f, raised = [(8f, 15f, 3f, 0f)], prow = (7f, 1f, 0.45f) },
+        // The junk: a square stern rising high, a blunt bow, battened sails of tan-barked cloth.
+        new(30f, 11f, 8f, [(8f, 18f, 6f), (0f, 25f, 9f), (-8f, 17f, 5f)], 1, 0, false, cell, pivotY)
+        { form = ShipSheet.HullForm.Junk, rigs = [junk, junk, junk], castleHeight = 4.5f, raised = [(11f, 15f, 1.5f, 0f)], prow = (-1f, 0f, 0f), side = junkHull, wale = Pixels.Hex("#B0382A"), canvas = tanbark },
+        // The fluyt: a narrow pear-shaped stern, tall masts, square sails and a lateen aft.
+        new(30f, 10f, 6f, [(8f, 23f, 8f), (-1f, 28f, 10f), (-8f, 18f, 6f)], 1, 0, false, cell, pivotY)
+        { form = ShipSheet.HullForm.Fluyt, rigs = [square, square, lateen], castleHeight = 3f, prow = (6f, 0.5f, 0.5f), wale = Pixels.Hex("#3E7A55") },
     ];
 
     public static string SheetName(int picture) => "boatsheet" + picture.ToString(CultureInfo.InvariantCulture);
@@ -162,24 +189,29 @@ public static class ShipViews
         orange = Pixels.Hex("#E8812A"), allyGreen = Pixels.Hex("#2E7A45"), enemyAllyOrange = Pixels.Hex("#B5561B"), crimson = Pixels.Hex("#9E1B32"), gold = Pixels.Hex("#E1B33C"), black = Pixels.Hex("#1D1B1A"),
         yellow = Pixels.Hex("#F0C93A"), green = Pixels.Hex("#2E7D4F"), pole = Pixels.Hex("#3A2414");
 
+    /// <summary>The flag's field in pixels: long enough at the flag's one pixel a pixel for a shield, a crescent or a skull to read.</summary>
+    public const int fieldW = 11, fieldH = 7;
+
     /// <summary>
-    /// The field of country c's flag at (i, j) of a 9 x 6 flag from the hoist's top: Portugal the red cross
-    /// of the Order of Christ on white, Spain the red saltire of Burgundy on white, the Osman red with a
-    /// white crescent, Britain the blue union of the crosses, Italy (Venice) gold on crimson, the
-    /// Netherlands the prince's orange, white and blue, the pirates black with white bones, Ming yellow
-    /// with a red border.
+    /// The field of country c's flag at (i, j) of the <see cref="fieldW"/> x <see cref="fieldH"/> field
+    /// from the hoist's top (clear where the fly is cut): Portugal white with the royal shield, red
+    /// bordered on blue; Spain the red saltire of Burgundy on white; the Osman red with a white crescent
+    /// opening to the fly; England the red cross of Saint George on white; Italy (Venice) the gold lion
+    /// on crimson with a tongued fly; the Netherlands the prince's orange, white and blue; the pirates
+    /// black with a white skull over a bone; Ming yellow with a red border and a red sun.
     /// </summary>
     public static Color FlagField(int c, int i, int j) => c switch
     {
-        0 => i == 3 || j is 2 or 3 ? red : white,
-        1 => MathF.Abs(i * 6f / 9f - j) < 1f || MathF.Abs((8 - i) * 6f / 9f - j) < 1f ? red : white,
-        2 => (i is 3 or 4 && j is 1 or 4) || (i == 3 && j is 2 or 3) || (i == 6 && j is 2 or 3) ? white : red,
-        3 => i == 4 || j is 2 or 3 ? red : i is 3 or 5 || j is 1 or 4 ? white
-            : MathF.Abs(i * 5f / 8f - j) < 0.8f || MathF.Abs((8 - i) * 5f / 8f - j) < 0.8f ? white : blue,
-        4 => (i is >= 3 and <= 5 && j is >= 1 and <= 4) ? gold : crimson,
-        5 => j < 2 ? orange : j < 4 ? white : blue,
-        6 => (i == j + 1 || i == 6 - j) && j is >= 1 and <= 4 ? white : black,
-        _ => i == 0 || i == 8 || j == 0 || j == 5 ? red : (i == 4 && j is 2 or 3 ? green : yellow),
+        0 => (j == 1 && i is >= 4 and <= 7) || (j is >= 2 and <= 4 && i is 4 or 7) || (j == 5 && i is 5 or 6) ? red
+            : j is >= 2 and <= 4 && i is 5 or 6 ? blue : white,
+        1 => MathF.Abs(i * 6f / 10f - j) < 0.75f || MathF.Abs((10 - i) * 6f / 10f - j) < 0.75f ? red : white,
+        2 => (j is 1 or 5 && i is >= 4 and <= 6) || (j is 2 or 4 && i is 3 or 4) || (j == 3 && i == 3) ? white : red,
+        3 => i == 5 || j == 3 ? red : white,
+        4 => i == fieldW - 1 && j is 1 or 3 or 5 ? Color.clear
+            : (j == 2 && i is 3 or 4 or 8) || (j == 3 && i is >= 3 and <= 7) || (j == 4 && i is 4 or 7) || (j == 1 && i == 5) ? gold : crimson,
+        5 => j < 2 ? orange : j < 5 ? white : blue,
+        6 => (j == 1 && i is >= 4 and <= 6) || (j == 2 && i is 3 or 5 or 7) || (j == 3 && i is >= 3 and <= 7) || (j == 4 && i is 4 or 6) || (j == 5 && i is >= 2 and <= 8) || (j is 4 or 6 && i is 2 or 8) ? white : black,
+        _ => i == 0 || i == fieldW - 1 || j == 0 || j == fieldH - 1 ? red : (i is >= 4 and <= 6 && j is >= 2 and <= 4 ? red : yellow),
     };
 
     /// <summary>The flag sheet: rows country x 8 + heading, columns the frames of its flutter.</summary>
@@ -194,14 +226,17 @@ public static class ShipViews
                     int ox = f * flagW, oy = (c * 8 + d) * flagH;
                     int hoist = right ? 1 : flagW - 2;
                     for (int j = 0; j < flagH - 1; j++) Set(t, ox + hoist, oy + 1 + j, pole);
-                    for (int i = 0; i < 9; i++)
+                    for (int i = 0; i < fieldW; i++)
                     {
-                        int wave = (int)MathF.Round(MathF.Sin(i * 0.8f + f * 2.1f) * (i / 9f) * 1.2f);
+                        // Only the fly waves, so the badge by the hoist keeps its shape.
+                        int wave = (int)MathF.Round(MathF.Sin(i * 0.8f + f * 2.1f) * Math.Clamp((i - 6) / 4f, 0f, 1f) * 1.2f);
                         int x = right ? hoist + 1 + i : hoist - 1 - i;
-                        for (int j = 0; j < 6; j++)
+                        for (int j = 0; j < fieldH; j++)
                         {
                             Color col = FlagField(c, i, j);
-                            if (i > 0 && (i + f) % 4 == 0) col = Pixels.Mix(col, black, 0.18f);
+                            if (col.a <= 0) continue;
+                            // A fold of shade runs down the cloth, one column a frame further to the fly.
+                            if (i > 0 && (i + 2 * fieldW - f) % 4 == 0) col = Pixels.Mix(col, black, 0.14f);
                             Set(t, ox + x, oy + 1 + j + wave, col);
                         }
                     }

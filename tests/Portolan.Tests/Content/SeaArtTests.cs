@@ -3,6 +3,7 @@ using Portolan.Content;
 using Portolan.Content.Lint;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
+using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
@@ -163,5 +164,79 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
         Assert.Contains("\"nboat7_flag6_left_2\"", all);
         Assert.Contains("no template \"dengluqizi\"", all);
         Assert.DoesNotContain("ship picture 5", all); // only the pictures the table names
+    }
+
+    // The first frame under way of ship picture n in heading d, row by row from the top.
+    private static Color[] Sailing(int n, int d, int f = 0) => ShipSheet.PaintCell(ShipViews.designs[n], d, f, true);
+
+    [Fact]
+    public void EachOfTheEightPicturesIsBuiltAndRiggedInATraditionOfItsOwn()
+    {
+        var builds = ShipViews.designs.Select(d => (d.form, rig: string.Join(",", Enumerable.Range(0, d.masts.Length).Select(d.RigOf)))).ToList();
+        Assert.Equal(ShipViews.pictureCount, builds.Distinct().Count());
+        // Square-rigged European ships, fore-and-aft rigs elsewhere: the galley, the dhow, the jong and the junk carry no square sail.
+        foreach (int n in new[] { 1, 3, 4, 6 }) Assert.DoesNotContain(nameof(ShipSheet.Rig.Square), builds[n].rig, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSailsMoveFromEachSailingFrameToTheNext()
+    {
+        // Above the deck, where sails and spars stand (the wake and the oars stay below).
+        const int above = ShipViews.cell - (int)ShipViews.pivotY - 8;
+        for (int n = 0; n < ShipViews.pictureCount; n++)
+            for (int d = 0; d < 8; d++)
+                for (int f = 0; f < ShipViews.movingFrames; f++)
+                {
+                    Color[] now = Sailing(n, d, f), next = Sailing(n, d, (f + 1) % ShipViews.movingFrames);
+                    int moved = Enumerable.Range(0, above * ShipViews.cell).Count(i => now[i] != next[i] && (now[i].a >= 1f || next[i].a >= 1f));
+                    Assert.True(moved >= 6, $"picture {n} heading {d}: only {moved} sail pixels change from frame {f}");
+                }
+    }
+
+    [Theory]
+    [InlineData(10, 0)] // the galleon
+    [InlineData(11, 1)] // the war galley
+    [InlineData(18, 2)] // the atakebune
+    [InlineData(13, 3)] // the dhow
+    [InlineData(16, 4)] // the jong
+    [InlineData(9, 5)] // the carrack
+    [InlineData(17, 6)] // the shachuan, a junk
+    [InlineData(21, 7)] // the fluyt
+    public void EachBoatTypeSailsInThePictureOfItsTradition(int type, int picture)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.content, "config", "boat.json")));
+        Assert.Equal(picture, doc.RootElement.GetProperty("content")[type].GetProperty("url").GetInt32());
+    }
+
+    // The field of a country's flag as rows of letters: w white, r red, b blue, o anything else.
+    private static string[] Field(int country)
+    {
+        Color white = ShipViews.FlagField(3, 0, 0), red = ShipViews.FlagField(3, 5, 3), blue = ShipViews.FlagField(5, 0, 6);
+        return Enumerable.Range(0, ShipViews.fieldH).Select(j => new string(Enumerable.Range(0, ShipViews.fieldW).Select(i =>
+            ShipViews.FlagField(country, i, j) is var c && c == white ? 'w' : c == red ? 'r' : c == blue ? 'b' : 'o').ToArray())).ToArray();
+    }
+
+    [Fact]
+    public void PortugalsFlagIsTheRoyalShieldOnWhiteNotACross()
+    {
+        string[] rows = Field(0);
+        // No cross: the middle row and every edge are white from end to end.
+        Assert.All(new[] { rows[0], rows[^1], rows[ShipViews.fieldH / 2][..3], rows[ShipViews.fieldH / 2][^3..] }, r => Assert.DoesNotContain(r, c => c != 'w'));
+        Assert.Equal('b', rows[3][5]); // the blue of the shield in the middle
+        Assert.True(string.Concat(rows).Count(c => c == 'r') >= 8, "the shield's red border");
+        Assert.NotEqual(Field(3), rows); // England's cross
+    }
+
+    [Fact]
+    public void TheOttomanFlagIsAWhiteCrescentOpeningToTheFlyOnRed()
+    {
+        string[] rows = Field(2);
+        var white = (from j in Enumerable.Range(0, rows.Length) from i in Enumerable.Range(0, rows[j].Length) where rows[j][i] == 'w' select (i, j)).ToList();
+        int x0 = white.Min(p => p.i), x1 = white.Max(p => p.i), y0 = white.Min(p => p.j), y1 = white.Max(p => p.j);
+        int box = (x1 - x0 + 1) * (y1 - y0 + 1);
+        Assert.True(white.Count >= 6 && white.Count < box * 0.6, $"{white.Count} white pixels in a box of {box}");
+        Assert.Equal('w', rows[(y0 + y1) / 2][x0]); // closed towards the hoist
+        Assert.Equal('r', rows[(y0 + y1) / 2][x1]); // open to the fly
+        Assert.All(rows, r => Assert.DoesNotContain(r, c => c is 'b' or 'o'));
     }
 }
