@@ -12,6 +12,8 @@
 #                                            the processor time of a test screen standing still, in % of one core over
 #                                            SECONDS (20) once it has settled: Lisbon's street with one townsperson
 #                                            standing (street), with its walkers (walkers), or its port office (room)
+#   bench/measure.sh street [PEOPLE]         the frame times of Lisbon's street with PEOPLE (40) persons walking, logged
+#                                            every 300 frames by the landing test screen (--people)
 #   bench/measure.sh archives                the size of each packed archive and of them all
 #   bench/measure.sh pack                    the packer from an empty folder, then again with only the game changed
 #                                            (its picture cache kept), with the time of each step
@@ -120,6 +122,12 @@ idle)
     wait "$runner" 2>/dev/null || true
     awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s0="$s0" -v s1="$s1" -v w="$what" \
         'BEGIN { printf "idle %s: %.1f%% of one core over %.1f s\n", w, (b - a) / hz / (s1 - s0) * 100, s1 - s0 }'
+    rm -rf "$d"
+    ;;
+street)
+    d="$(mktemp -d)"
+    "${xvfb[@]}" dotnet "$scenes" --test-scene landing --town 0 --hour 10 --people "${2:-40}" --frames 2700 --data-dir "$d" >/dev/null 2>&1 || true
+    grep -o 'town test: frame time.*' "$d/logs/portolan.log" || echo "no frame times"
     rm -rf "$d"
     ;;
 archives)
