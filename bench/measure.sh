@@ -8,13 +8,20 @@
 #                                            e.g. `memory 60 --test-scene landing --town 0` (a town street) or
 #                                            `memory 3600 --test-scene world --frame-times 60000` (an hour at sea: the
 #                                            full scene under way, the bare tiles, the voyage to Goa at the fastest speed)
+#   bench/measure.sh idle street|walkers|room [SECONDS]
+#                                            the processor time of a test screen standing still, in % of one core over
+#                                            SECONDS (20) once it has settled: Lisbon's street with one townsperson
+#                                            standing (street), with its walkers (walkers), or its port office (room)
+#   bench/measure.sh street [PEOPLE]         the frame times of Lisbon's street with PEOPLE (40) persons walking, logged
+#                                            every 300 frames by the landing test screen (--people)
 #   bench/measure.sh archives                the size of each packed archive and of them all
 #   bench/measure.sh pack                    the packer from an empty folder, again with nothing changed, then again
 #                                            with the pack removed (its picture cache kept), with the time of each step
 #
 # Build first: dotnet build Portolan.slnx -c Release
+# PORTOLAN_BENCH_ROOT measures the builds of another checkout (a copy of the build before a change).
 set -euo pipefail
-root="$(cd "$(dirname "$0")/.." && pwd)"
+root="${PORTOLAN_BENCH_ROOT:-$(cd "$(dirname "$0")/.." && pwd)}"
 cfg="${PORTOLAN_BENCH_CONFIGURATION:-Release}"
 exe="$root/src/Portolan/bin/$cfg/net10.0/Portolan.dll"
 scenes="$root/tests/Portolan.TestScenes/bin/$cfg/net10.0/Portolan.TestScenes.dll"
@@ -75,6 +82,52 @@ memory)
     kill "$pid" 2>/dev/null || true
     wait "$runner" 2>/dev/null || true
     echo "working set: largest $max MB, last $last MB"
+    rm -rf "$d"
+    ;;
+idle)
+    what="${2:-street}"
+    seconds="${3:-20}"
+    d="$(mktemp -d)"
+    ready="scene shown: Town town_0"
+    args=(--test-scene landing --town 0 --hour 10 --frames 100000000)
+    case "$what" in
+    street) args+=(--talker 9,2) ;;
+    walkers) ;;
+    room)
+        # the script stops at a line never logged, so the screen stays in the room until it is killed
+        printf 'wait-log %s\nscreenshot %s\nwait-log scene shown: Indoor port_\nwait-log idle: never\n' "$ready" "$d/street.png" >"$d/script.txt"
+        args+=(--tour 0:0 --input-script "$d/script.txt")
+        ready="scene shown: Indoor port_"
+        ;;
+    *) echo "idle: street, walkers or room" >&2; exit 2 ;;
+    esac
+    "${xvfb[@]}" dotnet "$scenes" "${args[@]}" --data-dir "$d" >"$d/out.txt" 2>&1 &
+    runner=$!
+    pid=""
+    for _ in $(seq 1 600); do
+        [ -z "$pid" ] && pid="$(pgrep -f -n "^dotnet $scenes .*--data-dir $d" || true)"
+        grep -q "$ready" "$d/logs/portolan.log" 2>/dev/null && break
+        sleep 0.1
+    done
+    # let the fade-in and the first steps of the townspeople end
+    sleep 5
+    ticks() { awk '{ print $14 + $15 }' "/proc/$pid/stat"; }
+    hz="$(getconf CLK_TCK)"
+    t0="$(ticks)"
+    s0="$(date +%s.%N)"
+    sleep "$seconds"
+    t1="$(ticks)"
+    s1="$(date +%s.%N)"
+    kill "$pid" 2>/dev/null || true
+    wait "$runner" 2>/dev/null || true
+    awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s0="$s0" -v s1="$s1" -v w="$what" \
+        'BEGIN { printf "idle %s: %.1f%% of one core over %.1f s\n", w, (b - a) / hz / (s1 - s0) * 100, s1 - s0 }'
+    rm -rf "$d"
+    ;;
+street)
+    d="$(mktemp -d)"
+    "${xvfb[@]}" dotnet "$scenes" --test-scene landing --town 0 --hour 10 --people "${2:-40}" --frames 2700 --data-dir "$d" >/dev/null 2>&1 || true
+    grep -o 'town test: frame time.*' "$d/logs/portolan.log" || echo "no frame times"
     rm -rf "$d"
     ;;
 archives)

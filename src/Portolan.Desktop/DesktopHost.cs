@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
 
 namespace Portolan.Desktop;
@@ -12,6 +13,10 @@ namespace Portolan.Desktop;
 /// input, ticks the <see cref="EngineLoop"/> with the real seconds since the previous frame
 /// and draws its draw list into the letterboxed canvas. Frames are paced to
 /// <see cref="Time.targetFrameRate"/> by the host itself (variable step, vertical sync on).
+/// A frame whose picture is the one already on the screen (<see cref="DrawListWatch"/>) is not
+/// drawn or presented again, so a still street, room or panel costs next to nothing; a change,
+/// any input, a new window size or an uncovered window paints the frame at once. The game's own
+/// step runs every frame either way.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -22,6 +27,10 @@ public sealed class DesktopHost : Game
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
+    private readonly DrawListWatch _watch = new();
+    private Letterbox _paintedBox;
+    private bool _windowEventsWatched, _paintedLast;
+    private string? _dueScreenshot;
     private double _lastFrameStart;
     private bool _resizing;
     private FontLibrary? _fonts;
@@ -51,8 +60,14 @@ public sealed class DesktopHost : Game
     public double lastFrameMilliseconds { get; private set; }
     private double _workStart;
 
-    /// <summary>Frames drawn so far.</summary>
-    public int framesDrawn { get; private set; }
+    /// <summary>Frames run so far: the game stepped and the picture shown, painted anew or left standing.</summary>
+    public int framesRun { get; private set; }
+
+    /// <summary>Frames painted anew and presented so far.</summary>
+    public int framesPainted { get; private set; }
+
+    /// <summary>The last frame was painted anew (false: its picture was the one already shown).</summary>
+    public bool lastFramePainted => _paintedLast;
 
     /// <summary>Raised once the graphics device, fonts and texture folder are ready, before the first frame.</summary>
     public event Action<DesktopHost>? contentReady;
@@ -84,12 +99,14 @@ public sealed class DesktopHost : Game
         Window.KeyUp += input.OnKeyUp;
         input.ListenToButtons();
         // Focus coming back to the window stands for the application returning from the background.
-        Activated += (_, _) => { if (framesDrawn > 0) AppLifecycle.RaiseReturnedFromBackground(); };
+        Activated += (_, _) => { if (framesRun > 0) AppLifecycle.RaiseReturnedFromBackground(); };
         _audio = new DesktopAudio();
         GraphicsAdapter adapter = GraphicsDevice.Adapter;
         Log.Info($"window: {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}, " +
                   $"adapter \"{adapter.Description}\", profile {GraphicsDevice.GraphicsProfile}");
         _audio.Probe();
+        _windowEventsWatched = WindowEvents.Start();
+        if (!_windowEventsWatched) Log.Warning("window: its events cannot be watched, so every frame is painted");
         _options.inputScript?.Start();
         base.Initialize();
     }
@@ -125,26 +142,45 @@ public sealed class DesktopHost : Game
             return;
         }
         _audio?.Update(seconds);
+        framesRun++;
+        bool changed = _watch.Changed(_loop.drawList);
+        _dueScreenshot = _options.inputScript?.DueScreenshot(changed);
+        bool uncovered = WindowEvents.Take();
+        _paintedLast = changed || uncovered || !_windowEventsWatched || framesPainted == 0 || _dueScreenshot is not null || lastFrame
+            || _loop.input.eventsThisFrame > 0 || CurrentLetterbox() != _paintedBox;
+        if (!_paintedLast)
+        {
+            SuppressDraw();
+            lastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds - _workStart;
+        }
         base.Update(gameTime);
     }
 
+    private bool lastFrame => _options.frames is int frames && framesRun >= frames;
+
     protected override void Draw(GameTime gameTime)
     {
-        if (framesDrawn == 0)
+        if (framesPainted == 0)
         {
             // The window was made at a default 800 x 480 before it took its size; one blank frame
             // presented first lets the driver size its drawing surface, so the first frame is whole.
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Present();
         }
-        _renderer?.Render(_loop.drawList, CurrentLetterbox());
-        framesDrawn++;
-        _options.inputScript?.AfterDraw(_loop.drawList, SaveScreenshot);
+        _paintedBox = CurrentLetterbox();
+        _renderer?.Render(_loop.drawList, _paintedBox);
+        framesPainted++;
+        if (_dueScreenshot is string shot)
+        {
+            _dueScreenshot = null;
+            SaveScreenshot(shot);
+            _options.inputScript?.ScreenshotWritten();
+        }
         base.Draw(gameTime);
-        if (_options.frames is int frames && framesDrawn >= frames)
+        if (lastFrame)
         {
             if (_options.screenshotPath != null) SaveScreenshot(_options.screenshotPath);
-            Log.Info($"frames: {framesDrawn} drawn, exiting");
+            Log.Info($"frames: {framesRun} drawn, {framesPainted} of them painted anew, exiting");
             Exit();
         }
     }
@@ -175,16 +211,17 @@ public sealed class DesktopHost : Game
         double period = 1.0 / Math.Max(1, Time.targetFrameRate);
         double now = _clock.Elapsed.TotalSeconds;
         double due = _lastFrameStart + period;
-        if (framesDrawn > 0)
+        if (framesRun > 0)
         {
             while (now < due)
             {
-                if (due - now > 0.002) Thread.Sleep(1);
+                // after a frame left standing a millisecond late costs nothing to see: no spinning
+                if (due - now > 0.002 || !_paintedLast) Thread.Sleep(1);
                 else Thread.Yield();
                 now = _clock.Elapsed.TotalSeconds;
             }
         }
-        double elapsed = framesDrawn > 0 ? now - _lastFrameStart : period;
+        double elapsed = framesRun > 0 ? now - _lastFrameStart : period;
         _lastFrameStart = now;
         return (float)Math.Min(elapsed, maxFrameSeconds);
     }
@@ -214,6 +251,7 @@ public sealed class DesktopHost : Game
     protected override void UnloadContent()
     {
         _options.inputScript?.Stop();
+        WindowEvents.Stop();
         input.StopListening();
         _renderer?.Dispose();
         _textures?.Dispose();

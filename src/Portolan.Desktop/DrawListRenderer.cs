@@ -49,13 +49,18 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Render(DrawList list, Letterbox box)
     {
-        _device.Clear(XnaColor.Black);
+        // A canvas that fills the window with an opaque background is cleared to it: clearing costs a
+        // software renderer far less than blending a quad over every pixel.
+        PresentationParameters window = _device.PresentationParameters;
+        bool cleared = box.x <= 0 && box.y <= 0 && box.width >= window.BackBufferWidth && box.height >= window.BackBufferHeight
+                       && list.background.a >= 1f;
+        _device.Clear(cleared ? Premultiplied(list.background) : XnaColor.Black);
         if (box.width <= 0 || box.height <= 0) return;
         var viewport = new Rectangle(box.x, box.y, box.width, box.height);
         _scissor.Reset(viewport);
         _sampler = SamplerState.LinearClamp;
         Begin();
-        _batch.Draw(_white, viewport, Premultiplied(list.background));
+        if (!cleared) _batch.Draw(_white, viewport, Premultiplied(list.background));
         foreach (DrawCommand command in list.commands)
         {
             switch (command)

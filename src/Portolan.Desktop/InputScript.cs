@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Portolan.Engine.Logging;
-using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 
 namespace Portolan.Desktop;
@@ -56,8 +55,7 @@ public sealed class InputScript
     /// <summary>The frames a screenshot waits for a picture that stands still before it is taken as it is.</summary>
     public const int screenshotPatience = 60;
     private int _screenshotWait;
-    private DrawCommand[]? _previousFrame;
-    private Color _previousBackground;
+    private bool _framesSeen, _still;
 
     /// <summary>Every step has run.</summary>
     public bool finished => _next >= steps.Count && !acting;
@@ -283,38 +281,44 @@ public sealed class InputScript
     }
 
     /// <summary>
-    /// Called after a frame is drawn with its draw list: a waiting screenshot is written through
-    /// <paramref name="save"/> once this frame looks like the one before it.
+    /// Called once a frame after the game's step, with whether its picture differs from the frame
+    /// before (<see cref="DrawListWatch"/>): the file of a waiting screenshot that is due now, since
+    /// this frame looks like the one before it, or null. The host then draws this frame, writes it
+    /// and calls <see cref="ScreenshotWritten"/>.
     /// </summary>
-    public void AfterDraw(DrawList list, Action<string> save)
+    public string? DueScreenshot(bool changed)
     {
-        DrawCommand[]? before = _previousFrame;
-        Color beforeBackground = _previousBackground;
-        _previousFrame = list.commands.ToArray();
-        _previousBackground = list.background;
+        bool first = !_framesSeen;
+        _framesSeen = true;
         if (acting)
         {
             _settleFrames = settleAfterAction;
             _screenshotWait = 0;
-            return;
+            return null;
         }
         if (_settleFrames > 0)
         {
             _settleFrames--;
             _screenshotWait = 0;
-            return;
+            return null;
         }
-        if (pendingScreenshot is not string path || before is null)
+        if (pendingScreenshot is not string path || first)
         {
             _screenshotWait = 0;
-            return;
+            return null;
         }
         // the sea's waves and the ships never stand still: after a second of frames the picture is taken as it is
-        bool still = before.SequenceEqual(_previousFrame) && beforeBackground == list.background;
-        if (!still && ++_screenshotWait < screenshotPatience) return;
+        _still = !changed;
+        if (!_still && ++_screenshotWait < screenshotPatience) return null;
         _screenshotWait = 0;
-        save(path);
-        Advance(still ? $"screenshot {path}" : $"screenshot {path} (the picture moves; taken after {screenshotPatience} frames)");
+        return path;
+    }
+
+    /// <summary>The screenshot <see cref="DueScreenshot"/> gave was written: the script goes on.</summary>
+    public void ScreenshotWritten()
+    {
+        if (pendingScreenshot is not string path) return;
+        Advance(_still ? $"screenshot {path}" : $"screenshot {path} (the picture moves; taken after {screenshotPatience} frames)");
     }
 
     private void MovePointer(Letterbox box, (int x, int y) windowOrigin, Vector2 canvasPoint)

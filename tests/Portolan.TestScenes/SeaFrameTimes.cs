@@ -30,6 +30,8 @@ public sealed class SeaFrameTimes
     private readonly int _n;
     private readonly List<double> _full = new(), _bare = new(), _lake = new(), _fast = new();
     private int _phase, _count;
+    // frames painted anew in each phase (the others left the picture standing)
+    private readonly int[] _painted = new int[5];
     private double _searchMs;
     private Vector2Int _lakeCell;
 
@@ -45,6 +47,7 @@ public sealed class SeaFrameTimes
     {
         if (_world.hub.curScene is not WorldManager { isInited: true } w || w.moveObj is null) return;
         double last = _host.lastFrameMilliseconds;
+        if (_host.lastFramePainted) _painted[_phase]++;
         _count++;
         switch (_phase)
         {
@@ -118,18 +121,18 @@ public sealed class SeaFrameTimes
 
     private void report(WorldManager w)
     {
-        static string figures(List<double> xs) => string.Create(CultureInfo.InvariantCulture,
-            $"median {percentile(xs, 0.5):0.00} ms, 99th percentile {percentile(xs, 0.99):0.00} ms");
+        string figures(List<double> xs, int phase) => string.Create(CultureInfo.InvariantCulture,
+            $"median {percentile(xs, 0.5):0.00} ms, 99th percentile {percentile(xs, 0.99):0.00} ms ({_painted[phase]} painted)");
         double ratio = percentile(_full, 0.5) / Math.Max(0.001, percentile(_bare, 0.5));
         int slow = _fast.Count(t => t > 1000.0 / 60);
         string[] lines =
         [
-            $"{resultLine} sea scene ({w.boatViews.Count} fleets' sprites, the lead sailing) over {_full.Count} frames: {figures(_full)}",
-            $"{resultLine} bare tile window over {_bare.Count} frames: {figures(_bare)}",
+            $"{resultLine} sea scene ({w.boatViews.Count} fleets' sprites, the lead sailing) over {_full.Count} frames: {figures(_full, 1)}",
+            $"{resultLine} bare tile window over {_bare.Count} frames: {figures(_bare, 2)}",
             string.Create(CultureInfo.InvariantCulture, $"{resultLine} ratio of the medians {ratio:0.00}"),
             string.Create(CultureInfo.InvariantCulture,
                 $"{resultLine} around the voyage to the lake cell {_lakeCell}: worst frame {_lake.Max():0.00} ms (ordered in {_searchMs:0.00} ms)"),
-            $"{resultLine} voyage to Goa at speed 2 over {_fast.Count} frames: {figures(_fast)}, "
+            $"{resultLine} voyage to Goa at speed 2 over {_fast.Count} frames: {figures(_fast, 4)}, "
                 + string.Create(CultureInfo.InvariantCulture, $"worst {_fast.Max():0.00} ms, {slow} frames over 1/60 s, lead at {w.moveObj!.getCurLoc()}"),
         ];
         foreach (string line in lines)

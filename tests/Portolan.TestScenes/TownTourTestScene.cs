@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Portolan.Desktop;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
@@ -13,8 +13,9 @@ namespace Portolan.TestScenes;
 /// A new game in Lisbon whose fleet then lands from the sea at a chosen port town at a chosen hour
 /// (<c>--test-scene landing --town ID --hour H</c>), as a landing does: the street opens below the
 /// port's door. <c>--talker X,Y</c> leaves one townsperson in the street, standing still on that
-/// cell to be spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame time
-/// every 300 frames; <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
+/// cell to be spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame times
+/// every 300 frames (the median, 99th percentile and worst of the whole frame: input, game step,
+/// drawing and presenting, and how many frames were painted anew); <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
 /// the next stop: a town id for its street, or "town:facility" for a room of it. The screen logs
 /// every scene it shows (a fleet without ships gets the trade test's two ships on landing) and each page the shared dialog shows, and closes when the input
 /// script has run through.
@@ -37,13 +38,13 @@ public sealed class TownTourTestScene
         townSwitch, hourSwitch, talkerSwitch, peopleSwitch, tourSwitch);
 
     private readonly GameMain hub;
+    private readonly DesktopHost host;
     private readonly int town, hour, people;
     private readonly Vector2Int? talker;
     private readonly Queue<(int town, int facility)> tour;
     private bool landed, dialogWatched, peopleAdded, atSea;
-    private readonly Stopwatch clock = new();
     private readonly List<double> frames = new();
-    private double lastFrame;
+    private int painted;
 
     private static void Make(TestSceneStart start)
     {
@@ -78,6 +79,7 @@ public sealed class TownTourTestScene
     private TownTourTestScene(GameMain hub, TestSceneStart start)
     {
         this.hub = hub;
+        host = start.host;
         town = number(start.Value(townSwitch), 0);
         hour = number(start.Value(hourSwitch), 10);
         people = number(start.Value(peopleSwitch), 0);
@@ -85,7 +87,6 @@ public sealed class TownTourTestScene
         tour = new Queue<(int, int)>(start.Value(tourSwitch) is string s ? stops(s)! : []);
         Log.messageLogged += onLog;
         start.loop.frame += _ => onFrame();
-        clock.Start();
     }
 
     private void onLog(string message, string stack, LogKind kind)
@@ -167,18 +168,20 @@ public sealed class TownTourTestScene
             atSea = true;
             Log.Info(seaLine);
         }
-        double now = clock.Elapsed.TotalMilliseconds;
         if (peopleAdded && hub.curScene is TownManager { } s and not IndoorManager)
         {
-            frames.Add(now - lastFrame);
+            // the frame before this one, whole
+            frames.Add(host.lastFrameMilliseconds);
+            if (host.lastFramePainted) painted++;
             if (frames.Count == frameWindow)
             {
                 int walking = s.npcs.Count;
+                double[] sorted = frames.Order().ToArray();
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"{frameTimeLine}: {frames.Average():F2} ms mean, {frames.Max():F2} ms worst over {frameWindow} frames with {walking} persons in the street"));
+                    $"{frameTimeLine}: median {sorted[sorted.Length / 2]:F2} ms, 99th percentile {sorted[(int)(0.99 * sorted.Length)]:F2} ms, worst {sorted[^1]:F2} ms over {frameWindow} frames ({painted} painted) with {walking} persons in the street"));
                 frames.Clear();
+                painted = 0;
             }
         }
-        lastFrame = now;
     }
 }

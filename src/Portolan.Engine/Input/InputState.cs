@@ -44,6 +44,9 @@ public sealed class InputState
     /// <summary>Text typed in this frame.</summary>
     public string inputString { get; private set; } = "";
 
+    /// <summary>Input events applied in this frame: presses, releases, moves, wheel turns, keys and text.</summary>
+    public int eventsThisFrame { get; private set; }
+
     /// <summary>The Back key (Escape) was pressed in this frame.</summary>
     public bool backPressed => _down.Contains(Key.Escape);
 
@@ -89,6 +92,7 @@ public sealed class InputState
         for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var e); n--) events.Add(e);
 
         bool pressedOrReleased = false;
+        int applied = 0;
         _changed.Clear();
         for (int i = 0; i < events.Count; i++)
         {
@@ -105,7 +109,9 @@ public sealed class InputState
             if (transition) pressedOrReleased = true;
             if (keyTransition) _changed.Add(e.key);
             Apply(e);
+            applied++;
         }
+        eventsThisFrame = applied;
         inputString = _text.ToString();
     }
 

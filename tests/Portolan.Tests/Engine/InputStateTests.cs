@@ -36,6 +36,21 @@ public class InputStateTests
     }
 
     [Fact]
+    public void EachFrameCountsTheEventsItAppliedAndAPressHeldOverCountsInTheFrameItIsApplied()
+    {
+        var a = new Vector2(10, 20);
+        Frame(InputEvent.PointerMove(a), InputEvent.Wheel(1), InputEvent.KeyDown(Key.Escape), InputEvent.Text("x"));
+        Assert.Equal(4, _input.eventsThisFrame);
+        Frame();
+        Assert.Equal(0, _input.eventsThisFrame);
+        // a press and its release in one frame: the release waits for the next frame
+        Frame(InputEvent.PointerDown(a), InputEvent.PointerUp(a));
+        Assert.Equal(1, _input.eventsThisFrame);
+        Frame();
+        Assert.Equal(1, _input.eventsThisFrame);
+    }
+
+    [Fact]
     public void AClickWithinOneFrameIsSeenAsBeganThenEnded()
     {
         var p = new Vector2(5, 5);
