@@ -7,12 +7,16 @@ internal static class TownCells
 {
     /// <summary>
     /// The canvas pixels a cell of a map of w x h cells takes: 32, or for a map the view holds larger
-    /// (a room) the largest whole zoom that shows all of it, or short of twice the largest whole number of pixels.
+    /// (a room) the largest whole zoom that shows all of it, or short of twice the largest whole number
+    /// of pixels that keeps the map's size even (the inn, 16 x 13 cells: 54).
     /// </summary>
     public static float cellPixels(int w, int h)
     {
         float fit = Math.Min(1280f / (w * 32), 720f / (h * 32));
-        return fit <= 1 ? 32 : fit >= 2 ? MathF.Floor(fit) * 32 : MathF.Floor(fit * 32);
+        if (fit <= 1) return 32;
+        if (fit >= 2) return MathF.Floor(fit) * 32;
+        int c = (int)MathF.Floor(fit * 32);
+        return (w * c) % 2 != 0 || (h * c) % 2 != 0 ? c - 1 : c;
     }
 
     /// <summary>The canvas point "X Y" of the centre of cell (x, y) on a map of w x h cells with the lead on (lx, ly).</summary>

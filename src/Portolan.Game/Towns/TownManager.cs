@@ -100,14 +100,19 @@ public class TownManager : GameSceneManager
     /// <summary>
     /// The screen pixels a cell takes on a map of <paramref name="w"/> x <paramref name="h"/> cells:
     /// <see cref="pixelsPerCell"/>, unless the whole map fits the view larger (a room): then the largest
-    /// whole zoom that still shows all of it, or, short of twice, the largest whole number of pixels a cell.
+    /// whole zoom that still shows all of it or, short of twice, the largest whole number of pixels a
+    /// cell that keeps the map's edges on whole pixels of the centred view (even map sizes), so that
+    /// no tile edge falls between two pixels.
     /// </summary>
     public static float cellPixels(int w, int h)
     {
         if (w <= 0 || h <= 0) return pixelsPerCell;
         float fit = MathF.Min(Canvas.referenceWidth / (w * pixelsPerCell), Canvas.referenceHeight / (h * pixelsPerCell));
         if (fit <= 1f) return pixelsPerCell;
-        return fit >= 2f ? MathF.Floor(fit) * pixelsPerCell : MathF.Floor(fit * pixelsPerCell);
+        if (fit >= 2f) return MathF.Floor(fit) * pixelsPerCell;
+        int c = (int)MathF.Floor(fit * pixelsPerCell);
+        if ((w * c) % 2 != 0 || (h * c) % 2 != 0) c--;
+        return c;
     }
 
     /// <summary>The camera over the map, following the lead; a scene camera is made when the loop has none.</summary>

@@ -28,7 +28,8 @@ public class TownSceneTests
     [Theory]
     [InlineData(14, 11, 64)]   // the exchange: twice, all of it on the screen
     [InlineData(14, 10, 64)]
-    [InlineData(16, 13, 55)]   // short of twice: whole pixels a cell, 13 x 55 = 715 of 720
+    [InlineData(16, 13, 54)]   // the inn, short of twice: 55 whole pixels would leave its edges on half pixels
+    [InlineData(20, 12, 60)]   // 1.875 times: 60, even
     [InlineData(5, 3, 224)]    // seven times
     [InlineData(40, 22, 32)]   // as wide as the view: the plain scale
     [InlineData(36, 26, 32)]   // a street taller than the view
