@@ -54,7 +54,7 @@ public sealed class DiscoveryRoadTests : IDisposable
             wait-log panel closed: townNpcDialog-1
             click 1100 465
             wait-log panel opened: listUi-0
-            click 1012 85
+            click 1012 {85 + ListPoints.rowsDown(70, 2)}
             wait-log dialog page complete
             {questionYes}
             wait-log panel closed: townNpcDialog

@@ -86,9 +86,9 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("4-buylist")}
             click 455 570
             wait-log panel opened: listUi-1
-            click 533 185
+            click 533 {185 + ListPoints.rowsDown(70, 2)}
             screenshot {Shot("4-tradelist")}
-            click 1190 490
+            click 1190 {490 - ListPoints.buttonsUp(70, 2)}
             wait-log dialog page complete
             screenshot {Shot("4-buyquestion")}
             {questionYes}
@@ -105,7 +105,7 @@ public sealed class MainRoadPlayTests : IDisposable
             click 1100 465
             wait-log panel opened: listUi-0
             screenshot {Shot("5-supply")}
-            click 1012 85
+            click 1012 {85 + ListPoints.rowsDown(70, 2)}
             wait-log dialog page complete
             screenshot {Shot("5-fill")}
             {questionYes}
@@ -166,7 +166,7 @@ public sealed class MainRoadPlayTests : IDisposable
             click 1100 255
             wait-log panel opened: listUi-0
             screenshot {Shot("7-selllist")}
-            click 905 210
+            click 905 {210 + ListPoints.rowsDown(60, 2)}
             wait-log dialog page complete
             screenshot {Shot("7-sellquestion")}
             {questionYes}

@@ -5,13 +5,27 @@ namespace Portolan.SmokeTests;
 /// <summary>Where the cells of a town or room map, or of the world at sea, stand on the 1280 x 720 canvas, the camera following the lead (within a town's bounds).</summary>
 internal static class TownCells
 {
+    /// <summary>
+    /// The canvas pixels a cell of a map of w x h cells takes: 32, or for a map the view holds larger
+    /// (a room) the largest whole zoom that shows all of it, or short of twice the largest whole number
+    /// of pixels that keeps the map's size even (the inn, 16 x 13 cells: 54).
+    /// </summary>
+    public static float cellPixels(int w, int h)
+    {
+        float fit = Math.Min(1280f / (w * 32), 720f / (h * 32));
+        if (fit <= 1) return 32;
+        if (fit >= 2) return MathF.Floor(fit) * 32;
+        int c = (int)MathF.Floor(fit * 32);
+        return (w * c) % 2 != 0 || (h * c) % 2 != 0 ? c - 1 : c;
+    }
+
     /// <summary>The canvas point "X Y" of the centre of cell (x, y) on a map of w x h cells with the lead on (lx, ly).</summary>
     public static string at(int w, int h, int lx, int ly, int x, int y)
     {
-        const float halfW = 1280 / 2f / 32f, halfH = 720 / 2f / 32f;
+        float cell = cellPixels(w, h), halfW = 1280 / 2f / cell, halfH = 720 / 2f / cell;
         static float clamp(float v, float size, float half) => size <= 2 * half ? size / 2 : Math.Clamp(v, half, size - half);
         var cam = new Vector2(clamp(lx + 0.5f, w, halfW), clamp(ly + 0.5f, h, halfH));
-        int sx = (int)(640 + (x + 0.5f - cam.X) * 32), sy = (int)(360 - (y + 0.5f - cam.Y) * 32);
+        int sx = (int)(640 + (x + 0.5f - cam.X) * cell), sy = (int)(360 - (y + 0.5f - cam.Y) * cell);
         return $"{sx} {sy}";
     }
 

@@ -45,10 +45,11 @@ public sealed class TownSceneTests : IDisposable
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
 
-        // The house: its floor drawn in the middle of the screen, black beyond the room.
+        // The house: its floor drawn over the middle of the screen, the room (14 x 10 cells at 64 pixels
+        // a cell, x 192 to 1088) filling it from top to bottom, black beside it.
         Png house = Png.Load(Shot("house"));
         Assert.True(house.Count(420, 240, 440, 240, p => p.r > 150 && p.g > 70 && p.g < 140 && p.b < 110) > 40000);
-        Assert.Equal(0, house.Count(300, 560, 200, 150, p => Png.Luma(p) > 10));
+        Assert.Equal(0, house.Count(0, 100, 180, 620, p => Png.Luma(p) > 10));
         // The street: red tile roofs and grey paving across the whole screen, the harbour water below.
         Png street = Png.Load(Shot("street"));
         Assert.True(street.Count(0, 160, 1040, 480, p => p.r > 170 && p.g < 120 && p.b < 100) > 20000);

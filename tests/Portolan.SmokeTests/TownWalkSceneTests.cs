@@ -149,9 +149,10 @@ public sealed class TownWalkSceneTests : IDisposable
         }
         foreach (Png r in rooms)
         {
-            // a room stands in the middle of the screen, black around it
-            Assert.True(r.Count(560, 300, 160, 120, p => Png.Luma(p) > 30) > 15000);
-            Assert.Equal(0, r.Count(300, 580, 680, 100, p => Png.Luma(p) > 10));
+            // a room fills the view from top to bottom (the port office, 14 x 10 cells, at 64 pixels a
+            // cell: x 192 to 1088), black only beside it
+            Assert.True(r.Count(200, 50, 880, 620, p => Png.Luma(p) < 4) < 5000);
+            Assert.Equal(0, r.Count(0, 100, 180, 620, p => Png.Luma(p) > 10));
         }
         // Each region's street and each style's room looks its own: their colour histograms (eight levels a channel) differ.
         static double[] histogram(Png p, int x0, int y0, int w, int h)

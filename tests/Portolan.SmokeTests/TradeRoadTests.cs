@@ -53,12 +53,12 @@ public sealed class TradeRoadTests : IDisposable
             screenshot {Shot("buylist")}
             click 455 570
             wait-log panel opened: listUi-1
-            click 612 185
+            click 612 {185 + ListPoints.rowsDown(70, 3)}
             wait-log chosen to buy
-            click 1054 255
+            click 1054 {255 + ListPoints.rowsDown(70, 3)}
             wait-log chosen to buy
             screenshot {Shot("tradelist")}
-            click 1190 490
+            click 1190 {490 - ListPoints.buttonsUp(70, 3)}
             wait-log dialog page complete
             screenshot {Shot("buyquestion")}
             click 900 444
@@ -72,7 +72,7 @@ public sealed class TradeRoadTests : IDisposable
             click 1100 465
             wait-log panel opened: listUi-0
             screenshot {Shot("supply")}
-            click 1012 85
+            click 1012 {85 + ListPoints.rowsDown(70, 3)}
             wait-log dialog page complete
             screenshot {Shot("fillquestion")}
             click 900 444
@@ -107,7 +107,7 @@ public sealed class TradeRoadTests : IDisposable
             click 1100 255
             wait-log panel opened: listUi-0
             screenshot {Shot("selllist")}
-            click 905 210
+            click 905 {210 + ListPoints.rowsDown(60, 2)}
             wait-log dialog page complete
             screenshot {Shot("sellquestion")}
             click 900 444

@@ -78,6 +78,32 @@ public partial class DataManager
 
     public bool isFoundedMapByMapGridIndex(int cx, int cy) => worldMapFoundData[cx, cy];
 
+    /// <summary>How many exploration cells on each side of a known port's own cell the captain knows at the start.</summary>
+    public const int knownWatersReach = 1;
+
+    /// <summary>
+    /// The home waters of a new game: round the port of every port town found from the start, the
+    /// cells within <see cref="knownWatersReach"/> of its own (wrapping east-west, kept inside the grid)
+    /// are found and reported, as the guild already has them.
+    /// </summary>
+    public void foundKnownWaters()
+    {
+        foreach (TownData t in allTown())
+        {
+            if (t.type != ConstPara.Town_Type_City || !t.isFounded()) continue;
+            Vector2Int p = t.getWorldPort();
+            Vector2Int c = getMapGridIndex(p.x, p.y);
+            for (int dx = -knownWatersReach; dx <= knownWatersReach; dx++)
+                for (int dy = -knownWatersReach; dy <= knownWatersReach; dy++)
+                {
+                    int cx = ((c.x + dx) % ConstPara.mapGridNumX + ConstPara.mapGridNumX) % ConstPara.mapGridNumX, cy = c.y + dy;
+                    if (cy < 0 || cy >= ConstPara.mapGridNumY) continue;
+                    worldMapFoundData[cx, cy] = true;
+                    worldMapReportData[cx, cy] = true;
+                }
+        }
+    }
+
     // ================================================================ cartography guild
 
     /// <summary>Contracts with the guild of town tid (-1: the current town); what is found so far counts as reported.</summary>

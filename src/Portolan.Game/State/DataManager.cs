@@ -447,6 +447,7 @@ public partial class DataManager
                     worldMapReportData[i, j] = true;
                 }
         }
+        foundKnownWaters();
         useCanal = yunhe;
         hub.randomKingTaskSeedRandom();
         hub.initDate(new DateTime(mod.getStartYear(), mod.getStartMonth(), mod.getStartDay(), mod.getStartHour(), 0, 0));

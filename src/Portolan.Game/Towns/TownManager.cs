@@ -94,8 +94,26 @@ public class TownManager : GameSceneManager
 
     public override void uninitMapAboatRes() => hub.uninitCurTownFinder();
 
-    /// <summary>World units per screen pixel of the reference canvas: one tile pixel to one pixel.</summary>
+    /// <summary>Screen pixels of the reference canvas a cell takes at the plain scale: one tile pixel to one pixel.</summary>
     public const float pixelsPerCell = 32f;
+
+    /// <summary>
+    /// The screen pixels a cell takes on a map of <paramref name="w"/> x <paramref name="h"/> cells:
+    /// <see cref="pixelsPerCell"/>, unless the whole map fits the view larger (a room): then the largest
+    /// whole zoom that still shows all of it or, short of twice, the largest whole number of pixels a
+    /// cell that keeps the map's edges on whole pixels of the centred view (even map sizes), so that
+    /// no tile edge falls between two pixels.
+    /// </summary>
+    public static float cellPixels(int w, int h)
+    {
+        if (w <= 0 || h <= 0) return pixelsPerCell;
+        float fit = MathF.Min(Canvas.referenceWidth / (w * pixelsPerCell), Canvas.referenceHeight / (h * pixelsPerCell));
+        if (fit <= 1f) return pixelsPerCell;
+        if (fit >= 2f) return MathF.Floor(fit) * pixelsPerCell;
+        int c = (int)MathF.Floor(fit * pixelsPerCell);
+        if ((w * c) % 2 != 0 || (h * c) % 2 != 0) c--;
+        return c;
+    }
 
     /// <summary>The camera over the map, following the lead; a scene camera is made when the loop has none.</summary>
     public override void initCamera(bool followTarget)
@@ -108,7 +126,7 @@ public class TownManager : GameSceneManager
             main.isMainCamera = true;
             manager?.AddRoot(obj);
         }
-        main.orthographicSize = Canvas.referenceHeight / 2f / pixelsPerCell;
+        main.orthographicSize = Canvas.referenceHeight / 2f / cellPixels(mapWidth, mapHeight);
         main.backgroundColor = Color.black;
         gameCamera = main.gameObject.GetComponent<GameCamera>() ?? main.gameObject.AddComponent<GameCamera>();
         gameCamera.init(gridSize, mapWidth, mapHeight, followTarget && moveObj is not null ? new Follow(moveObj) : null);

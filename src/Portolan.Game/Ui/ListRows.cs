@@ -31,6 +31,8 @@ public sealed class ListRows
     public int itemHeight = 70;
     public int itemWidth = 100;
     public int pageNum;
+    /// <summary>Whether the window shrinks to the records (and the header) when they take less than a page.</summary>
+    public bool fitToRecords;
     public bool withLabel;
     public int otherPara;
     public readonly List<ListItem> items = new();
@@ -86,12 +88,27 @@ public sealed class ListRows
         return scrollRect;
     }
 
+    /// <summary>
+    /// The rows the window is tall: a page, or with <see cref="fitToRecords"/> only as many as the
+    /// header and the records take, never below the header and one row.
+    /// </summary>
+    public int shownRows
+    {
+        get
+        {
+            int least = withLabel ? 2 : 1;
+            if (!fitToRecords || pageNum <= least) return pageNum;
+            return Math.Clamp((datas?.Count ?? 0) + (withLabel ? 1 : 0), least, pageNum);
+        }
+    }
+
     /// <summary>Lays out the header, the separator and the viewport and builds one row per record.</summary>
     public void buildRows()
     {
         ScrollRect scroll = scrollRect!;
         RectTransform holder = listContent!;
-        int half = itemHeight * pageNum / 2;
+        int shown = shownRows;
+        int half = itemHeight * shown / 2;
         int first;
         if (withLabel)
         {
@@ -105,13 +122,13 @@ public sealed class ListRows
                 line.sizeDelta = new Vector2(itemWidth, 4);
                 line.anchoredPosition = new Vector2(0, half - itemHeight / 2 - 15);
             }
-            place(scroll.viewport, new Vector2(itemWidth, itemHeight * (pageNum - 1)), new Vector2(0, -(itemHeight / 2)));
+            place(scroll.viewport, new Vector2(itemWidth, itemHeight * (shown - 1)), new Vector2(0, -(itemHeight / 2)));
             first = half - itemHeight;
         }
         else
         {
             line?.gameObject.SetActive(false);
-            place(scroll.viewport, new Vector2(itemWidth, itemHeight * pageNum), Vector2.Zero);
+            place(scroll.viewport, new Vector2(itemWidth, itemHeight * shown), Vector2.Zero);
             first = half;
         }
 

@@ -7,8 +7,8 @@ namespace Portolan.Game.Ui;
 
 /// <summary>
 /// The generic list panel: one row per record, all made from one row template, in a scrolling
-/// window of <see cref="pageNum"/> rows, with an optional header row and optional yes and no
-/// buttons. The record list is the caller's own; it is let go at close. The rows themselves are
+/// window of at most <see cref="pageNum"/> rows (as few as the records and the header take), with an
+/// optional header row and optional yes and no buttons. The record list is the caller's own; it is let go at close. The rows themselves are
 /// kept by <see cref="ListRows"/>, as in the columns of the two-list panel.
 /// </summary>
 public class ListUi : BaseUi
@@ -25,7 +25,7 @@ public class ListUi : BaseUi
     public event Action? clickNo;
     public event Action? clickBlankNotify;
 
-    public ListUi() => rows = new ListRows(this, () => ui, refreshView);
+    public ListUi() => rows = new ListRows(this, () => ui, refreshView) { fitToRecords = true };
 
     public ToggleGroup? toggleGroup { get => rows.toggleGroup; set => rows.toggleGroup = value; }
     public RectTransform? listContent { get => rows.listContent; set => rows.listContent = value; }
@@ -67,12 +67,17 @@ public class ListUi : BaseUi
 
     /// <summary>How far past the list's width the buttons' right edges stand, and the frame's room beyond them.</summary>
     public const float buttonsOut = 60, buttonsGap = 20;
+    /// <summary>The heights of the no and yes buttons' centres above the frame's bottom edge.</summary>
+    public const float noBtnUp = 60, yesBtnUp = 210;
+    /// <summary>The least frame height that holds both buttons with a gap above the yes button.</summary>
+    public const float buttonsHeight = yesBtnUp + UiStyle.listButtonHeight / 2 + buttonsGap;
 
     public void refreshView()
     {
         bind();
         ScrollRect scroll = rows.beginBuild();
-        float w = itemWidth + 2 * disXToEdge, h = itemHeight * pageNum + 2 * disYToEdge;
+        float w = itemWidth + 2 * disXToEdge, h = itemHeight * rows.shownRows + 2 * disYToEdge;
+        if (withConform) h = Math.Max(h, buttonsHeight);
         // the yes and no buttons stand past the rows' right edge: the frame grows on both sides to hold them
         float frame = withConform ? w + 2 * (buttonsOut + buttonsGap) : w;
         ((RectTransform)scroll.transform).sizeDelta = new Vector2(frame, h);
@@ -82,8 +87,8 @@ public class ListUi : BaseUi
             yesBtn?.SetActive(true);
             noBtn?.SetActive(true);
             actYes();
-            if (noBtn is not null) ((RectTransform)noBtn.transform).anchoredPosition = new Vector2(w * 0.5f + buttonsOut, -h * 0.5f + 60);
-            if (yesBtn is not null) ((RectTransform)yesBtn.transform).anchoredPosition = new Vector2(w * 0.5f + buttonsOut, -h * 0.5f + 210);
+            if (noBtn is not null) ((RectTransform)noBtn.transform).anchoredPosition = new Vector2(w * 0.5f + buttonsOut, -h * 0.5f + noBtnUp);
+            if (yesBtn is not null) ((RectTransform)yesBtn.transform).anchoredPosition = new Vector2(w * 0.5f + buttonsOut, -h * 0.5f + yesBtnUp);
         }
         else
         {

@@ -44,6 +44,8 @@ public class MianUi : Component
     public SeaStatusIfo? seaStIfo;
     public bool isSeaStIfoOpen;
     public Text? jindu, weidu;
+    /// <summary>The plate under the date and position readout.</summary>
+    public Image? hudPlate;
     public Text? tishi;
     public VirtualRocker? virtualRocker;
     public List<int> ifoBtns = new(), ifoCommands = new();
@@ -98,6 +100,7 @@ public class MianUi : Component
         dateTxt = find<Text>("dateTxt");
         jindu = find<Text>("jindu");
         weidu = find<Text>("weidu");
+        hudPlate = find<Image>("hudPlate");
         tishi = find<Text>("tishi");
         tishiText = find<LangText>("tishi");
         seaStIfo = find<SeaStatusIfo>("seaStIfo");
@@ -161,6 +164,7 @@ public class MianUi : Component
         timeUpdate(0);
         jindu?.gameObject.SetActive(false);
         weidu?.gameObject.SetActive(false);
+        fitHudPlate();
         GameMain h = hub;
         DataManager d = dm;
         screen.listen(() => h.leadmoveobjMove += objMove, () => h.leadmoveobjMove -= objMove);
@@ -582,6 +586,17 @@ public class MianUi : Component
     {
         if (hub.curScene is null) return;
         if (dateTxt is not null) dateTxt.text = dateText();
+        fitHudPlate();
+    }
+
+    /// <summary>The plate under the readout takes the size of what it holds: the date's lines, and the position rows while they show.</summary>
+    public void fitHudPlate()
+    {
+        if (hudPlate is null) return;
+        bool position = jindu is { } j && j.gameObject.activeSelf && j.text.Length > 0;
+        int lines = dateTxt is null ? 1 : dateTxt.text.Count(c => c == '\n') + 1;
+        RectF r = UiStyle.hudPlateRectFor(lines, position);
+        hudPlate.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
     }
 
     public string dateText()
@@ -603,11 +618,14 @@ public class MianUi : Component
         {
             jindu.text = "";
             weidu.text = "";
-            return;
         }
-        Vector2Int c = readoutCell(leadCell());
-        jindu.text = dm.getLongitudeWord(c.x);
-        weidu.text = dm.getLatitudeWord(c.y);
+        else
+        {
+            Vector2Int c = readoutCell(leadCell());
+            jindu.text = dm.getLongitudeWord(c.x);
+            weidu.text = dm.getLatitudeWord(c.y);
+        }
+        fitHudPlate();
     }
 
     /// <summary>The chance in 101 that the readout is off: none with item 6, 40 with item 14, 60 with item 15.</summary>

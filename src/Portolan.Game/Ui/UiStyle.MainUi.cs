@@ -18,6 +18,13 @@ public static partial class UiStyle
     public static readonly RectF dateRect = new(22, 14, 260, 66);
     public static readonly RectF jinduRect = new(22, 86, 260, 30);
     public static readonly RectF weiduRect = new(22, 118, 260, 30);
+    /// <summary>The plate's width and a date line's height while it holds the date alone.</summary>
+    public const float datePlateWidth = 150, dateLineHeight = 26, datePlatePad = 10;
+
+    /// <summary>The plate under the readout: the whole of it under the position rows, else just about the date's lines.</summary>
+    public static RectF hudPlateRectFor(int dateLines, bool position) => position
+        ? hudPlateRect
+        : new(hudPlateRect.x, hudPlateRect.y, datePlateWidth, dateRect.y - hudPlateRect.y + dateLines * dateLineHeight + datePlatePad);
     public static readonly RectF tishiRect = new(320, 14, 640, 44);
     public static readonly RectF seaStIfoRect = new(966, 14, 294, 236);
     public const float seaStRowHeight = 30, seaStPad = 13, seaStCaptionWidth = 104, seaStHalfCaptionWidth = 80, seaStArrowSize = 24;

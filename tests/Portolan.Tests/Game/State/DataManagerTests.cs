@@ -63,17 +63,18 @@ public sealed class DataManagerTests : IDisposable
         DataManager dm = hub.dataManager;
         Assert.True(dm.newGame(ScenarioId, null, true));
 
-        // found-map rectangle x 4..6, y 10..11, found and reported, nothing else
+        // found-map rectangle x 4..6, y 10..11, and the waters of town 0, known from the start (its port
+        // (101, 200) in cell (4, 8)): x 3..5, y 7..9; found and reported, nothing else
         int found = 0;
         for (int x = 0; x < 90; x++)
             for (int y = 0; y < 45; y++)
             {
-                bool inside = x >= 4 && x <= 6 && y >= 10 && y <= 11;
+                bool inside = (x >= 4 && x <= 6 && y >= 10 && y <= 11) || (x >= 3 && x <= 5 && y >= 7 && y <= 9);
                 Assert.Equal(inside, dm.worldMapFoundData[x, y]);
                 Assert.Equal(inside, dm.worldMapReportData[x, y]);
                 if (inside) found++;
             }
-        Assert.Equal(6, found);
+        Assert.Equal(15, found);
         Assert.True(dm.useCanal);
         Assert.Equal(new DateTime(1522, 1, 1, 8, 0, 0), hub.dateTime);
         Assert.Same(dm.roleDataCenter!.getRoleById(0), dm.leadRole);
@@ -114,15 +115,33 @@ public sealed class DataManagerTests : IDisposable
         foreach (int lev in dm.priceLevel!) Assert.Equal(100, lev);
     }
 
-    [Fact]
-    public void NewGameWithoutRectangleFindsNoCell()
+    [Theory]
+    // town 0's own port: cell (4, 8) and its eight neighbours
+    [InlineData(null, new[] { 3, 7, 3, 8, 3, 9, 4, 7, 4, 8, 4, 9, 5, 7, 5, 8, 5, 9 })]
+    // town 1 known as well, its port in the top left corner cell (0, 44): the waters wrap to the
+    // last column and stop at the top row
+    [InlineData("5,1075", new[] { 3, 7, 3, 8, 3, 9, 4, 7, 4, 8, 4, 9, 5, 7, 5, 8, 5, 9, 0, 43, 0, 44, 1, 43, 1, 44, 89, 43, 89, 44 })]
+    public void NewGameWithoutRectangleFindsTheWatersRoundTheKnownPortsAlone(string? secondPort, int[] cells)
     {
         GameMain hub = GameMain.createForCurrentFlow();
-        hub.dataManager.configLoaded("config", null, assets().Cast<object>().ToArray());
+        DataManager dm = hub.dataManager;
+        dm.configLoaded("config", null, assets().Cast<object>().ToArray());
         hub.modManager!.addInstalledMod(scenario(withRectangle: false));
-        Assert.True(hub.dataManager.newGame(ScenarioId, null, false));
-        Assert.DoesNotContain(true, hub.dataManager.worldMapFoundData.Cast<bool>());
-        Assert.DoesNotContain(true, hub.dataManager.worldMapReportData.Cast<bool>());
+        if (secondPort is not null)
+        {
+            TownData t = dm.allTown()[1];
+            t.alreadyFind = 1;
+            t.wp = secondPort;
+        }
+        Assert.True(dm.newGame(ScenarioId, null, false));
+        var want = new HashSet<(int, int)>();
+        for (int i = 0; i < cells.Length; i += 2) want.Add((cells[i], cells[i + 1]));
+        for (int x = 0; x < 90; x++)
+            for (int y = 0; y < 45; y++)
+            {
+                Assert.Equal(want.Contains((x, y)), dm.worldMapFoundData[x, y]);
+                Assert.Equal(want.Contains((x, y)), dm.worldMapReportData[x, y]);
+            }
     }
 
     [Fact]
@@ -134,7 +153,7 @@ public sealed class DataManagerTests : IDisposable
         dm.customName[7] = "x";
 
         Assert.True(dm.newGame(ScenarioId, null, false));
-        Assert.Equal(6, dm.worldMapFoundData.Cast<bool>().Count(v => v));
+        Assert.Equal(15, dm.worldMapFoundData.Cast<bool>().Count(v => v));
         Assert.False(dm.worldMapFoundData[30, 20]);
         Assert.DoesNotContain(true, dm.townFoundData!);
         Assert.DoesNotContain(true, dm.supplyTownFoundData!);
@@ -496,7 +515,8 @@ public sealed class DataManagerTests : IDisposable
         wide.mapFoundData = [85, 200, -3, 1];
         hub.modManager!.addInstalledMod(wide);
         Assert.True(hub.dataManager.newGame(2, null, false));
-        Assert.Equal(5 * 2, hub.dataManager.worldMapFoundData.Cast<bool>().Count(v => v));
+        // the rectangle's 5 x 2 cells, and the 3 x 3 round town 0's port (cells 3..5 x 7..9), known from the start
+        Assert.Equal(5 * 2 + 9, hub.dataManager.worldMapFoundData.Cast<bool>().Count(v => v));
         Assert.True(hub.dataManager.worldMapReportData[89, 0]);
         Assert.True(hub.dataManager.worldMapFoundData[85, 1]);
     }

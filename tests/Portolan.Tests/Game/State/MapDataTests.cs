@@ -14,6 +14,9 @@ public class MapDataTests
         DataManager dm = hub.dataManager;
         dm.xSize = 2160;
         dm.ySize = 1080;
+        // the waters round the ports known from the start are found with the new game: these rules start from none
+        Array.Clear(dm.worldMapFoundData);
+        Array.Clear(dm.worldMapReportData);
         return dm;
     }
 

@@ -26,6 +26,30 @@ public class TownSceneTests
     private static void walk(TownManager scene) => TownScenes.walk(scene);
 
     [Theory]
+    [InlineData(14, 11, 64)]   // the exchange: twice, all of it on the screen
+    [InlineData(14, 10, 64)]
+    [InlineData(16, 13, 54)]   // the inn, short of twice: 55 whole pixels would leave its edges on half pixels
+    [InlineData(20, 12, 60)]   // 1.875 times: 60, even
+    [InlineData(5, 3, 224)]    // seven times
+    [InlineData(40, 22, 32)]   // as wide as the view: the plain scale
+    [InlineData(36, 26, 32)]   // a street taller than the view
+    public void ACellTakesMorePixelsOnlyWhenTheWholeMapFitsTheViewLarger(int w, int h, float pixels)
+        => Assert.Equal(pixels, TownManager.cellPixels(w, h));
+
+    [Fact]
+    public void TheExchangeFillsTheViewAndATapFindsItsCellThroughTheZoom()
+    {
+        var scene = start<IndoorManager>(ConstPara.Facilities_Exchange, 10);
+        scene.initCamera(true);
+        Portolan.Engine.Cameras.Camera cam = scene.gameCamera!.mainCamera;
+        Assert.Equal(720 / 2f / 64, cam.orthographicSize);
+        // the keeper's cell (11, 8) of the 14 x 11 room centred on the canvas at 64 pixels a cell
+        System.Numerics.Vector2 p = cam.ScreenToWorldPoint(new System.Numerics.Vector2(640 + (11.5f - 7) * 64, 360 - (8.5f - 5.5f) * 64));
+        Assert.Equal((11, 8), ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y)));
+        scene.gameCamera.uninit();
+    }
+
+    [Theory]
     [InlineData(8, true)]
     [InlineData(19, true)]
     [InlineData(20, false)]

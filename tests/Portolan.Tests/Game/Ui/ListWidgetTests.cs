@@ -144,6 +144,30 @@ public sealed class ListWidgetTests : IDisposable
         Assert.Equal(1f, l.scrollRect.verticalNormalizedPosition, 3);
     }
 
+    [Theory]
+    [InlineData(10, true, false, 680, 210)]     // more records than a page: a page of 8 rows
+    [InlineData(3, true, false, 400, 70)]       // the header and 3 rows
+    [InlineData(0, true, false, 260, 0)]        // the header and room for one row
+    [InlineData(0, false, false, 190, 0)]       // one row
+    [InlineData(1, false, true, 270, 35)]       // the yes and no buttons keep their own height
+    public void TheWindowIsAsTallAsItsRowsUpToAPage(int n, bool withL, bool withC, int height, int firstRowY)
+    {
+        ListUi l = open(records(n), withL: withL, withC: withC, ih: 70);
+        Assert.Equal(height, ((RectTransform)l.scrollRect!.transform).sizeDelta.Y);
+        if (n > 0) Assert.Equal(firstRowY, ((RectTransform)l.items[0].transform).anchoredPosition.Y);
+    }
+
+    [Fact]
+    public void ARecordAddedToAShortListMakesTheWindowTaller()
+    {
+        List<ListItemData> ds = records(2);
+        ListUi l = open(ds, ih: 70);
+        Assert.Equal(2 * 70 + 120, ((RectTransform)l.scrollRect!.transform).sizeDelta.Y);
+        l.addData(new NamedRecord("r2"));
+        Assert.Equal(3 * 70 + 120, ((RectTransform)l.scrollRect.transform).sizeDelta.Y);
+        Assert.Equal(3, l.items.Count);
+    }
+
     [Fact]
     public void WithoutHeaderTheRowsStartAtHalfTheWindow()
     {
@@ -171,12 +195,12 @@ public sealed class ListWidgetTests : IDisposable
     [Fact]
     public void YesAndNoButtonsStandAtTheWindowsRightEdgeInsideItsFrame()
     {
-        ListUi l = open(records(1), withC: true);
+        ListUi l = open(records(7), withC: true);
         Assert.True(l.yesBtn!.activeSelf);
-        Assert.Equal(new Vector2(310 + 60, -300 + 60), ((RectTransform)l.noBtn!.transform).anchoredPosition);
-        Assert.Equal(new Vector2(370, -300 + 210), ((RectTransform)l.yesBtn.transform).anchoredPosition);
+        Assert.Equal(new Vector2(310 + 60, -270 + 60), ((RectTransform)l.noBtn!.transform).anchoredPosition);
+        Assert.Equal(new Vector2(370, -270 + 210), ((RectTransform)l.yesBtn.transform).anchoredPosition);
         // the frame reaches 20 past the buttons' right edges, on both sides
-        Assert.Equal(new Vector2(620 + 2 * (60 + 20), 600), ((RectTransform)l.scrollRect!.transform).sizeDelta);
+        Assert.Equal(new Vector2(620 + 2 * (60 + 20), 540), ((RectTransform)l.scrollRect!.transform).sizeDelta);
         l.banYes();
         Assert.False(l.yesBtn.GetComponent<Button>()!.interactable);
         var yes = 0;

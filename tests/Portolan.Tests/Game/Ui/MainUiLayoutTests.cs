@@ -1,3 +1,4 @@
+using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -61,6 +62,14 @@ public sealed class MainUiLayoutTests
 
         Text date = o.Find("dateTxt")!.GetComponent<Text>()!;
         fits(date, "1522.12.29\n08:00", date.fontSize, "date");
+        // the plate that holds the date alone reaches past the longest date and its lines
+        foreach (string d in new[] { "1522.12.29", "1522.12.29\n08:00" })
+        {
+            date.text = d;
+            RectF plate = UiStyle.hudPlateRectFor(d.Count(c => c == '\n') + 1, false);
+            Assert.True(UiStyle.dateRect.x + date.preferredWidth <= plate.x + plate.width, $"\"{d}\" is wider than its plate");
+            Assert.True(UiStyle.dateRect.y + date.preferredHeight <= plate.y + plate.height, $"\"{d}\" is taller than its plate");
+        }
         foreach (string n in new[] { "jindu", "weidu" })
         {
             Text t = o.Find(n)!.GetComponent<Text>()!;

@@ -1,6 +1,7 @@
 using Portolan.Content;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
+using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
@@ -329,15 +330,25 @@ public sealed class MainUiTests : IDisposable
         w.reshow();
         Assert.True(w.main.jindu!.gameObject.activeSelf);
         Assert.Equal("", w.main.jindu.text);
+        // the plate holds the date's line alone: 150 wide, 4 + 26 + 10 high
+        Assert.Equal((150f, 40f), plateSize(w));
         w.dm.leadRole!.skill_measure = true;
         w.hub.raiseLeadmoveobjMove();
         Assert.Equal(w.dm.getLongitudeWord(10), w.main.jindu.text);
         Assert.Equal(w.dm.getLatitudeWord(10), w.main.weidu!.text);
+        Assert.Equal((280f, 146f), plateSize(w));
 
-        // landed: no readout
+        // landed: no readout, and the plate holds the date's line alone again
         w.lead.dock(0, false);
         w.reshow();
         Assert.False(w.main.jindu.gameObject.activeSelf);
+        Assert.Equal((150f, 40f), plateSize(w));
+    }
+
+    private static (float, float) plateSize(World w)
+    {
+        UiRect r = w.main.hudPlate!.rectTransform.rect;
+        return (r.width, r.height);
     }
 
     [Theory]
@@ -352,6 +363,8 @@ public sealed class MainUiTests : IDisposable
         if (clock) w.give(MianUi.itemClock);
         w.main.passHour(1);
         Assert.Equal(expected, w.main.dateTxt!.text);
+        // the plate is as tall as the date's lines: 4 above, 26 a line, 10 below
+        Assert.Equal((150f, expected.Contains('\n') ? 66f : 40f), plateSize(w));
     }
 
     [Fact]
