@@ -181,7 +181,7 @@ public class WorldSearchBench
         public static bool[,] ocean(Grid g, out (int x, int y) start)
         {
             start = (0, 540);
-            while (g.nodes[start.x, start.y] is null) start.x++;
+            while (!g.hasNode(start.x, start.y)) start.x++;
             var seen = new bool[g.gridSizeX, g.gridSizeY];
             var q = new Queue<(int x, int y)>();
             seen[start.x, start.y] = true;
@@ -193,7 +193,7 @@ public class WorldSearchBench
                     for (int dy = -1; dy <= 1; dy++)
                     {
                         int nx = (x + dx + g.gridSizeX) % g.gridSizeX, ny = y + dy;
-                        if (ny < 0 || ny >= g.gridSizeY || seen[nx, ny] || g.nodes[nx, ny] is null) continue;
+                        if (ny < 0 || ny >= g.gridSizeY || seen[nx, ny] || !g.hasNode(nx, ny)) continue;
                         seen[nx, ny] = true;
                         q.Enqueue((nx, ny));
                     }
@@ -217,7 +217,7 @@ public class WorldSearchBench
         {
             for (int x = 0; x < g.gridSizeX; x++)
                 for (int y = 0; y < g.gridSizeY; y++)
-                    if (g.nodes[x, y] is not null && !ocean[x, y]) return (x, y);
+                    if (g.hasNode(x, y) && !ocean[x, y]) return (x, y);
             return (0, 0);
         }
 
@@ -226,7 +226,7 @@ public class WorldSearchBench
             for (int r = 0; ; r++)
                 for (int dx = -r; dx <= r; dx++)
                     for (int dy = -r; dy <= r; dy++)
-                        if (g.nodes[x + dx, y + dy] is null) return (x + dx, y + dy);
+                        if (!g.hasNode(x + dx, y + dy)) return (x + dx, y + dy);
         }
 
         /// <summary>Two cells <paramref name="n"/> apart in one row with open sea two rows either side.</summary>
@@ -238,7 +238,7 @@ public class WorldSearchBench
                     bool open = true;
                     for (int i = 0; i <= n && open; i++)
                         for (int dy = -2; dy <= 2 && open; dy++)
-                            open = g.nodes[x + i, y + dy] is not null;
+                            open = g.hasNode(x + i, y + dy);
                     if (open) return ((x, y), (x + n, y));
                 }
             throw new InvalidOperationException("no open run at sea");
@@ -254,7 +254,7 @@ public class WorldSearchBench
             for (int t = 0; t <= steps; t++)
             {
                 int x = ((a.x + dx * t / steps) % g.gridSizeX + g.gridSizeX) % g.gridSizeX, y = a.y + dy * t / steps;
-                if (g.nodes[x, y] is null) return false;
+                if (!g.hasNode(x, y)) return false;
             }
             return true;
         }

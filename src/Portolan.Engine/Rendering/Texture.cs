@@ -9,7 +9,8 @@ public enum FilterMode { Point, Bilinear }
 /// A picture held in memory as 8-bit RGBA, row 0 at the top. Pixels can be read and written;
 /// <see cref="Apply"/> marks the change so that the backend uploads it again before drawing. A
 /// picture decoded from a file keeps the file's bytes, so once the backend holds its copy the
-/// decoded pixels can be let go (<see cref="ReleasePixels"/>) and are decoded again when next read.
+/// decoded pixels can be let go (<see cref="ReleasePixels"/>) and are decoded again when next read;
+/// so can the pixels of a picture made from another (<see cref="Derived"/>), which are made again.
 /// </summary>
 public sealed class Texture
 {
@@ -33,6 +34,8 @@ public sealed class Texture
     private byte[]? _pixels;
     // the encoded picture the pixels were decoded from, while they are as decoded
     private byte[]? _encoded;
+    // what makes the pixels of a derived picture, while they are as made
+    private Func<byte[]>? _derive;
 
     public string name { get; set; }
     public int width { get; }
@@ -47,8 +50,42 @@ public sealed class Texture
 
     public void Apply()
     {
-        _encoded = null;
+        forgetOrigin();
         version++;
+    }
+
+    // the pixels were written: they can no longer be made again from where they came from
+    private void forgetOrigin()
+    {
+        _encoded = null;
+        _derive = null;
+    }
+
+    /// <summary>
+    /// A picture whose pixels <paramref name="make"/> answers (RGBA, row 0 at the top): made at once,
+    /// and made again when they are read after <see cref="ReleasePixels"/>, until they are written.
+    /// </summary>
+    public static Texture Derived(int width, int height, Func<byte[]> make, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var t = new Texture(width, height, null, name) { _derive = make };
+        t._pixels = t.made(make);
+        return t;
+    }
+
+    /// <summary>Makes the pixels of a <see cref="Derived"/> picture afresh (what they are made from changed) and marks the change.</summary>
+    public void Remake()
+    {
+        Func<byte[]> make = _derive ?? throw new InvalidOperationException($"texture \"{name}\" is not made from another");
+        _pixels = made(make);
+        version++;
+    }
+
+    private byte[] made(Func<byte[]> make)
+    {
+        byte[] px = make();
+        if (px.Length != width * height * 4) throw new InvalidOperationException($"texture \"{name}\" was made {px.Length} bytes, not {width} x {height} pixels");
+        return px;
     }
 
     /// <summary>The decoded pixels are in memory (false after <see cref="ReleasePixels"/> until they are read again).</summary>
@@ -56,17 +93,19 @@ public sealed class Texture
 
     /// <summary>
     /// Lets the decoded pixels go when they can be decoded again as they are: the picture came from
-    /// <see cref="LoadImage"/> and nothing was written since. The backend calls it once it holds its copy.
+    /// <see cref="LoadImage"/> (or was made by <see cref="Derived"/>) and nothing was written since.
+    /// The backend calls it once it holds its copy.
     /// </summary>
     public bool ReleasePixels()
     {
-        if (_encoded is null) return false;
+        if (_encoded is null && _derive is null) return false;
         _pixels = null;
         return true;
     }
 
     private byte[] Decode()
     {
+        if (_derive is not null) return _pixels = made(_derive);
         byte[] encoded = _encoded ?? throw new InvalidOperationException($"texture \"{name}\" has no pixels");
         byte[] decoded;
         try { decoded = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data; }
@@ -89,7 +128,7 @@ public sealed class Texture
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
-        _encoded = null;
+        forgetOrigin();
         pixels[i] = ToByte(c.r);
         pixels[i + 1] = ToByte(c.g);
         pixels[i + 2] = ToByte(c.b);
@@ -121,7 +160,7 @@ public sealed class Texture
     {
         byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
         var span = pixels.AsSpan();
-        _encoded = null;
+        forgetOrigin();
         for (int i = 0; i < span.Length; i += 4)
         {
             span[i] = r;

@@ -8,6 +8,10 @@ namespace Portolan.Engine.Sprites;
 /// source's <see cref="Texture.version"/> has moved on, and the least recently used copy is dropped once
 /// more than <see cref="capacity"/> are held. A plain look answers the source itself.
 /// </summary>
+/// <remarks>
+/// A copy is a <see cref="Texture.Derived"/> picture: once the backend holds it, its pixels and those
+/// of its source can both be let go, so a processed picture is not held twice in memory.
+/// </remarks>
 public sealed class LookTextureCache
 {
     /// <summary>The cache every camera and renderer draws through.</summary>
@@ -38,8 +42,10 @@ public sealed class LookTextureCache
         get { lock (_lock) return _entries.Count; }
     }
 
+    private int _processed;
+
     /// <summary>How many copies were processed (made or remade) so far.</summary>
-    public int processed { get; private set; }
+    public int processed => Volatile.Read(ref _processed);
 
     /// <summary>The texture to draw for <paramref name="source"/> in <paramref name="look"/>.</summary>
     public Texture Get(Texture source, TextureLook look)
@@ -55,16 +61,13 @@ public sealed class LookTextureCache
                 var e = node.Value;
                 if (e.sourceVersion != source.version)
                 {
-                    Process(source.pixels, e.copy.pixels, look);
-                    e.copy.Apply();
+                    e.copy.Remake();
                     e.sourceVersion = source.version;
-                    processed++;
                 }
                 return e.copy;
             }
-            var copy = new Texture(source.width, source.height, source.name + "#look") { filterMode = source.filterMode };
-            Process(source.pixels, copy.pixels, look);
-            processed++;
+            var copy = Texture.Derived(source.width, source.height, () => made(source, look), source.name + "#look");
+            copy.filterMode = source.filterMode;
             var entry = new Entry(source, look, copy);
             _entries[(source, look)] = _recency.AddFirst(entry);
             while (_entries.Count > capacity)
@@ -75,6 +78,17 @@ public sealed class LookTextureCache
             }
             return copy;
         }
+    }
+
+    // The copy's pixels from the source's; the source's decoded pixels are let go again after
+    // (when it can decode them again), as the copy is what is drawn.
+    private byte[] made(Texture source, TextureLook look)
+    {
+        var px = new byte[source.width * source.height * 4];
+        Process(source.pixels, px, look);
+        source.ReleasePixels();
+        Interlocked.Increment(ref _processed);
+        return px;
     }
 
     public void Clear()

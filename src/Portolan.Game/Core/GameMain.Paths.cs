@@ -18,7 +18,7 @@ public partial class GameMain
         curTownOrRoomPathFinder = new MyPathFinder(bs, type: 0, use4d: true, isworld: false, hex, useNullGrid);
     }
 
-    /// <summary>Drops the town or room finder (its nodes are not released here).</summary>
+    /// <summary>Drops the town or room finder.</summary>
     public void uninitCurTownFinder() => curTownOrRoomPathFinder = null;
 
     /// <summary>
@@ -64,7 +64,7 @@ public partial class GameMain
     public Vector2Int worldToCell(System.Numerics.Vector2 p) => curScene?.WorldToCell(p) ?? default;
 
     /// <summary>Marks the world-grid node at (x, y) as on screen or off.</summary>
-    public void setShowSt(bool v, int x, int y) => worldPathFinder?.grid.getNode(x, y)?.setIsShow(v);
+    public void setShowSt(bool v, int x, int y) => worldPathFinder?.grid.setShown(x, y, v);
 
     /// <summary>Fills the tap command for the tapped cell (x, y) by the current scene.</summary>
     public void getCommandPara(int x, int y, CommandPara re)

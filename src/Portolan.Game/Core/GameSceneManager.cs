@@ -95,7 +95,11 @@ public class GameSceneManager : SceneObject
         hub.curScene = this;
         initResBeLoadedList();
         Reslibrary? lib = hub.reslibrary;
-        if (tasks.Count == 0 || lib is null)
+        // what the cache holds from an earlier scene is not loaded again (a room entered twice)
+        if (lib is not null)
+            foreach (LoaderTask t in tasks)
+                if (lib.holds(t)) t.isRemove = true;
+        if (lib is null || tasks.TrueForAll(t => t.isRemove))
         {
             // Nothing to wait for: the scene is ready at once.
             foreach (LoaderTask t in tasks) t.isRemove = true;
@@ -103,7 +107,8 @@ public class GameSceneManager : SceneObject
             return;
         }
         lib.resLoadOver += loadOver;
-        foreach (LoaderTask t in tasks.ToArray()) lib.load(t);
+        foreach (LoaderTask t in tasks.ToArray())
+            if (!t.isRemove) lib.load(t);
     }
 
     private void loadOver(string ab, string? name, object[] assets)

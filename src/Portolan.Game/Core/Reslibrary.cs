@@ -79,6 +79,10 @@ public class Reslibrary
 
     public bool isLoadedAll(string ab) => alreadyLoadedAll.Contains(ab);
 
+    /// <summary>Whether the cache holds what the request asks for: the whole archive, or the named asset of it.</summary>
+    public bool holds(LoaderTask task)
+        => task.prefabName is null ? isLoadedAll(task.abName) : getObjs(task.abName)?.ContainsKey(task.prefabName) == true;
+
     /// <summary>The archive's part of the cache; null when nothing of it is cached.</summary>
     public Dictionary<string, object>? getObjs(string ab) => resLib.TryGetValue(ab, out var map) ? map : null;
 

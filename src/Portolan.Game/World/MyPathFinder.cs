@@ -5,7 +5,7 @@ namespace Portolan.Game.World;
 
 /// <summary>
 /// The facade through which every grid search of the world, town, indoor and battle maps is asked
-/// for: it owns one search grid, numbers each search and answers the path as grid nodes, from the
+/// for: it owns one search grid and answers the path as grid nodes, from the
 /// first step to the goal (the start cell is left out).
 /// </summary>
 public class MyPathFinder
@@ -14,8 +14,6 @@ public class MyPathFinder
     public event Action<int, int, int, int, List<PathFind.Node>?>? findPathResult;
 
     public PathFind.Grid grid;
-    /// <summary>Search number, raised before every search; after 4294967295 comes 1, so it is never 0 in a search.</summary>
-    public uint sortCount;
     /// <summary>0 for every finder: the grid search.</summary>
     public int type;
     /// <summary>Recorded with the finder; a search's direction mode comes with each request.</summary>
@@ -33,18 +31,18 @@ public class MyPathFinder
     /// finds no way; an empty list when start and goal are the same cell, when the start or goal has
     /// no node (unless <paramref name="ignoreBlock"/> or <paramref name="nearMove"/>), or when the
     /// on-screen search over <paramref name="sameScreenTiles"/> finds nothing. Without screen tiles
-    /// the nearest-cell mode is not passed on.
+    /// the nearest-cell mode is not passed on. A world search with <paramref name="resetSortFlag"/> is
+    /// made afresh rather than answered from the searches remembered.
     /// </summary>
     public List<PathFind.Node>? findPathReNodes(int sx, int sy, int tx, int ty, bool use4Dir, AStarNode?[,]? sameScreenTiles,
         bool resetSortFlag, bool ignoreBlock, bool nearMove)
     {
-        sortCount = sortCount == uint.MaxValue ? 1 : sortCount + 1;
         if (sx < 0 || sx >= grid.gridSizeX || tx < 0 || tx >= grid.gridSizeX
             || sy < 0 || sy >= grid.gridSizeY || ty < 0 || ty >= grid.gridSizeY)
             return null;
-        PathFind.Node? startNode = grid.nodes[sx, sy], goalNode = grid.nodes[tx, ty];
-        if (!ignoreBlock && !nearMove && (goalNode is null || startNode is null))
+        if (!ignoreBlock && !nearMove && (!grid.hasNode(tx, ty) || !grid.hasNode(sx, sy)))
         {
+            PathFind.Node? startNode = grid.getNode(sx, sy), goalNode = grid.getNode(tx, ty);
             var sb = new StringBuilder("wrong find para! ");
             sb.Append(sx).Append(':').Append(sy).Append(" node= ").Append(startNode)
               .Append(" to ").Append(tx).Append(':').Append(ty).Append(" node= ").Append(goalNode);
@@ -54,7 +52,7 @@ public class MyPathFinder
         if (sameScreenTiles is null)
         {
             if (!grid.isWorldMap || resetSortFlag || ignoreBlock)
-                return PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, use4Dir, sortCount, resetSortFlag, ignoreBlock, false);
+                return PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, use4Dir, ignoreBlock, false);
             // water that no ship can reach (a lake) is refused at once: the search would open every
             // cell of the ocean before it answered none
             if (!use4Dir && !grid.mayReach(sx, sy, tx, ty)) return null;
@@ -100,7 +98,7 @@ public class MyPathFinder
         var key = (sx, sy, tx, ty, dir4);
         if (!remembered.TryGetValue(key, out PathFind.Node[]? found))
         {
-            List<PathFind.Node>? path = PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, dir4, sortCount, resetSortFlag: false, ignoreBlock: false, nearMove: false);
+            List<PathFind.Node>? path = PathFind.Pathfinding._ImpFindPath(grid, sx, sy, tx, ty, dir4, ignoreBlock: false, nearMove: false);
             if (remembered.Count >= RememberedSearches) remembered.Clear();
             found = path?.ToArray();
             remembered[key] = found;
@@ -118,6 +116,6 @@ public class MyPathFinder
         findPathResult?.Invoke(sx, sy, tx, ty, path);
     }
 
-    /// <summary>Gives the grid's nodes back to the pool.</summary>
+    /// <summary>Lets go of the grid's nodes.</summary>
     public void uninit() => grid.uninit();
 }

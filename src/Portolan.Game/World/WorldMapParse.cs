@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Portolan.Engine.Json;
@@ -84,23 +83,7 @@ public class WorldMapParse
         r.walkableGridsNum = readKinds(md.data, r.xSize, r.ySize, r.viewIsWalkable, r.mapViewDatas, r.walkable);
         md = null!;
 
-        // A node for each of the million and more sea cells: collections while they are made would
-        // copy every one of them twice on its way to the old generation, more than doubling the
-        // time. So the grid is built, where the runtime allows, in one stretch without collections.
-        long budget = (long)r.walkableGridsNum * 72 + (long)r.xSize * r.ySize * IntPtr.Size + (16 << 20);
-        bool noGc = false;
-        try { noGc = budget > (64 << 20) && GC.TryStartNoGCRegion(budget); }
-        catch (ArgumentOutOfRangeException) { }
-        catch (InvalidOperationException) { }
-        try { r.finder = new MyPathFinder(r.walkable, type: 0, use4d: false, isworld: true, ishex: false, useNullGrid: true); }
-        finally
-        {
-            if (noGc && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-            {
-                try { GC.EndNoGCRegion(); }
-                catch (InvalidOperationException) { }
-            }
-        }
+        r.finder = new MyPathFinder(r.walkable, type: 0, use4d: false, isworld: true, ishex: false, useNullGrid: true);
         return r;
     }
 

@@ -6,21 +6,25 @@ using Portolan.Game.Core;
 namespace Portolan.Game.World.PathFind;
 
 /// <summary>
-/// The search grid of one map: one node per cell, or none for a blocked cell of a grid built with
+/// The search grid of one map: a cell with a node, or none for a blocked cell of a grid built with
 /// null cells (the world: land has no node). The world grid wraps east-west: column
 /// <c>gridSizeX - 1</c> and column 0 are neighbours; the top and bottom rows are edges.
 /// </summary>
+/// <remarks>
+/// The cells are one byte of flags each, x outer and y inner (cell (x, y) is entry
+/// <c>x * gridSizeY + y</c>); a <see cref="Node"/> object is made only for a cell that is asked for
+/// (a path's steps, a road point, a mover's cell) and kept in blocks of 16 x 16 cells, a block
+/// made when its first node is, so the million sea cells of the world cost a byte each.
+/// </remarks>
 public class Grid
 {
-    // One pool a thread: a pool's stack is not safe to share, and grids are built on more threads than
-    // the game's own (games played side by side in one process).
-    [ThreadStatic] private static ObjectPool<Node>? threadPool;
+    internal const byte NodeFlag = 1, WalkableFlag = 2, ShownFlag = 4, RoadPointFlag = 8;
+    private const int BlockShift = 4, BlockMask = (1 << BlockShift) - 1;
 
-    /// <summary>The pool of nodes shared by every grid and the canal built on this thread.</summary>
-    public static ObjectPool<Node> nodePool => threadPool ??= new();
+    private readonly byte[] cells;
+    private Node?[]?[] nodeBlocks;
+    private readonly int blocksY;
 
-    /// <summary>[x, y], x outer; null for a blocked cell of a null-cell grid.</summary>
-    public Node?[,] nodes;
     public int gridSizeX;
     public int gridSizeY;
     /// <summary>East-west wrap.</summary>
@@ -38,47 +42,63 @@ public class Grid
         gridSizeY = height;
         isWorldMap = isworld;
         isHex = ishex;
-        nodes = new Node?[width, height];
         if (walkable_tiles.GetLength(0) != width || walkable_tiles.GetLength(1) != height)
             throw new ArgumentException($"the walkable table is not {width} x {height}", nameof(walkable_tiles));
         // Both arrays are [x, y] with y inner, so cell (x, y) is entry x * height + y of each.
         int count = width * height;
         ReadOnlySpan<bool> walk = MemoryMarshal.CreateReadOnlySpan(
             ref Unsafe.As<byte, bool>(ref MemoryMarshal.GetArrayDataReference(walkable_tiles)), count);
-        Span<Node?> cells = MemoryMarshal.CreateSpan(
-            ref Unsafe.As<byte, Node?>(ref MemoryMarshal.GetArrayDataReference(nodes)), count);
-        int k = 0;
-        for (int x = 0; x < width; x++)
+        cells = new byte[count];
+        for (int k = 0; k < count; k++)
         {
-            for (int y = 0; y < height; y++, k++)
-            {
-                bool w = walk[k];
-                if (!w && useNullGrid) continue;
-                Node n = nodePool.getObj();
-                n.init(x, y, w);
-                cells[k] = n;
-            }
+            if (walk[k]) cells[k] = NodeFlag | WalkableFlag;
+            else if (!useNullGrid) cells[k] = NodeFlag;
         }
+        blocksY = (height + BlockMask) >> BlockShift;
+        nodeBlocks = new Node?[((width + BlockMask) >> BlockShift) * blocksY][];
     }
 
-    /// <summary>Gives every node back to <see cref="nodePool"/>; the grid is not used afterwards.</summary>
-    public void uninit()
+    /// <summary>Lets go of the nodes made so far; the grid is not used afterwards.</summary>
+    public void uninit() => nodeBlocks = new Node?[nodeBlocks.Length][];
+
+    internal ReadOnlySpan<byte> cellFlags => cells;
+
+    internal bool cellFlag(int k, byte flag) => (cells[k] & flag) != 0;
+
+    internal void setCellFlag(int k, byte flag, bool on)
     {
-        for (int x = 0; x < gridSizeX; x++)
-        {
-            for (int y = 0; y < gridSizeY; y++)
-            {
-                Node? n = nodes[x, y];
-                if (n is null) continue;
-                nodes[x, y] = null;
-                nodePool.returnObj(n);
-            }
-        }
+        if (on) cells[k] |= flag;
+        else cells[k] &= (byte)~flag;
+    }
+
+    /// <summary>Whether (x, y) lies inside the grid and has a node (made or not).</summary>
+    public bool hasNode(int x, int y)
+        => x >= 0 && x < gridSizeX && y >= 0 && y < gridSizeY && (cells[x * gridSizeY + y] & NodeFlag) != 0;
+
+    /// <summary>Marks the cell (x, y) as on the sea scene's tile window or off it; nothing on a cell without node.</summary>
+    public void setShown(int x, int y, bool shown)
+    {
+        if (hasNode(x, y)) setCellFlag(x * gridSizeY + y, ShownFlag, shown);
+    }
+
+    /// <summary>The node of cell k (x outer, y inner), made on first use; the cell must have one.</summary>
+    internal Node nodeAt(int k)
+    {
+        int x = k / gridSizeY, y = k - x * gridSizeY;
+        ref Node?[]? block = ref nodeBlocks[(x >> BlockShift) * blocksY + (y >> BlockShift)];
+        block ??= new Node?[1 << (2 * BlockShift)];
+        return block[((x & BlockMask) << BlockShift) | (y & BlockMask)] ??= new Node(this, x, y);
+    }
+
+    // Forgets the node made for cell (x, y), so a cell that turns sea again gets a fresh one.
+    private void dropNode(int x, int y)
+    {
+        Node?[]? block = nodeBlocks[(x >> BlockShift) * blocksY + (y >> BlockShift)];
+        if (block is not null) block[((x & BlockMask) << BlockShift) | (y & BlockMask)] = null;
     }
 
     /// <summary>The node at (x, y); null outside the grid or on a cell without node.</summary>
-    public Node? getNode(int x, int y)
-        => x >= 0 && x < gridSizeX && y >= 0 && y < gridSizeY ? nodes[x, y] : null;
+    public Node? getNode(int x, int y) => hasNode(x, y) ? nodeAt(x * gridSizeY + y) : null;
 
     public List<Node> GetNeighbours(int x, int y, bool dir4, bool ignoreBlock)
     {
@@ -114,10 +134,10 @@ public class Grid
                 if (dir4 && Math.Abs(dx + dy) != 1) continue;
                 int y = ny + dy;
                 if (y < 0 || y >= gridSizeY) continue;
-                Node? n = nodes[x, y];
-                if (n is null) continue;
-                if (!n.walkable && !ignoreBlock) continue;
-                result.Add(n);
+                byte c = cells[x * gridSizeY + y];
+                if ((c & NodeFlag) == 0) continue;
+                if ((c & WalkableFlag) == 0 && !ignoreBlock) continue;
+                result.Add(nodeAt(x * gridSizeY + y));
             }
         }
         if (!isWorldMap) return;
@@ -128,8 +148,7 @@ public class Grid
         for (int y = ny - 1; y <= ny + 1; y++)
         {
             if (y < 0 || y >= gridSizeY) continue;
-            Node? n = nodes[across, y];
-            if (n is not null) result.Add(n);
+            if ((cells[across * gridSizeY + y] & NodeFlag) != 0) result.Add(nodeAt(across * gridSizeY + y));
         }
     }
 
@@ -155,8 +174,7 @@ public class Grid
     /// </summary>
     public Node? getNearestRoadPoints(int x, int y)
     {
-        Node? here = getNode(x, y);
-        if (here is not null && here.isRoadPoint) return here;
+        if (hasNode(x, y) && (cells[x * gridSizeY + y] & RoadPointFlag) != 0) return getNode(x, y);
         RoadPoint? best = null;
         int bestDis = int.MaxValue;
         foreach (RoadPoint rp in roadPoints)
@@ -183,7 +201,7 @@ public class Grid
     /// </summary>
     public bool mayReach(int sx, int sy, int tx, int ty)
     {
-        if (getNode(sx, sy) is null || getNode(tx, ty) is null) return false;
+        if (!hasNode(sx, sy) || !hasNode(tx, ty)) return false;
         int[] b = waterBodies();
         return b[sx * gridSizeY + sy] == b[tx * gridSizeY + ty];
     }
@@ -199,7 +217,7 @@ public class Grid
         int next = 0;
         for (int start = 0; start < b.Length; start++)
         {
-            if (b[start] != 0 || nodes[start / h, start % h] is null) continue;
+            if (b[start] != 0 || (cells[start] & NodeFlag) == 0) continue;
             b[start] = ++next;
             open.Push(start);
             while (open.Count > 0)
@@ -219,7 +237,7 @@ public class Grid
                         int ny = y + dy;
                         if ((dx == 0 && dy == 0) || ny < 0 || ny >= h) continue;
                         int nk = nx * h + ny;
-                        if (b[nk] != 0 || nodes[nx, ny] is null) continue;
+                        if (b[nk] != 0 || (cells[nk] & NodeFlag) == 0) continue;
                         b[nk] = next;
                         open.Push(nk);
                     }
@@ -233,27 +251,22 @@ public class Grid
 
     /// <summary>
     /// Makes the world cell (x, y) sea or land, as the canal does: sea keeps the cell's node (made
-    /// walkable) or puts a fresh one from the pool there; land gives the cell's node back to the pool.
+    /// walkable) or gives the cell a fresh one (walkable, not shown, no road point); land takes the
+    /// cell's node away.
     /// </summary>
     public void setCellSea(int x, int y, bool sea)
     {
         version++;
-        Node? n = nodes[x, y];
+        int k = x * gridSizeY + y;
         if (sea)
         {
-            if (n is not null)
-            {
-                n.setWalkable(true);
-                return;
-            }
-            n = nodePool.getObj();
-            n.init(x, y, true);
-            nodes[x, y] = n;
+            if ((cells[k] & NodeFlag) != 0) cells[k] |= WalkableFlag;
+            else cells[k] = NodeFlag | WalkableFlag;
         }
-        else if (n is not null)
+        else if ((cells[k] & NodeFlag) != 0)
         {
-            nodes[x, y] = null;
-            nodePool.returnObj(n);
+            cells[k] = 0;
+            dropNode(x, y);
         }
     }
 }

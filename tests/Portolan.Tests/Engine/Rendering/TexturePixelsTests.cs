@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
+using Portolan.Engine.Sprites;
 
 namespace Portolan.Tests.Engine.Rendering;
 
@@ -48,5 +49,24 @@ public sealed class TexturePixelsTests
         Assert.Equal(new Color(0, 0, 1, 1), later.GetPixel(2, 1));
         Assert.True(later.hasPixels);
         Assert.Throws<InvalidDataException>(() => Texture.LoadImageWhenRead([1, 2, 3, 4], "bad"));
+    }
+
+    [Fact]
+    public void ALookCopyOfALoadedPictureLetsItsPixelsAndTheSourcesGoAndMakesTheSameOnesAgain()
+    {
+        Texture source = picture();
+        var cache = new LookTextureCache(4);
+        Texture copy = cache.Get(source, new TextureLook(new ColorAdjust(brightness: 0.5f)));
+        Assert.False(source.hasPixels); // the copy is what is drawn
+        Assert.Equal(128 / 255f, copy.GetPixel(0, 0).r, 4); // red 255 at half brightness
+        byte[] made = (byte[])copy.pixels.Clone();
+        Assert.True(copy.ReleasePixels());
+        Assert.False(copy.hasPixels);
+        Assert.Equal(made, copy.pixels);
+        Assert.Equal(2, cache.processed);
+
+        // written to, the copy keeps its pixels
+        copy.SetPixel(0, 0, new Color(0, 1, 0, 1));
+        Assert.False(copy.ReleasePixels());
     }
 }

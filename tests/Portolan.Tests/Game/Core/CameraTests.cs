@@ -405,7 +405,14 @@ public sealed class CameraTests : IDisposable
             var c = camObj.AddComponent<WorldCamera>();
             var lead = new FakeMover { pos = cellPos(50, 20) };
             c.init(Grid, 120, 40, lead);
-            int CountShown() => finder.grid.nodes.Cast<Portolan.Game.World.PathFind.Node?>().Count(n => n is { isShow: true });
+            int CountShown()
+            {
+                int shown = 0;
+                for (int x = 0; x < finder.grid.gridSizeX; x++)
+                    for (int y = 0; y < finder.grid.gridSizeY; y++)
+                        if (finder.grid.getNode(x, y) is { isShow: true }) shown++;
+                return shown;
+            }
             Assert.Equal(40 * 24 - 24, CountShown()); // the land column has no node
             Assert.True(finder.grid.getNode(30, 8)!.isShow);
             Assert.False(finder.grid.getNode(29, 8)!.isShow);

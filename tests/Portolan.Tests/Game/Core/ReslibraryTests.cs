@@ -67,6 +67,22 @@ public sealed class ReslibraryTests : IDisposable
     }
 
     [Fact]
+    public void TheCacheHoldsARequestOnceItsAssetOrItsWholeArchiveIsIn()
+    {
+        _f.Add("config", ResLibTestFolder.Texts("globalConfig", "town"));
+        var cache = Cache();
+        Assert.False(cache.holds(new LoaderTask("config", "town", null)));
+        Load(cache, "config", "town");
+        Assert.True(cache.holds(new LoaderTask("config", "town", null)));
+        Assert.False(cache.holds(new LoaderTask("config", "globalConfig", null)));
+        Assert.False(cache.holds(new LoaderTask("config", null, null)));
+        Load(cache, "config");
+        Assert.True(cache.holds(new LoaderTask("config", null, null)));
+        Assert.True(cache.holds(new LoaderTask("config", "globalConfig", null)));
+        Assert.False(cache.holds(new LoaderTask("ui", null, null)));
+    }
+
+    [Fact]
     public void ASingleAssetIsFiledUnderTheNameAskedForAndTheFirstOneFiledStays()
     {
         _f.Add("config", ResLibTestFolder.Texts("globalConfig", "town"));

@@ -16,7 +16,7 @@ public class GridSearchTests
         Grid g = w.finder!.grid;
         try
         {
-            Node a = g.nodes[0, 1]!, b = g.nodes[2159, 1]!;
+            Node a = g.getNode(0, 1)!, b = g.getNode(2159, 1)!;
             Assert.Equal(10, Pathfinding.GetDistance(a, 2159, 1, g));
             Assert.Contains(b, g.GetNeighbours(a, false, false));
             Assert.Contains(a, g.GetNeighbours(b, false, false));
@@ -30,10 +30,10 @@ public class GridSearchTests
             MapFixture.assertConnected(g, 2157, 2, 3, 1, across);
 
             // Row 0 and the last row are edges, not neighbours.
-            Assert.DoesNotContain(g.nodes[0, 3], g.GetNeighbours(g.nodes[0, 0]!, false, false));
+            Assert.DoesNotContain(g.getNode(0, 3), g.GetNeighbours(g.getNode(0, 0)!, false, false));
             Assert.Null(g.getNodeBeside(Dir.Down, 5, 0));
-            Assert.Same(g.nodes[2159, 2], g.getNodeBeside(Dir.LeftUp, 0, 1));
-            Assert.Same(g.nodes[0, 0], g.getNodeBeside(Dir.RightDown, 2159, 1));
+            Assert.Same(g.getNode(2159, 2), g.getNodeBeside(Dir.LeftUp, 0, 1));
+            Assert.Same(g.getNode(0, 0), g.getNodeBeside(Dir.RightDown, 2159, 1));
         }
         finally { w.finder.uninit(); }
     }
@@ -50,7 +50,7 @@ public class GridSearchTests
         var walk = new bool[2160, 1];
         walk[ax, 0] = true;
         var g = new Grid(2160, 1, walk, true, world, false);
-        try { Assert.Equal(expected, Pathfinding.GetDistance(g.nodes[ax, 0]!, bx, 0, g)); }
+        try { Assert.Equal(expected, Pathfinding.GetDistance(g.getNode(ax, 0)!, bx, 0, g)); }
         finally { g.uninit(); }
     }
 
@@ -64,7 +64,7 @@ public class GridSearchTests
         {
             Assert.All(g.GetNeighbours(0, 1, false, false), n => Assert.True(n.gridX <= 1));
             Assert.Equal(5, g.GetNeighbours(0, 1, false, false).Count);
-            List<Node>? p = Pathfinding._ImpFindPath(g, 0, 1, 5, 1, false, 1, false, false, false);
+            List<Node>? p = Pathfinding._ImpFindPath(g, 0, 1, 5, 1, false, false, false);
             Assert.Equal(5, p!.Count);
         }
         finally { g.uninit(); }
@@ -131,15 +131,13 @@ public class GridSearchTests
         try
         {
             // The grid search from inside the closed lake to the open sea: none, and only the lake was opened.
-            uint search = w.finder.sortCount + 1;
-            Assert.Null(Pathfinding._ImpFindPath(g, 3, 16, 20, 2, false, search, false, false, false));
-            w.finder.sortCount = search;
-            var opened = new List<Node>();
-            foreach (Node? n in g.nodes)
-                if (n is not null && n.openMark == search) opened.Add(n);
+            Assert.Null(Pathfinding._ImpFindPath(g, 3, 16, 20, 2, false, false, false));
+            var opened = new List<(int, int)>();
+            for (int x = 0; x < g.gridSizeX; x++)
+                for (int y = 0; y < g.gridSizeY; y++)
+                    if (Pathfinding.openedByLastSearch(g, x, y)) opened.Add((x, y));
             Assert.Equal(6, opened.Count);
-            Assert.All(opened, n => Assert.True(n.gridX is >= 2 and <= 4 && n.gridY is 16 or 17));
-            Assert.All(opened, n => Assert.Equal(search, n.closeMark));
+            Assert.All(opened, c => Assert.True(c.Item1 is >= 2 and <= 4 && c.Item2 is 16 or 17));
 
             // The next search is not disturbed by the old marks.
             List<Node>? p = w.finder.findPathReNodes(20, 2, 0, 19, false, null, false, false, false);
@@ -159,14 +157,13 @@ public class GridSearchTests
         {
             Assert.False(g.mayReach(sx, sy, tx, ty));
             Assert.Null(w.finder.findPathReNodes(sx, sy, tx, ty, false, null, false, false, false));
-            uint search = w.finder.sortCount;
-            foreach (Node? n in g.nodes) Assert.False(n is not null && n.openMark == search, $"{n} was opened");
+            MapFixture.assertNothingOpened(g);
 
             // Every cell the breadth-first search reaches from the start lies in the start's water, and no other.
             int[,] steps = MapFixture.bfs(g, sx, sy, false);
             for (int x = 0; x < g.gridSizeX; x++)
                 for (int y = 0; y < g.gridSizeY; y++)
-                    if (g.nodes[x, y] is not null) Assert.Equal(steps[x, y] >= 0, g.mayReach(sx, sy, x, y));
+                    if (g.getNode(x, y) is not null) Assert.Equal(steps[x, y] >= 0, g.mayReach(sx, sy, x, y));
 
             // A channel cut through the lake's wall joins the two: the search runs and finds the way.
             g.setCellSea(3, 15, true);
@@ -188,8 +185,7 @@ public class GridSearchTests
             Assert.NotNull(p);
             Assert.Empty(p!);
             Assert.True(log.Has(LogKind.Warning, "wrong find para! 0:0 node= (0,0) to 16:10 node= "));
-            uint search = w.finder.sortCount;
-            foreach (Node? n in w.finder.grid.nodes) Assert.False(n is not null && n.openMark == search);
+            MapFixture.assertNothingOpened(w.finder.grid);
         }
         finally { w.finder!.uninit(); }
     }
@@ -246,39 +242,36 @@ public class GridSearchTests
         finally { f.uninit(); }
     }
 
-    [Fact]
-    public void TheSearchNumberAfterTheLargestIs1AndFreshMarksNeverCount()
+    [Theory]
+    [InlineData(0, 0, 39, 19)]   // across the seam
+    [InlineData(20, 2, 0, 19)]
+    [InlineData(2, 4, 18, 14)]   // round the island
+    public void ASearchAfterOtherSearchesAnswersThePathOfASearchOnAFreshThread(int sx, int sy, int tx, int ty)
     {
-        MyPathFinder f = townFinder(out _);
-        try
+        // the fresh search: a thread of its own, whose search state has never been used
+        List<(int, int)>? fresh = null;
+        var t = new Thread(() =>
         {
-            f.sortCount = uint.MaxValue - 1;
-            Assert.NotNull(f.findPathReNodes(0, 0, 7, 0, false, null, false, false, false));
-            Assert.Equal(uint.MaxValue, f.sortCount);
-            List<Node>? p = f.findPathReNodes(0, 0, 7, 0, false, null, false, false, false);
-            Assert.Equal(1u, f.sortCount);
-            MapFixture.assertConnected(f.grid, 0, 0, 7, 0, p!);
+            WorldMapParse f = MapFixture.parse(MapFixture.IslandAndStrait);
+            fresh = Pathfinding._ImpFindPath(f.finder!.grid, sx, sy, tx, ty, false, false, false)?.Select(n => (n.gridX, n.gridY)).ToList();
+        });
+        t.Start();
+        t.Join();
+        Assert.NotNull(fresh);
 
-            // Marks of 0 (fresh nodes) are neither open nor closed: search 0 never happens.
-            var walk = new bool[3, 1] { { true }, { true }, { true } };
-            var g = new Grid(3, 1, walk, false, false, false);
-            try { Assert.Equal(2, Pathfinding._ImpFindPath(g, 0, 0, 2, 0, false, 1, false, false, false)!.Count); }
-            finally { g.uninit(); }
-        }
-        finally { f.uninit(); }
-    }
-
-    [Fact]
-    public void AReleasedGridGivesItsNodesBackAndTheyComeOutClean()
-    {
         WorldMapParse w = MapFixture.parse(MapFixture.IslandAndStrait);
-        Node n = w.finder!.grid.nodes[6, 6]!;
-        n.isRoadPoint = true;
-        w.finder.findPathReNodes(0, 0, 6, 6, false, null, false, false, false);
-        int before = Grid.nodePool.objects.Count;
-        w.finder.uninit();
-        Assert.Equal(before + w.walkableGridsNum, Grid.nodePool.objects.Count);
-        Assert.All(Grid.nodePool.objects, m => Assert.False(m.isRoadPoint || m.getInUse() || m.parent is not null));
+        Grid g = w.finder!.grid;
+        // other searches first, on this grid and on a grid of another size: a flood of the lake,
+        // a four-way search, a search the other way round
+        Assert.Null(Pathfinding._ImpFindPath(g, 3, 16, 20, 2, false, false, false));
+        Assert.NotNull(Pathfinding._ImpFindPath(g, tx, ty, sx, sy, true, false, false));
+        MyPathFinder town = townFinder(out _);
+        Assert.NotNull(town.findPathReNodes(0, 0, 7, 0, false, null, true, false, false));
+        Assert.NotNull(Pathfinding._ImpFindPath(g, sx, sy, 25, 10, false, false, false));
+
+        List<Node>? again = Pathfinding._ImpFindPath(g, sx, sy, tx, ty, false, false, false);
+        Assert.Equal(fresh, again!.Select(n => (n.gridX, n.gridY)));
+        MapFixture.assertConnected(g, sx, sy, tx, ty, again!);
     }
 
     [Fact]

@@ -94,7 +94,7 @@ internal static class MapFixture
                     int nx = x + dx, ny = y + dy;
                     if (g.isWorldMap) nx = (nx + g.gridSizeX) % g.gridSizeX;
                     if (nx < 0 || nx >= g.gridSizeX || ny < 0 || ny >= g.gridSizeY) continue;
-                    Node? n = g.nodes[nx, ny];
+                    Node? n = g.getNode(nx, ny);
                     if (n is null || !n.walkable || dist[nx, ny] >= 0) continue;
                     dist[nx, ny] = dist[x, y] + 1;
                     q.Enqueue((nx, ny));
@@ -103,13 +103,29 @@ internal static class MapFixture
         return dist;
     }
 
+    /// <summary>Every cell's node of <paramref name="g"/>, x outer and y inner, null for a cell without one.</summary>
+    public static IEnumerable<Node?> nodes(Grid g)
+    {
+        for (int x = 0; x < g.gridSizeX; x++)
+            for (int y = 0; y < g.gridSizeY; y++)
+                yield return g.getNode(x, y);
+    }
+
+    /// <summary>Asserts that the last search made on this thread opened no cell of <paramref name="g"/>.</summary>
+    public static void assertNothingOpened(Grid g)
+    {
+        for (int x = 0; x < g.gridSizeX; x++)
+            for (int y = 0; y < g.gridSizeY; y++)
+                Assert.False(Pathfinding.openedByLastSearch(g, x, y), $"({x},{y}) was opened");
+    }
+
     /// <summary>Asserts that <paramref name="path"/> runs from a neighbour of (sx, sy), one step at a time over walkable nodes, to (tx, ty).</summary>
     public static void assertConnected(Grid g, int sx, int sy, int tx, int ty, IReadOnlyList<Node> path, bool dir4 = false)
     {
         int px = sx, py = sy;
         foreach (Node n in path)
         {
-            Assert.Same(g.nodes[n.gridX, n.gridY], n);
+            Assert.Same(g.getNode(n.gridX, n.gridY), n);
             Assert.True(n.walkable, $"step onto blocked cell {n}");
             int dx = Math.Abs(n.gridX - px);
             if (g.isWorldMap) dx = Math.Min(dx, g.gridSizeX - dx);

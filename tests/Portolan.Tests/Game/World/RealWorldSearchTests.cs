@@ -10,7 +10,7 @@ namespace Portolan.Tests.Game.World;
 /// <summary>
 /// The game's parse and searches on the base game's world map: every road-point link is a voyage a
 /// ship can sail on the grid, with and without the canal. The one class of the parallel tests that
-/// builds a grid, so it has the node pool to itself while it runs.
+/// builds the whole world's grid.
 /// </summary>
 public class RealWorldSearchTests(WorldMapDataFixture f) : IClassFixture<WorldMapDataFixture>
 {
@@ -27,7 +27,7 @@ public class RealWorldSearchTests(WorldMapDataFixture f) : IClassFixture<WorldMa
             {
                 Assert.Equal(f.kinds[x, y], w.mapViewDatas[x, y]);
                 bool isSea = TileKinds.IsSea(f.kinds[x, y]);
-                Assert.Equal(isSea, g.nodes[x, y] is not null);
+                Assert.Equal(isSea, g.getNode(x, y) is not null);
                 if (isSea) sea++;
             }
         Assert.Equal(sea, w.walkableGridsNum);

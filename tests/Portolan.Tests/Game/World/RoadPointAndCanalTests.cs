@@ -66,9 +66,9 @@ public class RoadPointAndCanalTests
             Node? tied = null;
             AStarPathFind roads = rps.init(map.finder!.grid, () => tied = map.finder.grid.getNearestRoadPoints(6, 4));
 
-            Assert.Same(map.finder.grid.nodes[5, 4], tied);
+            Assert.Same(map.finder.grid.getNode(5, 4), tied);
             Assert.True(tied!.isRoadPoint);
-            Assert.Equal(4, map.finder.grid.nodes.Cast<Node?>().Count(n => n is not null && n.isRoadPoint));
+            Assert.Equal(4, MapFixture.nodes(map.finder.grid).Count(n => n is not null && n.isRoadPoint));
             Assert.Equal(new[] { (5, 4), (15, 4), (10, 7), (10, 0) }, roads.getNodes().Select(n => (n.x, n.y)));
             Assert.Equal(new[] { roads.getNodes()[2], roads.getNodes()[3] }, roads.getNodes()[0].getNeighbours());
             Assert.Equal(50, roads.getNodes()[0].getCost(roads.getNodes()[3]));
@@ -144,22 +144,21 @@ public class RoadPointAndCanalTests
 
         Assert.Equal(new[] { (10, 7), (15, 4) }, graph.Select(n => (n.x, n.y)));
         MapFixture.assertConnected(w.grid, 2, 4, 18, 4, path);
-        Assert.Contains(w.grid.nodes[10, 7], path);
+        Assert.Contains(w.grid.getNode(10, 7), path);
     }
 
     [Fact]
     public void TheCanalOpensCellsAndLinksAndClosingItRestoresEveryCellAndLink()
     {
         using var w = new World();
-        int pooled = Grid.nodePool.objects.Count;
-        Node keptSea = w.grid.nodes[3, 4]!;
+        Node keptSea = w.grid.getNode(3, 4)!;
         AStarNode west = w.roads.getNodes()[0], east = w.roads.getNodes()[1];
 
         w.map.adjustWorld(true, canal(), w.roads);
         Assert.Equal(1, w.map.mapViewDatas[10, 3]);
-        Assert.NotNull(w.grid.nodes[10, 3]);
-        Assert.NotNull(w.grid.nodes[10, 4]);
-        Assert.Null(w.grid.nodes[3, 3]);
+        Assert.NotNull(w.grid.getNode(10, 3));
+        Assert.NotNull(w.grid.getNode(10, 4));
+        Assert.Null(w.grid.getNode(3, 3));
         Assert.Equal(0, w.map.mapViewDatas[3, 3]);
         Assert.Equal(1, west.getCost(east));
         Assert.Equal(1, east.getCost(west));
@@ -170,18 +169,17 @@ public class RoadPointAndCanalTests
         Assert.Equal(MapFixture.CanalBase, w.map.mapViewDatas[10, 3]);
         Assert.Equal(MapFixture.CanalBase, w.map.mapViewDatas[10, 4]);
         Assert.Equal(MapFixture.Sea, w.map.mapViewDatas[3, 3]);
-        Assert.Null(w.grid.nodes[10, 3]);
-        Assert.Null(w.grid.nodes[10, 4]);
-        Node back = w.grid.nodes[3, 3]!;
+        Assert.Null(w.grid.getNode(10, 3));
+        Assert.Null(w.grid.getNode(10, 4));
+        Node back = w.grid.getNode(3, 3)!;
         Assert.True(back.walkable);
         Assert.Equal((3, 3), (back.gridX, back.gridY));
         Assert.False(back.isRoadPoint);
         Assert.DoesNotContain(east, west.getNeighbours());
         Assert.DoesNotContain(west, east.getNeighbours());
         Assert.Equal(2, west.getNeighbours().Count);
-        Assert.Same(keptSea, w.grid.nodes[3, 4]);
-        Assert.Equal(pooled, Grid.nodePool.objects.Count);
-        Assert.Equal(w.map.walkableGridsNum, w.grid.nodes.Cast<Node?>().Count(n => n is not null));
+        Assert.Same(keptSea, w.grid.getNode(3, 4));
+        Assert.Equal(w.map.walkableGridsNum, MapFixture.nodes(w.grid).Count(n => n is not null));
     }
 
     [Fact]
@@ -189,21 +187,19 @@ public class RoadPointAndCanalTests
     {
         using var w = new World();
         w.map.adjustWorld(true, canal(), w.roads);
-        Node opened = w.grid.nodes[10, 3]!;
-        int pooled = Grid.nodePool.objects.Count;
+        Node opened = w.grid.getNode(10, 3)!;
         int links = w.roads.getNodes()[0].getNeighbours().Count;
 
         w.map.adjustWorld(true, canal(), w.roads);
 
-        Assert.Same(opened, w.grid.nodes[10, 3]);
-        Assert.Equal(pooled, Grid.nodePool.objects.Count);
+        Assert.Same(opened, w.grid.getNode(10, 3));
         Assert.Equal(links, w.roads.getNodes()[0].getNeighbours().Count);
         Assert.Equal(3, links);
 
         // Without the canal, twice: the base map, and the missing links are ignored.
         w.map.adjustWorld(false, canal(), w.roads);
         w.map.adjustWorld(false, canal(), w.roads);
-        Assert.Null(w.grid.nodes[10, 3]);
+        Assert.Null(w.grid.getNode(10, 3));
         Assert.Equal(2, w.roads.getNodes()[0].getNeighbours().Count);
     }
 
@@ -214,7 +210,7 @@ public class RoadPointAndCanalTests
         var bad = new CanalDiff { viewDiff = [[99, 3, 1], [10, 3, 200], [10, 4]], linkDiff = [[0, 9]] };
         using var log = new LogCapture();
         w.map.adjustWorld(true, bad, w.roads);
-        Assert.Null(w.grid.nodes[10, 3]);
+        Assert.Null(w.grid.getNode(10, 3));
         Assert.Equal(MapFixture.CanalBase, w.map.mapViewDatas[10, 3]);
         Assert.True(log.Has(LogKind.Warning, "names tile kind 200"));
         Assert.True(log.Has(LogKind.Warning, "names a road point that does not exist"));

@@ -21,8 +21,8 @@ public class WorldMapParseTests
 
         Assert.Equal(1, r.mapViewDatas[1, 0]);
         Assert.Equal(0, r.mapViewDatas[0, 1]);
-        Assert.NotNull(r.finder!.grid.nodes[1, 0]);
-        Assert.Null(r.finder.grid.nodes[0, 1]);
+        Assert.NotNull(r.finder!.grid.getNode(1, 0));
+        Assert.Null(r.finder.grid.getNode(0, 1));
         Assert.Equal(1, r.walkableGridsNum);
         r.finder.uninit();
     }
@@ -40,7 +40,7 @@ public class WorldMapParseTests
         k[1, 1] = (byte)kind;
         WorldMapParse r = MapFixture.parse(k);
 
-        Assert.Equal(sea, r.finder!.grid.nodes[1, 1] is not null);
+        Assert.Equal(sea, r.finder!.grid.getNode(1, 1) is not null);
         Assert.Equal(sea, r.walkable[1, 1]);
         Assert.Equal(sea ? 1 : 0, r.walkableGridsNum);
         Assert.Equal(kind, r.mapViewDatas[1, 1]);
@@ -57,7 +57,7 @@ public class WorldMapParseTests
         Assert.True(g.isWorldMap);
         Assert.False(g.isHex);
         int sea = 0;
-        foreach (Node? n in g.nodes)
+        foreach (Node? n in MapFixture.nodes(g))
             if (n is not null) { Assert.True(n.walkable); sea++; }
         Assert.Equal(r.walkableGridsNum, sea);
         Assert.Equal(40 * 20 - MapFixture.IslandAndStrait.Sum(r => r.Count(c => c == '#')), sea);
@@ -77,9 +77,7 @@ public class WorldMapParseTests
     [InlineData("not json")]
     public void AMalformedMapIsRefusedWhole(string text)
     {
-        int pooled = Grid.nodePool.objects.Count;
         Assert.Throws<FormatException>(() => WorldMapParse.parse(text, 2, 2));
-        Assert.Equal(pooled, Grid.nodePool.objects.Count);
     }
 
     [Fact]
