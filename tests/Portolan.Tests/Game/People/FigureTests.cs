@@ -68,11 +68,11 @@ public sealed class FigureTests
     {
         var a = new AvtaViewData { b = 1, h = 2 };
         var same = new AvtaViewData { b = 1, h = 2 };
-        int before = AvtaView.composed;
         var first = AvtaView.getMixAvta(a, ui);
         Assert.Same(first, AvtaView.getMixAvta(a, ui));
-        Assert.NotSame(first, AvtaView.getMixAvta(same, ui));
-        Assert.Equal(before + 2, AvtaView.composed);
+        var second = AvtaView.getMixAvta(same, ui);
+        Assert.NotSame(first, second);
+        Assert.Same(second, AvtaView.getMixAvta(same, ui));
         // a record changed after its first showing keeps its first composition
         a.h = 3;
         Assert.Same(first, AvtaView.getMixAvta(a, ui));
