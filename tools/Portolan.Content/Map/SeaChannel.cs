@@ -30,6 +30,8 @@ public sealed record SeaChannel(string name, (double lon, double lat)[] points, 
         new("Elbe to Hamburg", [(8.75, 53.88), (9.20, 53.82), (9.50, 53.65), (9.80, 53.55), (9.97, 53.54)], [(8.4, 53.9), (9.97, 53.54)]),
         new("Yangtze to Nanjing", [(121.80, 31.45), (121.00, 31.75), (120.30, 31.95), (119.45, 32.22), (118.95, 32.10), (118.80, 32.08)],
             [(122.2, 31.3), (118.80, 32.08)]),
+        new("Chao Phraya to Ayutthaya", [(100.59, 13.45), (100.58, 13.70), (100.50, 13.95), (100.52, 14.15), (100.56, 14.35)],
+            [(100.6, 13.2), (100.56, 14.35)]),
     ];
 
     /// <summary>The Suez canal, opened by the game's canal option: Port Said to Suez.</summary>
