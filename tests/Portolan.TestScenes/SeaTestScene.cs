@@ -82,7 +82,7 @@ public sealed class SeaTestScene
                 map.SetTile(0, new Vector2Int(x0 + x, y0 + y), palette[v]);
             }
         // The port towns of the stretch, found: their 2 x 2 blocks from their world cells.
-        foreach (var (tx, ty) in new[] { (1023, 772), (1041, 762), (1043, 758), (1046, 753), (1028, 786) })
+        foreach (var (tx, ty) in new[] { (1023, 772), (1044, 762), (1043, 758), (1046, 753), (1028, 786) })
             for (int corner = 0; corner < 4; corner++)
                 map.SetTile(0, new Vector2Int(tx + (corner >= 2 ? 1 : 0), ty + (corner % 2)), palette[WorldTile.views[0, corner]]);
 
