@@ -116,7 +116,7 @@ public sealed class SeaTestScene
                 map.SetTile(0, new Vector2Int(x0 + x, y0 + y), paletteOfTile[tiles[v].at(column, y0 + y)]);
             }
         // The port towns of the stretch, found: their 2 x 2 blocks from their world cells.
-        foreach (var (tx, ty) in new[] { (1023, 772), (1041, 762), (1042, 760), (1046, 753), (1028, 786) })
+        foreach (var (tx, ty) in new[] { (1023, 772), (1044, 762), (1043, 758), (1046, 753), (1028, 786) })
             if (tx >= x0 && tx + 1 < x0 + width && ty >= y0 && ty + 1 < y0 + height)
                 for (int corner = 0; corner < 4; corner++)
                     map.SetTile(0, new Vector2Int(tx + (corner >= 2 ? 1 : 0), ty + (corner % 2)), palette[WorldTile.views[0, corner]]);

@@ -19,7 +19,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
-    /// <summary>A copy of the base tables (config and words) with row <paramref name="row"/> of <paramref name="table"/> changed.</summary>
+    /// <summary>A copy of the base tables (config, words and the towns' harbours) with row <paramref name="row"/> of <paramref name="table"/> changed.</summary>
     private string copyWith(string table, int row, Func<string, string> change)
     {
         foreach (string sub in new[] { "config", "words" })
@@ -28,6 +28,8 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
             foreach (string f in Directory.GetFiles(Path.Combine(RepoPaths.content, sub)))
                 File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
         }
+        Directory.CreateDirectory(Path.Combine(dir, "geo"));
+        File.Copy(Path.Combine(RepoPaths.content, TownRules.harbourFile), Path.Combine(dir, TownRules.harbourFile));
         string path = Path.Combine(dir, "config", table + ".json");
         // The base tables hold one row to a line, after the opening line.
         string[] lines = File.ReadAllText(path).Split('\n');
@@ -49,6 +51,16 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         { "bar girls", "barGirl", 4, "\"head\":204", "\"head\":205", "head", "205 is neither a portrait record" },
         { "supply ports", "supplyPort", 2, "\"town\":1", "\"town\":7", "town", "7 names no street-map style" },
         { "villages", "village", 4, "\"discoveryDatas\":\"[0-9,]+\"", "\"discoveryDatas\":\"9999\"", "discoveryDatas", "9999 names no discovery" },
+        // Bergen back on the headland north of its bay, Ayutthaya back at the river's mouth.
+        { "towns", "town", 36, "\"wl\":\"1114,901\"", "\"wl\":\"1112,904\"", "wl", "stands 50 km from its harbour" },
+        { "towns", "town", 82, "\"wl\":\"1681,625\"", "\"wl\":\"1683,621\"", "wl", "stands 78 km from its harbour" },
+        { "towns", "town", 25, "\"tc\":27,", "\"tc\":41,", "tc", "Bristol's woollens" },
+        // The Caribbean selling no sugar; paying more for gold than Europe; no furs in the north.
+        { "goods", "goods", 14, "-1,-1,40,44\"", "-1,-1,-1,44\"", "bPrice", "column 11 does not sell the Caribbean's sugar" },
+        { "goods", "goods", 35, "620,520,480\"", "620,1167,480\"", "sPrcie", "column 11 sells it, yet pays 1167, no less than the 897 of column 1" },
+        { "goods", "goods", 50, "\"bPrice\":\"150,", "\"bPrice\":\"-1,", "bPrice", "column 0 does not sell the furs" },
+        { "boats", "boat", 18, "\"wq\":6,", "\"wq\":30,", "wq", "30 guns: an atakebune of the period mounted 3..8" },
+        { "boats", "boat", 28, "\"wq\":12,", "\"wq\":60,", "wq", "60 guns: a Guangdong war junk" },
         // London's port moved onto the land north of the Thames.
         { "world map", "town", 29, "\"wp\":\"1079,848\"", "\"wp\":\"1078,850\"", "wp", "is land" },
         // The English fleets sail from London: its port cell on land is a home no ship reaches.

@@ -7,7 +7,8 @@ namespace Portolan.Content.Lint;
 
 /// <summary>
 /// The ship types: keys, ids, the ranges the ship designer allows (so the speed rules never divide
-/// by zero), pictures, the shipyards that build each type, their names and descriptions, the types
+/// by zero), the guns of the period's types, pictures, the shipyards that build each type, their
+/// names and descriptions, the types
 /// the story's fleets name, and the words the ship rules show.
 /// </summary>
 public sealed class BoatRules : ILintRule
@@ -17,6 +18,19 @@ public sealed class BoatRules : ILintRule
 
     /// <summary>The ship pictures the sea scene paints: "nboat0" .. "nboat7".</summary>
     public const int PictureCount = 8;
+
+    /// <summary>
+    /// The guns ship types of the period mounted, by type: the war galley's bow battery, the
+    /// atakebune's handful of cannon among its arquebuses, the Fujian and Guangdong war junks' few
+    /// heavy guns and breech-loaders.
+    /// </summary>
+    public static readonly (int type, int least, int most, string what)[] periodGuns =
+    [
+        (11, 3, 7, "a war galley"),
+        (18, 3, 8, "an atakebune"),
+        (27, 6, 16, "a Fujian war junk"),
+        (28, 6, 20, "a Guangdong war junk"),
+    ];
 
     private const string table = "boat";
 
@@ -54,6 +68,8 @@ public sealed class BoatRules : ILintRule
         LintChecks.rangeOf(report, file, i, r, "icon", -1, int.MaxValue);
         if (zxss > zdss) report.fail(file, i, "zxss", $"least sailors {zxss} exceed most sailors {zdss}");
         if (zdss + wq > jz) report.fail(file, i, "jz", $"capacity {jz} cannot hold {zdss} sailors and {wq} guns");
+        foreach (var (_, least, most, what) in periodGuns.Where(p => p.type == i))
+            if (wq < least || wq > most) report.fail(file, i, "wq", $"{wq} guns: {what} of the period mounted {least}..{most}");
         string? bbf = LintChecks.text(r, "bbf");
         if (bbf is null)
         {

@@ -40,7 +40,7 @@ public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
 
     /// <summary>
     /// The line (1-based) where row <paramref name="row"/> of <paramref name="file"/> begins, for a
-    /// configuration table ("config/NAME.json") or a word table ("words/NAME.tsv"); 0 when unknown.
+    /// configuration table ("config/NAME.json") or a table of lines under a header ("words/NAME.tsv", "geo/NAME.tsv"); 0 when unknown.
     /// </summary>
     public int rowLine(string file, int row)
     {
@@ -52,7 +52,7 @@ public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
             {
                 if (file.StartsWith("config/", StringComparison.Ordinal) && file.EndsWith(".json", StringComparison.Ordinal) && File.Exists(path))
                     lines = JsonRowLines(File.ReadAllBytes(path));
-                else if (file.StartsWith("words/", StringComparison.Ordinal) && File.Exists(path))
+                else if (file.EndsWith(".tsv", StringComparison.Ordinal) && File.Exists(path))
                     lines = Enumerable.Range(2, Math.Max(0, File.ReadAllLines(path).Length - 1)).ToArray();
             }
             catch (JsonException) { lines = []; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Content.Map;
 using Portolan.Game.Core;
 using Portolan.Game.Ships;
 using Portolan.Game.State;
@@ -32,6 +33,15 @@ public sealed class TownRules : ILintRule
 
     /// <summary>The door keys of facilities 0..15, in facility order.</summary>
     public static readonly string[] doorKeys = ["port", "sb", "bar", "cc", "exc", "hot", "sto", "chu", "bank", "fTel", "map", "duke", "pal", "qzs", "other", "hdjd"];
+
+    /// <summary>Each town's harbour in the period, by longitude and latitude (content/geo/README.md).</summary>
+    public const string harbourFile = "geo/harbours.tsv";
+
+    /// <summary>The farthest a town's block may stand from its harbour: a few cells of the world grid.</summary>
+    public const double harbourReachKm = 40;
+
+    /// <summary>Specialties the period's trade gave these towns: Bristol's woollen cloth.</summary>
+    public static readonly (int town, int goods, string what)[] periodSpecialties = [(25, 27, "Bristol's woollens")];
 
     public string name => "towns";
 
@@ -97,6 +107,50 @@ public sealed class TownRules : ILintRule
         for (int a = 0; a < areas; a++)
             if (!towns.Any(t => t.area == a)) report.fail(file, -1, "area", $"area {a} has no port town");
         checkCapitals(report, file, towns);
+        checkHarbours(context, report, file, towns);
+        foreach (var (town, specialty, what) in periodSpecialties)
+            if (town < towns.Length && towns[town].tc != specialty) report.fail(file, town, "tc", $"{towns[town].tc} is not goods {specialty}, {what}");
+    }
+
+    /// <summary>
+    /// Every town has its harbour in the harbour table, and the middle of the town's 2 x 2 block,
+    /// where the map shows the town, lies within <see cref="harbourReachKm"/> of it.
+    /// </summary>
+    private static void checkHarbours(LintContext context, LintReport report, string file, TownData[] towns)
+    {
+        string path = Path.Combine(context.contentDir, harbourFile);
+        if (!File.Exists(path)) { report.fail(harbourFile, "is missing: every port town needs its harbour"); return; }
+        var harbours = new Dictionary<int, (double lon, double lat)>();
+        string[] lines = File.ReadAllLines(path);
+        for (int n = 1; n < lines.Length; n++)
+        {
+            if (lines[n].Length == 0) continue;
+            string[] f = lines[n].Split('\t');
+            if (f.Length < 3 || !int.TryParse(f[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)
+                || !double.TryParse(f[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double lon) || lon is < -180 or > 180
+                || !double.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double lat) || lat is < -90 or > 90)
+                report.fail(harbourFile, n - 1, "lon", "is no town, longitude and latitude");
+            else if (!harbours.TryAdd(id, (lon, lat))) report.fail(harbourFile, n - 1, "town", $"town {id} has a second harbour");
+        }
+        for (int i = 0; i < towns.Length; i++)
+        {
+            if (!harbours.TryGetValue(i, out var harbour)) { report.fail(file, i, "wl", $"town {i} has no harbour in {harbourFile}"); continue; }
+            if (LintChecks.cell(report, file, i, "wl", towns[i].wl) is not { } block) continue;
+            double km = distanceKm(block.x + 1.0, block.y + 1.0, harbour.lon, harbour.lat);
+            if (km > harbourReachKm)
+                report.fail(file, i, "wl", $"the block at {block.x},{block.y} stands {km:0} km from its harbour ({harbour.lon:0.00}, {harbour.lat:0.00}), more than {harbourReachKm:0}");
+        }
+        foreach (int id in harbours.Keys.Where(id => id < 0 || id >= towns.Length))
+            report.fail(harbourFile, -1, "town", $"{id} names no town");
+    }
+
+    /// <summary>Great-circle distance from the grid point (x, y), a corner of cells, to a longitude and latitude.</summary>
+    public static double distanceKm(double x, double y, double lon, double lat)
+    {
+        double lon0 = x / LandRaster.cellsPerDegree - 180, lat0 = y / LandRaster.cellsPerDegree - 90;
+        double p0 = lat0 * Math.PI / 180, p1 = lat * Math.PI / 180, dl = (lon - lon0) * Math.PI / 180;
+        double a = Math.Pow(Math.Sin((p1 - p0) / 2), 2) + Math.Cos(p0) * Math.Cos(p1) * Math.Pow(Math.Sin(dl / 2), 2);
+        return 2 * 6371 * Math.Asin(Math.Min(1, Math.Sqrt(a)));
     }
 
     /// <summary>

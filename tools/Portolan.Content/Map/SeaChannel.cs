@@ -21,15 +21,20 @@ public sealed record SeaChannel(string name, (double lon, double lat)[] points, 
     /// <summary>
     /// Rivers that sea-going ships sailed up to a port town, cut the way the straits are, from the
     /// estuary to the town: <see cref="ends"/> are the open water of the estuary and the town's reach.
-    /// No road point stands on them; a fleet sails the grid to the town.
+    /// A road point stands on one only where its block holds no other sea; a fleet sails the grid to the town.
     /// </summary>
     public static readonly SeaChannel[] rivers =
     [
+        new("Guadalquivir to Seville", [(-6.40, 36.80), (-6.30, 36.93), (-6.17, 37.05), (-6.08, 37.20), (-5.99, 37.38)], [(-6.6, 36.7), (-5.99, 37.38)]),
+        new("Gironde to Bordeaux", [(-1.05, 45.55), (-0.85, 45.30), (-0.70, 45.10), (-0.60, 44.95), (-0.57, 44.85)], [(-1.4, 45.6), (-0.57, 44.85)]),
         new("Thames to London", [(0.75, 51.48), (0.30, 51.46), (-0.08, 51.47)], [(1.0, 51.5), (-0.08, 51.47)]),
         new("Scheldt to Antwerp", [(3.85, 51.42), (4.20, 51.37), (4.30, 51.30), (4.38, 51.24)], [(3.5, 51.5), (4.38, 51.24)]),
         new("Elbe to Hamburg", [(8.75, 53.88), (9.20, 53.82), (9.50, 53.65), (9.80, 53.55), (9.97, 53.54)], [(8.4, 53.9), (9.97, 53.54)]),
         new("Yangtze to Nanjing", [(121.80, 31.45), (121.00, 31.75), (120.30, 31.95), (119.45, 32.22), (118.95, 32.10), (118.80, 32.08)],
             [(122.2, 31.3), (118.80, 32.08)]),
+        new("Shatt al-Arab to Basra", [(48.05, 29.95), (47.95, 30.20), (47.85, 30.40), (47.81, 30.51)], [(48.3, 29.7), (47.81, 30.51)]),
+        new("Chao Phraya to Ayutthaya", [(100.59, 13.45), (100.58, 13.70), (100.50, 13.95), (100.52, 14.15), (100.56, 14.35)],
+            [(100.6, 13.2), (100.56, 14.35)]),
     ];
 
     /// <summary>The Suez canal, opened by the game's canal option: Port Said to Suez.</summary>

@@ -292,7 +292,8 @@ public sealed class LivingWorldTests : IDisposable
         assertHeadsHome(hub, navy);
         Assert.Equal(navy.homePort, sailUntilLanded(hub, navy, 60));
         Assert.Equal((0, (TileMoveObj?)null, ConstPara.Fleet_Policy_None), (navy.boats.Count, navy.getMoveObj(), navy.policy));
-        Assert.InRange(navy.remainingTime, ConstPara.FleetRestMin * 24, ConstPara.FleetRestMax * 24);
+        // the rest of 3 to 12 days is drawn on landing, and the hour it landed in has already passed once
+        Assert.InRange(navy.remainingTime, ConstPara.FleetRestMin * 24 - 1, ConstPara.FleetRestMax * 24);
     }
 
     [Fact]
