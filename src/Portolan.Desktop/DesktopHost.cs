@@ -147,7 +147,8 @@ public sealed class DesktopHost : Game
         _dueScreenshot = _options.inputScript?.DueScreenshot(changed);
         bool uncovered = WindowEvents.Take();
         _paintedLast = changed || uncovered || !_windowEventsWatched || framesPainted == 0 || _dueScreenshot is not null || lastFrame
-            || _loop.input.eventsThisFrame > 0 || CurrentLetterbox() != _paintedBox;
+            || _paintRequested || _loop.input.eventsThisFrame > 0 || CurrentLetterbox() != _paintedBox;
+        _paintRequested = false;
         if (!_paintedLast)
         {
             SuppressDraw();
@@ -157,6 +158,14 @@ public sealed class DesktopHost : Game
     }
 
     private bool lastFrame => _options.frames is int frames && framesRun >= frames;
+
+    /// <summary>
+    /// Asks that the next frame be painted even if its picture stands still, for a component that
+    /// draws or reads the screen in its own Draw (a test screen's screenshot of a menu).
+    /// </summary>
+    public void RequestPaint() => _paintRequested = true;
+
+    private bool _paintRequested;
 
     protected override void Draw(GameTime gameTime)
     {

@@ -60,11 +60,18 @@ public sealed class MainUiTestScene
     /// <summary>The menu whose screenshot is due now ("ifo", "cmd", ...); the host clears it once taken.</summary>
     public string? pendingShot { get; set; }
 
+    /// <summary>Asks the host to paint the frame a screenshot is due in, though its picture may stand still.</summary>
+    public Action? paintNow { get; set; }
+
     private static void Make(TestSceneStart start)
     {
         int lang = start.Value(languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : defaultLanguage;
         var scene = new MainUiTestScene(start.loop, lang, start.Value(menuSwitch), Path.Combine(AssetPaths.packagedDataPath, "Windows"));
-        if (start.commandLine.screenshotPath is string shot) start.host.Components.Add(new MainUiScreenshots(start.host, scene, shot));
+        if (start.commandLine.screenshotPath is string shot)
+        {
+            start.host.Components.Add(new MainUiScreenshots(start.host, scene, shot));
+            scene.paintNow = start.host.RequestPaint;
+        }
     }
 
     public MainUiTestScene(EngineLoop loop, int language, string? menu, string archiveDir)
@@ -141,7 +148,11 @@ public sealed class MainUiTestScene
         int k = (_frames - firstMenuFrame) / menuFrames, at = (_frames - firstMenuFrame) % menuFrames;
         if (_frames < firstMenuFrame || k >= menus.Count) return;
         if (at == 0) open(menus[k]);
-        else if (at == shotDelay) pendingShot = menus[k];
+        else if (at == shotDelay)
+        {
+            pendingShot = menus[k];
+            paintNow?.Invoke();
+        }
         else if (at == menuFrames - 1) ui.closeAll();
     }
 
