@@ -103,7 +103,8 @@ public sealed class DiscoveryRoadTests : IDisposable
         Assert.True(after.Count(528, 344, 64, 64, roof) > 150, "no town on the island once found");
         Assert.Contains("place found: kind 0, id 46", log, StringComparison.Ordinal);
         Assert.Contains("scene shown: Town town_46", log, StringComparison.Ordinal);
-        Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("5-funchal"))) > 20_000, "no street of Funchal");
+        // The fleet may land after dark: the street's roofs are told by their hue too.
+        Assert.True(Png.Load(Shot("5-funchal")).Count(0, 160, 1040, 480, roof) > 20_000, "no street of Funchal");
         Assert.Contains("scene shown: Indoor hotel_", log, StringComparison.Ordinal);
         Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
         _temp.Passed();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Portolan.Art;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Cameras;
 using Portolan.Engine.Frame;
@@ -89,7 +90,7 @@ public sealed class SeaTestScene
         var hub = GameMain.createInScene(loop.scenes);
         var ui = new UiManager(hub, UiCanvas.Create(loop, "Sea test interface", survivesSceneLoad: true).gameObject);
         ui.loaded(ConstPara.AB_WorldTile, null, Open(ConstPara.AB_WorldTile).LoadAllAssets());
-        WorldMapTile[] tiles = Reslibrary.makeWorldTiles(ui.getWorldTileSprites(), ui.getWorldTileVariantSprites());
+        WorldMapTile[] tiles = Reslibrary.makeWorldTiles(ui.getWorldTileSprites(), ui.getWorldTileVariantSprites(), ui.getWorldTileCoastSprites());
 
         var grid = new GameObject("Grid");
         grid.SetParent(root, false);
@@ -102,18 +103,21 @@ public sealed class SeaTestScene
         {
             paletteOfTile[tiles[i]] = palette[i];
             foreach (var variant in tiles[i].variants) paletteOfTile[variant] = map.AddTile(variant);
+            foreach (var coast in tiles[i].byNeighbours ?? []) if (coast is not null) paletteOfTile[coast] = map.AddTile(coast);
         }
         map.AddLayer("world", width, height);
-        byte[,] views = Views(Open(ConstPara.AB_Config).LoadAsset<TextAsset>("fmapdata")!.text, x0, y0);
+        // The stretch and a cell around it, for the coast cells' neighbours.
+        byte[,] views = Views(Open(ConstPara.AB_Config).LoadAsset<TextAsset>("fmapdata")!.text, x0 - 1, y0 - 1, width + 2, height + 2);
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++)
             {
-                int v = views[x, y];
+                int v = views[x + 1, y + 1];
                 // Found places are the game's to draw: the map never holds their views.
                 if (WorldTile.isFoundPlaceView(v)) v = 14;
                 // The wrapped world column, as the sea scene picks a kind's pictures by it.
                 int column = ((x0 + x) % worldWidth + worldWidth) % worldWidth;
-                map.SetTile(0, new Vector2Int(x0 + x, y0 + y), paletteOfTile[tiles[v].at(column, y0 + y)]);
+                int mask = WorldMapTile.neighbourMask(x + 1, y + 1, width + 2, height + 2, (cx, cy) => TileKinds.IsSea(views[cx, cy]));
+                map.SetTile(0, new Vector2Int(x0 + x, y0 + y), paletteOfTile[tiles[v].at(column, y0 + y, mask)]);
             }
         // The port towns of the stretch, found: their 2 x 2 blocks from their world cells.
         foreach (var (tx, ty) in new[] { (1023, 772), (1044, 762), (1043, 758), (1046, 753), (1028, 786) })
@@ -158,7 +162,7 @@ public sealed class SeaTestScene
     }
 
     /// <summary>The view numbers of the stretch from the packed "fmapdata" (column by column, x outer).</summary>
-    private static byte[,] Views(string fmapdata, int x0, int y0)
+    private static byte[,] Views(string fmapdata, int x0, int y0, int width, int height)
     {
         var md = JsonMapper.FromJson<WorldMapData>(fmapdata);
         var views = new byte[width, height];

@@ -8,7 +8,8 @@ namespace Portolan.Art;
 /// <summary>
 /// The sets of pictures the content packer paints at build time, by the names archives.json gives
 /// them ("painted" sources): "worldTiles", the 177 world-map tiles, each a picture whose frames are
-/// sprites of the picture's own name (so the game files them by tile kind); "boats", the ship sheets,
+/// sprites of the picture's own name (so the game files them by tile kind), with the open ocean's other
+/// pictures and every coast kind's pictures by its neighbours; "boats", the ship sheets,
 /// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
@@ -35,8 +36,8 @@ public static class PaintedSets
     private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> PaintNow(string set, string contentDir) => set switch
     {
         "worldTiles" => Enumerable.Range(0, WorldTileArt.count)
-            .SelectMany(k => Enumerable.Range(0, WorldTileArt.PictureCount(k)).Select(p => (k, p)))
-            .AsParallel().AsOrdered().Select(kp => WorldTilePicture(kp.k, kp.p)).ToList(),
+            .SelectMany(k => Enumerable.Range(0, WorldTileArt.PictureCount(k)).Select(p => (k, p, m: -1)).Concat(WorldTileArt.CoastMasks(k).Select(m => (k, p: 0, m))))
+            .AsParallel().AsOrdered().Select(kp => WorldTilePicture(kp.k, kp.p, kp.m)).ToList(),
         "boats" => ShipViews.Pictures().ToList(),
         "portraitParts" => one(set, PartSheet.Pack(set, PortraitParts.All().ToList(), 16, new Vector2(0.5f, 0.5f), 100f)),
         "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),
@@ -62,9 +63,9 @@ public static class PaintedSets
     }
 
     /// <summary>A world tile's picture: its frames left to right, each a sprite named as the picture, one world cell (half a unit) across.</summary>
-    public static (Texture, IReadOnlyList<SpriteCut>) WorldTilePicture(int kind, int picture = 0)
+    public static (Texture, IReadOnlyList<SpriteCut>) WorldTilePicture(int kind, int picture = 0, int mask = -1)
     {
-        var t = WorldTileArt.Paint(kind, picture);
+        var t = mask < 0 ? WorldTileArt.Paint(kind, picture) : WorldTileArt.PaintCoast(kind, mask);
         const int n = WorldTileArt.tilePixels;
         var cuts = Enumerable.Range(0, t.width / n)
             .Select(f => new SpriteCut(t.name, new RectF(f * n, 0, n, n), new Vector2(0.5f, 0.5f), ShipViews.pixelsPerUnit, default))

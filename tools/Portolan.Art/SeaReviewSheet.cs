@@ -8,8 +8,9 @@ namespace Portolan.Art;
 /// A sheet to look the sea art over: every world tile by its kind number (first frame, and the moving
 /// ones' other frames beside it), and every ship picture in its eight headings, sailing and at anchor,
 /// with the countries' flags, the markers and the battle badges; between them a patch of open ocean
-/// with its pictures mixed as the sea scene mixes them. Drawn at twice the size, labelled with
-/// a small digit font. <see cref="Ships"/> is the sheet of the ship pictures and flags on the open sea.
+/// with its pictures mixed as the sea scene mixes them, and an island of each coast terrain drawn with
+/// the coast pictures its cells' neighbours pick (diagonal shores, a cape, a bay, an islet). Drawn at
+/// twice the size (the islands at their own), labelled with a small digit font. <see cref="Ships"/> is the sheet of the ship pictures and flags on the open sea.
 /// </summary>
 public static class SeaReviewSheet
 {
@@ -26,7 +27,8 @@ public static class SeaReviewSheet
         // A patch of open ocean as the game mixes its pictures, to look for seams between them.
         const int patchCols = 12, patchRows = 4, n = WorldTileArt.tilePixels;
         int patchTop = tileRows * cellH + 16;
-        int shipsTop = patchTop + patchRows * n * scale + 16;
+        int islandsTop = patchTop + patchRows * n * scale + 16;
+        int shipsTop = islandsTop + island.Length * n + 16;
         int width = Math.Max(tileCols * cellW, ships.width) + 16;
         int height = shipsTop + ships.height + 16 + Math.Max(flags.height * scale, markers.height * scale) + 16;
         var sheet = Texture.Create(width, height, paper, "review");
@@ -44,10 +46,46 @@ public static class SeaReviewSheet
                 var tile = ocean[WorldMapTile.pick(i, j, ocean.Length)];
                 Blit(sheet, tile, 8 + i * n * scale, patchTop + j * n * scale, scale, 0, 0, n, tile.height);
             }
+        int[] terrains = [TileKinds.tundra, TileKinds.forest, TileKinds.grassland, TileKinds.desert, TileKinds.savanna, TileKinds.tropicalForest];
+        for (int t = 0; t < terrains.Length; t++)
+            Island(sheet, terrains[t], 8 + t * (island[0].Length * n + 8), islandsTop);
         Blit(sheet, ships, 8, shipsTop, 1);
         Blit(sheet, flags, 8, shipsTop + ships.height + 16, scale);
         Blit(sheet, markers, 16 + flags.width * scale + 16, shipsTop + ships.height + 16, scale);
         return sheet;
+    }
+
+    // The island, north row first: land "L".
+    private static readonly string[] island =
+    [
+        "..........",
+        "...LL.....",
+        "..LLLL..L.",
+        ".LLLLLL...",
+        ".LL.LLLL..",
+        "..L..LL...",
+        "......L...",
+        "..........",
+    ];
+
+    /// <summary>The island in a terrain, each cell of the kind the map builder gives it and the picture of its neighbours, with its top-left at (x, y).</summary>
+    private static void Island(Texture sheet, int terrain, int x, int y)
+    {
+        const int n = WorldTileArt.tilePixels;
+        int w = island[0].Length, h = island.Length;
+        // The map's rows count northwards.
+        bool IsSea(int cx, int cy) => island[h - 1 - cy][cx] != 'L';
+        for (int cx = 0; cx < w; cx++)
+            for (int cy = 0; cy < h; cy++)
+            {
+                bool sea = IsSea(cx, cy);
+                int mask = WorldMapTile.neighbourMask(cx, cy, w, h, IsSea);
+                int shape = TileKinds.Shape(mask & 15, mask >> 4);
+                int kind = mask == 0 ? (sea ? TileKinds.shallows : TileKinds.LandInland(terrain))
+                    : sea ? TileKinds.seaCoast[shape] : TileKinds.LandCoast(terrain, shape);
+                var tile = mask == 0 ? WorldTileArt.Paint(kind) : WorldTileArt.PaintCoast(kind, mask);
+                Blit(sheet, tile, x + cx * n, y + (h - 1 - cy) * n, 1, 0, 0, n, tile.height);
+            }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
+using Portolan.Game.World;
 
 namespace Portolan.Art;
 
@@ -76,17 +77,41 @@ public static class WorldTileArt
         "world_tile_" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + (picture == 0 ? "" : "_" + picture.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>One tile's frames side by side, left to right (of picture <paramref name="picture"/> of the kind).</summary>
-    public static Texture Paint(int kind, int picture = 0)
+    public static Texture Paint(int kind, int picture = 0) => Paint(kind, picture, -1);
+
+    /// <summary>
+    /// The name of a coast kind's picture for the other side's neighbours <paramref name="mask"/>
+    /// (<see cref="WorldMapTile.neighbourMask"/>): the game files it by the fourth part, "n" and the mask.
+    /// </summary>
+    public static string CoastPictureName(int kind, int mask) =>
+        PictureName(kind) + "_" + WorldMapTile.maskPrefix + mask.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The masks a coast kind is drawn for: every choice of the eight neighbours the map builder gives
+    /// that kind's shape (<see cref="TileKinds.Shape"/>); none for any other kind.
+    /// </summary>
+    public static IEnumerable<int> CoastMasks(int kind)
+    {
+        var look = LookOf(kind);
+        if (look.shape < 0 || look.place >= 0) return [];
+        return Enumerable.Range(1, 255).Where(m => TileKinds.Shape(m & 15, m >> 4) == look.shape);
+    }
+
+    /// <summary>The frames of a coast kind's picture for its neighbours <paramref name="mask"/>: the coast line runs as the eight neighbours lay it.</summary>
+    public static Texture PaintCoast(int kind, int mask) => Paint(kind, 0, mask);
+
+    private static Texture Paint(int kind, int picture, int mask)
     {
         int frames = FrameCount(kind);
-        var t = new Texture(frames * tilePixels, tilePixels, PictureName(kind, picture)) { filterMode = FilterMode.Point };
+        var t = new Texture(frames * tilePixels, tilePixels, mask < 0 ? PictureName(kind, picture) : CoastPictureName(kind, mask)) { filterMode = FilterMode.Point };
         var look = LookOf(kind);
+        CoastField? field = look.shape < 0 || look.place >= 0 ? null : FieldOf(look.isSea, mask < 0 ? CanonicalMask(look.shape) : mask);
         for (int f = 0; f < frames; f++)
             for (int y = 0; y < tilePixels; y++)
                 for (int x = 0; x < tilePixels; x++)
                 {
                     Color c = look.place >= 0 ? PlaceArt.Pixel(look.place, Corner(kind), x, y)
-                        : picture > 0 ? OceanPicture(picture, x, y, f) : Pixel(kind, look, x, y, f);
+                        : picture > 0 ? OceanPicture(picture, x, y, f) : Pixel(look, field, x, y, f, kind);
                     t.SetPixel(f * tilePixels + x, tilePixels - 1 - y, c);
                 }
         return t;
@@ -94,56 +119,113 @@ public static class WorldTileArt
 
     private static int Corner(int kind) => Array.IndexOf(TileKinds.reserved, kind) % 4;
 
-    /// <summary>The colour at (x, y) from the tile's top-left in frame f.</summary>
-    public static Color Pixel(int kind, Look look, int x, int y, int f)
+    /// <summary>The colour at (x, y) from the tile's top-left in frame f (a coast kind as its shape's own neighbours lay the coast).</summary>
+    public static Color Pixel(int kind, Look look, int x, int y, int f) =>
+        Pixel(look, look.shape < 0 ? null : FieldOf(look.isSea, CanonicalMask(look.shape)), x, y, f, kind);
+
+    private static Color Pixel(Look look, CoastField? field, int x, int y, int f, int kind)
     {
         float px = x + 0.5f, py = y + 0.5f;
-        if (look.shape < 0) return look.isSea ? OpenWater(kind, px, py, f) : Terrain(look.terrain, px, py, static (_, _) => 99f);
-        float sign = look.isSea ? 1f : -1f;
-        int shape = look.shape;
-        // Signed distance from the coast line, positive into the water.
-        float Signed(float qx, float qy) => sign * Distance(shape, qx, qy) + Wobble(qx, qy);
+        if (field is null) return look.isSea ? OpenWater(kind, px, py, f) : Terrain(look.terrain, px, py, static (_, _) => 99f);
+        float Signed(float qx, float qy) => field.At(qx, qy) + Wobble(qx, qy);
         return Shore(Signed(px, py), px, py, f, look.isSea ? grassland : look.terrain, look.isSea ? -1 : look.terrain, Signed);
     }
 
     /// <summary>
     /// The signed distance in pixels from the coast line at (px, py) of a tile (from its top-left, may lie
-    /// on its edges), positive into the water; null away from the coast (open water, inland).
+    /// on its edges), positive into the water, for the neighbours <paramref name="mask"/> (-1: the kind's
+    /// shape's own); null away from the coast (open water, inland).
     /// </summary>
-    public static float? SignedDistance(int kind, float px, float py)
+    public static float? SignedDistance(int kind, float px, float py, int mask = -1)
     {
         var look = LookOf(kind);
         if (look.shape < 0) return null;
-        return (look.isSea ? 1f : -1f) * Distance(look.shape, px, py) + Wobble(px, py);
+        return FieldOf(look.isSea, mask < 0 ? CanonicalMask(look.shape) : mask).At(px, py) + Wobble(px, py);
     }
 
     /// <summary>
-    /// How far the coast line lies inside the land from the cell edge: one field for every tile, so coasts
-    /// join; never into the sea cells, so the beach of a land cell's own kind is all on that cell.
+    /// How far the coast line lies inside the land from where the neighbours put it: one field for every
+    /// tile, so coasts join.
     /// </summary>
     private static float Wobble(float px, float py) =>
         0.5f + Pixels.Noise(px, py, 8, tilePixels, 7) * 4.5f + Pixels.Noise(px, py, 4, tilePixels, 8) * 1.5f;
 
-    /// <summary>Distance in pixels from (px, py) to the cells of the other side of a coast shape.</summary>
-    private static float Distance(int shape, float px, float py)
+    /// <summary>The neighbours mask of a coast shape as its (sides, diagonals) lay them: what a kind's own picture shows.</summary>
+    private static int CanonicalMask(int shape) => shapes[shape].sides | shapes[shape].diagonals << 4;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, CoastField> fields = new();
+
+    /// <summary>The coast line of a cell of the side <paramref name="isSea"/> whose other side's neighbours are <paramref name="mask"/>, before the shared wobble.</summary>
+    public static CoastField FieldOf(bool isSea, int mask) => fields.GetOrAdd((isSea ? 256 : 0) | mask, k => new CoastField(k >= 256, k & 255));
+
+    /// <summary>
+    /// The coast line of a cell as its eight neighbours lay it. Land counts 1 and sea 0 at every cell's
+    /// centre, blended bilinearly between the centres; the coast is where the blend is one half. Between
+    /// four centres the line depends on those four cells alone, so the cells around them all draw it
+    /// alike and it runs on across their edges without a seam; a run of cells along a diagonal gets a
+    /// straight diagonal line, a lone corner a rounded one. The distance from the line is measured over
+    /// the 2 x 2 cells' worth around the cell (which the neighbours decide), exact out to half a cell
+    /// from the cell: as far as any band of the shore reaches.
+    /// </summary>
+    public sealed class CoastField
     {
-        var (sides, diagonals) = shapes[shape];
-        float n = tilePixels;
-        float d = float.MaxValue;
-        if (sides != 0)
+        private const int n = tilePixels, margin = n / 2, size = 2 * n;
+        private readonly float[] signed = new float[n * n];
+
+        public CoastField(bool isSea, int mask)
         {
-            if ((sides & 1) != 0) d = Math.Min(d, py);
-            if ((sides & 2) != 0) d = Math.Min(d, n - px);
-            if ((sides & 4) != 0) d = Math.Min(d, n - py);
-            if ((sides & 8) != 0) d = Math.Min(d, px);
-            return d;
+            // Land at the nine centres: (i, j) from -1 to 1, west to east and north to south.
+            var land = new bool[3, 3];
+            for (int i = -1; i <= 1; i++)
+                for (int j = -1; j <= 1; j++)
+                    land[i + 1, j + 1] = isSea == ((i, j) != (0, 0) && (mask & WorldMapTile.Bit(i, -j)) != 0);
+            // The blend sampled at the pixel centres of the box that reaches half a cell past each edge.
+            var sample = new bool[size, size];
+            for (int sx = 0; sx < size; sx++)
+                for (int sy = 0; sy < size; sy++)
+                    sample[sx, sy] = Blend(land, sx - margin + 0.5f, sy - margin + 0.5f) >= 0.5f;
+            // The other side's samples next to one's own: the line lies between them.
+            var edgeLand = new List<(float x, float y)>();
+            var edgeSea = new List<(float x, float y)>();
+            for (int sx = 0; sx < size; sx++)
+                for (int sy = 0; sy < size; sy++)
+                {
+                    bool v = sample[sx, sy];
+                    bool border = (sx > 0 && sample[sx - 1, sy] != v) || (sx < size - 1 && sample[sx + 1, sy] != v)
+                        || (sy > 0 && sample[sx, sy - 1] != v) || (sy < size - 1 && sample[sx, sy + 1] != v);
+                    if (border) (v ? edgeLand : edgeSea).Add((sx - margin + 0.5f, sy - margin + 0.5f));
+                }
+            for (int x = 0; x < n; x++)
+                for (int y = 0; y < n; y++)
+                {
+                    bool onLand = sample[x + margin, y + margin];
+                    float best = float.MaxValue;
+                    foreach (var (qx, qy) in onLand ? edgeSea : edgeLand)
+                    {
+                        float dx = qx - x - 0.5f, dy = qy - y - 0.5f;
+                        best = Math.Min(best, dx * dx + dy * dy);
+                    }
+                    float d = best == float.MaxValue ? 99f : MathF.Sqrt(best) - 0.5f;
+                    signed[y * n + x] = onLand ? -d : d;
+                }
         }
-        float Corner(float cx, float cy) => MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
-        if ((diagonals & 1) != 0) d = Math.Min(d, Corner(n, 0));
-        if ((diagonals & 2) != 0) d = Math.Min(d, Corner(n, n));
-        if ((diagonals & 4) != 0) d = Math.Min(d, Corner(0, n));
-        if ((diagonals & 8) != 0) d = Math.Min(d, Corner(0, 0));
-        return d;
+
+        /// <summary>The signed distance in pixels from the line at (px, py) from the cell's top-left, positive into the water (the nearest pixel's).</summary>
+        public float At(float px, float py)
+        {
+            int x = Math.Clamp((int)MathF.Floor(px), 0, n - 1), y = Math.Clamp((int)MathF.Floor(py), 0, n - 1);
+            return signed[y * n + x];
+        }
+
+        // The bilinear blend of land at (px, py) from the cell's top-left, between the four centres around it.
+        private static float Blend(bool[,] land, float px, float py)
+        {
+            float gx = (px - n / 2f) / n, gy = (py - n / 2f) / n;
+            int i = Math.Clamp((int)MathF.Floor(gx), -1, 0), j = Math.Clamp((int)MathF.Floor(gy), -1, 0);
+            float fx = gx - i, fy = gy - j;
+            float V(int a, int b) => land[i + a + 1, j + b + 1] ? 1f : 0f;
+            return (V(0, 0) * (1 - fx) + V(1, 0) * fx) * (1 - fy) + (V(0, 1) * (1 - fx) + V(1, 1) * fx) * fy;
+        }
     }
 
     // ---- water ----
@@ -245,8 +327,8 @@ public static class WorldTileArt
             // A second, fainter line of breakers further out.
             float line = 6.5f + swell * 1.3f;
             if (MathF.Abs(s - line) < 0.7f && Pixels.Noise(px, py, 8, tilePixels, 57) > 0.45f) return Pixels.Mix(surf, foam, 0.4f);
-            Color shallowWater = Pixels.Mix(shoal, shelf, Math.Clamp((s - 3f) / 26f, 0f, 1f));
-            float away = Math.Clamp((s - 3f) / 26f, 0f, 1f);
+            Color shallowWater = Pixels.Mix(shoal, shelf, Math.Clamp((s - 3f) / 13f, 0f, 1f));
+            float away = Math.Clamp((s - 3f) / 13f, 0f, 1f);
             Color c = Water(shallowWater, px, py, f, false, 1f - (1f - shelfDapple) * away);
             if (s < 5f && Pixels.Hash((int)px, (int)py, 58) < (5f - s) / 4f) c = surf;
             return c;

@@ -117,14 +117,16 @@ public class Reslibrary
     {
         if (worldTiles is not null) return worldTiles;
         if (GameMain.getInstance().uiManager is not { } ui) return [];
-        return worldTiles = makeWorldTiles(ui.getWorldTileSprites(), ui.getWorldTileVariantSprites());
+        return worldTiles = makeWorldTiles(ui.getWorldTileSprites(), ui.getWorldTileVariantSprites(), ui.getWorldTileCoastSprites());
     }
 
     /// <summary>
     /// One tile per list, named by its view number; a missing list gives a tile with no frames. A
-    /// view's other pictures, where <paramref name="variants"/> has them, become its tile's variants.
+    /// view's other pictures, where <paramref name="variants"/> has them, become its tile's variants, and
+    /// a coast view's pictures by its neighbours, where <paramref name="coast"/> has them, its tile's
+    /// <see cref="WorldMapTile.byNeighbours"/>.
     /// </summary>
-    public static WorldMapTile[] makeWorldTiles(List<Sprite?>?[] lists, List<List<Sprite?>>?[]? variants = null)
+    public static WorldMapTile[] makeWorldTiles(List<Sprite?>?[] lists, List<List<Sprite?>>?[]? variants = null, List<Sprite?>?[]?[]? coast = null)
     {
         var tiles = new WorldMapTile[lists.Length];
         for (int i = 0; i < lists.Length; i++)
@@ -133,6 +135,9 @@ public class Reslibrary
             tiles[i] = new WorldMapTile(lists[i] is { } l ? new List<Sprite?>(l) : null, name);
             if (variants is not null && i < variants.Length && variants[i] is { } vs)
                 tiles[i].variants = vs.Select((frames, v) => new WorldMapTile(new List<Sprite?>(frames), name + "_" + (v + 1).ToString(CultureInfo.InvariantCulture))).ToArray();
+            if (coast is not null && i < coast.Length && coast[i] is { } cs)
+                tiles[i].byNeighbours = cs.Select((frames, m) => frames is null ? null
+                    : new WorldMapTile(new List<Sprite?>(frames), name + "_" + WorldMapTile.maskPrefix + m.ToString(CultureInfo.InvariantCulture))).ToArray();
         }
         return tiles;
     }

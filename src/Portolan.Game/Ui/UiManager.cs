@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
@@ -60,6 +61,8 @@ public partial class UiManager
     public readonly List<Sprite?>?[] tileSprites = new List<Sprite?>?[worldTileCount];
     /// <summary>World tile frames of a kind's other pictures ("world_tile_K_V", V from 1), by kind, then V - 1.</summary>
     public readonly List<List<Sprite?>>?[] tileVariantSprites = new List<List<Sprite?>>?[worldTileCount];
+    /// <summary>World tile frames of a coast kind's pictures by its neighbours ("world_tile_K_nM", M the mask 1..255), by kind, then mask; null where none.</summary>
+    public readonly List<Sprite?>?[]?[] tileCoastSprites = new List<Sprite?>?[]?[worldTileCount];
 
     // ---- load state ----
     /// <summary>Interface archives that failed to load, in order.</summary>
@@ -205,6 +208,13 @@ public partial class UiManager
             if (parts.Length < 3 || !int.TryParse(parts[2], out int tile) || tile < 0 || tile >= worldTileCount) continue;
             List<Sprite?> frames;
             if (parts.Length == 3) frames = tileSprites[tile] ??= new List<Sprite?>();
+            else if (parts.Length == 4 && parts[3].StartsWith(WorldMapTile.maskPrefix, StringComparison.Ordinal))
+            {
+                // A coast picture, drawn where the cell's neighbours lie as its mask says.
+                if (!int.TryParse(parts[3].AsSpan(WorldMapTile.maskPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int mask) || mask < 1 || mask > 255) continue;
+                var byMask = tileCoastSprites[tile] ??= new List<Sprite?>?[256];
+                frames = byMask[mask] ??= new List<Sprite?>();
+            }
             else
             {
                 // Another picture of the kind, drawn on some of its cells.
@@ -247,6 +257,7 @@ public partial class UiManager
 
     public List<Sprite?>?[] getWorldTileSprites() => tileSprites;
     public List<List<Sprite?>>?[] getWorldTileVariantSprites() => tileVariantSprites;
+    public List<Sprite?>?[]?[] getWorldTileCoastSprites() => tileCoastSprites;
     public Sprite? getOtherImg(string name) => otherImgs.GetValueOrDefault(name);
     public List<(string name, Sprite? img)> getOtherImgs(string part)
         => otherImgs.Where(kv => kv.Key.Contains(part, StringComparison.Ordinal)).Select(kv => (kv.Key, kv.Value)).ToList();

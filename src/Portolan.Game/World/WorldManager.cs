@@ -46,6 +46,8 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
     private int[] paletteOf = [];
     // The palette indices of each view's other pictures.
     private int[][] variantPalette = [];
+    // A coast view's pictures by neighbours mask on the tile map; null for a view without them, -1 for a mask without one.
+    private int[]?[] coastPalette = [];
     private Fleet? lead;
 
     public WorldManager() : base("WorldManager") { }
@@ -72,10 +74,12 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
         wtiles = hub.reslibrary?.getWorldTiles() ?? [];
         paletteOf = new int[wtiles.Length];
         variantPalette = new int[wtiles.Length][];
+        coastPalette = new int[]?[wtiles.Length];
         for (int i = 0; i < wtiles.Length; i++)
         {
             paletteOf[i] = map.AddTile(wtiles[i]);
             variantPalette[i] = wtiles[i].variants.Select(v => map.AddTile(v)).ToArray();
+            coastPalette[i] = wtiles[i].byNeighbours?.Select(c => c is null ? -1 : map.AddTile(c)).ToArray();
         }
         // The layer spans the world; only the camera's tile window is ever filled.
         map.AddLayer("world", Math.Max(1, dm.getXSize()), Math.Max(1, dm.getYSize()));
@@ -103,9 +107,18 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
     public int getWorldMapTile(int view, int x, int y)
     {
         if (view < 0 || view >= paletteOf.Length) return TilemapLayer.Empty;
+        if (coastPalette[view] is { } coast && neighbourMask(x, y) is > 0 and var mask && coast[mask] >= 0) return coast[mask];
         int[] others = variantPalette[view];
         int v = WorldMapTile.pick(x, y, others.Length + 1);
         return v == 0 ? paletteOf[view] : others[v - 1];
+    }
+
+    // The neighbours of the other side of cell (x, y) on the world map (0 without the map).
+    private int neighbourMask(int x, int y)
+    {
+        DataManager dm = hub.dataManager;
+        if (dm.getMapViewDatas() is not { } views || dm.viewIsWalkable is not { } walk || x < 0 || y < 0 || x >= views.GetLength(0) || y >= views.GetLength(1)) return 0;
+        return WorldMapTile.neighbourMask(x, y, views.GetLength(0), views.GetLength(1), (cx, cy) => views[cx, cy] < walk.Length && walk[views[cx, cy]]);
     }
 
     // ---- The lead mover and the fleets' sprites ----

@@ -109,33 +109,87 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
     }
 
     /// <summary>
-    /// Along the real coast from Lisbon to the Strait, each pair of neighbouring coast tiles puts the
-    /// coast line at the same place on their shared edge, so the beach, foam and surf bands run on.
-    /// (A land cell's shape keeps its diagonals only when no side touches the sea, so a one-cell inlet
-    /// at a corner can still break a band: a few per cent of the edge.)
+    /// Along the real coast from Lisbon to the Strait, each pair of neighbouring coast cells, drawn by
+    /// the pictures of their neighbours, puts the coast line at the same place on their shared edge, so
+    /// the beach, foam and surf bands run on.
     /// </summary>
     [Fact]
     public void CoastLinesMeetOnTheTilesEdges()
     {
         const int x0 = 1010, y0 = 745, w = 48, h = 36, n = WorldTileArt.tilePixels;
         int near = 0, apart = 0;
-        void Compare(int a, float ax, float ay, int b, float bx, float by)
+        int Mask(int x, int y) => WorldMapTile.neighbourMask(x, y, WorldMapDataFixture.width, WorldMapDataFixture.height, (cx, cy) => TileKinds.IsSea(data.kinds[cx, cy]));
+        void Compare(int ax, int ay, float apx, float apy, int bx, int by, float bpx, float bpy)
         {
-            if (WorldTileArt.SignedDistance(a, ax, ay) is not { } sa || WorldTileArt.SignedDistance(b, bx, by) is not { } sb) return;
+            if (WorldTileArt.SignedDistance(data.kinds[ax, ay], apx, apy, Mask(ax, ay)) is not { } sa
+                || WorldTileArt.SignedDistance(data.kinds[bx, by], bpx, bpy, Mask(bx, by)) is not { } sb) return;
             if (MathF.Abs(sa) > 10 && MathF.Abs(sb) > 10) return;
             near++;
-            if (MathF.Abs(sa - sb) > 1f) apart++;
+            if (MathF.Abs(sa - sb) > 1.5f) apart++;
         }
         for (int x = x0; x < x0 + w; x++)
             for (int y = y0; y < y0 + h; y++)
                 for (int i = 0; i < n; i++)
                 {
                     // East neighbour: this tile's right edge is its left edge; north neighbour: this top is its bottom.
-                    Compare(data.kinds[x, y], n, i + 0.5f, data.kinds[x + 1, y], 0, i + 0.5f);
-                    Compare(data.kinds[x, y], i + 0.5f, 0, data.kinds[x, y + 1], i + 0.5f, n);
+                    Compare(x, y, n, i + 0.5f, x + 1, y, 0, i + 0.5f);
+                    Compare(x, y, i + 0.5f, 0, x, y + 1, i + 0.5f, n);
                 }
         Assert.True(near > 2000, $"only {near} edge points near the coast");
-        Assert.True(apart < near * 0.04, $"the coast line jumps at {apart} of {near} edge points near the coast");
+        Assert.True(apart == 0, $"the coast line jumps at {apart} of {near} edge points near the coast");
+    }
+
+    /// <summary>A coast kind is painted for every mask the map builder gives its shape, and only those.</summary>
+    [Theory]
+    [InlineData(9, 16, new[] { 1, 1 + 16, 1 + 16 + 32 + 64 + 128 }, new[] { 3, 16 })] // sea, land at side N: any diagonals
+    [InlineData(1, 1, new[] { 16 }, new[] { 1, 16 + 32 })] // sea, land at point NE
+    [InlineData(7, 11, new[] { 16 + 32, 16 + 32 + 64 + 128 }, new[] { 16, 2 + 16 + 32 })] // sea, land at several diagonals
+    [InlineData(139, 16, new[] { 15, 255 }, new[] { 7 })] // sea, land on all four sides
+    [InlineData(82, 16, new[] { 3, 3 + 16, 3 + 64 }, new[] { 1, 7 })] // grassland, sea at corner N+E
+    [InlineData(14, 0, new int[0], new[] { 1 })] // inland grassland
+    [InlineData(160, 0, new int[0], new[] { 1 })] // open ocean
+    public void ACoastKindHasAPictureForEachMaskOfItsShape(int kind, int count, int[] some, int[] none)
+    {
+        var masks = WorldTileArt.CoastMasks(kind).ToHashSet();
+        Assert.Equal(count, masks.Count);
+        Assert.All(some, m => Assert.Contains(m, masks));
+        Assert.All(none, m => Assert.DoesNotContain(m, masks));
+        Assert.Equal("world_tile_9_n17", WorldTileArt.CoastPictureName(9, 17));
+    }
+
+    /// <summary>
+    /// A coast running south-west to north-east cell by cell, land to the south-east of a staircase,
+    /// is drawn as one straight diagonal: every pixel more than 3 pixels from the line through the
+    /// middles of the steps' edges lies on its side, in land and sea cells alike. (Drawn as stairs
+    /// the coast strays 11 pixels from that line at every step.)
+    /// </summary>
+    [Fact]
+    public void ADiagonalRunOfCoastCellsGetsAStraightDiagonalCoast()
+    {
+        const int size = 12, n = WorldTileArt.tilePixels;
+        // Cell (cx, cy) with cy counting rows southwards: land where cy >= cx.
+        bool IsSea(int x, int y) => size - 1 - y < x;
+        int checkedPixels = 0;
+        for (int cx = 2; cx < size - 2; cx++)
+            for (int cy = 2; cy < size - 2; cy++)
+            {
+                int y = size - 1 - cy;
+                int mask = WorldMapTile.neighbourMask(cx, y, size, size, IsSea);
+                if (mask == 0) continue;
+                var field = WorldTileArt.FieldOf(IsSea(cx, y), mask);
+                for (int px = 0; px < n; px++)
+                    for (int py = 0; py < n; py++)
+                    {
+                        // The line through the middles of the steps: Y = X - 16 in pixels from the north-west, Y southwards.
+                        float X = cx * n + px + 0.5f, Y = cy * n + py + 0.5f;
+                        float off = (Y - (X - 16f)) / MathF.Sqrt(2f); // > 0 on the land side
+                        if (MathF.Abs(off) <= 3f) continue;
+                        checkedPixels++;
+                        bool land = field.At(px + 0.5f, py + 0.5f) < 0;
+                        Assert.True(land == off > 0, $"cell {cx},{cy} pixel {px},{py}: {(land ? "land" : "sea")} {off:F1} pixels off the diagonal");
+                    }
+            }
+        Assert.True(checkedPixels > 10000, $"only {checkedPixels} pixels checked");
     }
 
     [Fact]
