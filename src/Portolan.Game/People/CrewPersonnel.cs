@@ -2,6 +2,7 @@ using Portolan.Game.Core;
 using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
+using Portolan.Game.World;
 
 namespace Portolan.Game.People;
 
@@ -31,7 +32,9 @@ public static class CrewPersonnel
     /// <summary>Dismissal is open only while the fleet lies in a port town (not a supply port) with a town to stay in.</summary>
     public static bool canDismissHere()
     {
-        var lead = hub.countryModular.getLead();
+        Fleet lead;
+        try { lead = hub.countryModular.getLead(); }
+        catch (InvalidOperationException) { return false; }   // no countries yet: no fleet to dismiss from
         return lead.isLanding() && !lead.isLandingSupply && dm.getCurTown() is not null;
     }
 
