@@ -1,4 +1,3 @@
-using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.People;
@@ -6,6 +5,7 @@ using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
+using Portolan.Tests.Game.Ui;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;
 
@@ -28,11 +28,7 @@ public sealed class PersonnelMenuTests
     {
         hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
         ships = TradeFleet.give(hub);
-        GameObject root = UiFactory.CreateObject("uiRoot", null);
-        ((RectTransform)root.transform).sizeDelta = new System.Numerics.Vector2(1280, 720);
-        ui = new UiManager(hub, root);
-        hub.initUi(ui);
-        foreach (string ab in UiManager.uiArchives) ui.loaded(ab, null, []);
+        ui = UiTestRoot.make(hub);
         lead = dm.leadRole!;
         mate = person(1);
         // ordinary persons (type 0) of the base table
@@ -349,6 +345,37 @@ public sealed class PersonnelMenuTests
         openMenu().xinshuibiangeng();
         var header = (RoleSalaryListItem)ui.listUi!.label!;
         Assert.Equal((dm.getOtherWords(156), dm.getOtherWords(157), dm.getOtherWords(165)), (header.cellText(0), header.cellText(1), header.cellText(2)));
+    }
+
+    // ================================================================ words
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryTextOfThePanelsIsWrittenAndFitsInEveryLanguage(int lang)
+    {
+        dm.curLanguage.setValue(lang, true);
+        CrewPersonnel.givePost(a, CrewPersonnel.Post_Adjutant);
+        ui.openHr();
+        ui.openRolePositionChangeUi();
+        ui.openSalaryChangeUi(b);
+        var problems = new List<string>();
+        int measured = 0;
+        foreach (BaseUi panel in new BaseUi[] { ui.hrOperationMenu!, ui.rolePositionChangeUi!, ui.salaryChangeUi! })
+            foreach (Text t in panel.gameObject.GetComponentsInChildren<Text>())
+            {
+                if (t.text.Length == 0 && t.gameObject.GetComponent<LangText>() is not null) problems.Add($"{t.gameObject.name}: no text");
+                UiRect r = t.rectTransform.rect;
+                if (t.text.Length > 0 && t.preferredWidth > 0) measured++;
+                if (t.preferredWidth > r.width || t.preferredHeight > r.height)
+                    problems.Add($"{panel.gameObject.name}/{t.gameObject.name}: \"{t.text}\" needs {t.preferredWidth} x {t.preferredHeight}, has {r.width} x {r.height}");
+            }
+        foreach (int w in HrOperationMenu.buttonWords.Append(RolePositionChangeUi.appointWord))
+            if (dm.getOtherWords(w).Length == 0) problems.Add($"word {w} is empty");
+        Assert.Empty(problems);
+        Assert.True(measured > 10, $"only {measured} texts were measured");
     }
 
     // ================================================================ the month's pay
