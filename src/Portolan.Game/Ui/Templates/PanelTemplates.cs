@@ -33,14 +33,10 @@ public static class PanelTemplates
         least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),
         least<SeamanNumChangeUi>(ConstPara.Prefab_seamanNumChange),
         // officers and portraits
-        least<RoleAttributeEdit>(ConstPara.Prefab_attributeEdit),
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         least<RolePositionChangeUi>(ConstPara.Prefab_rolePositionChange, 157),
         least<SalaryChangeUi>(ConstPara.Prefab_salaryChangeUi, 165),
         least<HrOperationMenu>(ConstPara.Prefab_hrOperation),
-        least<LeadRoleUi>(ConstPara.Prefab_leadRoleUi, 596),
-        least<RoleDetailsUi>(ConstPara.Prefab_roleDetails),
-        least<RoleListUi>(ConstPara.Prefab_roleList),
         least<RoleOperationUi>(ConstPara.Prefab_roleOperation),
         // world map, fleets and navigation
         // towns and trade
