@@ -1,9 +1,7 @@
-using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
-using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.State;
@@ -40,29 +38,16 @@ public sealed class OfficersTestScene
 
     private static void Make(TestSceneStart start)
     {
-        int lang = start.Value(MainUiTestScene.languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : MainUiTestScene.defaultLanguage;
+        int lang = start.Language();
         _ = new OfficersTestScene(start.loop, lang, start.Value(panelSwitch) ?? panels[0], Path.Combine(AssetPaths.packagedDataPath, "Windows"));
     }
 
     public OfficersTestScene(EngineLoop loop, int language, string panel, string archiveDir)
     {
         _panel = panel;
-        UiCanvas back = UiCanvas.Create(loop, "Bar", sortingOrder: -10, survivesSceneLoad: true);
-        Image floor = UiFactory.CreateImage(back.gameObject, "floor", MainUiTestScene.landColor);
-        floor.raycastTarget = false;
-        floor.rectTransform.Stretch();
-
-        hub = GameMain.createInScene(loop.scenes);
-        UiCanvas canvas = UiCanvas.Create(loop, "Officer panels", survivesSceneLoad: true);
-        ui = new UiManager(hub, canvas.gameObject);
-        hub.uiManager = ui;
-        hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
-        // Of the interface archives the pictures (the skin and the officers' icons) and the portraits are read.
-        var archives = new PackedArchives(loop, archiveDir);
-        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_DefaultHead, ConstPara.AB_CustomHead);
-        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
-        hub.dataManager.curLanguage.setValue(language, true);
-        TradeFleet.give(hub);
+        // of the interface archives the pictures (the skin and the officers' icons) and the portraits are read
+        (hub, ui) = LisbonPanelScreen.Start(loop, language, archiveDir, "Officer panels",
+            ConstPara.AB_UIOtherImg, ConstPara.AB_DefaultHead, ConstPara.AB_CustomHead);
         DataManager dm = hub.dataManager;
         dm.title = leadTitle;
         dm.setContribution(ConstPara.Country_Spain, -20);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
@@ -10,7 +9,7 @@ namespace Portolan.Art;
 /// The officer sheets' pictures, in the interface skin's manner (flat colour lit from the top left,
 /// a dark ink outline, drawn two screen pixels to one). The six skill medallions ("roleSkill" 0..5):
 /// a brass-rimmed disc of chart blue carrying the skill's emblem, a pair of dividers for mapping, a
-/// sealed treaty scroll for negotiation, a stack of coins for accounting, a cannon for artillery and a
+/// sealed treaty scroll for negotiation, a merchant's balance for accounting, a cannon for artillery and a
 /// quadrant with its plumb line for measuring, and an empty, tarnished disc for a skill not learned.
 /// The six title marks ("titleIcon" 0..5): three brass compass stars (the lower ranks show one to
 /// three of them), the noble's coronet, the laurel wreath that rings the coronet of a duke, and the
@@ -48,13 +47,7 @@ public static class OfficerIcons
     /// <summary>The sheets: the skill medallions, the stars, the two crowns and the wreath, one per picture size.</summary>
     public static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> Sheets()
     {
-        var center = new Vector2(0.5f, 0.5f);
-        (Texture, IReadOnlyList<SpriteCut>) pack(string name, List<(string, Cell)> cells)
-        {
-            var (t, s) = PartSheet.Pack(name, cells, cells.Count, center, pixelsPerUnit);
-            t.name = name;
-            return (t, s);
-        }
+        (Texture, IReadOnlyList<SpriteCut>) pack(string name, List<(string, Cell)> cells) => PartSheet.IconRow(name, cells, pixelsPerUnit);
         return
         [
             pack("officerSkills", Enumerable.Range(0, skillCount).Select(i => (SkillName(i), Skill(i))).ToList()),
@@ -113,7 +106,7 @@ public static class OfficerIcons
         {
             case 0: Dividers(e); break;
             case 1: Scroll(e); break;
-            case 2: Coins(e); break;
+            case 2: Scales(e); break;
             case 3: Cannon(e); break;
             case 4: Quadrant(e); break;
             default:
@@ -163,16 +156,22 @@ public static class OfficerIcons
         c[11, 15] = sealRedDark;
     }
 
-    private static void Coins(Cell c)
+    private static void Scales(Cell c)
     {
-        // a stack of gold coins, each a disc whose rim shows below the one above, the top one showing its face
-        for (int k = 0; k < 4; k++)
+        // a merchant's balance: a post on a foot, the beam across its top, a pan hanging from each end
+        c.Rect(9, 4, 2, 10, brass);
+        c.Rect(9, 4, 1, 10, brassLight);
+        c.Rect(7, 14, 6, 1, brassDark);
+        c.Rect(4, 5, 12, 1, brass);
+        c.Rect(4, 5, 6, 1, brassLight);
+        c.Ellipse(10, 3.5f, 1.1f, 1.1f, goldLight);
+        foreach (float px in new[] { 5f, 15f })
         {
-            float y0 = 14.5f - k * 2.2f;
-            c.Fill((x, y) => Cell.Sq((x - 10) / 4.2f) + Cell.Sq((y - y0) / 2f) <= 1 ? (y > y0 ? goldDark : x < 8 ? goldLight : gold) : null);
+            // the cords: a narrow V from the beam's end down to the pan
+            c.Fill((x, y) => y >= 6 && y < 10 && MathF.Abs(MathF.Abs(x - px) - (y - 6) * 0.55f) < 0.5f ? parchmentShade : null);
+            c.Fill((x, y) => y >= 10 && y < 12 && MathF.Abs(x - px) <= 3.2f - (y - 10) * 1.2f ? (x < px ? goldLight : gold) : null);
         }
-        c.Fill((x, y) => Cell.Sq((x - 10) / 3.2f) + Cell.Sq((y - 7.5f) / 1.1f) <= 1 ? goldLight : null);
-        c[10, 7] = goldDark;
+        c[4, 9] = goldLight;
     }
 
     private static void Cannon(Cell c)

@@ -92,10 +92,7 @@ public static class OfficerTemplates
     /// <summary>A framed portrait of the given size centred at (x, y).</summary>
     private static void portrait(GameObject w, float size, float x, float y)
     {
-        Image f = UiStyle.picture(w, "frame", UiStyle.windowEdgeColor);
-        f.rectTransform.sizeDelta = new Vector2(size + 8, size + 8);
-        f.rectTransform.anchoredPosition = new Vector2(x, y);
-        LooksTemplates.framed(f);
+        LooksTemplates.frame(w, size, size, x, y);
         LooksTemplates.headImage(w, "head", size, x, y);
     }
 
@@ -153,8 +150,8 @@ public static class OfficerTemplates
         }
 
         float by = -detailsHeight / 2 + 50;
-        button(w, "rename", renameWord, lx - 85, by);
-        button(w, "superEdit_nengli", 2019, lx + 85, by);
+        button(w, "rename", renameWord, lx - 80, by, 150);
+        button(w, "superEdit_nengli", 2019, lx + 80, by, 150);
         button(w, "shuoming", 937, detailsWidth / 2 - UiStyle.buttonWidth / 2 - UiStyle.margin - 10, by);
         p.AddComponent<RoleDetailsUi>();
         p.SetActive(false);

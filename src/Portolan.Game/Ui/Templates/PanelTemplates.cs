@@ -16,7 +16,7 @@ public static class PanelTemplates
         => LeastPanelTemplate.entry<T>(name, titleWord);
 
     // Title words: 31 Build Ship, 157 Post, 165 Salary, 220 Cargo, 243 Supplies,
-    // 327 Item, 388 Ship Info, 390 Fleet Orders, 596 Leader, 597 Map, 598 Town Info, 611 Country
+    // 327 Item, 388 Ship Info, 390 Fleet Orders, 597 Map, 598 Town Info, 611 Country
     // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
