@@ -5,8 +5,9 @@ namespace Portolan.Content.Lint;
 
 /// <summary>
 /// The bar girls (config/barGirl.json): keys and ids, hobby, age and figure in range, each working in
-/// exactly one town, and a portrait that exists: none (-1), a person's record of the portrait table or
-/// her own whole portrait, which the art tool paints for every bar girl.
+/// exactly one town, which is a port town (supply ports and villages have no bar), and a portrait that
+/// exists: none (-1), a person's record of the portrait table or her own whole portrait, which the art
+/// tool paints for every bar girl. Every word she says is written in all four languages.
 /// </summary>
 public sealed class BarGirlRules : ILintRule
 {
@@ -33,6 +34,10 @@ public sealed class BarGirlRules : ILintRule
                 report.fail(file, i, "head", $"{g.head} is neither a portrait record (0..{records - 1}) nor her own portrait ({Art.BarGirlPortraits.portraitId(g.id)})");
             int at = towns.Count(t => t.bGirl == g.id);
             if (at != 1) report.fail(file, i, "id", $"works in {at} towns (config/town.json bGirl), not one");
+            foreach (TownData t in towns.Where(t => t.bGirl == g.id && t.type != 0))
+                report.fail(file, i, "id", $"works in town {t.id} of kind {t.type} (config/town.json), which is no port town and has no bar");
         }
+        if (File.Exists(Path.Combine(context.contentDir, "words", "otherWords.tsv")))
+            LintChecks.otherWords(context, report, BarGirlsModular.words, "bar girls");
     }
 }

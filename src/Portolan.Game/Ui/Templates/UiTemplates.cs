@@ -45,7 +45,8 @@ public static class UiTemplates
             .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)
             .Concat(RoleTemplates.builders)
-            .Concat(SeamanOperationTemplate.builders);
+            .Concat(SeamanOperationTemplate.builders)
+            .Concat(GameItemCheckTemplate.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)
