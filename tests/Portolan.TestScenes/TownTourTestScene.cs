@@ -16,7 +16,8 @@ namespace Portolan.TestScenes;
 /// cell to be spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame times
 /// every 300 frames (the median, 99th percentile and worst of the whole frame: input, game step,
 /// drawing and presenting, and how many frames were painted anew); <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
-/// the next stop: a town id for its street, or "town:facility" for a room of it. The screen logs
+/// the next stop: a town id for its street, or "town:facility" for a room of it; <c>--girl-opinion N</c>
+/// sets every bar girl's opinion of the lead at the landing. The screen logs
 /// every scene it shows (a fleet without ships gets the trade test's two ships on landing) and each page the shared dialog shows, and closes when the input
 /// script has run through.
 /// </summary>
@@ -34,12 +35,15 @@ public sealed class TownTourTestScene
     public static readonly TestSceneSwitch peopleSwitch = new("--people", "N", "N persons walk in the street; the frame time is logged", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 200, "a number up to 200");
     public static readonly TestSceneSwitch tourSwitch = new("--tour", "STOPS", "after each screenshot the next stop: ID or ID:FACILITY, comma-separated", v => stops(v) is not null, "stops such as 25,25:0");
 
+    public static readonly TestSceneSwitch girlOpinionSwitch = new("--girl-opinion", "N", "every bar girl's opinion of the lead at the landing (0 unless given)",
+        v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= ConstPara.barGirlGoodOpinionMax, "a number up to 60");
+
     public static readonly TestScene scene = new(sceneName, "a landing from the sea at a port town, its street, rooms and townspeople", Make,
-        townSwitch, hourSwitch, talkerSwitch, peopleSwitch, tourSwitch);
+        townSwitch, hourSwitch, talkerSwitch, peopleSwitch, tourSwitch, girlOpinionSwitch);
 
     private readonly GameMain hub;
     private readonly DesktopHost host;
-    private readonly int town, hour, people;
+    private readonly int town, hour, people, girlOpinion;
     private readonly Vector2Int? talker;
     private readonly Queue<(int town, int facility)> tour;
     private bool landed, dialogWatched, peopleAdded, atSea;
@@ -83,6 +87,7 @@ public sealed class TownTourTestScene
         town = number(start.Value(townSwitch), 0);
         hour = number(start.Value(hourSwitch), 10);
         people = number(start.Value(peopleSwitch), 0);
+        girlOpinion = number(start.Value(girlOpinionSwitch), 0);
         talker = start.Value(talkerSwitch) is string t ? cell(t) : null;
         tour = new Queue<(int, int)>(start.Value(tourSwitch) is string s ? stops(s)! : []);
         Log.messageLogged += onLog;
@@ -96,6 +101,7 @@ public sealed class TownTourTestScene
             landed = true;
             DateTime d = hub.dateTime;
             hub.dateTime = new DateTime(d.Year, d.Month, d.Day, hour, 0, 0);
+            for (int g = 0; g < hub.dataManager.barGirlGoodOpinion!.Length; g++) hub.dataManager.setBarGirlGoodOpinion(g, girlOpinion);
             landAt(town);
         }
         else if (message.StartsWith("scene shown: Town", StringComparison.Ordinal)) streetShown();
