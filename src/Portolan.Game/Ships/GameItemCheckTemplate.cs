@@ -8,13 +8,14 @@ using Portolan.Game.Ui;
 namespace Portolan.Game.Ships;
 
 /// <summary>
-/// The item screen's look: the picture at the upper left with the name and the type beside it, the
+/// The item screen's look: the picture at the upper left with the name and the type beside it (their
+/// left edges in one line, with the picture or without it), the
 /// description under them, the value of weapons and armour, the caption of the action and the yes
 /// and no buttons along the bottom.
 /// </summary>
 public static class GameItemCheckTemplate
 {
-    public const float width = 600, height = 470, iconSize = 96, nameWidth = 330, typeWidth = 200, lineHeight = 44;
+    public const float width = 600, height = 470, iconSize = 96, nameWidth = 418, typeWidth = 200, lineHeight = 44;
 
     public static readonly (string name, Func<GameObject> build)[] builders = [(ConstPara.Prefab_gameItemCheck, build)];
 
