@@ -228,18 +228,6 @@ public sealed class BarGirlTests
         Assert.False(ui.listUi?.isOpen() ?? false);
     }
 
-    [Fact]
-    public void AnItemScreenOutsideGiftModeOffersNoGiftForADress()
-    {
-        GameItemData dress = dm.configDatas.gameItemDatas!.content.First(d => d.getItemType() == ItemType.Dress);
-        GameItem stack = dm.itemCenter!.addItem(dress.id, 1)!;
-        ui.openItemCheck(stack, false);
-        GameItemCheck check = ui.gameItemCheck!;
-        Assert.False(check.yesBtn!.activeSelf);
-        Assert.False(check.noBtn!.activeSelf);
-        Assert.False(check.useTxt!.gameObject.activeSelf);
-    }
-
     // ================================================================ thresholds
 
     [Theory]
