@@ -147,7 +147,8 @@ public class GameItemCheck : BaseUi
             case ItemType.Consumables: itemEffect(); break;
             case ItemType.Armor when lead is not null: lead.curArmor.setValue(lead.curArmor.value == d.id ? -1 : d.id, true); break;
             case ItemType.Arms when lead is not null: lead.curArms.setValue(lead.curArms.value == d.id ? -1 : d.id, true); break;
-            case ItemType.Dress or ItemType.Treasure when caption >= 0:
+            // a gift needs her there to take it: without a visit under way nothing is given away
+            case ItemType.Dress or ItemType.Treasure when caption >= 0 && GameMain.getInstance().barGirls.barGirlData is not null:
                 GameMain.getInstance().barGirls.giveGift(d);
                 dm.itemCenter?.removeItem(d.id, 1);
                 break;

@@ -107,5 +107,7 @@ public sealed class ItemScreenTests
         ui.openItemCheck(inv.getItem(dress.id)!, true);
         Assert.True(check.yesBtn.activeSelf);
         Assert.Equal(dm.getOtherWords(665), check.useTxt.text);
+        check.yes();                                            // no bar girl is being visited: the dress stays
+        Assert.NotNull(inv.getItem(dress.id));
     }
 }
