@@ -16,7 +16,8 @@ namespace Portolan.TestScenes;
 /// cell to be spoken to; <c>--people N</c> sets N persons walking in the street and logs the frame times
 /// every 300 frames (the median, 99th percentile and worst of the whole frame: input, game step,
 /// drawing and presenting, and how many frames were painted anew); <c>--tour STOPS</c> goes on, after each screenshot of the input script, to
-/// the next stop: a town id for its street, or "town:facility" for a room of it. The screen logs
+/// the next stop: a town id for its street, or "town:facility" for a room of it; <c>--girl-opinion N</c>
+/// sets every bar girl's opinion of the lead at the landing and <c>--items IDS</c> gives the lead one item of each kind. The screen logs
 /// every scene it shows (a fleet without ships gets the trade test's two ships on landing) and each page the shared dialog shows, and closes when the input
 /// script has run through.
 /// </summary>
@@ -34,14 +35,21 @@ public sealed class TownTourTestScene
     public static readonly TestSceneSwitch peopleSwitch = new("--people", "N", "N persons walk in the street; the frame time is logged", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 200, "a number up to 200");
     public static readonly TestSceneSwitch tourSwitch = new("--tour", "STOPS", "after each screenshot the next stop: ID or ID:FACILITY, comma-separated", v => stops(v) is not null, "stops such as 25,25:0");
 
+    public static readonly TestSceneSwitch girlOpinionSwitch = new("--girl-opinion", "N", "every bar girl's opinion of the lead at the landing (0 unless given)",
+        v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= ConstPara.barGirlGoodOpinionMax, "a number up to 60");
+
+    public static readonly TestSceneSwitch itemsSwitch = new("--items", "IDS", "one item of each of these kinds in the lead's inventory at the landing",
+        v => v.Split(',').All(i => int.TryParse(i, NumberStyles.None, CultureInfo.InvariantCulture, out _)), "item kind ids such as 47,58");
+
     public static readonly TestScene scene = new(sceneName, "a landing from the sea at a port town, its street, rooms and townspeople", Make,
-        townSwitch, hourSwitch, talkerSwitch, peopleSwitch, tourSwitch);
+        townSwitch, hourSwitch, talkerSwitch, peopleSwitch, tourSwitch, girlOpinionSwitch, itemsSwitch);
 
     private readonly GameMain hub;
     private readonly DesktopHost host;
-    private readonly int town, hour, people;
+    private readonly int town, hour, people, girlOpinion;
     private readonly Vector2Int? talker;
     private readonly Queue<(int town, int facility)> tour;
+    private readonly int[] items;
     private bool landed, dialogWatched, peopleAdded, atSea;
     private readonly List<double> frames = new();
     private int painted;
@@ -83,6 +91,8 @@ public sealed class TownTourTestScene
         town = number(start.Value(townSwitch), 0);
         hour = number(start.Value(hourSwitch), 10);
         people = number(start.Value(peopleSwitch), 0);
+        girlOpinion = number(start.Value(girlOpinionSwitch), 0);
+        items = start.Value(itemsSwitch) is string its ? its.Split(',').Select(i => int.Parse(i, NumberStyles.None, CultureInfo.InvariantCulture)).ToArray() : [];
         talker = start.Value(talkerSwitch) is string t ? cell(t) : null;
         tour = new Queue<(int, int)>(start.Value(tourSwitch) is string s ? stops(s)! : []);
         Log.messageLogged += onLog;
@@ -96,6 +106,8 @@ public sealed class TownTourTestScene
             landed = true;
             DateTime d = hub.dateTime;
             hub.dateTime = new DateTime(d.Year, d.Month, d.Day, hour, 0, 0);
+            for (int g = 0; g < hub.dataManager.barGirlGoodOpinion!.Length; g++) hub.dataManager.setBarGirlGoodOpinion(g, girlOpinion);
+            foreach (int i in items) hub.dataManager.itemCenter!.addItem(i, 1);
             landAt(town);
         }
         else if (message.StartsWith("scene shown: Town", StringComparison.Ordinal)) streetShown();

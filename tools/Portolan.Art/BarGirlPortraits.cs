@@ -10,7 +10,8 @@ namespace Portolan.Art;
 /// <summary>
 /// The bar girls' faces: each a young woman of the region of the town she works in, in its dress of
 /// 1500-1650, painted as a whole portrait "head" + (<see cref="firstId"/> + her id + 1) beside the
-/// lead candidates'. The bar girl table names that portrait id in her "head".
+/// lead candidates'. The bar girl table names that portrait id in her "head", and the same id in her
+/// "url" for her walking figure, which follows the persons' figures in the figure table.
 /// </summary>
 public static class BarGirlPortraits
 {
@@ -45,21 +46,35 @@ public static class BarGirlPortraits
 
     private static T Pick<T>(int id, int k, params T[] options) => options[Math.Min(options.Length - 1, (int)(Pixels.Hash(id, k, 2903) * options.Length))];
 
+    /// <summary>The people's look of the persons' tables nearest to a region's.</summary>
+    public static PeopleLooks.Style styleOf(Look look) => look switch
+    {
+        Look.Iberian or Look.Colonial => PeopleLooks.Style.Iberian,
+        Look.Italian => PeopleLooks.Style.Italian,
+        Look.English => PeopleLooks.Style.English,
+        Look.Dutch => PeopleLooks.Style.Dutch,
+        Look.Ottoman => PeopleLooks.Style.Ottoman,
+        Look.Ming => PeopleLooks.Style.Ming,
+        Look.Japanese => PeopleLooks.Style.Japanese,
+        _ => PeopleLooks.Style.Pirate,
+    };
+
+    /// <summary>
+    /// Her walking figure in the bar, as the figure id of her portrait: a young woman in the dress of
+    /// her region, with the skin and hair of her portrait.
+    /// </summary>
+    public static AvtaViewData Figure(int id, Look look, int age)
+    {
+        AvtaViewData f = PeopleLooks.Figure(id, styleOf(look), true, age);
+        HeadData face = Head(id, look, age);
+        (f.bc, f.hc, f.mc) = (face.fc, face.hc, face.hc);
+        return f;
+    }
+
     /// <summary>The portrait record of a bar girl of this look and age, repeatable from her portrait id.</summary>
     public static HeadData Head(int id, Look look, int age)
     {
-        PeopleLooks.Style style = look switch
-        {
-            Look.Iberian or Look.Colonial => PeopleLooks.Style.Iberian,
-            Look.Italian => PeopleLooks.Style.Italian,
-            Look.English => PeopleLooks.Style.English,
-            Look.Dutch => PeopleLooks.Style.Dutch,
-            Look.Ottoman => PeopleLooks.Style.Ottoman,
-            Look.Ming => PeopleLooks.Style.Ming,
-            Look.Japanese => PeopleLooks.Style.Japanese,
-            _ => PeopleLooks.Style.Pirate,
-        };
-        HeadData d = PeopleLooks.Head(id, style, true, age);
+        HeadData d = PeopleLooks.Head(id, styleOf(look), true, age);
         switch (look)
         {
             case Look.Iberian:
@@ -196,6 +211,13 @@ public static class BarGirlPortraits
 
     /// <summary>Every bar girl's portrait id and record, from the bar girl and town tables of a content folder (none when either is missing).</summary>
     public static IEnumerable<(int portrait, HeadData head)> All(string contentDir)
+        => Girls(contentDir).Select(g => (portraitId(g.girl.id), Head(portraitId(g.girl.id), g.look, g.girl.age)));
+
+    /// <summary>Every bar girl's walking figure, its id that of her portrait, in id order (none when either table is missing).</summary>
+    public static IEnumerable<AvtaViewData> Figures(string contentDir)
+        => Girls(contentDir).Select(g => Figure(portraitId(g.girl.id), g.look, g.girl.age));
+
+    private static IEnumerable<(BarGirlData girl, Look look)> Girls(string contentDir)
     {
         string config = Path.Combine(contentDir, "config");
         string girlsFile = Path.Combine(config, "barGirl.json"), townsFile = Path.Combine(config, "town.json");
@@ -205,8 +227,7 @@ public static class BarGirlPortraits
         foreach (BarGirlData g in girls)
         {
             TownData? town = Array.Find(towns, t => t.bGirl == g.id);
-            Look look = town is null ? Look.Colonial : LookOf(town);
-            yield return (portraitId(g.id), Head(portraitId(g.id), look, g.age));
+            yield return (g, town is null ? Look.Colonial : LookOf(town));
         }
     }
 }

@@ -5,7 +5,7 @@ using Portolan.Engine.Json;
 using Portolan.Game.People;
 
 // Portolan.Art [FOLDER]            writes the generated pictures and the review sheets as PNG files (default: the current folder)
-// Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json
+// Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json (and the bar girls' figures from barGirl.json)
 // Portolan.Art scenes CONTENT FOLDER  writes the review sheets of the street and room maps painted from CONTENT's town tables
 if (args.Length == 3 && args[0] == "scenes")
 {
@@ -26,7 +26,8 @@ if (args.Length == 2 && args[0] == "looks")
         .Select(r => (r.GetProperty("id").GetInt32(), r.GetProperty("na").GetInt32(), r.GetProperty("ide").GetInt32() != 0, r.GetProperty("ag").GetInt32()));
     var (heads, figures) = PeopleLooks.Tables(persons);
     File.WriteAllText(Path.Combine(config, "headData.json"), Rows(heads.content));
-    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows(figures.content));
+    // the bar girls' figures follow the persons', each at her portrait's id
+    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows([.. figures.content, .. BarGirlPortraits.Figures(args[1])]));
     Console.WriteLine($"{heads.content.Length} portraits and {figures.content.Length} figures written to {config}");
     return 0;
 }

@@ -7,11 +7,23 @@ public class DiscoveryDataCenter
 {
     public bool[] found;
     public bool[] reported;
+    /// <summary>The discoveries the flags stand for, by id.</summary>
+    private readonly DiscoveryData[] table;
 
-    public DiscoveryDataCenter(int count)
+    public DiscoveryDataCenter(DiscoveryData[] table)
     {
-        found = new bool[count];
-        reported = new bool[count];
+        this.table = table;
+        found = new bool[table.Length];
+        reported = new bool[table.Length];
+    }
+
+    /// <summary>A new list of the discoveries found so far, in table order.</summary>
+    public List<DiscoveryData> getAllFinds()
+    {
+        var finds = new List<DiscoveryData>();
+        for (int i = 0; i < table.Length && i < found.Length; i++)
+            if (found[i]) finds.Add(table[i]);
+        return finds;
     }
 
     /// <summary>All flags false.</summary>

@@ -47,6 +47,12 @@ public class TaskModular
     public int getKingTaskStep() => kingTaskStep;
     /// <summary>The first parameter of the commerce-chamber task (the person it names).</summary>
     public int getTaskPara0() => paras[0];
+    /// <summary>The second parameter of the commerce-chamber task.</summary>
+    public int getTaskPara1() => paras[1];
+    /// <summary>The king's task's fourth parameter (for a valuable treasure the village where it lies; -1 none).</summary>
+    public int kingTaskPara3 { get => paras[19]; set => paras[19] = value; }
+    /// <summary>The town whose chamber gave the commerce-chamber task.</summary>
+    public int acceptTown { get => paras[4]; set => paras[4] = value; }
 
     /// <summary>No king's task and no commerce-chamber task.</summary>
     public void resetData()

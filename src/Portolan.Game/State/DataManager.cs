@@ -336,7 +336,7 @@ public partial class DataManager
         navigationLogCenter = new NavigationLogCenter();
         itemCenter = new GameItemCenter();
         itemCenter.removeAItem += sellOutItem;
-        discoveryDataCenter = new DiscoveryDataCenter(configDatas.discoveryDatas?.content.Length ?? 0);
+        discoveryDataCenter = new DiscoveryDataCenter(configDatas.discoveryDatas?.content ?? []);
         seaStatus = new SeaStatus();
 
         SupplyPortData[] supply = need(configDatas.supplyPortDatas, ConfigDatas.ConfigName_SupplyPort).content;

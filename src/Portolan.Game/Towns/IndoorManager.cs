@@ -21,7 +21,7 @@ public class IndoorManager : TownManager
     public IndoorManager() : this(null) { }
     public IndoorManager(string? name) : base(name) { }
 
-    public const int wordSleepAsked = 274, wordNoGuests = 1010, wordBarGirlGreets = 630;
+    public const int wordSleepAsked = 274, wordNoGuests = 1010;
 
     /// <summary>The menu of the last keeper reached whose service is not open for business yet.</summary>
     public KeeperMenu? lastKeeperMenu;
@@ -126,10 +126,7 @@ public class IndoorManager : TownManager
             case NpcType.Shipbuilding_Waiter: ui.openShipbuildingMenuUi(); break;
             case NpcType.Port_Waiter: ui.openPortWaiterMenu(); break;
             case NpcType.Exchange_Waiter: ui.openExchangeWaiterMenu(); break;
-            case NpcType.Bar_Girl:
-                // her visit comes with the bar girls' own service: for now she only greets
-                if (dm.getCurTown()?.barGirl() >= 0) ui.openDialog([MyTools.getStr(dm.getOtherWords(wordBarGirlGreets), dm.getCurTownBarGirlName()) ?? ""], false, -1, null, false);
-                break;
+            case NpcType.Bar_Girl: hub.barGirls.openBarGirlMeun(); break;
             default:
                 (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
                 break;

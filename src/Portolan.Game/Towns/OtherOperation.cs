@@ -40,11 +40,7 @@ public class OtherOperation : BaseUi
     /// <summary>The discoveries found so far; word 351 from the adjutant when there is none.</summary>
     public void faxianwu()
     {
-        var finds = new List<DiscoveryData>();
-        DiscoveryData[] all = dm.configDatas.discoveryDatas?.content ?? [];
-        bool[] found = dm.discoveryDataCenter?.found ?? [];
-        for (int i = 0; i < all.Length && i < found.Length; i++)
-            if (found[i]) finds.Add(all[i]);
+        List<DiscoveryData> finds = dm.discoveryDataCenter?.getAllFinds() ?? new List<DiscoveryData>();
         if (finds.Count == 0)
         {
             ui.openDialog([dm.getOtherWords(351)], false, dm.getAdjutantHeadId(), null, false);

@@ -5,7 +5,7 @@ using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
 
-/// <summary>Every bar girl of the base tables has her own whole portrait, painted in the dress of her town's region.</summary>
+/// <summary>Every bar girl of the base tables has her own whole portrait, painted in the dress of her town's region, and her own walking figure.</summary>
 public sealed class BarGirlPortraitTests
 {
     [Fact]
@@ -19,6 +19,24 @@ public sealed class BarGirlPortraitTests
             Assert.Contains("head" + (g.head + 1), names);
         foreach (int lead in WholePortraits.ids) Assert.Contains("head" + (lead + 1), names);
         Assert.Equal(names.Count, sprites.Count);
+    }
+
+    [Fact]
+    public void EveryBarGirlWalksAsAWomanOfHerOwnFigureAsTheLooksToolWritesIt()
+    {
+        BarGirlData[] girls = JsonMapper.FromJson<BarGirlDatas>(File.ReadAllText(Path.Combine(RepoPaths.content, "config", "barGirl.json"))).content;
+        Portolan.Game.People.AvtaViewData[] figures = JsonMapper.FromJson<Portolan.Game.People.AvtaViewDatas>(
+            File.ReadAllText(Path.Combine(RepoPaths.content, "config", "avtaViewdata.json"))).content;
+        var painted = BarGirlPortraits.Figures(RepoPaths.content).ToList();
+        Assert.Equal(girls.Length, painted.Count);
+        foreach (BarGirlData g in girls)
+        {
+            Assert.Equal(200 + g.id, g.url);
+            Portolan.Game.People.AvtaViewData f = figures[g.url];
+            Assert.Equal(g.url, f.id);
+            Assert.Equal(2, f.b);                               // the woman's body
+            Assert.Equal(JsonMapper.ToJson(painted[g.id]), JsonMapper.ToJson(f));
+        }
     }
 
     [Theory]

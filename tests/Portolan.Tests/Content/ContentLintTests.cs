@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Portolan.Art;
 using Portolan.Content;
 using Portolan.Content.Lint;
+using Portolan.Game.Towns;
 using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
@@ -193,6 +194,27 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         Assert.Equal(2, report.problems.Count);
         Assert.Contains(report.problems, p => p.reason.Contains("2 cells inland ice off the ice sheets", StringComparison.Ordinal));
         Assert.Contains(report.problems, p => p.reason.Contains("8 cells inland ice beside forest", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABarGirlOutsideAPortTownAndAWordSheSaysLeftEmptyAreReported()
+    {
+        var clean = new LintReport();
+        rule("bar girls").check(new LintContext(RepoPaths.content, world.map), clean);
+        Assert.Empty(clean.problems);
+        // Lisbon (town 0, where girl 0 works) made a supply port; her answer to a dress she loves left blank
+        string content = copyWith("town", 0, line => line.Replace("\"type\":0,", "\"type\":1,", StringComparison.Ordinal));
+        string words = Path.Combine(content, LintContext.wordFile("otherWords"));
+        string[] lines = File.ReadAllLines(words);
+        lines[BarGirlsModular.wordDressLiked + 1] = BarGirlsModular.wordDressLiked + "\t\t\t\t";
+        File.WriteAllText(words, string.Join('\n', lines) + "\n");
+        var report = new LintReport();
+        rule("bar girls").check(new LintContext(content, world.map), report);
+        Assert.Contains(report.problems, p => p.file == LintContext.configFile("barGirl") && p.row == 0 && p.key == "id"
+            && p.reason.Contains("no port town", StringComparison.Ordinal));
+        Assert.Contains(report.problems, p => p.file == LintContext.wordFile("otherWords") && p.row == BarGirlsModular.wordDressLiked
+            && p.reason.Contains("bar girls", StringComparison.Ordinal));
+        Assert.Equal(2, report.problems.Count);
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public static class PanelTemplates
         least<CustomBoatAiUseSet>(ConstPara.Prefab_customBoatAiUseSet, 1550),
         least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
         least<BoatMadeUi>(ConstPara.Prefab_boatMade),
-        least<GameItemCheck>(ConstPara.Prefab_gameItemCheck, 327),
         least<BoatDetails>(ConstPara.Prefab_boatdetails),
         least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
         least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),

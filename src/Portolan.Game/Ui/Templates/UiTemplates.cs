@@ -47,7 +47,8 @@ public static class UiTemplates
             .Concat(OfficerTemplates.builders)
             .Concat(RoleTemplates.builders)
             .Concat(CrewTemplates.builders)
-            .Concat(SeamanOperationTemplate.builders);
+            .Concat(SeamanOperationTemplate.builders)
+            .Concat(GameItemCheckTemplate.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

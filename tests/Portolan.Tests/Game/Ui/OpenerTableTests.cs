@@ -57,7 +57,7 @@ public sealed class OpenerTableTests
         ["openCustomBoatAiUseSet"] = c("customBoatAiUseSet", (u, k) => u.openCustomBoatAiUseSet([k, k + 1]), u => u.customBoatAiUseSet, p => string.Join(",", p.aiUseData!), k => $"{k},{k + 1}"),
         ["openBoatFacSet"] = c("customBoatFacSet", (u, k) => u.openBoatFacSet([k == 1, true]), u => u.boatFacSet, p => string.Join(",", p.facs!), k => $"{k == 1},True"),
         ["openBoatMade"] = c("boatMade", (u, k) => u.openBoatMade(k == 1 ? null : designs[k]), u => u.boatMade, p => at(designs, p.boatData), k => k == 1 ? "none" : $"{k}"),
-        ["openItemCheck"] = c("gameItemCheck", (u, k) => u.openItemCheck(items[k], k == 2), u => u.gameItemCheck, p => $"{at(items, p.data)},{p.giftgive}", k => $"{k},{k == 2}"),
+        ["openItemCheck"] = c("gameItemCheck", (u, k) => u.openItemCheck(items[k], k == 2), u => u.gameItemCheck, p => $"{at(items, p.itemData)},{p.isGivingGift}", k => $"{k},{k == 2}"),
         ["openFleetCheck"] = c("boatsCheck", (u, k) => u.openFleetCheck(k + 1, fleets[k]), u => u.boatsCheck, p => $"{p.type},{at(fleets, p.fleet)}", k => $"{k + 1},{k}"),
         ["openBoatAllDetails"] = c("boatAllDetails", (u, k) => u.openBoatAllDetails(boats[k], k == 1, k == 1 ? -1 : 3), u => u.boatAllDetailsUi, p => $"{at(boats, p.boatData)},{p.withConform},{p.battleSt}", k => k == 1 ? "1,True,-1" : "2,False,3"),
         ["openBoatBoatDetails"] = c("boatdetails", (u, k) => u.openBoatBoatDetails(boats[k], k + 1), u => u.boatDetails, p => $"{at(boats, p.boatData)},{p.type}", k => $"{k},{k + 1}"),
