@@ -61,18 +61,25 @@ public sealed class CodeFootprint
     /// "method [Assembly]Namespace.Type::Name signature", "data ..." of array literals) and the libraries of
     /// other origin hashed whole.
     /// </summary>
-    public static (string hash, IReadOnlyCollection<string> parts, IReadOnlyCollection<string> libraries) Trace(IEnumerable<Type> roots)
+    public static (string hash, IReadOnlyCollection<string> parts, IReadOnlyCollection<string> libraries) Trace(IEnumerable<Type> roots) =>
+        Trace(roots.Select(t => (t.Assembly.Location, t.FullName!)).ToList());
+
+    /// <summary>The footprint of root types named "Namespace.Type" (a nested one "Namespace.Outer+Inner") in assembly files of our own.</summary>
+    public static (string hash, IReadOnlyCollection<string> parts, IReadOnlyCollection<string> libraries) Trace(IReadOnlyList<(string assemblyFile, string typeName)> roots)
     {
-        var list = roots.ToList();
-        if (list.Count == 0) throw new ArgumentException("a footprint needs at least one root type");
-        var footprint = new CodeFootprint(Path.GetDirectoryName(list[0].Assembly.Location)!);
+        if (roots.Count == 0) throw new ArgumentException("a footprint needs at least one root type");
+        var footprint = new CodeFootprint(Path.GetDirectoryName(Path.GetFullPath(roots[0].assemblyFile))!);
         try
         {
-            foreach (var t in list)
+            foreach (var (file, typeName) in roots)
             {
-                var module = footprint.Open(t.Assembly.GetName().Name!, Path.GetDirectoryName(t.Assembly.Location)!)
-                    ?? throw new ArgumentException($"{t.FullName} is not in an assembly of our own");
-                var h = MetadataTokens.TypeDefinitionHandle(t.MetadataToken);
+                var module = footprint.Open(Path.GetFileNameWithoutExtension(file), Path.GetDirectoryName(Path.GetFullPath(file))!)
+                    ?? throw new ArgumentException($"{file} is not an assembly of our own");
+                string[] parts = typeName.Split('+');
+                if (!module.topLevel.TryGetValue(parts[0], out var h)) throw new ArgumentException($"{file} defines no type {typeName}");
+                foreach (string nested in parts.Skip(1))
+                    h = module.reader.GetTypeDefinition(h).GetNestedTypes().FirstOrDefault(n => module.reader.GetString(module.reader.GetTypeDefinition(n).Name) == nested);
+                if (h.IsNil) throw new ArgumentException($"{file} defines no type {typeName}");
                 footprint.Make(module, h);
                 foreach (var md in module.reader.GetTypeDefinition(h).GetMethods()) footprint.Reach(module, md);
             }
