@@ -60,25 +60,11 @@ public sealed class PictureStore
         string key = Key(kind, name, readsContent ? contentKey : "", inputs);
         return sets.GetOrAdd(key, k => new Lazy<IReadOnlyList<PaintedAsset>>(() =>
         {
-            string file = Path.Combine(folder, k + extension);
-            if (File.Exists(file))
-            {
-                try
-                {
-                    var read = Read(file);
-                    File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
-                    Interlocked.Increment(ref kept);
-                    return read;
-                }
-                catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException) { }
-            }
-            var made = paint();
-            Interlocked.Increment(ref painted);
-            Directory.CreateDirectory(folder);
-            string temp = file + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
-            using (var stream = File.Create(temp)) Write(stream, made);
-            File.Move(temp, file, true);
-            return made;
+            bool fresh = false;
+            var assets = KeptFile.ReadOrMake(Path.Combine(folder, k + extension), Read, Write, paint, () => fresh = true);
+            if (fresh) Interlocked.Increment(ref painted);
+            else Interlocked.Increment(ref kept);
+            return assets;
         })).Value;
     }
 
@@ -106,17 +92,7 @@ public sealed class PictureStore
         key.AppendData(BitConverter.GetBytes(texture.height));
         key.AppendData(texture.pixels);
         string file = Path.Combine(folder, Convert.ToHexString(key.GetHashAndReset())[..32].ToLowerInvariant() + ".png");
-        if (File.Exists(file))
-        {
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
-            return File.ReadAllBytes(file);
-        }
-        byte[] png = texture.EncodeToPNG();
-        Directory.CreateDirectory(folder);
-        string temp = file + "." + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
-        File.WriteAllBytes(temp, png);
-        File.Move(temp, file, true);
-        return png;
+        return KeptFile.ReadOrMake(file, File.ReadAllBytes, (stream, png) => stream.Write(png), texture.EncodeToPNG);
     }
 
     /// <summary>
@@ -154,7 +130,7 @@ public sealed class PictureStore
         }
     }
 
-    private static List<PaintedAsset> Read(string file)
+    private static IReadOnlyList<PaintedAsset> Read(string file)
     {
         using var r = new BinaryReader(File.OpenRead(file), Encoding.UTF8);
         int count = r.ReadInt32();

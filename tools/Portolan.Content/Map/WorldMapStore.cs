@@ -51,23 +51,7 @@ public static class WorldMapStore
         hash.AppendData(Encoding.UTF8.GetBytes(generatorKey.Value));
         hash.AppendData(geography);
         string key = Convert.ToHexString(hash.GetHashAndReset())[..32].ToLowerInvariant();
-        string file = Path.Combine(folder, key + extension);
-        if (File.Exists(file))
-        {
-            try
-            {
-                var kept = Read(file);
-                File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
-                return (kept, key);
-            }
-            catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or System.Text.Json.JsonException) { }
-        }
-        var map = WorldMapCache.Get(path);
-        Directory.CreateDirectory(folder);
-        string temp = file + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
-        using (var stream = File.Create(temp)) Write(stream, map);
-        File.Move(temp, file, true);
-        return (map, key);
+        return (KeptFile.ReadOrMake(Path.Combine(folder, key + extension), Read, Write, () => WorldMapCache.Get(path)), key);
     }
 
     /// <summary>Writes <paramref name="map"/> whole: a map read back by <see cref="Read"/> is the same map.</summary>
