@@ -16,7 +16,7 @@
 #                                            every 300 frames by the landing test screen (--people)
 #   bench/measure.sh archives                the size of each packed archive and of them all
 #   bench/measure.sh pack                    the packer from an empty folder, again with nothing changed, then again
-#                                            with the pack removed (its picture cache kept), with the time of each step
+#                                            with the pack removed (its cache of painted sets and map kept), with the time of each step
 #
 # Build first: dotnet build Portolan.slnx -c Release
 # PORTOLAN_BENCH_ROOT measures the builds of another checkout (a copy of the build before a change).
@@ -137,12 +137,12 @@ pack)
     packer="$root/tools/Portolan.Content/bin/$cfg/net10.0/Portolan.Content.dll"
     out="$(mktemp -d)"
     echo "from empty:"
-    /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:| in all'
-    echo "again, nothing changed (what a change of game code alone packs: the content and the packer's assemblies are the same):"
+    /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:|painted anew| in all'
+    echo "again, nothing changed (the stamp of the content and the packer's assemblies matches: nothing to pack):"
     /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:| in all'
     rm -rf "$out/Windows" "$out/worldmap.png" "$out/pack.stamp"
-    echo "again, the pack gone but the pictures' cache kept (what a change of the game or engine code the packer paints with repacks):"
-    /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:| in all'
+    echo "again, the pack gone but its cache kept (what a change of game or engine code the painters never run repacks):"
+    /usr/bin/time -f "  %e s in all" dotnet "$packer" pack --content "$root/content" --out "$out" 2>&1 | grep -E 'times:|painted anew| in all'
     rm -rf "$out"
     ;;
 *)

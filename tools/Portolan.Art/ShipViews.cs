@@ -76,12 +76,10 @@ public static class ShipViews
         FormattableString.Invariant($"nboat{picture}_flag{country}_{ShipSheet.directions[direction]}_{frame}");
 
     /// <summary>Every picture of the "boat" archive with its sprites: one sheet per ship picture, the flags, the markers.</summary>
-    public static IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Pictures()
-    {
-        for (int n = 0; n < pictureCount; n++) yield return BoatPicture(n);
-        yield return FlagPicture();
-        yield return MarkerPicture();
-    }
+    public static IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Pictures() =>
+        // each picture is painted on a thread of its own (the painter's design is per thread), in order
+        Enumerable.Range(0, pictureCount + 2).AsParallel().AsOrdered()
+            .Select(n => n < pictureCount ? BoatPicture(n) : n == pictureCount ? FlagPicture() : MarkerPicture()).ToList();
 
     private static Vector2 ShipPivot => new(0.5f, pivotY / cell);
 

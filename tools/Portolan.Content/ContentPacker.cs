@@ -54,17 +54,22 @@ public static class ContentPacker
         var list = ReadArchivesFile(Path.Combine(contentDir, archivesFileName));
         var manifest = BuildManifest(list);
         string pictureCache = Path.Combine(outDir, pictureCacheName);
-        // The checks and every archive run side by side (the painted sets are painted once for both),
-        // each on a thread of its own, so those that wait for a shared painting leave the pool to the
-        // painters; nothing is written before the checks pass.
         DateTime started = DateTime.UtcNow;
-        var checks = Task.Factory.StartNew(() => Timed(() => CheckContent(contentDir)), TaskCreationOptions.LongRunning);
+        // What each painted set and the world map are made from, by the code they can run: a set or a
+        // map kept under its key is read back, not painted or generated again.
+        var store = new PictureStore(pictureCache, contentDir);
+        report.times.Add(("code keys", whole.ElapsedMilliseconds));
+        Func<string, WorldMap> mapOf = file => WorldMapStore.Get(file, pictureCache);
+        // The checks and every archive run side by side (the painted sets are painted or read once for
+        // both), each on a thread of its own, so those that wait for a shared painting leave the pool to
+        // the painters; nothing is written before the checks pass.
+        var checks = Task.Factory.StartNew(() => Timed(() => CheckContent(contentDir, store, mapOf)), TaskCreationOptions.LongRunning);
         var built = list.archives.Select(archive => Task.Factory.StartNew(() =>
         {
             var notes = new List<string>();
             WorldMap? map = null;
             var step = System.Diagnostics.Stopwatch.StartNew();
-            var writer = BuildArchive(archive, contentDir, notes, m => map = m, pictureCache);
+            var writer = BuildArchive(archive, contentDir, notes, m => map = m, store, mapOf);
             return (writer, notes, map, ms: step.ElapsedMilliseconds);
         }, TaskCreationOptions.LongRunning)).ToArray();
         // Every task has ended before the pack returns or throws, whichever of them failed: none may
@@ -93,18 +98,34 @@ public static class ContentPacker
         var m = new ArchiveWriter().AddManifest(manifest);
         m.Write(manifestPath, 0);
         report.archives.Add(new PackedArchive(platform, manifestPath, 1, new FileInfo(manifestPath).Length, 0));
+        report.times.Add(("archives written", whole.ElapsedMilliseconds));
         if (report.worldMap != null)
         {
             report.mapPicture = Path.Combine(outDir, mapPictureName);
-            MapPicture.Write(report.worldMap, report.mapPicture);
+            WriteMapPicture(report.worldMap, report.mapPicture, store);
+            report.times.Add(("map picture", whole.ElapsedMilliseconds));
         }
-        // pictures no longer painted leave the cache
-        if (Directory.Exists(pictureCache))
-            foreach (string old in Directory.GetFiles(pictureCache))
-                if (File.GetLastWriteTimeUtc(old) < started) File.Delete(old);
+        // sets, pictures and maps no longer made leave the cache
+        store.Forget(started);
+        report.painted = store.paintedCount;
         PackStamp.Write(outDir, stamp, report.archives.Select(a => a.path).Concat(report.mapPicture is { } p ? [p] : []));
         report.times.Add(("whole pack", whole.ElapsedMilliseconds));
         return report;
+    }
+
+    // The world map's picture, copied from the cache when the map and the drawing code are those it was drawn from.
+    private static void WriteMapPicture(WorldMap map, string path, PictureStore store)
+    {
+        string geography = WorldMapStore.KeyFor(map) ?? "";
+        var kept = store.Get("mappicture", mapPictureName, false, () =>
+        {
+            string temp = path + ".tmp";
+            MapPicture.Write(map, temp);
+            byte[] png = File.ReadAllBytes(temp);
+            File.Delete(temp);
+            return [new PaintedAsset(mapPictureName, png, [], FilterMode.Point, null)];
+        }, geography.Length > 0 ? geography + " " + CodeFootprint.Of(typeof(MapPicture)) : Guid.NewGuid().ToString());
+        File.WriteAllBytes(path, kept[0].png!);
     }
 
     private static long Timed(Action action)
@@ -125,9 +146,14 @@ public static class ContentPacker
     /// Runs the content checks; throws <see cref="ContentException"/> listing the faults, one build error
     /// line each ("PATH(LINE): error : row R, key "K": reason", the path under <paramref name="contentDir"/>).
     /// </summary>
-    public static void CheckContent(string contentDir)
+    public static void CheckContent(string contentDir) => CheckContent(contentDir, null, null);
+
+    // The checks with the pack's painted sets and world map, so that nothing is painted or generated twice.
+    private static void CheckContent(string contentDir, PictureStore? store, Func<string, WorldMap>? mapOf)
     {
-        var lint = Lint.ContentLint.run(contentDir);
+        Func<string, IReadOnlyList<IReadOnlyList<SpriteCut>>>? sprites = store is null ? null
+            : set => PaintedSet(set, contentDir, store).Select(a => a.sprites).ToList();
+        var lint = Lint.ContentLint.run(contentDir, null, sprites, mapOf);
         if (lint.ok) return;
         const int shown = 200;
         var lines = lint.problems.Take(shown).Select(p => p.ToBuildError(contentDir));
@@ -194,9 +220,14 @@ public static class ContentPacker
     }
 
     /// <summary>The entries of one archive from its sources, in order.</summary>
+    /// <remarks>
+    /// With a <paramref name="store"/> each painted set is read back from it when kept under the key of what
+    /// it is painted from; <paramref name="mapOf"/> gives the world map of a geography file (generated by default).
+    /// </remarks>
     public static ArchiveWriter BuildArchive(ArchiveRecipe archive, string contentDir, List<string>? notes = null, Action<WorldMap>? mapBuilt = null,
-        string? pictureCache = null)
+        PictureStore? store = null, Func<string, WorldMap>? mapOf = null)
     {
+        mapOf ??= WorldMapCache.Get;
         var writer = new ArchiveWriter();
         foreach (var source in archive.sources)
         {
@@ -206,35 +237,15 @@ public static class ContentPacker
                 foreach (var n in source.names) Add(where, n, () => writer.AddTemplate(n));
                 continue;
             }
-            if (source.kind == "painted")
+            if (source.kind is "painted" or "scenes")
             {
                 foreach (var set in source.names)
                 {
-                    List<(Texture texture, IReadOnlyList<SpriteCut> sprites)> pictures;
-                    try { pictures = Art.PaintedSets.Paint(set, contentDir).ToList(); }
+                    IReadOnlyList<PaintedAsset> assets;
+                    try { assets = source.kind == "painted" ? PaintedSet(set, contentDir, store) : SceneGroup(set, contentDir, store); }
                     catch (ArgumentException e) { throw new ContentException($"{archivesFileName}: {where}: {e.Message}", e); }
-                    byte[][] pngs = EncodeAll(pictures.Select(p => p.texture).ToList(), pictureCache);
-                    for (int k = 0; k < pictures.Count; k++)
-                    {
-                        var (texture, sprites) = pictures[k];
-                        byte[] png = pngs[k];
-                        Add(where, texture.name, () => writer.AddPicture(texture.name, png, sprites, FilterMode.Point));
-                    }
-                }
-                continue;
-            }
-            if (source.kind == "scenes")
-            {
-                foreach (var group in source.names)
-                {
-                    var assets = Portolan.Art.Scenes.SceneSet.assets(contentDir, group).ToList();
-                    byte[]?[] pngs = EncodeAll(assets.Select(a => a.texture).ToList(), pictureCache);
-                    for (int k = 0; k < assets.Count; k++)
-                    {
-                        var (n, _, sprites, text) = assets[k];
-                        byte[]? png = pngs[k];
-                        Add(where, n, () => { if (png != null) writer.AddPicture(n, png, sprites, FilterMode.Point); else writer.AddText(n, text!); });
-                    }
+                    foreach (var a in assets)
+                        Add(where, a.name, () => { if (a.png != null) writer.AddPicture(a.name, a.png, a.sprites, a.filter); else writer.AddText(a.name, a.text!); });
                 }
                 continue;
             }
@@ -285,7 +296,7 @@ public static class ContentPacker
                         break;
                     case "worldmap":
                         WorldMap map;
-                        try { map = WorldMapCache.Get(file); }
+                        try { map = mapOf(file); }
                         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
                         {
                             throw new ContentException($"{file}: not a TopoJSON topology with a \"land\" object: {e.Message}", e);
@@ -296,13 +307,20 @@ public static class ContentPacker
                         break;
                     case "worldpicture":
                         WorldMap pictured;
-                        try { pictured = WorldMapCache.Get(file); }
+                        try { pictured = mapOf(file); }
                         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
                         {
                             throw new ContentException($"{file}: not a TopoJSON topology with a \"land\" object: {e.Message}", e);
                         }
-                        var (picture, cuts) = Art.NavigationArt.WorldPicture(pictured.kinds, WorldMap.width, WorldMap.height);
-                        Add(file, picture.name, () => writer.AddPicture(picture.name, picture.EncodeToPNG(), cuts, FilterMode.Bilinear));
+                        // the picture of the map is painted from the map alone: kept under the map's key
+                        IReadOnlyList<PaintedAsset> PaintWorld()
+                        {
+                            var (picture, cuts) = Art.NavigationArt.WorldPicture(pictured.kinds, WorldMap.width, WorldMap.height);
+                            return [new PaintedAsset(picture.name, picture.EncodeToPNG(), cuts, FilterMode.Bilinear, null)];
+                        }
+                        var world = store is null ? PaintWorld()
+                            : store.Get("worldpicture", Path.GetFileName(file), false, PaintWorld, WorldMapStore.KeyOf(file, store.folder));
+                        foreach (var a in world) Add(file, a.name, () => writer.AddPicture(a.name, a.png!, a.sprites, a.filter));
                         break;
                     case "bytes":
                         Add(file, name, () => writer.AddBytes(name, File.ReadAllBytes(file)));
@@ -315,37 +333,40 @@ public static class ContentPacker
         return writer;
     }
 
-    // The PNG of each picture (null where there is none), encoded side by side, largest first. With a
-    // cache folder a picture whose pixels were encoded before by the same encoder is read back instead.
-    private static byte[][] EncodeAll(IReadOnlyList<Texture?> textures, string? cacheDir)
+    // The sets PaintedSets hands the content folder to; every other set is painted from code alone.
+    private static readonly string[] setsReadingContent = ["wholePortraits", "plainRoles"];
+
+    /// <summary>The pictures of a painted set as its archive takes them, from <paramref name="store"/> when it keeps them.</summary>
+    public static IReadOnlyList<PaintedAsset> PaintedSet(string set, string contentDir, PictureStore? store)
     {
-        var pngs = new byte[textures.Count][];
-        var order = Enumerable.Range(0, textures.Count).Where(i => textures[i] != null)
-            .OrderByDescending(i => (long)textures[i]!.width * textures[i]!.height).ToArray();
-        Parallel.ForEach(order, i => pngs[i] = Encode(textures[i]!, cacheDir));
-        return pngs;
+        IReadOnlyList<PaintedAsset> Paint()
+        {
+            var pictures = Art.PaintedSets.Paint(set, contentDir).ToList();
+            var pngs = Encode(pictures.Select(p => (Texture?)p.texture).ToList(), store);
+            return pictures.Select((p, k) => new PaintedAsset(p.texture.name, pngs[k], p.sprites, FilterMode.Point, null)).ToList();
+        }
+        if (Array.IndexOf(Art.PaintedSets.names, set) < 0) return Paint();
+        return store is null ? Paint() : store.Get("painted", set, setsReadingContent.Contains(set), Paint);
     }
 
-    private static byte[] Encode(Texture texture, string? cacheDir)
+    // The pictures and map texts of a scene group (painted from the content's town tables).
+    private static IReadOnlyList<PaintedAsset> SceneGroup(string group, string contentDir, PictureStore? store)
     {
-        if (cacheDir is null) return texture.EncodeToPNG();
-        using var key = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
-        key.AppendData(typeof(PngEncoder).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        key.AppendData(BitConverter.GetBytes(texture.width));
-        key.AppendData(BitConverter.GetBytes(texture.height));
-        key.AppendData(texture.pixels);
-        string file = Path.Combine(cacheDir, Convert.ToHexString(key.GetHashAndReset())[..32].ToLowerInvariant() + ".png");
-        if (File.Exists(file))
+        IReadOnlyList<PaintedAsset> Paint()
         {
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
-            return File.ReadAllBytes(file);
+            var assets = Art.Scenes.SceneSet.assets(contentDir, group).ToList();
+            var pngs = Encode(assets.Select(a => a.texture).ToList(), store);
+            return assets.Select((a, k) => new PaintedAsset(a.name, pngs[k], (IReadOnlyList<SpriteCut>?)a.sprites ?? [], FilterMode.Point, pngs[k] is null ? a.text : null)).ToList();
         }
-        byte[] png = texture.EncodeToPNG();
-        Directory.CreateDirectory(cacheDir);
-        string temp = file + "." + Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
-        File.WriteAllBytes(temp, png);
-        File.Move(temp, file, true);
-        return png;
+        return store is null ? Paint() : store.Get("scenes", group, true, Paint);
+    }
+
+    private static byte[]?[] Encode(IReadOnlyList<Texture?> textures, PictureStore? store)
+    {
+        if (store != null) return store.EncodeAll(textures);
+        var pngs = new byte[]?[textures.Count];
+        Parallel.For(0, textures.Count, i => pngs[i] = textures[i]?.EncodeToPNG());
+        return pngs;
     }
 
     private static void Add(string where, string name, Action add)

@@ -13,6 +13,8 @@ public sealed class PackReport
     /// <summary>The world map generated for a "worldmap" source, if any, and where its picture was written.</summary>
     public WorldMap? worldMap;
     public string? mapPicture;
-    /// <summary>Milliseconds of each step: the stamp of the inputs, the content checks, each archive (painting and writing it), the whole pack.</summary>
+    /// <summary>How many painted sets the pack painted; the others it read back as they were kept.</summary>
+    public int painted;
+    /// <summary>Milliseconds of each step: the stamp of the inputs, the keys of the painters' code, the content checks, each archive (painting and writing it), the whole pack.</summary>
     public readonly List<(string step, long ms)> times = new();
 }

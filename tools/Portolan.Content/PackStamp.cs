@@ -10,7 +10,8 @@ namespace Portolan.Content;
 /// runtime, and every assembly the packer runs that is not the runtime's own: the packer, the painters,
 /// the game and engine it reads the tables, paints and encodes with, and their libraries, each by its
 /// bytes. A pack writes it beside its output (<see cref="fileName"/>) with the files it wrote; a later
-/// pack from the same inputs whose files are all still there has nothing to do.
+/// pack from the same inputs whose files are all still there has nothing to do. A pack whose stamp
+/// differs still paints only the sets whose own inputs changed (<see cref="PictureStore"/>).
 /// </summary>
 public static class PackStamp
 {

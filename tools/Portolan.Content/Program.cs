@@ -89,6 +89,7 @@ try
     if (report.worldMap != null && picture != null) MapPicture.Write(report.worldMap, picture);
     else if (report.unchanged && report.mapPicture != null && picture != null) File.Copy(report.mapPicture, picture, true);
     if (report.mapPicture != null) Console.WriteLine($"  world map picture: {picture ?? report.mapPicture}");
+    if (!report.unchanged) Console.WriteLine($"  sets painted anew: {report.painted} (the others read back as kept)");
     Console.WriteLine($"  times: {string.Join(", ", report.times.Select(t => $"{t.step} {t.ms} ms"))}");
     Console.WriteLine(report.unchanged
         ? $"Portolan.Content: the content and the packer are those of the pack in {Path.Combine(output!, ContentPacker.platform)}: nothing to pack"

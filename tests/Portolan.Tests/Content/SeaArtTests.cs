@@ -5,7 +5,6 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
-using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Game.Battle;
 using Portolan.Game.Core;
@@ -198,13 +197,13 @@ public sealed class SeaArtTests(WorldMapDataFixture data) : IClassFixture<WorldM
         var archives = ContentPacker.ReadArchivesFile(Path.Combine(RepoPaths.content, ContentPacker.archivesFileName)).archives;
         // The real art passes.
         var good = new LintReport();
-        ArtRules.checkArt(good, archives, [9, 160, 17], [-1, 3, 7], set => PaintedSets.Paint(set));
+        ArtRules.checkArt(good, archives, [9, 160, 17], [-1, 3, 7], set => PaintedSets.Paint(set).Select(p => p.sprites));
         Assert.True(good.ok, string.Join("\n", good.problems));
 
         // Art that lacks tile 160, the idle frames of picture 3 and a flag, with a template unlisted.
-        IEnumerable<(Texture, IReadOnlyList<SpriteCut>)> Faulty(string set) => PaintedSets.Paint(set).Select(p =>
-            (p.texture, (IReadOnlyList<SpriteCut>)p.sprites.Where(s => s.name != "world_tile_160" && !s.name.StartsWith("nboat3_upstop_", StringComparison.Ordinal)
-                && s.name != "nboat7_flag6_left_2").ToList()));
+        IEnumerable<IReadOnlyList<SpriteCut>> Faulty(string set) => PaintedSets.Paint(set).Select(p =>
+            (IReadOnlyList<SpriteCut>)p.sprites.Where(s => s.name != "world_tile_160" && !s.name.StartsWith("nboat3_upstop_", StringComparison.Ordinal)
+                && s.name != "nboat7_flag6_left_2").ToList());
         var recipes = archives.Select(a => a.name != "boat" ? a : new ArchiveRecipe
         {
             name = a.name,

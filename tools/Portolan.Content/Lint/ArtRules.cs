@@ -13,7 +13,8 @@ namespace Portolan.Content.Lint;
 /// no picture of its own, has its template in the "boat" archive and each heading moving and idle,
 /// "shotdown" and the eight countries' flags; the markers and the battle badges have their
 /// templates and pictures; the officer sheets' six skill medallions and six title marks are among the
-/// interface pictures. Checks nothing when the archive list paints nothing.
+/// interface pictures. Checks nothing when the archive list paints nothing. The pack hands in the
+/// sprites of the sets it paints (or reads back), so the checks see the pack's own pictures.
 /// </summary>
 public sealed class ArtRules : ILintRule
 {
@@ -38,17 +39,17 @@ public sealed class ArtRules : ILintRule
         if (context.hasConfig("boat"))
             foreach (var row in context.configRows("boat"))
                 if (row.TryGetProperty("url", out var u) && u.TryGetInt32(out int url)) urls.Add(url);
-        checkArt(report, archives, kinds, urls, set => Art.PaintedSets.Paint(set));
+        checkArt(report, archives, kinds, urls, context.paintedSprites ?? (set => Art.PaintedSets.Paint(set).Select(p => p.sprites).ToList()));
     }
 
     /// <summary>The checks over the archives' painted sets as <paramref name="paint"/> paints them.</summary>
     public static void checkArt(LintReport report, IReadOnlyList<ArchiveRecipe> archives, IEnumerable<int> mapKinds, IEnumerable<int> boatUrls,
-        Func<string, IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)>> paint)
+        Func<string, IEnumerable<IReadOnlyList<SpriteCut>>> paint)
     {
         // The tiles, filed as the UI root files them: the third part of a frame's name is the kind (a
         // fourth numbers the kind's other pictures, which do not stand in for its own).
         var tiles = new Dictionary<int, int>();
-        foreach (var (_, frames) in painted(report, archives, tileArchive, paint))
+        foreach (var frames in painted(report, archives, tileArchive, paint))
             foreach (var s in frames)
             {
                 string[] parts = s.name.Split('_');
@@ -63,7 +64,7 @@ public sealed class ArtRules : ILintRule
 
         var boat = archives.FirstOrDefault(a => a.name == boatArchive);
         var templates = new HashSet<string>(boat?.sources.Where(s => s.kind == "template").SelectMany(s => s.names) ?? [], StringComparer.Ordinal);
-        var sprites = new HashSet<string>(painted(report, archives, boatArchive, paint).SelectMany(p => p.sprites).Select(s => s.name), StringComparer.Ordinal);
+        var sprites = new HashSet<string>(painted(report, archives, boatArchive, paint).SelectMany(p => p).Select(s => s.name), StringComparer.Ordinal);
         var pictures = new SortedSet<int>();
         foreach (int url in boatUrls)
         {
@@ -100,10 +101,10 @@ public sealed class ArtRules : ILintRule
         if (!sprites.Contains(name)) report.fail(archivesFile, $"archive \"{boatArchive}\": {what} has no picture \"{name}\"");
     }
 
-    private static List<(Texture texture, IReadOnlyList<SpriteCut> sprites)> painted(LintReport report, IReadOnlyList<ArchiveRecipe> archives, string archive,
-        Func<string, IEnumerable<(Texture texture, IReadOnlyList<SpriteCut> sprites)>> paint)
+    private static List<IReadOnlyList<SpriteCut>> painted(LintReport report, IReadOnlyList<ArchiveRecipe> archives, string archive,
+        Func<string, IEnumerable<IReadOnlyList<SpriteCut>>> paint)
     {
-        var all = new List<(Texture, IReadOnlyList<SpriteCut>)>();
+        var all = new List<IReadOnlyList<SpriteCut>>();
         foreach (var source in archives.Where(a => a.name == archive).SelectMany(a => a.sources).Where(s => s.kind == "painted"))
             foreach (var set in source.names)
             {

@@ -34,18 +34,25 @@ public static class ContentLint
         new PrefabModRules(),
     ];
 
-    /// <summary>Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it.</summary>
-    public static LintReport run(string contentDir, WorldMap? map = null)
+    /// <summary>
+    /// Runs every rule over <paramref name="contentDir"/>; <paramref name="map"/> is the world map when the caller has it,
+    /// <paramref name="mapOf"/> where to get it from a geography file, and <paramref name="paintedSprites"/> the sprites of
+    /// each painted set's pictures as the caller's pack paints them (by default the sets are painted here).
+    /// </summary>
+    public static LintReport run(string contentDir, WorldMap? map = null, Func<string, IReadOnlyList<IReadOnlyList<Engine.Assets.SpriteCut>>>? paintedSprites = null,
+        Func<string, WorldMap>? mapOf = null)
     {
-        var context = new LintContext(contentDir, map);
+        var context = new LintContext(contentDir, map) { mapOf = mapOf, paintedSprites = paintedSprites };
         var report = new LintReport();
         foreach (var rule in rules())
         {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
             try { rule.check(context, report); }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or FormatException or InvalidOperationException)
             {
                 report.fail(".", $"the {rule.name} rule could not read the content: {e.Message}");
             }
+            Console.Error.WriteLine($"RULE {rule.name} {sw.ElapsedMilliseconds} ms at {DateTime.Now:HH:mm:ss.fff}");
         }
         report.placeLines(context.rowLine);
         return report;

@@ -19,6 +19,12 @@ public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
 
     public string contentDir { get; } = contentDir;
 
+    /// <summary>Where the world map of a geography file comes from (generated once a process by default).</summary>
+    public Func<string, WorldMap>? mapOf { get; init; }
+
+    /// <summary>The sprites of each picture of a painted set, as the pack paints it; null paints the set here.</summary>
+    public Func<string, IReadOnlyList<IReadOnlyList<Engine.Assets.SpriteCut>>>? paintedSprites { get; init; }
+
     /// <summary>The path of a configuration table under content/ ("config/town.json").</summary>
     public static string configFile(string table) => "config/" + table + ".json";
 
@@ -126,7 +132,7 @@ public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
             .SelectMany(a => a.sources).First(s => s.kind == "worldmap");
         string geography = Directory.GetFiles(Path.Combine(contentDir, source.folder), source.pattern)
             .OrderBy(f => f, StringComparer.Ordinal).First();
-        worldMap = WorldMapCache.Get(geography);
+        worldMap = (mapOf ?? WorldMapCache.Get)(geography);
         return worldMap;
     }
 }
