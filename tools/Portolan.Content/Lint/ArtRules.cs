@@ -1,6 +1,5 @@
 using System.Globalization;
 using Portolan.Engine.Assets;
-using Portolan.Engine.Rendering;
 using Portolan.Game.People;
 using Portolan.Game.World;
 
@@ -84,7 +83,7 @@ public sealed class ArtRules : ILintRule
                     for (int f = 0; f < BoatFlag.frames; f++)
                         need(sprites, BoatTemplates.flagSprite(p, c, d, f), $"ship picture {p}, flag of country {c}", report);
         }
-        var uiPictures = new HashSet<string>(painted(report, archives, uiPictureArchive, paint).SelectMany(p => p.sprites).Select(s => s.name), StringComparer.Ordinal);
+        var uiPictures = new HashSet<string>(painted(report, archives, uiPictureArchive, paint).SelectMany(p => p).Select(s => s.name), StringComparer.Ordinal);
         IEnumerable<string> officerPictures = Enumerable.Range(0, RoleDetailSkillIcon.iconCount).Select(RoleDetailSkillIcon.spriteName)
             .Concat(Enumerable.Range(0, LeadRoleUi.titleIconCount).Select(LeadRoleUi.titleIconName));
         foreach (string n in officerPictures)
