@@ -35,6 +35,13 @@ public sealed class Tilemap : Component
     /// <summary>Animation time of the tiles: <see cref="Time.time"/> unless set (tests, pictures made off-line).</summary>
     public float? animationTime { get; set; }
 
+    /// <summary>
+    /// The copies tile maps draw a look from: a map's look fades through many steps (the sea's light and
+    /// weather), so each sheet keeps at most two copies, made again in the newest look, rather than a
+    /// new texture for every step.
+    /// </summary>
+    public static LookTextureCache looks { get; } = new(64, looksPerSource: 2);
+
     public IReadOnlyList<TileBase> palette => _palette;
     public IReadOnlyList<TilemapLayer> layers => _layers;
 
@@ -142,7 +149,7 @@ public sealed class Tilemap : Component
         var range = GetVisibleCells(camera, layer);
         if (range.isEmpty) return;
         var look = new TextureLook(colorAdjust, sepia, sepiaColor);
-        var cache = LookTextureCache.shared;
+        var cache = looks;
         float seconds = (animationTime ?? Time.time) * animationFrameRate;
 
         var p = transform.position;
