@@ -5,19 +5,20 @@ using Portolan.Engine.Rendering;
 namespace Portolan.Art;
 
 /// <summary>
-/// Pictures laid out on a few square sheets, so that a window of world tiles draws from a handful of
+/// Pictures laid out on sheets, so that a window of world tiles draws from a handful of
 /// textures and the renderer's batches do not end at every cell. The pictures go on in their order,
 /// each into the first shelf of the sheet that has room for it, a new sheet when the last one is full;
 /// pictures that lie near in the order (a kind's frames, its coast pictures) share a sheet. Each
 /// picture keeps its name: its first sprite is the whole picture (its frames side by side, as the
 /// picture was), the ones after it are its own sprites, moved to where the picture lies. The sheets are
-/// small so that a window holds only the ones it draws, and a sheet processed for another look of the
-/// sea is little work.
+/// small, so that a window holds only the ones it draws and a sheet processed for another look of the
+/// sea is little work: six pictures of three frames, whose pixels (72 KiB) stay below the size the
+/// runtime keeps apart as a large object, as the sea's fading looks make and drop them often.
 /// </summary>
 public static class TileSheets
 {
-    /// <summary>The width and height of a sheet, in pixels.</summary>
-    public const int sheetPixels = 256;
+    /// <summary>The size of a sheet, in pixels: two pictures of three 32-pixel frames across, three down.</summary>
+    public const int sheetWidth = 192, sheetHeight = 96;
 
     private sealed class Shelf(int y, int height)
     {
@@ -27,7 +28,7 @@ public static class TileSheets
 
     /// <summary>The sheets of <paramref name="pictures"/>, named <paramref name="name"/> and their number from 0, with their sprites.</summary>
     public static List<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Pack(string name, IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> pictures,
-        int size = sheetPixels)
+        int width = sheetWidth, int height = sheetHeight)
     {
         var sheets = new List<(Texture, IReadOnlyList<SpriteCut>)>();
         Texture? sheet = null;
@@ -41,16 +42,16 @@ public static class TileSheets
         }
         foreach (var (picture, sprites) in pictures)
         {
-            if (picture.width > size || picture.height > size)
-                throw new ArgumentException($"picture {picture.name} is {picture.width} x {picture.height}, larger than a {size} x {size} sheet", nameof(pictures));
-            Shelf? shelf = shelves.FirstOrDefault(s => s.height >= picture.height && s.used + picture.width <= size);
+            if (picture.width > width || picture.height > height)
+                throw new ArgumentException($"picture {picture.name} is {picture.width} x {picture.height}, larger than a {width} x {height} sheet", nameof(pictures));
+            Shelf? shelf = shelves.FirstOrDefault(s => s.height >= picture.height && s.used + picture.width <= width);
             if (shelf is null)
             {
                 int top = shelves.Count == 0 ? 0 : shelves[^1].y + shelves[^1].height;
-                if (sheet is null || top + picture.height > size)
+                if (sheet is null || top + picture.height > height)
                 {
                     Close();
-                    sheet = new Texture(size, size, name + "_" + sheets.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)) { filterMode = FilterMode.Point };
+                    sheet = new Texture(width, height, name + "_" + sheets.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)) { filterMode = FilterMode.Point };
                     cuts = new List<SpriteCut>();
                     shelves.Clear();
                     top = 0;

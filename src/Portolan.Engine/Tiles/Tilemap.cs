@@ -38,9 +38,9 @@ public sealed class Tilemap : Component
     /// <summary>
     /// The copies tile maps draw a look from: a map's look fades through many steps (the sea's light and
     /// weather), so each sheet keeps at most two copies, made again in the newest look, rather than a
-    /// new texture for every step.
+    /// new texture for every step; room for two looks of the hundred-odd small sheets a window may draw.
     /// </summary>
-    public static LookTextureCache looks { get; } = new(64, looksPerSource: 2);
+    public static LookTextureCache looks { get; } = new(256, looksPerSource: 2);
 
     public IReadOnlyList<TileBase> palette => _palette;
     public IReadOnlyList<TilemapLayer> layers => _layers;

@@ -32,7 +32,7 @@ public sealed class TileSheetsTests
             Picture("world_tile_13", blue, blue, blue),
             Picture("world_tile_14", green, green, green),
         };
-        var sheets = TileSheets.Pack("worldTiles", pictures, 128);
+        var sheets = TileSheets.Pack("worldTiles", pictures, 128, 128);
 
         Assert.Equal(new[] { "worldTiles_0", "worldTiles_1" }, sheets.Select(s => s.texture.name));
         Assert.All(sheets, s => Assert.Equal((128, 128, FilterMode.Point), (s.texture.width, s.texture.height, s.texture.filterMode)));
@@ -55,6 +55,6 @@ public sealed class TileSheetsTests
         Assert.Equal(green, sheet.GetPixel(70, sheet.height - 1 - 40));
         Assert.Equal(0f, sheet.GetPixel(127, sheet.height - 1 - 40).a); // the shelf's free end stays clear
 
-        Assert.Throws<ArgumentException>(() => TileSheets.Pack("big", [Picture("wide", red, red, red, red, red)], 128));
+        Assert.Throws<ArgumentException>(() => TileSheets.Pack("big", [Picture("wide", red, red, red, red, red)], 128, 128));
     }
 }
