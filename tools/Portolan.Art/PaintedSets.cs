@@ -9,7 +9,8 @@ namespace Portolan.Art;
 /// The sets of pictures the content packer paints at build time, by the names archives.json gives
 /// them ("painted" sources): "worldTiles", the 177 world-map tiles, each a picture whose frames are
 /// sprites of the picture's own name (so the game files them by tile kind), with the open ocean's other
-/// pictures and every coast kind's pictures by its neighbours; "boats", the ship sheets,
+/// pictures and every coast kind's pictures by its neighbours, laid out on a few sheets
+/// (<see cref="TileSheets"/>), each picture first a sprite of its own name and then its frames; "boats", the ship sheets,
 /// their flags and the sea markers; "portraitParts" and "figureParts", the layers of portraits and
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
@@ -36,9 +37,9 @@ public static class PaintedSets
 
     private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> PaintNow(string set, string contentDir) => set switch
     {
-        "worldTiles" => Enumerable.Range(0, WorldTileArt.count)
+        "worldTiles" => TileSheets.Pack(set, Enumerable.Range(0, WorldTileArt.count)
             .SelectMany(k => Enumerable.Range(0, WorldTileArt.PictureCount(k)).Select(p => (k, p, m: -1)).Concat(WorldTileArt.CoastMasks(k).Select(m => (k, p: 0, m))))
-            .AsParallel().AsOrdered().Select(kp => WorldTilePicture(kp.k, kp.p, kp.m)).ToList(),
+            .AsParallel().AsOrdered().Select(kp => WorldTilePicture(kp.k, kp.p, kp.m)).ToList()),
         "boats" => ShipViews.Pictures().ToList(),
         "portraitParts" => one(set, PartSheet.Pack(set, PortraitParts.All().ToList(), 16, new Vector2(0.5f, 0.5f), 100f)),
         "figureParts" => one(set, PartSheet.Pack(set, FigureParts.All().ToList(), 27, new Vector2(0.5f, 0.5f), FigureParts.pixelsPerUnit)),

@@ -6,7 +6,11 @@ namespace Portolan.Engine.Sprites;
 /// Processed copies of textures for drawing them in a <see cref="TextureLook"/> (colour adjust, sepia)
 /// without shaders. A copy is keyed by its source texture and the look; it is remade in place when the
 /// source's <see cref="Texture.version"/> has moved on, and the least recently used copy is dropped once
-/// more than <see cref="capacity"/> are held. A plain look answers the source itself.
+/// more than <see cref="capacity"/> are held. A plain look answers the source itself. A cache may hold
+/// at most <see cref="looksPerSource"/> copies of one source: a copy in yet another look is then the
+/// least recently used copy of that source, made again in the new look (a new version of the same
+/// texture, so the backend uploads it into the picture it already holds), which suits a drawer whose
+/// look fades through many steps and that never keeps a copy past its frame.
 /// </summary>
 /// <remarks>
 /// A copy is a <see cref="Texture.Derived"/> picture: once the backend holds it, its pixels and those
@@ -17,11 +21,11 @@ public sealed class LookTextureCache
     /// <summary>The cache every camera and renderer draws through.</summary>
     public static LookTextureCache shared { get; } = new(64);
 
-    private sealed class Entry(Texture source, TextureLook look, Texture copy)
+    private sealed class Entry(Texture source, TextureLook look)
     {
         public readonly Texture source = source;
-        public readonly TextureLook look = look;
-        public readonly Texture copy = copy;
+        public TextureLook look = look;
+        public Texture copy = null!;
         public int sourceVersion = source.version;
     }
 
@@ -29,13 +33,18 @@ public sealed class LookTextureCache
     private readonly LinkedList<Entry> _recency = new();
     private readonly object _lock = new();
 
-    public LookTextureCache(int capacity)
+    public LookTextureCache(int capacity, int looksPerSource = int.MaxValue)
     {
         if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
+        if (looksPerSource < 1) throw new ArgumentOutOfRangeException(nameof(looksPerSource));
         this.capacity = capacity;
+        this.looksPerSource = looksPerSource;
     }
 
     public int capacity { get; }
+
+    /// <summary>The most copies of one source held at a time.</summary>
+    public int looksPerSource { get; }
 
     public int count
     {
@@ -66,9 +75,22 @@ public sealed class LookTextureCache
                 }
                 return e.copy;
             }
-            var copy = Texture.Derived(source.width, source.height, () => made(source, look), source.name + "#look");
-            copy.filterMode = source.filterMode;
-            var entry = new Entry(source, look, copy);
+            if (OldestOf(source) is { } oldest)
+            {
+                // the source has all the copies it may have: its least recent one takes the new look
+                _recency.Remove(oldest);
+                _entries.Remove((source, oldest.Value.look));
+                oldest.Value.look = look;
+                oldest.Value.sourceVersion = source.version;
+                oldest.Value.copy.Remake();
+                _entries[(source, look)] = oldest;
+                _recency.AddFirst(oldest);
+                return oldest.Value.copy;
+            }
+            var entry = new Entry(source, look);
+            entry.copy = Texture.Derived(source.width, source.height, () => made(entry.source, entry.look), source.name + "#look");
+            entry.copy.filterMode = source.filterMode;
+            Texture copy = entry.copy;
             _entries[(source, look)] = _recency.AddFirst(entry);
             while (_entries.Count > capacity)
             {
@@ -78,6 +100,21 @@ public sealed class LookTextureCache
             }
             return copy;
         }
+    }
+
+    // The least recently used copy of a source that has as many copies as it may; none while it has fewer.
+    private LinkedListNode<Entry>? OldestOf(Texture source)
+    {
+        if (looksPerSource == int.MaxValue) return null;
+        int held = 0;
+        LinkedListNode<Entry>? oldest = null;
+        for (var node = _recency.First; node is not null; node = node.Next)
+            if (ReferenceEquals(node.Value.source, source))
+            {
+                held++;
+                oldest = node;
+            }
+        return held >= looksPerSource ? oldest : null;
     }
 
     // The copy's pixels from the source's; the source's decoded pixels are let go again after

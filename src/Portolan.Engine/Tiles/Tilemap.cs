@@ -20,6 +20,9 @@ public sealed class Tilemap : Component
 {
     private readonly List<TileBase> _palette = new();
     private readonly List<TilemapLayer> _layers = new();
+    // what one layer's draw collects before adding it (reused from frame to frame)
+    private readonly List<SpriteCommand> _cells = new();
+    private readonly List<Texture> _textures = new();
 
     public Vector2 cellSize { get; set; } = Vector2.One;
     public Vector2Int origin { get; set; }
@@ -31,6 +34,13 @@ public sealed class Tilemap : Component
 
     /// <summary>Animation time of the tiles: <see cref="Time.time"/> unless set (tests, pictures made off-line).</summary>
     public float? animationTime { get; set; }
+
+    /// <summary>
+    /// The copies tile maps draw a look from: a map's look fades through many steps (the sea's light and
+    /// weather), so each sheet keeps at most two copies, made again in the newest look, rather than a
+    /// new texture for every step; room for two looks of the hundred-odd small sheets a window may draw.
+    /// </summary>
+    public static LookTextureCache looks { get; } = new(256, looksPerSource: 2);
 
     public IReadOnlyList<TileBase> palette => _palette;
     public IReadOnlyList<TilemapLayer> layers => _layers;
@@ -139,7 +149,7 @@ public sealed class Tilemap : Component
         var range = GetVisibleCells(camera, layer);
         if (range.isEmpty) return;
         var look = new TextureLook(colorAdjust, sepia, sepiaColor);
-        var cache = LookTextureCache.shared;
+        var cache = looks;
         float seconds = (animationTime ?? Time.time) * animationFrameRate;
 
         var p = transform.position;
@@ -151,6 +161,12 @@ public sealed class Tilemap : Component
         float ox = p.X + (origin.x + tileAnchor.X) * cw;
         float oy = p.Y + (origin.y + tileAnchor.Y) * ch;
 
+        // Sprites that each keep inside their cell do not overlap, so the order they are drawn in does
+        // not change the picture: they are drawn grouped by texture, and a window of tiles cut from a
+        // few sheets draws in a few batches.
+        float cellW = cw * k, cellH = ch * k;
+        bool grouped = cellW > 0 && cellH > 0;
+        _cells.Clear();
         Texture? lastSource = null, lastDrawn = null;
         int[] cells = layer.cells;
         int w = layer.width;
@@ -176,9 +192,39 @@ public sealed class Tilemap : Component
                     lastDrawn = cache.Get(texture, look);
                 }
                 var dest = new RectF(screenX - pivot.X * dw, screenY - (1f - pivot.Y) * dh, dw, dh);
-                list.Add(new SpriteCommand(lastDrawn!, sprite.rect, dest, tile.color * color, 0f, new Vector2(pivot.X, 1f - pivot.Y)));
+                var command = new SpriteCommand(lastDrawn!, sprite.rect, dest, tile.color * color, 0f, new Vector2(pivot.X, 1f - pivot.Y));
+                if (grouped && insideCell(tileAnchor.X * cellW - pivot.X * dw, dw, cellW) && insideCell((1f - tileAnchor.Y) * cellH - (1f - pivot.Y) * dh, dh, cellH))
+                    _cells.Add(command);
+                else
+                {
+                    // one sprite reaches over its cell: the rest is drawn in the order of the cells
+                    grouped = false;
+                    foreach (var c in _cells) list.Add(c);
+                    _cells.Clear();
+                    list.Add(command);
+                }
             }
         }
+        if (_cells.Count > 0) AddGroupedByTexture(list);
+    }
+
+    // A sprite from offset..offset + size of a cell size across stays inside it (up to a hundredth of a pixel).
+    private static bool insideCell(float offset, float size, float cell) => offset >= -0.01f && offset + size <= cell + 0.01f;
+
+    // The cells' commands of one layer, the ones of each texture together in the order the textures first come.
+    private void AddGroupedByTexture(DrawList list)
+    {
+        _textures.Clear();
+        foreach (var c in _cells)
+            if (!_textures.Contains(c.texture)) _textures.Add(c.texture);
+        if (_textures.Count == 1)
+            foreach (var c in _cells) list.Add(c);
+        else
+            foreach (var t in _textures)
+                foreach (var c in _cells)
+                    if (ReferenceEquals(c.texture, t)) list.Add(c);
+        _cells.Clear();
+        _textures.Clear();
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)

@@ -129,4 +129,28 @@ public class TextureLookTests
         Assert.Same(ga, cache.Get(a, grey));
         Assert.NotSame(sa, cache.Get(a, new TextureLook(ColorAdjust.neutral, sepia: true)));
     }
+
+    [Fact]
+    public void ACacheOfTwoLooksASourceMakesItsOldestCopyAgainInAThirdLook()
+    {
+        var cache = new LookTextureCache(8, looksPerSource: 2);
+        var sea = Texture.Create(2, 2, new Color(0.8f, 0.4f, 0.2f), "sea");
+        TextureLook Bright(float b) => new(new ColorAdjust(brightness: b));
+
+        Texture half = cache.Get(sea, Bright(0.5f));
+        Texture quarter = cache.Get(sea, Bright(0.25f));
+        Assert.NotSame(half, quarter);
+        int before = half.version;
+        // a fade's third step: the copy at half brightness, the older one, now shows a tenth
+        Texture tenth = cache.Get(sea, Bright(0.1f));
+        Assert.Same(half, tenth);
+        Assert.True(tenth.version > before);
+        Assert.Equal(0.08f, tenth.GetPixel(0, 0).r, 2);
+        Assert.Equal(2, cache.count);
+        Assert.Same(quarter, cache.Get(sea, Bright(0.25f)));
+        Assert.Equal(0.2f, quarter.GetPixel(0, 0).r, 2);
+        Assert.Equal(3, cache.processed);
+        // another source has copies of its own
+        Assert.NotSame(tenth, cache.Get(Texture.Create(2, 2, Color.white, "land"), Bright(0.1f)));
+    }
 }

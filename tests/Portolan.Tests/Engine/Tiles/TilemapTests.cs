@@ -122,6 +122,24 @@ public class TilemapTests
     }
 
     [Fact]
+    public void TilesInsideTheirCellsDrawGroupedByTextureAndATileOverItsCellKeepsTheCellOrder()
+    {
+        // sea, land, sea, land along the row: the two sea cells, then the two land cells
+        var map = Map(4, 1);
+        map.layers[0].Set(1, 0, 1);
+        map.layers[0].Set(3, 0, 1);
+        var cam = _w.Camera(5f, 1f, 0.25f);
+        var drawn = WorldFixture.Sprites(WorldFixture.Draw(cam));
+        Assert.Equal(new[] { "sea", "sea", "land", "land" }, drawn.Select(s => s.texture.name));
+        Assert.Equal(new[] { 0f, 2f, 1f, 3f }, drawn.Select(s => MathF.Round((s.dest.x - drawn[0].dest.x) / drawn[0].dest.width)));
+
+        // a tile twice its cell's size overlaps its neighbours: cells draw in their order
+        map.AddTile(new Tile(WorldFixture.Sprite("rock", 32)));
+        map.layers[0].Set(2, 0, 2);
+        Assert.Equal(new[] { "sea", "land", "rock", "land" }, WorldFixture.Sprites(WorldFixture.Draw(cam)).Select(s => s.texture.name));
+    }
+
+    [Fact]
     public void ColourAdjustAndCopiesOfTheMap()
     {
         var map = Map(3, 2);
