@@ -165,6 +165,8 @@ public sealed class DesktopHost : Game
         if (_paintedLast)
         {
             _damage = changed ? _watch.damage : new RectF(0, 0, 0, 0);
+            // an uncovered window, a screenshot and the first and last frames are painted whole
+            if (uncovered || _dueScreenshot is not null || lastFrame || framesPainted == 0) _damage = null;
             bool small = _damage is RectF d && d.width * d.height <= Canvas.referenceWidth * Canvas.referenceHeight / 4f;
             _paintKept = _standingFrames >= standingBeforeKept || (_lastPaintKept && small);
             _standingFrames = 0;
@@ -222,7 +224,9 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // a part painted alone is shown alone: the rest of the back buffer is stale
+        if (_renderer?.presentPart is not null) _renderer.PresentPart();
+        else base.EndDraw();
         lastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds - _workStart;
     }
 

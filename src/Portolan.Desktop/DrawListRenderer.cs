@@ -19,10 +19,11 @@ namespace Portolan.Desktop;
 /// the width the layout measured takes up the difference between its glyphs; a text command's position is the top-left
 /// of its line box and the font's ascent puts the baseline below it, as the engine's text layout
 /// measured it.
-/// A frame can also be painted through a frame target the size of the window that keeps the last
-/// picture (<see cref="RenderKept"/>): then only the part of the canvas that changed is painted again
-/// and the whole target is copied to the window, which costs a software renderer far less than
-/// painting every layer of a still room again because one figure stepped.
+/// A frame can also be painted over the last picture (<see cref="RenderKept"/>): only the part of the
+/// canvas that changed is painted again, into the back buffer and shown alone where the driver can show
+/// one rectangle of it (<see cref="presentPart"/>), else into a frame target the size of the window that
+/// keeps the last picture and is then copied to the window. Either costs a software renderer far less
+/// than painting every layer of a still room again because one figure stepped.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -37,6 +38,9 @@ public sealed class DrawListRenderer : IDisposable
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SamplerState _sampler = SamplerState.LinearClamp;
     private bool _began;
+    private readonly SubBufferPresent _subBuffer = new();
+    private Letterbox _windowBox;
+    private bool _windowPainted;
     private RenderTarget2D? _kept;
     // the frame target holds the picture of the last frame painted (false after one painted straight into the window)
     private bool _keptCurrent;
@@ -62,7 +66,23 @@ public sealed class DrawListRenderer : IDisposable
     public void Render(DrawList list, Letterbox box)
     {
         _keptCurrent = false;
+        presentPart = null;
         Paint(list, box);
+        _windowBox = box;
+        _windowPainted = true;
+    }
+
+    /// <summary>
+    /// After a <see cref="RenderKept"/> that painted a part alone into the back buffer: the window rectangle
+    /// to show (<see cref="PresentPart"/>) instead of presenting the whole back buffer, whose other pixels
+    /// are stale; empty when nothing changed; null when the whole back buffer is to be presented.
+    /// </summary>
+    public Rectangle? presentPart { get; private set; }
+
+    /// <summary>Shows <see cref="presentPart"/> of the back buffer in the window.</summary>
+    public void PresentPart()
+    {
+        if (presentPart is Rectangle r) _subBuffer.Present(r, _device.PresentationParameters.BackBufferHeight);
     }
 
     /// <summary>
@@ -72,6 +92,18 @@ public sealed class DrawListRenderer : IDisposable
     /// </summary>
     public void RenderKept(DrawList list, Letterbox box, RectF? damage)
     {
+        presentPart = null;
+        if (_subBuffer.available)
+        {
+            if (_windowPainted && box == _windowBox && damage is RectF part && list.background.a >= 1f)
+            {
+                presentPart = Rectangle.Empty;
+                if (part.width > 0 && part.height > 0 && PaintPart(list, box, part)) presentPart = _region;
+                return;
+            }
+            Render(list, box);
+            return;
+        }
         PresentationParameters window = _device.PresentationParameters;
         if (_kept is null || _kept.Width != window.BackBufferWidth || _kept.Height != window.BackBufferHeight)
         {
@@ -83,7 +115,7 @@ public sealed class DrawListRenderer : IDisposable
         bool partial = _keptCurrent && box == _keptBox && damage is not null && list.background.a >= 1f;
         _device.SetRenderTarget(_kept);
         if (!partial) Paint(list, box);
-        else if (damage is RectF part && part.width > 0 && part.height > 0) PaintPart(list, box, part);
+        else if (damage is RectF part && part.width > 0 && part.height > 0) _ = PaintPart(list, box, part);
         _device.SetRenderTarget(null);
         _keptCurrent = true;
         _keptBox = box;
@@ -93,18 +125,19 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     // paints again the window pixels of the canvas rectangle d alone, the rest of the target left as it is
-    private void PaintPart(DrawList list, Letterbox box, RectF d)
+    private bool PaintPart(DrawList list, Letterbox box, RectF d)
     {
         RectF w = box.CanvasToWindow(d);
         // a pixel more each way: what a filtered edge or a rounded position touches
         int x0 = Math.Max(box.x, (int)MathF.Floor(w.x) - 1), y0 = Math.Max(box.y, (int)MathF.Floor(w.y) - 1);
         int x1 = Math.Min(box.x + box.width, (int)MathF.Ceiling(w.xMax) + 1), y1 = Math.Min(box.y + box.height, (int)MathF.Ceiling(w.yMax) + 1);
-        if (x1 <= x0 || y1 <= y0) return;
+        if (x1 <= x0 || y1 <= y0) return false;
         _region = new Rectangle(x0, y0, x1 - x0, y1 - y0);
         float pad = 2f / Math.Max(box.scale, 0.01f);
         _regionCanvas = new RectF(d.x - pad, d.y - pad, d.width + 2 * pad, d.height + 2 * pad);
         try { Commands(list, box, cleared: false); }
         finally { _regionCanvas = null; }
+        return true;
     }
 
     private void Paint(DrawList list, Letterbox box)
