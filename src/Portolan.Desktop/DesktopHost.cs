@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
 
@@ -16,7 +17,10 @@ namespace Portolan.Desktop;
 /// A frame whose picture is the one already on the screen (<see cref="DrawListWatch"/>) is not
 /// drawn or presented again, so a still street, room or panel costs next to nothing; a change,
 /// any input, a new window size or an uncovered window paints the frame at once. The game's own
-/// step runs every frame either way.
+/// step runs every frame either way. A change to a picture that stood still (a figure in a room
+/// stepping now and then) or a small change right after one is painted through the renderer's frame
+/// target, only where it lies (<see cref="DrawListWatch.damage"/>); a picture on the move is painted
+/// straight into the window.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -28,8 +32,16 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
     private readonly DrawListWatch _watch = new();
+    private readonly UploadGarbage _uploadGarbage = new();
     private Letterbox _paintedBox;
     private bool _windowEventsWatched, _paintedLast;
+    // frames left standing since the last one painted; the last frame was painted through the frame target; this one is
+    private int _standingFrames;
+    private bool _lastPaintKept, _paintKept;
+    private RectF? _damage;
+
+    /// <summary>Frames left standing after which a change is painted through the frame target.</summary>
+    public const int standingBeforeKept = 4;
     private string? _dueScreenshot;
     private double _lastFrameStart;
     private bool _resizing;
@@ -143,14 +155,25 @@ public sealed class DesktopHost : Game
         }
         _audio?.Update(seconds);
         framesRun++;
+        if (_renderer is not null) _uploadGarbage.Frame(_renderer.engineTextures.uploadedBytes);
         bool changed = _watch.Changed(_loop.drawList);
         _dueScreenshot = _options.inputScript?.DueScreenshot(changed);
         bool uncovered = WindowEvents.Take();
         _paintedLast = changed || uncovered || !_windowEventsWatched || framesPainted == 0 || _dueScreenshot is not null || lastFrame
             || _paintRequested || _loop.input.eventsThisFrame > 0 || CurrentLetterbox() != _paintedBox;
         _paintRequested = false;
-        if (!_paintedLast)
+        if (_paintedLast)
         {
+            _damage = changed ? _watch.damage : new RectF(0, 0, 0, 0);
+            // an uncovered window, a screenshot and the first and last frames are painted whole
+            if (uncovered || _dueScreenshot is not null || lastFrame || framesPainted == 0) _damage = null;
+            bool small = _damage is RectF d && d.width * d.height <= Canvas.referenceWidth * Canvas.referenceHeight / 4f;
+            _paintKept = _standingFrames >= standingBeforeKept || (_lastPaintKept && small);
+            _standingFrames = 0;
+        }
+        else
+        {
+            _standingFrames++;
             SuppressDraw();
             lastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds - _workStart;
         }
@@ -177,7 +200,12 @@ public sealed class DesktopHost : Game
             GraphicsDevice.Present();
         }
         _paintedBox = CurrentLetterbox();
-        _renderer?.Render(_loop.drawList, _paintedBox);
+        if (_renderer is not null)
+        {
+            if (_paintKept) _renderer.RenderKept(_loop.drawList, _paintedBox, _damage);
+            else _renderer.Render(_loop.drawList, _paintedBox);
+            _lastPaintKept = _paintKept;
+        }
         framesPainted++;
         if (_dueScreenshot is string shot)
         {
@@ -196,7 +224,9 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // a part painted alone is shown alone: the rest of the back buffer is stale
+        if (_renderer?.presentPart is not null) _renderer.PresentPart();
+        else base.EndDraw();
         lastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds - _workStart;
     }
 

@@ -19,6 +19,11 @@ namespace Portolan.Desktop;
 /// the width the layout measured takes up the difference between its glyphs; a text command's position is the top-left
 /// of its line box and the font's ascent puts the baseline below it, as the engine's text layout
 /// measured it.
+/// A frame can also be painted over the last picture (<see cref="RenderKept"/>): only the part of the
+/// canvas that changed is painted again, into the back buffer and shown alone where the driver can show
+/// one rectangle of it (<see cref="presentPart"/>), else into a frame target the size of the window that
+/// keeps the last picture and is then copied to the window. Either costs a software renderer far less
+/// than painting every layer of a still room again because one figure stepped.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -33,6 +38,16 @@ public sealed class DrawListRenderer : IDisposable
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private SamplerState _sampler = SamplerState.LinearClamp;
     private bool _began;
+    private readonly SubBufferPresent _subBuffer = new();
+    private Letterbox _windowBox;
+    private bool _windowPainted;
+    private RenderTarget2D? _kept;
+    // the frame target holds the picture of the last frame painted (false after one painted straight into the window)
+    private bool _keptCurrent;
+    private Letterbox _keptBox;
+    // the canvas part being painted again, in window pixels (the whole viewport for a whole frame)
+    private Rectangle _region;
+    private RectF? _regionCanvas;
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
@@ -47,7 +62,85 @@ public sealed class DrawListRenderer : IDisposable
 
     public EngineTextureCache engineTextures => _engineTextures;
 
+    /// <summary>Paints the whole frame straight into the window.</summary>
     public void Render(DrawList list, Letterbox box)
+    {
+        _keptCurrent = false;
+        presentPart = null;
+        Paint(list, box);
+        _windowBox = box;
+        _windowPainted = true;
+    }
+
+    /// <summary>
+    /// After a <see cref="RenderKept"/> that painted a part alone into the back buffer: the window rectangle
+    /// to show (<see cref="PresentPart"/>) instead of presenting the whole back buffer, whose other pixels
+    /// are stale; empty when nothing changed; null when the whole back buffer is to be presented.
+    /// </summary>
+    public Rectangle? presentPart { get; private set; }
+
+    /// <summary>Shows <see cref="presentPart"/> of the back buffer in the window.</summary>
+    public void PresentPart()
+    {
+        if (presentPart is Rectangle r) _subBuffer.Present(r, _device.PresentationParameters.BackBufferHeight);
+    }
+
+    /// <summary>
+    /// Paints the frame through the frame target: when the target holds the frame before at the same
+    /// letterbox, only <paramref name="damage"/> (canvas units; null: all of it, empty: nothing) is painted
+    /// again; then the target is copied to the window.
+    /// </summary>
+    public void RenderKept(DrawList list, Letterbox box, RectF? damage)
+    {
+        presentPart = null;
+        if (_subBuffer.available)
+        {
+            if (_windowPainted && box == _windowBox && damage is RectF part && list.background.a >= 1f)
+            {
+                presentPart = Rectangle.Empty;
+                if (part.width > 0 && part.height > 0 && PaintPart(list, box, part)) presentPart = _region;
+                return;
+            }
+            Render(list, box);
+            return;
+        }
+        PresentationParameters window = _device.PresentationParameters;
+        if (_kept is null || _kept.Width != window.BackBufferWidth || _kept.Height != window.BackBufferHeight)
+        {
+            _kept?.Dispose();
+            _kept = new RenderTarget2D(_device, window.BackBufferWidth, window.BackBufferHeight, false, SurfaceFormat.Color,
+                DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _keptCurrent = false;
+        }
+        bool partial = _keptCurrent && box == _keptBox && damage is not null && list.background.a >= 1f;
+        _device.SetRenderTarget(_kept);
+        if (!partial) Paint(list, box);
+        else if (damage is RectF part && part.width > 0 && part.height > 0) _ = PaintPart(list, box, part);
+        _device.SetRenderTarget(null);
+        _keptCurrent = true;
+        _keptBox = box;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_kept, Vector2.Zero, XnaColor.White);
+        _batch.End();
+    }
+
+    // paints again the window pixels of the canvas rectangle d alone, the rest of the target left as it is
+    private bool PaintPart(DrawList list, Letterbox box, RectF d)
+    {
+        RectF w = box.CanvasToWindow(d);
+        // a pixel more each way: what a filtered edge or a rounded position touches
+        int x0 = Math.Max(box.x, (int)MathF.Floor(w.x) - 1), y0 = Math.Max(box.y, (int)MathF.Floor(w.y) - 1);
+        int x1 = Math.Min(box.x + box.width, (int)MathF.Ceiling(w.xMax) + 1), y1 = Math.Min(box.y + box.height, (int)MathF.Ceiling(w.yMax) + 1);
+        if (x1 <= x0 || y1 <= y0) return false;
+        _region = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        float pad = 2f / Math.Max(box.scale, 0.01f);
+        _regionCanvas = new RectF(d.x - pad, d.y - pad, d.width + 2 * pad, d.height + 2 * pad);
+        try { Commands(list, box, cleared: false); }
+        finally { _regionCanvas = null; }
+        return true;
+    }
+
+    private void Paint(DrawList list, Letterbox box)
     {
         // A canvas that fills the window with an opaque background is cleared to it: clearing costs a
         // software renderer far less than blending a quad over every pixel.
@@ -56,11 +149,17 @@ public sealed class DrawListRenderer : IDisposable
                        && list.background.a >= 1f;
         _device.Clear(cleared ? Premultiplied(list.background) : XnaColor.Black);
         if (box.width <= 0 || box.height <= 0) return;
-        var viewport = new Rectangle(box.x, box.y, box.width, box.height);
-        _scissor.Reset(viewport);
+        _region = new Rectangle(box.x, box.y, box.width, box.height);
+        Commands(list, box, cleared);
+    }
+
+    // the commands in order, within _region (the background first unless the window was cleared to it)
+    private void Commands(DrawList list, Letterbox box, bool cleared)
+    {
+        _scissor.Reset(_region);
         _sampler = SamplerState.LinearClamp;
         Begin();
-        if (!cleared) _batch.Draw(_white, viewport, Premultiplied(list.background));
+        if (!cleared) _batch.Draw(_white, _region, Premultiplied(list.background));
         foreach (DrawCommand command in list.commands)
         {
             switch (command)
@@ -74,7 +173,7 @@ public sealed class DrawListRenderer : IDisposable
                     _scissor.Pop();
                     continue;
             }
-            if (_scissor.isEmpty) continue;
+            if (_scissor.isEmpty || Outside(command)) continue;
             switch (command)
             {
                 case FillRectCommand fill: DrawFill(fill, box); break;
@@ -85,7 +184,15 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
         End();
-        _engineTextures.EndFrame();
+        // a part painted again draws only what lies there: the pictures' idle count goes by whole frames
+        if (_regionCanvas is null) _engineTextures.EndFrame();
+    }
+
+    // a command that paints nowhere inside the part being painted again
+    private bool Outside(DrawCommand command)
+    {
+        if (_regionCanvas is not RectF part || DrawListWatch.Bounds(command) is not RectF r) return false;
+        return r.xMax < part.x || r.x > part.xMax || r.yMax < part.y || r.y > part.yMax;
     }
 
     private void Begin()
@@ -255,6 +362,7 @@ public sealed class DrawListRenderer : IDisposable
         _batch.Dispose();
         _white.Dispose();
         _scissored.Dispose();
+        _kept?.Dispose();
         _engineTextures.Dispose();
     }
 }

@@ -35,6 +35,9 @@ public sealed class EngineTextureCache : IDisposable
     /// <summary>Uploads done so far (tests and logs).</summary>
     public int uploads { get; private set; }
 
+    /// <summary>Pixel bytes uploaded so far (width x height x 4 for each upload).</summary>
+    public long uploadedBytes { get; private set; }
+
     /// <summary>The GPU copy of <paramref name="texture"/>, current with its pixels.</summary>
     public Texture2D Get(EngineTexture texture)
     {
@@ -77,6 +80,7 @@ public sealed class EngineTextureCache : IDisposable
         }
         texture.ReleasePixels();
         uploads++;
+        uploadedBytes += (long)w * h * 4;
     }
 
     /// <summary>Call once per drawn frame: counts frames and releases copies that went unused.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Unicode;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Routines;
@@ -217,7 +218,8 @@ public sealed class Archive
             switch (e.kind)
             {
                 case AssetKind.Text:
-                    return [new TextAsset(e.name, StrictUtf8.GetString(data))];
+                    if (!Utf8.IsValid(data)) throw new InvalidDataException("the text is not valid UTF-8");
+                    return [new TextAsset(e.name, () => ReadText(e))];
                 case AssetKind.Picture:
                     return DecodePicture(e, bytes);
                 case AssetKind.Sound:
@@ -236,10 +238,23 @@ public sealed class Archive
         }
     }
 
+    // an archive's text, read from the file again: it is not held between uses
+    private string ReadText(ArchiveEntry e)
+    {
+        try { return StrictUtf8.GetString(_files.ReadRange(path, offset, _dataStart + (long)e.offset, (int)e.length)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            throw new ArchiveException($"text \"{e.name}\" of archive \"{path}\" cannot be read again: {ex.Message}", ex);
+        }
+    }
+
     private object[] DecodePicture(ArchiveEntry e, byte[] png)
     {
-        // decoded when first drawn or read: of a sheet of many, only the ones in use are
-        var texture = Texture.LoadImageWhenRead(png, e.name);
+        // decoded when first drawn or read: of a sheet of many, only the ones in use are; the encoded
+        // bytes are not held but read from the file again for each decoding
+        long start = _dataStart + (long)e.offset;
+        int length = (int)e.length;
+        var texture = Texture.LoadImageWhenRead(png, () => _files.ReadRange(path, offset, start, length), e.name);
         texture.filterMode = e.filter;
         if (e.sprites.Count == 0) return [texture, Sprite.Create(texture, ArchiveFormat.defaultPixelsPerUnit, e.name)];
         var result = new object[1 + e.sprites.Count];

@@ -1,16 +1,30 @@
 namespace Portolan.Engine.Assets;
 
-/// <summary>A text entry of an archive: UTF-8 decoded, every character kept (U+0000 included).</summary>
+/// <summary>
+/// A text entry of an archive: UTF-8 decoded, every character kept (U+0000 included). An archive's
+/// text is not held but read from its file again each time <see cref="text"/> is read (a table is
+/// parsed once, a scene's map once a visit), so the texts of a whole archive cost no memory between uses.
+/// </summary>
 public sealed class TextAsset : INamedAsset
 {
+    private readonly string? _text;
+    private readonly Func<string>? _read;
+
     public TextAsset(string name, string text)
     {
         this.name = name ?? throw new ArgumentNullException(nameof(name));
-        this.text = text ?? throw new ArgumentNullException(nameof(text));
+        _text = text ?? throw new ArgumentNullException(nameof(text));
+    }
+
+    /// <summary>A text that <paramref name="read"/> answers whenever it is asked for.</summary>
+    public TextAsset(string name, Func<string> read)
+    {
+        this.name = name ?? throw new ArgumentNullException(nameof(name));
+        _read = read ?? throw new ArgumentNullException(nameof(read));
     }
 
     public string name { get; }
-    public string text { get; }
+    public string text => _text ?? _read!();
 
     public override string ToString() => name;
 }

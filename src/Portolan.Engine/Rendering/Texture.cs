@@ -8,9 +8,10 @@ public enum FilterMode { Point, Bilinear }
 /// <summary>
 /// A picture held in memory as 8-bit RGBA, row 0 at the top. Pixels can be read and written;
 /// <see cref="Apply"/> marks the change so that the backend uploads it again before drawing. A
-/// picture decoded from a file keeps the file's bytes, so once the backend holds its copy the
-/// decoded pixels can be let go (<see cref="ReleasePixels"/>) and are decoded again when next read;
-/// so can the pixels of a picture made from another (<see cref="Derived"/>), which are made again.
+/// picture decoded from a file keeps the file's bytes, or the way to read them again (a picture of an
+/// archive), so once the backend holds its copy the decoded pixels can be let go
+/// (<see cref="ReleasePixels"/>) and are decoded again when next read; so can the pixels of a picture
+/// made from another (<see cref="Derived"/>), which are made again.
 /// </summary>
 public sealed class Texture
 {
@@ -34,6 +35,8 @@ public sealed class Texture
     private byte[]? _pixels;
     // the encoded picture the pixels were decoded from, while they are as decoded
     private byte[]? _encoded;
+    // reads that encoded picture again, for a picture that does not hold it
+    private Func<byte[]>? _reread;
     // what makes the pixels of a derived picture, while they are as made
     private Func<byte[]>? _derive;
 
@@ -58,6 +61,7 @@ public sealed class Texture
     private void forgetOrigin()
     {
         _encoded = null;
+        _reread = null;
         _derive = null;
     }
 
@@ -93,12 +97,13 @@ public sealed class Texture
 
     /// <summary>
     /// Lets the decoded pixels go when they can be decoded again as they are: the picture came from
-    /// <see cref="LoadImage"/> (or was made by <see cref="Derived"/>) and nothing was written since.
+    /// <see cref="LoadImage"/> or <see cref="LoadImageWhenRead(byte[], string)"/> (or was made by
+    /// <see cref="Derived"/>) and nothing was written since.
     /// The backend calls it once it holds its copy.
     /// </summary>
     public bool ReleasePixels()
     {
-        if (_encoded is null && _derive is null) return false;
+        if (_encoded is null && _reread is null && _derive is null) return false;
         _pixels = null;
         return true;
     }
@@ -106,7 +111,7 @@ public sealed class Texture
     private byte[] Decode()
     {
         if (_derive is not null) return _pixels = made(_derive);
-        byte[] encoded = _encoded ?? throw new InvalidOperationException($"texture \"{name}\" has no pixels");
+        byte[] encoded = _encoded ?? ReadAgain() ?? throw new InvalidOperationException($"texture \"{name}\" has no pixels");
         byte[] decoded;
         try { decoded = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data; }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -115,6 +120,16 @@ public sealed class Texture
         }
         if (decoded.Length != width * height * 4) throw new InvalidDataException($"picture {name} decodes to {decoded.Length} bytes, not {width} x {height} pixels");
         return _pixels = decoded;
+    }
+
+    private byte[]? ReadAgain()
+    {
+        if (_reread is null) return null;
+        try { return _reread(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be read again: {e.Message}", e);
+        }
     }
 
     /// <summary>Pixel (x, y) with y counted from the bottom row, as pictures are addressed in the game.</summary>
@@ -215,6 +230,27 @@ public sealed class Texture
     /// </summary>
     public static Texture LoadImageWhenRead(byte[] data, string name = "")
     {
+        Texture t = SizedFrom(data, name);
+        t._encoded = data;
+        return t;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadImageWhenRead(byte[], string)"/>, for a picture whose bytes can be read again from
+    /// where they are kept (an archive's file): the picture holds <paramref name="readAgain"/> instead of
+    /// <paramref name="data"/>, and calls it whenever it decodes its pixels.
+    /// </summary>
+    public static Texture LoadImageWhenRead(byte[] data, Func<byte[]> readAgain, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(readAgain);
+        Texture t = SizedFrom(data, name);
+        t._reread = readAgain;
+        return t;
+    }
+
+    // a picture of the size the header of data gives, without pixels
+    private static Texture SizedFrom(byte[] data, string name)
+    {
         ArgumentNullException.ThrowIfNull(data);
         ImageInfo? info;
         try
@@ -225,7 +261,7 @@ public sealed class Texture
         catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: {e.Message}", e); }
         if (info is not { Width: > 0, Height: > 0 } size)
             throw new InvalidDataException($"picture {(name.Length > 0 ? name : "data")} cannot be decoded: no picture header");
-        return new Texture(size.Width, size.Height, null, name) { _encoded = data };
+        return new Texture(size.Width, size.Height, null, name);
     }
 
     /// <summary>Decodes a PNG (or JPEG, BMP, TGA) picture; throws <see cref="InvalidDataException"/> for data that is not one.</summary>

@@ -118,11 +118,14 @@ public sealed class LookTextureCache
     }
 
     // The copy's pixels from the source's; the source's decoded pixels are let go again after
-    // (when it can decode them again), as the copy is what is drawn.
+    // (when it can decode them again), as the copy is what is drawn. Pixels decoded for this copy
+    // alone become the copy's, processed in place, so a large sheet is not held twice meanwhile.
     private byte[] made(Texture source, TextureLook look)
     {
-        var px = new byte[source.width * source.height * 4];
-        Process(source.pixels, px, look);
+        bool decodedHere = !source.hasPixels;
+        byte[] src = source.pixels;
+        byte[] px = decodedHere && source.ReleasePixels() ? src : new byte[source.width * source.height * 4];
+        Process(src, px, look);
         source.ReleasePixels();
         Interlocked.Increment(ref _processed);
         return px;

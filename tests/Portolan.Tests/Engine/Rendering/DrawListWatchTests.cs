@@ -74,4 +74,55 @@ public sealed class DrawListWatchTests
         Assert.True(watch.Changed(List(next, background)));
         Assert.False(watch.Changed(List(next, background)));
     }
+
+    public static TheoryData<string, float[]?> Damages => new()
+    {
+        // where the walker was and where it is
+        { "walker stepped", [100, 200, 33, 32] },
+        { "pixels applied", [100, 200, 32, 32] },
+        { "tint", [0, 0, 1280, 720] },
+        { "order", [0, 0, 1280, 720] },
+        // a 32 x 32 walker turned about its centre (116, 216) may reach 22.63 from it
+        { "walker turned", [93.37f, 193.37f, 45.25f, 45.25f] },
+        // the whole frame: a text's extent needs the font, a clip changes what others paint
+        { "clock text", null },
+        { "clip moved", null },
+        { "background", null },
+        { "command added", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void AChangeTellsTheRectangleOutsideWhichThePictureIsTheOneBefore(string change, float[]? expected)
+    {
+        var watch = new DrawListWatch();
+        var painted = new Texture(8, 8, "painted");
+        List<DrawCommand> first = Street();
+        first[1] = (SpriteCommand)first[1] with { texture = painted };
+        Assert.True(watch.Changed(List(first)));
+        Assert.Null(watch.damage); // the first frame is new everywhere
+        List<DrawCommand> next = Street();
+        next[1] = (SpriteCommand)next[1] with { texture = painted };
+        Color background = Color.black;
+        switch (change)
+        {
+            case "walker stepped": next[1] = (SpriteCommand)next[1] with { dest = new RectF(101, 200, 32, 32) }; break;
+            case "pixels applied": painted.Apply(); break;
+            case "tint": next[0] = new FillRectCommand(new RectF(0, 0, 1280, 720), new Color(0.2f, 0.3f, 0.5f)); break;
+            case "order": (next[0], next[1]) = (next[1], next[0]); break;
+            case "walker turned": next[1] = (SpriteCommand)next[1] with { rotationDegrees = 90f, pivot = new Vector2(0.5f, 0.5f) }; break;
+            case "clock text": next[4] = new TextCommand("10:01", new Vector2(20, 40), 24f, Color.white); break;
+            case "clip moved": next[2] = new ClipPushCommand(new RectF(12, 10, 300, 100)); break;
+            case "background": background = Color.white; break;
+            case "command added": next.Add(new FillRectCommand(new RectF(0, 0, 1, 1), Color.white)); break;
+        }
+        Assert.True(watch.Changed(List(next, background)));
+        if (expected is null)
+        {
+            Assert.Null(watch.damage);
+            return;
+        }
+        RectF d = Assert.NotNull(watch.damage);
+        Assert.Equal(expected, new[] { d.x, d.y, d.width, d.height }, (a, b) => MathF.Abs(a - b) < 0.01f);
+    }
 }

@@ -69,4 +69,36 @@ public sealed class TexturePixelsTests
         copy.SetPixel(0, 0, new Color(0, 1, 0, 1));
         Assert.False(copy.ReleasePixels());
     }
+
+    [Fact]
+    public void APictureThatCanBeReadAgainHoldsNoBytesAndReadsThemForEachDecoding()
+    {
+        var t = new Texture(3, 2, "p");
+        t.SetPixel(2, 1, new Color(0, 0, 1, 1));
+        byte[] png = t.EncodeToPNG();
+        int reads = 0;
+        Texture later = Texture.LoadImageWhenRead(png, () => { reads++; return png; }, "p");
+        Assert.Equal((3, 2, 0), (later.width, later.height, reads));
+        Assert.Equal(new Color(0, 0, 1, 1), later.GetPixel(2, 1));
+        Assert.Equal(1, reads);
+        Assert.True(later.ReleasePixels());
+        Assert.Equal(new Color(0, 0, 1, 1), later.GetPixel(2, 1));
+        Assert.Equal(2, reads);
+
+        Texture gone = Texture.LoadImageWhenRead(png, () => throw new IOException("the file is gone"), "gone");
+        var e = Assert.Throws<InvalidDataException>(() => gone.pixels);
+        Assert.Contains("gone", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALookCopyOfAPictureNotYetDecodedTakesItsPixelsAndLeavesTheSourceDecodableAgain()
+    {
+        var t = new Texture(3, 2, "p");
+        t.SetPixel(0, 0, new Color(1, 0, 0, 1));
+        Texture source = Texture.LoadImageWhenRead(t.EncodeToPNG(), "p");
+        Texture copy = new LookTextureCache(4).Get(source, new TextureLook(new ColorAdjust(brightness: 0.5f)));
+        Assert.False(source.hasPixels);
+        Assert.Equal(128 / 255f, copy.GetPixel(0, 0).r, 4); // red 255 at half brightness
+        Assert.Equal(new Color(1, 0, 0, 1), source.GetPixel(0, 0)); // the source's own pixels, decoded again
+    }
 }
