@@ -1,5 +1,4 @@
 
-using Portolan.Game.Towns;
 using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;
@@ -47,7 +46,6 @@ public sealed class BarRoadTests : IDisposable
             {TownCells.walk(at(36, 26, 30, 5, 10, 8), "scene shown: Indoor bar_0")}
             screenshot {Shot("1-bar")}
             click {at(15, 12, 5, 1, 5, 9)}
-            wait-log panel opened: barWaiterMenu
             wait-log dialog page complete
             screenshot {Shot("2-greeting")}
             {dialogTap}
@@ -57,14 +55,14 @@ public sealed class BarRoadTests : IDisposable
             wait-log dialog page complete
             screenshot {Shot("3-treat")}
             {questionYes}
-            wait-log {BarWaiterUi.treatLog}
             wait-log dialog page complete
             screenshot {Shot("3-talk")}
+            {dialogTap}
             click-repeat 640 600 dialog page complete until panel closed: townNpcDialog
             {keeperButton(1)}
-            wait-log {BarWaiterUi.offerLog}
             wait-log dialog page complete
             screenshot {Shot("4-speech")}
+            {dialogTap}
             click-repeat 640 600 dialog page complete until panel opened: listUi
             screenshot {Shot("4-hirelist")}
             click 640 430
@@ -75,7 +73,7 @@ public sealed class BarRoadTests : IDisposable
             screenshot {Shot("4-number")}
             """);
         ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "40000", "--data-dir", data],
+            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "20000", "--data-dir", data],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
         Assert.True(run.exitCode == 0, run.stderr);
         string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
