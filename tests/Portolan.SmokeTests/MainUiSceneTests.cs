@@ -1,5 +1,6 @@
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
+using Portolan.Game.People;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 using Portolan.TestScenes;
@@ -146,6 +147,60 @@ public sealed class MainUiSceneTests : IDisposable
         // The log opens on its last page: three entries, the rest of the rows empty; back on the first, six.
         checkLogPage(Png.Load(Shot("last")), MainUiTestScene.logEntries - UiStyle.logRows, previous: true);
         checkLogPage(Png.Load(Shot("first")), UiStyle.logRows, previous: false);
+    }
+
+    [SkippableFact]
+    public void TheCrewMenuGivesTheFirstMatePostByClicks()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string Shot(string name) => Path.Combine(_temp.path, name + ".png");
+        RectF commands = UiStyle.commandMenuRect, hr = CrewTemplates.hrMenuRect;
+        RectF posts = new((UiStyle.screenWidth - CrewTemplates.postWidth) / 2, (UiStyle.screenHeight - CrewTemplates.postHeight) / 2,
+            CrewTemplates.postWidth, CrewTemplates.postHeight);
+        string script = Path.Combine(_temp.path, "crew.txt");
+        // The command button, the command menu's officers button, the posts button, the first mate's
+        // button, and the first of the two candidates below the list's header.
+        File.WriteAllText(script, $"""
+            wait-log {MainUiTestScene.crewReadyLine}
+            click {at(UiStyle.mainBtnRect(Array.IndexOf(UiStyle.mainBtnNames, "cmdBtn")))}
+            wait-log panel opened: {ConstPara.Prefab_minglingcaidan}
+            click {at(inside(commands, UiStyle.commandBtnRect(commands, Array.IndexOf(CommandMenu.buttonNames, "renshiBtn"))))}
+            wait-log panel opened: {ConstPara.Prefab_hrOperation}
+            screenshot {Shot("menu")}
+            click {at(inside(hr, UiStyle.commandBtnRect(hr, Array.IndexOf(HrOperationMenu.buttonNames, "zwbgBtn"))))}
+            wait-log panel opened: {ConstPara.Prefab_rolePositionChange}
+            click {at(inside(posts, CrewTemplates.postButtonRect(0)))}
+            wait-log panel opened: {ConstPara.Prefab_listUi}
+            screenshot {Shot("candidates")}
+            click 640 {210 + ListPoints.rowsDown(60, 3)}
+            wait-log {MainUiTestScene.firstMateLine}
+            screenshot {Shot("posts")}
+            """);
+        string dataDir = Path.Combine(_temp.path, "data");
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", "mainui", "--menu", MainUiTestScene.crewMenu, "--input-script", script, "--frames", "900", "--data-dir", dataDir],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, ownDisplay: true);
+        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
+        Assert.Contains("input script: done", log, StringComparison.Ordinal);
+        Assert.Contains($"{MainUiTestScene.firstMateLine} {MainUiTestScene.crewFirstOfficer}", log, StringComparison.Ordinal);
+
+        // The menu's five buttons, the dismissal greyed at sea: a greyed face has none of the button colour.
+        Png menu = Png.Load(Shot("menu"));
+        for (int i = 0; i < HrOperationMenu.buttonNames.Length; i++)
+        {
+            RectF r = inside(hr, UiStyle.commandBtnRect(hr, i));
+            int face = count(menu, r, p => near(p, UiStyle.buttonColor));
+            bool greyed = HrOperationMenu.buttonNames[i] == "jieguBtn";
+            Assert.True(greyed ? face < r.width * r.height / 4 : face > r.width * r.height / 2, $"{HrOperationMenu.buttonNames[i]}: {face} pixels of button colour");
+        }
+        // The candidates' list over the chart, and the posts panel with the first mate's name on its row.
+        Png list = Png.Load(Shot("candidates"));
+        Assert.True(list.Count(340, 180, 600, 200, p => !chart(p)) > 20000, "no candidate list");
+        Png after = Png.Load(Shot("posts"));
+        RectF row = inside(posts, CrewTemplates.postRowRect(0));
+        RectF name = new(row.x + 16 + CrewTemplates.postLabelWidth, row.y, 220, row.height);
+        Assert.True(count(after, name, light) > 60, "no first mate's name on the posts panel");
     }
 
     private static void checkLogPage(Png png, int rows, bool previous)

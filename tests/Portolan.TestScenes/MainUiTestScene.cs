@@ -6,6 +6,7 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
+using Portolan.Game.State;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
 using Portolan.TestSupport;
@@ -32,14 +33,22 @@ public sealed class MainUiTestScene
     public const string logMenu = "log";
     public const int logEntries = 9;
     public const string logWrittenLine = "main screen test: the voyage log is written", logStandsLine = "main screen test: the voyage log stands";
+    /// <summary>
+    /// The menu value that gives the fleet a ship under the lead and two officers without a ship
+    /// (person <see cref="crewFirstOfficer"/>, who can survey and stands first in their list, and person 7) for the player to give
+    /// a post in the personnel menu (Commands, Officers, Posts); the first mate is logged as it changes.
+    /// </summary>
+    public const string crewMenu = "crew";
+    public const int crewFirstOfficer = 9;
+    public const string crewReadyLine = "main screen test: the crew is aboard", firstMateLine = "main screen test: the first mate is person";
     public const int defaultLanguage = ConstPara.Language_English;
 
     public static readonly TestSceneSwitch languageSwitch = new("--lang", "N",
         "the language: 0 simplified Chinese, 1 traditional Chinese, 2 English (default), 3 Japanese",
         v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3, "a language number 0..3");
     public static readonly TestSceneSwitch menuSwitch = new("--menu", "MENU",
-        "open the screen's ifo, cmd, sys or sea menu or the save-slot list (save); \"all\" opens each in turn and, with --screenshot FILE, also writes FILE-ifo.png, FILE-cmd.png, ... while each stands; \"log\" writes the voyage log for the player to open (Commands, Log, Voyage Log)",
-        v => v == allMenus || v == logMenu || menus.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", menus) + ", " + allMenus + ", " + logMenu);
+        "open the screen's ifo, cmd, sys or sea menu or the save-slot list (save); \"all\" opens each in turn and, with --screenshot FILE, also writes FILE-ifo.png, FILE-cmd.png, ... while each stands; \"log\" writes the voyage log for the player to open (Commands, Log, Voyage Log); \"crew\" gives the fleet officers for the player to give a post (Commands, Officers, Posts)",
+        v => v == allMenus || v == logMenu || v == crewMenu || menus.Contains(v, StringComparer.Ordinal), "one of " + string.Join(", ", menus) + ", " + allMenus + ", " + logMenu + ", " + crewMenu);
     public static readonly TestScene scene = new(sceneName, "the main in-game screen of a new game at sea", Make, languageSwitch, menuSwitch);
     /// <summary>The frame the first menu opens at; each menu stands for <see cref="menuFrames"/> frames.</summary>
     public const int firstMenuFrame = 5, menuFrames = 6, shotDelay = 3;
@@ -113,6 +122,7 @@ public sealed class MainUiTestScene
         hub.saveDataCenter.functionGuide(GameFunction.OperationAtSea);
         Log.Info($"main screen test: language {language}, menu {menu ?? "none"}");
         if (menu == logMenu) SampleVoyageLog.write(hub, logEntries);
+        if (menu == crewMenu) giveCrew();
         loop.frame += onFrame;
     }
 
@@ -140,6 +150,11 @@ public sealed class MainUiTestScene
             watchLog();
             return;
         }
+        if (_menu == crewMenu)
+        {
+            if (_frames == firstMenuFrame) Log.Info(crewReadyLine);
+            return;
+        }
         if (_menu != allMenus)
         {
             if (_frames == firstMenuFrame) open(_menu);
@@ -154,6 +169,15 @@ public sealed class MainUiTestScene
             paintNow?.Invoke();
         }
         else if (at == menuFrames - 1) ui.closeAll();
+    }
+
+    private void giveCrew()
+    {
+        DataManager dm = hub.dataManager;
+        TradeFleet.ship(dm, dm.configDatas.getAllBoat().First(), "Esperanca", dm.leadRole!);
+        Fleet lead = hub.countryModular.getLead();
+        foreach (int id in new[] { crewFirstOfficer, 7 }) lead.addMember(dm.roleDataCenter!.getRoleById(id)!);
+        dm.adjutant.update += (now, _) => Log.Info($"{firstMateLine} {(now is null ? "none" : now.id.ToString(CultureInfo.InvariantCulture))}");
     }
 
     // The screen is up for the player once the first frames are drawn; each time the log's panel

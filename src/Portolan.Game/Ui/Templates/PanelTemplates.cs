@@ -15,7 +15,7 @@ public static class PanelTemplates
     private static (string name, Func<GameObject> build) least<T>(string name, int titleWord = -1) where T : BaseUi, new()
         => LeastPanelTemplate.entry<T>(name, titleWord);
 
-    // Title words: 31 Build Ship, 157 Post, 165 Salary, 220 Cargo, 243 Supplies,
+    // Title words: 31 Build Ship, 220 Cargo, 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 596 Leader, 597 Map, 598 Town Info, 611 Country
     // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
@@ -34,9 +34,6 @@ public static class PanelTemplates
         // officers and portraits
         least<RoleAttributeEdit>(ConstPara.Prefab_attributeEdit),
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
-        least<RolePositionChangeUi>(ConstPara.Prefab_rolePositionChange, 157),
-        least<SalaryChangeUi>(ConstPara.Prefab_salaryChangeUi, 165),
-        least<HrOperationMenu>(ConstPara.Prefab_hrOperation),
         least<LeadRoleUi>(ConstPara.Prefab_leadRoleUi, 596),
         least<RoleDetailsUi>(ConstPara.Prefab_roleDetails),
         least<RoleListUi>(ConstPara.Prefab_roleList),

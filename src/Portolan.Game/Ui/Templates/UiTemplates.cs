@@ -46,6 +46,7 @@ public static class UiTemplates
             .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)
             .Concat(RoleTemplates.builders)
+            .Concat(CrewTemplates.builders)
             .Concat(SeamanOperationTemplate.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>

@@ -219,7 +219,8 @@ public sealed class ListPresetTests
         RoleData lead = dm.leadRole!;
         var salaryRow = (RoleSalaryListItem)l.items.First(i => ReferenceEquals(i.data, lead));
         Assert.Equal(lead.getName(), salaryRow.cellText(0));
-        Assert.Equal(lead.salary.value.ToString(CultureInfo.InvariantCulture), salaryRow.cellText(1));
+        Assert.Equal(lead.getTitleStr(), salaryRow.cellText(1));
+        Assert.Equal(lead.salary.value.ToString(CultureInfo.InvariantCulture), salaryRow.cellText(2));
 
         ui.openMySeamans(false, [lead]);
         Assert.Null(l.label);

@@ -75,7 +75,7 @@ public sealed class OpenerTableTests
         ["openHeadMade"] = c("headMade", (u, _) => u.openHeadMade(), u => u.headMade),
         ["openLeadRoleSelect"] = c("juesexuanze", (u, _) => u.openLeadRoleSelect(), u => u.leadRoleChoose, p => $"{p.inits}", _ => "1"),
         ["openRolePositionChangeUi"] = c("rolePositionChange", (u, _) => u.openRolePositionChangeUi(), u => u.rolePositionChangeUi),
-        ["openSalaryChangeUi"] = c("salaryChangeUi", (u, k) => u.openSalaryChangeUi(roles[k]), u => u.salaryChangeUi, p => at(roles, p.role), k => $"{k}"),
+        ["openSalaryChangeUi"] = c("salaryChangeUi", (u, k) => u.openSalaryChangeUi(roles[k]), u => u.salaryChangeUi, p => at(roles, p.roleData), k => $"{k}"),
         ["openHr"] = c("hrOperation", (u, _) => u.openHr(), u => u.hrOperationMenu),
         ["openLeadRole"] = c("leadRoleUi", (u, k) => { u.hub.dataManager.leadRole = roles[k]; u.openLeadRole(); }, u => u.leadRole, p => at(roles, p.role), k => $"{k}"),
         ["showRoleDetails"] = c("roleDetails", (u, k) => u.showRoleDetails(roles[k]), u => u.roleDetails, p => at(roles, p.role), k => $"{k}"),
