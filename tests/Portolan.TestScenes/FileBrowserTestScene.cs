@@ -1,4 +1,3 @@
-using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
@@ -31,7 +30,7 @@ public sealed class FileBrowserTestScene
 
     private static void Make(TestSceneStart start)
     {
-        int lang = start.Value(MainUiTestScene.languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : MainUiTestScene.defaultLanguage;
+        int lang = start.Language();
         _ = new FileBrowserTestScene(start.loop, lang, start.Value(picturesSwitch), start.commandLine.dataDir, Path.Combine(AssetPaths.packagedDataPath, "Windows"));
     }
 

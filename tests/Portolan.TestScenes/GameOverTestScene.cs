@@ -36,7 +36,7 @@ public sealed class GameOverTestScene
 
     private static void Make(TestSceneStart start)
     {
-        int lang = start.Value(MainUiTestScene.languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : MainUiTestScene.defaultLanguage;
+        int lang = start.Language();
         int reason = start.Value(reasonSwitch) is string r ? int.Parse(r, NumberStyles.None, CultureInfo.InvariantCulture) : 0;
         _ = new GameOverTestScene(start.loop, lang, reason, Path.Combine(AssetPaths.packagedDataPath, "Windows"));
     }

@@ -8,4 +8,9 @@ public sealed record TestSceneStart(EngineLoop loop, DesktopHost host, CommandLi
 {
     /// <summary>The value given to one of the screen's switches, or null.</summary>
     public string? Value(TestSceneSwitch option) => commandLine.extra.GetValueOrDefault(option.name);
+
+    /// <summary>The language <c>--lang</c> names, else English.</summary>
+    public int Language() => Value(MainUiTestScene.languageSwitch) is string l
+        ? int.Parse(l, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture)
+        : MainUiTestScene.defaultLanguage;
 }

@@ -1,13 +1,10 @@
-using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
-using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
-using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;
 
@@ -38,29 +35,15 @@ public sealed class TradeTestScene
 
     private static void Make(TestSceneStart start)
     {
-        int lang = start.Value(MainUiTestScene.languageSwitch) is string l ? int.Parse(l, NumberStyles.None, CultureInfo.InvariantCulture) : MainUiTestScene.defaultLanguage;
+        int lang = start.Language();
         _ = new TradeTestScene(start.loop, lang, start.Value(panelSwitch) ?? panels[0], Path.Combine(AssetPaths.packagedDataPath, "Windows"));
     }
 
     public TradeTestScene(EngineLoop loop, int language, string panel, string archiveDir)
     {
         _panel = panel;
-        UiCanvas back = UiCanvas.Create(loop, "Town", sortingOrder: -10, survivesSceneLoad: true);
-        Image floor = UiFactory.CreateImage(back.gameObject, "floor", MainUiTestScene.landColor);
-        floor.raycastTarget = false;
-        floor.rectTransform.Stretch();
-
-        hub = GameMain.createInScene(loop.scenes);
-        UiCanvas canvas = UiCanvas.Create(loop, "Trade panels", survivesSceneLoad: true);
-        ui = new UiManager(hub, canvas.gameObject);
-        hub.uiManager = ui;
-        hub.dialogHandler = (s, head) => ui.openDialog([s], false, head, null, false);
-        // Of the interface archives only the pictures (the skin and the goods' icons) are read.
-        var archives = new PackedArchives(loop, archiveDir);
-        archives.feed(ui, ConstPara.AB_UIOtherImg);
-        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
-        hub.dataManager.curLanguage.setValue(language, true);
-        TradeFleet.give(hub);
+        // of the interface archives only the pictures (the skin and the goods' icons) are read
+        (hub, ui) = LisbonPanelScreen.Start(loop, language, archiveDir, "Trade panels", ConstPara.AB_UIOtherImg);
         foreach (GameFunction f in new[] { GameFunction.Exchange, GameFunction.Port, GameFunction.TownIfo }) hub.saveDataCenter.functionGuide(f);
         Log.Info($"trade test: language {language}, panel {panel}");
         loop.frame += onFrame;

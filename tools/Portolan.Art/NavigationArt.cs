@@ -49,13 +49,7 @@ public static class NavigationArt
     /// <summary>The icon sheets: one per picture size.</summary>
     public static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> Sheets()
     {
-        var center = new Vector2(0.5f, 0.5f);
-        (Texture, IReadOnlyList<SpriteCut>) pack(string name, List<(string, Cell)> cells)
-        {
-            var (t, s) = PartSheet.Pack(name, cells, cells.Count, center, pixelsPerUnit);
-            t.name = name;
-            return (t, s);
-        }
+        (Texture, IReadOnlyList<SpriteCut>) pack(string name, List<(string, Cell)> cells) => PartSheet.IconRow(name, cells, pixelsPerUnit);
         return
         [
             pack("navMapFleet", [(N(playerPrefix, 1), Ship(false)), (N(playerPrefix, 2), Ship(true)), (N(playerPrefix, 3), Flag(0)), (N(playerPrefix, 4), Flag(1))]),

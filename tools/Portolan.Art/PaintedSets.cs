@@ -14,11 +14,12 @@ namespace Portolan.Art;
 /// walking figures, each set one sheet; "wholePortraits" and "plainRoles", the whole portraits and the
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
 /// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each;
-/// "navigationIcons", the icons of the voyage tools, one sheet per size.
+/// "navigationIcons", the icons of the voyage tools, one sheet per size; "officerIcons", the skill
+/// medallions and title marks of the officer sheets, one sheet per size.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -45,6 +46,7 @@ public static class PaintedSets
         GoodsIcons.setName => one(set, GoodsIcons.Sheet()),
         EndingPictures.setName => EndingPictures.All().Select(p => Whole(p.name, p.canvas)).ToList(),
         NavigationArt.setName => NavigationArt.Sheets(),
+        OfficerIcons.setName => OfficerIcons.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

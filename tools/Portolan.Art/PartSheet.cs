@@ -30,6 +30,14 @@ public static class PartSheet
         return (sheet, sprites);
     }
 
+    /// <summary>Pictures of one size in one row, each a sprite pivoted at its centre, on a texture named <paramref name="name"/>: one sheet of an icon set.</summary>
+    public static (Texture, IReadOnlyList<SpriteCut>) IconRow(string name, List<(string, Cell)> cells, float pixelsPerUnit)
+    {
+        var (t, s) = Pack(name, cells, cells.Count, new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        t.name = name;
+        return (t, s);
+    }
+
     /// <summary>Copies a cell onto a texture at (ox, oy) from its top-left.</summary>
     public static void Blit(Texture sheet, Cell cell, int ox, int oy, int scale = 1)
     {

@@ -35,8 +35,12 @@ public partial class LeadRoleMade : BaseUi
     public Toggle? shijiuqiehuan, changzhuqiehuan;
     public Text? shijiulabel, changzhulabel, weizhilabel;
     public Text? tongshuai, hanghai, zhishi, yongqi, jianshu, meili, zhijue, yunqi;
-    /// <summary>The five skill marks: measuring, mapping, artillery, accounting, negotiation.</summary>
-    public Text?[] sicons = [];
+    /// <summary>The five skill medallions: measuring, mapping, artillery, accounting, negotiation.</summary>
+    public RoleDetailSkillIcon?[] sicons = [];
+    /// <summary>The words beside them.</summary>
+    public Text?[] skillLabels = [];
+    /// <summary>The medallion each skill mark shows when the skill is held, in the marks' order.</summary>
+    public static readonly int[] skillIcons = [RoleDetailSkillIcon.Measuring, RoleDetailSkillIcon.Mapping, RoleDetailSkillIcon.Artillery, RoleDetailSkillIcon.Accounting, RoleDetailSkillIcon.Negotiation];
 
     public const int ageMin = 15, ageMax = 60, countryCount = 8;
     /// <summary>A skill's word as shown when it is held, and when it is not.</summary>
@@ -164,7 +168,8 @@ public partial class LeadRoleMade : BaseUi
         changzhulabel = w?.Find("changzhuqiehuan/changzhulabel")?.GetComponent<Text>();
         Text?[] v = Enumerable.Range(0, 8).Select(i => w?.Find("values/v" + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<Text>()).ToArray();
         (tongshuai, hanghai, zhishi, yongqi, jianshu, meili, zhijue, yunqi) = (v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7]);
-        sicons = Enumerable.Range(0, 5).Select(i => w?.Find("skills/s" + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<Text>()).ToArray();
+        sicons = Enumerable.Range(0, 5).Select(i => w?.Find("skills/s" + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<RoleDetailSkillIcon>()).ToArray();
+        skillLabels = Enumerable.Range(0, 5).Select(i => w?.Find("skills/s" + i.ToString(CultureInfo.InvariantCulture) + "Label")?.GetComponent<Text>()).ToArray();
         on("window/sex", sexChange);
         on("window/yesBtn", yesMade);
         on("window/noBtn", noMade);
@@ -330,13 +335,16 @@ public partial class LeadRoleMade : BaseUi
         updateSkill();
     }
 
-    /// <summary>Each skill's word, bright when held and dim when not.</summary>
+    /// <summary>Each skill's medallion, blank when the skill is not held, and its word, bright when held and dim when not.</summary>
     public void updateSkill()
     {
         RoleConfigData d = customRoleData.data;
         int[] held = [d.sm, d.sp, d.sa, d.sac, d.sn];
-        for (int i = 0; i < sicons.Length && i < held.Length; i++)
-            if (sicons[i] is { } s) s.color = held[i] == 1 ? skillHeldColor : skillNotHeldColor;
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (i < sicons.Length) sicons[i]?.setIcon(RoleDetailSkillIcon.iconOf(skillIcons[i], held[i] == 1));
+            if (i < skillLabels.Length && skillLabels[i] is { } s) s.color = held[i] == 1 ? skillHeldColor : skillNotHeldColor;
+        }
     }
 
     private void set(string path, string s)

@@ -61,8 +61,8 @@ public static class LooksTemplates
         return o;
     }
 
-    // A framed dark backing behind a preview.
-    private static void frame(GameObject w, float width, float height, float x, float y)
+    /// <summary>A framed dark backing behind a preview of the given size centred at (x, y).</summary>
+    public static void frame(GameObject w, float width, float height, float x, float y)
     {
         Image f = UiStyle.picture(w, "frame", UiStyle.windowEdgeColor);
         f.rectTransform.sizeDelta = new Vector2(width + 8, height + 8);

@@ -153,14 +153,22 @@ public static class TitleTemplates
             UiStyle.textAt(values, "v" + i.ToString(CultureInfo.InvariantCulture), UiStyle.bodyFontSize, TextAnchor.MiddleRight, 70, 44, 525, y);
         }
 
-        // the skills: each word bright when held, dim when not
+        // the skills: each a medallion, blank when not held, with its word beside it
         UiStyle.textAt(w, "skillsLabel", UiStyle.bodyFontSize, TextAnchor.MiddleRight, 130, 44, -495, -160)
             .gameObject.AddComponent<LangText>().wordId = skillsWord;
         GameObject skills = UiFactory.CreateObject("skills", w);
         ((RectTransform)skills.transform).Stretch();
         for (int i = 0; i < skillWords.Length; i++)
-            UiStyle.textAt(skills, "s" + i.ToString(CultureInfo.InvariantCulture), UiStyle.smallFontSize, TextAnchor.MiddleCenter, 170, 44, -330 + i * 180, -160)
+        {
+            string n = "s" + i.ToString(CultureInfo.InvariantCulture);
+            float x = -330 + i * 180;
+            Image medal = UiStyle.picture(skills, n, Color.white);
+            medal.rectTransform.sizeDelta = new Vector2(40, 40);
+            medal.rectTransform.anchoredPosition = new Vector2(x - 62, -160);
+            medal.gameObject.AddComponent<RoleDetailSkillIcon>();
+            UiStyle.textAt(skills, n + "Label", UiStyle.smallFontSize, TextAnchor.MiddleLeft, 128, 44, x + 24, -160)
                 .gameObject.AddComponent<LangText>().wordId = skillWords[i];
+        }
 
         float by = -makerHeight / 2 + 50;
         UiStyle.button(w, "allot", allotWord, -290, by);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Rendering;
+using Portolan.Game.People;
 using Portolan.Game.World;
 
 namespace Portolan.Content.Lint;
@@ -11,11 +12,12 @@ namespace Portolan.Content.Lint;
 /// every ship picture the boat table names, and every one the at-sea rule can choose for a type with
 /// no picture of its own, has its template in the "boat" archive and each heading moving and idle,
 /// "shotdown" and the eight countries' flags; the markers and the battle badges have their
-/// templates and pictures. Checks nothing when the archive list paints nothing.
+/// templates and pictures; the officer sheets' six skill medallions and six title marks are among the
+/// interface pictures. Checks nothing when the archive list paints nothing.
 /// </summary>
 public sealed class ArtRules : ILintRule
 {
-    public const string tileArchive = "worldtileimg", boatArchive = "boat";
+    public const string tileArchive = "worldtileimg", boatArchive = "boat", uiPictureArchive = "uiotherimg";
     private const string archivesFile = ContentPacker.archivesFileName;
 
     public string name => "art";
@@ -81,6 +83,11 @@ public sealed class ArtRules : ILintRule
                     for (int f = 0; f < BoatFlag.frames; f++)
                         need(sprites, BoatTemplates.flagSprite(p, c, d, f), $"ship picture {p}, flag of country {c}", report);
         }
+        var uiPictures = new HashSet<string>(painted(report, archives, uiPictureArchive, paint).SelectMany(p => p.sprites).Select(s => s.name), StringComparer.Ordinal);
+        IEnumerable<string> officerPictures = Enumerable.Range(0, RoleDetailSkillIcon.iconCount).Select(RoleDetailSkillIcon.spriteName)
+            .Concat(Enumerable.Range(0, LeadRoleUi.titleIconCount).Select(LeadRoleUi.titleIconName));
+        foreach (string n in officerPictures)
+            if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": the officer sheets have no picture \"{n}\"");
         foreach (var (marker, frames) in new[] { (BoatTemplates.moveTarget, BoatTemplates.targetFrames), (BoatTemplates.landFlag, BoatTemplates.landFrames), (BoatTemplates.battleBadge, BoatTemplates.badges), (BoatTemplates.selMark, BoatTemplates.selFrames) })
         {
             if (!templates.Contains(marker)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{marker}\"");

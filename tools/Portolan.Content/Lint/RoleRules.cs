@@ -96,11 +96,12 @@ public sealed class RoleRules : ILintRule
         }
     }
 
-    // The words the person and voyage-log rules show, in all four languages.
+    // The words the person rules, the officer sheets and the voyage log show, in all four languages.
     private static void checkWords(LintContext context, LintReport report)
     {
         IEnumerable<int> ids = RoleData.allTitleWordIds().Concat(RoleData.postWordIds).Concat(NavigationLog.wordIds)
-            .Concat(UiStyle.otherOperationWords).Concat([UiStyle.logTitleWord, UiStyle.logPreWord, UiStyle.logNextWord]);
+            .Concat(UiStyle.otherOperationWords).Concat([UiStyle.logTitleWord, UiStyle.logPreWord, UiStyle.logNextWord])
+            .Concat(OfficerTemplates.wordIds);
         foreach (int w in ids.Distinct().Order())
             if (!context.hasWord("otherWords", w))
                 report.fail(LintContext.wordFile("otherWords"), w, null, $"word {w} of the persons' or the voyage log's texts is not written in all four languages");

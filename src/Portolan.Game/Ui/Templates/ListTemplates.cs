@@ -36,7 +36,7 @@ public static class ListTemplates
         row<GoodsListItem>(ConstPara.Prefab_goodsListItem, 350, 60, [210, 110]),
         row<HeadEditListItem>(ConstPara.Prefab_headEditListItem, 200, 80, [176]),
         row<MyBoatListItem>(ConstPara.Prefab_myBoatListItem, 450, 70, [220, 200]),
-        row<RoleInfoListItem>(ConstPara.Prefab_roleInfoListItem, 910, 60, [330, 220, 160, 160]),
+        row<RoleInfoListItem>(ConstPara.Prefab_roleInfoListItem, 910, 60, [500, 370]),
         row<RoleSalaryListItem>(ConstPara.Prefab_roleSalaryListItem, 900, 60, [300, 400, 170]),
         row<SavedataListItem>(ConstPara.Prefab_savedataitem, 1100, 50, [260, 240, 320, 250]),
         row<TownDevIfoListItem>(ConstPara.Prefab_towndevlistitem, 730, 65, [260, 150, 150, 146]),

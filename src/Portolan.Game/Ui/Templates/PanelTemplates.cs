@@ -16,7 +16,7 @@ public static class PanelTemplates
         => LeastPanelTemplate.entry<T>(name, titleWord);
 
     // Title words: 31 Build Ship, 220 Cargo, 243 Supplies,
-    // 327 Item, 388 Ship Info, 390 Fleet Orders, 596 Leader, 597 Map, 598 Town Info, 611 Country
+    // 327 Item, 388 Ship Info, 390 Fleet Orders, 597 Map, 598 Town Info, 611 Country
     // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
@@ -32,11 +32,7 @@ public static class PanelTemplates
         least<GoodsOperation>(ConstPara.Prefab_goodsOperation, 220),
         least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),
         // officers and portraits
-        least<RoleAttributeEdit>(ConstPara.Prefab_attributeEdit),
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
-        least<LeadRoleUi>(ConstPara.Prefab_leadRoleUi, 596),
-        least<RoleDetailsUi>(ConstPara.Prefab_roleDetails),
-        least<RoleListUi>(ConstPara.Prefab_roleList),
         // world map, fleets and navigation
         // towns and trade
         least<BankOperationUi>(ConstPara.Prefab_bankOperationUi),

@@ -45,6 +45,7 @@ public static class UiTemplates
             .Concat(NavigationLogTemplates.builders)
             .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)
+            .Concat(OfficerTemplates.builders)
             .Concat(RoleTemplates.builders)
             .Concat(CrewTemplates.builders)
             .Concat(SeamanOperationTemplate.builders);

@@ -75,7 +75,7 @@ public sealed class ListPresetTests
     [InlineData("boatListUi", 1, "myBoatListItem", 70, 450, 60, 60, false, false, -1, false)]
     [InlineData("mySeamansSalary", 1, "roleSalaryListItem", 60, 900, 60, 60, true, false, -1, false)]
     [InlineData("mySeamans", 1, "roleInfoListItem", 60, 910, 60, 60, false, false, -1, false)]
-    [InlineData("postionChange", 1, "roleInfoListItem", 60, 910, 60, 60, true, false, 4, false)]
+    [InlineData("postionChange", 1, "roleInfoListItem", 60, 910, 60, 60, true, false, RoleInfoListItem.Adjutant, false)]
     public void FleetPresetsShowTheFleetWithTheirSettings(string preset, int list, string template, int ih, int iw, int dx, int dy,
         bool withL, bool withC, int op, bool notify)
     {
@@ -96,7 +96,7 @@ public sealed class ListPresetTests
             case "boatListUi": ui.openBoatListUi(bs.Cast<ListItemData>().ToList()); break;
             case "mySeamansSalary": ui.openMySeamans(true, null); expected = officers(false); break;
             case "mySeamans": ui.openMySeamans(false, null); expected = officers(false); break;
-            case "postionChange": ui.openPostionChangeList(null, 4); expected = officers(true); break;
+            case "postionChange": ui.openPostionChangeList(null, RoleInfoListItem.Adjutant); expected = officers(true); break;
         }
         ListUi l = list == 1 ? ui.listUi! : ui.listUi2!;
         Assert.True(l.isOpen());

@@ -37,6 +37,14 @@ public sealed class OpenerTableTests
 
     private static RoleData role() => new(new RoleConfigData());
 
+    // What the lead's sheet reads besides the lead: the prestige and the countries' standing.
+    private static void leadSheetState(UiManager u, RoleData lead)
+    {
+        u.hub.dataManager.leadRole = lead;
+        u.hub.dataManager.prestige ??= new int[3];
+        if (u.hub.countryModular.countries.Count == 0) u.hub.countryModular.init();
+    }
+
     // Identifies the argument objects by their place in the arrays above.
     private static string at<T>(T[] all, T? x) where T : class => x is null ? "none" : Array.IndexOf(all, x).ToString(CultureInfo.InvariantCulture);
 
@@ -77,7 +85,7 @@ public sealed class OpenerTableTests
         ["openRolePositionChangeUi"] = c("rolePositionChange", (u, _) => u.openRolePositionChangeUi(), u => u.rolePositionChangeUi),
         ["openSalaryChangeUi"] = c("salaryChangeUi", (u, k) => u.openSalaryChangeUi(roles[k]), u => u.salaryChangeUi, p => at(roles, p.roleData), k => $"{k}"),
         ["openHr"] = c("hrOperation", (u, _) => u.openHr(), u => u.hrOperationMenu),
-        ["openLeadRole"] = c("leadRoleUi", (u, k) => { u.hub.dataManager.leadRole = roles[k]; u.openLeadRole(); }, u => u.leadRole, p => at(roles, p.role), k => $"{k}"),
+        ["openLeadRole"] = c("leadRoleUi", (u, k) => { leadSheetState(u, roles[k]); u.openLeadRole(); }, u => u.leadRole, p => at(roles, p.role), k => $"{k}"),
         ["showRoleDetails"] = c("roleDetails", (u, k) => u.showRoleDetails(roles[k]), u => u.roleDetails, p => at(roles, p.role), k => $"{k}"),
         ["showRoleList"] = c("roleList", (u, k) => u.showRoleList(roles.Take(k + 1).ToList()), u => u.roleListUi, p => $"{p.roles!.Count}", k => $"{k + 1}"),
         ["showRoleOperationUi"] = c("roleOperation", (u, k) => { u.showRoleOperationUi(roles[k]); u.npcDialog?.close(true); }, u => u.roleOperationUi, p => at(roles, p.data), k => $"{k}"),
