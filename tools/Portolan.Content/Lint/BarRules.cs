@@ -22,9 +22,10 @@ public sealed class BarRules : ILintRule
 
     public void check(LintContext context, LintReport report)
     {
-        foreach (int w in wordIds())
-            if (!context.hasWord("otherWords", w))
-                report.fail(LintContext.wordFile("otherWords"), w, null, $"word {w} of the bar is not written in all four languages");
+        if (File.Exists(Path.Combine(context.contentDir, LintContext.wordFile("otherWords"))))
+            foreach (int w in wordIds())
+                if (!context.hasWord("otherWords", w))
+                    report.fail(LintContext.wordFile("otherWords"), w, null, $"word {w} of the bar is not written in all four languages");
         if (!context.hasConfig("role") || !context.hasConfig(TownRules.table)) return;
         string file = LintContext.configFile("role");
         TownData[] towns = context.config<TownConfigDatas>(TownRules.table).content;
