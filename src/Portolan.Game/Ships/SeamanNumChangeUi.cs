@@ -1,3 +1,5 @@
+using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -17,6 +19,8 @@ public class SeamanNumChangeUi : BaseUi
 {
     public const string sliderName = "shezhi";
     public const int desWord = 131, poolWord = 2629, sailWord = 133, lookoutWord = 134, deckWord = 2630;
+
+    public const string shownLog = "crew dialog", setLog = "crew dialog: set";
 
     public static IEnumerable<int> wordIds() => [desWord, poolWord, sailWord, lookoutWord, deckWord];
 
@@ -59,6 +63,7 @@ public class SeamanNumChangeUi : BaseUi
             listen(() => s.valueChange += valueChange, () => s.valueChange -= valueChange);
         }
         refresh(aboard);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{shownLog}: the {bdata.name}, {aboard} aboard of {bdata.curSeamanMaxNum}, {pool} not aboard"));
     }
 
     public void valueChange(int v, UiSlider s) => refresh(v);
@@ -97,6 +102,7 @@ public class SeamanNumChangeUi : BaseUi
             int v = s.getCurValue();
             b.curSeamanNumAtBoat.setValue(v, true);
             dm.seamanNumAdjustTemp.setValue(curTotal - v, true);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{setLog}: {v} aboard the {b.name}, {curTotal - v} not aboard"));
         }
         close(true);
     }
