@@ -14,14 +14,15 @@ using Portolan.TestSupport;
 namespace Portolan.SmokeTests;
 
 /// <summary>
-/// The bar road of a new captain, played in the real program by clicks, drags and keys on an empty
-/// data folder: a captain made in the maker, the opening in Lisbon's house and the walk out; across
-/// the street into the bar, a round for the sailors bought from the keeper and twenty sailors hired
-/// onto the ship through the crew list; at the guests' table the person list of the bar, drinks with
-/// the young pilot who knows how to survey until he is willing, and his invitation at the salary he
-/// asks; in the crew menu the first-mate post given to him; then out to sea from the port office and
-/// the navigation list's automatic voyage to Porto, which a first mate who surveys allows. Every step
-/// waits for its log line and writes a screenshot that the test checks.
+/// The bar road of a captain without a first mate, played in the real program by clicks and keys: a
+/// new game in Lisbon given a fleet of two ships and 20000 gold (the trade road's test screen); out of
+/// the house and across the street into the bar, a round for the sailors bought from the keeper and
+/// twenty sailors hired onto the second ship through the crew list and the crew dialog's number
+/// entry; at the guests' table the person list of the bar, four drinks with the young pilot who knows
+/// how to survey until he is loyal, his details, and his invitation at the salary he asks; on the
+/// street the crew menu's first-mate post given to him; then out to sea from the port office and the
+/// navigation list's automatic voyage to Porto, which only a first mate who surveys allows, and the
+/// landing there. Every step waits for its log line; the screenshots and the log are checked.
 /// </summary>
 public sealed class BarRoadTests : IDisposable
 {
