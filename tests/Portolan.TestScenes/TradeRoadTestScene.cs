@@ -18,6 +18,7 @@ public static class TradeRoadTestScene
     public const string sceneName = "traderoad";
     public const string fleetGiven = "trade road: the fleet is given";
     public const string atSea = "trade road: at sea at";
+    public const string firstMate = "trade road: the first mate is person";
     public static readonly TestScene scene = new(sceneName, "a new game in Lisbon with a trading fleet: the road from the exchange to another port", Make);
 
     private static void Make(TestSceneStart start)
@@ -40,6 +41,7 @@ public static class TradeRoadTestScene
             if (given || town.hub.curScene is not IndoorManager { isInited: true }) return;
             given = true;
             List<BoatData> ships = TradeFleet.give(town.hub);
+            town.hub.dataManager.adjutant.update += (now, _) => Log.Info($"{firstMate} {now?.id.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
             Log.Info($"{fleetGiven}: {ships.Count} ships, {town.hub.dataManager.getGold()} gold");
         };
     }

@@ -45,6 +45,9 @@ public class TaskModular
     /// <summary>Shows the summary of the guild task of the current place; nothing while no guild task runs.</summary>
     public void taskAbout(int tid) { }
     public int getKingTaskStep() => kingTaskStep;
+
+    /// <summary>The king's task moves on to its next step.</summary>
+    public void addKingTaskStep() => kingTaskStep++;
     /// <summary>The first parameter of the commerce-chamber task (the person it names).</summary>
     public int getTaskPara0() => paras[0];
     /// <summary>The second parameter of the commerce-chamber task.</summary>

@@ -183,8 +183,8 @@ public partial class DataManager
     public static readonly int[] kingWords = [870, 872, 875, 871, 874, 873, 553, 1337];
     public static readonly int[] cciTaskWords = [684, 688, 685, 687, 686];
     public HeadData defaultHead = new();
-    /// <summary>Portrait of the card-game opponent.</summary>
-    public HeadData? tempGamlingCustomerHead;
+    /// <summary>Portrait id of the card-game opponent drawn at the bar, -1 none.</summary>
+    public int tempGamlingCustomerHead = -1;
 
     // ================================================================ events
 

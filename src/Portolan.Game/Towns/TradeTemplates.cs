@@ -31,7 +31,7 @@ public static class TradeTemplates
     // ================================================================ facility menus
 
     /// <summary>A menu window at the right of the screen holding one group of text buttons per entry of <paramref name="groups"/>.</summary>
-    private static GameObject facilityMenu<T>(string name, (string group, string[] buttons)[] groups) where T : BaseUi, new()
+    public static GameObject facilityMenu<T>(string name, (string group, string[] buttons)[] groups) where T : BaseUi, new()
     {
         GameObject p = UiStyle.panel(name);
         int most = groups.Max(g => g.buttons.Length);

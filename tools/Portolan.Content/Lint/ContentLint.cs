@@ -17,6 +17,7 @@ public static class ContentLint
         new SupplyPortRules(),
         new VillageRules(),
         new BarGirlRules(),
+        new BarRules(),
         new WordRules(),
         new NameRules(),
         new MapRules(),

@@ -30,17 +30,13 @@ public static class PanelTemplates
         least<BoatOperation>(ConstPara.Prefab_boatOperation),
         least<GoodsOperation>(ConstPara.Prefab_goodsOperation, 220),
         least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),
-        least<SeamanNumChangeUi>(ConstPara.Prefab_seamanNumChange),
         // officers and portraits
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
-        least<RoleOperationUi>(ConstPara.Prefab_roleOperation),
         // world map, fleets and navigation
         // towns and trade
         least<BankOperationUi>(ConstPara.Prefab_bankOperationUi),
         least<GameItemTrade>(ConstPara.Prefab_gameItemTrade),
         least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
-        least<BarWaiterUi>(ConstPara.Prefab_barWaiterMenu),
-        least<BarCustomerSub>(ConstPara.Prefab_barCustomerSub),
         // sea battles and duels
         least<DuelNew>(ConstPara.Prefab_duelNew),
         least<BattleVicUi>(ConstPara.Prefab_battleVicUi),

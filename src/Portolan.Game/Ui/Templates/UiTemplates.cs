@@ -37,6 +37,7 @@ public static class UiTemplates
             .Concat(EntryTemplates.builders)
             .Concat(DictionaryTemplates.builders)
             .Concat(TradeTemplates.builders)
+            .Concat(BarTemplates.builders)
             .Concat(TownDialogTemplates.builders)
             .Concat(PanelTemplates.builders)
             .Concat(MainUiTemplates.builders)

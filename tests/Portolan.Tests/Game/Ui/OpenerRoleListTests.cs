@@ -56,11 +56,14 @@ public sealed class OpenerRoleListTests : IDisposable
         foreach (RoleData r in new[] { rd, other })
         {
             ui.roleListUi!.clickItem(r);
-            Assert.Same(r, ui.roleOperationUi!.role);
+            Assert.Same(r, ui.roleOperationUi!.data);
+            // the person greets first, in the dialog over the talk menu
+            Assert.True(ui.npcDialog!.isOpen());
+            Assert.Equal(r.getHead(), ui.npcDialog.curHeadId);
+            ui.npcDialog.close(true);
             Assert.Same(ui.roleOperationUi, ui.curOpens![^1]);
             ui.roleOperationUi.close(true);
         }
-        Assert.Null(ui.npcDialog);
         Assert.True(ui.roleListUi!.isOpen());
     }
 }

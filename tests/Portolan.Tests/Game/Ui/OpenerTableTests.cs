@@ -88,7 +88,7 @@ public sealed class OpenerTableTests
         ["openLeadRole"] = c("leadRoleUi", (u, k) => { leadSheetState(u, roles[k]); u.openLeadRole(); }, u => u.leadRole, p => at(roles, p.role), k => $"{k}"),
         ["showRoleDetails"] = c("roleDetails", (u, k) => u.showRoleDetails(roles[k]), u => u.roleDetails, p => at(roles, p.role), k => $"{k}"),
         ["showRoleList"] = c("roleList", (u, k) => u.showRoleList(roles.Take(k + 1).ToList()), u => u.roleListUi, p => $"{p.roles!.Count}", k => $"{k + 1}"),
-        ["showRoleOperationUi"] = c("roleOperation", (u, k) => u.showRoleOperationUi(roles[k]), u => u.roleOperationUi, p => at(roles, p.role), k => $"{k}"),
+        ["showRoleOperationUi"] = c("roleOperation", (u, k) => { u.showRoleOperationUi(roles[k]); u.npcDialog?.close(true); }, u => u.roleOperationUi, p => at(roles, p.data), k => $"{k}"),
         // world map, fleets and navigation
         ["openNavigationLog"] = c("navigationLogUi", (u, _) => u.openNavigationLog(), u => u.navigationLogUi),
         ["openBoatSelInWorld"] = c("selBoatText", (u, _) => u.openBoatSelInWorld(), u => u.worldSelBoatUi),
