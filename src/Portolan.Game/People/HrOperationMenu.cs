@@ -17,7 +17,7 @@ public class HrOperationMenu : BaseUi
     /// <summary>The buttons' object names, in order: details, dismissal, salary, posts, captains.</summary>
     public static readonly string[] buttonNames = ["rwqbBtn", "jieguBtn", "xsbgBtn", "zwbgBtn", "jzbgBtn"];
     /// <summary>The buttons' words, in the same order.</summary>
-    public static readonly int[] buttonWords = [2850, 2851, 2852, 2853, 2854];
+    public static readonly int[] buttonWords = [2761, 2762, 2763, 2764, 2765];
     /// <summary>The list kind of the captain candidates' rows, whose header names the list.</summary>
     public const int captainListKind = 3;
 

@@ -19,7 +19,7 @@ public class RolePositionChangeUi : BaseUi
     public const string closeButtonName = "closeBtn";
     /// <summary>The word of each post's label, and of the buttons.</summary>
     public static readonly int[] postWords = [160, 161, 162];
-    public const int appointWord = 2855, emptyWord = 64;
+    public const int appointWord = 2766, emptyWord = 64;
 
     public Text? fuguan, zhujizhang, shouxihanghaishi;
     /// <summary>The post being given: 0 first mate, 1 purser, 2 navigator.</summary>
