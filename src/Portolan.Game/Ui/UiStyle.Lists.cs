@@ -7,8 +7,8 @@ namespace Portolan.Game.Ui;
 public static partial class UiStyle
 {
     public static readonly Color listRowOnColor = Color.FromBytes(0xC9, 0x8E, 0x3A, 0x66);
-    public static readonly Color listCaptionColor = accentColor;
-    public static readonly Color listLineColor = accentColor;
+    public static Color listCaptionColor => accentColor;
+    public static Color listLineColor => accentColor;
     public const int listFontSize = smallFontSize;
     /// <summary>Space left and right inside a row before its first and after its last column.</summary>
     public const float listCellPadding = 12;

@@ -16,7 +16,7 @@ public static partial class UiStyle
     /// <summary>The treaty marks (1 alliance, 2 blockade) and the friendliness marks (1 friendly, 2 hostile).</summary>
     public const string treatyIcons = "treaty", friendlyIcons = "friendly";
     /// <summary>A negative standing or friendliness.</summary>
-    public static readonly Color negativeColor = overBudgetColor;
+    public static Color negativeColor => overBudgetColor;
 
     // ---- the fleet view and the hint while a fleet is picked ----
     public const float fleetCheckWidth = 760, fleetCheckHeight = 440;

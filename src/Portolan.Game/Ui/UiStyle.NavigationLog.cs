@@ -16,7 +16,7 @@ public static partial class UiStyle
     /// <summary>The page bar's centre below the window's centre.</summary>
     public const float logBarY = -(logWindowHeight / 2 - margin - buttonHeight / 2);
     public const float logButtonX = 300;
-    public static readonly Color logRowColor = toggleRowColor;
+    public static Color logRowColor => toggleRowColor;
 
     /// <summary>Words: the title, the previous and next buttons.</summary>
     public const int logTitleWord = 1740, logPreWord = 1743, logNextWord = 1744;
