@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -20,6 +22,8 @@ namespace Portolan.Game.Ships;
 public class DistributionGoodsListItem : ListItem
 {
     public const int aboardWord = 2015, freeSpaceWord = 2013, notLoadedWord = 2771;
+    /// <summary>The log line of a slider's move: the amount aboard, the ship, the amount not loaded.</summary>
+    public const string loadedLog = "cargo: loaded";
 
     public GameObject? label, info;
     public Text? bname, shengyu, gname, gnum, weizhuangru;
@@ -124,6 +128,7 @@ public class DistributionGoodsListItem : ListItem
         int loaded = GoodsDistribution.setLoaded(e, b, v);
         if (loaded != s.getCurValue()) s.setCurValueWithSlider(loaded, false);
         drawAmounts();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{loadedLog} {loaded} of goods {e.type} aboard the {b.name}, {e.notShipment} not loaded"));
     }
 
     /// <summary>The slider moved to <paramref name="v"/> as a player would move it (tests and scripts).</summary>

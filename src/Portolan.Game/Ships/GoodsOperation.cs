@@ -1,3 +1,5 @@
+using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
@@ -23,6 +25,8 @@ public class GoodsOperation : BaseUi
     public const int noShipsWord = 81, noGoodsWord = 219, throwAwayWord = 223, bestTownWord = 1139, noPurserWord = 1140, noFoundTownWord = 2770;
     /// <summary>Header parameters of the goods rows: the goods on no ship, the cargo of the ship not yet chosen.</summary>
     public const int headerNotLoaded = -2, headerShipCargo = -3;
+    /// <summary>Log lines: a ship's cargo shows, a ship's loading list opens, the loading lists closed for good.</summary>
+    public const string shipCargoLog = "cargo: the cargo shows of", loadingShipLog = "cargo: loading", finishedLog = "cargo: the loading is finished";
 
     /// <summary>The goods waiting to be loaded; it lives with the panel across openings.</summary>
     public readonly GoodsDistribution pool = new();
@@ -98,6 +102,7 @@ public class GoodsOperation : BaseUi
         if (d is not BoatData b || ReferenceEquals(b, tempBoat)) return;
         tempBoat = b;
         ui.twoListUi?.setList2Data(new List<ListItemData>(b.goods), boats.getBoatArrIndex(b));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{shipCargoLog} the {b.name}: {b.goods.Count} stacks, {b.getGoodsTotalNum()} in all"));
     }
 
     public void closeList() => tempBoat = null;
@@ -133,6 +138,8 @@ public class GoodsOperation : BaseUi
             say(s, purser.getHead());
         }
         else say(MyTools.getStr(word(noPurserWord), name)!, dm.leadRole?.getHead() ?? -1);
+        // the same goods can be asked about again
+        ui.listUi2?.toggleGroup?.SetAllTogglesOff(false);
     }
 
     public void closeList2() => overview.clearAllGoods();
@@ -171,6 +178,7 @@ public class GoodsOperation : BaseUi
         if (d is not BoatData b) return;
         tempBoat = b;
         pool.beginShip(b);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{loadingShipLog} the {b.name}: {pool.tempGoods.Count} goods types, {b.getFreeSpace()} free"));
         ui.openDistributionGoodsDetails(new List<ListItemData>(pool.tempGoods), boats.getBoatArrIndex(b));
         ListUi l = ui.listUi!;
         Subscriptions s = whileOpen(l);
@@ -211,6 +219,7 @@ public class GoodsOperation : BaseUi
         loading?.Dispose();
         loading = null;
         ui.twoListUi?.close(true);
+        Log.Info(finishedLog);
         fenpeiwancheng?.Invoke();
     }
 

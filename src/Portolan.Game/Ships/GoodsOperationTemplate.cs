@@ -27,12 +27,7 @@ public static class GoodsOperationTemplate
     public static GameObject buildMenu()
     {
         GameObject p = UiStyle.panel(ConstPara.Prefab_goodsOperation);
-        RectF r = menuRect;
-        Image w = UiStyle.window(p, "window", r.width, r.height);
-        w.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
-        for (int i = 0; i < GoodsOperation.buttonNames.Length; i++)
-            UiStyle.hudButton(w.gameObject, GoodsOperation.buttonNames[i], UiStyle.commandBtnRect(r, i), UiStyle.bodyFontSize)
-                .gameObject.GetComponent<TextBtn>()!.wordId = GoodsOperation.buttonWords[i];
+        UiStyle.commandKindMenu(p, menuRect, GoodsOperation.buttonNames, GoodsOperation.buttonWords);
         p.AddComponent<GoodsOperation>();
         p.SetActive(false);
         return p;

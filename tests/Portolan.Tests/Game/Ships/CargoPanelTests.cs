@@ -1,3 +1,4 @@
+using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ships;
@@ -136,6 +137,10 @@ public sealed class CargoPanelTests
         closeShipList();
         Assert.Equal([(GoodsType.Wine, 0, 12)], panel.tempGoods.Select(c => (c.type, c.num.value, c.notShipment)));
         Assert.Equal((10, 10, 0), (first.getGoodsNum(GoodsType.Water), first.getGoodsNum(GoodsType.Food), first.getGoodsNum(GoodsType.Wine)));
+        // a press on the same ship opens its list again
+        lists.list1!.items.Single(r => r.data == first).gol!.isOn = true;
+        Assert.True(ui.listUi!.isOpen());
+        Assert.Same(first, panel.tempBoat);
     }
 
     [Fact]
@@ -292,6 +297,10 @@ public sealed class CargoPanelTests
         panel.itemyilan(ui.listUi2!.datas![0]);
         Assert.Equal(MyTools.getStr(dm.getOtherWords(1140), dm.getGoodsName(GoodsType.Wine)), dialogText());
         Assert.Equal(dm.leadRole!.getHead(), dialogHead());
+        // the same goods can be asked about again
+        ui.npcDialog!.close(true);
+        ui.listUi2!.items[0].gol!.isOn = true;
+        Assert.True(dialogShows);
     }
 
     [Theory]
@@ -337,5 +346,40 @@ public sealed class CargoPanelTests
         panel.huowuyilan();
         panel.itemyilan(ui.listUi2!.datas![0]);
         Assert.Equal(MyTools.getStr(dm.getOtherWords(2770), dm.getGoodsName(GoodsType.Wine)), dialogText());
+    }
+
+    // ================================================================ words
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryTextOfTheCargoPanelsIsWrittenAndFitsInEveryLanguage(int lang)
+    {
+        dm.curLanguage.setValue(lang, true);
+        ui.goodsOperation!.close(true);
+        ui.openGoodsManage();
+        second.addGoods(GoodsType.Flanneletteblanket, 8);
+        second.addGoods(GoodsType.Granulatedsugar, 1000);
+        ui.goodsOperationAddGoodsToDistribution(GoodsType.Linencloth, 999);
+        panel.fenpeizhuanghuo();
+        panel.fenpei(second);
+        var problems = new List<string>();
+        int measured = 0;
+        foreach (BaseUi p in new BaseUi[] { panel, lists, ui.listUi! })
+            foreach (Text t in p.gameObject.GetComponentsInChildren<Text>())
+            {
+                if (!t.gameObject.activeInHierarchy) continue;
+                if (t.text.Length == 0 && t.gameObject.GetComponent<LangText>() is not null) problems.Add($"{t.gameObject.name}: no text");
+                if (t.text.Length > 0 && t.preferredWidth > 0) measured++;
+                Portolan.Engine.Ui.UiRect r = t.rectTransform.rect;
+                if (t.preferredWidth > r.width || t.preferredHeight > r.height)
+                    problems.Add($"{p.gameObject.name}/{t.gameObject.name}: \"{t.text}\" needs {t.preferredWidth} x {t.preferredHeight}, has {r.width} x {r.height}");
+            }
+        foreach (int w in GoodsOperation.buttonWords.Concat([GoodsOperation.noFoundTownWord, DistributionGoodsListItem.notLoadedWord]))
+            if (dm.getOtherWords(w).Length == 0) problems.Add($"word {w} is empty");
+        Assert.Empty(problems);
+        Assert.True(measured > 20, $"only {measured} texts were measured");
     }
 }
