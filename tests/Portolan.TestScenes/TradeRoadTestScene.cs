@@ -21,14 +21,17 @@ public static class TradeRoadTestScene
     public const string firstMate = "trade road: the first mate is person";
     public static readonly TestScene scene = new(sceneName, "a new game in Lisbon with a trading fleet: the road from the exchange to another port", Make);
 
-    private static void Make(TestSceneStart start)
+    private static void Make(TestSceneStart start) => make(start, null);
+
+    /// <summary>The trade road's game; <paramref name="given"/> runs on the fleet once it is given, before that is logged.</summary>
+    public static void make(TestSceneStart start, Action<GameMain, List<BoatData>>? given)
     {
         var town = new TownTestScene(start.loop);
         TownTestScene.closeWhenScriptDone(start);
         // Escape is the game's Back key, as in the program: it asks whether to quit
         start.host.closeOnEscape = false;
         if (town.hub.uiManager is { } ui) ui.quitApplication = start.host.Quit;
-        bool given = false;
+        bool fleetDone = false;
         GameSceneManager? announced = null;
         start.loop.frame += _ =>
         {
@@ -38,9 +41,10 @@ public static class TradeRoadTestScene
                 announced = w;
                 Log.Info($"{atSea} {m.getCurLoc()}, gold {town.hub.dataManager.getGold()}");
             }
-            if (given || town.hub.curScene is not IndoorManager { isInited: true }) return;
-            given = true;
+            if (fleetDone || town.hub.curScene is not IndoorManager { isInited: true }) return;
+            fleetDone = true;
             List<BoatData> ships = TradeFleet.give(town.hub);
+            given?.Invoke(town.hub, ships);
             town.hub.dataManager.adjutant.update += (now, _) => Log.Info($"{firstMate} {now?.id.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
             Log.Info($"{fleetGiven}: {ships.Count} ships, {town.hub.dataManager.getGold()} gold");
         };

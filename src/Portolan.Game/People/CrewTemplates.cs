@@ -27,12 +27,7 @@ public static class CrewTemplates
     public static GameObject buildHrOperation()
     {
         GameObject p = UiStyle.panel(ConstPara.Prefab_hrOperation);
-        RectF r = hrMenuRect;
-        Image w = UiStyle.window(p, "window", r.width, r.height);
-        w.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
-        for (int i = 0; i < HrOperationMenu.buttonNames.Length; i++)
-            UiStyle.hudButton(w.gameObject, HrOperationMenu.buttonNames[i], UiStyle.commandBtnRect(r, i), UiStyle.bodyFontSize)
-                .gameObject.GetComponent<TextBtn>()!.wordId = HrOperationMenu.buttonWords[i];
+        UiStyle.commandKindMenu(p, hrMenuRect, HrOperationMenu.buttonNames, HrOperationMenu.buttonWords);
         p.AddComponent<HrOperationMenu>();
         p.SetActive(false);
         return p;

@@ -59,6 +59,18 @@ public static partial class UiStyle
     public static RectF commandBtnRect(RectF menu, int i) =>
         new((menu.width - commandBtnWidth) / 2, margin + i * (commandBtnHeight + commandBtnGap), commandBtnWidth, commandBtnHeight);
 
+    /// <summary>
+    /// The window of a menu of the command menu's kind on panel <paramref name="panel"/>, placed at
+    /// <paramref name="menu"/>, with a button per name down it, each labelled with its word.
+    /// </summary>
+    public static void commandKindMenu(Portolan.Engine.Objects.GameObject panel, RectF menu, string[] buttonNames, int[] buttonWords)
+    {
+        Image w = window(panel, "window", menu.width, menu.height);
+        w.rectTransform.SetTopLeft(menu.x, menu.y, menu.width, menu.height);
+        for (int i = 0; i < buttonNames.Length; i++)
+            hudButton(w.gameObject, buttonNames[i], commandBtnRect(menu, i), bodyFontSize).gameObject.GetComponent<TextBtn>()!.wordId = buttonWords[i];
+    }
+
     // ---- labels ----
     /// <summary>The system button's word.</summary>
     public const int systemWord = 594;

@@ -29,7 +29,6 @@ public static class ListTemplates
         row<CustomBoatListItem>(ConstPara.Prefab_customBoatListItem, 1100, 70, [250, 150, 150, 150, 370]),
         row<CustomRoleListItem>(ConstPara.Prefab_customRoleListItem, 1100, 70, [330, 160, 116, 116, 116, 116, 116]),
         row<DiscoveryListItem>(ConstPara.Prefab_discoveryListItem, 450, 65, [250, 170]),
-        row<DistributionGoodsListItem>(ConstPara.Prefab_distributionGoodsListItem, 900, 70, [500, 370]),
         row<GameItemCheckListItem>(ConstPara.Prefab_gameItemCheckListItem, 450, 60, [220, 90, 110]),
         row<GameItemListItemInStore>(ConstPara.Prefab_gameItemListItem, 450, 70, [190, 130, 100]),
         row<GoodsInfoListItem>(ConstPara.Prefab_goodsInfoListItem, 600, 60, [330, 125, 125]),

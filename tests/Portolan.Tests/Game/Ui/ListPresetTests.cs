@@ -164,7 +164,12 @@ public sealed class ListPresetTests
         Assert.Equal(shown, l.items.Select(i => i.data!));
         foreach (ListItem r in l.items)
         {
-            string first = r is OneWordListItem o ? o.text!.text : cell(r, 0);
+            string first = r switch
+            {
+                OneWordListItem o => o.text!.text,
+                DistributionGoodsListItem d => d.gname!.text,
+                _ => cell(r, 0),
+            };
             Assert.False(string.IsNullOrEmpty(first) || first.StartsWith("wrong", StringComparison.Ordinal), $"{template}: \"{first}\"");
         }
     }

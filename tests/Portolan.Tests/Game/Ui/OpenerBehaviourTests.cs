@@ -100,8 +100,8 @@ public sealed class OpenerBehaviourTests
 
         Assert.Same(g, ui.goodsOperation);
         Assert.True(g.isOpen());
-        Assert.Equal([(2, 8), (4, 1)], g.notShipment.Select(c => (c.type, c.num.getValue())));
-        Assert.Empty(g.shipment);
+        // waiting on no ship, nothing counted as loaded
+        Assert.Equal([(2, 8, 0), (4, 1, 0)], g.tempGoods.Select(c => (c.type, c.notShipment, c.num.getValue())));
 
         ui.goodsOperationAddGoodsToDistribution(4, 2);         // while it shows: it stays open
         Assert.True(g.isOpen());
