@@ -1,17 +1,27 @@
 using System.Numerics;
+using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.Ui;
+using Portolan.Game.Ui.Templates;
 
 namespace Portolan.Game.Ships;
 
-/// <summary>The crew menu's look: a small window in the middle with its title and three buttons one under another.</summary>
+/// <summary>
+/// The crew menu's look (a small window in the middle with its title and three buttons one under
+/// another), the sailor list's row and the shares panel of one ship.
+/// </summary>
 public static class SeamanOperationTemplate
 {
     public const int titleWord = 1486;
 
-    public static readonly (string name, Func<GameObject> build)[] builders = [(ConstPara.Prefab_seamanOperation, build)];
+    public static readonly (string name, Func<GameObject> build)[] builders =
+    [
+        (ConstPara.Prefab_seamanOperation, build),
+        (ConstPara.Prefab_seamanDistribution, buildDistribution),
+        (ConstPara.Prefab_adjustseamanlistitem, buildRow),
+    ];
 
     public static GameObject build()
     {
@@ -33,6 +43,58 @@ public static class SeamanOperationTemplate
             ((RectTransform)b.gameObject.transform).sizeDelta = new Vector2(bw, bh);
         }
         p.AddComponent<SeamanOperationUi>();
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The row's columns: name, speed, sailors, sail crew, lookouts, deck crew; the pool stands at the header's right end.</summary>
+    public static readonly float[] rowColumns = [220, 90, 130, 120, 120, 120];
+    public const float rowWidth = 1000, rowHeight = 70;
+
+    public static GameObject buildRow()
+    {
+        GameObject o = RowTemplate.columns<AdjustSeamanNumListItem>(ConstPara.Prefab_adjustseamanlistitem, rowWidth, rowHeight, rowColumns);
+        float x = UiStyle.listCellPadding + rowColumns.Sum() + UiStyle.margin / 2, pw = rowWidth - x - UiStyle.listCellPadding;
+        Text label = UiStyle.hudText(o, AdjustSeamanNumListItem.poolLabelName, new RectF(x, 4, pw, rowHeight / 2 - 4), UiStyle.listFontSize, TextAnchor.MiddleCenter);
+        Text pool = UiStyle.hudText(o, AdjustSeamanNumListItem.poolName, new RectF(x, rowHeight / 2, pw, rowHeight / 2 - 4), UiStyle.listFontSize, TextAnchor.MiddleCenter);
+        label.gameObject.SetActive(false);
+        pool.gameObject.SetActive(false);
+        return o;
+    }
+
+    public const float distributionWidth = 720, distributionHeight = 470;
+
+    /// <summary>
+    /// The shares of one ship: the question along the top, the sail and lookout shares each with its
+    /// caption, its figure and its slider, the deck share under them; yes, apply to all and no at the foot.
+    /// </summary>
+    public static GameObject buildDistribution()
+    {
+        float w = distributionWidth, h = distributionHeight, m = UiStyle.margin, sw = w - 4 * m;
+        GameObject p = UiStyle.panel(ConstPara.Prefab_seamanDistribution);
+        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
+        UiStyle.hudText(win, "des", new RectF(m, m / 2, w - 2 * m, 56), UiStyle.bodyFontSize, TextAnchor.MiddleCenter);
+        (string caption, string figure, string? slider)[] lines =
+        [
+            ("ccbl", "caochuan", SeamanDistribution.sailSliderName),
+            ("lwbl", "liaowang", SeamanDistribution.lookoutSliderName),
+            ("jbbl", "jiaban", null),
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float top = 84 + i * 100;
+            UiStyle.hudText(win, lines[i].caption, new RectF(2 * m, top, sw - 140, 40), UiStyle.bodyFontSize, TextAnchor.MiddleLeft);
+            UiStyle.hudText(win, lines[i].figure, new RectF(w - 2 * m - 140, top, 140, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight);
+            if (lines[i].slider is not { } name) continue;
+            UiSlider s = UiStyle.slider(win, name, sw);
+            ((RectTransform)s.transform).SetTopLeft(2 * m, top + 44, sw, UiStyle.sliderHeight);
+        }
+        float bw = 200, btnTop = h - m - UiStyle.buttonHeight;
+        (string name, int word)[] buttons = [("yesBtn", UiStyle.okWord), (SeamanDistribution.allButtonName, SeamanDistribution.allButtonWord), ("noBtn", UiStyle.cancelWord)];
+        for (int i = 0; i < buttons.Length; i++)
+            UiStyle.hudButton(win, buttons[i].name, new RectF((w - 3 * bw - 2 * m) / 2 + i * (bw + m), btnTop, bw, UiStyle.buttonHeight), UiStyle.bodyFontSize)
+                .gameObject.GetComponent<TextBtn>()!.wordId = buttons[i].word;
+        p.AddComponent<SeamanDistribution>();
         p.SetActive(false);
         return p;
     }

@@ -29,7 +29,6 @@ public static class PanelTemplates
         least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
         least<BoatOperation>(ConstPara.Prefab_boatOperation),
         least<GoodsOperation>(ConstPara.Prefab_goodsOperation, 220),
-        least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),
         // officers and portraits
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         // world map, fleets and navigation
