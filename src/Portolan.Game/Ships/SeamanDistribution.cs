@@ -87,25 +87,23 @@ public class SeamanDistribution : BaseUi
     /// <summary>The sail share becomes <paramref name="v"/>; the lookout share gives way when the two would pass 100.</summary>
     public void setSail(int v)
     {
-        if (v + liaowangNum > 100)
-        {
-            liaowangNum = 100 - v;
-            liaowangbili?.setCurValueWithSlider(liaowangNum, false);
-        }
-        caochuanNum = v;
+        (caochuanNum, liaowangNum) = giveWay(v, liaowangNum, liaowangbili);
         refresh();
     }
 
     /// <summary>The lookout share becomes <paramref name="v"/>; the sail share gives way when the two would pass 100.</summary>
     public void setLookout(int v)
     {
-        if (v + caochuanNum > 100)
-        {
-            caochuanNum = 100 - v;
-            caochuanbili?.setCurValueWithSlider(caochuanNum, false);
-        }
-        liaowangNum = v;
+        (liaowangNum, caochuanNum) = giveWay(v, caochuanNum, caochuanbili);
         refresh();
+    }
+
+    /// <summary>A share moved to <paramref name="v"/>, and the other share, lowered with its slider to what is left of 100 when it held more.</summary>
+    private static (int moved, int other) giveWay(int v, int other, UiSlider? otherSlider)
+    {
+        if (v + other <= 100) return (v, other);
+        otherSlider?.setCurValueWithSlider(100 - v, false);
+        return (v, 100 - v);
     }
 
     private void refresh()
