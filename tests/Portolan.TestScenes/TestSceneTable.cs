@@ -32,6 +32,7 @@ public sealed class TestSceneTable : ITestScreens
         StoryTestScene.scene,
         TradeRoadTestScene.scene,
         CargoRoadTestScene.scene,
+        SailorRoadTestScene.scene,
         OfficersTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,

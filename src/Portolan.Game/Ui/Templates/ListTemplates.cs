@@ -17,7 +17,6 @@ public static class ListTemplates
         (ConstPara.Prefab_listUi, ListUiTemplate.build),
         (ConstPara.Prefab_twoListUi, TwoListUiTemplate.build),
         (ConstPara.Prefab_oneWordListItem, () => RowTemplate.oneWord(ConstPara.Prefab_oneWordListItem, 500, 60)),
-        row<AdjustSeamanNumListItem>(ConstPara.Prefab_adjustseamanlistitem, 1000, 70, [300, 250, 200, 200]),
         row<AllBoatListItem>(ConstPara.Prefab_allboatlistitem, 800, 60, [220, 200, 160, 190]),
         row<AreaListItem>(ConstPara.Prefab_areaListItem, 400, 70, [376]),
         row<AvtaEditListItem>(ConstPara.Prefab_avtaedititem, 200, 80, [176]),

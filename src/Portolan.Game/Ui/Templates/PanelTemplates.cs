@@ -28,7 +28,6 @@ public static class PanelTemplates
         least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
         least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
         least<BoatOperation>(ConstPara.Prefab_boatOperation),
-        least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),
         // officers and portraits
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         // world map, fleets and navigation
