@@ -68,12 +68,7 @@ public static class NavigationLogTemplates
     public static GameObject buildOtherOperation()
     {
         GameObject p = UiStyle.panel(ConstPara.Prefab_otherOperation);
-        RectF r = UiStyle.otherOperationRect;
-        Image w = UiStyle.window(p, "window", r.width, r.height);
-        w.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
-        for (int i = 0; i < OtherOperation.buttonNames.Length; i++)
-            UiStyle.hudButton(w.gameObject, OtherOperation.buttonNames[i], UiStyle.commandBtnRect(r, i), UiStyle.bodyFontSize)
-                .gameObject.GetComponent<TextBtn>()!.wordId = UiStyle.otherOperationWords[i];
+        UiStyle.commandKindMenu(p, UiStyle.otherOperationRect, OtherOperation.buttonNames, UiStyle.otherOperationWords);
         p.AddComponent<OtherOperation>();
         p.SetActive(false);
         return p;
