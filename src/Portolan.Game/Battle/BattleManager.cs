@@ -80,6 +80,11 @@ public partial class BattleManager : GameSceneManager
     {
         base.initOther();
         hub.initFinder(walkable, true, true);
+        if (hub.battleOpp is null)
+        {
+            Log.Warning("the battle scene was entered without an opponent: no battle");
+            return;
+        }
         initBattle();
     }
 
@@ -102,7 +107,7 @@ public partial class BattleManager : GameSceneManager
     {
         hasDuel = false;
         Fleet lead = hub.countryModular.getLead();
-        Fleet opp = hub.battleOpp ?? throw new InvalidOperationException("a battle without an opponent");
+        Fleet opp = hub.battleOpp!;
         Fleet? pGuard = lead.myGuard() is { } pg && lead.canBeDefense() ? pg : null;
         Fleet? oGuard = opp.myGuard() is { } og && opp.canBeDefense() ? og : null;
         BoatData? oppFlag = opp.getFlagShip();
