@@ -1,6 +1,5 @@
 using Portolan.Engine.Logging;
 using Portolan.Game.People;
-using Portolan.Game.Story;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.Core;
@@ -99,8 +98,7 @@ public partial class GameMain
         if (storyDuelHandler is not null) { storyDuelHandler(opp, over); return; }
         if (uiManager is not { } ui)
         {
-            Log.Info($"story duel with {opp.getName()}: no duel screen, counted a win");
-            over(PlotAction.duelWin);
+            over(duelManager.playHeadless(opp, true, weapon, armour, mustDecide));
             return;
         }
         Subscription.once<int>(h => ui.duelOver += h, h => ui.duelOver -= h, over);

@@ -1,7 +1,6 @@
-using Portolan.Engine.Logging;
+using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.People;
-using Portolan.Game.Story;
 
 namespace Portolan.Game.Ui;
 
@@ -21,6 +20,8 @@ public partial class UiManager
     public RoleData? duleOppData;
     public bool isNewDuel, tempFAtk, tempMustRe;
     public int tempOppW, tempOppA;
+    // The duel engine's end is forwarded from the first duel of the run on.
+    private bool duelEndBound;
 
     /// <summary>The ending: speed 1, paused, music 21; 2 s to black, the panel prepared, 1 s black, 2 s to clear, then it plays.</summary>
     public void openEnd()
@@ -45,8 +46,10 @@ public partial class UiManager
     private void startEnd() => endPlot!.playStart();
 
     /// <summary>
-    /// A duel with <paramref name="rd"/> behind a fade. The card duel is not in this build yet: the
-    /// duel is counted a win for the lead, said in the log, and reported when the screen clears.
+    /// A duel with <paramref name="rd"/> behind a fade: the duel engine starts it with the values as
+    /// they are (whether the lead strikes first is kept but not used by the duel) and reports its end
+    /// through <see cref="duelOver"/>. Without a duel screen the duel plays itself out once the screen
+    /// has cleared.
     /// </summary>
     public void openDuel(RoleData rd, bool isnew, bool isFirstAtk, int oppw, int oppa, bool mustRe)
     {
@@ -63,15 +66,15 @@ public partial class UiManager
 
     private void trueOpenDuel()
     {
-        Log.Info($"duel with {duleOppData?.getName()}: the card duel is not built yet, counted a win");
-        afterFadeIn(duelShown);
+        DuelManager duel = hub.duelManager;
+        if (!duelEndBound)
+        {
+            duel.duelOver += duelEnd;
+            duelEndBound = true;
+        }
+        duel.newDuel(duleOppData!, isNewDuel, tempOppW, tempOppA, tempMustRe);
+        if (duel.screen is null) afterFadeIn(duel.playOut);
         fadeIn(0, sceneFadeTime);
-    }
-
-    private void duelShown()
-    {
-        GameMain.getInstance().continueGame();
-        duelEnd(PlotAction.duelWin);
     }
 
     /// <summary>The duel engine's end: raises <see cref="duelOver"/> with the result.</summary>
