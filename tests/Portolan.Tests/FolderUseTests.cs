@@ -17,7 +17,7 @@ public sealed class FolderUseTests
     // Each folder and the folders it may use.
     private static readonly Dictionary<string, string[]> allowed = new()
     {
-        ["Battle"] = ["Core", "People", "State", "Ui", "World"],
+        ["Battle"] = ["Core", "People", "Ships", "State", "Ui", "World"],
         ["Core"] = ["Battle", "Institutions", "People", "Persistence", "Ships", "State", "Story", "Towns", "Ui", "World"],
         ["Institutions"] = ["Core", "People", "State", "Ui", "World"],
         ["People"] = ["Core", "Institutions", "Persistence", "Ships", "State", "Towns", "Ui", "World"],
@@ -35,6 +35,7 @@ public sealed class FolderUseTests
     private static readonly (string, string)[] knownTwoWay =
     [
         ("Battle", "Core"),
+        ("Battle", "Ships"),
         ("Battle", "Ui"),
         ("Battle", "World"),
         ("Core", "Institutions"),

@@ -8,4 +8,7 @@ public class FireHurt
     public int reducePropeller;
     public int reduceTurn;
     public int reduceSeaman;
+
+    /// <summary>All five losses back to 0, before the next shot is computed.</summary>
+    public void reset() => reduceDurable = reduceMaxDurable = reducePropeller = reduceTurn = reduceSeaman = 0;
 }

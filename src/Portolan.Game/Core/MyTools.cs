@@ -17,7 +17,7 @@ namespace Portolan.Game.Core;
 /// write and read their arrays, lists, boolean strings, grids and dictionaries. Numbers are always
 /// written and read with the invariant culture.
 /// </summary>
-public static class MyTools
+public static partial class MyTools
 {
     /// <summary>A game date as the main screen and the texts write it: year, month and day joined by dots, "1522.2.5".</summary>
     public static string dateText(int year, int month, int day)
@@ -26,8 +26,12 @@ public static class MyTools
     /// <summary><see cref="dateText(int, int, int)"/> of a game clock's day.</summary>
     public static string dateText(DateTime t) => dateText(t.Year, t.Month, t.Day);
 
-    /// <summary>Nodes of the battle's movement search.</summary>
-    public static readonly ObjectPool<BattleAreaPathNode> nodePools = new();
+    /// <summary>
+    /// Nodes of the battle's movement search. The game plays on one thread; each thread has a pool
+    /// of its own, so that battles run side by side (tests, soaks) never share a node.
+    /// </summary>
+    public static ObjectPool<BattleAreaPathNode> nodePools => threadNodePool ??= new();
+    [ThreadStatic] private static ObjectPool<BattleAreaPathNode>? threadNodePool;
     public static readonly ObjectPool<NumberChange> numberChangePool = new();
     public static readonly ObjectPool<NumberChangeVec2> numberChangeV2Pool = new();
 

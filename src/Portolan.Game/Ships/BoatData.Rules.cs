@@ -156,6 +156,14 @@ public partial class BoatData
         }
     }
 
+    /// <summary>One shell fired at <paramref name="distance"/>: the shell is spent and <paramref name="result"/> holds the shot's damage alone.</summary>
+    public void fireOneShot(int distance, FireHurt result)
+    {
+        reduceGoods(GoodsType.Shell, 1);
+        result.reset();
+        getShotHurt(distance, result);
+    }
+
     private static void hitOne(FireHurt result, int h)
     {
         if (MyTools.getRandomInt(0, 1) == 1) result.reduceTurn = h + MyTools.getRandomInt(0, 2);

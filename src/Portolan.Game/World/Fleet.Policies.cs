@@ -505,9 +505,7 @@ public partial class Fleet
                 BoatData t = other[MyTools.getRandomInt(0, other.Count - 1)];
                 if (s.canFire())
                 {
-                    s.reduceGoods(GoodsType.Shell, 1);
-                    hurt.reduceDurable = hurt.reduceMaxDurable = hurt.reducePropeller = hurt.reduceTurn = hurt.reduceSeaman = 0;
-                    s.getShotHurt(2, hurt);
+                    s.fireOneShot(2, hurt);
                     t.reduceDurable(hurt.reduceDurable);
                     t.reduceCurSeamanNumAtBoat(hurt.reduceSeaman);
                 }

@@ -59,6 +59,8 @@ public class TileMoveObj : GameCamera.ITarget
     /// <summary>The facing of a battle boat, read and written by the battle.</summary>
     public Dir hexDir;
     public BattleBoat? boatData;
+    /// <summary>The battle's own grid, whose cells a battle path walks; the hub's town or room grid when none.</summary>
+    public PathFind.Grid? battleGrid;
     public Fleet? fleet;
     public readonly BaseAttribute<bool> beSelected = new(false);
     /// <summary>The direction held on the joystick; None when released.</summary>
@@ -119,9 +121,18 @@ public class TileMoveObj : GameCamera.ITarget
     public Vector2Int worldPosToCell(FixVector2 p)
     {
         if (isShip) return new Vector2Int(halfCell(p.x), halfCell(p.y));
+        if (hexagon) return hexCell(p.ToVector2());
         // Without a scene (a headless rule or test) the mover's own cells count.
         if (hub?.curScene is { } scene) return scene.WorldToCell(p.ToVector2());
         return new Vector2Int((int)MathF.Floor(p.x.ToFloat() / gridSize), (int)MathF.Floor(p.y.ToFloat() / gridSize));
+    }
+
+    /// <summary>The hexagonal cell whose centre is nearest to p (columns 0.75 apart, odd columns half a row higher).</summary>
+    public static Vector2Int hexCell(Vector2 p)
+    {
+        int x = (int)MathF.Round(p.X / 0.75f);
+        int y = (int)MathF.Round((x & 1) == 1 ? p.Y - 0.5f : p.Y);
+        return new Vector2Int(x, y);
     }
 
     /// <summary>The whole number of half units in v (as (v * 2).FloorToInt()).</summary>
@@ -214,7 +225,7 @@ public class TileMoveObj : GameCamera.ITarget
     public void setBattlePath(List<(int x, int y, int facing)> cells)
     {
         hexDir = (Dir)cells[^1].facing;
-        PathFind.Grid? g = hub?.curTownOrRoomPathFinder?.grid;
+        PathFind.Grid? g = battleGrid ?? hub?.curTownOrRoomPathFinder?.grid;
         path = new List<PathFind.Node>();
         foreach (var c in cells)
             if (g?.getNode(c.x, c.y) is { } n) path.Add(n);
