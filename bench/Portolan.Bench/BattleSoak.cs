@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Portolan.Engine.Maths;
 using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.People;
@@ -22,8 +23,9 @@ internal static class BattleSoak
 {
     private const int roundCap = BattleManager.battleRoundCap;
 
-    public static int run(int battles)
+    public static int run(int battles, int seed)
     {
+        Rand.UseForCurrentFlow(new Random(seed));
         var world = new LivingWorld();
         GameMain hub = world.hub;
         DataManager dm = hub.dataManager;
@@ -35,7 +37,7 @@ internal static class BattleSoak
         long rounds = 0;
         var faults = new Dictionary<string, int>();
         var clock = new Stopwatch();
-        Console.WriteLine(I($"battle soak: {battles} battles, {types.Count} ship types, round cap {roundCap}"));
+        Console.WriteLine(I($"battle soak: {battles} battles, {types.Count} ship types, round cap {roundCap}, seed {seed}"));
         for (int i = 0; i < battles; i++)
         {
             int mix = i % 4;
@@ -47,10 +49,10 @@ internal static class BattleSoak
             var m = BattleManager.detachedFor(hub);
             m.autoPlay = true;
             m.duelAnswer = _ => withDuels;
-            m.duelRunner = (_, _) =>
+            m.duelRunner = (o, isNew) =>
             {
                 duels++;
-                return MyTools.getRandomInt(0, 2);
+                return hub.duelManager.playHeadless(o, isNew, -1, -1, false);
             };
             clock.Start();
             try
@@ -61,7 +63,11 @@ internal static class BattleSoak
                     (mix & 2) == 2 ? (og, side(dm, og.getGovernor()!, types)) : null);
                 int res = m.playToEnd(roundCap);
                 rounds += b.roundCount + 1;
-                if (res < 0) undecided++;
+                if (res < 0)
+                {
+                    undecided++;
+                    if (undecided <= 5) Console.WriteLine(I($"  undecided: battle {i}, {b.roundCount} rounds, {(b.roundCount > roundCap ? "round cap" : "a round that never ended")}, {describe(b)}"));
+                }
                 else results[res]++;
             }
             catch (Exception ex)
@@ -84,6 +90,10 @@ internal static class BattleSoak
         Console.WriteLine(I($"time per battle: {clock.Elapsed.TotalMilliseconds / battles:F2} ms ({clock.Elapsed.TotalSeconds:F1} s in all)"));
         return thrown == 0 && undecided == 0 ? 0 : 1;
     }
+
+    private static string describe(Battle b)
+        => string.Join("; ", b.getAllBoat(false).Select(x => I($"{x.type}:{x.status}@{x.getCurLoc().x},{x.getCurLoc().y} crew {x.boat.curSeamanNumAtBoat.value} hull {x.boat.getCurDurable()} shells {x.boat.getGoodsNum(Portolan.Game.Towns.GoodsType.Shell)} w{x.boat.weaponType}")))
+            + I($"; phase {(b.isPlayerAction ? "player" : "opponent")}, moving {b.isInAnimAction}");
 
     private static string name(int r) => r switch
     {

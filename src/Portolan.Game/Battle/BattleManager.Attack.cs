@@ -123,7 +123,8 @@ public partial class BattleManager
     public void confirmDuel(bool me)
     {
         isMeInitiateDuel = me;
-        if (duelAnswer is { } answer)
+        Func<bool, bool>? answer = duelAnswer ?? (autoPlay ? _ => true : null);
+        if (answer is not null)
         {
             if (answer(me)) confirmYesDuel(null);
             else confirmNoDuel(null);
@@ -161,7 +162,8 @@ public partial class BattleManager
         bool isNew = !hasDuel;
         hasDuel = true;
         RoleData opp = b.oppAllBoats.commander!;
-        if (duelRunner is { } run)
+        Func<RoleData, bool, int>? run = duelRunner ?? (autoPlay ? (o, n) => hub.duelManager.playHeadless(o, n, -1, -1, false) : null);
+        if (run is not null)
         {
             duelOver(run(opp, isNew));
             return;
@@ -191,7 +193,7 @@ public partial class BattleManager
 
     private void refused()
     {
-        if (duelAnswer is null && hub.uiManager is { } u)
+        if (duelAnswer is null && !autoPlay && hub.uiManager is { } u)
         {
             DataManager dm = hub.dataManager;
             u.afterDialogClose(noDeul);

@@ -15,9 +15,9 @@ public partial class BattleManager
 
     /// <summary>The computer chooses for the boats the player would command.</summary>
     public bool autoPlay;
-    /// <summary>Answers a duel question (true when the player asked): yes or no; the shared dialog asks when none.</summary>
+    /// <summary>Answers a duel question (true when the player asked): yes or no; when none, yes while the computer plays the player's side, else the shared dialog asks.</summary>
     public Func<bool, bool>? duelAnswer;
-    /// <summary>Fights a duel with the enemy commander (new or going on) to its result, 0 a draw, 1 a win, 2 a loss; the duel screen when none.</summary>
+    /// <summary>Fights a duel with the enemy commander (new or going on) to its result, 0 a draw, 1 a win, 2 a loss; when none, the duel plays itself out while the computer plays the player's side, else the duel screen.</summary>
     public Func<RoleData, bool, int>? duelRunner;
 
     /// <summary>A manager without a scene, for a battle the caller sets up and plays.</summary>

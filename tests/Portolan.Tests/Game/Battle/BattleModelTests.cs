@@ -319,6 +319,25 @@ public sealed class BattleModelTests : IDisposable
         Assert.Equal(enemy.Where(y => y != sunk && y != fled), b.getCapturedBoats());
     }
 
+    [Theory]
+    [InlineData(0.29f, true)]    // a draw of 30 of 1..100: within the pirates' 30 in 100
+    [InlineData(0.30f, false)]   // 31: no item
+    public void PiratesSpoilsHoldAnItemThreeTimesInTen(float draw, bool item)
+    {
+        Fleet pirates = hub.countryModular.getCountry(ConstPara.Country_Pirate).fleets.First(f => f.getGovernor() is not null);
+        SeaBattle b = BattleFleets.start(m, hub, mine(1), pirates, theirs(1, pirates.getGovernor()), false);
+        // then the sixth of the twelve kinds: dress 46..50 (51 taken out), then the first treasure
+        Rand.UseForCurrentFlow(new Portolan.Tests.Game.Core.FixedRandom(draw, 0.42f));
+        int id = b.getBattleRewardItem();
+        if (!item)
+        {
+            Assert.Equal(-1, id);
+            return;
+        }
+        GameItemData kind = dm.configDatas.allGameItemData().First(d => d.id == id);
+        Assert.Equal(ItemType.Treasure, kind.getItemType());
+    }
+
     // ---- Surrender ----
 
     [Theory]

@@ -335,6 +335,29 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal((int)next, loop.scenes.activeScene);
     }
 
+    [Fact]
+    public void AFightTheStoryForcesIsPlayedByTheBattleModelAndSettledWithItsResult()
+    {
+        loop.scenes.RegisterScene(4, () => [new BattleManager { playAtOnce = true }]);
+        RoleData lead = hub.dataManager.leadRole!;
+        addFleetShip(hub, lead, 60, 100, 100, 1).setCommander(lead);
+        hub.countryModular.getLead().sail(600, 300);
+        var opp = new Fleet(hub.countryModular.getCountry(1), ConstPara.Fleet_Type_Battle, 0, 42, 42);
+        RoleData captain = hub.dataManager.roleDataCenter!.getRoleById(1)!;
+        opp.setGovernor(captain);
+        Portolan.Game.Ships.BoatData enemy = Portolan.TestSupport.BattleFleets.sideShips(hub.dataManager, captain, 0)[0];
+        enemy.weaponType = -1;                       // it boards, and one sailor cannot hold a boarding
+        enemy.curSeamanNumAtBoat.setValue(1, false);
+        opp.boats.Add(enemy);
+
+        hub.fight(opp, false, true);
+        run(3f);
+        Assert.Equal(ConstPara.BattleResult_Vic, hub.lastBattleRes);
+        Assert.Equal(0, enemy.curSeamanNumAtBoat.value);   // taken in a boarding fight, not counted a victory
+        Assert.True(opp.isDead);
+        Assert.Equal(GameScene.World, hub.nextSceneId);
+    }
+
     [Theory]
     [InlineData(false, SaveDataCenter.wordLoadRefused)]   // a slot string that does not read
     [InlineData(true, 1399)]                              // a scenario that is not installed: said once, by the mod manager

@@ -94,4 +94,43 @@ public class BattleRoutingTests
         ui.npcDialog.yes();                          // a later yes belongs to no question of the fight
         Assert.Null(toBattle);
     }
+
+    [Fact]
+    public void AnOpponentWithAGuardIsAnnouncedAndTheBattleWaitsForTheNoticeToClose()
+    {
+        UiManager ui = UiTestRoot.make();
+        GameMain hub = LisbonNewGame.Start(ui.hub, ConfigAssets.withMapStandIn());
+        List<Fleet> spanish = hub.countryModular.getCountry(1).fleets;
+        Fleet opp = spanish[0], guard = spanish.First(f => f != opp && f.getGovernor() is not null);
+        guard.policy = ConstPara.Fleet_Policy_Guard;
+        guard.targetPara = opp.id;
+        Assert.Same(guard, opp.myGuard());
+
+        hub.fight(opp, true, true);
+        Assert.Equal([MyTools.getStr(hub.dataManager.getOtherWords(1253), guard.getGovernor()!.getName())], ui.promptBox!.words);
+        Assert.False(opp.inBattle || guard.inBattle);
+        ui.promptBox.next();
+        Assert.True(opp.inBattle && guard.inBattle && hub.countryModular.getLead().inBattle);
+        Assert.Equal(GameScene.Battle, hub.nextSceneId);
+    }
+
+    [Theory]
+    [InlineData(ConstPara.Fleet_Type_Business, false, 875, 0)]
+    [InlineData(ConstPara.Fleet_Type_Battle, false, 1100, 0)]
+    [InlineData(ConstPara.Fleet_Type_Pirate, true, 1100, 5)]
+    public void AVictoryPaysBattlePrestigeByTheOpponentsKindAndAPermitRaisesTheStandingAtHome(int type, bool permit, int prestige, int contribution)
+    {
+        UiManager ui = UiTestRoot.make();
+        GameMain hub = LisbonNewGame.Start(ui.hub, ConfigAssets.withMapStandIn());
+        DataManager dm = hub.dataManager;
+        if (permit) Assert.NotNull(dm.itemCenter!.addItem(portugueseRobberyPermit, 1));
+        var opp = new Fleet(hub.countryModular.getCountry(2), type, 0, 42, 42) { beBeatExp = 3 };
+        hub.battleOpp = opp;
+        int prestige0 = dm.prestige![ConstPara.Prestige_Battle], home0 = dm.getContribution(0);
+
+        hub.battleOver(ConstPara.BattleResult_Vic, false);
+        Assert.Equal(prestige, dm.prestige[ConstPara.Prestige_Battle] - prestige0);
+        Assert.Equal(contribution, dm.getContribution(0) - home0);
+        Assert.True(opp.isDead);
+    }
 }
