@@ -59,6 +59,14 @@ public class OtherOperation : BaseUi
             return;
         }
         ui.openCheckItemList(new List<GameItem>(items));
+        ListUi l = ui.listUi!;
+        whileOpen(l).listen(() => l.clickItem += clickItem, () => l.clickItem -= clickItem);
+    }
+
+    /// <summary>A stack of the item list: its item screen opens.</summary>
+    public void clickItem(ListItemData d)
+    {
+        if (d is GameItem it) ui.openItemCheck(it, false);
     }
 
     /// <summary>The voyage log.</summary>
