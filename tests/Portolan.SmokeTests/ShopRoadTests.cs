@@ -12,7 +12,7 @@ namespace Portolan.SmokeTests;
 /// The item shop road of a new game in Lisbon played by clicks: out of the lead's house along the
 /// street into the item shop, up to the clerk, whose menu opens with the greeting; the buy list,
 /// a leather jerkin chosen, its trade panel (picture, grade, price, the gold in hand) and the
-/// question answered yes; out to the street, the command menu's log button, the items list, the
+/// question answered yes; the rat poison's panel, with its quantity, looked at and left with no; out to the street, the command menu's log button, the items list, the
 /// jerkin's item screen with its picture, and yes, which puts it on. Run in simplified Chinese, the
 /// language whose lines are the longest on these panels, to look for clipped text.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class ShopRoadTests : IDisposable
         // Lisbon's wares begin 0, 1, 2, 3, 4, 5: the leather jerkin is the sixth row.
         int tradeYesY = 360 + (int)(GameItemTradeTemplate.height / 2 - UiStyle.margin - UiStyle.buttonHeight / 2);
         int checkYesY = 360 + (int)(GameItemCheckTemplate.height / 2 - UiStyle.margin - UiStyle.buttonHeight / 2);
-        int yesX = 640 - (int)(UiStyle.buttonWidth / 2 + UiStyle.margin / 2);
+        int yesX = 640 - (int)(UiStyle.buttonWidth / 2 + UiStyle.margin / 2), noX = 1280 - yesX;
         RectF logBtn = inside(UiStyle.commandMenuRect, UiStyle.commandBtnRect(UiStyle.commandMenuRect, Array.IndexOf(CommandMenu.buttonNames, "rizhiBtn")));
         RectF itemsBtn = inside(UiStyle.otherOperationRect, UiStyle.commandBtnRect(UiStyle.otherOperationRect, Array.IndexOf(OtherOperation.buttonNames, "djBtn")));
         File.WriteAllText(script, $"""
@@ -78,6 +78,11 @@ public sealed class ShopRoadTests : IDisposable
             screenshot {Shot("bought")}
             click 640 600
             click-repeat 640 600 dialog page complete until panel closed: townNpcDialog
+            click 560 {shopRow(1)}
+            wait-log panel opened: {ConstPara.Prefab_gameItemTrade}
+            screenshot {Shot("tradestack")}
+            click {noX} {tradeYesY}
+            wait-log panel closed: {ConstPara.Prefab_gameItemTrade}
             click 100 360
             click-repeat {at(14, 10, 7, 4, 7, 0)} panel closed: until scene shown: Town town_0
             click {at(UiStyle.mainBtnRect(Array.IndexOf(UiStyle.mainBtnNames, "cmdBtn")))}
@@ -109,7 +114,7 @@ public sealed class ShopRoadTests : IDisposable
         // the clerk's menu stands at the lower right; the list and the panels in the middle
         Assert.True(Png.Load(Shot("menu")).Count(930, 420, 240, 260, parchment) > 20000, "menu");
         Assert.True(Png.Load(Shot("buylist")).Count(420, 60, 440, 600, windowBlue) > 100000, "buylist");
-        foreach (string panel in new[] { "trade", "itemscreen" })
+        foreach (string panel in new[] { "trade", "tradestack", "itemscreen" })
             Assert.True(Png.Load(Shot(panel)).Count(340, 200, 600, 300, windowBlue) > 60000, panel);
         // the jerkin's picture on both panels: leather browns where the picture stands at the upper left
         static bool leather((int r, int g, int b) p) => p.r > 100 && p.r < 190 && p.g > 60 && p.g < 130 && p.b < 80 && p.r > p.g + 25;
