@@ -17,7 +17,7 @@ namespace Portolan.Game.Towns;
 /// description (with its term), for weapons and armour the grade; the unit price, the total and the
 /// gold in hand; the quantity slider for kinds that stack (the information block moves down into
 /// its place for the others). Buying, yes is disabled and the total red while the total exceeds
-/// the gold in hand; a sale raised by bargaining shows its price in green. Yes asks once more in the
+/// the gold in hand; a sale with the lead's bargaining shows its price in green. Yes asks once more in the
 /// shared dialog; a tap beside the panel does nothing. Parts by name under "window": "itemIcon",
 /// "iname", "itype", "ides", "type1", "pz", "ifos" (with "danjialabel", "danjia", "zongjialabel",
 /// "zongjia", "jinkuai", "jinbi"), "ifos1" (with "shulianglabel", "shuliang", "shuliangshezhi"),
@@ -114,8 +114,9 @@ public class GameItemTrade : BaseUi
         danjialabel?.setWord(labels[0]);
         zongjialabel?.setWord(labels[1]);
         shulianglabel?.setWord(labels[2]);
-        price = ItemDeal.unitPrice(dm, data, isbuy);
-        priceColor = !isbuy && ItemDeal.isRaised(data, price) ? UiStyle.discountColor : UiStyle.textColor;
+        float f = ItemDeal.factor(dm, isbuy);
+        price = ItemDeal.unitPrice(data, isbuy, f);
+        priceColor = !isbuy && f > 1 ? UiStyle.discountColor : UiStyle.textColor;
         set(danjia, RowCells.num(price));
         if (danjia is not null) danjia.color = priceColor;
 

@@ -27,9 +27,11 @@ public static class ItemDeal
     /// <summary>The price of one item of kind <paramref name="d"/>: buying its buy price; selling half of it times <paramref name="f"/>, rounded down.</summary>
     public static int unitPrice(GameItemData d, bool buying, float f) => buying ? d.bp : (int)(f * halfPrice(d));
 
-    /// <summary>The price of one item in a deal with the lead as he is now (<see cref="DataManager.getGameItemSellPricePara"/>; 1 before there is a lead).</summary>
-    public static int unitPrice(DataManager dm, GameItemData d, bool buying)
-        => unitPrice(d, buying, buying || dm.leadRole is null ? 1f : dm.getGameItemSellPricePara());
+    /// <summary>The lead's bargaining factor in a deal: selling <see cref="DataManager.getGameItemSellPricePara"/>; 1 buying, and before there is a lead.</summary>
+    public static float factor(DataManager dm, bool buying) => buying || dm.leadRole is null ? 1f : dm.getGameItemSellPricePara();
+
+    /// <summary>The price of one item in a deal with the lead as he is now.</summary>
+    public static int unitPrice(DataManager dm, GameItemData d, bool buying) => unitPrice(d, buying, factor(dm, buying));
 
     /// <summary>The sale is raised above half the buy price by the lead's bargaining.</summary>
     public static bool isRaised(GameItemData d, int price) => price > halfPrice(d);
