@@ -11,7 +11,8 @@ namespace Portolan.TestScenes;
 /// The trade road of a new game in Lisbon (<c>--test-scene traderoad</c>): entered as the program
 /// does, in the lead's house, and once the house shows the lead is given a fleet of two ships and
 /// 20000 gold, as the opening of a story would, so that the exchange, the port office and the
-/// voyage can be played by clicks. The screen closes when an input script has run through.
+/// voyage can be played by clicks, in the language of <c>--lang</c> (English without it). The screen
+/// closes when an input script has run through.
 /// </summary>
 public static class TradeRoadTestScene
 {
@@ -19,7 +20,7 @@ public static class TradeRoadTestScene
     public const string fleetGiven = "trade road: the fleet is given";
     public const string atSea = "trade road: at sea at";
     public const string firstMate = "trade road: the first mate is person";
-    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon with a trading fleet: the road from the exchange to another port", Make);
+    public static readonly TestScene scene = new(sceneName, "a new game in Lisbon with a trading fleet: the road from the exchange to another port", Make, MainUiTestScene.languageSwitch);
 
     private static void Make(TestSceneStart start) => make(start, null);
 
@@ -27,6 +28,7 @@ public static class TradeRoadTestScene
     public static void make(TestSceneStart start, Action<GameMain, List<BoatData>>? given)
     {
         var town = new TownTestScene(start.loop);
+        int language = start.Language();
         TownTestScene.closeWhenScriptDone(start);
         // Escape is the game's Back key, as in the program: it asks whether to quit
         start.host.closeOnEscape = false;
@@ -43,6 +45,7 @@ public static class TradeRoadTestScene
             }
             if (fleetDone || town.hub.curScene is not IndoorManager { isInited: true }) return;
             fleetDone = true;
+            town.hub.dataManager.curLanguage.setValue(language, true);
             List<BoatData> ships = TradeFleet.give(town.hub);
             given?.Invoke(town.hub, ships);
             town.hub.dataManager.adjutant.update += (now, _) => Log.Info($"{firstMate} {now?.id.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");

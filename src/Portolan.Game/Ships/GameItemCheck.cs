@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Sprites;
@@ -23,6 +24,8 @@ public class GameItemCheck : BaseUi
     public const string iconPrefix = "itemicon";
     public const int useWord = 342, mapWord = 895, takeOffWord = 324, equipWord = 325, giveWord = 665;
     public const int armsLabelWord = 322, armorLabelWord = 323, daysLeftWord = 344;
+    /// <summary>What the log says after a weapon or armour is taken up or put down, with the lead's arms and armour.</summary>
+    public const string wornLog = "item screen: the lead carries";
     public static readonly Vector2 nameAtWithIcon = new(73, 162), typeAtWithIcon = new(-36, 103);
     public static readonly Vector2 nameAtAlone = new(-66, 162), typeAtAlone = new(-175, 103);
 
@@ -145,8 +148,14 @@ public class GameItemCheck : BaseUi
         switch (d.getItemType())
         {
             case ItemType.Consumables: itemEffect(); break;
-            case ItemType.Armor when lead is not null: lead.curArmor.setValue(lead.curArmor.value == d.id ? -1 : d.id, true); break;
-            case ItemType.Arms when lead is not null: lead.curArms.setValue(lead.curArms.value == d.id ? -1 : d.id, true); break;
+            case ItemType.Armor when lead is not null:
+                lead.curArmor.setValue(lead.curArmor.value == d.id ? -1 : d.id, true);
+                logWorn(lead);
+                break;
+            case ItemType.Arms when lead is not null:
+                lead.curArms.setValue(lead.curArms.value == d.id ? -1 : d.id, true);
+                logWorn(lead);
+                break;
             // a gift needs her there to take it: without a visit under way nothing is given away
             case ItemType.Dress or ItemType.Treasure when caption >= 0 && GameMain.getInstance().barGirls.barGirlData is not null:
                 GameMain.getInstance().barGirls.giveGift(d);
@@ -165,6 +174,9 @@ public class GameItemCheck : BaseUi
         }
         close(true);
     }
+
+    private static void logWorn(RoleData lead)
+        => Log.Info(string.Create(CultureInfo.InvariantCulture, $"{wornLog}: arms {lead.curArms.value}, armour {lead.curArmor.value}"));
 
     private static int plotParameter(string key)
         => int.TryParse(dm.getPlotDynamicParameters(key, "-1"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : -1;

@@ -42,7 +42,7 @@ public partial class DataManager
     public string getItemDes(int iid)
     {
         string des = configDatas.getItemDes(iid, lang);
-        GameItemData? kind = getItemData(iid);
+        GameItemData? kind = configDatas.gameItemDatas is null ? null : getItemData(iid);
         if (kind is null) return des;
         switch (kind.getItemType())
         {

@@ -5,7 +5,7 @@ using Portolan.Game.Ui;
 namespace Portolan.Game.Towns;
 
 /// <summary>
-/// The menu of a keeper whose service is not open for business yet (the item shop, the bank, the
+/// The menu of a keeper whose service is not open for business yet (the bank, the
 /// commerce chamber, the church and mosque, the fortune teller): the keeper's greeting and the
 /// menu of text buttons with the service's entries. Help, the last entry, opens the service's
 /// dictionary entry; the other entries close the menu.
@@ -30,7 +30,6 @@ public sealed class KeeperMenu
     {
         switch (type)
         {
-            case NpcType.Store_Waiter: return new([329, 330, helpWord], GameFunction.Store);
             case NpcType.Bank_Waiter: return new([354, 355, 356, 357, helpWord], GameFunction.Bank);
             case NpcType.CommerceChamber_Waiter: return new([610, 611, 612, helpWord], GameFunction.CommerceChamber);
             case NpcType.Mosque_Bishop:
@@ -49,7 +48,6 @@ public sealed class KeeperMenu
         TownData? town = dm.getCurTown();
         return type switch
         {
-            NpcType.Store_Waiter => dm.getOtherWords(hour is ConstPara.blackStoreStartTime or ConstPara.blackStoreEndTime ? 467 : 237),
             NpcType.Bank_Waiter => town?.id == 13 ? dm.getOtherWords(1133) : MyTools.getStr(dm.getOtherWords(353), town?.getTownName() ?? ""),
             NpcType.Mosque_Bishop or NpcType.Church_Priest => dm.getOtherWords(1249),
             _ => null,

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Game.People;
+using Portolan.Game.Ships;
 using Portolan.Game.World;
 
 namespace Portolan.Content.Lint;
@@ -11,8 +12,8 @@ namespace Portolan.Content.Lint;
 /// every ship picture the boat table names, and every one the at-sea rule can choose for a type with
 /// no picture of its own, has its template in the "boat" archive and each heading moving and idle,
 /// "shotdown" and the eight countries' flags; the markers and the battle badges have their
-/// templates and pictures; the officer sheets' six skill medallions and six title marks are among the
-/// interface pictures. Checks nothing when the archive list paints nothing. The pack hands in the
+/// templates and pictures; the officer sheets' six skill medallions and six title marks, and the
+/// picture of every item kind, are among the interface pictures. Checks nothing when the archive list paints nothing. The pack hands in the
 /// sprites of the sets it paints (or reads back), so the checks see the pack's own pictures.
 /// </summary>
 public sealed class ArtRules : ILintRule
@@ -38,12 +39,19 @@ public sealed class ArtRules : ILintRule
         if (context.hasConfig("boat"))
             foreach (var row in context.configRows("boat"))
                 if (row.TryGetProperty("url", out var u) && u.TryGetInt32(out int url)) urls.Add(url);
-        checkArt(report, archives, kinds, urls, context.paintedSprites ?? (set => Art.PaintedSets.Paint(set).Select(p => p.sprites).ToList()));
+        var itemIcons = new List<(int id, int icon)>();
+        if (context.hasConfig("item"))
+        {
+            var rows = context.configRows("item");
+            for (int i = 0; i < rows.Length; i++)
+                itemIcons.Add((i, rows[i].TryGetProperty("icon", out var ic) && ic.TryGetInt32(out int icon) ? icon : -1));
+        }
+        checkArt(report, archives, kinds, urls, context.paintedSprites ?? (set => Art.PaintedSets.Paint(set).Select(p => p.sprites).ToList()), itemIcons);
     }
 
     /// <summary>The checks over the archives' painted sets as <paramref name="paint"/> paints them.</summary>
     public static void checkArt(LintReport report, IReadOnlyList<ArchiveRecipe> archives, IEnumerable<int> mapKinds, IEnumerable<int> boatUrls,
-        Func<string, IEnumerable<IReadOnlyList<SpriteCut>>> paint)
+        Func<string, IEnumerable<IReadOnlyList<SpriteCut>>> paint, IEnumerable<(int id, int icon)>? itemIcons = null)
     {
         // The tiles, filed as the UI root files them: the third part of a frame's name is the kind (a
         // fourth numbers the kind's other pictures, which do not stand in for its own).
@@ -88,6 +96,13 @@ public sealed class ArtRules : ILintRule
             .Concat(Enumerable.Range(0, LeadRoleUi.titleIconCount).Select(LeadRoleUi.titleIconName));
         foreach (string n in officerPictures)
             if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": the officer sheets have no picture \"{n}\"");
+        // every item kind shows its picture on the item screen and the shop's trade panel
+        foreach (var (id, icon) in itemIcons ?? [])
+        {
+            string n = GameItemCheck.iconPrefix + (icon + 1).ToString(CultureInfo.InvariantCulture);
+            if (icon < 0) report.fail(archivesFile, $"item kind {id} has no icon number");
+            else if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": item kind {id} has no picture \"{n}\"");
+        }
         foreach (var (marker, frames) in new[] { (BoatTemplates.moveTarget, BoatTemplates.targetFrames), (BoatTemplates.landFlag, BoatTemplates.landFrames), (BoatTemplates.battleBadge, BoatTemplates.badges), (BoatTemplates.selMark, BoatTemplates.selFrames) })
         {
             if (!templates.Contains(marker)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{marker}\"");

@@ -10,7 +10,7 @@ namespace Portolan.Content.Lint;
 /// <summary>
 /// The port towns (config/town.json): keys and ids, ranges, what each row names (bar girl, store
 /// items, shipyard, specialty goods, market column, supporting country, talk word), the doors each
-/// interior style has rooms for, the areas, and the capitals the countries find.
+/// interior style has rooms for, the item shop and its wares, the areas, and the capitals the countries find.
 /// </summary>
 public sealed class TownRules : ILintRule
 {
@@ -53,7 +53,8 @@ public sealed class TownRules : ILintRule
         LintChecks.idsArePositions(context, report, table);
         TownData[] towns = context.config<TownConfigDatas>(table).content;
         int barGirls = context.hasConfig(BarGirlRules.table) ? context.configRows(BarGirlRules.table).Length : 0;
-        int items = context.hasConfig("item") ? context.configRows("item").Length : 0;
+        int[] itemPrices = context.hasConfig("item") ? context.configRows("item").Select(r => LintChecks.integer(r, "bp") ?? 0).ToArray() : [];
+        int items = itemPrices.Length;
         int shipyards = context.wordRows("boatFactoryName").Length;
         GoodsData[] goods = context.hasConfig(GoodsRules.table) ? context.config<GoodsDatas>(GoodsRules.table).content : [];
         int columns = goods.Length > 0 ? goods[0].getBuyPrcie().Length : 0;
@@ -102,6 +103,7 @@ public sealed class TownRules : ILintRule
             if (string.IsNullOrEmpty(t.port)) report.fail(file, i, "port", "every town needs its port office");
             if (string.IsNullOrEmpty(t.exc)) report.fail(file, i, "exc", "every town needs its market");
             if (t.bGirl >= 0 && string.IsNullOrEmpty(t.bar)) report.fail(file, i, "bar", $"bar girl {t.bGirl} works here, but the town has no bar");
+            checkShop(report, file, i, t, itemPrices);
         }
 
         for (int a = 0; a < areas; a++)
@@ -110,6 +112,25 @@ public sealed class TownRules : ILintRule
         checkHarbours(context, report, file, towns);
         foreach (var (town, specialty, what) in periodSpecialties)
             if (town < towns.Length && towns[town].tc != specialty) report.fail(file, town, "tc", $"{towns[town].tc} is not goods {specialty}, {what}");
+    }
+
+    /// <summary>
+    /// The item shop of a port town: a town that lists wares or a night ware has its shop's door, a
+    /// door leads to a shop with wares; every ware is listed once, has a price (a kind without one
+    /// would be given away), and the night ware is not also sold by day.
+    /// </summary>
+    private static void checkShop(LintReport report, string file, int i, TownData t, int[] itemPrices)
+    {
+        var wares = (t.sellItem ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : -1).Where(v => v >= 0).ToList();
+        bool shop = wares.Count > 0 || t.blackStore >= 0;
+        if (shop && string.IsNullOrEmpty(t.sto)) report.fail(file, i, "sto", "the town sells items, but has no item shop");
+        if (!shop && !string.IsNullOrEmpty(t.sto)) report.fail(file, i, "sellItem", "the town has an item shop with nothing to sell");
+        foreach (int w in wares.GroupBy(w => w).Where(g => g.Count() > 1).Select(g => g.Key))
+            report.fail(file, i, "sellItem", $"item {w} is listed twice");
+        foreach (int w in wares.Append(t.blackStore))
+            if (w >= 0 && w < itemPrices.Length && itemPrices[w] <= 0) report.fail(file, i, w == t.blackStore ? "blackStore" : "sellItem", $"item {w} has no price to sell at");
+        if (t.blackStore >= 0 && wares.Contains(t.blackStore)) report.fail(file, i, "blackStore", $"the night ware {t.blackStore} is sold by day as well");
     }
 
     /// <summary>

@@ -33,7 +33,6 @@ public static class PanelTemplates
         // world map, fleets and navigation
         // towns and trade
         least<BankOperationUi>(ConstPara.Prefab_bankOperationUi),
-        least<GameItemTrade>(ConstPara.Prefab_gameItemTrade),
         least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
         // sea battles and duels
         least<DuelNew>(ConstPara.Prefab_duelNew),

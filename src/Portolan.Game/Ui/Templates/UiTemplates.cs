@@ -50,7 +50,8 @@ public static class UiTemplates
             .Concat(CrewTemplates.builders)
             .Concat(SeamanOperationTemplate.builders)
             .Concat(GameItemCheckTemplate.builders)
-            .Concat(GoodsOperationTemplate.builders);
+            .Concat(GoodsOperationTemplate.builders)
+            .Concat(GameItemTradeTemplate.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

@@ -97,7 +97,7 @@ public sealed class OpenerTableTests
         ["openQuickMove"] = c("quickMoveUi", (u, _) => u.openQuickMove(), u => u.quickMove),
         ["openTownIfo"] = c("townIfo", (u, _) => u.openTownIfo(), u => u.townIfoUi),
         ["openBankOperationUi"] = c("bankOperationUi", (u, k) => u.openBankOperationUi("w" + k, 366 + k, 1000 * k), u => u.bankOperationUi, p => $"{p.ws},{p.lid},{p.max}", k => $"w{k},{366 + k},{1000 * k}"),
-        ["openGameItemTrade"] = c("gameItemTrade", (u, k) => u.openGameItemTrade(itemKinds[k], k == 1), u => u.gameItemTrade, p => $"{at(itemKinds, p.data)},{p.isbuy}", k => $"{k},{k == 1}"),
+        ["openGameItemTrade"] = c("gameItemTrade", (u, k) => u.openGameItemTrade(itemKinds[k], k == 1), u => u.gameItemTrade, p => $"{at(itemKinds, p.itemData)},{p.isBuy}", k => $"{k},{k == 1}"),
         ["openSleepDialog"] = c("sleepDialog", (u, _) => u.openSleepDialog(), u => u.sleepDialog),
         ["openOtherOperation"] = c("otherOperation", (u, _) => u.openOtherOperation(), u => u.otherOperation),
         ["openSupplyDetailsUi"] = c("supplyDetailsUi", (u, k) => u.openSupplyDetailsUi(boats[k]), u => u.supplyDetailsUi, p => at(boats, p.boatData), k => $"{k}"),
