@@ -103,7 +103,10 @@ public class BoatAllDetails : BaseUi
         boatData = data;
         this.withConform = withConform;
         this.battleSt = battleSt;
-        BoatConfigData t = data.dataMod ?? throw new ArgumentException("a ship without a type has no sheet", nameof(data));
+        yes?.SetActive(withConform);
+        no?.SetActive(withConform);
+        // a ship whose type is unknown has nothing to show
+        if (data.dataMod is not { } t) return;
         if (icon is not null)
         {
             var size = icon.rectTransform.rect;
@@ -136,8 +139,6 @@ public class BoatAllDetails : BaseUi
         for (int i = 0; i < ruled.Length; i++)
             if (ruled[i] is { } r) r.color = red[i] ? UiStyle.overBudgetColor : normal;
         if (checkGoods is not null) checkGoods.interactable = data.getGoodsTotalNum() > 0;
-        yes?.SetActive(withConform);
-        no?.SetActive(withConform);
         markShown();
         Portolan.Engine.Logging.Log.Info($"{shownLog} {data.name}");
     }

@@ -94,7 +94,8 @@ public class BoatDetails : BaseUi
         bind();
         type = ty;
         boatData = bdata;
-        BoatConfigData t = bdata.dataMod ?? throw new ArgumentException("a ship without a type has no sheet", nameof(bdata));
+        // a ship whose type is unknown has nothing to show
+        if (bdata.dataMod is not { } t) return;
         if (icon is not null)
         {
             var size = icon.rectTransform.rect;

@@ -91,7 +91,8 @@ public class BoatsCheck : BaseUi
         checkUiType = type;
         lastClick = 0;
         readyToChangePos = null;
-        fleet = type == 2 ? f : leadFleet();
+        // the player's own views show the player's fleet; another fleet's, the one given
+        fleet = (type is 0 or 1 ? leadFleet() : null) ?? f;
         bool other = type == 2;
         obtns?.SetActive(other);
         info2?.SetActive(other);
