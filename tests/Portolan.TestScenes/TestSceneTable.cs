@@ -31,6 +31,7 @@ public sealed class TestSceneTable : ITestScreens
         FileBrowserTestScene.scene,
         StoryTestScene.scene,
         TradeRoadTestScene.scene,
+        ShipsRoadTestScene.scene,
         OfficersTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,

@@ -25,7 +25,7 @@ public static class FleetTemplates
     ];
 
     public const float m = UiStyle.margin;
-    public const float iconWidth = 256, iconHeight = 192, fittingSize = 40, rowHeight = 44;
+    public const float iconWidth = 256, iconHeight = 192, fittingSize = 40, rowHeight = 44, nameBoxWidth = 190;
     public const float sheetWidth = 1000, sheetHeight = 600, allSheetHeight = 620;
     public const float placeWidth = 150, placeGap = 10, pictureHeight = 106, placeHeight = 200;
     public const float checkWidth = 1180, checkHeight = 640, gridTop = 80;
@@ -98,7 +98,7 @@ public static class FleetTemplates
         picture(win, "icon", new RectF(m, 76, iconWidth, iconHeight));
         label(win, "nameCaption", new RectF(m, 282, 90, rowHeight), nameWord).color = UiStyle.accentColor;
         InputField input = UiStyle.inputField(win, "mingziInput", 180, characterLimit: WordInputTemplate.characterLimit);
-        ((RectTransform)input.gameObject.transform).SetTopLeft(m + 90, 282, iconWidth + 20, rowHeight);
+        ((RectTransform)input.gameObject.transform).SetTopLeft(m + 90, 282, nameBoxWidth, rowHeight);
         fitting(win, "shouxiang", "shouxiangTxt", m, 340, 220);
         fitting(win, "wuqi", "wuqiTxt", m, 390, 220);
         float x = 320, lw = 170, vw = 120;
@@ -224,7 +224,7 @@ public static class FleetTemplates
             img.gameObject.AddComponent<Button>();
             label(place, "boatName", new RectF(pr.x - 5, pr.y + pictureHeight + 4, placeWidth, 34), -1, TextAnchor.MiddleCenter, UiStyle.smallFontSize);
             place.AddComponent<BoatImage>();
-            Button b = UiStyle.hudButton(win, "btn" + n, placeButtonRect(k), UiStyle.smallFontSize);
+            Button b = UiStyle.hudButton(win, "btn" + n, placeButtonRect(k), UiStyle.bodyFontSize);
             b.gameObject.GetComponent<TextBtn>()!.setStrWords((k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         float rx = m + 5 * (placeWidth + placeGap) + m, rw = w - rx - m;
