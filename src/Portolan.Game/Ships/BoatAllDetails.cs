@@ -208,8 +208,5 @@ public class BoatAllDetails : BaseUi
         base.close(clearInUiManager);
     }
 
-    private static void set(Text? t, string s)
-    {
-        if (t is not null) t.text = s;
-    }
+    private static void set(Text? t, string s) => BoatDetails.set(t, s);
 }

@@ -23,7 +23,7 @@ namespace Portolan.Game.Ships;
 public class BoatDetails : BaseUi
 {
     public const int BoatDetailsType_Sell = 0, BoatDetailsType_Buy = 1, BoatDetailsType_Check = 2, BoatDetailsType_Captured = 3;
-    public const string figureheadPrefix = "shouxiang", weaponPrefix = "wuqiicon";
+    public const string figureheadPrefix = ConstPara.shouxiangStr, weaponPrefix = ConstPara.wuqiStr;
     public const int unnamedWord = 97, sellPriceWord = 99, buyPriceWord = 46, buyPriceTextWord = 94, buyQuestionWord = 100;
     public const int sellOfferWord = 108, sailorsLeaveWord = 84, cargoLostWord = 85, sellQuestionWord = 95;
     /// <summary>The answer to a name that holds nothing but spaces or separators.</summary>
@@ -252,7 +252,8 @@ public class BoatDetails : BaseUi
         base.close(clearInUiManager);
     }
 
-    private static void set(Text? t, string s)
+    /// <summary>Writes <paramref name="s"/> into a text of a sheet that has it.</summary>
+    public static void set(Text? t, string s)
     {
         if (t is not null) t.text = s;
     }

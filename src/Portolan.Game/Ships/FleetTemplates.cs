@@ -29,7 +29,7 @@ public static class FleetTemplates
     public const float sheetWidth = 1000, sheetHeight = 600, allSheetHeight = 620;
     public const float placeWidth = 150, placeGap = 10, pictureHeight = 106, placeHeight = 200;
     public const float checkWidth = 1180, checkHeight = 640, gridTop = 80;
-    public const int nameWord = 156, turningWord = 1437, propulsionWord = 1436, durabilityWord = 1434, cargoWord = 220;
+    public const int nameWord = 2817, turningWord = 1437, propulsionWord = 1436, durabilityWord = 1434, cargoWord = 220;
     public const int sailorsWord = 2804, gunsWord = 2805, figureheadWord = 2806, gunTypeWord = 2807, barsWord = 2808, coinsWord = 2809;
     public const int loadWord = 2810, healthWord = 2811, seaLevWord = 2813, battleLevWord = 2814, governorWord = 2815, formationCaptionWord = 2816;
     public const int speedWord = 1431, captainWord = 2026, statusWord = 174, locationWord = 1026, sailCrewWord = 133, lookoutsWord = 134, deckCrewWord = 2630;
