@@ -257,12 +257,18 @@ public static class FleetIcons
         {
             float d = MathF.Sqrt(Cell.Sq(x - 12) + Cell.Sq(y - 12));
             if (d > 7f) return null;
-            if (d > 4.6f) return ((int)(MathF.Atan2(y - 12, x - 12) * 4) & 1) == 0 ? goldDark : gold;
-            return lit(x, y, 12, 12, goldLight, gold, gold);
+            // a dark mane of locks round a light face
+            if (d > 4.6f) return ((int)(MathF.Atan2(y - 12, x - 12) * 4) & 1) == 0 ? goldDark : bronze;
+            return lit(x, y, 12, 12, goldLight, goldLight, gold);
         });
+        // two round ears on the mane, the eyes, a broad nose and the mouth
+        c.Ellipse(9f, 8.2f, 1.1f, 1.1f, gold);
+        c.Ellipse(15f, 8.2f, 1.1f, 1.1f, gold);
         c[10, 11] = ink;
         c[14, 11] = ink;
-        c.Rect(11, 14, 3, 1, goldDark);
+        c.Rect(11, 12, 3, 2, goldDark);
+        c.Rect(12, 14, 1, 1, ink);
+        c.Rect(11, 15, 3, 1, goldDark);
     }
 
     private static void Eagle(Cell c)
