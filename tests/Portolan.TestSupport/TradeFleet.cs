@@ -19,7 +19,8 @@ public static class TradeFleet
 
     /// <summary>
     /// A ship of <paramref name="type"/> joins the fleet under <paramref name="captain"/>, sound in
-    /// hull, propulsion and helm, with its least crew, all of it on the sails, and an empty hold.
+    /// hull, propulsion and helm, with its least crew, all of it on the sails, and an empty hold, in
+    /// the next place of the line.
     /// </summary>
     public static BoatData ship(DataManager dm, BoatConfigData type, string name, RoleData captain)
     {
@@ -28,7 +29,9 @@ public static class TradeFleet
         b.curSeamanNumAtBoat.value = type.zxss;
         b.curSail.setValue(1f, true);
         b.setBoatStatus(BoatStatus.InOrganization);
-        dm.boatDataCenter!.addBoat(b);
+        // the next place of the line, as a ship taken into the fleet gets
+        dm.boatDataCenter!.boatInTeam(b);
+        dm.boatDataCenter.addBoat(b);
         b.setCaptain(captain);
         return b;
     }

@@ -17,11 +17,12 @@ namespace Portolan.Art;
 /// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each;
 /// "navigationIcons", the icons of the voyage tools, one sheet per size; "officerIcons", the skill
 /// medallions and title marks of the officer sheets, one sheet per size; "itemIcons", the pictures of the
-/// item kinds, one sheet.
+/// item kinds, one sheet; "fleetIcons", the ship icons of
+/// every type of the content's boat table and the figurehead and gun medallions, one sheet per size.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -33,7 +34,9 @@ public static class PaintedSets
     public static IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Paint(string set, string contentDir = "")
     {
         if (Array.IndexOf(names, set) < 0) throw new ArgumentException($"no painted set is named \"{set}\"; there are {string.Join(", ", names)}");
-        return cache.GetOrAdd(set, s => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(s, contentDir))).Value;
+        // the fleet's icons follow the boat table of the content they are painted from
+        string key = set == FleetIcons.setName ? set + "\n" + contentDir : set;
+        return cache.GetOrAdd(key, _ => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(set, contentDir))).Value;
     }
 
     private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> PaintNow(string set, string contentDir) => set switch
@@ -50,6 +53,7 @@ public static class PaintedSets
         NavigationArt.setName => NavigationArt.Sheets(),
         OfficerIcons.setName => OfficerIcons.Sheets(),
         ItemIcons.setName => one(set, ItemIcons.Sheet()),
+        FleetIcons.setName => FleetIcons.Sheets(contentDir),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

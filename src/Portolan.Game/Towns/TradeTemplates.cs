@@ -2,7 +2,6 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
-using Portolan.Game.Ships;
 using Portolan.Game.Ui;
 using Portolan.Game.Ui.Templates;
 
@@ -10,7 +9,7 @@ namespace Portolan.Game.Towns;
 
 /// <summary>
 /// Template builders of the trade and departure panels: the exchange's and the port office's menus,
-/// the resupply panel, the town information and the ship sheet, with the trade rows that carry a
+/// the resupply panel and the town information, with the trade rows that carry a
 /// slider or a button.
 /// </summary>
 public static class TradeTemplates
@@ -21,7 +20,6 @@ public static class TradeTemplates
         (ConstPara.Prefab_portWaiterMenu, buildPort),
         (ConstPara.Prefab_supplyDetailsUi, buildSupplyDetails),
         (ConstPara.Prefab_townIfo, buildTownIfo),
-        (ConstPara.Prefab_boatAllDetails, buildBoatAllDetails),
         (ConstPara.Prefab_goodsTradeListItem, buildTradeRow),
         (ConstPara.Prefab_sellGoodsListItem, buildSellRow),
         (ConstPara.Prefab_supplyListItem, buildSupplyRow),
@@ -168,24 +166,6 @@ public static class TradeTemplates
         hudButton(win, "editTown", new RectF(w - 2 * (180 + m), btnTop, 180, UiStyle.buttonHeight), 2019);
         hudButton(win, "shuoming", new RectF(w - 180 - m, btnTop, 180, UiStyle.buttonHeight), 937);
         p.AddComponent<TownIfoUi>();
-        p.SetActive(false);
-        return p;
-    }
-
-    // ================================================================ the ship sheet
-
-    public static GameObject buildBoatAllDetails()
-    {
-        float w = 720, h = 420, m = UiStyle.margin;
-        GameObject p = UiStyle.panel(ConstPara.Prefab_boatAllDetails);
-        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
-        Text title = UiStyle.hudText(win, "title", new RectF(m, m / 2, w - 2 * m, 48), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
-        title.gameObject.AddComponent<LangText>().wordId = 388;
-        UiStyle.hudText(win, "text", new RectF(2 * m, 80, w - 4 * m, h - 80 - 2 * m - UiStyle.buttonHeight), UiStyle.bodyFontSize, TextAnchor.UpperLeft);
-        float btnTop = h - m - UiStyle.buttonHeight;
-        hudButton(win, "yesBtn", new RectF(w / 2 - 160 - m / 2, btnTop, 160, UiStyle.buttonHeight), UiStyle.okWord);
-        hudButton(win, "noBtn", new RectF(w / 2 + m / 2, btnTop, 160, UiStyle.buttonHeight), UiStyle.cancelWord);
-        p.AddComponent<BoatAllDetails>();
         p.SetActive(false);
         return p;
     }

@@ -18,8 +18,7 @@ public static partial class UiStyle
     /// <summary>A negative standing or friendliness.</summary>
     public static Color negativeColor => overBudgetColor;
 
-    // ---- the fleet view and the hint while a fleet is picked ----
-    public const float fleetCheckWidth = 760, fleetCheckHeight = 440;
+    // ---- the hint while a fleet is picked ----
     public static readonly RectF selBoatHintRect = new(320, 64, 640, 48);
 
     // ---- the rations panel ----

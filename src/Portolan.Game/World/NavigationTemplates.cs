@@ -3,7 +3,6 @@ using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
-using Portolan.Game.Ships;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.World;
@@ -18,7 +17,6 @@ public static class NavigationTemplates
         (ConstPara.Prefab_supplytown, () => mapIcon(ConstPara.Prefab_supplytown, Color.white, UiStyle.mapIconSize)),
         (ConstPara.Prefab_countryIfo, buildCountryIfo),
         (ConstPara.Prefab_waterFoodDistribution, buildRations),
-        (ConstPara.Prefab_boatsCheck, buildFleetCheck),
         (ConstPara.Prefab_selBoatText, buildSelBoatHint),
     ];
 
@@ -106,31 +104,6 @@ public static class NavigationTemplates
         Text act = label(win, "actIfo", new RectF(m, 80 + (CountryIfo.rows + 2) * lh, w - 2 * m, h - 80 - (CountryIfo.rows + 2) * lh - m));
         act.alignment = TextAnchor.UpperLeft;
         p.AddComponent<CountryIfo>();
-        p.SetActive(false);
-        return p;
-    }
-
-    /// <summary>The fleet view: the commander, the line on the fleet, its ships by place, close, attack and negotiate.</summary>
-    public static GameObject buildFleetCheck()
-    {
-        float w = UiStyle.fleetCheckWidth, h = UiStyle.fleetCheckHeight, m = UiStyle.margin, lh = UiStyle.countryRowHeight;
-        GameObject p = UiStyle.panel(ConstPara.Prefab_boatsCheck);
-        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
-        label(win, "roleName", new RectF(m, m, w - 2 * m, 50), -1, TextAnchor.MiddleCenter).fontSize = UiStyle.titleFontSize;
-        label(win, "jianduixinxi", new RectF(m, m + 54, w - 2 * m, lh), -1, TextAnchor.MiddleCenter).color = UiStyle.accentColor;
-        float top = m + 54 + lh + 10, colW = (w - 3 * m) / 2;
-        for (int k = 0; k < BoatsCheck.places; k++)
-        {
-            var r = new RectF(m + (k / 5) * (colW + m), top + (k % 5) * lh, colW, lh);
-            label(win, "boat" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), r);
-        }
-        GameObject btns = UiFactory.CreateObject("obtns", win);
-        ((RectTransform)btns.transform).Stretch();
-        float by = -(h / 2 - m - UiStyle.buttonHeight / 2);
-        UiStyle.button(btns, "gongji", BoatsCheck.attackWord, -UiStyle.buttonWidth - m, by);
-        UiStyle.button(btns, "jiaoshe", BoatsCheck.negotiateWord, 0, by);
-        UiStyle.button(win, "guanbi", UiStyle.closeWord, UiStyle.buttonWidth + m, by);
-        p.AddComponent<BoatsCheck>();
         p.SetActive(false);
         return p;
     }

@@ -32,6 +32,7 @@ public static class ContentLint
         new WindRules(),
         new TownMapRules(),
         new FleetRules(),
+        new ShipSheetRules(),
         new StoryRules(),
         new PrefabModRules(),
     ];

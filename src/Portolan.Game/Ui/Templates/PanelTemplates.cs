@@ -24,10 +24,8 @@ public static class PanelTemplates
         least<CustomBoatAiUseSet>(ConstPara.Prefab_customBoatAiUseSet, 1550),
         least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
         least<BoatMadeUi>(ConstPara.Prefab_boatMade),
-        least<BoatDetails>(ConstPara.Prefab_boatdetails),
         least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
         least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
-        least<BoatOperation>(ConstPara.Prefab_boatOperation),
         // officers and portraits
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         // world map, fleets and navigation

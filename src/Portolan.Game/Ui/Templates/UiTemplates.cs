@@ -51,7 +51,8 @@ public static class UiTemplates
             .Concat(SeamanOperationTemplate.builders)
             .Concat(GameItemCheckTemplate.builders)
             .Concat(GoodsOperationTemplate.builders)
-            .Concat(GameItemTradeTemplate.builders);
+            .Concat(GameItemTradeTemplate.builders)
+            .Concat(FleetTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

@@ -106,7 +106,8 @@ public sealed class ListPresetTests
         Assert.Equal(withC, l.yesBtn!.activeSelf);
         Assert.Equal(expected, l.items.Count);
         Assert.All(l.items, r => Assert.NotEqual("", cell(r, 0)));
-        if (l.label is ListItem h) Assert.True(cell(h, 0) != "" || title(h) != "");
+        // the overview of all ships leaves the name column's caption empty
+        if (l.label is ListItem h) Assert.True(Enumerable.Range(0, 3).Any(i => cell(h, i) != "") || title(h) != "");
     }
 
     // presets of records the caller gives, filled from the base tables
@@ -177,18 +178,18 @@ public sealed class ListPresetTests
     private int officers(bool excludeCaptain) => dm.roleDataCenter!.getAllSeamansUnderFleet(null, excludeCaptain).Count;
 
     [Fact]
-    public void TheFleetsShipRowShowsItsNameTypeCaptainHullAndCrew()
+    public void TheFleetsShipRowShowsItsNameSpeedSailorsLoadAndCaptain()
     {
         ui.openBoatListForCaptainChange();
         var row = (BoatListItem)ui.listUi!.items[0];
         BoatData b = fleet[0];
         Assert.Same(b, row.data);
         Assert.Equal(b.name, row.cellText(0));
-        Assert.Equal(dm.getBoatTypeName(b.dataMod!.id), row.cellText(1));
-        Assert.Equal(b.getCaptain()?.getName() ?? dm.getOtherWords(623), row.cellText(2));
-        Assert.Equal($"{b.curDurable}/{b.getMaxDurable()}", row.cellText(3));
-        Assert.Equal($"{b.curSeamanNumAtBoat.value}/{b.curSeamanMaxNum}", row.cellText(4));
-        Assert.Equal(dm.getOtherWords(1597), ((BoatListItem)ui.listUi.label!).cellText(2));
+        Assert.Equal(b.getSpeedInUi().ToString(System.Globalization.CultureInfo.InvariantCulture), row.cellText(1));
+        Assert.Equal($"{b.curSeamanNumAtBoat.value}/{b.curSeamanMaxNum}", row.cellText(2));
+        Assert.Equal($"{b.getGoodsTotalNum() * 100 / b.getMaxGoodsSpace()}%", row.cellText(3));
+        Assert.Equal(b.getCaptain()?.getFirstName() ?? dm.getOtherWords(64), row.cellText(4));
+        Assert.Equal(dm.getOtherWords(1597), ((BoatListItem)ui.listUi.label!).cellText(4));
     }
 
     [Fact]

@@ -171,10 +171,10 @@ public sealed class NavigationMenuTests : IDisposable
         BoatsCheck c = ui.boatsCheck!;
         Assert.True(c.isOpen());
         Assert.Equal((2, fs[1]), (c.checkUiType, c.fleet));
-        Assert.Equal(fs[1].getGovernor()!.getName(), c.roleName!.text);
+        Assert.Equal(fs[1].getGovernor()!.getFirstName(), c.roleName!.text);
         Assert.Equal(BoatsCheck.fleetLine(dm, fs[1]), c.jianduixinxi!.text);
         Assert.True(c.obtns!.activeSelf);
-        Assert.Equal(fs[1].getBoats().Count, c.boatNames.Count(t => t!.gameObject.activeSelf));
+        Assert.Equal(fs[1].getBoats().Count, c.images.Count(i => i.gameObject.activeSelf && i.boatName!.gameObject.activeSelf));
         string said = ui.npcDialog!.curTask!.words[0];
         Assert.Equal(MyTools.getStr(dm.getOtherWords(561), fs[1].getGovernor()!.getName(), dm.getDirStr((Dir)fs[1].getFleetDir()),
             fs[1].getFleetSpeedInUi().ToString(System.Globalization.CultureInfo.InvariantCulture)), said);
