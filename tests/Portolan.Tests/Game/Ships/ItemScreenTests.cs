@@ -49,12 +49,14 @@ public sealed class ItemScreenTests
     }
 
     [Theory]
-    [InlineData(Cutlass, 322)]
-    [InlineData(Breastplate, 323)]
-    public void YesTakesUpArmsOrArmourAndYesAgainPutsThemDown(int kind, int label)
+    [InlineData(Cutlass, 322, 8)]
+    [InlineData(Breastplate, 323, 14)]
+    public void YesTakesUpArmsOrArmourAndYesAgainPutsThemDown(int kind, int label, int duelValue)
     {
         RoleData lead = dm.leadRole!;
         BaseAttribute<int> worn = kind == Cutlass ? lead.curArms : lead.curArmor;
+        // what the duel counts: the weapon adds to the swordplay, the armour is the defence
+        int inDuel() => kind == Cutlass ? lead.getSwordplay(true) - lead.getSwordplay(false) : lead.getDuelDefValue(0);
         worn.setValue(-1, true);
         GameItemCheck check = open(kind, 1);
         Assert.Equal(dm.getOtherWords(325), check.useTxt!.text);
@@ -62,12 +64,14 @@ public sealed class ItemScreenTests
         Assert.Equal(ConstPara.qualityValuesWords[dm.configDatas.getGameItemData(kind)!.p0], check.gongfangzhi!.text);
         check.yes();
         Assert.Equal(kind, worn.value);
+        Assert.Equal(duelValue, inDuel());
         Assert.NotNull(inv.getItem(kind));                     // equipping keeps the stack
 
         ui.openItemCheck(inv.getItem(kind)!, false);
         Assert.Equal(dm.getOtherWords(324), ui.gameItemCheck!.useTxt!.text);
         ui.gameItemCheck.yes();
         Assert.Equal(-1, worn.value);
+        Assert.Equal(0, inDuel());
     }
 
     [Fact]
