@@ -321,6 +321,10 @@ public partial class GameMain : SceneObject
         curLeadRoleHead = t is null ? null : new Sprite(t, new RectF(0, 0, t.width, t.height), System.Numerics.Vector2.Zero);
     }
 
+    /// <summary>The own picture stored for player-made ship type <paramref name="id"/>, or none.</summary>
+    public Texture? getCustomBoatIcon(int id, int width, int height)
+        => edit.getCustomIconTex(EditModular.customBoatIcon + id.ToString(System.Globalization.CultureInfo.InvariantCulture), width, height);
+
     /// <summary>Opens the shared dialog with text s and a speaker's portrait (through <see cref="dialogHandler"/> when one is set).</summary>
     public void openDialog(string s, int headId)
     {

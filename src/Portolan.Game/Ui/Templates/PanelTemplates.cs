@@ -21,9 +21,7 @@ public static class PanelTemplates
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         // ships, cargo and items
-        least<CustomBoatAiUseSet>(ConstPara.Prefab_customBoatAiUseSet, 1550),
         least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
-        least<BoatMadeUi>(ConstPara.Prefab_boatMade),
         least<BoatDetails>(ConstPara.Prefab_boatdetails),
         least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
         least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
