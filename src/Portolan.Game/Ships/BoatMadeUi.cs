@@ -213,14 +213,24 @@ public class BoatMadeUi : BaseUi
         BoatConfigData c = customBoatData.data;
         if (c.icon >= 0)
         {
+            icon?.setImage(null);
             icon?.setIcon(c.icon + 1, boatIconStr);
+            showFound();
             return;
         }
         Portolan.Engine.Rendering.Texture? t = c.id >= ConstPara.customDataIdValue
             ? GameMain.getInstance().getCustomBoatIcon(c.id, iconWidth, iconHeight)
             : null;
+        icon?.setImage(null);
         if (t is null) icon?.setIcon(1, boatIconStr);
         else icon?.setImage(new Sprite(t, new Portolan.Engine.Maths.RectF(0, 0, t.width, t.height), System.Numerics.Vector2.Zero, 100f, t.name));
+        showFound();
+    }
+
+    // A picture that is not there leaves the frame's dark inset showing, not a blank light box.
+    private void showFound()
+    {
+        if (icon?.gameObject.GetComponent<Image>() is { } i) i.color = i.sprite is null ? Portolan.Engine.Maths.Color.clear : Portolan.Engine.Maths.Color.white;
     }
 
     /// <summary>The built-in pictures: the chooser opens on the current one; the answer sets the icon number.</summary>
@@ -256,6 +266,7 @@ public class BoatMadeUi : BaseUi
         picture = s;
         customBoatData.data.icon = -1;
         icon?.setImage(s);
+        showFound();
     }
 
     // ================================================================ countries
