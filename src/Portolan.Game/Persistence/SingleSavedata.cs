@@ -163,7 +163,7 @@ public class SingleSavedata : ListItemData
         }
         customRoleDatas = readJson<Dictionary<string, List<CustomRoleData>>>(prefs, customRolesKey, "its player-made officers")?.GetValueOrDefault(datasKey);
         customBoatDatas = readJson<Dictionary<string, List<CustomBoatData>>>(prefs, customBoatsKey, "its player-made ship types")?.GetValueOrDefault(datasKey);
-        customBoatsFault = boatsFault(prefs.GetString(customBoatsKey + key, ConstPara.noneStr));
+        customBoatsFault = boatsFault(customBoatDatas, prefs.GetString(customBoatsKey + key, ConstPara.noneStr));
         if (customBoatsFault is not null) Log.Warning($"save slot {key}: {customBoatsFault}");
         dataUpdate?.Invoke();
     }
@@ -173,12 +173,12 @@ public class SingleSavedata : ListItemData
 
     // The slot's designs as read: a stored list that does not read, or a design that cannot be used.
     // A missing own picture is no fault here: the ship is drawn with the default picture.
-    private string? boatsFault(string stored)
+    protected static string? boatsFault(List<CustomBoatData>? read, string stored)
     {
         DataManager dm = GameMain.getInstance().dataManager;
-        if (customBoatDatas is null)
+        if (read is null)
             return stored != ConstPara.noneStr && stored.Length > 0 ? dm.getOtherWords(CustomBoatData.saveUnreadableWord) : null;
-        var faults = CustomBoatDatas.faults([.. customBoatDatas], dm.getOtherWords, GameMain.getInstance().edit.builtInBoatIcons(), null);
+        var faults = CustomBoatDatas.faults([.. read], dm.getOtherWords, GameMain.getInstance().edit.builtInBoatIcons(), null);
         return faults.Count == 0 ? null : CustomBoatDatas.says(faults, dm.getOtherWords);
     }
 

@@ -47,28 +47,10 @@ public static class DesignerTemplates
         return b;
     }
 
-    private static void dropDown(GameObject w, string name, int entries, float x, float y)
-    {
-        Dropdown d = UiFactory.CreateDropdown(w, name, [], UiStyle.bodyFontSize, entries * 30 + 4);
-        var rt = (RectTransform)d.gameObject.transform;
-        rt.sizeDelta = new Vector2(240, 44);
-        rt.anchoredPosition = new Vector2(x, y);
-        d.gameObject.GetComponent<Image>()!.color = UiStyle.buttonColor;
-        d.gameObject.Find("Arrow")!.GetComponent<Text>()!.fontSize = UiStyle.smallFontSize;
-        d.gameObject.AddComponent<UiDropDown>().dropDown = d;
-    }
+    private static void dropDown(GameObject w, string name, int entries, float x, float y) => UiStyle.dropDown(w, name, entries, 240, x, y);
 
     private static Toggle toggle(GameObject parent, string name, int word, float toggleWidth, float x, float y)
-    {
-        Toggle t = UiFactory.CreateToggle(parent, name, "", null, UiStyle.bodyFontSize);
-        var rt = (RectTransform)t.gameObject.transform;
-        rt.sizeDelta = new Vector2(toggleWidth, 40);
-        rt.anchoredPosition = new Vector2(x, y);
-        Text l = t.gameObject.Find("Label")!.GetComponent<Text>()!;
-        l.color = UiStyle.textColor;
-        if (word >= 0) l.gameObject.AddComponent<LangText>().wordId = word;
-        return t;
-    }
+        => UiStyle.labelledToggle(parent, name, "Label", word, toggleWidth, x, y);
 
     public static GameObject buildBoatMade()
     {

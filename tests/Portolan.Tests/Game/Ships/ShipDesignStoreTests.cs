@@ -193,6 +193,38 @@ public sealed class ShipDesignStoreTests : IDisposable
     }
 
     [Fact]
+    public void AReceivedGameWhoseDesignsCannotBeUsedIsRefusedWithItsReason()
+    {
+        GameMain first = restart();
+        Assert.True(first.dataManager.newGame(ScenarioId, null, false));
+        first.saveDataCenter.saveAt(4);
+        SingleSavedata saved = first.saveDataCenter.getSavedata(4)!;
+        NetSaveData net = first.saveDataCenter.netSaveData!;
+        string bad = "{\"datas\":[{\"data\":{\"id\":2000,\"jz\":15,\"zdss\":10,\"zxss\":5,\"wq\":5,\"uispp\":12},\"bname\":\"x\",\"bdes\":\"\"}]}";
+        net.setData(new Preferences(_dir.path).GetString("pData_4"), string.Join(ConstPara.Segmenter15, saved.getDataStr(), ConstPara.noneStr, ConstPara.noneStr, bad));
+        Assert.False(first.dataManager.loadSaves(SaveDataCenter.netDataId));
+        Assert.Contains(w(first, CustomBoatData.speedWord), first.dataManager.lastLoadError);
+        net.setData(new Preferences(_dir.path).GetString("pData_4"), string.Join(ConstPara.Segmenter15, saved.getDataStr(), ConstPara.noneStr, ConstPara.noneStr, ConstPara.noneStr));
+        Assert.Null(net.customBoatsFault);
+    }
+
+    [Fact]
+    public void DesignsInTheOlderStoredPreferenceMoveIntoTheFile()
+    {
+        CustomBoatData d = caravel("Old");
+        d.data.id = 2000;
+        string old = JsonMapper.ToJson(new CustomBoatDatas { datas = [d] });
+        var p = new Preferences(_dir.path);
+        p.SetString(EditModular.cboatDataKey, old);
+        Assert.True(p.Save());
+        GameMain hub = restart();
+        Assert.Equal("Old", hub.edit.getCustomBoatDatas().Single().bname);
+        Assert.Equal(old, File.ReadAllText(designFile));
+        Assert.Equal("-1", new Preferences(_dir.path).GetString(EditModular.cboatDataKey));
+        Assert.Equal("Old", restart().edit.getCustomBoatDatas().Single().bname);
+    }
+
+    [Fact]
     public void AComputerFleetSailsADesignOnceItsCountryReachesTheThresholdAndOnlyThen()
     {
         GameMain hub = LisbonNewGame.Start(GameMain.createForCurrentFlow(), ConfigAssets.withMapStandIn());
