@@ -32,6 +32,7 @@ public sealed class TestSceneTable : ITestScreens
         StoryTestScene.scene,
         TradeRoadTestScene.scene,
         OfficersTestScene.scene,
+        DesignerTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,
     ];
