@@ -101,4 +101,29 @@ public sealed class ShipDesignerRoadTests : IDisposable
         Assert.True(TitleRoadRun.LightPixels(list, 90, 440, 1100, 32) < 20, "a second row shows");
         Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("again")), 60, 40, 1160, 640) > 400_000, "the designer did not open on the listed design");
     }
+
+    [SkippableFact]
+    public void ADesignFileWithADesignThatCannotBeUsedIsSaidAtTheMenuAndLeftAsItWas()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string dataDir = Path.Combine(_temp.path, "data");
+        Directory.CreateDirectory(dataDir);
+        const string good = "{\"data\":{\"id\":2000,\"jz\":15,\"zdss\":10,\"zxss\":5,\"wq\":5,\"icon\":0},\"bname\":\"Good\",\"bdes\":\"\"}";
+        const string bad = "{\"data\":{\"id\":2001,\"jz\":15,\"zdss\":10,\"zxss\":5,\"wq\":50,\"icon\":0},\"bname\":\"Broken\",\"bdes\":\"\"}";
+        string stored = "{\"datas\":[" + good + "," + bad + "]}";
+        string file = Path.Combine(dataDir, "customBoatDatas.txt");
+        File.WriteAllText(file, stored);
+        string log = TitleRoadRun.Launch(_temp.path, dataDir, "damaged", $"""
+            wait-log title shown
+            wait-log title: mask cleared
+            {tapTitle}
+            wait-log title: buttons shown
+            {designButton}
+            wait-log panel opened: townNpcDialog
+            screenshot {Shot("said")}
+            """, frames: 900);
+        Assert.Contains("Ship design \"Broken\" set aside: Gun Ports is 50", log, StringComparison.Ordinal);
+        Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("said")), 0, 0, 1280, 720) > 0);
+        Assert.Equal(stored, File.ReadAllText(file));
+    }
 }

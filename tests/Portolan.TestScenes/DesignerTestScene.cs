@@ -1,8 +1,8 @@
+using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 using Portolan.Game.Core;
-using Portolan.Engine.Assets;
 using Portolan.Game.Ui;
 
 namespace Portolan.TestScenes;

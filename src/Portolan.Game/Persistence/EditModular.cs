@@ -172,15 +172,15 @@ public class EditModular
     {
         init();
         UiManager ui = hub.uiManager!;
+        ui.openTextBtnListMenu([.. btnMeunWords], TextBtnListMenu.besideType_Center, false, [0, 1, 2, 3], true, 240, 60);
+        TextBtnListMenu m = ui.textBtnListMenu!;
+        m.openingScope(ref menu).listen(() => m.clickListBtn += clickBtn, () => m.clickListBtn -= clickBtn);
         if (problems.Count > 0)
         {
             // what loading set aside is said once, over the menu
             hub.openDialog(string.Join("\n", problems), -1);
             problems.Clear();
         }
-        ui.openTextBtnListMenu([.. btnMeunWords], TextBtnListMenu.besideType_Center, false, [0, 1, 2, 3], true, 240, 60);
-        TextBtnListMenu m = ui.textBtnListMenu!;
-        m.openingScope(ref menu).listen(() => m.clickListBtn += clickBtn, () => m.clickListBtn -= clickBtn);
     }
 
     // the listeners on the menu, list and makers it opened: each ends when that panel closes, or earlier
