@@ -17,7 +17,7 @@ public static class PanelTemplates
 
     // Title words: 31 Build Ship, 220 Cargo, 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 597 Map, 598 Town Info, 611 Country
-    // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
+    // Info, 1292 Community, 1407 New Officer.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         // ships, cargo and items
