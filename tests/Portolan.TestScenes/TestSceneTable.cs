@@ -35,6 +35,7 @@ public sealed class TestSceneTable : ITestScreens
         SailorRoadTestScene.scene,
         ShipsRoadTestScene.scene,
         OfficersTestScene.scene,
+        DesignerTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,
     ];

@@ -54,12 +54,78 @@ public class EditModular
         if (customRoleDatas is not null && customBoatDatas is not null) return;
         customRoleDatas ??= load<CustomRoleDatas>(croleDataKey)?.datas.Where(d => d is not null).ToList() ?? new List<CustomRoleData>();
         foreach (CustomRoleData d in customRoleDatas) d.dataUpdate += roleDataUpdate;
-        customBoatDatas ??= load<CustomBoatDatas>(cboatDataKey)?.datas.Where(d => d is not null).ToList() ?? new List<CustomBoatData>();
+        if (customBoatDatas is null) loadBoats();
+    }
+
+    /// <summary>The largest design file read, in bytes; 100 designs take a small part of it.</summary>
+    public const long maxBoatFileBytes = 1L << 20;
+    public const int boatFileTooLargeWord = 3010, boatFileDamagedWord = 3008;
+
+    /// <summary>Stored designs that cannot be used as they stand: kept in the file as they were, offered nowhere.</summary>
+    private readonly List<CustomBoatData> setAsideBoats = new();
+
+    /// <summary>What the last loading found wrong, said once when the design menu opens.</summary>
+    public readonly List<string> problems = new();
+
+    // The designs: a file too large is kept aside whole; each design that cannot be used is set aside
+    // with its reason and written back untouched, so nothing the player made is lost.
+    private void loadBoats()
+    {
+        Func<int, string> words = w => hub.dataManager.getOtherWords(w);
+        string path = folder is { } f ? Path.Combine(f, cboatDataKey + ".txt") : "";
+        CustomBoatDatas? read;
+        if (path.Length > 0 && File.Exists(path) && new FileInfo(path).Length > maxBoatFileBytes)
+        {
+            read = null;
+            File.Copy(path, path + ".damaged", true);
+            problem(MyTools.getStr(words(boatFileTooLargeWord), (maxBoatFileBytes >> 10).ToString(CultureInfo.InvariantCulture), cboatDataKey + ".txt.damaged"));
+        }
+        else read = load<CustomBoatDatas>(cboatDataKey, e => problem(MyTools.getStr(words(boatFileDamagedWord), e, cboatDataKey + ".txt.damaged")));
+        List<CustomBoatData?> all = read?.datas is { } ds ? [.. ds] : [];
+        var bad = CustomBoatDatas.faults(all, words, builtInBoatIcons(), hasBoatPicture);
+        customBoatDatas = new List<CustomBoatData>();
+        for (int i = 0, b = 0; i < all.Count; i++)
+        {
+            if (b < bad.Count && bad[b].index == i)
+            {
+                b++;
+                if (all[i] is { } kept) setAsideBoats.Add(kept);
+                continue;
+            }
+            customBoatDatas.Add(all[i]!);
+        }
+        if (bad.Count > 0) problem(CustomBoatDatas.says(bad, words));
         foreach (CustomBoatData d in customBoatDatas) d.dataUpdate += boatDataUpdate;
     }
 
+    private void problem(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        Log.Warning(text);
+        problems.Add(text);
+    }
+
+    /// <summary>The number of built-in ship pictures ("boaticon" + n); 0 while the interface has none loaded.</summary>
+    public int builtInBoatIcons() => hub.uiManager?.getOtherImgs(BoatMadeUi.boatIconStr).Count ?? 0;
+
+    /// <summary>Whether the own picture of design <paramref name="id"/> is kept.</summary>
+    public bool hasBoatPicture(int id)
+    {
+        string key = customBoatIcon + id.ToString(CultureInfo.InvariantCulture);
+        return customIcons.ContainsKey(key) || (folder is { } f && File.Exists(Path.Combine(f, customIconsDir, key + ".png")));
+    }
+
+    /// <summary>The id a new design takes: 2000 + the designs stored before it, set-aside ones included, past every id in use.</summary>
+    private int nextBoatId()
+    {
+        int id = ConstPara.customDataIdValue + customBoatDatas!.Count + setAsideBoats.Count;
+        foreach (CustomBoatData d in customBoatDatas.Concat(setAsideBoats))
+            if (d.data is not null && d.data.id >= id) id = d.data.id + 1;
+        return id;
+    }
+
     // The content of one store: the older preference when it holds any (moved into the file), else the file.
-    private T? load<T>(string key) where T : class
+    private T? load<T>(string key, Action<string>? damaged = null) where T : class
     {
         var prefs = hub.saveDataCenter.prefs;
         string old = prefs?.GetString(key, "-1") ?? "-1";
@@ -82,6 +148,7 @@ public class EditModular
             // A damaged file is kept aside, not overwritten by the next change: nothing the player made is lost.
             Log.Error($"{key}.txt does not read ({e.Message}); it is kept as {key}.txt.damaged and the list starts empty");
             if (folder is { } f) File.Copy(Path.Combine(f, key + ".txt"), Path.Combine(f, key + ".txt.damaged"), true);
+            damaged?.Invoke(e.Message);
             return null;
         }
     }
@@ -108,6 +175,12 @@ public class EditModular
         ui.openTextBtnListMenu([.. btnMeunWords], TextBtnListMenu.besideType_Center, false, [0, 1, 2, 3], true, 240, 60);
         TextBtnListMenu m = ui.textBtnListMenu!;
         m.openingScope(ref menu).listen(() => m.clickListBtn += clickBtn, () => m.clickListBtn -= clickBtn);
+        if (problems.Count > 0)
+        {
+            // what loading set aside is said once, over the menu
+            hub.openDialog(string.Join("\n", problems), -1);
+            problems.Clear();
+        }
     }
 
     // the listeners on the menu, list and makers it opened: each ends when that panel closes, or earlier
@@ -236,11 +309,11 @@ public class EditModular
     public void yesMadeBoat(CustomBoatData d, Sprite? picture)
     {
         init();
-        int id = ConstPara.customDataIdValue + customBoatDatas!.Count;
+        int id = nextBoatId();
         d.data.id = id;
         clean(d);
         if (d.data.icon < 0 && picture is not null) saveCustomIcon(customBoatIcon + id.ToString(CultureInfo.InvariantCulture), picture.texture);
-        customBoatDatas.Add(d);
+        customBoatDatas!.Add(d);
         d.dataUpdate += boatDataUpdate;
         boatDataUpdate();
         noMadeBoat();
@@ -312,7 +385,7 @@ public class EditModular
     public void roleDataUpdate() => saveTxtFile(croleDataKey, JsonMapper.ToJson(new CustomRoleDatas { datas = getCustomRoleDatas() }));
 
     /// <summary>Writes the whole ship types' list to its text file.</summary>
-    public void boatDataUpdate() => saveTxtFile(cboatDataKey, JsonMapper.ToJson(new CustomBoatDatas { datas = getCustomBoatDatas() }));
+    public void boatDataUpdate() => saveTxtFile(cboatDataKey, JsonMapper.ToJson(new CustomBoatDatas { datas = [.. getCustomBoatDatas(), .. setAsideBoats] }));
 
     /// <summary>Writes W/name.txt whole, UTF-8 without a byte-order mark (through a temporary file, so a failed write leaves the old file).</summary>
     public void saveTxtFile(string name, string text)

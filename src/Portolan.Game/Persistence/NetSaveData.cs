@@ -42,6 +42,7 @@ public class NetSaveData : SingleSavedata
         cdata = null;
         customRoleDatas = null;
         cboats = null;
+        customBoatsFault = null;
         pdata = pd;
         sdata = "";
         isUsed = false;
@@ -60,6 +61,8 @@ public class NetSaveData : SingleSavedata
         }
         if (parts.Length > 2 && parts[2] != ConstPara.noneStr) customRoleDatas = read<CustomRoleDatas>(parts[2], "its player-made officers");
         if (parts.Length > 3 && parts[3] != ConstPara.noneStr) cboats = read<CustomBoatDatas>(parts[3], "its player-made ship types");
+        customBoatsFault = boatsFault(cboats?.datas, parts.Length > 3 ? parts[3] : ConstPara.noneStr);
+        if (customBoatsFault is not null) Log.Warning($"the received game: {customBoatsFault}");
     }
 
     private static T? read<T>(string json, string what) where T : class

@@ -143,6 +143,7 @@ public class SingleSavedata : ListItemData
         customLeadRoleData = null;
         customRoleDatas = null;
         customBoatDatas = null;
+        customBoatsFault = null;
         if (prefs is null) return;
         string p = prefs.GetString(PDataKey + key, ConstPara.noneStr);
         string s = prefs.GetString(SDataKey + key, "");
@@ -162,7 +163,23 @@ public class SingleSavedata : ListItemData
         }
         customRoleDatas = readJson<Dictionary<string, List<CustomRoleData>>>(prefs, customRolesKey, "its player-made officers")?.GetValueOrDefault(datasKey);
         customBoatDatas = readJson<Dictionary<string, List<CustomBoatData>>>(prefs, customBoatsKey, "its player-made ship types")?.GetValueOrDefault(datasKey);
+        customBoatsFault = boatsFault(customBoatDatas, prefs.GetString(customBoatsKey + key, ConstPara.noneStr));
+        if (customBoatsFault is not null) Log.Warning($"save slot {key}: {customBoatsFault}");
         dataUpdate?.Invoke();
+    }
+
+    /// <summary>Why the slot's ship designs cannot be used (a load of the slot is refused with it), or none.</summary>
+    public string? customBoatsFault;
+
+    // The slot's designs as read: a stored list that does not read, or a design that cannot be used.
+    // A missing own picture is no fault here: the ship is drawn with the default picture.
+    protected static string? boatsFault(List<CustomBoatData>? read, string stored)
+    {
+        DataManager dm = GameMain.getInstance().dataManager;
+        if (read is null)
+            return stored != ConstPara.noneStr && stored.Length > 0 ? dm.getOtherWords(CustomBoatData.saveUnreadableWord) : null;
+        var faults = CustomBoatDatas.faults([.. read], dm.getOtherWords, GameMain.getInstance().edit.builtInBoatIcons(), null);
+        return faults.Count == 0 ? null : CustomBoatDatas.says(faults, dm.getOtherWords);
     }
 
     private T? readJson<T>(Preferences prefs, string prefix, string what) where T : class

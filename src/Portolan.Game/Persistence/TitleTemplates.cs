@@ -185,28 +185,9 @@ public static class TitleTemplates
         => UiStyle.textAt(w, name, UiStyle.bodyFontSize, TextAnchor.MiddleRight, 140, 44, makerRowLabelX, y)
             .gameObject.AddComponent<LangText>().wordId = word;
 
-    private static void dropDown(GameObject w, string name, float y)
-    {
-        Dropdown d = UiFactory.CreateDropdown(w, name, [], UiStyle.bodyFontSize, 8 * 30 + 4);
-        var rt = (RectTransform)d.gameObject.transform;
-        rt.sizeDelta = new Vector2(makerFieldWidth, 44);
-        rt.anchoredPosition = new Vector2(makerFieldX, y);
-        d.gameObject.GetComponent<Image>()!.color = UiStyle.buttonColor;
-        d.gameObject.Find("Arrow")!.GetComponent<Text>()!.fontSize = UiStyle.smallFontSize;
-        d.gameObject.AddComponent<UiDropDown>().dropDown = d;
-    }
+    private static void dropDown(GameObject w, string name, float y) => UiStyle.dropDown(w, name, 8, makerFieldWidth, makerFieldX, y);
 
-    private static void toggle(GameObject w, string name, string labelName, int word, float x, float y)
-    {
-        Toggle t = UiFactory.CreateToggle(w, name, "", null, UiStyle.bodyFontSize);
-        var rt = (RectTransform)t.gameObject.transform;
-        rt.sizeDelta = new Vector2(220, 40);
-        rt.anchoredPosition = new Vector2(x, y);
-        GameObject label = t.gameObject.Find("Label")!;
-        label.name = labelName;
-        label.AddComponent<LangText>().wordId = word;
-        label.GetComponent<Text>()!.color = UiStyle.textColor;
-    }
+    private static void toggle(GameObject w, string name, string labelName, int word, float x, float y) => UiStyle.labelledToggle(w, name, labelName, word, 220, x, y);
 
     public const float allotWidth = 760, allotHeight = 600;
     public const int allotTitleWord = 2748, totalWord = 2749, pointsLeftWord = 2750;

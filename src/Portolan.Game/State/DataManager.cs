@@ -524,6 +524,12 @@ public partial class DataManager
             refuse(sid, $"the slot's scenario 5000 has no lead that can be played ({noLead})");
             return false;
         }
+        if (sd.customBoatsFault is { } badBoats)
+        {
+            // The slot's own ship designs cannot be used: the slot is refused before the game is touched.
+            refuse(sid, badBoats);
+            return false;
+        }
         if (mid != ConstPara.customLeadRoleId && !mm.isPlotModDownloaded(mid))
         {
             // The scenario cannot be entered: say so as the mod manager does, before the game is touched.

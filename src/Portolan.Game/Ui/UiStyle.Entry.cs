@@ -79,6 +79,34 @@ public static partial class UiStyle
         return f;
     }
 
+    /// <summary>A drop-down of the given width centred at (x, y), its open list tall enough for <paramref name="entries"/> rows.</summary>
+    public static UiDropDown dropDown(GameObject parent, string name, int entries, float width, float x, float y)
+    {
+        Dropdown d = UiFactory.CreateDropdown(parent, name, [], bodyFontSize, entries * 30 + 4);
+        var rt = (RectTransform)d.gameObject.transform;
+        rt.sizeDelta = new Vector2(width, 44);
+        rt.anchoredPosition = new Vector2(x, y);
+        d.gameObject.GetComponent<Image>()!.color = buttonColor;
+        d.gameObject.Find("Arrow")!.GetComponent<Text>()!.fontSize = smallFontSize;
+        UiDropDown u = d.gameObject.AddComponent<UiDropDown>();
+        u.dropDown = d;
+        return u;
+    }
+
+    /// <summary>A toggle of the given width centred at (x, y) whose label (renamed <paramref name="labelName"/>) shows word <paramref name="word"/> (none below 0).</summary>
+    public static Toggle labelledToggle(GameObject parent, string name, string labelName, int word, float width, float x, float y)
+    {
+        Toggle t = UiFactory.CreateToggle(parent, name, "", null, bodyFontSize);
+        var rt = (RectTransform)t.gameObject.transform;
+        rt.sizeDelta = new Vector2(width, 40);
+        rt.anchoredPosition = new Vector2(x, y);
+        GameObject label = t.gameObject.Find("Label")!;
+        label.name = labelName;
+        if (word >= 0) label.AddComponent<LangText>().wordId = word;
+        label.GetComponent<Text>()!.color = textColor;
+        return t;
+    }
+
     /// <summary>The confirm ("yesBtn") and cancel ("noBtn") buttons side by side at height y of a window.</summary>
     public static void confirmButtons(GameObject window, float y)
     {

@@ -46,6 +46,17 @@ public sealed class ShipItemLintTests : IDisposable
     }
 
     [Fact]
+    public void TheShipDesignersWordsAndTheirPlaceholdersAreRequired()
+    {
+        edit("words/otherWords.tsv", s => s
+            .Replace("3020\t船只设计\t", "3020\t\t")                                   // the designer's title loses a language
+            .Replace("{0} is {1}, outside {2} to {3}", "{0} is {1}, outside {2}"));      // a range sentence loses its upper bound
+        var faults = run(new BoatRules(), dir).problems.Select(p => p.ToString()).ToList();
+        Assert.Contains(faults, f => f.Contains("word 3020 (ship designer)", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("word 3002 (stored ship designs) lacks the placeholder {3}", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheStoryShipTypesAndTheirNamesAreRequired()
     {
         edit("config/boat.json", s => s[..s.IndexOf(",\n{\"id\":35", StringComparison.Ordinal)] + "\n]}\n");

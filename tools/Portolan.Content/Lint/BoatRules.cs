@@ -48,7 +48,19 @@ public sealed class BoatRules : ILintRule
         LintChecks.wordsOfRows(context, report, table, "boatDes");
         // The ship's status words, the flagship's line word and the fleet's out-of-supplies warning.
         LintChecks.otherWords(context, report, [(180, 0), (178, 0), (32, 0), (179, 0), (229, 0), (1069, 0)], "ships");
+        // The ship designer's words, and the sentences that say why a stored design is set aside.
+        LintChecks.otherWords(context, report, DesignerTemplates.wordIds.Distinct().Select(w => (w, 0)), "ship designer");
+        LintChecks.otherWords(context, report, designFaultWords, "stored ship designs");
     }
+
+    /// <summary>The words that say what is wrong with a stored design, with the number of values each takes.</summary>
+    public static readonly (int id, int placeholders)[] designFaultWords =
+    [
+        (CustomBoatData.setAsideWord, 2), (CustomBoatData.noTypeWord, 0), (CustomBoatData.outOfRangeWord, 4), (CustomBoatData.nameTooLongWord, 1),
+        (CustomBoatData.desTooLongWord, 1), (CustomBoatData.listTooLongWord, 0), (CustomBoatData.pictureMissingWord, 1), (CustomBoatData.idTakenWord, 1),
+        (CustomBoatData.saveUnreadableWord, 0), (CustomBoatDatas.tooManyWord, 1),
+        (Portolan.Game.Persistence.EditModular.boatFileDamagedWord, 2), (Portolan.Game.Persistence.EditModular.boatFileTooLargeWord, 2), (1412, 1), (1413, 0), (1409, 0), (1410, 0), (97, 0), (1433, 0), (1584, 0), (1011, 0),
+    ];
 
     private static void checkType(JsonElement r, int i, int yards, string file, LintReport report)
     {

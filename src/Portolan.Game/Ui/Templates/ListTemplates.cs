@@ -25,7 +25,7 @@ public static class ListTemplates
         row<BoatRepairListItem>(ConstPara.Prefab_boatrepairlistitem, 1000, 70, [400, 300, 270]),
         row<BuildBoatListItem>(ConstPara.Prefab_buildBoatListItem, 450, 70, [150, 90, 90, 90]),
         row<BuyGoodsListItem>(ConstPara.Prefab_buyGoodsListItem, 450, 60, [250, 170]),
-        row<CustomBoatListItem>(ConstPara.Prefab_customBoatListItem, 1100, 70, [250, 150, 150, 150, 370]),
+        row<CustomBoatListItem>(ConstPara.Prefab_customBoatListItem, 1100, 70, [260, 135, 135, 135, 135, 135, 135]),
         row<CustomRoleListItem>(ConstPara.Prefab_customRoleListItem, 1100, 70, [330, 160, 116, 116, 116, 116, 116]),
         row<DiscoveryListItem>(ConstPara.Prefab_discoveryListItem, 450, 65, [250, 170]),
         row<GameItemCheckListItem>(ConstPara.Prefab_gameItemCheckListItem, 450, 60, [220, 90, 110]),

@@ -17,13 +17,11 @@ public static class PanelTemplates
 
     // Title words: 31 Build Ship, 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 597 Map, 598 Town Info, 611 Country
-    // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
+    // Info, 1292 Community, 1407 New Officer.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         // ships, cargo and items
-        least<CustomBoatAiUseSet>(ConstPara.Prefab_customBoatAiUseSet, 1550),
         least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
-        least<BoatMadeUi>(ConstPara.Prefab_boatMade),
         least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
         least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
         // officers and portraits

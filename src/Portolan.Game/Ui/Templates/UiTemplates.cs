@@ -40,6 +40,7 @@ public static class UiTemplates
             .Concat(BarTemplates.builders)
             .Concat(TownDialogTemplates.builders)
             .Concat(PanelTemplates.builders)
+            .Concat(DesignerTemplates.builders)
             .Concat(MainUiTemplates.builders)
             .Concat(TitleTemplates.builders)
             .Concat(NavigationLogTemplates.builders)

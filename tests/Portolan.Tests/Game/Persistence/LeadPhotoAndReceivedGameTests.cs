@@ -75,7 +75,7 @@ public sealed class LeadPhotoAndReceivedGameTests : IDisposable
         first.saveDataCenter.saveAt(2);
         var p = new Preferences(_dir.path);
         var boats = new Portolan.Game.Ships.CustomBoatDatas();
-        boats.datas.Add(new Portolan.Game.Ships.CustomBoatData { bname = "Gull" });
+        boats.datas.Add(new Portolan.Game.Ships.CustomBoatData { bname = "Gull", data = new Portolan.Game.Ships.BoatConfigData { id = 2000 } });
         string pd = p.GetString("pData_2"), lead = p.GetString("clrData_2"), game = p.GetString("sData_2");
 
         GameMain next = restart();

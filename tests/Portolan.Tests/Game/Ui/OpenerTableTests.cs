@@ -29,7 +29,7 @@ public sealed class OpenerTableTests
     private static readonly GameItem[] items = [new(), new(), new()];
     private static readonly GameItemData[] itemKinds = [new(), new(), new()];
     private static readonly BoatConfigData[] boatTypes = [new(), new(), new()];
-    private static readonly CustomBoatData[] designs = [new(), new(), new()];
+    private static readonly CustomBoatData[] designs = [new() { bname = "d0" }, new() { bname = "d1" }, new() { bname = "d2" }];
     private static readonly CustomRoleData[] madeRoles = [new(), new(), new()];
     private static readonly HeadData[] heads = [new(), new(), new()];
     private static readonly DiscoveryData[] finds = [new(), new(), new()];
@@ -54,9 +54,9 @@ public sealed class OpenerTableTests
     internal static readonly Dictionary<string, Case> cases = new()
     {
         // ships, cargo and items
-        ["openCustomBoatAiUseSet"] = c("customBoatAiUseSet", (u, k) => u.openCustomBoatAiUseSet([k, k + 1]), u => u.customBoatAiUseSet, p => string.Join(",", p.aiUseData!), k => $"{k},{k + 1}"),
+        ["openCustomBoatAiUseSet"] = c("customBoatAiUseSet", (u, k) => u.openCustomBoatAiUseSet([k, k + 1]), u => u.customBoatAiUseSet, p => string.Join(",", p.values().Take(2)), k => $"{k},{k + 1}"),
         ["openBoatFacSet"] = c("customBoatFacSet", (u, k) => u.openBoatFacSet([k == 1, true]), u => u.boatFacSet, p => string.Join(",", p.facs!), k => $"{k == 1},True"),
-        ["openBoatMade"] = c("boatMade", (u, k) => u.openBoatMade(k == 1 ? null : designs[k]), u => u.boatMade, p => at(designs, p.boatData), k => k == 1 ? "none" : $"{k}"),
+        ["openBoatMade"] = c("boatMade", (u, k) => u.openBoatMade(k == 1 ? null : designs[k]), u => u.boatMade, p => designs.Contains(p.customBoatData) ? "the design itself" : p.customBoatData.bname, k => k == 1 ? "" : $"d{k}"),   // a new design bears word 97, absent here
         ["openItemCheck"] = c("gameItemCheck", (u, k) => u.openItemCheck(items[k], k == 2), u => u.gameItemCheck, p => $"{at(items, p.itemData)},{p.isGivingGift}", k => $"{k},{k == 2}"),
         ["openFleetCheck"] = c("boatsCheck", (u, k) => u.openFleetCheck(k + 1, fleets[k]), u => u.boatsCheck, p => $"{p.type},{at(fleets, p.fleet)}", k => $"{k + 1},{k}"),
         ["openBoatAllDetails"] = c("boatAllDetails", (u, k) => u.openBoatAllDetails(boats[k], k == 1, k == 1 ? -1 : 3), u => u.boatAllDetailsUi, p => $"{at(boats, p.boatData)},{p.withConform},{p.battleSt}", k => k == 1 ? "1,True,-1" : "2,False,3"),
