@@ -10,6 +10,25 @@ public class BoatDetails : BaseUi
     public BoatData? boatData;
     public int type = -1;
 
+    public event Action<BoatData, int, int>? confirmYes;
+    public event Action? confirmNo;
+
+    /// <summary>Yes: the sheet closes and answers with its ship, its type and the trade price (purchase or sale).</summary>
+    public void clickYes()
+    {
+        if (boatData is not { } b) return;
+        var dm = Portolan.Game.Core.GameMain.getInstance().dataManager;
+        int price = type == BoatDetailsType_Buy ? dm.getBuyBoatPrice(b) : dm.getSellBoatPrice(b);
+        close(true);
+        confirmYes?.Invoke(b, type, price);
+    }
+
+    public void clickNo()
+    {
+        close(true);
+        confirmNo?.Invoke();
+    }
+
     public void show(BoatData bdata, int ty)
     {
         boatData = bdata;

@@ -15,7 +15,7 @@ public static class PanelTemplates
     private static (string name, Func<GameObject> build) least<T>(string name, int titleWord = -1) where T : BaseUi, new()
         => LeastPanelTemplate.entry<T>(name, titleWord);
 
-    // Title words: 31 Build Ship, 220 Cargo, 243 Supplies,
+    // Title words: 220 Cargo, 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 597 Map, 598 Town Info, 611 Country
     // Info, 1292 Community, 1407 New Officer, 1550 Country Use Threshold.
     public static readonly (string name, Func<GameObject> build)[] builders =
@@ -25,8 +25,6 @@ public static class PanelTemplates
         least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
         least<BoatMadeUi>(ConstPara.Prefab_boatMade),
         least<BoatDetails>(ConstPara.Prefab_boatdetails),
-        least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
-        least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
         least<BoatOperation>(ConstPara.Prefab_boatOperation),
         least<GoodsOperation>(ConstPara.Prefab_goodsOperation, 220),
         least<SeamanDistribution>(ConstPara.Prefab_seamanDistribution),

@@ -49,7 +49,8 @@ public static class UiTemplates
             .Concat(RoleTemplates.builders)
             .Concat(CrewTemplates.builders)
             .Concat(SeamanOperationTemplate.builders)
-            .Concat(GameItemCheckTemplate.builders);
+            .Concat(GameItemCheckTemplate.builders)
+            .Concat(ShipyardTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

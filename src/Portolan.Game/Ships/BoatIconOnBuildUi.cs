@@ -1,0 +1,56 @@
+using System.Globalization;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Sprites;
+using Portolan.Engine.Ui;
+using Portolan.Game.Core;
+using Portolan.Game.Persistence;
+using Portolan.Game.Ui;
+
+namespace Portolan.Game.Ships;
+
+/// <summary>
+/// The picture of a ship type: the interface picture "boaticon" + (its icon number + 1), of a
+/// built-in type "boaticon" + (id + 1), of a player-made type without a number its stored picture
+/// shown whole, and "boaticon1" when that picture is missing too.
+/// </summary>
+public class BoatIconOnBuildUi : Component
+{
+    public const string boatIconStr = "boaticon";
+
+    public GameIcon? icon;
+
+    private GameIcon? holder() => icon ??= gameObject.GetComponent<GameIcon>() ?? gameObject.GetComponentInChildren<GameIcon>(true);
+
+    public void setIcon(BoatConfigData type)
+    {
+        if (type.icon >= 0)
+        {
+            setIconByBoatId(type.icon);
+            return;
+        }
+        if (type.id < ConstPara.customDataIdValue)
+        {
+            setIconByBoatId(type.id);
+            return;
+        }
+        GameMain? hub = GameMain.tryGetInstance();
+        RectTransform? rt = holder()?.gameObject.transform as RectTransform;
+        int w = (int)(rt?.sizeDelta.X ?? 0), h = (int)(rt?.sizeDelta.Y ?? 0);
+        Texture? t = hub?.edit.getCustomIconTex(EditModular.customBoatIcon + type.id.ToString(CultureInfo.InvariantCulture), w, h);
+        if (t is null)
+        {
+            setIconByBoatId(0);
+            return;
+        }
+        setImg(new Sprite(t, new RectF(0, 0, t.width, t.height), new System.Numerics.Vector2(0.5f, 0.5f), 100f, EditModular.customBoatIcon + type.id.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    public void setImg(Sprite? s) => holder()?.setImage(s);
+
+    public Sprite? getCurImg() => holder()?.getSprite();
+
+    /// <summary>The interface picture "boaticon" + (n + 1); a missing one leaves the picture as it is.</summary>
+    public void setIconByBoatId(int n) => holder()?.setIcon(n + 1, boatIconStr);
+}
