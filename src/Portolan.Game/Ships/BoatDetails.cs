@@ -19,14 +19,14 @@ public class BoatDetails : BaseUi
         if (boatData is not { } b) return;
         var dm = Portolan.Game.Core.GameMain.getInstance().dataManager;
         int price = type == BoatDetailsType_Buy ? dm.getBuyBoatPrice(b) : dm.getSellBoatPrice(b);
-        close(true);
         confirmYes?.Invoke(b, type, price);
+        close(true);
     }
 
     public void clickNo()
     {
-        close(true);
         confirmNo?.Invoke();
+        close(true);
     }
 
     public void show(BoatData bdata, int ty)

@@ -229,7 +229,8 @@ public class BuildBoatUi : BaseUi
     public int figureheadChoice => (int)entry(curShouxiang, shouxiangxuanze, Figurehead.Null);
     public int gunKindChoice => (int)entry(curWuqi, wuqixuanze, WeaponType.Null);
     public int materialChoice => reformBoat?.buildingMaterial ?? cailiaoxuanze?.getValue() ?? 0;
-    public string nameInput => mingziInput?.text ?? "";
+    /// <summary>The typed name with every separator of the save strings made the character of code 0.</summary>
+    public string nameInput => MyTools.replaceInvalidChar(mingziInput?.text ?? "");
 
     private static T entry<T>(List<T> entries, UiDropDown? d, T none)
     {
@@ -281,13 +282,8 @@ public class BuildBoatUi : BaseUi
         updateTotalPriceAndBuildBtn();
     }
 
-    /// <summary>The typed name with every separator of the save strings made the character of code 0.</summary>
-    public void onNameEdited(string s)
-    {
-        string clean = MyTools.replaceInvalidChar(s);
-        if (mingziInput is not null && clean != s) mingziInput.text = clean;
-        updateTotalPriceAndBuildBtn();
-    }
+    /// <summary>The end of the name's editing: the price and the confirm button follow (the name is read cleaned, <see cref="nameInput"/>).</summary>
+    public void onNameEdited(string s) => updateTotalPriceAndBuildBtn();
 
     // ================================================================ price
 
@@ -304,8 +300,11 @@ public class BuildBoatUi : BaseUi
         p = (int)(p * (1f + dm.getBuildingMaterialAddPrice(material)));
         p += dm.getFigureheadPrice(figurehead);
         p += dm.getWeaponPrice(gunKind, guns);
-        return (int)((1f - dm.getBoatShipDiscount()) * p);
+        return (int)((1f - discount()) * p);
     }
+
+    /// <summary>The lead's build discount; none before there is a lead.</summary>
+    private static float discount() => dm.leadRole is null ? 0f : dm.getBoatShipDiscount();
 
     /// <summary>
     /// A refit's price and whether the figurehead, the counts or the name change: a new figurehead
@@ -390,7 +389,7 @@ public class BuildBoatUi : BaseUi
         }
         else
         {
-            q = MyTools.getStr(word(dm.getBoatShipDiscount() > 0 ? 67 : 66), num(curCost))
+            q = MyTools.getStr(word(discount() > 0 ? 67 : 66), num(curCost))
                 + MyTools.getStr(word(92), num(buildDays(t, materialChoice)));
         }
         ui.askConfirm([q!], dm.leadRole?.getHead() ?? -1, null, confirmYes, confirmNo);

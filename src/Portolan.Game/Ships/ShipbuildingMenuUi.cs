@@ -66,8 +66,9 @@ public class ShipbuildingMenuUi : BaseUi
     {
         bind();
         base.open();
+        if (dm.getCurTown() is null) return;
         say(welcomeWord);
-        if (dm.getCurTown() is not null) refBtn();
+        refBtn();
         hub.newbie.openOperationInterface(GameFunction.BoatFac);
     }
 
