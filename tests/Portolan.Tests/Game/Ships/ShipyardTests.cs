@@ -281,6 +281,7 @@ public sealed class ShipyardTests : IDisposable
         Assert.True(ui.boatDetails!.isOpen());
         Assert.Equal(BoatDetails.BoatDetailsType_Buy, ui.boatDetails.type);
 
+        dm.addGold(1_000_000);
         int gold = dm.getGold(), price = dm.getBuyBoatPrice(second);
         menu.boatDetailsYes(second, BoatDetails.BoatDetailsType_Buy, price);
         Assert.Equal(word(1557), dialogText());
@@ -460,5 +461,26 @@ public sealed class ShipyardTests : IDisposable
         menu.industrialInvestment();
         Assert.Equal(5_000, ui.investmentUi!.max);
         ui.investmentUi.close(true);
+    }
+
+    [Fact]
+    public void TheRepairListMarksTheDamagedShipAndRewritesItsRowOnChange()
+    {
+        ships[1].setCurDurable(ships[1].getMaxDurable() - 5);
+        ui.openBoatRepair();
+        var rows = ui.listUi!.items.Cast<BoatRepairListItem>().ToList();
+        BoatRepairListItem sound = rows.Single(r => ReferenceEquals(r.data, ships[0])), hurt = rows.Single(r => ReferenceEquals(r.data, ships[1]));
+        Assert.Equal(" " + ships[0].name, sound.cellText(0));
+        Assert.Equal("*" + ships[1].name, hurt.cellText(0));
+        int full = ships[1].getMaxDurable();
+        Assert.Equal($"{full - 5}/{full}", hurt.cellText(BoatRepairListItem.durabilityColumn));
+        Assert.Equal(UiStyle.overBudgetColor, hurt.cellColor(BoatRepairListItem.durabilityColumn));
+        Assert.NotEqual(UiStyle.overBudgetColor, sound.cellColor(BoatRepairListItem.durabilityColumn));
+
+        ships[1].setCurDurable(full);
+        Assert.Equal($"{full}/{full}", hurt.cellText(BoatRepairListItem.durabilityColumn));
+        Assert.Equal(" " + ships[1].name, hurt.cellText(0));
+        Assert.NotEqual(UiStyle.overBudgetColor, hurt.cellColor(BoatRepairListItem.durabilityColumn));
+        Assert.Equal(word(41), ((BoatRepairListItem)ui.listUi.label!).cellText(0));
     }
 }
