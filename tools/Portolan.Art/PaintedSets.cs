@@ -16,11 +16,12 @@ namespace Portolan.Art;
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
 /// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each;
 /// "navigationIcons", the icons of the voyage tools, one sheet per size; "officerIcons", the skill
-/// medallions and title marks of the officer sheets, one sheet per size.
+/// medallions and title marks of the officer sheets, one sheet per size; "shipyardPlates", the order
+/// form's ship plates, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ShipyardPictures.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -32,7 +33,9 @@ public static class PaintedSets
     public static IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Paint(string set, string contentDir = "")
     {
         if (Array.IndexOf(names, set) < 0) throw new ArgumentException($"no painted set is named \"{set}\"; there are {string.Join(", ", names)}");
-        return cache.GetOrAdd(set, s => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(s, contentDir))).Value;
+        // the shipyard's plates are named by the types of the content asked about, so each content folder has its own
+        string key = set == ShipyardPictures.setName ? set + "\n" + contentDir : set;
+        return cache.GetOrAdd(key, _ => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(set, contentDir))).Value;
     }
 
     private static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> PaintNow(string set, string contentDir) => set switch
@@ -48,6 +51,7 @@ public static class PaintedSets
         EndingPictures.setName => EndingPictures.All().Select(p => Whole(p.name, p.canvas)).ToList(),
         NavigationArt.setName => NavigationArt.Sheets(),
         OfficerIcons.setName => OfficerIcons.Sheets(),
+        ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -43,7 +43,7 @@ foreach (var (name, texture) in new[]
     ("portrait_sheet.png", ReviewSheet.Portraits(people)), ("figure_sheet.png", ReviewSheet.Figures()),
     (UiSkinSheet.textureName + ".png", UiSkinSheet.Paint()), (TitleScene.textureName + ".png", TitleScene.Paint()),
     ("uiSkinReview.png", UiSkinReview.Paint()), ("barGirl_portraits.png", ReviewSheet.BarGirls(content)),
-    ("navigation_review.png", NavigationArt.ReviewSheet()), ("officer_review.png", OfficerIcons.ReviewSheet()),
+    ("navigation_review.png", NavigationArt.ReviewSheet()), ("officer_review.png", OfficerIcons.ReviewSheet()), ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

@@ -11,13 +11,16 @@ using Portolan.Game.Ui;
 namespace Portolan.Game.Ships;
 
 /// <summary>
-/// The picture of a ship type: the interface picture "boaticon" + (its icon number + 1), of a
+/// The picture of a ship type: the interface picture "boaticon" + (its icon number + 1) (its large
+/// plate "boatplate" + the same number where the pictures have one), of a
 /// built-in type "boaticon" + (id + 1), of a player-made type without a number its stored picture
 /// shown whole, and "boaticon1" when that picture is missing too.
 /// </summary>
 public class BoatIconOnBuildUi : Component
 {
     public const string boatIconStr = "boaticon";
+    /// <summary>The large plate of a type's ship at the order form's size, shown in place of the small picture where it exists.</summary>
+    public const string platePrefix = "boatplate";
 
     public GameIcon? icon;
 
@@ -27,12 +30,12 @@ public class BoatIconOnBuildUi : Component
     {
         if (type.icon >= 0)
         {
-            setIconByBoatId(type.icon);
+            setNumbered(type.icon);
             return;
         }
         if (type.id < ConstPara.customDataIdValue)
         {
-            setIconByBoatId(type.id);
+            setNumbered(type.id);
             return;
         }
         GameMain? hub = GameMain.tryGetInstance();
@@ -45,6 +48,14 @@ public class BoatIconOnBuildUi : Component
             return;
         }
         setImg(new Sprite(t, new RectF(0, 0, t.width, t.height), new System.Numerics.Vector2(0.5f, 0.5f), 100f, EditModular.customBoatIcon + type.id.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    // the plate when the interface's pictures have it, else the small picture
+    private void setNumbered(int n)
+    {
+        UiManager? ui = holder()?.uiManager ?? GameMain.tryGetInstance()?.uiManager;
+        if (ui?.getOtherImg(platePrefix + (n + 1).ToString(CultureInfo.InvariantCulture)) is { } plate) setImg(plate);
+        else setIconByBoatId(n);
     }
 
     public void setImg(Sprite? s) => holder()?.setImage(s);

@@ -193,7 +193,10 @@ public class BuildBoatUi : BaseUi
     /// <summary>A picture holder shows nothing until it has a picture (a missing one is looked up by name and left out).</summary>
     private static void showPicture(GameIcon? g)
     {
-        if (g?.gameObject.GetComponent<Image>() is { } i) i.color = i.sprite is null ? Portolan.Engine.Maths.Color.clear : Portolan.Engine.Maths.Color.white;
+        if (g?.gameObject.GetComponent<Image>() is not { } i) return;
+        bool shown = i.sprite is not null;
+        i.color = shown ? Portolan.Engine.Maths.Color.white : Portolan.Engine.Maths.Color.clear;
+        g.gameObject.parent?.Find(g.gameObject.name + ShipyardTemplates.frameSuffix)?.SetActive(shown);
     }
 
     private void showPictures()

@@ -17,6 +17,8 @@ public static class ShipyardTemplates
     ];
 
     public const string menuGroup = "meun";
+    /// <summary>The frame behind a picture is named as the picture with this suffix; it shows only with the picture.</summary>
+    public const string frameSuffix = "Frame";
 
     public static GameObject buildMenu()
         => TradeTemplates.facilityMenu<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu, [(menuGroup, ShipbuildingMenuUi.buttonNames)]);
@@ -38,7 +40,7 @@ public static class ShipyardTemplates
         UiStyle.hudText(win, "title", new RectF(m, 12, w - 2 * m, 44), UiStyle.titleFontSize, TextAnchor.MiddleCenter).color = UiStyle.accentColor;
 
         // the type: picture, name and description
-        Image frame = UiFactory.CreateImage(win, "iconFrame", UiStyle.frameWoodColor);
+        Image frame = UiFactory.CreateImage(win, "icon" + frameSuffix, UiStyle.frameWoodColor);
         frame.raycastTarget = false;
         frame.rectTransform.SetTopLeft(leftX + (360 - iconWidth) / 2 - 4, rowTop - 4, iconWidth + 8, iconHeight + 8);
         Image pic = UiFactory.CreateImage(win, "icon", Color.white);
@@ -131,7 +133,7 @@ public static class ShipyardTemplates
 
     private static void picture(GameObject win, string name, float x, float y)
     {
-        Image back = UiFactory.CreateImage(win, name + "Frame", UiStyle.frameWoodColor);
+        Image back = UiFactory.CreateImage(win, name + frameSuffix, UiStyle.frameWoodColor);
         back.raycastTarget = false;
         back.rectTransform.SetTopLeft(x - 3, y - 3, pictureSize + 6, pictureSize + 6);
         Image i = UiFactory.CreateImage(win, name, Color.white);

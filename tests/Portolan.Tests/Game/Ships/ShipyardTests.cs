@@ -483,4 +483,28 @@ public sealed class ShipyardTests : IDisposable
         Assert.NotEqual(UiStyle.overBudgetColor, hurt.cellColor(BoatRepairListItem.durabilityColumn));
         Assert.Equal(word(41), ((BoatRepairListItem)ui.listUi.label!).cellText(0));
     }
+
+    [Fact]
+    public void TheOrderFormShowsTheTypesPlateOrItsSmallPictureAndAPlayersTypeWithoutAPictureTheFirstShip()
+    {
+        (Portolan.Engine.Rendering.Texture texture, IReadOnlyList<Portolan.Engine.Assets.SpriteCut> cuts) = Portolan.Art.ShipyardPictures.Sheets(RepoPaths.content)[0];
+        Assert.Equal(dm.configDatas.getAllBoat().Count(), cuts.Count);
+        Assert.All(cuts, c => Assert.Equal((Portolan.Art.ShipyardPictures.plateWidth, Portolan.Art.ShipyardPictures.plateHeight), ((int)c.rect.width, (int)c.rect.height)));
+        var small = new Portolan.Engine.Sprites.Sprite(texture, cuts[0].rect, cuts[0].pivot, 100f, "boaticon1");
+        ui.otherImgs["boaticon1"] = small;
+        ui.otherImgs["boaticon3"] = new Portolan.Engine.Sprites.Sprite(texture, cuts[0].rect, cuts[0].pivot, 100f, "boaticon3");
+        ui.otherImgs[cuts[2].name] = new Portolan.Engine.Sprites.Sprite(texture, cuts[2].rect, cuts[2].pivot, 100f, cuts[2].name);
+
+        BoatConfigData[] types = dm.configDatas.getAllBoat().ToArray();
+        ui.openBuildBoat(types[2], null);
+        Assert.Equal("boatplate3", ui.buildBoatUi!.icon!.getCurImg()?.name);
+        ui.buildBoatUi.close(true);
+        ui.openBuildBoat(types[0], null);
+        Assert.Equal("boaticon1", ui.buildBoatUi.icon.getCurImg()?.name);
+        ui.buildBoatUi.close(true);
+
+        // a player's type without an icon number and without a stored picture
+        ui.openBuildBoat(new BoatConfigData { id = ConstPara.customDataIdValue + 7, zj = 1000, nj = 50 }, null);
+        Assert.Equal("boaticon1", ui.buildBoatUi.icon.getCurImg()?.name);
+    }
 }
