@@ -1,11 +1,8 @@
 using System.Globalization;
-using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
-using Portolan.Engine.Rendering;
 using Portolan.Engine.Sprites;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
-using Portolan.Game.Persistence;
 using Portolan.Game.Ui;
 
 namespace Portolan.Game.Ships;
@@ -24,6 +21,8 @@ public class BoatIconOnBuildUi : Component
 
     public GameIcon? icon;
 
+    private UiManager? uiRoot() => holder()?.uiManager ?? GameMain.tryGetInstance()?.uiManager;
+
     private GameIcon? holder() => icon ??= gameObject.GetComponent<GameIcon>() ?? gameObject.GetComponentInChildren<GameIcon>(true);
 
     public void setIcon(BoatConfigData type)
@@ -38,23 +37,16 @@ public class BoatIconOnBuildUi : Component
             setNumbered(type.id);
             return;
         }
-        GameMain? hub = GameMain.tryGetInstance();
         RectTransform? rt = holder()?.gameObject.transform as RectTransform;
-        int w = (int)(rt?.sizeDelta.X ?? 0), h = (int)(rt?.sizeDelta.Y ?? 0);
-        Texture? t = hub?.edit.getCustomIconTex(EditModular.customBoatIcon + type.id.ToString(CultureInfo.InvariantCulture), w, h);
-        if (t is null)
-        {
-            setIconByBoatId(0);
-            return;
-        }
-        setImg(new Sprite(t, new RectF(0, 0, t.width, t.height), new System.Numerics.Vector2(0.5f, 0.5f), 100f, EditModular.customBoatIcon + type.id.ToString(CultureInfo.InvariantCulture)));
+        Sprite? own = uiRoot()?.getCustomBoatIcon(type.id, (int)(rt?.sizeDelta.X ?? 0), (int)(rt?.sizeDelta.Y ?? 0));
+        if (own is null) setIconByBoatId(0);
+        else setImg(own);
     }
 
     // the plate when the interface's pictures have it, else the small picture
     private void setNumbered(int n)
     {
-        UiManager? ui = holder()?.uiManager ?? GameMain.tryGetInstance()?.uiManager;
-        if (ui?.getOtherImg(platePrefix + (n + 1).ToString(CultureInfo.InvariantCulture)) is { } plate) setImg(plate);
+        if (uiRoot()?.getOtherImg(platePrefix + (n + 1).ToString(CultureInfo.InvariantCulture)) is { } plate) setImg(plate);
         else setIconByBoatId(n);
     }
 

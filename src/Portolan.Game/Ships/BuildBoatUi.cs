@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -19,6 +20,7 @@ public class BuildBoatUi : BaseUi
     /// <summary>The name input's first text, which names the ship after its type when left.</summary>
     public const int unnamedWord = 97;
     public const string figureheadPrefix = "shouxiang", weaponPrefix = "wuqiicon";
+    public const string orderedLog = "shipyard: a ship is ordered";
 
     public BoatIconOnBuildUi? icon;
     public Text? zhuanxiang, tuijing, naijiu, jizai, chuanxing, mingzi, shuishoushu, wuqishu, miaoshu, zaojia, jinbi, jinkuai, meiyouwuqi;
@@ -416,6 +418,7 @@ public class BuildBoatUi : BaseUi
         }
         BoatData b = getBuildBoat();
         dm.boatDataCenter!.buildBoat(b);
+        Log.Info($"{orderedLog}: {b.name} for {num(curCost)} gold, {num(b.leftBuildHours)} hours");
         close(true);
         menu?.refBtn();
         menu?.showBuildBoatLeftTime(b, word(1020));

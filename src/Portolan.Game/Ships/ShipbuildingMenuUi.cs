@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -28,6 +29,8 @@ public class ShipbuildingMenuUi : BaseUi
     /// <summary>The build caption with nothing ordered here, with a ship building, and with one waiting.</summary>
     public const int captionNone = 31, captionBuilding = 32, captionWaiting = 33;
     public const int welcomeWord = 39;
+    public const string joinedLog = "shipyard: a ship joins the fleet", exchangedLog = "shipyard: a ship is given up for another",
+        leftLog = "shipyard: build days left", finishedLog = "shipyard: the video finished the build";
     /// <summary>The advert placement that finishes a build at once.</summary>
     public const string buildAdPlacement = AdManager.zaochuan;
 
@@ -131,6 +134,7 @@ public class ShipbuildingMenuUi : BaseUi
             if (getNewBoat(ship, false) == 0) refBtn();
             return;
         }
+        Log.Info($"{leftLog}: {num(ship.getBuildLeftDays())} ({num(ship.leftBuildHours)} hours)");
         showBuildBoatLeftTime(ship, MyTools.getStr(word(1021), num(ship.getBuildLeftDays()))!);
     }
 
@@ -141,7 +145,11 @@ public class ShipbuildingMenuUi : BaseUi
     public int getNewBoat(BoatData ship, bool bought)
     {
         int r = boats.getNewBoat(ship, bought ? 1 : 0);
-        if (r == 0) say(70);
+        if (r == 0)
+        {
+            Log.Info($"{joinedLog}: {ship.name}, {boats.allOrganizationBoat().Count} ships");
+            say(70);
+        }
         else exchangeBoat(ship, bought, r);
         return r;
     }
@@ -176,6 +184,7 @@ public class ShipbuildingMenuUi : BaseUi
         ui.closeList2();
         dm.addGold(sellPrice);
         boats.replaceNewBoatToOrganization(ship, old, exchangeByBuyBoat);
+        Log.Info($"{exchangedLog}: {old.name} sold for {num(sellPrice)} gold, {ship.name} in its place, {boats.allOrganizationBoat().Count} ships");
         if (exchangeByBuyBoat)
         {
             dm.reduceGold(tempPrice);
@@ -221,9 +230,10 @@ public class ShipbuildingMenuUi : BaseUi
         ad?.Dispose();
         leftTime?.Dispose();
         ui.npcDialog?.hideOtherBtn();
-        hub.saveDataCenter.startSaveDataAdCd();
+        ui.startSaveDataAdCd();
         ui.npcDialog?.close(true);
         temp?.boatBuildOver();
+        Log.Info(finishedLog);
         close(true);
     }
 
@@ -330,6 +340,7 @@ public class ShipbuildingMenuUi : BaseUi
             int r = boats.getNewBoat(ship, 1);
             if (r == 0)
             {
+                Log.Info($"{joinedLog}: {ship.name}, {boats.allOrganizationBoat().Count} ships");
                 dm.reduceGold(price);
                 hub.oldBoatShop.buyBoat(tempIndex);
                 say(70);
