@@ -50,6 +50,8 @@ public class BuildBoatUi : BaseUi
     public const int nameMaxCharNumWide = 7;
     /// <summary>The title of the form for an order and for a refit.</summary>
     public const int orderTitleWord = 31, refitTitleWord = 2973;
+    /// <summary>The confirm button's caption for an order; a refit's says OK.</summary>
+    public const int orderWord = 2983;
 
     public Text? title;
 
@@ -110,7 +112,9 @@ public class BuildBoatUi : BaseUi
         shouxiangxuanze?.uninit();
         wuqixuanze?.uninit();
         cailiaoxuanze?.uninit();
-        if (mingziInput is not null) mingziInput.characterLimit = nameLimit(dm.curLanguage.value);
+        // a ship named under a longer limit (in another language) keeps its whole name in the refit
+        if (mingziInput is not null) mingziInput.characterLimit = Math.Max(nameLimit(dm.curLanguage.value), ship?.name.Length ?? 0);
+        yes?.gameObject.GetComponent<TextBtn>()?.setWord(ship is null ? orderWord : UiStyle.okWord);
         setText(title, word(ship is null ? orderTitleWord : refitTitleWord));
         icon?.setIcon(type);
         setText(zhuanxiang, num(type.zx));
@@ -368,7 +372,14 @@ public class BuildBoatUi : BaseUi
             zaojia.text = num(curCost);
             zaojia.color = c;
         }
-        if (yes is not null) yes.interactable = canConfirm;
+        if (yes is null) return;
+        // the caption greys with the button, so a refused order shows as one
+        if (yes.gameObject.GetComponent<TextBtn>() is { } caption)
+        {
+            if (canConfirm) caption.act();
+            else caption.ban();
+        }
+        yes.interactable = canConfirm;
     }
 
     // ================================================================ confirming

@@ -93,7 +93,7 @@ public static class ShipyardTemplates
         label(win, "coinLabel", new RectF(rightX + 330, rowY(7) + 6, 60, rowHeight), 2028);
         button(win, "shuoming", new RectF(m, by, UiStyle.buttonWidth, UiStyle.buttonHeight), 937);
         button(win, "cancle", new RectF(w - 2 * (UiStyle.buttonWidth + m), by, UiStyle.buttonWidth, UiStyle.buttonHeight), UiStyle.cancelWord);
-        button(win, "yes", new RectF(w - UiStyle.buttonWidth - m, by, UiStyle.buttonWidth, UiStyle.buttonHeight), 2983);
+        button(win, "yes", new RectF(w - UiStyle.buttonWidth - m, by, UiStyle.buttonWidth, UiStyle.buttonHeight), BuildBoatUi.orderWord);
         p.AddComponent<BuildBoatUi>();
         p.SetActive(false);
         return p;

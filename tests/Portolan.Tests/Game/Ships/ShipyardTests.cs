@@ -507,4 +507,16 @@ public sealed class ShipyardTests : IDisposable
         ui.openBuildBoat(new BoatConfigData { id = ConstPara.customDataIdValue + 7, zj = 1000, nj = 50 }, null);
         Assert.Equal("boaticon1", ui.buildBoatUi.icon.getCurImg()?.name);
     }
+
+    [Fact]
+    public void ARefitInALanguageOfShorterNamesKeepsTheWholeNameOfAShipNamedInEnglish()
+    {
+        dm.curLanguage.setValue(0, false);
+        ships[1].name = "Boa Vista Nova";
+        ui.openBuildBoat(ships[1].dataMod!, ships[1]);
+        BuildBoatUi form = ui.buildBoatUi!;
+        Assert.Equal("Boa Vista Nova", form.mingziInput!.text);
+        Assert.False(form.yes!.interactable);
+        Assert.Equal(0, form.curCost);
+    }
 }
