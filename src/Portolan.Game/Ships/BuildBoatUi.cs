@@ -454,8 +454,8 @@ public class BuildBoatUi : BaseUi
         if (gunKind != s.weaponType) s.weaponType = gunKind;
     }
 
-    /// <summary>Declined: the form stays for changes.</summary>
-    public void confirmNo(string? cid) => ui.shipbuildingMenuUi?.setWelcome(word(80));
+    /// <summary>Declined: the clerk says so over the form, which stays for changes.</summary>
+    public void confirmNo(string? cid) => ui.openDialog([word(80)], false, -1, null, false);
 
     /// <summary>The new ship the form describes, at the current town, fully repaired and without sailors.</summary>
     public BoatData getBuildBoat()

@@ -390,6 +390,12 @@ public sealed class ShipyardTests : IDisposable
         Assert.Equal(0, form.curCost);
         form.build();
         Assert.Equal(word(83), dialogText());
+        ui.npcDialog!.no();
+        Assert.Equal(word(80), dialogText());
+        Assert.True(form.isOpen());
+        Assert.Equal("Boa Vista", s.name);
+        dismissDialogs();
+        form.build();
         ui.npcDialog!.yes();
         Assert.Equal("Nova\0Esperanca", s.name);
         Assert.Equal(word(87) + word(68), dialogText());
