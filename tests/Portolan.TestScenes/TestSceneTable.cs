@@ -26,6 +26,7 @@ public sealed class TestSceneTable : ITestScreens
         WorldTestScene.scene,
         VoyageTestScene.scene,
         TradeTestScene.scene,
+        ShipyardTestScene.scene,
         GameOverTestScene.scene,
         TownTestScene.scene,
         FileBrowserTestScene.scene,

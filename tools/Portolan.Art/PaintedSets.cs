@@ -18,11 +18,12 @@ namespace Portolan.Art;
 /// "navigationIcons", the icons of the voyage tools, one sheet per size; "officerIcons", the skill
 /// medallions and title marks of the officer sheets, one sheet per size; "itemIcons", the pictures of the
 /// item kinds, one sheet; "fleetIcons", the ship icons of
-/// every type of the content's boat table and the figurehead and gun medallions, one sheet per size.
+/// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
+/// form's ship plates, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -34,8 +35,8 @@ public static class PaintedSets
     public static IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Paint(string set, string contentDir = "")
     {
         if (Array.IndexOf(names, set) < 0) throw new ArgumentException($"no painted set is named \"{set}\"; there are {string.Join(", ", names)}");
-        // the fleet's icons follow the boat table of the content they are painted from
-        string key = set == FleetIcons.setName ? set + "\n" + contentDir : set;
+        // the fleet's icons and the shipyard's plates follow the boat table of the content they are painted from
+        string key = set == FleetIcons.setName || set == ShipyardPictures.setName ? set + "\n" + contentDir : set;
         return cache.GetOrAdd(key, _ => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(set, contentDir))).Value;
     }
 
@@ -54,6 +55,7 @@ public static class PaintedSets
         OfficerIcons.setName => OfficerIcons.Sheets(),
         ItemIcons.setName => one(set, ItemIcons.Sheet()),
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
+        ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -46,6 +46,7 @@ foreach (var (name, texture) in new[]
     ("navigation_review.png", NavigationArt.ReviewSheet()), ("officer_review.png", OfficerIcons.ReviewSheet()),
     ("item_review.png", ItemIcons.ReviewSheet()),
     ("fleet_review.png", FleetIcons.ReviewSheet()),
+    ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

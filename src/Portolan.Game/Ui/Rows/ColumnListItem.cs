@@ -81,6 +81,9 @@ public abstract class ColumnListItem<T> : ListItem where T : ListItemData
         return i < cells!.Length ? cells[i].text : "";
     }
 
+    /// <summary>The colour of column <paramref name="i"/> as shown (tests and owners).</summary>
+    public Portolan.Engine.Maths.Color cellColor(int i) => cellAt(i)?.color ?? UiStyle.textColor;
+
     /// <summary>The header's title as shown; "" when the captions show.</summary>
     public string titleText()
     {

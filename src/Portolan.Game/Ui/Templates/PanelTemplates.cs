@@ -15,15 +15,13 @@ public static class PanelTemplates
     private static (string name, Func<GameObject> build) least<T>(string name, int titleWord = -1) where T : BaseUi, new()
         => LeastPanelTemplate.entry<T>(name, titleWord);
 
-    // Title words: 31 Build Ship, 243 Supplies,
+    // Title words: 243 Supplies,
     // 327 Item, 388 Ship Info, 390 Fleet Orders, 597 Map, 598 Town Info, 611 Country
     // Info, 1292 Community, 1407 New Officer.
     public static readonly (string name, Func<GameObject> build)[] builders =
     [
         // ships, cargo and items
         least<CustomBoatFacSet>(ConstPara.Prefab_customBoatFacSet),
-        least<BuildBoatUi>(ConstPara.Prefab_buildboat, 31),
-        least<ShipbuildingMenuUi>(ConstPara.Prefab_shipbuildingmenu),
         // officers and portraits
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         // world map, fleets and navigation

@@ -53,7 +53,8 @@ public static class UiTemplates
             .Concat(GameItemCheckTemplate.builders)
             .Concat(GoodsOperationTemplate.builders)
             .Concat(GameItemTradeTemplate.builders)
-            .Concat(FleetTemplates.builders);
+            .Concat(FleetTemplates.builders)
+            .Concat(ShipyardTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

@@ -63,7 +63,7 @@ public sealed class OpenerTableTests
         ["openBoatBoatDetails"] = c("boatdetails", (u, k) => u.openBoatBoatDetails(boats[k], k + 1), u => u.boatDetails, p => $"{at(boats, p.boatData)},{p.type}", k => $"{k},{k + 1}"),
         ["openBoatBuyDetails"] = c("boatdetails", (u, k) => u.openBoatBuyDetails(boats[k]), u => u.boatDetails, p => $"{at(boats, p.boatData)},{p.type}", k => $"{k},1"),
         ["openBoatSellDetails"] = c("boatdetails", (u, k) => u.openBoatSellDetails(boats[k]), u => u.boatDetails, p => $"{at(boats, p.boatData)},{p.type}", k => $"{k},0"),
-        ["openBuildBoat"] = c("buildboat", (u, k) => u.openBuildBoat(boatTypes[k], k == 1 ? null : boats[k]), u => u.buildBoatUi, p => $"{at(boatTypes, p.cdata)},{at(boats, p.boatData)}", k => k == 1 ? "1,none" : "2,2"),
+        ["openBuildBoat"] = c("buildboat", (u, k) => u.openBuildBoat(boatTypes[k], k == 1 ? null : boats[k]), u => u.buildBoatUi, p => $"{at(boatTypes, p.configData)},{at(boats, p.reformBoat)}", k => k == 1 ? "1,none" : "2,2"),
         ["openShipbuildingMenuUi"] = c("shipbuildingmenu", (u, _) => u.openShipbuildingMenuUi(), u => u.shipbuildingMenuUi),
         ["openBoatManage"] = c("boatOperation", (u, _) => u.openBoatManage(), u => u.boatOperation),
         ["openGoodsManage"] = c("goodsOperation", (u, _) => u.openGoodsManage(), u => u.goodsOperation),

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Portolan.Game.Ships;
+using Portolan.TestScenes;
+
+namespace Portolan.SmokeTests;
+
+/// <summary>
+/// The shipyard road of a new game in Lisbon given two ships and 20000 gold (the trade road's test
+/// screen), played by clicks: out of the house and along the street into the shipyard, a Barca
+/// ordered through the clerk's menu, the type list and the order form; a night at the inn; back at
+/// the shipyard the days left, fewer by the night, and the video that finishes the build; then the
+/// ship collected, and, with no officer free to captain it, the second ship given up for it through
+/// the exchange list. Every step waits for its log line; the screenshots and the log are checked.
+/// </summary>
+public sealed class ShipyardRoadTests : IDisposable
+{
+    private readonly RunFolder _temp = new("shipyard-road");
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string dialogTap = "click 640 600", questionYes = "click 900 444", videoButton = "click 330 444";
+
+    // Lisbon's street town_0 is 36 x 26 cells: the house's door (30, 6), the shipyard's (14, 4), the
+    // inn's (6, 12). The shipyard room is 14 x 10, its exit (6, 0) and its clerk on (6, 6); the inn
+    // 16 x 13, its keeper on (4, 5). Both rooms show whole, so their cells stand still on screen.
+    private static string at(int w, int h, int lx, int ly, int x, int y) => TownCells.at(w, h, lx, ly, x, y);
+
+    private static string body(string point)
+    {
+        string[] p = point.Split(' ');
+        return $"{p[0]} {int.Parse(p[1], CultureInfo.InvariantCulture) - 14}";
+    }
+
+    // The clerk's seven buttons in the column on the right, from the top.
+    private static string menuButton(int i) => $"click 1100 {150 + 70 * i}";
+
+    private static readonly string clerk = body(at(14, 10, 6, 1, 6, 6)), roomExit = at(14, 10, 6, 1, 6, 0);
+
+    private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
+
+    private static string intoShipyard(int lx, int ly) => $"""
+        {TownCells.walk(at(36, 26, lx, ly, 14, 4), "scene shown: Indoor shipbuilding_0")}
+        click {clerk}
+        wait-log dialog page complete
+        {dialogTap}
+        wait-log panel closed: townNpcDialog
+        """;
+
+    [SkippableFact]
+    public void ABarcaOrderedInLisbonIsFinishedAfterANightAtTheInnAndTakesTheSecondShipsPlace()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string script = Path.Combine(_temp.path, "road.txt");
+        string data = Path.Combine(_temp.path, "data");
+        File.WriteAllText(script, $"""
+            wait-log {TradeRoadTestScene.fleetGiven}
+            click {at(14, 10, 12, 7, 6, 0)}
+            wait-log scene shown: Town town_0
+            {intoShipyard(30, 5)}
+            screenshot {Shot("1-menu")}
+            {menuButton(0)}
+            wait-log panel opened: listUi
+            screenshot {Shot("2-types")}
+            click 640 115
+            wait-log panel opened: buildboat
+            screenshot {Shot("3-form")}
+            click 1150 656
+            wait-log dialog page complete
+            screenshot {Shot("4-question")}
+            {questionYes}
+            wait-log dialog page complete
+            screenshot {Shot("5-ordered")}
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            click {roomExit}
+            wait-log panel closed: shipbuildingmenu
+            click {roomExit}
+            wait-log scene shown: Town town_0
+            {TownCells.walk(at(36, 26, 14, 3, 6, 12), "scene shown: Indoor hotel_0")}
+            click {body(at(16, 13, 4, 1, 4, 5))}
+            wait-log dialog page complete
+            click 640 650
+            wait-log panel closed: townNpcDialog
+            click 550 460
+            wait-log dialog page complete
+            click 640 650
+            wait-log the lead sleeps until
+            wait-log scene shown: Town town_0
+            {intoShipyard(6, 11)}
+            {menuButton(0)}
+            wait-log dialog page complete
+            screenshot {Shot("6-daysleft")}
+            {videoButton}
+            wait-log panel closed: shipbuildingmenu
+            click {clerk}
+            wait-log dialog page complete
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            screenshot {Shot("7-waiting")}
+            {menuButton(0)}
+            wait-log dialog page complete
+            screenshot {Shot("8-exchange")}
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            click 640 {270 + ListPoints.rowsDown(60, 3)}
+            wait-log dialog page complete
+            screenshot {Shot("9-giveup")}
+            {questionYes}
+            wait-log dialog page complete
+            screenshot {Shot("10-joined")}
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            """);
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "20000", "--data-dir", data],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
+        Assert.True(run.exitCode == 0, run.stderr);
+        string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
+        Assert.Contains("input script: done", log, StringComparison.Ordinal);
+
+        // Lisbon's industry of 700 builds a teak Barca (48 of durability) in (64 − 21) × 48 / 64 × 24 = 768 hours
+        Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": Barca for (\d+) gold, 768 hours");
+        Assert.True(ordered.Success, "no Barca ordered for 768 hours");
+        int cost = int.Parse(ordered.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(cost, 1600 * 4 / 5, 1600);   // 2000 × 0.8 for teak, less the lead's charm / 500
+        // a night at the inn (and the hours of leaving the rooms) count down the build clock; the days are its hours / 24, rounded up
+        Match left = Regex.Match(log, ShipbuildingMenuUi.leftLog + @": (\d+) \((\d+) hours\)");
+        Assert.True(left.Success);
+        int days = int.Parse(left.Groups[1].Value, CultureInfo.InvariantCulture), hours = int.Parse(left.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(hours, 768 - 47 - 3, 768 - 20);
+        Assert.Equal((hours + 23) / 24, days);
+        Assert.Contains("ads: the card for \"zaochuan\" ran to its end", log, StringComparison.Ordinal);
+        Assert.Contains(ShipbuildingMenuUi.finishedLog, log, StringComparison.Ordinal);
+        // the lead and the mate captain both ships: the Boa Vista (its type's price 5000) is given up for the Barca
+        Assert.Contains($"{ShipbuildingMenuUi.exchangedLog}: Boa Vista sold for 2500 gold, Barca in its place, 2 ships", log, StringComparison.Ordinal);
+
+        static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
+        static bool parchment((int r, int g, int b) p) => p.r > 220 && p.g > 200 && p.b > 150 && p.b < 200;
+        // the clerk's menu stands in its column on the right; the form fills the screen; the lists over the room
+        Assert.True(Png.Load(Shot("1-menu")).Count(990, 130, 220, 460, parchment) > 30000, "1-menu");
+        Assert.True(Png.Load(Shot("3-form")).Count(60, 60, 1160, 600, windowBlue) > 300000, "3-form");
+        foreach (string said in new[] { "4-question", "5-ordered", "6-daysleft", "9-giveup", "10-joined" })
+            Assert.True(Png.Load(Shot(said)).Count(320, 490, 820, 180, windowBlue) > 80000, said);
+        _temp.Passed();
+    }
+}
