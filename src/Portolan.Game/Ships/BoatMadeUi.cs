@@ -35,7 +35,7 @@ public class BoatMadeUi : BaseUi
     public const int noShipyardWord = 1011, shipyardHintWord = 1584, thresholdTitleWord = 1550;
     public const int iconWidth = 240, iconHeight = 180;
     /// <summary>The name prefix of the built-in ship pictures ("boaticon" + number).</summary>
-    public const string boatIconStr = "boaticon";
+    public const string boatIconStr = BoatIconOnBuildUi.boatIconStr;
 
     /// <summary>The number buttons, by NumType.</summary>
     public static readonly string[] numButtonNames = ["naijiu", "gongye", "tuijing", "zhuanxiang", "wuqi", "zaizhong", "jiage", "zuixiaoshuishou", "zuidashuishou"];
