@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.Ships;
@@ -274,6 +275,7 @@ public class CciModular
         dm.addPrestige(ConstPara.Prestige_Battle, b);
         dm.addPrestige(ConstPara.Prestige_Adventure, a);
         say(word(late ? lateWords[kind] : onTimeWords[kind]), str(696, num(g), num(a), num(b), num(tr)));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{TaskModular.handedInLog}: kind {kind}, {(late ? "late" : "on time")}, {g} gold, {dm.getGold()} gold now"));
         task.taskOver();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.Towns;
 using Portolan.Game.World;
@@ -11,6 +12,7 @@ public partial class TaskModular
 {
     /// <summary>The answer to an offer that has no town or person to work for from this hall.</summary>
     public const int noWorkHereWord = 3060;
+    public const string takenLog = "commerce chamber: task taken", handedInLog = "commerce chamber: task handed in";
 
     private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -81,6 +83,7 @@ public partial class TaskModular
         acceptTown = dm.getCurTown()?.id ?? -1;
         taskTotalDays = dm.getTaskTotalDays(curTask);
         if (curTask is ConstPara.CciTask_DeliverLetters or ConstPara.CciTask_BeatPirates) startTask();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{takenLog}: kind {curTask} in town {acceptTown}, targets {para0} {para1} {para2}, {taskTotalDays} days"));
         ui?.textBtnListMenu1?.close(true);
     }
 
