@@ -1,5 +1,6 @@
 using Portolan.Game.Core;
 using Portolan.Game.Institutions;
+using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
@@ -326,6 +327,42 @@ public sealed class ChamberTaskTests
         ui.npcDialog!.yes();
         Assert.Equal(0, gold);
         Assert.Null(hub.cci.temp);
+    }
+
+    [Fact]
+    public void TheChamberOfTheInformantsTownNamesTheInformantAndSetsStepOneOnce()
+    {
+        int item = dm.getGameItemDatasByType(ItemType.ValuableTreasure)[0].id;
+        (task.kingTask, task.kingTaskStep, task.kingTaskPara0, task.kingTaskPara1, task.kingTaskPara2) = (ConstPara.KingTask_ValuableTreasure, 0, item, porto, 1);
+        string treasure = dm.getGameItemDataById(item)!.getName();
+        hub.cci.openMenu();                                     // elsewhere: where the informant's town lies
+        TownData p = dm.getTownConfigData(porto);
+        Assert.Equal(MyTools.getStr(word(885), treasure, "Porto", "Porto", p.getLatitudeWord(), p.getLongitudeWord()), said()[0]);
+        Assert.Equal(0, task.kingTaskStep);
+        ui.textBtnListMenu!.close(true);
+        at(porto, ConstPara.Facilities_CommerceChamber);
+        for (int i = 0; i < 2; i++)
+        {
+            hub.cci.openMenu();
+            Assert.Equal(MyTools.getStr(word(886), treasure, dm.getRoleName(1)), said()[0]);
+            Assert.Equal(1, task.kingTaskStep);
+            ui.textBtnListMenu!.close(true);
+        }
+    }
+
+    [Fact]
+    public void APortsLocationCostsFiveHundredAndShowsTheTownOnTheMap()
+    {
+        dm.addGold(600 - gold);
+        TownData porto = dm.getTownConfigData(ChamberTaskTests.porto);
+        hub.cci.clickCity(porto);
+        Assert.Equal(MyTools.getStr(word(616), "500"), said()[0]);
+        ui.npcDialog!.yes();
+        Assert.Equal(100, gold);
+        Assert.Equal(MyTools.getStr(word(625), "Porto", porto.getLatitudeWord(), porto.getLongitudeWord()), said()[0]);
+        Assert.Null(hub.cci.tempTown);
+        hub.cci.clickCity(porto);                               // 100 left: not enough
+        Assert.Equal(MyTools.getStr(word(619), "500"), said()[0]);
     }
 
     [Fact]
