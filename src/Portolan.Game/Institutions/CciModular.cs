@@ -22,6 +22,13 @@ public class CciModular
     /// <summary>The bank whose debts the debt collections are.</summary>
     public const int debtBankTown = 13;
 
+    /// <summary>Every word the chamber's menu, its offers, its step dialogs and its sales show.</summary>
+    public static IEnumerable<int> wordIds() =>
+    [
+        610, 611, 612, 615, 616, 619, 625, 672, 674, 675, 676, 677, 678, 679, 680, 682, 683, 684, 685, 686, 687, 688, 689,
+        .. Enumerable.Range(691, 4), .. Enumerable.Range(696, 28), 726, 727, 728, 729, 730, 731, .. Enumerable.Range(733, 10), 885, 886, TaskModular.noWorkHereWord,
+    ];
+
     public List<int>? btnMeunWords;
     public List<int>? taskMeunWords;
     /// <summary>The country whose information is being bought; null otherwise.</summary>

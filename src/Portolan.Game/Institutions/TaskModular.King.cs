@@ -14,6 +14,9 @@ public partial class TaskModular
     /// <summary>The level of the king's tasks by title: 0..2 level 0, 3..5 level 1, 6 and above level 2.</summary>
     public int getKingTaskLev() => dm.title switch { <= 2 => 0, <= 5 => 1, _ => 2 };
 
+    /// <summary>Every word the king's offers, steps and answers show.</summary>
+    public static readonly int[] kingWordIds = [801, 858, 859, 862, 864, 865, 866, 867, 868, 876, 877, 878, 879, 883, 890, 893, 1516, 1518, 1520, 1522, 1524, 1526];
+
     private static readonly int[] purchaseBudget = [20000, 50000, 100000];
     private static readonly int[] beatFleetCount = [1, 3, 5];
 
