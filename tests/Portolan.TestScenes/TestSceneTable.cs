@@ -35,6 +35,7 @@ public sealed class TestSceneTable : ITestScreens
         CargoRoadTestScene.scene,
         SailorRoadTestScene.scene,
         ShipsRoadTestScene.scene,
+        ChamberRoadTestScene.scene,
         OfficersTestScene.scene,
         DesignerTestScene.scene,
         TownTourTestScene.scene,

@@ -19,7 +19,7 @@ public sealed class FolderUseTests
     {
         ["Battle"] = ["Core", "People", "Ships", "State", "Ui", "World"],
         ["Core"] = ["Battle", "Institutions", "People", "Persistence", "Ships", "State", "Story", "Towns", "Ui", "World"],
-        ["Institutions"] = ["Core", "People", "State", "Ui", "World"],
+        ["Institutions"] = ["Core", "People", "Ships", "State", "Towns", "Ui", "World"],
         ["People"] = ["Core", "Institutions", "Persistence", "Ships", "State", "Towns", "Ui", "World"],
         ["Persistence"] = ["Core", "Institutions", "People", "Ships", "State", "Story", "Ui", "World"],
         ["Ships"] = ["Battle", "Core", "Institutions", "People", "State", "Towns", "Ui", "World"],
@@ -48,7 +48,9 @@ public sealed class FolderUseTests
         ("Core", "Ui"),
         ("Core", "World"),
         ("Institutions", "People"),
+        ("Institutions", "Ships"),
         ("Institutions", "State"),
+        ("Institutions", "Towns"),
         ("Institutions", "Ui"),
         ("Institutions", "World"),
         ("People", "Persistence"),

@@ -26,6 +26,17 @@ public class DiscoveryDataCenter
         return finds;
     }
 
+    public bool isFind(int id) => id >= 0 && id < found.Length && found[id];
+
+    /// <summary>A new list of the discoveries found but not yet reported, in table order.</summary>
+    public List<DiscoveryData> getNotReport() => getAllFinds().Where(d => d.id < reported.Length && !reported[d.id]).ToList();
+
+    /// <summary>Marks discovery <paramref name="id"/> reported.</summary>
+    public void report(int id)
+    {
+        if (id >= 0 && id < reported.Length) reported[id] = true;
+    }
+
     /// <summary>All flags false.</summary>
     public void resetData()
     {

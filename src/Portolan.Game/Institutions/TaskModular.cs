@@ -1,191 +1,177 @@
 using System.Globalization;
 using Portolan.Game.Core;
+using Portolan.Game.State;
+using Portolan.Game.Ui;
 using Portolan.Game.World;
 
 namespace Portolan.Game.Institutions;
 
-/// <summary>The player's one king's task and one commerce-chamber task, and the chamber's offers.</summary>
-public class TaskModular
+/// <summary>
+/// The player's one king's task and one commerce-chamber task, and the chamber's three offers.
+/// The hub keeps one for the whole run.
+/// </summary>
+public partial class TaskModular
 {
-    /// <summary>Number of integers in the saved record.</summary>
+    /// <summary>Number of integers in the saved record, before the offers.</summary>
     public const int SavedIntCount = 26;
 
-    /// <summary>Type of the current king's task, -1 none.</summary>
-    public int curKingTask = -1;
-    public int kingTaskStep;
-    /// <summary>Type of the current commerce-chamber task, -1 none.</summary>
-    public int curCciTask = -1;
-    /// <summary>Step of the commerce-chamber task.</summary>
+    // ---- the commerce-chamber task
+    /// <summary>Kind of the current chamber task 0..4, -1 none.</summary>
+    public int curTask = -1;
     public int step;
-    /// <summary>The person a king's task names.</summary>
-    public int kingTaskPara2 = -1;
-    /// <summary>The further task figures carried by the saved record (targets, counts, places, days).</summary>
-    public readonly int[] paras = new int[SavedIntCount - 5];
-    public readonly List<CciTask> cciTasks = new();
+    public int acceptYear, acceptMonth, acceptDay;
+    /// <summary>The date the time limit runs from; <see cref="startYear"/> is -1 until then.</summary>
+    public int startYear, startMonth, startDay;
+    /// <summary>The date the task's work was done; <see cref="completionYear"/> is -1 until then.</summary>
+    public int completionYear, completionMonth, completionDay;
+    /// <summary>The town whose chamber gave the task.</summary>
+    public int acceptTown;
+    public int taskTotalDays;
+    public int para0, para1, para2;
+    public int rewardGold, rewardTransaction, rewardBattle, rewardAdventure;
 
-    /// <summary>The current king's task kind (5: buy an alliance), -1 none.</summary>
-    public int kingTask { get => curKingTask; set => curKingTask = value; }
-    /// <summary>The king's task's first parameter (for buying an alliance the towns to win, for a valuable treasure its item kind; -1 none).</summary>
-    public int kingTaskPara0 { get => paras[16]; set => paras[16] = value; }
-    /// <summary>The king's task's second parameter (for buying an alliance: the towns won so far).</summary>
-    public int kingTaskPara1 { get => paras[17]; set => paras[17] = value; }
+    // ---- the king's task
+    /// <summary>Kind of the current king's task 0..6, -1 none.</summary>
+    public int kingTask = -1;
+    public int kingTaskStep;
+    public int kingTaskPara0, kingTaskPara1, kingTaskPara2, kingTaskPara3;
 
-    /// <summary>Counts one more town won for a king's task to buy alliances, up to its target.</summary>
+    // ---- not saved
+    /// <summary>The chamber's three current offers; made once, only their fields change.</summary>
+    public CciTask[] tasks = null!;
+    public readonly List<int>[] kingTaskDataTransaction = new List<int>[3];
+    public readonly List<int>[] kingTaskDataBattle = new List<int>[3];
+    public readonly List<int>[] kingTaskDataAdventure = new List<int>[3];
+    /// <summary>The king's task being offered; on the chamber's side the chosen offer's position.</summary>
+    public int temp;
+    public readonly List<int> tempArr = new();
+
+    private static GameMain hub => GameMain.getInstance();
+    private static DataManager dm => hub.dataManager;
+    private static UiManager? ui => hub.uiManager;
+
+    public TaskModular()
+    {
+        for (int l = 0; l < 3; l++)
+        {
+            kingTaskDataTransaction[l] = [ConstPara.KingTask_DeliverLetters, ConstPara.KingTask_Treaty, ConstPara.KingTask_PurchaseGoods, ConstPara.KingTask_BuyAlliance];
+            kingTaskDataBattle[l] = [ConstPara.KingTask_DeliverLetters, ConstPara.KingTask_Treaty, ConstPara.KingTask_BeatFleet];
+            kingTaskDataAdventure[l] = l == 0
+                ? [ConstPara.KingTask_DeliverLetters, ConstPara.KingTask_Treaty, ConstPara.KingTask_Unusual]
+                : [ConstPara.KingTask_DeliverLetters, ConstPara.KingTask_Treaty, ConstPara.KingTask_Unusual, ConstPara.KingTask_ValuableTreasure];
+        }
+        initTasks();
+    }
+
+    /// <summary>Makes the three offers once.</summary>
+    public void initTasks() => tasks ??= [new CciTask(), new CciTask(), new CciTask()];
+
+    /// <summary>No king's task and no chamber task; the other fields mean nothing then and stay.</summary>
+    public void resetData()
+    {
+        kingTask = -1;
+        curTask = -1;
+    }
+
+    /// <summary>A new game: the offers are drawn.</summary>
+    public void start() => refTask();
+
+    /// <summary>A new game day: the offers are drawn again.</summary>
+    public void dayPass() => refTask();
+
+    /// <summary>Draws the three offers: one base seed 0..10000, each offer that plus 0..100.</summary>
+    public void refTask()
+    {
+        int b = MyTools.getRandomInt(0, 10000);
+        foreach (CciTask t in tasks) t.random(b + MyTools.getRandomInt(0, 100));
+    }
+
+    // ================================================================ accessors
+
+    public int getCurCciTask() => curTask;
+    public int getTaskPara0() => para0;
+    public int getTaskPara1() => para1;
+    public int getTaskPara2() => para2;
+    public CciTask[] getTasks() => tasks;
+    public int getCurKingTask() => kingTask;
+    public int getKingTaskStep() => kingTaskStep;
+    public void addKingTaskStep() => kingTaskStep++;
+    public void setCurKingTask(int v) => kingTask = v;
+
+    /// <summary>True when the running king's task is the valuable treasure and <paramref name="rid"/> its informant.</summary>
+    public bool isKingTaskAbout(int rid) => kingTask == ConstPara.KingTask_ValuableTreasure && kingTaskPara2 == rid;
+
+    /// <summary>True when the running chamber task is a debt collection from person <paramref name="rid"/>.</summary>
+    public bool isCciTaskTarget(int rid) => curTask == ConstPara.CciTask_DebtCollection && para0 == rid;
+
+    private static void log(NavigationLogType t, int p0, int p1, int p2, int p3, int p4)
+        => dm.navigationLogCenter?.addLog(t, p0, p1, p2, p3, p4);
+
+    // ================================================================ outside hooks
+
+    /// <summary>Counts one more town made allied for a king's task to buy alliances, up to its target.</summary>
     public void addAlliancePort()
     {
         if (kingTask == ConstPara.KingTask_BuyAlliance && kingTaskPara1 < kingTaskPara0) kingTaskPara1++;
     }
 
-    public int getCurCciTask() => curCciTask;
-    public int getCurKingTask() => curKingTask;
-
-    /// <summary>The word of the extra menu entry a guild task adds to the current facility; -1 none (no guild task is offered yet).</summary>
-    public int meunExtra() => -1;
-
-    /// <summary>Shows the summary of the guild task of the current place; nothing while no guild task runs.</summary>
-    public void taskAbout(int tid) { }
-    public int getKingTaskStep() => kingTaskStep;
-
-    /// <summary>The king's task moves on to its next step.</summary>
-    public void addKingTaskStep() => kingTaskStep++;
-    /// <summary>The first parameter of the commerce-chamber task (the person it names).</summary>
-    public int getTaskPara0() => paras[0];
-    /// <summary>The second parameter of the commerce-chamber task.</summary>
-    public int getTaskPara1() => paras[1];
-    /// <summary>The king's task's fourth parameter (for a valuable treasure the village where it lies; -1 none).</summary>
-    public int kingTaskPara3 { get => paras[19]; set => paras[19] = value; }
-    /// <summary>The town whose chamber gave the commerce-chamber task.</summary>
-    public int acceptTown { get => paras[4]; set => paras[4] = value; }
-
-    /// <summary>No king's task and no commerce-chamber task.</summary>
-    public void resetData()
-    {
-        curKingTask = -1;
-        kingTaskStep = 0;
-        curCciTask = -1;
-        step = 0;
-        kingTaskPara2 = -1;
-        Array.Clear(paras);
-        kingTaskPara0 = -1;
-        cciTasks.Clear();
-    }
-
-    /// <summary>Draws the commerce chamber's offers.</summary>
-    public void start()
-    {
-        cciTasks.Clear();
-        for (int i = 0; i < 3; i++) cciTasks.Add(new CciTask { type = MyTools.getRandomInt(0, 4), seed = MyTools.getRandomInt(0, 99) });
-    }
-
-    /// <summary>The tasks' day step.</summary>
-    public void dayPass()
-    {
-    }
-
-    /// <summary>True when the running king's task is the valuable-treasure task (kind 3) about person <paramref name="rid"/>.</summary>
-    public bool isKingTaskAbout(int rid) => curKingTask == 3 && kingTaskPara2 == rid;
-
-    /// <summary>True when the running commerce-chamber task is a debt collection (kind 3) from person <paramref name="rid"/>.</summary>
-    public bool isCciTaskTarget(int rid) => curCciTask == 3 && getTaskPara0() == rid;
-
-    private static void log(NavigationLogType t, int p0, int p1, int p2, int p3, int p4)
-        => GameMain.getInstance().dataManager.navigationLogCenter?.addLog(t, p0, p1, p2, p3, p4);
-
-    /// <summary>The player takes king's task <paramref name="kind"/> with its four parameters; the voyage log notes it.</summary>
-    public void acceptKing(int kind, int p0, int p1, int p2, int p3)
-    {
-        curKingTask = kind;
-        kingTaskStep = 0;
-        log(NavigationLogType.AcceptKingTask, kind, p0, p1, p2, p3);
-    }
-
-    /// <summary>The king's task ends; when it was completed the voyage log notes it.</summary>
-    public void cancleKingTask(bool finished)
-    {
-        if (curKingTask < 0) return;
-        if (finished) log(NavigationLogType.FinishKingTask, p0: 0, p1: 0, p2: -1, p3: -1, p4: -1);
-        curKingTask = -1;
-        kingTaskStep = 0;
-    }
-
-    /// <summary>Gives up a held king's task; the voyage log notes it.</summary>
-    public void giveupKingTask(bool nationalityChange)
-    {
-        if (curKingTask < 0) return;
-        log(NavigationLogType.RefuseKingTask, p0: 0, p1: 0, p2: -1, p3: -1, p4: -1);
-        curKingTask = -1;
-        kingTaskStep = 0;
-    }
-
-    /// <summary>A commerce-chamber task of <paramref name="kind"/> starts for <paramref name="days"/> days; the voyage log notes it.</summary>
-    public void startTask(int kind, int days, int p0, int p1, int p2)
-    {
-        curCciTask = kind;
-        step = 0;
-        log(NavigationLogType.AcceptCciTask, kind, days, p0, p1, p2);
-    }
-
-    /// <summary>The commerce-chamber task of <paramref name="days"/> days is over; the voyage log notes it.</summary>
-    public void taskOver(int days)
-    {
-        if (curCciTask < 0) return;
-        log(NavigationLogType.FinishCciTask, curCciTask, days, p2: -1, p3: -1, p4: -1);
-        curCciTask = -1;
-        step = 0;
-    }
-
-    /// <summary>The commerce-chamber task of <paramref name="days"/> days is given up; the voyage log notes it.</summary>
-    public void giveupCciTask(int days)
-    {
-        if (curCciTask < 0) return;
-        log(NavigationLogType.RefuseCciTask, curCciTask, days, p2: -1, p3: -1, p4: -1);
-        curCciTask = -1;
-        step = 0;
-    }
-
+    /// <summary>A fleet beaten (or surrendered): counts for a king's BeatFleet task and for a chamber BeatPirates task.</summary>
     public void defeatFleet(Fleet f)
     {
+        if (kingTask == ConstPara.KingTask_BeatFleet && f.getCountry().getCountryId() == kingTaskPara0 && kingTaskPara2 < kingTaskPara1)
+            kingTaskPara2++;
+        if (f.getFleetType() == ConstPara.Fleet_Type_Pirate) defeatPirates();
     }
 
-    /// <summary>The 26 integers and the offers (type U+029E seed, joined by U+029D; "-1" none), all joined by U+029B.</summary>
+    /// <summary>One pirate fleet more for a BeatPirates chamber task, up to its count.</summary>
+    public void defeatPirates()
+    {
+        if (curTask == ConstPara.CciTask_BeatPirates && step < para0) step++;
+    }
+
+    // ================================================================ the saved record
+
+    /// <summary>The 26 integers and the three offers, joined by U+029B; the offers joined by U+029D.</summary>
     public string serializedData()
     {
-        var v = new int[SavedIntCount];
-        v[0] = curKingTask; v[1] = kingTaskStep; v[2] = curCciTask; v[3] = step; v[4] = kingTaskPara2;
-        Array.Copy(paras, 0, v, 5, paras.Length);
-        string offers = cciTasks.Count == 0 ? "-1"
-            : string.Join(ConstPara.Segmenter6, cciTasks.Select(t => MyTools.array2String([t.type, t.seed], ConstPara.Segmenter7)));
-        return MyTools.array2String(v, ConstPara.Segmenter4) + ConstPara.Segmenter4 + offers;
+        int[] v =
+        [
+            acceptYear, acceptMonth, acceptDay, startYear, startMonth, startDay, completionYear, completionMonth, completionDay,
+            acceptTown, taskTotalDays, para0, para1, para2, rewardGold, rewardTransaction, rewardBattle, rewardAdventure,
+            curTask, step, kingTask, kingTaskPara0, kingTaskPara1, kingTaskPara2, kingTaskPara3, kingTaskStep,
+        ];
+        return MyTools.array2String(v, ConstPara.Segmenter4) + ConstPara.Segmenter4
+            + string.Join(ConstPara.Segmenter6, tasks.Select(t => t.serializedData()));
     }
 
-    /// <summary>Reads a record that <see cref="checkData"/> accepted.</summary>
+    /// <summary>Reads a record that <see cref="checkData"/> accepted; fewer than three offers leave the others as they are.</summary>
     public void loadData(string s)
     {
         string[] p = s.Split(ConstPara.Segmenter4);
         int[] v = new int[SavedIntCount];
         for (int i = 0; i < SavedIntCount; i++) v[i] = int.Parse(p[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        curKingTask = v[0]; kingTaskStep = v[1]; curCciTask = v[2]; step = v[3]; kingTaskPara2 = v[4];
-        Array.Copy(v, 5, paras, 0, paras.Length);
-        cciTasks.Clear();
-        if (p[SavedIntCount] != "-1")
-            foreach (string o in p[SavedIntCount].Split(ConstPara.Segmenter6))
-            {
-                int[] t = MyTools.str2IntArr(o, ConstPara.Segmenter7);
-                cciTasks.Add(new CciTask { type = t[0], seed = t[1] });
-            }
+        (acceptYear, acceptMonth, acceptDay, startYear, startMonth, startDay) = (v[0], v[1], v[2], v[3], v[4], v[5]);
+        (completionYear, completionMonth, completionDay, acceptTown, taskTotalDays) = (v[6], v[7], v[8], v[9], v[10]);
+        (para0, para1, para2, rewardGold, rewardTransaction, rewardBattle, rewardAdventure) = (v[11], v[12], v[13], v[14], v[15], v[16], v[17]);
+        (curTask, step, kingTask, kingTaskPara0, kingTaskPara1, kingTaskPara2, kingTaskPara3, kingTaskStep)
+            = (v[18], v[19], v[20], v[21], v[22], v[23], v[24], v[25]);
+        string[] offers = p[SavedIntCount].Split(ConstPara.Segmenter6);
+        for (int i = 0; i < offers.Length && i < tasks.Length; i++) tasks[i].loadData(offers[i]);
     }
 
+    /// <summary>Why the record cannot be read, or null: 27 pieces, 26 integers, at most three offers of two integers.</summary>
     public static string? checkData(string s)
     {
         string[] p = s.Split(ConstPara.Segmenter4);
         if (p.Length != SavedIntCount + 1) return $"the tasks' record has {p.Length} parts, not {SavedIntCount + 1}";
         for (int i = 0; i < SavedIntCount; i++)
             if (!isInt(p[i])) return $"the tasks' record holds \"{p[i]}\", not an integer";
-        if (p[SavedIntCount] == "-1") return null;
-        foreach (string o in p[SavedIntCount].Split(ConstPara.Segmenter6))
+        string[] offers = p[SavedIntCount].Split(ConstPara.Segmenter6);
+        if (offers.Length > 3) return $"the tasks' record holds {offers.Length} offers, more than 3";
+        foreach (string o in offers)
         {
-            string[] t = o.Split(ConstPara.Segmenter7);
-            if (t.Length != 2 || !t.All(isInt)) return "an offered task is not two integers";
+            string[] t = o.Split(ConstPara.Segmenter3);
+            if (t.Length != 2 || !t.All(isInt)) return $"the offered task \"{o}\" is not two integers";
         }
         return null;
     }

@@ -12,4 +12,9 @@ public class VillageData
     /// <summary>The village's discoveries, numbers joined by ','.</summary>
     public string discoveryDatas = "";
     public int foundNeedFriend;
+
+    /// <summary>The ids of the village's discoveries, in their written order; none when the list is empty.</summary>
+    public List<int> getDiscoverys()
+        => discoveryDatas.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(x => int.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToList();
 }

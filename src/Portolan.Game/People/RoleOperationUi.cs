@@ -311,6 +311,6 @@ public class RoleOperationUi : BaseUi
     public void functionAbout()
     {
         close(true);
-        task.taskAbout(2);
+        hub.cci.taskAbout(2);
     }
 }

@@ -376,7 +376,7 @@ public class ExchangeWaiterMenu : BaseUi
     public void taskAbout()
     {
         close(true);
-        hub.task.taskAbout(-1);
+        hub.cci.taskAbout(-1);
     }
 
     private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);

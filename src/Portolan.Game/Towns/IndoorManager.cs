@@ -128,6 +128,7 @@ public class IndoorManager : TownManager
             case NpcType.Exchange_Waiter: ui.openExchangeWaiterMenu(); break;
             case NpcType.Bar_Girl: hub.barGirls.openBarGirlMeun(); break;
             case NpcType.Store_Waiter: hub.store.openMeun(); break;
+            case NpcType.CommerceChamber_Waiter: hub.cci.openMenu(); break;
             default:
                 (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
                 break;

@@ -5,8 +5,8 @@ using Portolan.Game.Ui;
 namespace Portolan.Game.Towns;
 
 /// <summary>
-/// The menu of a keeper whose service is not open for business yet (the bank, the
-/// commerce chamber, the church and mosque, the fortune teller): the keeper's greeting and the
+/// The menu of a keeper whose service is not open for business yet (the bank, the church and
+/// mosque, the fortune teller): the keeper's greeting and the
 /// menu of text buttons with the service's entries. Help, the last entry, opens the service's
 /// dictionary entry; the other entries close the menu.
 /// </summary>
@@ -31,7 +31,6 @@ public sealed class KeeperMenu
         switch (type)
         {
             case NpcType.Bank_Waiter: return new([354, 355, 356, 357, helpWord], GameFunction.Bank);
-            case NpcType.CommerceChamber_Waiter: return new([610, 611, 612, helpWord], GameFunction.CommerceChamber);
             case NpcType.Mosque_Bishop:
             case NpcType.Church_Priest: return new([1247, 747, helpWord], GameFunction.School);
             case NpcType.FortuneTelling_Augur:

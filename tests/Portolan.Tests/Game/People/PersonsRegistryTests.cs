@@ -117,10 +117,10 @@ public sealed class PersonsRegistryTests
         Assert.All(free, r => Assert.True(r.fleet is null && r.getRoleType() == 0));
         Assert.DoesNotContain(free, r => ReferenceEquals(r, hub.dataManager.leadRole!));
         RoleData treasure = free[0], debtor = free[1], story = free[2];
-        hub.task.curKingTask = 3;
+        hub.task.kingTask = 3;
         hub.task.kingTaskPara2 = treasure.id;
-        hub.task.curCciTask = 3;
-        hub.task.paras[0] = debtor.id;
+        hub.task.curTask = 3;
+        hub.task.para0 = debtor.id;
         List<RoleData> notTask = rc.getAllSeamansCanHire(true);
         Assert.Equal(free.Count - 2, notTask.Count);
         Assert.DoesNotContain(notTask, r => ReferenceEquals(r, treasure));

@@ -152,7 +152,7 @@ internal static class DataManagerTestGame
         dm.prayAddLuck = true;
         dm.curGold.setValue(123456, true);
         dm.discoveryDataCenter!.found[1] = true;
-        hub.task.curCciTask = 2;
+        hub.task.curTask = 2;
         hub.task.step = 1;
         hub.oldBoatShop.shops[0] = 1;
         hub.oldBoatShop.datas[0].AddRange([0, 1, 1]);

@@ -86,7 +86,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(0, dm.curGold.value);
         Assert.Equal(0, dm.leadRolePlotStep.value);
         Assert.NotNull(dm.roleDataCenter.getRoleById(ScenarioPerson));
-        Assert.Equal(3, hub.task.cciTasks.Count);
+        Assert.Equal(3, hub.task.tasks.Length);
         Fleet lead = hub.countryModular.getLead();
         Assert.Equal(0, lead.landingTown);
         Assert.Same(dm.leadRole, lead.getGovernor());

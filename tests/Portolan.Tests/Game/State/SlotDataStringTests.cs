@@ -96,7 +96,7 @@ public sealed class SlotDataStringTests : IDisposable
         Assert.Equal(33, dm.configDatas.getTownConfigData(1).curInd);
         Assert.Equal(90, dm.configDatas.getTownConfigData(1).getOccupancyrate(1));
         Assert.Equal(new Vector2Int(640, 280), other.countryModular.getLead().getCurLoc());
-        Assert.Equal(2, other.task.curCciTask);
+        Assert.Equal(2, other.task.curTask);
         Assert.Equal(new[] { 0, 1, 1 }, other.oldBoatShop.datas[0]);
         Assert.Equal(new DateTime(1523, 4, 5, 6, 0, 0), other.dateTime);
     }

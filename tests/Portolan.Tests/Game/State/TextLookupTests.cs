@@ -364,15 +364,15 @@ public sealed class TextLookupTests : IDisposable
         person.locTownId = 1;
         if (king)
         {
-            hub.task.curKingTask = 3;
+            hub.task.kingTask = 3;
             hub.task.kingTaskStep = 1;
             hub.task.kingTaskPara2 = 2;
         }
         else
         {
-            hub.task.curCciTask = 3;
+            hub.task.curTask = 3;
             hub.task.step = 1;
-            hub.task.paras[0] = 2;
+            hub.task.para0 = 2;
         }
         return person;
     }
@@ -442,7 +442,7 @@ public sealed class TextLookupTests : IDisposable
         dm.drinkAtBar![0] = 8;
         Sought(hub, king: true);
         Sought(hub, king: false);
-        hub.task.paras[0] = 3;   // the chamber seeks person 3
+        hub.task.para0 = 3;   // the chamber seeks person 3
         var names = Enumerable.Range(0, 60).Select(_ => dm.getWordsInBarDrink()[1]).Select(s => s[(s.IndexOf('(') + 1)..s.IndexOf('|')]).ToHashSet();
         Assert.Equal(new HashSet<string> { dm.getRoleName(2), dm.getRoleName(3) }, names);
     }

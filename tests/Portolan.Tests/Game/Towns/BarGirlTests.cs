@@ -341,10 +341,10 @@ public sealed class BarGirlTests
     public void WorkNewsTellsWhereTheChamberTaskLeadsNext(int type, int step, int p0, int p1, int at, string expected)
     {
         TaskModular task = hub.task;
-        task.curCciTask = type;
+        task.curTask = type;
         task.step = step;
-        task.paras[0] = p0;
-        task.paras[1] = p1;
+        task.para0 = p0;
+        task.para1 = p1;
         task.acceptTown = at;
         string[] e = expected.Split(' ');
         int n = int.Parse(e[1], System.Globalization.CultureInfo.InvariantCulture);
@@ -364,7 +364,7 @@ public sealed class BarGirlTests
     [Fact]
     public void WorkNewsOfATaskNamingNoTownIsWhatSheDoesNotKnow()
     {
-        hub.task.curCciTask = ConstPara.CciTask_DeliverLetters;
+        hub.task.curTask = ConstPara.CciTask_DeliverLetters;
         hub.task.step = 1;
         hub.task.acceptTown = -1;
         Assert.Equal(word(1595), BarGirlsModular.workNews());
@@ -398,7 +398,7 @@ public sealed class BarGirlTests
     public void TaskNewsTellsWhatTheKingsTaskAsksNext(int type, int step, int p0, int p1, int p2, string expected)
     {
         TaskModular task = hub.task;
-        task.curKingTask = type;
+        task.kingTask = type;
         task.kingTaskStep = step;
         task.kingTaskPara0 = p0;
         task.kingTaskPara1 = p1;

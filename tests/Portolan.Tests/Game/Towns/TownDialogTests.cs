@@ -170,7 +170,6 @@ public sealed class TownDialogTests : IDisposable
     public static TheoryData<NpcType, int[], int> keepers => new()
     {
         { NpcType.Bank_Waiter, [354, 355, 356, 357, 937], 353 },
-        { NpcType.CommerceChamber_Waiter, [610, 611, 612, 937], -1 },
         { NpcType.Church_Priest, [1247, 747, 937], 1249 },
     };
 

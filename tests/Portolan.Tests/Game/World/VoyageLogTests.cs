@@ -1,4 +1,5 @@
 using Portolan.Game.Core;
+using Portolan.Game.Institutions;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
@@ -108,12 +109,16 @@ public sealed class VoyageLogTests
     {
         GameMain hub = newGame();
         NavigationLogCenter log = hub.dataManager.navigationLogCenter!;
-        hub.task.acceptKing(4, 2, 12, 30, -1);
-        hub.task.cancleKingTask(true);
-        hub.task.acceptKing(1, 3, -1, -1, -1);
-        hub.task.giveupKingTask(false);
-        hub.task.startTask(0, 20, 29, -1, -1);
-        hub.task.taskOver(20);
+        TaskModular t = hub.task;
+        (t.temp, t.kingTaskPara0, t.kingTaskPara1, t.kingTaskPara2, t.kingTaskPara3) = (4, 2, 12, 30, -1);
+        t.acceptKing(null);
+        t.cancleKingTask(true);
+        (t.temp, t.kingTaskPara0, t.kingTaskPara1, t.kingTaskPara2) = (1, 3, -1, -1);
+        t.acceptKing(null);
+        t.giveupKingTask(false);
+        (t.curTask, t.taskTotalDays, t.para0, t.para1, t.para2) = (0, 20, 29, -1, -1);
+        t.startTask();
+        t.taskOver();
         Assert.Equal([2, 3, 2, 4, 5, 6], log.logs.Select(l => (int)l.type));
         Assert.Equal([4, 2, 12, 30], log.logs[0].paras);
         Assert.Equal([0, 20], log.logs[^1].paras);
