@@ -127,6 +127,7 @@ public class IndoorManager : TownManager
             case NpcType.Port_Waiter: ui.openPortWaiterMenu(); break;
             case NpcType.Exchange_Waiter: ui.openExchangeWaiterMenu(); break;
             case NpcType.Bar_Girl: hub.barGirls.openBarGirlMeun(); break;
+            case NpcType.FortuneTelling_Augur: hub.fortune.openMeun(); break;
             default:
                 (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
                 break;
