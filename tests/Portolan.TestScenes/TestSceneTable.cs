@@ -76,6 +76,8 @@ public sealed class TestSceneTable : ITestScreens
     {
         if (Chosen(commandLine) is not TestScene scene) return false;
         Log.Info($"showing the test screen \"{scene.name}\"");
+        // a test screen is a development run: what the desktop edition keeps out is offered there
+        Portolan.Game.Core.GameMain.developmentRun = true;
         scene.make(new TestSceneStart(loop, host, commandLine));
         return true;
     }

@@ -16,11 +16,12 @@ namespace Portolan.Art;
 /// plain person sprites, painted from the content's tables; "goodsIcons", the icons of the goods' big
 /// types, one sheet; "endings", the base story's ending pictures and the closing rose, one picture each;
 /// "navigationIcons", the icons of the voyage tools, one sheet per size; "officerIcons", the skill
-/// medallions and title marks of the officer sheets, one sheet per size.
+/// medallions and title marks of the officer sheets, one sheet per size; "playingCards", the bar's
+/// cards, their face and back on one sheet and the four suits on another.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, PlayingCards.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -48,6 +49,7 @@ public static class PaintedSets
         EndingPictures.setName => EndingPictures.All().Select(p => Whole(p.name, p.canvas)).ToList(),
         NavigationArt.setName => NavigationArt.Sheets(),
         OfficerIcons.setName => OfficerIcons.Sheets(),
+        PlayingCards.setName => PlayingCards.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

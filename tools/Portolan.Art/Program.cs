@@ -44,6 +44,7 @@ foreach (var (name, texture) in new[]
     (UiSkinSheet.textureName + ".png", UiSkinSheet.Paint()), (TitleScene.textureName + ".png", TitleScene.Paint()),
     ("uiSkinReview.png", UiSkinReview.Paint()), ("barGirl_portraits.png", ReviewSheet.BarGirls(content)),
     ("navigation_review.png", NavigationArt.ReviewSheet()), ("officer_review.png", OfficerIcons.ReviewSheet()),
+    ("cards_review.png", PlayingCards.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

@@ -93,8 +93,10 @@ public partial class GameMain
 
     /// <summary>The ad-supported store edition (Android, package "com.vorn.korvgg"); never on the desktop.</summary>
     public static bool isGoogleVer() => false;
-    /// <summary>The bar's card game is offered only in the ad-supported edition.</summary>
-    public static bool canGambling() => isGoogleVer();
+    /// <summary>A development run (the test screens): features kept out of the desktop edition are offered.</summary>
+    public static bool developmentRun = false;
+    /// <summary>The bar's card game is offered only in the ad-supported edition and in a development run.</summary>
+    public static bool canGambling() => developmentRun || isGoogleVer();
     /// <summary>Whether the resource update runs: only on the phone builds, never on the desktop.</summary>
     public static bool useHotUpdate() => false;
     /// <summary>The title screen's announcement.</summary>

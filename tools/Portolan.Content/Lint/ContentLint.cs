@@ -29,6 +29,7 @@ public static class ContentLint
         new MusicLint(),
         new ArtRules(),
         new NavigationRules(),
+        new ChanceRules(),
         new WindRules(),
         new TownMapRules(),
         new FleetRules(),
