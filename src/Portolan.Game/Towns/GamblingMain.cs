@@ -30,7 +30,8 @@ public class GamblingMain : BaseUi
     public const int wordYes = UiStyle.yesWord, wordNo = UiStyle.noWord;
 
     /// <summary>The lines the game logs as it goes, for scripted runs.</summary>
-    public const string openedLog = "the card table opened", judgedLog = "a hand of twenty-one judged", endedLog = "the card game ended";
+    public const string openedLog = "the card table opened", stakedLog = "the stake placed at the card table:", dealtLog = "the player may draw or stand at", judgedLog = "a hand of twenty-one judged";
+    public const string answerLog = "the card table asks yes or no", endedLog = "the card game ended";
 
     public HeadImage? oppoHead, myHead;
     public Text? oppWords, oppScore, score, jinbi, jinkuai, myBet;
@@ -201,6 +202,7 @@ public class GamblingMain : BaseUi
         status = Status_Deal;
         curWinGold = bet;
         dm.reduceGold(bet);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{stakedLog} {bet}, {dm.getGold()} gold left"));
     }
 
     /// <summary>A tap on the table: what it does depends on <see cref="status"/>.</summary>
@@ -228,6 +230,7 @@ public class GamblingMain : BaseUi
                 isWinNew = was == Status_Won;
                 show(yesBtn, true);
                 show(noBtn, true);
+                Log.Info(answerLog);
                 break;
             case Status_Over:
                 trueClose();
@@ -279,6 +282,7 @@ public class GamblingMain : BaseUi
             yield break;
         }
         show(oprtMenu, true);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{dealtLog} {t}"));
     }
 
     // The customer's turn: he takes the next card while it keeps him at 21 or below.
@@ -467,6 +471,7 @@ public class GamblingMain : BaseUi
             say(wordAnother);
             dm.addGold(2 * curWinGold);
             curWinGold = 0;
+            Log.Info(answerLog);
         }
         else closeGambling(isLastWin ? wordEndWon : wordEndLost);
     }

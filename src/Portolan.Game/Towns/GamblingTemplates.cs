@@ -58,7 +58,7 @@ public static class GamblingTemplates
         button(p, yesName, leftButton, GamblingMain.wordYes);
         button(p, noName, rightButton, GamblingMain.wordNo);
         button(p, rulesName, rulesButton, GamblingMain.wordRulesBtn);
-        Text flag = t(p, clickFlagName, new RectF(880, 530, 360, 40), UiStyle.smallFontSize, TextAnchor.MiddleRight);
+        Text flag = t(p, clickFlagName, new RectF(800, 550, 440, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight);
         flag.color = UiStyle.accentColor;
         flag.gameObject.AddComponent<LangText>().wordId = GamblingMain.wordTap;
         p.AddComponent<GamblingMain>();
@@ -83,11 +83,11 @@ public static class GamblingTemplates
         suit.rectTransform.anchoredPosition = new Vector2(0, -6);
         foreach ((string name, RectF r, TextAnchor a) in new[]
         {
-            (Poker.num1Name, new RectF(8, 4, 44, 30), TextAnchor.UpperLeft),
-            (Poker.num2Name, new RectF(cardWidth - 52, cardHeight - 34, 44, 30), TextAnchor.LowerRight),
+            (Poker.num1Name, new RectF(7, 4, 44, 32), TextAnchor.UpperLeft),
+            (Poker.num2Name, new RectF(cardWidth - 51, cardHeight - 36, 44, 32), TextAnchor.LowerRight),
         })
         {
-            Text n = UiStyle.hudText(face.gameObject, name, r, UiStyle.smallFontSize, a);
+            Text n = UiStyle.hudText(face.gameObject, name, r, UiStyle.bodyFontSize, a);
             n.color = Poker.colors[0];
         }
         c.AddComponent<Poker>();
