@@ -33,6 +33,7 @@ public sealed class TestSceneTable : ITestScreens
         TradeRoadTestScene.scene,
         CargoRoadTestScene.scene,
         SailorRoadTestScene.scene,
+        ChanceRoadTestScene.scene,
         OfficersTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.State;
@@ -22,6 +23,8 @@ public class FortuneTellingModular
     public const int wordBothLevels = 775, wordNavigationOnly = 1237, wordBattleOnly = 1236, wordBothTop = 1238, wordTitle = 776;
     public const int wordNoGirl = 783, wordGirlCold = 784, wordGirlWarm = 786, wordGirlFond = 785;
     public const int menuButtonWidth = 240, menuButtonHeight = 60;
+    /// <summary>The line logged at each reading paid for, for scripted runs.</summary>
+    public const string readLog = "a fortune read";
 
     /// <summary>The life reading by the lead's luck: 0-24, 25-49, 50-74, 75-99, 100.</summary>
     public static readonly int[] lifeWords = [770, 771, 772, 773, 774];
@@ -136,6 +139,7 @@ public class FortuneTellingModular
     {
         dm.reduceGold(zpCost);
         say(reading(type, target));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{readLog}: reading {type}, {dm.getGold()} gold left"));
     }
 
     /// <summary>No: nothing is taken.</summary>
