@@ -182,7 +182,7 @@ public class FortuneTellingModular
     /// <summary>The love reading: the good opinion of this town's bar girl, or that there is none.</summary>
     public static string love()
     {
-        int gid = dm.getCurTown()?.barGirl() ?? -1;
+        int gid = dm.getCurTownBarGirlId();
         if (gid < 0) return dm.getOtherWords(wordNoGirl);
         int o = dm.getBarGirlGoodOpinion(gid);
         if (o <= 20) return dm.getOtherWords(wordGirlCold);

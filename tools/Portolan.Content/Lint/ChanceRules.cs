@@ -37,13 +37,7 @@ public sealed class ChanceRules : ILintRule
             report.fail(file, $"there is no archive \"{NavigationRules.pictureArchive}\" for the cards' pictures");
             return;
         }
-        var painted = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var s in a.sources.Where(s => s.kind == "painted"))
-            foreach (string set in s.names)
-            {
-                try { painted.UnionWith(sprites(set)); }
-                catch (ArgumentException) { } // an unknown set is the packer's own error
-            }
+        HashSet<string> painted = NavigationRules.paintedNames(a, sprites);
         foreach (string n in new[] { Poker.facePicture, Poker.backPicture }.Concat(Poker.suitPictures))
             if (!painted.Contains(n)) report.fail(file, $"archive \"{NavigationRules.pictureArchive}\": no painted picture \"{n}\" of the cards");
     }
