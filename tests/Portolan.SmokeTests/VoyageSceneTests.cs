@@ -22,7 +22,7 @@ public sealed class VoyageSceneTests : IDisposable
     private const string infoBtn = "1160 288", voyageBtn = "1160 480", statusBtn = "1160 544", speedBtn = "1160 672";
     private const string menuSecond = "1050 410", menuThird = "1050 480";
     private const string mapZoom = "1196 672", mapClose = "1196 48";
-    private const string idleFleet = "448 352", dialog = "640 560", negotiate = "640 536";
+    private const string idleFleet = "448 352", dialog = "640 560", negotiate = "330 636";
     private const string europeRow = "425 186", portoRow = "855 396";
     /// <summary>Porto's number in the town table: the landing question names it.</summary>
     private const int porto = 3;

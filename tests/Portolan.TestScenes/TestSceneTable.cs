@@ -36,6 +36,7 @@ public sealed class TestSceneTable : ITestScreens
         SailorRoadTestScene.scene,
         ShipsRoadTestScene.scene,
         ChamberRoadTestScene.scene,
+        ChanceRoadTestScene.scene,
         OfficersTestScene.scene,
         DesignerTestScene.scene,
         TownTourTestScene.scene,

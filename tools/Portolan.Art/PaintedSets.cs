@@ -19,11 +19,12 @@ namespace Portolan.Art;
 /// medallions and title marks of the officer sheets, one sheet per size; "itemIcons", the pictures of the
 /// item kinds, one sheet; "fleetIcons", the ship icons of
 /// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
-/// form's ship plates, one sheet.
+/// form's ship plates, one sheet; "playingCards", the bar's
+/// cards, their face and back on one sheet and the four suits on another.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -56,6 +57,7 @@ public static class PaintedSets
         ItemIcons.setName => one(set, ItemIcons.Sheet()),
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
         ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
+        PlayingCards.setName => PlayingCards.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

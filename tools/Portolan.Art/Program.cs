@@ -47,6 +47,7 @@ foreach (var (name, texture) in new[]
     ("item_review.png", ItemIcons.ReviewSheet()),
     ("fleet_review.png", FleetIcons.ReviewSheet()),
     ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
+    ("cards_review.png", PlayingCards.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

@@ -93,8 +93,10 @@ public partial class GameMain
 
     /// <summary>The ad-supported store edition (Android, package "com.vorn.korvgg"); never on the desktop.</summary>
     public static bool isGoogleVer() => false;
-    /// <summary>The bar's card game is offered only in the ad-supported edition.</summary>
-    public static bool canGambling() => isGoogleVer();
+    /// <summary>The edition deals the bar's card game: the desktop edition does.</summary>
+    public static bool desktopDealsCards = true;
+    /// <summary>Whether the bar's guests offer their card game: in an edition that deals it.</summary>
+    public static bool canGambling() => desktopDealsCards || isGoogleVer();
     /// <summary>Whether the resource update runs: only on the phone builds, never on the desktop.</summary>
     public static bool useHotUpdate() => false;
     /// <summary>The title screen's announcement.</summary>

@@ -341,6 +341,9 @@ public partial class DataManager
 
     public BarGirlData? getCurTownBarGirlData() => curTown!.bGirl < 0 ? null : getTownBarGirlData(curTown.bGirl);
 
+    /// <summary>The id of the current town's bar girl; negative when the town has none (or there is no current town).</summary>
+    public int getCurTownBarGirlId() => curTown?.bGirl ?? -1;
+
     public string getCurTownBarGirlName() => curTown!.bGirl < 0 ? "" : configDatas.getBarGirlName(curTown.bGirl, curLanguage.getValue());
 
     public void setBarGirlGoodOpinion(int bid, int v) => barGirlGoodOpinion![bid] = MyTools.clamp(v, 0, ConstPara.barGirlGoodOpinionMax);

@@ -18,11 +18,11 @@ public class BarCustomerSub : BaseUi
 {
     public const string chatName = "chatBtn", cardName = "dbBtn", bgName = "bg";
     public const int chatWord = 2626, cardWord = 2627;
-    public const int cardNoGoldWord = 301, cardAskWord = 300, cardNotDealtWord = 2628;
+    public const int cardNoGoldWord = 301, cardAskWord = 300;
     /// <summary>The least gold in hand for a game of cards.</summary>
     public const int cardMinGold = 10;
 
-    public static IEnumerable<int> wordIds() => [chatWord, cardWord, cardNoGoldWord, cardAskWord, cardNotDealtWord];
+    public static IEnumerable<int> wordIds() => [chatWord, cardWord, cardNoGoldWord, cardAskWord];
 
     /// <summary>Where the backing rectangle stands and how large it is, with and without the card button.</summary>
     public static readonly (Vector2 pos, Vector2 size) bgWithCards = (new Vector2(0, -33), new Vector2(250, 170)), bgAlone = (Vector2.Zero, new Vector2(250, 110));
@@ -87,11 +87,11 @@ public class BarCustomerSub : BaseUi
         ui.askConfirm([dm.getOtherWords(cardAskWord)], head, null, openGambling, confirmNo);
     }
 
-    /// <summary>Yes to a game: the menu closes; no table deals the cards yet, and the customer says so.</summary>
+    /// <summary>Yes to a game: the menu closes and the card table opens.</summary>
     public void openGambling(string? cid)
     {
         close(true);
-        ui.openDialog([dm.getOtherWords(cardNotDealtWord)], false, dm.tempGamlingCustomerHead, null, false);
+        ui.openGambling();
     }
 
     public void confirmNo(string? cid) { }

@@ -129,6 +129,7 @@ public class IndoorManager : TownManager
             case NpcType.Bar_Girl: hub.barGirls.openBarGirlMeun(); break;
             case NpcType.Store_Waiter: hub.store.openMeun(); break;
             case NpcType.CommerceChamber_Waiter: hub.cci.openMenu(); break;
+            case NpcType.FortuneTelling_Augur: hub.fortune.openMeun(); break;
             default:
                 (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
                 break;

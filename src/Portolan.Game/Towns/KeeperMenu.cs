@@ -6,7 +6,7 @@ namespace Portolan.Game.Towns;
 
 /// <summary>
 /// The menu of a keeper whose service is not open for business yet (the bank, the church and
-/// mosque, the fortune teller): the keeper's greeting and the
+/// mosque): the keeper's greeting and the
 /// menu of text buttons with the service's entries. Help, the last entry, opens the service's
 /// dictionary entry; the other entries close the menu.
 /// </summary>
@@ -33,10 +33,6 @@ public sealed class KeeperMenu
             case NpcType.Bank_Waiter: return new([354, 355, 356, 357, helpWord], GameFunction.Bank);
             case NpcType.Mosque_Bishop:
             case NpcType.Church_Priest: return new([1247, 747, helpWord], GameFunction.School);
-            case NpcType.FortuneTelling_Augur:
-                List<int> w = [750, 757, 759, helpWord];
-                if (dm.leadRole?.isMale() == true) w.Add(758);
-                return new(w, GameFunction.FortuneTelling);
             default: return null;
         }
     }

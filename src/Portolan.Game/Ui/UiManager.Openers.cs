@@ -72,6 +72,7 @@ public partial class UiManager
     public BarWaiterUi? barWaiterUi;
     public InvestmentUi? investmentUi;
     public BarCustomerSub? barCustomerSub;
+    public GamblingMain? gamblingMain;
     // ---- sea battles and duels ----
     public DuelNew? duelNew;
     public BattleVicUi? battleVicUi;
@@ -232,6 +233,17 @@ public partial class UiManager
     public void openBarWaiterUi() => openPanel(ref barWaiterUi, ConstPara.Prefab_barWaiterMenu);
     public void openInvestmentUi(int min, int max, int cur, int t0, int t1) => openPanel(ref investmentUi, ConstPara.Prefab_investmentUi).show(min, max, cur, t0, t1);
     public void openBarCustomerSub() => openPanel(ref barCustomerSub, ConstPara.Prefab_barCustomerSub);
+
+    /// <summary>The card table, behind a fade to black and back.</summary>
+    public void openGambling()
+    {
+        afterFadeOut(() =>
+        {
+            openPanel(ref gamblingMain, ConstPara.Prefab_gamblingMain);
+            fadeIn(0, sceneFadeTime);
+        });
+        fadeOut(sceneFadeTime);
+    }
 
     // ================================================================ sea battles and duels
 

@@ -31,6 +31,7 @@ public static class ContentLint
         new ArtRules(),
         new NavigationRules(),
         new ShipyardRules(),
+        new ChanceRules(),
         new WindRules(),
         new TownMapRules(),
         new FleetRules(),

@@ -59,6 +59,16 @@ public sealed class NavigationRules : ILintRule
             report.fail(file, $"there is no archive \"{pictureArchive}\" for the voyage tools' pictures");
             return;
         }
+        HashSet<string> painted = paintedNames(a, sprites);
+        foreach (string n in iconNames())
+            if (!painted.Contains(n)) report.fail(file, $"archive \"{pictureArchive}\": no painted picture \"{n}\"");
+        if (!a.sources.Any(s => s.kind == "worldpicture"))
+            report.fail(file, $"archive \"{pictureArchive}\": no \"worldpicture\" source paints the overview map's \"{Portolan.Game.World.WorldMap.pictureName}\"");
+    }
+
+    /// <summary>The names of the sprites the painted sources of <paramref name="a"/> paint, as <paramref name="sprites"/> gives a set's names.</summary>
+    public static HashSet<string> paintedNames(ArchiveRecipe a, Func<string, IEnumerable<string>> sprites)
+    {
         var painted = new HashSet<string>(StringComparer.Ordinal);
         foreach (var s in a.sources.Where(s => s.kind == "painted"))
             foreach (string set in s.names)
@@ -66,9 +76,6 @@ public sealed class NavigationRules : ILintRule
                 try { painted.UnionWith(sprites(set)); }
                 catch (ArgumentException) { } // an unknown set is the packer's own error
             }
-        foreach (string n in iconNames())
-            if (!painted.Contains(n)) report.fail(file, $"archive \"{pictureArchive}\": no painted picture \"{n}\"");
-        if (!a.sources.Any(s => s.kind == "worldpicture"))
-            report.fail(file, $"archive \"{pictureArchive}\": no \"worldpicture\" source paints the overview map's \"{Portolan.Game.World.WorldMap.pictureName}\"");
+        return painted;
     }
 }

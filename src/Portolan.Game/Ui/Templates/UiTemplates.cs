@@ -38,6 +38,7 @@ public static class UiTemplates
             .Concat(DictionaryTemplates.builders)
             .Concat(TradeTemplates.builders)
             .Concat(BarTemplates.builders)
+            .Concat(GamblingTemplates.builders)
             .Concat(TownDialogTemplates.builders)
             .Concat(PanelTemplates.builders)
             .Concat(DesignerTemplates.builders)

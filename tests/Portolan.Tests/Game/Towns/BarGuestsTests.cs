@@ -4,7 +4,7 @@ using Portolan.Game.Towns;
 
 namespace Portolan.Tests.Game.Towns;
 
-/// <summary>The guests' table of Lisbon's bar: the talk, the person list it opens, and the card game that no table deals yet.</summary>
+/// <summary>The guests' table of Lisbon's bar: the talk, the person list it opens, and the card game it leads to.</summary>
 public sealed class BarGuestsTests : IDisposable
 {
     private readonly BarGame g = new();
@@ -48,7 +48,7 @@ public sealed class BarGuestsTests : IDisposable
     }
 
     [Fact]
-    public void TheCardGameWantsTenGoldAndThenSaysNoTableDealsYet()
+    public void TheCardGameWantsTenGoldAndOnYesTheTableOpensBehindAFade()
     {
         BarCustomerSub sub = guests();
         g.setGold(9);
@@ -64,8 +64,13 @@ public sealed class BarGuestsTests : IDisposable
         Assert.InRange(head, TownNpcDialog.randomHeadMin, TownNpcDialog.randomHeadMax);
         g.ui.npcDialog!.yes();
         Assert.False(sub.isOpen());
-        Assert.Equal(g.word(2628), g.said());
-        Assert.Equal(head, g.ui.npcDialog.curHeadId);
+        Assert.True(g.ui.isFading());
+        for (int i = 0; i < 20 && g.ui.isFading(); i++) g.ui.fadeUi!.step(0.125f);
+        GamblingMain table = g.ui.gamblingMain!;
+        Assert.True(table.isOpen());
+        Assert.Equal(head, g.dm.tempGamlingCustomerHead);
+        Assert.Equal(g.word(295), table.speech);
+        Assert.Equal(10, table.bet);
         Assert.Equal(10, g.dm.getGold());
     }
 }
