@@ -1,3 +1,4 @@
+using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Game.People;
 using Portolan.Game.Towns;
@@ -18,13 +19,13 @@ public sealed class BarGuestsTests : IDisposable
     }
 
     [Fact]
-    public void TheTalkOpensThePersonListOfThisBarWithoutTheLeadAndWithoutTheCardsOnTheDesktop()
+    public void TheTalkOpensThePersonListOfThisBarWithoutTheLeadAndTheDesktopDealsCards()
     {
         BarCustomerSub sub = guests();
         Assert.True(sub.chatBtn!.btn!.interactable);
-        Assert.False(sub.dbBtn!.activeSelf);
-        Assert.Equal(BarCustomerSub.bgAlone.size, sub.bg!.sizeDelta);
-        Assert.Equal(BarCustomerSub.bgAlone.pos, sub.bg.anchoredPosition);
+        Assert.True(sub.dbBtn!.activeSelf);
+        Assert.Equal(new Vector2(250, 170), sub.bg!.sizeDelta);
+        Assert.Equal(new Vector2(0, -33), sub.bg.anchoredPosition);
         sub.chat();
         List<RoleData> listed = g.ui.roleListUi!.roles!;
         Assert.Contains(listed, r => r.id == 89);
