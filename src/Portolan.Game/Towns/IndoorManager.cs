@@ -127,6 +127,9 @@ public class IndoorManager : TownManager
             case NpcType.Port_Waiter: ui.openPortWaiterMenu(); break;
             case NpcType.Exchange_Waiter: ui.openExchangeWaiterMenu(); break;
             case NpcType.Bar_Girl: hub.barGirls.openBarGirlMeun(); break;
+            case NpcType.Bank_Waiter: hub.bank.openMeun(); break;
+            case NpcType.Mosque_Bishop:
+            case NpcType.Church_Priest: hub.religion.openMenu(); break;
             default:
                 (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
                 break;

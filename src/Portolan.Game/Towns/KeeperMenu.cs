@@ -5,8 +5,8 @@ using Portolan.Game.Ui;
 namespace Portolan.Game.Towns;
 
 /// <summary>
-/// The menu of a keeper whose service is not open for business yet (the item shop, the bank, the
-/// commerce chamber, the church and mosque, the fortune teller): the keeper's greeting and the
+/// The menu of a keeper whose service is not open for business yet (the item shop, the commerce
+/// chamber, the fortune teller): the keeper's greeting and the
 /// menu of text buttons with the service's entries. Help, the last entry, opens the service's
 /// dictionary entry; the other entries close the menu.
 /// </summary>
@@ -31,10 +31,7 @@ public sealed class KeeperMenu
         switch (type)
         {
             case NpcType.Store_Waiter: return new([329, 330, helpWord], GameFunction.Store);
-            case NpcType.Bank_Waiter: return new([354, 355, 356, 357, helpWord], GameFunction.Bank);
             case NpcType.CommerceChamber_Waiter: return new([610, 611, 612, helpWord], GameFunction.CommerceChamber);
-            case NpcType.Mosque_Bishop:
-            case NpcType.Church_Priest: return new([1247, 747, helpWord], GameFunction.School);
             case NpcType.FortuneTelling_Augur:
                 List<int> w = [750, 757, 759, helpWord];
                 if (dm.leadRole?.isMale() == true) w.Add(758);
@@ -46,12 +43,9 @@ public sealed class KeeperMenu
     /// <summary>The keeper's greeting of this kind, or none.</summary>
     public static string? greeting(NpcType type, DataManager dm, int hour)
     {
-        TownData? town = dm.getCurTown();
         return type switch
         {
             NpcType.Store_Waiter => dm.getOtherWords(hour is ConstPara.blackStoreStartTime or ConstPara.blackStoreEndTime ? 467 : 237),
-            NpcType.Bank_Waiter => town?.id == 13 ? dm.getOtherWords(1133) : MyTools.getStr(dm.getOtherWords(353), town?.getTownName() ?? ""),
-            NpcType.Mosque_Bishop or NpcType.Church_Priest => dm.getOtherWords(1249),
             _ => null,
         };
     }

@@ -18,6 +18,7 @@ public static class ContentLint
         new VillageRules(),
         new BarGirlRules(),
         new BarRules(),
+        new ServiceWordRules(),
         new SailorRules(),
         new WordRules(),
         new NameRules(),

@@ -32,7 +32,6 @@ public static class PanelTemplates
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         // world map, fleets and navigation
         // towns and trade
-        least<BankOperationUi>(ConstPara.Prefab_bankOperationUi),
         least<GameItemTrade>(ConstPara.Prefab_gameItemTrade),
         least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
         // sea battles and duels

@@ -170,9 +170,7 @@ public sealed class TownDialogTests : IDisposable
     public static TheoryData<NpcType, int[], int> keepers => new()
     {
         { NpcType.Store_Waiter, [329, 330, 937], 237 },
-        { NpcType.Bank_Waiter, [354, 355, 356, 357, 937], 353 },
         { NpcType.CommerceChamber_Waiter, [610, 611, 612, 937], -1 },
-        { NpcType.Church_Priest, [1247, 747, 937], 1249 },
     };
 
     [Theory]
