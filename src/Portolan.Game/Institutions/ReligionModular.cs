@@ -1,3 +1,5 @@
+using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.Ui;
@@ -82,8 +84,12 @@ public class ReligionModular
             dm.prayAddLuck = false;
             if (MyTools.getRandomInt(0, 99) < prayChance && dm.leadRole is { } lead) lead.setLuck(lead.luck + 1);
         }
+        Log.Info($"{prayedLog} {(dm.leadRole?.luck ?? 0).ToString(CultureInfo.InvariantCulture)}");
         say(dm.getOtherWords(wordPrayed));
     }
+
+    /// <summary>The log line of a prayer, before the lead's luck after it.</summary>
+    public const string prayedLog = "church: a prayer, the lead's luck is";
 
     /// <summary>Donate: without gold the priest says so; else the amount is chosen, 1 to the whole gold.</summary>
     public void juanxian()
@@ -109,6 +115,7 @@ public class ReligionModular
         dm.reduceGold(v);
         int bonus = donationLuck(v, g);
         if (bonus > 0 && dm.leadRole is { } lead) lead.setLuck(lead.luck + bonus);
+        Log.Info($"church: a donation of {v.ToString(CultureInfo.InvariantCulture)} gold adds {bonus.ToString(CultureInfo.InvariantCulture)} luck");
     }
 
     /// <summary>

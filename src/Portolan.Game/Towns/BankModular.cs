@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.Ui;
@@ -181,12 +182,13 @@ public class BankModular
     {
         if (n <= 0) return;
         BaseAttribute<int> bal = dm.bankPayments;
+        string? said = null;
         switch (type)
         {
             case Type_Deposit:
                 dm.reduceGold(n);
                 bal.setValue(bal.getValue() + n, true);
-                say(MyTools.getStr(dm.getOtherWords(wordDeposited), str(n)) ?? "");
+                said = MyTools.getStr(dm.getOtherWords(wordDeposited), str(n));
                 break;
             case Type_Withdraw:
                 dm.addGold(n);
@@ -195,14 +197,20 @@ public class BankModular
             case Type_Borrow:
                 dm.addGold(n);
                 bal.setValue(bal.getValue() - n, true);
-                say(MyTools.getStr(dm.getOtherWords(wordLent), str(n), rate(ConstPara.bankInterest)) ?? "");
+                said = MyTools.getStr(dm.getOtherWords(wordLent), str(n), rate(ConstPara.bankInterest));
                 break;
             case Type_Repay:
                 dm.reduceGold(n);
                 bal.setValue(bal.getValue() + n, true);
                 break;
+            default: return;
         }
+        Log.Info($"{bookedLog} {type.ToString(CultureInfo.InvariantCulture)} of {str(n)}: balance {str(bal.getValue())}, gold {str(dm.getGold())}");
+        if (said is not null) say(said);
     }
+
+    /// <summary>The log line of a booking: the operation, the amount, the balance and the gold after it.</summary>
+    public const string bookedLog = "bank: booked operation";
 
     /// <summary>The amount panel is about to close: the bank stops listening to it.</summary>
     public void bankOperationUiClose() => panel?.Dispose();
