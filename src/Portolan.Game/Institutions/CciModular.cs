@@ -54,7 +54,7 @@ public class CciModular
     /// <summary>Opens the clerk's menu; the ValuableTreasure king's task gets its clue here.</summary>
     public void openMenu()
     {
-        btnMeunWords ??= [610, 611, 612, KeeperMenu.helpWord];
+        btnMeunWords ??= [610, 611, 612, UiStyle.helpWord];
         int e = task.meunExtra();
         if (e >= 0) btnMeunWords.Add(e);
         if (ui is UiManager u)

@@ -816,13 +816,17 @@ public partial class DataManager
     public void bankOperation()
     {
         int bal = bankPayments.value;
-        const int cap = 10000000;
+        const int cap = ConstPara.bankPaymentsLimit;
         if (bal == 0 || Math.Abs((long)bal) == cap) return;
         long a = Math.Abs((long)bal);
-        float rate = bal >= 1 ? 0.03f : 0.10f;
+        float rate = (bal >= 1 ? ConstPara.bankInterestRate : ConstPara.bankInterest) / 100f;
         long n = Math.Min(a + (long)(a * rate), cap);
         bankPayments.setValue((int)(bal > 0 ? n : -n), true);
+        Log.Info($"{bankInterestLog} {bal.ToString(CultureInfo.InvariantCulture)} to {bankPayments.value.ToString(CultureInfo.InvariantCulture)}");
     }
+
+    /// <summary>The log line of the month's interest, before the old and the new balance.</summary>
+    public const string bankInterestLog = "bank: the month's interest takes the balance from";
 
     /// <summary>
     /// Pays the officers of the fleet: an officer whose salary is above the gold left goes unpaid and

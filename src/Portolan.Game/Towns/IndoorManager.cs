@@ -23,9 +23,6 @@ public class IndoorManager : TownManager
 
     public const int wordSleepAsked = 274, wordNoGuests = 1010;
 
-    /// <summary>The menu of the last keeper reached whose service is not open for business yet.</summary>
-    public KeeperMenu? lastKeeperMenu;
-
     /// <summary>The room of the current facility in the town's interior style.</summary>
     public override void initEnvironmentRes()
     {
@@ -130,9 +127,9 @@ public class IndoorManager : TownManager
             case NpcType.Store_Waiter: hub.store.openMeun(); break;
             case NpcType.CommerceChamber_Waiter: hub.cci.openMenu(); break;
             case NpcType.FortuneTelling_Augur: hub.fortune.openMeun(); break;
-            default:
-                (lastKeeperMenu = KeeperMenu.of(type, dm))?.open(ui, KeeperMenu.greeting(type, dm, hub.dateTime.Hour));
-                break;
+            case NpcType.Bank_Waiter: hub.bank.openMeun(); break;
+            case NpcType.Mosque_Bishop:
+            case NpcType.Church_Priest: hub.religion.openMenu(); break;
         }
     }
 

@@ -37,7 +37,7 @@ public class StoreModular
     /// <summary>The lead reached the clerk: the menu opens with the clerk's greeting, then the first-use guide of the shop runs.</summary>
     public void openMeun()
     {
-        btnMeunWords ??= [329, 330, KeeperMenu.helpWord];
+        btnMeunWords ??= [329, 330, UiStyle.helpWord];
         if (hub.uiManager is { } ui)
         {
             ui.openTextBtnListMenu(btnMeunWords, TextBtnListMenu.besideType_Right, false, null, true, menuButtonWidth, menuButtonHeight);

@@ -6,7 +6,7 @@ using Portolan.Game.Ui;
 
 namespace Portolan.Game.Towns;
 
-/// <summary>Template builders of the towns' small dialogs: the quick move, the inn's sleep and the amount to invest.</summary>
+/// <summary>Template builders of the towns' small dialogs: the quick move, the inn's sleep, the amount to invest and the bank's amount.</summary>
 public static class TownDialogTemplates
 {
     public static readonly (string name, Func<GameObject> build)[] builders =
@@ -14,6 +14,7 @@ public static class TownDialogTemplates
         (ConstPara.Prefab_quickMoveUi, buildQuickMove),
         (ConstPara.Prefab_sleepDialog, buildSleep),
         (ConstPara.Prefab_investmentUi, buildInvestment),
+        (ConstPara.Prefab_bankOperationUi, buildBankOperation),
     ];
 
     public const float quickColumns = 3, quickButtonWidth = 220, quickButtonHeight = 52, quickGap = 10, quickTitleHeight = 50;
@@ -62,20 +63,52 @@ public static class TownDialogTemplates
         GameObject win = UiStyle.window(p, "window", w, h).gameObject;
         wordText(win, "txt0", new RectF(m, m / 2, w - 2 * m, 50), UiStyle.titleFontSize);
         wordText(win, "txt1", new RectF(m, 70, w - 2 * m, 60), UiStyle.bodyFontSize).horizontalOverflow = HorizontalWrapMode.Wrap;
-        // the gold in hand: bars and coins
-        label(win, "goldLabel", new RectF(m, 140, 150, 40), 2018);
-        UiStyle.hudText(win, "jinkuai", new RectF(170, 140, 110, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight).color = UiStyle.accentColor;
-        label(win, "barLabel", new RectF(290, 140, 90, 40), 2027);
-        UiStyle.hudText(win, "jinbi", new RectF(380, 140, 110, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight);
-        label(win, "coinLabel", new RectF(500, 140, 90, 40), 2028);
-        UiSlider s = UiStyle.slider(win, "touzijine", w - 4 * m);
-        ((RectTransform)s.transform).SetTopLeft(2 * m, 200, w - 4 * m, UiStyle.sliderHeight);
-        Text amount = UiStyle.hudText(win, "jine", new RectF(m, 260, w - 2 * m, 50), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
-        amount.color = UiStyle.accentColor;
+        goldInHand(win, 140);
+        amountSlider(win, "touzijine", "jine", w, 200);
         UiStyle.confirmButtons(win, -h / 2 + m + UiStyle.buttonHeight / 2);
         p.AddComponent<InvestmentUi>();
         p.SetActive(false);
         return p;
+    }
+
+    public const float bankWidth = 720, bankHeight = 470;
+
+    /// <summary>The bank's amount: the clerk's explanation, the gold in hand, the label of the amount, the slider and the amount.</summary>
+    public static GameObject buildBankOperation()
+    {
+        float w = bankWidth, h = bankHeight, m = UiStyle.margin;
+        GameObject p = UiStyle.panel(ConstPara.Prefab_bankOperationUi);
+        GameObject win = UiStyle.window(p, "window", w, h).gameObject;
+        Text words = UiStyle.hudText(win, "words", new RectF(m, m / 2, w - 2 * m, 100), UiStyle.bodyFontSize, TextAnchor.MiddleCenter);
+        words.horizontalOverflow = HorizontalWrapMode.Wrap;
+        goldInHand(win, 120);
+        wordText(win, "label", new RectF(m, 170, w - 2 * m, 40), UiStyle.bodyFontSize);
+        amountSlider(win, "numSet", "num", w, 220);
+        UiStyle.confirmButtons(win, -h / 2 + m + UiStyle.buttonHeight / 2);
+        p.AddComponent<BankOperationUi>();
+        p.SetActive(false);
+        return p;
+    }
+
+    // The gold in hand on one row from top y: bars ("jinkuai") and coins ("jinbi").
+    private static void goldInHand(GameObject win, float y)
+    {
+        float m = UiStyle.margin;
+        label(win, "goldLabel", new RectF(m, y, 150, 40), 2018);
+        UiStyle.hudText(win, "jinkuai", new RectF(170, y, 110, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight).color = UiStyle.accentColor;
+        label(win, "barLabel", new RectF(290, y, 90, 40), 2027);
+        UiStyle.hudText(win, "jinbi", new RectF(380, y, 110, 40), UiStyle.bodyFontSize, TextAnchor.MiddleRight);
+        label(win, "coinLabel", new RectF(500, y, 90, 40), 2028);
+    }
+
+    // The amount slider from top y across the window, and below it the amount chosen.
+    private static void amountSlider(GameObject win, string slider, string amount, float w, float y)
+    {
+        float m = UiStyle.margin;
+        UiSlider s = UiStyle.slider(win, slider, w - 4 * m);
+        ((RectTransform)s.transform).SetTopLeft(2 * m, y, w - 4 * m, UiStyle.sliderHeight);
+        Text a = UiStyle.hudText(win, amount, new RectF(m, y + 60, w - 2 * m, 50), UiStyle.titleFontSize, TextAnchor.MiddleCenter);
+        a.color = UiStyle.accentColor;
     }
 
     private static Text wordText(GameObject win, string name, RectF r, int size)

@@ -232,6 +232,29 @@ public partial class UiManager
     public void openPortWaiterMenu() => openPanel(ref portWaiterMenu, ConstPara.Prefab_portWaiterMenu);
     public void openBarWaiterUi() => openPanel(ref barWaiterUi, ConstPara.Prefab_barWaiterMenu);
     public void openInvestmentUi(int min, int max, int cur, int t0, int t1) => openPanel(ref investmentUi, ConstPara.Prefab_investmentUi).show(min, max, cur, t0, t1);
+
+    /// <summary>
+    /// The amount dialog for a service that is not a panel of its own (the church's donation): one of
+    /// <paramref name="onYes"/> (the amount) and <paramref name="onNo"/> runs, once, and both end when the dialog closes.
+    /// </summary>
+    public void askInvestmentAmount(int min, int max, int cur, int t0, int t1, Action<int> onYes, Action onNo)
+    {
+        openInvestmentUi(min, max, cur, t0, t1);
+        InvestmentUi p = investmentUi!;
+        Subscriptions s = p.opening.scope(once: true);
+        Action<int> yesH = v =>
+        {
+            s.Dispose();
+            onYes(v);
+        };
+        Action noH = () =>
+        {
+            s.Dispose();
+            onNo();
+        };
+        s.listen(() => p.confirmYes += yesH, () => p.confirmYes -= yesH);
+        s.listen(() => p.confirmNo += noH, () => p.confirmNo -= noH);
+    }
     public void openBarCustomerSub() => openPanel(ref barCustomerSub, ConstPara.Prefab_barCustomerSub);
 
     /// <summary>The card table, behind a fade to black and back.</summary>

@@ -91,6 +91,8 @@ public static partial class UiStyle
 
     // ---- words of the common buttons ----
     public const int yesWord = 1616, noWord = 1617, okWord = 1618, cancelWord = 1619, selectAllWord = 1620, closeWord = 1621;
+    /// <summary>The help entry of a keeper's menu: it opens the service's dictionary entry.</summary>
+    public const int helpWord = 937;
 
     /// <summary>A standard button labelled by a word, which follows the language.</summary>
     public static Button button(GameObject parent, string name, int wordId, float x, float y)

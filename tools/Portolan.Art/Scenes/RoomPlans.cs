@@ -40,6 +40,8 @@ public static class RoomPlans
             var people = new List<PersonPlace>();
             foreach (NpcData n in table.getFacilitiesNpc(style, facility))
                 people.Add(new PersonPlace(new Vector2Int(n.initPosX, n.initPosY), new Vector2Int(n.talkGridX, n.talkGridY), n.interaction));
+            // the base's chief is placed by the base itself, not by the table
+            if (facility == ConstPara.Facilities_Base) people.Add(new PersonPlace(PiratebaseModular.chiefCell, PiratebaseModular.talkCell, true));
             if (byName.TryGetValue(name, out RoomNeeds? had))
             {
                 if (had.exit != exit)

@@ -19,6 +19,7 @@ public static class ContentLint
         new BarGirlRules(),
         new BarRules(),
         new TaskRules(),
+        new ServiceWordRules(),
         new SailorRules(),
         new WordRules(),
         new NameRules(),

@@ -26,7 +26,6 @@ public static class PanelTemplates
         least<LeadRoleChooseUi>(ConstPara.Prefab_juesexuanze),
         // world map, fleets and navigation
         // towns and trade
-        least<BankOperationUi>(ConstPara.Prefab_bankOperationUi),
         least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
         // sea battles and duels
         least<DuelNew>(ConstPara.Prefab_duelNew),

@@ -167,27 +167,6 @@ public sealed class TownDialogTests : IDisposable
         Assert.False(q.btns[ConstPara.Facilities_Palace]!.gameObject.activeSelf);
     }
 
-    public static TheoryData<NpcType, int[], int> keepers => new()
-    {
-        { NpcType.Bank_Waiter, [354, 355, 356, 357, 937], 353 },
-        { NpcType.Church_Priest, [1247, 747, 937], 1249 },
-    };
-
-    [Theory]
-    [MemberData(nameof(keepers))]
-    public void AKeeperWhoseServiceComesLaterGreetsAndOffersItsMenu(NpcType type, int[] entries, int greeting)
-    {
-        var room = game.start<IndoorManager>(ConstPara.Facilities_Bank, 10);
-        room.openKeeper(type);
-        TextBtnListMenu menu = ui.textBtnListMenu!;
-        Assert.True(menu.isOpen());
-        Assert.Equal(entries, room.lastKeeperMenu!.words);
-        if (greeting >= 0) Assert.StartsWith(word(greeting).Split('{')[0], ui.npcDialog!.curTask!.words[0]);
-        else Assert.True(ui.npcDialog is null || !ui.npcDialog.isOpen());
-        room.lastKeeperMenu.clickBtn(0);
-        Assert.False(menu.isOpen());
-    }
-
     [Fact]
     public void TheShopKeeperGreetsAtNightWithTheBlackMarketWord()
     {

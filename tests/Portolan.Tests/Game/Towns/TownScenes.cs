@@ -14,7 +14,7 @@ internal sealed class TownScenes
     {
         var (town, indoor) = SceneSet.plans(RepoPaths.content);
         var sheet = new TileSheet("test");
-        return town.Concat(indoor).Where(p => p.name is "lisbon" || p.name.EndsWith("_0", StringComparison.Ordinal))
+        return town.Concat(indoor).Where(p => p.name is "lisbon" or "piratebase" || p.name.EndsWith("_0", StringComparison.Ordinal))
             .ToDictionary(p => p.name, p => ScenePainter.paint(p, sheet), StringComparer.Ordinal);
     });
 
