@@ -215,7 +215,10 @@ public sealed class ShipyardRoadTests : IDisposable
         Assert.True(run.exitCode == 0, run.stderr);
         string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
         Assert.Contains("input script: done", log, StringComparison.Ordinal);
-        Assert.Matches(BuildBoatUi.orderedLog + @": sao roque for \d+ gold, \d+ hours", log);
+        // the design's durability 1 stays 1 in teak, which Lisbon's industry of 700 builds in ((64 − 21) × 1 / 64) × 24 = 0 hours
+        Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": sao roque for (\d+) gold, 0 hours");
+        Assert.True(ordered.Success, "no sao roque ordered for 0 hours");
+        Assert.InRange(int.Parse(ordered.Groups[1].Value, CultureInfo.InvariantCulture), 800 * 4 / 5, 800);   // its price 1000 × 0.8 for teak, less the lead's charm / 500
         Assert.Contains(ShipbuildingMenuUi.finishedLog, log, StringComparison.Ordinal);
         Assert.Contains($"{ShipbuildingMenuUi.exchangedLog}: Boa Vista sold for 2500 gold, sao roque in its place, 2 ships", log, StringComparison.Ordinal);
 
