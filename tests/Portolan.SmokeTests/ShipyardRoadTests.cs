@@ -39,21 +39,64 @@ public sealed class ShipyardRoadTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
-    private static string intoShipyard(int lx, int ly) => $"""
-        {TownCells.walk(at(36, 26, lx, ly, 14, 4), "scene shown: Indoor shipbuilding_0")}
+    // A press on the clerk, whose greeting is read through before the menu takes presses.
+    private static readonly string toTheClerk = $"""
         click {clerk}
         wait-log dialog page complete
         {dialogTap}
         wait-log panel closed: townNpcDialog
         """;
 
+    private static string intoShipyard(int lx, int ly) => $"""
+        {TownCells.walk(at(36, 26, lx, ly, 14, 4), "scene shown: Indoor shipbuilding_0")}
+        {toTheClerk}
+        """;
+
+    // The video offered with the days left finishes the build and closes the menu; the clerk opens it again.
+    private static readonly string videoAndBackToTheClerk = $"""
+        {videoButton}
+        wait-log panel closed: shipbuildingmenu
+        {toTheClerk}
+        """;
+
+    // The build button collects the finished ship; with no officer free the exchange list opens, the
+    // second ship's row (the header and two ships shown) is pressed and the question answered yes.
+    private string giveUpTheSecondShip(string exchange, string giveUp, string joined) => $"""
+        {menuButton(0)}
+        wait-log dialog page complete
+        screenshot {Shot(exchange)}
+        {dialogTap}
+        wait-log panel closed: townNpcDialog
+        click 640 {270 + ListPoints.rowsDown(60, 3)}
+        wait-log dialog page complete
+        screenshot {Shot(giveUp)}
+        {questionYes}
+        wait-log dialog page complete
+        screenshot {Shot(joined)}
+        {dialogTap}
+        wait-log panel closed: townNpcDialog
+        """;
+
+    /// <summary>Plays <paramref name="steps"/> on the trade road's test screen on data folder <paramref name="data"/>; answers the run's log once the script ran through.</summary>
+    private string play(string data, string steps)
+    {
+        string script = Path.Combine(_temp.path, "road.txt");
+        File.WriteAllText(script, steps);
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "20000", "--data-dir", data],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
+        Assert.True(run.exitCode == 0, run.stderr);
+        string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
+        Assert.Contains("input script: done", log, StringComparison.Ordinal);
+        return log;
+    }
+
     [SkippableFact]
     public void ABarcaOrderedInLisbonIsFinishedAfterANightAtTheInnAndTakesTheSecondShipsPlace()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
-        string script = Path.Combine(_temp.path, "road.txt");
         string data = Path.Combine(_temp.path, "data");
-        File.WriteAllText(script, $"""
+        string log = play(data, $"""
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
@@ -91,43 +134,16 @@ public sealed class ShipyardRoadTests : IDisposable
             {menuButton(0)}
             wait-log dialog page complete
             screenshot {Shot("6-daysleft")}
-            {videoButton}
-            wait-log panel closed: shipbuildingmenu
-            click {clerk}
-            wait-log dialog page complete
-            {dialogTap}
-            wait-log panel closed: townNpcDialog
+            {videoAndBackToTheClerk}
             screenshot {Shot("7-waiting")}
-            {menuButton(0)}
-            wait-log dialog page complete
-            screenshot {Shot("8-exchange")}
-            {dialogTap}
-            wait-log panel closed: townNpcDialog
-            click 640 {270 + ListPoints.rowsDown(60, 3)}
-            wait-log dialog page complete
-            screenshot {Shot("9-giveup")}
-            {questionYes}
-            wait-log dialog page complete
-            screenshot {Shot("10-joined")}
-            {dialogTap}
-            wait-log panel closed: townNpcDialog
+            {giveUpTheSecondShip("8-exchange", "9-giveup", "10-joined")}
             click {roomExit}
             wait-log panel closed: shipbuildingmenu
             click {roomExit}
             wait-log scene shown: Town town_0
-            {TownCells.intoPortOfficeFrom(14, 3)}
-            click 1100 185
-            wait-log dialog page complete
-            {questionYes}
-            wait-log {TradeRoadTestScene.atSea}
+            {TownCells.putToSeaFrom(14, 3)}
             screenshot {Shot("11-sea")}
             """);
-        ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "20000", "--data-dir", data],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
-        Assert.True(run.exitCode == 0, run.stderr);
-        string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
-        Assert.Contains("input script: done", log, StringComparison.Ordinal);
 
         // Lisbon's industry of 700 builds a teak Barca (48 of durability) in (64 − 21) × 48 / 64 × 24 = 768 hours
         Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": Barca for (\d+) gold, 768 hours");
@@ -172,8 +188,7 @@ public sealed class ShipyardRoadTests : IDisposable
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string data = Path.Combine(_temp.path, "data");
         TitleRoadRun.Launch(_temp.path, data, "design", ShipDesignerRoadTests.makeSaoRoque(name => Shot("0-" + name)), frames: 1500);
-        string script = Path.Combine(_temp.path, "road.txt");
-        File.WriteAllText(script, $"""
+        string log = play(data, $"""
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
@@ -190,31 +205,9 @@ public sealed class ShipyardRoadTests : IDisposable
             {questionYes}
             wait-log dialog page complete
             screenshot {Shot("3-ordered")}
-            {videoButton}
-            wait-log panel closed: shipbuildingmenu
-            click {clerk}
-            wait-log dialog page complete
-            {dialogTap}
-            wait-log panel closed: townNpcDialog
-            {menuButton(0)}
-            wait-log dialog page complete
-            screenshot {Shot("4-exchange")}
-            {dialogTap}
-            wait-log panel closed: townNpcDialog
-            click 640 {270 + ListPoints.rowsDown(60, 3)}
-            wait-log dialog page complete
-            {questionYes}
-            wait-log dialog page complete
-            screenshot {Shot("5-joined")}
-            {dialogTap}
-            wait-log panel closed: townNpcDialog
+            {videoAndBackToTheClerk}
+            {giveUpTheSecondShip("4-exchange", "4-giveup", "5-joined")}
             """);
-        ExeRunner.Result run = ExeRunner.RunTestScene(
-            ["--test-scene", TradeRoadTestScene.sceneName, "--input-script", script, "--frames", "20000", "--data-dir", data],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(8), ownDisplay: true);
-        Assert.True(run.exitCode == 0, run.stderr);
-        string log = File.ReadAllText(Path.Combine(data, "logs", "portolan.log"));
-        Assert.Contains("input script: done", log, StringComparison.Ordinal);
         // the design's durability 1 stays 1 in teak, which Lisbon's industry of 700 builds in ((64 − 21) × 1 / 64) × 24 = 0 hours
         Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": sao roque for (\d+) gold, 0 hours");
         Assert.True(ordered.Success, "no sao roque ordered for 0 hours");
@@ -224,7 +217,7 @@ public sealed class ShipyardRoadTests : IDisposable
 
         static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
         Assert.True(Png.Load(Shot("2-form")).Count(60, 60, 1160, 600, windowBlue) > 300000, "2-form");
-        foreach (string said in new[] { "3-ordered", "4-exchange", "5-joined" })
+        foreach (string said in new[] { "3-ordered", "4-exchange", "4-giveup", "5-joined" })
             Assert.True(Png.Load(Shot(said)).Count(320, 490, 820, 180, windowBlue) > 80000, said);
         _temp.Passed();
     }
