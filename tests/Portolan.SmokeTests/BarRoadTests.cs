@@ -179,11 +179,7 @@ public sealed class BarRoadTests : IDisposable
             wait-log panel closed: {ConstPara.Prefab_hrOperation}
             key Escape
             wait-log panel closed: {ConstPara.Prefab_minglingcaidan}
-            {TownCells.intoPortOfficeFrom(10, 7)}
-            click 1100 185
-            wait-log dialog page complete
-            {questionYes}
-            wait-log {TradeRoadTestScene.atSea}
+            {TownCells.putToSeaFrom(10, 7)}
             screenshot {Shot("8-sea")}
             {voyageBtn}
             wait-log panel opened: textBtnListMenu

@@ -24,13 +24,15 @@ public sealed class ShipDesignerRoadTests : IDisposable
 
     private static string keys(string text) => string.Concat(text.Select(c => "key " + (c == ' ' ? "space" : c.ToString()) + "\n"));
 
-    [SkippableFact]
-    public void ADesignMadeFromTheTitleIsListedAgainAfterARestart()
+    /// <summary>
+    /// The steps from the title of a first launch to the confirmed design "sao roque": capacity 200,
+    /// Portugal's and Spain's fleets at threshold 0, built by the Portuguese shipyards (Lisbon's kind);
+    /// <paramref name="shot"/> names the screenshots "designer", "fleets" and "made".
+    /// </summary>
+    internal static string makeSaoRoque(Func<string, string> shot)
     {
-        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
-        string dataDir = Path.Combine(_temp.path, "data");
         string backspaces = string.Concat(Enumerable.Repeat("key BackSpace\n", 7));   // "Unnamed"
-        TitleRoadRun.Launch(_temp.path, dataDir, "first", $"""
+        return $"""
             wait-log title shown
             wait-log title: mask cleared
             {tapTitle}
@@ -39,7 +41,7 @@ public sealed class ShipDesignerRoadTests : IDisposable
             wait-log panel opened: textBtnListMenu
             {newDesign}
             wait-log panel opened: boatMade
-            screenshot {Shot("designer")}
+            screenshot {shot("designer")}
             {backspaces}
             {keys("sao roque")}
             key Return
@@ -54,7 +56,7 @@ public sealed class ShipDesignerRoadTests : IDisposable
             wait-log panel opened: customBoatAiUseSet
             {portugal}
             {spain}
-            screenshot {Shot("fleets")}
+            screenshot {shot("fleets")}
             {fleetsOk}
             wait-log panel closed: customBoatAiUseSet
             {shipyards}
@@ -62,10 +64,18 @@ public sealed class ShipDesignerRoadTests : IDisposable
             {portugueseYard}
             {yardsOk}
             wait-log panel closed: toggleListUi
-            screenshot {Shot("made")}
+            screenshot {shot("made")}
             {designerOk}
             wait-log ship designer: design "sao roque" confirmed
-            """, frames: 1500);
+            """;
+    }
+
+    [SkippableFact]
+    public void ADesignMadeFromTheTitleIsListedAgainAfterARestart()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string dataDir = Path.Combine(_temp.path, "data");
+        TitleRoadRun.Launch(_temp.path, dataDir, "first", makeSaoRoque(Shot), frames: 1500);
 
         using (JsonDocument file = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "customBoatDatas.txt"))))
         {

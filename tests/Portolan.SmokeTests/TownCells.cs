@@ -1,4 +1,5 @@
 using System.Numerics;
+using Portolan.TestScenes;
 
 namespace Portolan.SmokeTests;
 
@@ -55,6 +56,18 @@ internal static class TownCells
         {walk(at(36, 26, lx, ly, 6, 3), "scene shown: Indoor port_")}
         click {at(14, 10, 6, 1, 6, 6)}
         wait-log panel opened: portWaiterMenu
+        """;
+
+    /// <summary>
+    /// The script steps of <see cref="intoPortOfficeFrom"/>, then the departure, the keeper's first
+    /// button, asked and answered yes, until the trade road's test screen says the fleet is at sea.
+    /// </summary>
+    public static string putToSeaFrom(int lx, int ly) => $"""
+        {intoPortOfficeFrom(lx, ly)}
+        click 1100 185
+        wait-log dialog page complete
+        click 900 444
+        wait-log {TradeRoadTestScene.atSea}
         """;
 
     /// <summary>

@@ -11,7 +11,8 @@ namespace Portolan.TestScenes;
 /// The trade road of a new game in Lisbon (<c>--test-scene traderoad</c>): entered as the program
 /// does, in the lead's house, and once the house shows the lead is given a fleet of two ships and
 /// 20000 gold, as the opening of a story would, so that the exchange, the port office and the
-/// voyage can be played by clicks, in the language of <c>--lang</c> (English without it). The screen
+/// voyage can be played by clicks, in the language of <c>--lang</c> (English without it); the ship
+/// designs kept in the <c>--data-dir</c> folder are the new game's, as from the title. The screen
 /// closes when an input script has run through.
 /// </summary>
 public static class TradeRoadTestScene
@@ -28,6 +29,8 @@ public static class TradeRoadTestScene
     public static void make(TestSceneStart start, Action<GameMain, List<BoatData>>? given)
     {
         var town = new TownTestScene(start.loop);
+        // the player's own ship designs of the data folder join the new game, as the title's new game takes them
+        town.hub.edit.dataDir = start.commandLine.dataDir;
         int language = start.Language();
         TownTestScene.closeWhenScriptDone(start);
         // Escape is the game's Back key, as in the program: it asks whether to quit
@@ -37,11 +40,12 @@ public static class TradeRoadTestScene
         GameSceneManager? announced = null;
         start.loop.frame += _ =>
         {
-            // the sea scene says where the fleet is once it shows, and the gold at each change of scene
+            // the sea scene says where the fleet is once it shows, with the gold and the fleet's ships, at each change of scene
             if (town.hub.curScene is WorldManager { isInited: true, moveObj: { } m } w && !ReferenceEquals(w, announced))
             {
                 announced = w;
-                Log.Info($"{atSea} {m.getCurLoc()}, gold {town.hub.dataManager.getGold()}");
+                List<BoatData> line = town.hub.dataManager.boatDataCenter?.allOrganizationBoat() ?? [];
+                Log.Info($"{atSea} {m.getCurLoc()}, gold {town.hub.dataManager.getGold()}, {line.Count} ships: {string.Join(", ", line.Select(b => b.name))}");
             }
             if (fleetDone || town.hub.curScene is not IndoorManager { isInited: true }) return;
             fleetDone = true;

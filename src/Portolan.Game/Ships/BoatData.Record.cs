@@ -74,7 +74,8 @@ public partial class BoatData
                 int[] v = MyTools.str2IntArr(e, ConstPara.Segmenter8);
                 if (knownGoods(v[0]) is not null) addGoods(v[0], v[1]);
             }
-        if (leftBuildHours > 0) startBuildClock();
+        // a build of 0 hours still finishes with the next game hour, as before the save
+        if (leftBuildHours > 0 || status == BoatStatus.Building) startBuildClock();
         return true;
     }
 

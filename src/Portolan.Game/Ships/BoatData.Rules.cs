@@ -191,10 +191,17 @@ public partial class BoatData
     // ================================================================ durability and repair
 
     /// <summary>The type's durability times the hull material's multiplier 1 + (material × 0.1 − 0.2): Teak 0.8 .. Oak 1.1 .. Iron 1.3.</summary>
-    public int getMaxDurable()
+    public int getMaxDurable() => maxDurable(type, buildingMaterial);
+
+    /// <summary>
+    /// The maximum durability of type <paramref name="t"/> built in material <paramref name="material"/>:
+    /// (1 + the material's durability factor) × nj, truncated, and at least 1, so that a player's
+    /// design of durability 1 in teak or fir is not a wreck from its launch.
+    /// </summary>
+    public static int maxDurable(BoatConfigData t, int material)
     {
-        float m = GameMain.getInstance().dataManager.getBuildingMaterialAddDurable(buildingMaterial);
-        return (int)((1f + m) * type.nj);
+        float m = GameMain.getInstance().dataManager.getBuildingMaterialAddDurable(material);
+        return Math.Max(1, (int)((1f + m) * t.nj));
     }
 
     private int missingPoints() => getMaxDurable() - curDurable + (type.tj - curPropeller.value) + (type.zx - curTurn.value);
@@ -300,10 +307,13 @@ public partial class BoatData
         status = BoatStatus.BuildingOver;
     }
 
-    /// <summary>Finishes the build at once (the shipyard's finish-now).</summary>
+    /// <summary>
+    /// Finishes the build at once (the shipyard's finish-now); also a build ordered for 0 hours (a
+    /// hull of the least durability), which would otherwise wait for the next game hour.
+    /// </summary>
     public void boatBuildOver()
     {
-        if (leftBuildHours <= 0) return;
+        if (leftBuildHours <= 0 && status != BoatStatus.Building) return;
         leftBuildHours = 0;
         stopBuildClock();
         status = BoatStatus.BuildingOver;

@@ -296,8 +296,8 @@ public class BuildBoatUi : BaseUi
 
     // ================================================================ price
 
-    /// <summary>The maximum durability of type <paramref name="t"/> built in material <paramref name="m"/>: (1 + the material's durability factor) × nj, truncated.</summary>
-    public static int durability(BoatConfigData t, int m) => (int)((1f + dm.getBuildingMaterialAddDurable(m)) * t.nj);
+    /// <summary>The maximum durability of type <paramref name="t"/> built in material <paramref name="m"/> (<see cref="BoatData.maxDurable"/>).</summary>
+    public static int durability(BoatConfigData t, int m) => BoatData.maxDurable(t, m);
 
     /// <summary>
     /// A new ship's price: the type's price by the material's factor, truncated, plus the figurehead

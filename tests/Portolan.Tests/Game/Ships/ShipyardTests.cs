@@ -229,6 +229,39 @@ public sealed class ShipyardTests : IDisposable
     }
 
     [Fact]
+    public void AHullOfTheLeastDurabilityInTeakHasDurabilityOneAndTheVideoFinishesItsBuildOfNoHours()
+    {
+        // a player's design keeps the designer's least durability, 1: teak's 0.8 would truncate it to 0
+        BoatConfigData least = hull(nj: 1);
+        Assert.Equal(1, BuildBoatUi.durability(least, 0));
+        Assert.Equal(0, BuildBoatUi.buildDays(least, 0));
+        ShipbuildingMenuUi menu = openMenu();
+        BoatData b = dm.getBoatUseToBuy(least);
+        store.buildBoat(b);
+        Assert.Equal((1, 1, 0), (b.getMaxDurable(), b.getCurDurable(), b.leftBuildHours));
+
+        // Lisbon's industry of 700 builds it in ((64 − 21) × 1 / 64) × 24 = 0 hours: it is finished by the video at once
+        menu.build();
+        Assert.Equal(MyTools.getStr(word(1021), "1"), dialogText());
+        menu.playAdOver(AdManager.zaochuan);
+        Assert.Equal(BoatStatus.BuildingOver, b.getBoatStatus());
+        Assert.False(menu.isOpen());
+    }
+
+    [Fact]
+    public void ABuildOfNoHoursLeftSavedBeforeTheHourPassedStillFinishesWithTheNextHour()
+    {
+        BoatData b = dm.getBoatUseToBuy(hull(nj: 1));
+        store.buildBoat(b);
+        Assert.Equal(0, b.leftBuildHours);
+        var loaded = new BoatData();
+        Assert.True(loaded.loadData(b.serializedData(), -1));
+        Assert.Equal(BoatStatus.Building, loaded.getBoatStatus());
+        hub.passMinute(60);
+        Assert.Equal(BoatStatus.BuildingOver, loaded.getBoatStatus());
+    }
+
+    [Fact]
     public void AFullFleetGivesUpAShipForTheFinishedOneOrLeavesItWaiting()
     {
         for (int i = 2; i < 10; i++) TradeFleet.ship(dm, ships[1].dataMod!, "Extra " + i, ShipTestGame.officer(hub, 10 + i)).setBoatStatus(BoatStatus.InOrganization);
