@@ -26,12 +26,7 @@ public sealed class BankRoadTests : IDisposable
     // 16 x 13 with its keeper on (4, 5), the church "earth_0" 14 x 13 with its priest on (7, 10); each room's exit is below its keeper's column.
     private static string street(int lx, int ly, int x, int y) => TownCells.at(36, 26, lx, ly, x, y);
 
-    // A person is clicked on the body, a little above the cell's centre where the feet stand.
-    private static string body(string point)
-    {
-        string[] p = point.Split(' ');
-        return $"{p[0]} {int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture) - 14}";
-    }
+    private static string body(string point) => TownCells.body(point);
 
     // Entry i of a keeper's menu of n entries in the right-hand column, which stands on the bottom of the screen.
     private static string entry(int n, int i) => $"click 1100 {620 - 70 * (n - 1 - i)}";
@@ -59,18 +54,7 @@ public sealed class BankRoadTests : IDisposable
         """;
 
     // From the street cell (lx, ly) into the inn, a night's sleep to eight, and out on the street below its door.
-    private static string night(int lx, int ly) => $"""
-        {TownCells.walk(street(lx, ly, 6, 12), "scene shown: Indoor hotel_0")}
-        click {body(TownCells.at(16, 13, 4, 1, 4, 5))}
-        wait-log dialog page complete
-        click 640 650
-        wait-log panel closed: townNpcDialog
-        click 550 460
-        wait-log dialog page complete
-        click 640 650
-        wait-log the lead sleeps until 8:00
-        wait-log scene shown: Town town_0
-        """;
+    private static string night(int lx, int ly) => TownCells.innNight(lx, ly, "town_0");
 
     [SkippableFact]
     public void TenThousandDepositedInLisbonEarnThreePercentByFebruaryAndTheCaptainThenBorrowsAndPrays()

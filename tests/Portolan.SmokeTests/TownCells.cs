@@ -81,4 +81,29 @@ internal static class TownCells
         on dialog page complete click 640 600
         on panel closed: townNpcDialog click {point}
         """;
+
+    /// <summary>A person is clicked on the body, a little above the centre of the cell "X Y" where the feet stand.</summary>
+    public static string body(string point)
+    {
+        string[] p = point.Split(' ');
+        return $"{p[0]} {int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture) - 14}";
+    }
+
+    /// <summary>
+    /// The script steps from street cell (lx, ly) of <paramref name="street"/> (laid out as Lisbon's, the
+    /// inn's door on (6, 12)) into the inn (16 x 13 cells, its keeper on (4, 5)), a night's sleep to
+    /// eight, and out on the street below its door, (6, 11).
+    /// </summary>
+    public static string innNight(int lx, int ly, string street) => $"""
+        {walk(at(36, 26, lx, ly, 6, 12), "scene shown: Indoor hotel_")}
+        click {body(at(16, 13, 4, 1, 4, 5))}
+        wait-log dialog page complete
+        click 640 650
+        wait-log panel closed: townNpcDialog
+        click 550 460
+        wait-log dialog page complete
+        click 640 650
+        wait-log the lead sleeps until 8:00
+        wait-log scene shown: Town {street}
+        """;
 }

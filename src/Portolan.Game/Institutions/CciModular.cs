@@ -277,12 +277,13 @@ public class CciModular
         bool late = task.isLate();
         int h = late ? 2 : 1;
         int g = task.rewardGold / h, tr = task.rewardTransaction / h, b = task.rewardBattle / h, a = task.rewardAdventure / h;
+        int before = dm.getGold();
         dm.addGold(g);
         dm.addPrestige(ConstPara.Prestige_Transaction, tr);
         dm.addPrestige(ConstPara.Prestige_Battle, b);
         dm.addPrestige(ConstPara.Prestige_Adventure, a);
         say(word(late ? lateWords[kind] : onTimeWords[kind]), str(696, num(g), num(a), num(b), num(tr)));
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{TaskModular.handedInLog}: kind {kind}, {(late ? "late" : "on time")}, {g} gold, {dm.getGold()} gold now"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{TaskModular.handedInLog}: kind {kind}, {(late ? "late" : "on time")}, {g} gold, {before} -> {dm.getGold()} gold"));
         task.taskOver();
     }
 

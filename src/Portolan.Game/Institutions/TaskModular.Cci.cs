@@ -12,7 +12,7 @@ public partial class TaskModular
 {
     /// <summary>The answer to an offer that has no town or person to work for from this hall.</summary>
     public const int noWorkHereWord = 3060;
-    public const string takenLog = "commerce chamber: task taken", handedInLog = "commerce chamber: task handed in";
+    public const string takenLog = "commerce chamber: task taken", doneLog = "commerce chamber: task's work done", handedInLog = "commerce chamber: task handed in";
 
     private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -111,6 +111,7 @@ public partial class TaskModular
     {
         DateTime d = hub.dateTime;
         (completionYear, completionMonth, completionDay) = (d.Year, d.Month, d.Day);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{doneLog}: kind {curTask} in town {dm.getCurTown()?.id ?? -1}, step {step}, {getTaskCompleteTime()} of {taskTotalDays} days"));
     }
 
     private DateTime startDate() => new(startYear, startMonth, startDay);
