@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Portolan.Engine.Maths;
-using Portolan.Engine.Routines;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ships;
@@ -55,6 +54,8 @@ public class KingModular
     /// <summary>The country's profit record while the profit menu is open; null otherwise.</summary>
     public ProfitData? tempProfitData;
     public bool started;
+    /// <summary>Whether the shared text-button menu shows the king's buttons now.</summary>
+    public bool menuOpen;
 
     private GameSceneManager? scene;
     private Vector2Int exit;
@@ -135,10 +136,12 @@ public class KingModular
         GameSceneManager? sc = scene;
         unhookScene();
         if (sc is null) return;
-        IEnumerator walk = enterPalace();
-        if (hub.routines is RoutineRunner r) r.Start(walk, this);
-        else while (walk.MoveNext()) { }
+        entry = enterPalace();
+        hub.routines?.Start(entry, this);
     }
+
+    /// <summary>The entry walk of the current visit, resumed once a frame by the hub's routines.</summary>
+    public IEnumerator? entry;
 
     private static bool moving(TileMoveObj? m) => m is not null && (m.isMoving.getValue() || m.target is not null || m.path is { Count: > 0 });
 
@@ -206,6 +209,7 @@ public class KingModular
             u.openTextBtnListMenu(btnMeunWords, 0, false, commands, false, menuWidth, menuHeight);
             if (u.textBtnListMenu is TextBtnListMenu m)
             {
+                menuOpen = true;
                 m.opening.listen(() => m.clickListBtn += clickBtn, () => m.clickListBtn -= clickBtn);
                 m.opening.listen(() => m.readyCloseBaseUi += btnClose, () => m.readyCloseBaseUi -= btnClose);
             }
@@ -248,7 +252,7 @@ public class KingModular
     public void updateMeun()
     {
         refreshMenu();
-        if (ui?.textBtnListMenu is TextBtnListMenu m && m.isOpen() && indoor is not null) m.setBtns(btnMeunWords, commands);
+        if (ui?.textBtnListMenu is TextBtnListMenu m && m.isOpen() && menuOpen) m.setBtns(btnMeunWords, commands);
     }
 
     public void clickBtn(int command)
@@ -271,7 +275,7 @@ public class KingModular
     }
 
     /// <summary>The menu is about to close; its listeners end with its opening.</summary>
-    public void btnClose() { }
+    public void btnClose() => menuOpen = false;
 
     /// <summary>The king's task: an offer, a step or the hand-in, as the task holder decides.</summary>
     public void task() => hub.task.stepKingTask();
