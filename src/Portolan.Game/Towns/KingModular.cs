@@ -35,10 +35,15 @@ public class KingModular
     /// <summary>The word of each menu command, by command number.</summary>
     public static readonly int[] commandWords = [802, 798, 793, 794, 795, 796, 797, 803, UiStyle.helpWord];
 
-    /// <summary>Every word the palace says or shows.</summary>
-    public static IEnumerable<int> wordIds() =>
+    /// <summary>Every word the palace says or shows, each with the number of placeholders it is filled with.</summary>
+    public static readonly (int id, int placeholders)[] words =
     [
-        wordNoFreeOfficer, .. Enumerable.Range(787, 21), 845, 846, .. Enumerable.Range(848, 8), 547, 548, .. Enumerable.Range(13, 6), .. commandWords,
+        (wordNoFreeOfficer, 0), (wordRefused, 0), (wordTitledEnter, 1), (wordPermitGiven, 0), (wordGreeting, 1), (wordPermitQuestion, 1),
+        (wordAlreadyHeld, 0), (wordNothing, 0), (wordAdmitted, 0), (wordNaturaliseWarn, 0), (wordNaturalised, 0), (wordNaturaliseAsk, 0),
+        (wordNaturaliseNo, 0), (wordPermitTooPoor, 1), (wordLicenceRefused, 0), (wordLicenceGiven, 0), (wordFleetFull, 0), (wordMoney, 1),
+        (wordShip, 1), (wordProfits, 2), (wordRegionProfit, 2), (wordRegionNone, 1), (wordRegionUnknown, 1),
+        (802, 0), (798, 0), (793, 0), (794, 0), (795, 0), (796, 0), (797, 0), (803, 0), (UiStyle.helpWord, 0),
+        (547, 0), (548, 0), (13, 0), (14, 0), (15, 0), (16, 0), (17, 0), (18, 0),
     ];
 
     /// <summary>The palace guard, built once when the component starts.</summary>
