@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.People;
@@ -23,6 +24,8 @@ public class KingModular
     public const int Meun_Task = 0, Meun_Loyal = 1, Meun_Ifo = 2, Meun_RobberyPermit = 3, Meun_DutyFree = 4;
     public const int Meun_MoneyHelp = 5, Meun_BoatHelp = 6, Meun_Leave = 7, Meun_FunctionDescription = 8;
     public const int menuWidth = 240, menuHeight = 60;
+    /// <summary>The log lines of a visit, for scripted runs.</summary>
+    public const string verdictLog = "palace: the guard's verdict", menuLog = "palace: the king's menu", taskLog = "palace: the king's task";
     /// <summary>The origin code of a ship the king gives.</summary>
     public const int kingBoatSource = 4;
 
@@ -92,7 +95,7 @@ public class KingModular
             defaultDir = new Vector2Int(0, -1),
         };
         hub.curSceneId.update += changeScene;
-        hub.task.kingTaskChanged += updateMeun;
+        hub.task.kingTaskChanged += taskChanged;
     }
 
     // ================================================================ the visit
@@ -166,6 +169,7 @@ public class KingModular
         yield return null;
         while (moving(leadRoleMObj)) yield return null;
         (bool admitted, string verdict) = admission();
+        Log.Info($"{verdictLog}: {(admitted ? "admitted" : "refused")}");
         say(-1, verdict);
         while (ui?.isDialogOpen() == true) yield return null;
         if (!admitted)
@@ -219,6 +223,7 @@ public class KingModular
                 m.opening.listen(() => m.readyCloseBaseUi += btnClose, () => m.readyCloseBaseUi -= btnClose);
             }
         }
+        Log.Info($"{menuLog}: {btnMeunWords.Count} entries");
         say(kingHead(), str(wordGreeting, dm.leadRole?.getName() ?? ""));
         hub.newbie.openOperationInterface(GameFunction.Palace);
     }
@@ -251,6 +256,12 @@ public class KingModular
     {
         btnMeunWords.Add(commandWords[command]);
         commands.Add(command);
+    }
+
+    private void taskChanged()
+    {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{taskLog}: kind {hub.task.getCurKingTask()}, step {hub.task.getKingTaskStep()}"));
+        updateMeun();
     }
 
     /// <summary>Rebuilds the lists and, while the king's menu shows, its buttons.</summary>
