@@ -37,6 +37,7 @@ public sealed class TestSceneTable : ITestScreens
         ShipsRoadTestScene.scene,
         ChamberRoadTestScene.scene,
         ChanceRoadTestScene.scene,
+        PalaceRoadTestScene.scene,
         OfficersTestScene.scene,
         DesignerTestScene.scene,
         TownTourTestScene.scene,

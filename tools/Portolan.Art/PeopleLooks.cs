@@ -257,18 +257,37 @@ public static class PeopleLooks
         return d;
     }
 
-    /// <summary>Both tables for the given persons (id, country, female, age); other positions get passers-by.</summary>
-    public static (HeadDatas heads, AvtaViewDatas figures) Tables(IEnumerable<(int id, int country, bool female, int age)> persons)
+    /// <summary>The kings' portraits the palaces show, by position: each king in his nation's dress, past his youth.</summary>
+    public static readonly Dictionary<int, (Style style, int age)> kings = new()
+    {
+        [133] = (Style.Iberian, 52), [134] = (Style.Iberian, 44), [135] = (Style.Ottoman, 48),
+        [136] = (Style.English, 40), [137] = (Style.Italian, 56), [138] = (Style.Dutch, 46),
+    };
+
+    /// <summary>
+    /// Both tables for the given persons (id, country, female, age, and the portrait position when it
+    /// is not the id); the kings take their positions; other positions get passers-by.
+    /// </summary>
+    public static (HeadDatas heads, AvtaViewDatas figures) Tables(IEnumerable<(int id, int country, bool female, int age)> persons, IReadOnlyDictionary<int, int>? headAt = null)
     {
         var byId = persons.ToDictionary(p => p.id);
+        // the person whose portrait stands at a position: by its own position, else by its id
+        var byHead = new Dictionary<int, int>();
+        foreach (int id in byId.Keys) byHead.TryAdd(headAt is not null && headAt.TryGetValue(id, out int h) && h >= 0 ? h : id, id);
         int length = Math.Max(tableLength, byId.Count == 0 ? 0 : byId.Keys.Max() + 1);
         var heads = new HeadData[length];
         var figures = new AvtaViewData[length];
         for (int i = 0; i < length; i++)
         {
             var (style, female, age) = byId.TryGetValue(i, out var p) ? (StyleOf(i, p.country), p.female, p.age) : Passer(i);
-            heads[i] = Head(i, style, female, age);
             figures[i] = Figure(i, style, female, age);
+            if (kings.TryGetValue(i, out var k)) heads[i] = Head(i, k.style, false, k.age);
+            else if (byHead.TryGetValue(i, out int who) && byId.TryGetValue(who, out var q))
+            {
+                heads[i] = Head(who, StyleOf(who, q.country), q.female, q.age);
+                heads[i].id = i;
+            }
+            else heads[i] = Head(i, style, female, age);
         }
         return (new HeadDatas { content = heads }, new AvtaViewDatas { content = figures });
     }

@@ -24,7 +24,9 @@ if (args.Length == 2 && args[0] == "looks")
     using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(config, "role.json")));
     var persons = doc.RootElement.GetProperty("content").EnumerateArray()
         .Select(r => (r.GetProperty("id").GetInt32(), r.GetProperty("na").GetInt32(), r.GetProperty("ide").GetInt32() != 0, r.GetProperty("ag").GetInt32()));
-    var (heads, figures) = PeopleLooks.Tables(persons);
+    var headAt = doc.RootElement.GetProperty("content").EnumerateArray()
+        .Where(r => r.GetProperty("hi").GetInt32() >= 0).ToDictionary(r => r.GetProperty("id").GetInt32(), r => r.GetProperty("hi").GetInt32());
+    var (heads, figures) = PeopleLooks.Tables(persons, headAt);
     File.WriteAllText(Path.Combine(config, "headData.json"), Rows(heads.content));
     // the bar girls' figures follow the persons', each at her portrait's id
     File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows([.. figures.content, .. BarGirlPortraits.Figures(args[1])]));

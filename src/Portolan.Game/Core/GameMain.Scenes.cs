@@ -420,6 +420,7 @@ public partial class GameMain
         if (king is null)
         {
             king = new KingModular();
+            king.start();
             mapping = new MappingModular();
             discoveryWorkshop = new DiscoveryWorkshopModular();
         }

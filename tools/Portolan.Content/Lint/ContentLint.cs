@@ -20,6 +20,7 @@ public static class ContentLint
         new BarRules(),
         new TaskRules(),
         new ServiceWordRules(),
+        new PalaceRules(),
         new SailorRules(),
         new WordRules(),
         new NameRules(),
