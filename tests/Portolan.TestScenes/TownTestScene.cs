@@ -28,15 +28,17 @@ public sealed class TownTestScene
 
     private static void Make(TestSceneStart start)
     {
-        var lisbon = new TownTestScene(start.loop);
-        if (start.Value(walkersSwitch) is not null)
-            Log.messageLogged += (message, _, _) =>
-            {
-                if (!message.StartsWith("scene shown: Town", StringComparison.Ordinal) || lisbon.hub.curScene is not TownManager street) return;
-                while (street.getNpcByType((int)NpcType.Street) is { data: { } d }) street.delNpcById(d.npcId);
-            };
+        _ = new TownTestScene(start.loop);
+        if (start.Value(walkersSwitch) is not null) leaveStreetsEmpty();
         closeWhenScriptDone(start);
     }
+
+    /// <summary>Every street shown from now on is left without townspeople, so that none stands in the way of a click.</summary>
+    public static void leaveStreetsEmpty() => Log.messageLogged += (message, _, _) =>
+    {
+        if (!message.StartsWith("scene shown: Town", StringComparison.Ordinal) || GameMain.getInstance().curScene is not TownManager street) return;
+        while (street.getNpcByType((int)NpcType.Street) is { data: { } d }) street.delNpcById(d.npcId);
+    };
 
     /// <summary>Closes the screen once the input script has run through.</summary>
     public static void closeWhenScriptDone(TestSceneStart start)
