@@ -159,6 +159,8 @@ public partial class GameMain : SceneObject
         resLoader = loader;
         reslibrary = new Reslibrary(loader, false);
         ui.init(reslibrary);
+        // the configuration is asked for once the interface is in; its file is read meanwhile
+        loader.prefetch(new LoaderTask(ConstPara.AB_Config, null, null));
         return ui;
     }
 

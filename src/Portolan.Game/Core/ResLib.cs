@@ -80,6 +80,8 @@ public class ResLib
         rootDir = dataFolder.TrimEnd('/', Path.DirectorySeparatorChar) + ConstPara.DirFlag + platform + ConstPara.DirFlag;
         totalname = platform;
         tasks.Clear();
+        opening.Clear();
+        decoding.Clear();
         manifest = readManifest(rootDir + totalname);
         if (manifest is null) damagedArchive ??= totalname;
         assetBundleLoaded ??= new Dictionary<string, Archive>();
@@ -118,9 +120,59 @@ public class ResLib
             raiseFail(task.abName, task.prefabName);
             return;
         }
-        if (!hasTask(task)) tasks.Add(task);
+        if (!hasTask(task))
+        {
+            tasks.Add(task);
+            prefetch(task);
+        }
         tryLoad();
     }
+
+    // Archives being opened or decoded ahead of their turn in the queue, by name.
+    private readonly Dictionary<string, ArchiveOpenRequest> opening = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AssetLoadRequest> decoding = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts opening a request's archive and its dependencies on the workers, and
+    /// decoding every asset of it when the request is for them all, ahead of its turn: the queue still answers strictly in order, but
+    /// a request whose files are read already costs no frame of waiting. Nothing is announced; a
+    /// failure is reported when the request's turn comes.
+    /// </summary>
+    public void prefetch(LoaderTask task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        string abName = task.abName;
+        ulong offset = task.loadDeviation();
+        bool all = task.prefabName is null;
+        if (rootDir is null || manifest is null || !AssetPaths.IsPlainName(abName)) return;
+        string[] deps = manifest.GetAllDependencies(abName);
+        if (deps.Any(d => !AssetPaths.IsPlainName(d))) return;
+        var open = assetBundleLoaded ??= new Dictionary<string, Archive>();
+        foreach (string dep in deps) startOpening(open, dep, offset, false);
+        startOpening(open, abName, offset, all);
+    }
+
+    private void startOpening(Dictionary<string, Archive> open, string ab, ulong offset, bool all)
+    {
+        if (open.TryGetValue(ab, out Archive? archive))
+        {
+            if (all && !decoding.ContainsKey(ab)) decoding[ab] = archive.LoadAllAssetsAsync();
+            return;
+        }
+        if (opening.ContainsKey(ab)) return;
+        ArchiveOpenRequest req = archives.OpenAsync(rootDir + ab, offset);
+        opening[ab] = req;
+        if (!all) return;
+        req.completed += _ =>
+        {
+            if (req.archive is not null && ReferenceEquals(opening.GetValueOrDefault(ab), req) && !decoding.ContainsKey(ab))
+                decoding[ab] = req.archive.LoadAllAssetsAsync();
+        };
+    }
+
+    // The open of an archive begun ahead of time, or a new one.
+    private ArchiveOpenRequest openRequest(string ab, ulong offset)
+        => opening.Remove(ab, out ArchiveOpenRequest? req) && req.offset == offset ? req : archives.OpenAsync(rootDir + ab, offset);
 
     /// <summary>An equal request (same archive name and asset name) is in the queue, the one being loaded included.</summary>
     public bool hasTask(LoaderTask task)
@@ -142,6 +194,7 @@ public class ResLib
     /// <summary>Closes one open archive whose assets are all taken (the loaded assets stay with who holds them); a later request opens it again.</summary>
     public void unloadArchive(string abName)
     {
+        decoding.Remove(abName);
         if (assetBundleLoaded is null || !assetBundleLoaded.Remove(abName, out var archive)) return;
         archive.Unload();
     }
@@ -152,6 +205,8 @@ public class ResLib
         if (assetBundleLoaded is null) return;
         foreach (var archive in assetBundleLoaded.Values) archive.Unload();
         assetBundleLoaded = null;
+        opening.Clear();
+        decoding.Clear();
     }
 
     /// <summary>The stepwise load of one request, one step a frame at most.</summary>
@@ -177,8 +232,8 @@ public class ResLib
             foreach (string dep in deps)
             {
                 if (open.ContainsKey(dep)) continue;
-                var depOpen = archives.OpenAsync(rootDir + dep, offset);
-                yield return depOpen;
+                var depOpen = openRequest(dep, offset);
+                if (!depOpen.isDone) yield return depOpen;
                 if (depOpen.archive is null)
                 {
                     fail(task, $"dependency \"{dep}\" of archive \"{ab}\": archive failed to load: {depOpen.error}");
@@ -186,8 +241,8 @@ public class ResLib
                 }
                 open.TryAdd(dep, depOpen.archive);
             }
-            var abOpen = archives.OpenAsync(rootDir + ab, offset);
-            yield return abOpen;
+            var abOpen = openRequest(ab, offset);
+            if (!abOpen.isDone) yield return abOpen;
             if (abOpen.archive is null)
             {
                 fail(task, $"archive \"{ab}\" failed to load: {abOpen.error}");
@@ -200,8 +255,8 @@ public class ResLib
         object[] result;
         if (task.prefabName is null)
         {
-            var all = archive.LoadAllAssetsAsync();
-            yield return all;
+            var all = decoding.Remove(ab, out AssetLoadRequest? ahead) && ahead.archive == archive ? ahead : archive.LoadAllAssetsAsync();
+            if (!all.isDone) yield return all;
             if (all.allAssets is null)
             {
                 fail(task, $"assets of archive \"{ab}\" failed to load: {all.error}");

@@ -27,8 +27,10 @@ public sealed class ResLibTests : IDisposable
         lib.loadGameObjFromAssetBundles("config", "globalConfig", typeof(TextAsset));
         Assert.True(_f.Idle(lib));
 
+        // The files of queued requests are read ahead, side by side, each once; the answers keep the queue's order.
         ulong d = (ulong)ConstPara.abDeviation;
-        Assert.Equal([("Windows", 0UL), ("sounddep", 0UL), ("sound", 0UL), ("uiotherimg", d), ("ui", d), ("config", d)], _f.files.reads);
+        Assert.Equal(("Windows", 0UL), _f.files.reads[0]);
+        Assert.Equal([("config", d), ("sound", 0UL), ("sounddep", 0UL), ("ui", d), ("uiotherimg", d)], _f.files.reads.Skip(1).Order());
         Assert.Equal(["over sound/* [bgm_0]", "over ui/* [listUi]", "over config/globalConfig [globalConfig]"], _f.events);
         Assert.Equal(new[] { "config", "sound", "sounddep", "ui", "uiotherimg" }, lib.assetBundleLoaded!.Keys.Order(StringComparer.Ordinal));
     }
