@@ -257,12 +257,32 @@ public static class PeopleLooks
         return d;
     }
 
-    /// <summary>The kings' portraits the palaces show, by position: each king in his nation's dress, past his youth.</summary>
-    public static readonly Dictionary<int, (Style style, int age)> kings = new()
+    /// <summary>
+    /// The kings' portraits the palaces show, by position: each king in his nation's dress, past his
+    /// youth, in his robe of state and crown (<see cref="PortraitRegalia"/>). Positions past the portrait
+    /// table (Ming's emperor) are painted as whole portraits.
+    /// </summary>
+    public static readonly Dictionary<int, (Style style, int age, string robe, string crown)> kings = new()
     {
-        [133] = (Style.Iberian, 52), [134] = (Style.Iberian, 44), [135] = (Style.Ottoman, 48),
-        [136] = (Style.English, 40), [137] = (Style.Italian, 56), [138] = (Style.Dutch, 46),
+        [133] = (Style.Iberian, 52, "Portugal", "royal"), [134] = (Style.Iberian, 44, "Spain", "royal"),
+        [135] = (Style.Ottoman, 48, "Ottoman", "turban"), [136] = (Style.English, 40, "Britain", "royal"),
+        [137] = (Style.Italian, 56, "Italy", "coronet"), [138] = (Style.Dutch, 46, "Netherlands", "archducal"),
+        [217] = (Style.Ming, 50, "Ming", "winged"),
     };
+
+    /// <summary>The portrait of the king at a position of <see cref="kings"/>: his face, robe of state and crown.</summary>
+    public static HeadData King(int position)
+    {
+        var (style, age, robe, crown) = kings[position];
+        HeadData d = Head(position, style, false, age);
+        d.c = PortraitParts.robeId(robe);
+        d.sp = PortraitParts.crownId(crown);
+        // a king wears his beard, and his hair short under the crown
+        if (d.mo is 0 or 7) d.mo = style == Style.Ming ? 5 : 2;
+        if (style != Style.Ming) d.hns = 0;
+        d.b = 3;
+        return d;
+    }
 
     /// <summary>
     /// Both tables for the given persons (id, country, female, age, and the portrait position when it
@@ -281,7 +301,7 @@ public static class PeopleLooks
         {
             var (style, female, age) = byId.TryGetValue(i, out var p) ? (StyleOf(i, p.country), p.female, p.age) : Passer(i);
             figures[i] = Figure(i, style, female, age);
-            if (kings.TryGetValue(i, out var k)) heads[i] = Head(i, k.style, false, k.age);
+            if (kings.ContainsKey(i)) heads[i] = King(i);
             else if (byHead.TryGetValue(i, out int who) && byId.TryGetValue(who, out var q))
             {
                 heads[i] = Head(who, StyleOf(who, q.country), q.female, q.age);

@@ -28,9 +28,9 @@ if (args.Length == 2 && args[0] == "looks")
         .Where(r => r.GetProperty("hi").GetInt32() >= 0).ToDictionary(r => r.GetProperty("id").GetInt32(), r => r.GetProperty("hi").GetInt32());
     var (heads, figures) = PeopleLooks.Tables(persons, headAt);
     File.WriteAllText(Path.Combine(config, "headData.json"), Rows(heads.content));
-    // the bar girls' figures follow the persons', each at her portrait's id
-    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows([.. figures.content, .. BarGirlPortraits.Figures(args[1])]));
-    Console.WriteLine($"{heads.content.Length} portraits and {figures.content.Length} figures written to {config}");
+    // the bar girls' figures follow the persons', each at her own figure id; then the palaces' people
+    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows(PalaceLooks.Place([.. figures.content, .. BarGirlPortraits.Figures(args[1])])));
+    Console.WriteLine($"{heads.content.Length} portraits and the figures written to {config}");
     return 0;
 }
 
@@ -50,6 +50,7 @@ foreach (var (name, texture) in new[]
     ("fleet_review.png", FleetIcons.ReviewSheet()),
     ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
     ("cards_review.png", PlayingCards.ReviewSheet()),
+    ("palace_review.png", PalaceLooks.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {
