@@ -262,23 +262,23 @@ public static class PeopleLooks
     /// youth, in his robe of state and crown (<see cref="PortraitRegalia"/>). Positions past the portrait
     /// table (Ming's emperor) are painted as whole portraits.
     /// </summary>
-    public static readonly Dictionary<int, (Style style, int age, string robe, string crown)> kings = new()
+    public static readonly Dictionary<int, (Style style, int age, string robe, string crown, int beard)> kings = new()
     {
-        [133] = (Style.Iberian, 52, "Portugal", "royal"), [134] = (Style.Iberian, 44, "Spain", "royal"),
-        [135] = (Style.Ottoman, 48, "Ottoman", "turban"), [136] = (Style.English, 40, "Britain", "royal"),
-        [137] = (Style.Italian, 56, "Italy", "coronet"), [138] = (Style.Dutch, 46, "Netherlands", "archducal"),
-        [217] = (Style.Ming, 50, "Ming", "winged"),
+        [133] = (Style.Iberian, 52, "Portugal", "royal", 2), [134] = (Style.Iberian, 44, "Spain", "royal", 2),
+        [135] = (Style.Ottoman, 48, "Ottoman", "turban", 3), [136] = (Style.English, 40, "Britain", "royal", 3),
+        [137] = (Style.Italian, 56, "Italy", "coronet", 2), [138] = (Style.Dutch, 46, "Netherlands", "archducal", 1),
+        [217] = (Style.Ming, 50, "Ming", "winged", 5),
     };
 
-    /// <summary>The portrait of the king at a position of <see cref="kings"/>: his face, robe of state and crown.</summary>
+    /// <summary>The portrait of the king at a position of <see cref="kings"/>: his face, robe of state, crown and beard.</summary>
     public static HeadData King(int position)
     {
-        var (style, age, robe, crown) = kings[position];
+        var (style, age, robe, crown, beard) = kings[position];
         HeadData d = Head(position, style, false, age);
         d.c = PortraitParts.robeId(robe);
         d.sp = PortraitParts.crownId(crown);
-        // a king wears his beard, and his hair short under the crown
-        if (d.mo is 0 or 7) d.mo = style == Style.Ming ? 5 : 2;
+        // the beard is trimmed short enough to leave the collar of his order seen; the hair short under the crown
+        d.mo = beard;
         if (style != Style.Ming) d.hns = 0;
         d.b = 3;
         return d;
