@@ -34,25 +34,8 @@ public static class PalaceLooks
         return at.Select(p => (p.Key, p.Value));
     }
 
-    /// <summary>
-    /// The figure table with the palace's people at their positions: a position inside the table is
-    /// repainted, one past its end is added, and any position between is filled with a passer-by.
-    /// </summary>
-    public static AvtaViewData[] Place(IReadOnlyList<AvtaViewData> table)
-    {
-        var rows = table.ToList();
-        foreach (var (position, figure) in Figures())
-        {
-            while (rows.Count < position)
-            {
-                var (style, female, age) = PeopleLooks.Passer(rows.Count);
-                rows.Add(PeopleLooks.Figure(rows.Count, style, female, age));
-            }
-            if (position < rows.Count) rows[position] = figure;
-            else rows.Add(figure);
-        }
-        return [.. rows];
-    }
+    /// <summary>The figure table with the palace's people at their positions (<see cref="PeopleLooks.Place"/>).</summary>
+    public static AvtaViewData[] Place(IReadOnlyList<AvtaViewData> table) => PeopleLooks.Place(table, Figures().Select(f => f.figure));
 
     /// <summary>
     /// The review sheet of the palaces: the kings' portraits in their frames along the top, then each

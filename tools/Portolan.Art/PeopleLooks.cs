@@ -285,6 +285,40 @@ public static class PeopleLooks
     }
 
     /// <summary>
+    /// The figures of the persons who walk in a figure of their own past the persons' table (by id, the
+    /// figure id where it is not the id), each at that figure id and dressed as at its own id, in figure order.
+    /// </summary>
+    public static IEnumerable<AvtaViewData> FiguresPast(IEnumerable<(int id, int country, bool female, int age)> persons, IReadOnlyDictionary<int, int> figureAt)
+    {
+        foreach (var (id, country, female, age) in persons.Where(p => figureAt.TryGetValue(p.id, out int f) && f >= tableLength).OrderBy(p => figureAt[p.id]))
+        {
+            AvtaViewData d = Figure(id, StyleOf(id, country), female, age);
+            d.id = figureAt[id];
+            yield return d;
+        }
+    }
+
+    /// <summary>
+    /// The figure table with each of <paramref name="figures"/> at its id: a position inside the table
+    /// is repainted, one past its end is added, and any position between is filled with a passer-by.
+    /// </summary>
+    public static AvtaViewData[] Place(IReadOnlyList<AvtaViewData> table, IEnumerable<AvtaViewData> figures)
+    {
+        var rows = table.ToList();
+        foreach (AvtaViewData figure in figures.OrderBy(f => f.id))
+        {
+            while (rows.Count < figure.id)
+            {
+                var (style, female, age) = Passer(rows.Count);
+                rows.Add(Figure(rows.Count, style, female, age));
+            }
+            if (figure.id < rows.Count) rows[figure.id] = figure;
+            else rows.Add(figure);
+        }
+        return [.. rows];
+    }
+
+    /// <summary>
     /// Both tables for the given persons (id, country, female, age, and the portrait position when it
     /// is not the id); the kings take their positions; other positions get passers-by.
     /// </summary>

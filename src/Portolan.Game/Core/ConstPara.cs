@@ -745,14 +745,10 @@ public static class ConstPara
     /// <summary>The capital town of each country 0..7 (the pirates' is town 4).</summary>
     public static readonly int[] capitalTownIds = { 0, 1, 2, 29, 8, 33, 4, 100 };
 
-    /// <summary>
-    /// Figure ids of the king, queen and guard in each country's palace: figures of their own, after
-    /// the persons' and the bar girls' (the persons' figure ids stay as they are); Spain's queen serves
-    /// the Low Countries too, and the pirates' palace is dressed as Ming's.
-    /// </summary>
-    public static readonly int[] kingAvta = { 256, 257, 258, 259, 260, 261, 98, 98 };
-    public static readonly int[] queenAvta = { 262, 263, 264, 265, 266, 263, 105, 105 };
-    public static readonly int[] guardAvta = { 267, 268, 269, 270, 271, 272, 104, 104 };
+    /// <summary>Figure ids of the king, queen and guard in each country's palace.</summary>
+    public static readonly int[] kingAvta = { 50, 56, 59, 53, 62, 47, 98, 98 };
+    public static readonly int[] queenAvta = { 51, 57, 60, 54, 63, 57, 105, 105 };
+    public static readonly int[] guardAvta = { 49, 55, 58, 52, 61, 46, 104, 104 };
 
     /// <summary>Divisors of a country's profit figures, by geographical group.</summary>
     public static readonly int[] ProfitPara = { 4, 3, 3, 2, 3, 1, 1, 1 };

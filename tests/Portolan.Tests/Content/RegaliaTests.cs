@@ -21,12 +21,12 @@ public sealed class RegaliaTests
 
     [Theory]
     // country, king's figure, its head decoration (8 crown, 9 coronet, 10 turban, 3 winged cap), its cloak (3 mantle of state, 0 none), guard's figure
-    [InlineData(ConstPara.Country_Portugal, 256, 8, 3, 267)]
-    [InlineData(ConstPara.Country_Spain, 257, 8, 3, 268)]
-    [InlineData(ConstPara.Country_Osman, 258, 10, 0, 269)]
-    [InlineData(ConstPara.Country_Britain, 259, 8, 3, 270)]
-    [InlineData(ConstPara.Country_Italy, 260, 9, 3, 271)]
-    [InlineData(ConstPara.Country_Netherlands, 261, 9, 3, 272)]
+    [InlineData(ConstPara.Country_Portugal, 50, 8, 3, 49)]
+    [InlineData(ConstPara.Country_Spain, 56, 8, 3, 55)]
+    [InlineData(ConstPara.Country_Osman, 59, 10, 0, 58)]
+    [InlineData(ConstPara.Country_Britain, 53, 8, 3, 52)]
+    [InlineData(ConstPara.Country_Italy, 62, 9, 3, 61)]
+    [InlineData(ConstPara.Country_Netherlands, 47, 9, 3, 46)]
     [InlineData(ConstPara.Country_Ming, 98, 3, 0, 104)]
     public void EachPalaceHasItsCourtInItsOwnFigures(int country, int king, int crown, int mantle, int guard)
     {
@@ -51,10 +51,11 @@ public sealed class RegaliaTests
         int[] palace = [.. ConstPara.kingAvta.Concat(ConstPara.queenAvta).Concat(ConstPara.guardAvta)];
         RoleConfigData[] persons = JsonMapper.FromJson<RoleConfigDatas>(File.ReadAllText(Path.Combine(RepoPaths.content, "config", "role.json"))).content;
         Assert.DoesNotContain(persons, p => palace.Contains(p.url));
-        Assert.Equal(50, persons.Single(p => p.id == 50).url);     // the officers keep their own figures
-        Assert.Equal(63, persons.Single(p => p.id == 63).url);
-        Assert.Equal(Enumerable.Range(256, 17), palace.Where(f => f >= 256).Distinct().Order());
+        // the officers whose figures stood at the palace's positions walk in them past the bar girls'
+        Assert.Equal(Enumerable.Range(256, 17), persons.Where(p => p.id is >= 46 and <= 63 and not 48).Select(p => p.url));
+        Assert.Equal(48, persons.Single(p => p.id == 48).url);
         Assert.Equal(273, figures.Length);
+        foreach (int f in Enumerable.Range(256, 17)) Assert.Equal(f, figures[f].id);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.State;
+using Portolan.Game.Story;
 using Portolan.Game.Towns;
 
 namespace Portolan.Content.Lint;
@@ -11,8 +12,9 @@ namespace Portolan.Content.Lint;
 /// its placeholders; every country that holds a town with a palace at the start has one privateer
 /// licence and one duty-free permit in the item table (marine supplies with the country as second
 /// parameter); the kings', queens' and guards' walking figures are records of the figure table that
-/// no person and no bar girl walks in; every palace's king portrait is painted (a record of the
-/// portrait table or a whole portrait) and is no person's, random speaker's or bar girl's portrait.
+/// no person, no bar girl and no story character walks in; every palace's king portrait is painted (a
+/// record of the portrait table or a whole portrait) and is no person's, random speaker's or bar
+/// girl's portrait.
 /// </summary>
 public sealed class PalaceRules : ILintRule
 {
@@ -37,6 +39,13 @@ public sealed class PalaceRules : ILintRule
         for (int i = 0; i < girls.Length; i++)
             if (palaceFigures.Contains(girls[i].url))
                 report.fail(LintContext.configFile(BarGirlRules.table), i, "url", $"bar girl {girls[i].id} walks in figure {girls[i].url}, which a palace's king, queen or guard wears");
+        if (context.hasConfig(StoryRules.actions))
+        {
+            PlotActionData[] acts = context.config<PlotActionDatas>(StoryRules.actions).content;
+            for (int i = 0; i < acts.Length; i++)
+                if (acts[i].aty == PlotAction.PlotActionType_NewNpc && int.TryParse(acts[i].p0?.Split(',')[0], out int f) && palaceFigures.Contains(f))
+                    report.fail(LintContext.configFile(StoryRules.actions), i, "p0", $"the story character of action {acts[i].id} walks in figure {f}, which a palace's king, queen or guard wears");
+        }
         if (!context.hasConfig(TownRules.table)) return;
         TownData[] towns = context.config<TownConfigDatas>(TownRules.table).content;
         kingPortraits(context, report, towns, persons, girls);
