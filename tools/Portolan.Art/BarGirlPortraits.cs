@@ -9,18 +9,27 @@ namespace Portolan.Art;
 
 /// <summary>
 /// The bar girls' faces: each a young woman of the region of the town she works in, in its dress of
-/// 1500-1650, painted as a whole portrait "head" + (<see cref="firstId"/> + her id + 1) beside the
-/// lead candidates'. The bar girl table names that portrait id in her "head", and the same id in her
-/// "url" for her walking figure, which follows the persons' figures in the figure table.
+/// 1500-1650, painted as a whole portrait "head" + (<see cref="firstPortraitId"/> + her id + 1) beside
+/// the lead candidates'. The bar girl table names that portrait id in her "head", and her walking
+/// figure, which follows the persons' figures in the figure table, in her "url"
+/// (<see cref="firstFigureId"/> + her id). Her face is drawn from her figure id, so face and figure agree.
 /// </summary>
 public static class BarGirlPortraits
 {
-    /// <summary>The portrait id of bar girl 0; the ids below belong to the persons' layered records.</summary>
-    public const int firstId = PeopleLooks.tableLength;
+    /// <summary>The figure id of bar girl 0; the ids below belong to the persons' figures.</summary>
+    public const int firstFigureId = PeopleLooks.tableLength;
+
+    /// <summary>
+    /// The portrait id of bar girl 0: past the persons' layered records and past the last portrait
+    /// the palaces show by a fixed id (Ming's king, 217).
+    /// </summary>
+    public const int firstPortraitId = 218;
 
     public enum Look { Iberian, Italian, English, Dutch, Ottoman, Ming, Japanese, African, Indian, SoutheastAsian, Colonial, Pirate }
 
-    public static int portraitId(int girl) => firstId + girl;
+    public static int portraitId(int girl) => firstPortraitId + girl;
+
+    public static int figureId(int girl) => firstFigureId + girl;
 
     /// <summary>The look of a woman of a town, by its sea area and its buildings' style (towns by id where the map's area says too little).</summary>
     public static Look LookOf(TownData t) => t.id switch
@@ -211,11 +220,16 @@ public static class BarGirlPortraits
 
     /// <summary>Every bar girl's portrait id and record, from the bar girl and town tables of a content folder (none when either is missing).</summary>
     public static IEnumerable<(int portrait, HeadData head)> All(string contentDir)
-        => Girls(contentDir).Select(g => (portraitId(g.girl.id), Head(portraitId(g.girl.id), g.look, g.girl.age)));
+        => Girls(contentDir).Select(g =>
+        {
+            HeadData head = Head(figureId(g.girl.id), g.look, g.girl.age);
+            head.id = portraitId(g.girl.id);
+            return (head.id, head);
+        });
 
-    /// <summary>Every bar girl's walking figure, its id that of her portrait, in id order (none when either table is missing).</summary>
+    /// <summary>Every bar girl's walking figure at her figure id, in id order (none when either table is missing).</summary>
     public static IEnumerable<AvtaViewData> Figures(string contentDir)
-        => Girls(contentDir).Select(g => Figure(portraitId(g.girl.id), g.look, g.girl.age));
+        => Girls(contentDir).Select(g => Figure(figureId(g.girl.id), g.look, g.girl.age));
 
     private static IEnumerable<(BarGirlData girl, Look look)> Girls(string contentDir)
     {

@@ -17,9 +17,19 @@ public static class FigureParts
     /// <summary>Part words and set counts, in the order the packer writes them.</summary>
     public static readonly (string word, int sets)[] parts =
     [
-        ("body", 3), ("neiyi", 3), ("xiuzi", 4), ("xiashen", 4), ("xiezi", 4), ("clothing", 6),
-        ("yaodai", 3), ("bodydecorate", 2), ("hair", 6), ("moustache", 3), ("headdecorate", 7),
+        ("body", 3), ("neiyi", 3), ("xiuzi", 4), ("xiashen", 4), ("xiezi", 4), ("clothing", 8),
+        ("yaodai", 4), ("bodydecorate", 4), ("hair", 6), ("moustache", 3), ("headdecorate", 10),
     ];
+
+    /// <summary>
+    /// Sets painted in their own colours, worn with a white tint: the regalia (the mantle of state with
+    /// its ermine, the halberd, the crowns and the sultan's turban), whose gold, jewels and fur no single
+    /// tint could give.
+    /// </summary>
+    public static readonly (string word, int set)[] ownColours =
+        [("bodydecorate", 3), ("bodydecorate", 4), ("headdecorate", 8), ("headdecorate", 9), ("headdecorate", 10)];
+
+    public static bool IsOwnColoured(string word, int set) => Array.IndexOf(ownColours, (word, set)) >= 0;
 
     private static readonly Color hi = new(1f, 1f, 1f), mid = new(0.86f, 0.86f, 0.86f), shade = new(0.66f, 0.66f, 0.66f),
         deep = new(0.48f, 0.48f, 0.48f), line = new(0.2f, 0.19f, 0.19f);
@@ -213,6 +223,7 @@ public static class FigureParts
                 break;
             }
             case "clothing": Dress(c, p, set); break;
+            case "yaodai" when set == 4: CollarOfOffice(c, p); break;
             case "yaodai":
             {
                 float top = set == 3 ? 25.5f : 26.8f, bottom = set == 1 ? 28.6f : 29.4f;
@@ -222,6 +233,8 @@ public static class FigureParts
                 if (set == 3 && p.back) c.Rect(13, 24, 6, 3, mid);
                 break;
             }
+            case "bodydecorate" when set == 3: FigureRegalia.Mantle(c, p.view, p.step); break;
+            case "bodydecorate" when set == 4: FigureRegalia.Halberd(c, p.view, p.step); break;
             case "bodydecorate":
             {
                 float bottom = set == 1 ? 32f : 44.5f;
@@ -265,9 +278,10 @@ public static class FigureParts
                         break;
                 }
                 break;
+            case "headdecorate" when set >= 8: FigureRegalia.Crown(c, p.view, set); break;
             case "headdecorate": Hat(c, p, set); break;
         }
-        if (word != "body") Light(c);
+        if (word != "body" && !IsOwnColoured(word, set)) Light(c);
         c.Outline(line);
         return c;
     }
@@ -330,6 +344,28 @@ public static class FigureParts
                 Skirt(c, p, 29f, 42.5f, 5.2f, p.side ? 6.2f : 7.2f, mid);
                 if (p.view == 0) c.Fill((x, y) => y > 16.5f && y < 27 && MathF.Abs((x - 16f) + (y - 21.5f) * 0.8f) < 0.6f ? hi : null);
                 break;
+            case 7: // breastplate over a buff coat, with tassets
+                Torso(c, p, 17f, 30f, 0.9f, mid);
+                Skirt(c, p, 29.5f, 34f, 5.2f, 6.4f, mid);
+                if (!p.back)
+                {
+                    // the plate's ridge catches the light; the tassets hang in bands
+                    c.Shade((x, y) => y > 18 && y < 29 && MathF.Abs(x - (p.side ? 13.8f : 16f)) < 0.6f ? hi : null);
+                    c.Shade((x, y) => y > 17 && y < 19 && (p.side || MathF.Abs(x - 16f) > 3) ? shade : null);
+                }
+                c.Shade((x, y) => MathF.Abs(y - 29.6f) < 0.5f || MathF.Abs(y - 31.8f) < 0.45f ? deep : null);
+                if (!p.side) c.Shade((x, y) => y > 30 && MathF.Abs(x - 16f) < 0.5f ? deep : null);
+                break;
+            case 8: // robe of state to the feet, opening in front over the gown, wide sleeves
+                Torso(c, p, 17f, 31f, 1f, mid);
+                Skirt(c, p, 29f, 45.5f, 5.4f, p.side ? 6.8f : 8.2f, mid);
+                Arms(c, p, 0f, 0.75f, 2.4f);
+                if (p.view == 0)
+                {
+                    c.Shade((x, y) => y > 25 && MathF.Abs(MathF.Abs(x - 16f) - (0.8f + (y - 25) * 0.12f)) < 0.55f ? hi : null);
+                    c.Shade((x, y) => y > 37 && ((int)(x * 0.7f + y * 0.3f) % 3 == 0) && MathF.Abs(x - 16f) > 3 ? shade : null);
+                }
+                break;
             default: // long open kaftan
                 Torso(c, p, 17f, 31f, 1f, mid);
                 Skirt(c, p, 29f, 44.5f, 5.4f, p.side ? 6.4f : 7.6f, mid);
@@ -342,12 +378,38 @@ public static class FigureParts
         // draws the sleeve on top, edged in shade; one without leaves the arm's place open for the
         // sleeve or arm beneath.
         if (!p.side) return;
-        if (set is 3 or 5 or 6)
+        if (set is 3 or 5 or 6 or 8)
         {
             Limb(c, p.shoulderNear, p.handNear, 0f, 0.8f, 2.6f, shade);
             Limb(c, p.shoulderNear, p.handNear, 0f, 0.8f, 1.9f, mid);
         }
         else c.Erase((x, y) => y > 18.5f && Capsule(x, y, p.shoulderNear, p.handNear, 2.4f));
+    }
+
+    /// <summary>A collar of office: a heavy chain over the shoulders, its jewel on the chest (tinted gold).</summary>
+    private static void CollarOfOffice(Cell c, Pose p)
+    {
+        if (p.back)
+        {
+            c.Fill((x, y) => MathF.Abs(y - (17.6f + Sq((x - 16f) / 5.5f) * -0.8f)) < 0.7f && MathF.Abs(x - 16f) < 5.6f ? mid : null);
+            return;
+        }
+        if (p.side)
+        {
+            // from the far shoulder over the near one, down to the jewel at the breast
+            c.Fill((x, y) => y > 16.6f && y < 23.5f && MathF.Abs(x - (18.5f - (y - 16.6f) * 0.62f)) < 0.75f ? mid : null);
+            c.Ellipse(13.6f, 24f, 1.2f, 1.3f, hi);
+            return;
+        }
+        c.Fill((x, y) =>
+        {
+            float dx = x - 16f;
+            if (MathF.Abs(dx) > 5.4f) return null;
+            float dip = 17.4f + (1 - Sq(dx / 5.4f)) * 4.6f;
+            return MathF.Abs(y - dip) < 0.75f ? (((int)x & 1) == 0 ? hi : mid) : null;
+        });
+        c.Ellipse(16f, 23.4f, 1.3f, 1.5f, hi);
+        c[16, 24] = shade;
     }
 
     private static void Hair(Cell c, Pose p, int set)

@@ -257,12 +257,66 @@ public static class PeopleLooks
         return d;
     }
 
-    /// <summary>The kings' portraits the palaces show, by position: each king in his nation's dress, past his youth.</summary>
-    public static readonly Dictionary<int, (Style style, int age)> kings = new()
+    /// <summary>
+    /// The kings' portraits the palaces show, by position: each king in his nation's dress, past his
+    /// youth, in his robe of state and crown (<see cref="PortraitRegalia"/>). Positions past the portrait
+    /// table (Ming's emperor) are painted as whole portraits.
+    /// </summary>
+    public static readonly Dictionary<int, (Style style, int age, string robe, string crown, int beard)> kings = new()
     {
-        [133] = (Style.Iberian, 52), [134] = (Style.Iberian, 44), [135] = (Style.Ottoman, 48),
-        [136] = (Style.English, 40), [137] = (Style.Italian, 56), [138] = (Style.Dutch, 46),
+        [133] = (Style.Iberian, 52, "Portugal", "royal", 2), [134] = (Style.Iberian, 44, "Spain", "royal", 2),
+        [135] = (Style.Ottoman, 48, "Ottoman", "turban", 3), [136] = (Style.English, 40, "Britain", "royal", 3),
+        [137] = (Style.Italian, 56, "Italy", "coronet", 2), [138] = (Style.Dutch, 46, "Netherlands", "archducal", 1),
+        [217] = (Style.Ming, 50, "Ming", "winged", 5),
     };
+
+    /// <summary>The portrait of the king at a position of <see cref="kings"/>: his face, robe of state, crown and beard.</summary>
+    public static HeadData King(int position)
+    {
+        var (style, age, robe, crown, beard) = kings[position];
+        HeadData d = Head(position, style, false, age);
+        d.c = PortraitParts.robeId(robe);
+        d.sp = PortraitParts.crownId(crown);
+        // the beard is trimmed short enough to leave the collar of his order seen; the hair short under the crown
+        d.mo = beard;
+        if (style != Style.Ming) d.hns = 0;
+        d.b = 3;
+        return d;
+    }
+
+    /// <summary>
+    /// The figures of the persons who walk in a figure of their own past the persons' table (by id, the
+    /// figure id where it is not the id), each at that figure id and dressed as at its own id, in figure order.
+    /// </summary>
+    public static IEnumerable<AvtaViewData> FiguresPast(IEnumerable<(int id, int country, bool female, int age)> persons, IReadOnlyDictionary<int, int> figureAt)
+    {
+        foreach (var (id, country, female, age) in persons.Where(p => figureAt.TryGetValue(p.id, out int f) && f >= tableLength).OrderBy(p => figureAt[p.id]))
+        {
+            AvtaViewData d = Figure(id, StyleOf(id, country), female, age);
+            d.id = figureAt[id];
+            yield return d;
+        }
+    }
+
+    /// <summary>
+    /// The figure table with each of <paramref name="figures"/> at its id: a position inside the table
+    /// is repainted, one past its end is added, and any position between is filled with a passer-by.
+    /// </summary>
+    public static AvtaViewData[] Place(IReadOnlyList<AvtaViewData> table, IEnumerable<AvtaViewData> figures)
+    {
+        var rows = table.ToList();
+        foreach (AvtaViewData figure in figures.OrderBy(f => f.id))
+        {
+            while (rows.Count < figure.id)
+            {
+                var (style, female, age) = Passer(rows.Count);
+                rows.Add(Figure(rows.Count, style, female, age));
+            }
+            if (figure.id < rows.Count) rows[figure.id] = figure;
+            else rows.Add(figure);
+        }
+        return [.. rows];
+    }
 
     /// <summary>
     /// Both tables for the given persons (id, country, female, age, and the portrait position when it
@@ -281,7 +335,7 @@ public static class PeopleLooks
         {
             var (style, female, age) = byId.TryGetValue(i, out var p) ? (StyleOf(i, p.country), p.female, p.age) : Passer(i);
             figures[i] = Figure(i, style, female, age);
-            if (kings.TryGetValue(i, out var k)) heads[i] = Head(i, k.style, false, k.age);
+            if (kings.ContainsKey(i)) heads[i] = King(i);
             else if (byHead.TryGetValue(i, out int who) && byId.TryGetValue(who, out var q))
             {
                 heads[i] = Head(who, StyleOf(who, q.country), q.female, q.age);

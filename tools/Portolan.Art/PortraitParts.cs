@@ -25,6 +25,18 @@ public static class PortraitParts
 
     private static float Sq(float v) => v * v;
 
+    private const int ornaments = 12;
+
+    /// <summary>The clothes id of the first robe of state (<see cref="PortraitRegalia.robes"/>), after the common garments.</summary>
+    public static int firstRobe => clothes.Length + 1;
+
+    /// <summary>The ornament id of the first crown (<see cref="PortraitRegalia.crowns"/>), after the common ornaments.</summary>
+    public const int firstCrown = ornaments + 1;
+
+    public static int robeId(string name) => firstRobe + Array.FindIndex(PortraitRegalia.robes, r => r.name == name);
+
+    public static int crownId(string kind) => firstCrown + Array.IndexOf(PortraitRegalia.crowns, kind);
+
     /// <summary>Every part in packing order (the order the caches list their ids in): name and picture.</summary>
     public static IEnumerable<(string name, Cell cell)> All()
     {
@@ -39,7 +51,9 @@ public static class PortraitParts
         for (int id = 1; id <= 5; id++) yield return ("hounaoshao" + id, Knot(id));
         for (int id = 1; id <= 8; id++) yield return ("moustache" + id, Beard(id));
         for (int id = 1; id <= clothes.Length; id++) yield return ("clothes" + id, Clothes(id));
-        for (int id = 1; id <= 12; id++) yield return ("shiping" + id, Ornament(id));
+        for (int i = 0; i < PortraitRegalia.robes.Length; i++) yield return ("clothes" + (firstRobe + i), PortraitRegalia.RobeOfState(PortraitRegalia.robes[i]));
+        for (int id = 1; id <= ornaments; id++) yield return ("shiping" + id, Ornament(id));
+        for (int i = 0; i < PortraitRegalia.crowns.Length; i++) yield return ("shiping" + (firstCrown + i), PortraitRegalia.Crown(PortraitRegalia.crowns[i]));
         for (int id = 1; id <= backs.Length; id++) yield return ("back" + id, Back(id));
     }
 

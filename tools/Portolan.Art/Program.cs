@@ -5,7 +5,7 @@ using Portolan.Engine.Json;
 using Portolan.Game.People;
 
 // Portolan.Art [FOLDER]            writes the generated pictures and the review sheets as PNG files (default: the current folder)
-// Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json (and the bar girls' figures from barGirl.json)
+// Portolan.Art looks CONTENT       writes CONTENT/config/headData.json and avtaViewdata.json from CONTENT/config/role.json (and the bar girls' figures from barGirl.json, the palaces' people at their positions)
 // Portolan.Art scenes CONTENT FOLDER  writes the review sheets of the street and room maps painted from CONTENT's town tables
 if (args.Length == 3 && args[0] == "scenes")
 {
@@ -26,11 +26,15 @@ if (args.Length == 2 && args[0] == "looks")
         .Select(r => (r.GetProperty("id").GetInt32(), r.GetProperty("na").GetInt32(), r.GetProperty("ide").GetInt32() != 0, r.GetProperty("ag").GetInt32()));
     var headAt = doc.RootElement.GetProperty("content").EnumerateArray()
         .Where(r => r.GetProperty("hi").GetInt32() >= 0).ToDictionary(r => r.GetProperty("id").GetInt32(), r => r.GetProperty("hi").GetInt32());
+    var figureAt = doc.RootElement.GetProperty("content").EnumerateArray()
+        .Where(r => r.GetProperty("url").GetInt32() != r.GetProperty("id").GetInt32()).ToDictionary(r => r.GetProperty("id").GetInt32(), r => r.GetProperty("url").GetInt32());
     var (heads, figures) = PeopleLooks.Tables(persons, headAt);
     File.WriteAllText(Path.Combine(config, "headData.json"), Rows(heads.content));
-    // the bar girls' figures follow the persons', each at her portrait's id
-    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows([.. figures.content, .. BarGirlPortraits.Figures(args[1])]));
-    Console.WriteLine($"{heads.content.Length} portraits and {figures.content.Length} figures written to {config}");
+    // the bar girls' figures follow the persons', each at her own figure id, then the persons' who walk
+    // past the table; the palaces' people take their positions last
+    AvtaViewData[] placed = PeopleLooks.Place([.. figures.content, .. BarGirlPortraits.Figures(args[1])], PeopleLooks.FiguresPast(persons, figureAt));
+    File.WriteAllText(Path.Combine(config, "avtaViewdata.json"), Rows(PalaceLooks.Place(placed)));
+    Console.WriteLine($"{heads.content.Length} portraits and the figures written to {config}");
     return 0;
 }
 
@@ -50,6 +54,7 @@ foreach (var (name, texture) in new[]
     ("fleet_review.png", FleetIcons.ReviewSheet()),
     ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
     ("cards_review.png", PlayingCards.ReviewSheet()),
+    ("palace_review.png", PalaceLooks.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

@@ -234,7 +234,10 @@ public partial class DataManager
     public int curDutyfreePaperPrice() => 110000 - title * 10000;
 
     /// <summary>The king's portrait of the current town; 0 for a town without one.</summary>
-    public int getCurTownKingHeadId() => curTown!.id switch
+    public int getCurTownKingHeadId() => kingHeadIdOfTown(curTown!.id);
+
+    /// <summary>The king's portrait of the palace of a town, by the town's id; 0 for a town without one.</summary>
+    public static int kingHeadIdOfTown(int townId) => townId switch
     {
         0 => 133,
         1 => 134,

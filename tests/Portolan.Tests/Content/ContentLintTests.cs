@@ -53,7 +53,7 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         { "towns", "town", 3, "\"sto\":\"14,12\"", "\"sto\":\"\"", "sto", "sells items, but has no item shop" },
         { "towns", "town", 4, "\"sellItem\":\"", "\"sellItem\":\"66,", "sellItem", "item 66 has no price to sell at" },
         { "towns", "town", 6, "\"sellItem\":\"0,", "\"sellItem\":\"0,0,", "sellItem", "item 0 is listed twice" },
-        { "bar girls", "barGirl", 4, "\"head\":204", "\"head\":205", "head", "205 is neither a portrait record" },
+        { "bar girls", "barGirl", 4, "\"head\":222", "\"head\":223", "head", "223 is neither a portrait record" },
         { "supply ports", "supplyPort", 2, "\"town\":1", "\"town\":7", "town", "7 names no street-map style" },
         { "villages", "village", 4, "\"discoveryDatas\":\"[0-9,]+\"", "\"discoveryDatas\":\"9999\"", "discoveryDatas", "9999 names no discovery" },
         // Bergen back on the headland north of its bay, Ayutthaya back at the river's mouth.
