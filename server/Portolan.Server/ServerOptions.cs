@@ -29,11 +29,14 @@ public sealed class ServerOptions
     /// <summary>Most rows one page request returns.</summary>
     public int MaxPageRows { get; set; } = 100;
 
-    /// <summary>Typed-login attempts allowed per client address and account name in one minute.</summary>
-    public int LoginPerNamePerMinute { get; set; } = 10;
+    /// <summary>Typed-login attempts allowed per client address and account name in one login window.</summary>
+    public int LoginPerName { get; set; } = 10;
 
-    /// <summary>Login attempts of any kind allowed per client address in one minute.</summary>
-    public int LoginPerAddressPerMinute { get; set; } = 600;
+    /// <summary>Login attempts of any kind allowed per client address in one login window.</summary>
+    public int LoginPerAddress { get; set; } = 600;
+
+    /// <summary>Length of the login window, in seconds.</summary>
+    public int LoginWindowSeconds { get; set; } = 60;
 
     /// <summary>PBKDF2 iterations for new password hashes (a stored hash keeps its own count).</summary>
     public int PasswordIterations { get; set; } = 100_000;

@@ -20,6 +20,7 @@ public sealed class LocalServer : IAsyncDisposable
 
     private readonly WebApplication _app;
     private readonly string? _postgresDatabase;
+    private readonly bool _ownsDataDir;
 
     /// <summary>"http://127.0.0.1:PORT/".</summary>
     public Uri baseAddress { get; }
@@ -40,8 +41,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     public static bool usesPostgres => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(PostgresVariable));
 
-    private LocalServer(WebApplication app, ServerOptions options, string? postgresDatabase)
+    private LocalServer(WebApplication app, ServerOptions options, string? postgresDatabase, bool ownsDataDir)
     {
+        _ownsDataDir = ownsDataDir;
         _app = app;
         this.options = options;
         _postgresDatabase = postgresDatabase;
@@ -51,11 +53,13 @@ public sealed class LocalServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// Starts a server. Its settings start as the defaults with a temp data folder, a random
-    /// administrator's token and password hashes of few iterations; <paramref name="configure"/> may change them.
+    /// Starts a server. Its settings start as the defaults with a fresh temp data folder (removed at
+    /// the end) or the caller's <paramref name="dataDir"/> (kept), a random administrator's token and
+    /// password hashes of few iterations; <paramref name="configure"/> may change them.
     /// </summary>
     public static async Task<LocalServer> StartAsync(Action<ServerOptions>? configure = null, string? dataDir = null)
     {
+        bool owns = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "portolan-server-test-" + Guid.NewGuid().ToString("N"));
         string? database = null;
         string? postgres = null;
@@ -76,7 +80,7 @@ public sealed class LocalServer : IAsyncDisposable
             used = o;
         }).ConfigureAwait(false);
         await app.StartAsync().ConfigureAwait(false);
-        return new LocalServer(app, used!, database);
+        return new LocalServer(app, used!, database, owns);
     }
 
     /// <summary>An account with that password, as the administrator's command makes one; gives its id.</summary>
@@ -107,7 +111,7 @@ public sealed class LocalServer : IAsyncDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
         if (_postgresDatabase is not null)
             await AdminCommandAsync(Environment.GetEnvironmentVariable(PostgresVariable)!, $"DROP DATABASE IF EXISTS {_postgresDatabase} WITH (FORCE)").ConfigureAwait(false);
-        else
+        if (_ownsDataDir)
         {
             try { Directory.Delete(options.DataDir, true); }
             catch (IOException) { }

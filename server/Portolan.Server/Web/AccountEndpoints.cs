@@ -24,15 +24,16 @@ public sealed class AccountEndpoints : IDisposable
     public AccountEndpoints(AccountStore accounts, ServerOptions options)
     {
         _accounts = accounts;
-        _perAddress = Window(options.LoginPerAddressPerMinute);
-        _perName = Window(options.LoginPerNamePerMinute);
+        var window = TimeSpan.FromSeconds(Math.Max(1, options.LoginWindowSeconds));
+        _perAddress = Window(options.LoginPerAddress, window);
+        _perName = Window(options.LoginPerName, window);
     }
 
-    private static PartitionedRateLimiter<string> Window(int permits)
+    private static PartitionedRateLimiter<string> Window(int permits, TimeSpan window)
         => PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions
         {
             PermitLimit = Math.Max(1, permits),
-            Window = TimeSpan.FromMinutes(1),
+            Window = window,
             QueueLimit = 0,
         }));
 
@@ -97,7 +98,7 @@ public sealed class AccountEndpoints : IDisposable
         return !lease.IsAcquired;
     }
 
-    private static IResult TooMany() => Replies.Refuse(StatusCodes.Status429TooManyRequests, "too many login attempts; try again in a minute");
+    private static IResult TooMany() => Replies.Refuse(StatusCodes.Status429TooManyRequests, "too many login attempts; try again later");
 
     private static string Address(HttpContext context) => (context.Connection.RemoteIpAddress ?? IPAddress.None).ToString();
 
