@@ -69,11 +69,12 @@ public sealed class AccountEndpoints : IDisposable
     private async Task<IResult> GetAsync(HttpContext context)
     {
         var query = context.Request.Query;
-        if ((query.TryGetValue("mm", out var mm) && mm.ToString() != "-1") || (query.TryGetValue("zh", out var zh) && zh.ToString() != "-1"))
-            return Replies.BadRequest("a typed login is taken only as a POST form: account name and password never travel in a URL");
-        long? type = RequestReading.Number(context.Request, "lt", 0, 0, out var refusal);
-        if (type is null) return refusal!;
-        long? aid = RequestReading.Number(context.Request, "aid", long.MinValue, long.MaxValue, out refusal);
+        bool typed = query["lt"].ToString() != "0"
+            || (query.TryGetValue("mm", out var mm) && mm.ToString() != "-1")
+            || (query.TryGetValue("zh", out var zh) && zh.ToString() != "-1");
+        if (typed)
+            return Replies.BadRequest("a GET serves only the automatic login (lt=0 and an account id); a typed login is taken only as a POST form, so that no password travels in a URL");
+        long? aid = RequestReading.Number(context.Request, "aid", long.MinValue, long.MaxValue, out var refusal);
         return aid is null ? refusal! : await AutomaticAsync(context, aid.Value).ConfigureAwait(false);
     }
 
