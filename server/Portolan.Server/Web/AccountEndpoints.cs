@@ -60,7 +60,9 @@ public sealed class AccountEndpoints : IDisposable
         if (password is null) return refusal!;
         if (Limited(_perAddress, Address(context)) || Limited(_perName, Address(context) + "\n" + name))
             return TooMany();
-        if (name.Length is 0 or > MaxNameChars || password.Length is 0 or > MaxPasswordChars) return Replies.Text(Replies.Rejected);
+        // No account name holds a control character (and PostgreSQL's text holds no U+0000 at all).
+        if (name.Length is 0 or > MaxNameChars || name.Any(char.IsControl) || password.Length is 0 or > MaxPasswordChars)
+            return Replies.Text(Replies.Rejected);
         var account = await _accounts.FindByNameAsync(name).ConfigureAwait(false);
         if (account is null || !PasswordHash.Verify(password, account.passwordHash)) return Replies.Text(Replies.Rejected);
         return Replies.Text(Reply(account));
