@@ -14,7 +14,7 @@ public sealed class LoginTests : IAsyncLifetime
         _server = await LocalServer.StartAsync(o =>
         {
             o.LoginPerName = 3;
-            o.LoginWindowSeconds = 24 * 3600;
+            o.LimitWindowSeconds = 24 * 3600;
         });
         _captain = await _server.AddAccountAsync("船长 Ana", "sea|salt ^7", items: "{\"datas\":[{\"id\":1}]}");
     }
