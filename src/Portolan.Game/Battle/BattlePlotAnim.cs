@@ -342,6 +342,20 @@ public class BattlePlotAnim : Component
         u.fadeIn(0, fadeTime);
     }
 
+    protected override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var o = (BattlePlotAnim)source;
+        (deadScene, roleViewInDead) = (map.Map(o.deadScene), map.Map(o.roleViewInDead));
+        (fireScene, roleViewInFire) = (map.Map(o.fireScene), map.Map(o.roleViewInFire));
+        fireMans = o.fireMans.Select(m => map.Map(m)!).ToList();
+        (fire0, fire1, fire2, fire3, fire4, fire5) = (map.Map(o.fire0), map.Map(o.fire1), map.Map(o.fire2), map.Map(o.fire3), map.Map(o.fire4), map.Map(o.fire5));
+        (startScene, roleViewInStart, adjutantViewInStart, friendRoleView) = (map.Map(o.startScene), map.Map(o.roleViewInStart), map.Map(o.adjutantViewInStart), map.Map(o.friendRoleView));
+        (oppViewInStart, oppAdjutantViewInStart, oppFriendRoleView) = (map.Map(o.oppViewInStart), map.Map(o.oppAdjutantViewInStart), map.Map(o.oppFriendRoleView));
+        (cameraX, startY, step1Y, step2Y, camMoveTime) = (o.cameraX, o.startY, o.step1Y, o.step2Y, o.camMoveTime);
+        (fireCamY, fireInd, deadCamY) = (o.fireCamY, o.fireInd, o.deadCamY);
+    }
+
     private void run(IEnumerator steps)
     {
         if (hub.routines is { } r)
