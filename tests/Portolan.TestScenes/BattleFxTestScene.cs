@@ -142,7 +142,7 @@ public sealed class BattleFxTestScene
                 if (anim.numTool is not null) say("start: " + panning);
                 else if (ui.isFading()) return;
                 else if (anim.isStep1) say("start: " + firstLine);
-                else if (ui.textBtnListMenu is { } m && m.isOpen()) say("start: " + menu);
+                else if (ui.textBtnListMenu is { } m && m.isOpen() && ui.npcDialog?.isOpen() != true) say("start: " + menu);
                 else say("start: " + lastLine);
                 break;
             case "fire":

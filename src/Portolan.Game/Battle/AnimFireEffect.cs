@@ -10,7 +10,7 @@ namespace Portolan.Game.Battle;
 public class AnimFireEffect : Component
 {
     /// <summary>The flash's animation state.</summary>
-    public const string flashState = "paojisha";
+    public const string flashState = ConstPara.Prefab_paojisha;
     /// <summary>Seconds one flash lasts, for every cannon.</summary>
     public static float playTime = 0.5f;
 

@@ -36,7 +36,14 @@ public static class BattleStageTemplates
     private static readonly object gate = new();
     private static readonly HashSet<TemplateRegistry> done = new();
 
-    public static IEnumerable<string> names() => [ConstPara.Prefab_yanhuo, ConstPara.Prefab_shell, ConstPara.Prefab_closeFight, ConstPara.Prefab_anim];
+    public static IEnumerable<string> names() => [ConstPara.Prefab_yanhuo, ConstPara.Prefab_shell, ConstPara.Prefab_closeFight, ConstPara.Prefab_paojisha, ConstPara.Prefab_anim];
+
+    /// <summary>Every sprite the builders take from the archive.</summary>
+    public static IEnumerable<string> spriteNames() =>
+        Enumerable.Range(0, smokeFrames).SelectMany(f => (string[])[frame(ConstPara.Prefab_yanhuo + "_" + BattleManager.fireAnim, f), frame(ConstPara.Prefab_yanhuo + "_" + BattleManager.hitAnim, f)])
+            .Concat(Enumerable.Range(0, fightFrames).Select(f => frame(ConstPara.Prefab_closeFight, f)))
+            .Concat(Enumerable.Range(0, blastFrames).Select(f => frame(AnimFireEffect.flashState, f)))
+            .Concat([frame(ConstPara.Prefab_shell, 0), startPicture, firePicture, deadPicture]);
 
     public static string frame(string name, int f) => name + "_" + f.ToString(CultureInfo.InvariantCulture);
 
@@ -49,6 +56,7 @@ public static class BattleStageTemplates
             if (!registry.Contains(ConstPara.Prefab_yanhuo)) registry.Register(ConstPara.Prefab_yanhuo, buildSmoke);
             if (!registry.Contains(ConstPara.Prefab_shell)) registry.Register(ConstPara.Prefab_shell, buildShell);
             if (!registry.Contains(ConstPara.Prefab_closeFight)) registry.Register(ConstPara.Prefab_closeFight, buildFight);
+            if (!registry.Contains(ConstPara.Prefab_paojisha)) registry.Register(ConstPara.Prefab_paojisha, buildFlash);
             if (!registry.Contains(ConstPara.Prefab_anim)) registry.Register(ConstPara.Prefab_anim, buildAnim);
         }
     }
@@ -126,6 +134,16 @@ public static class BattleStageTemplates
         return o.AddComponent<SpriteChange>();
     }
 
+    /// <summary>One cannon's flash on the fire stage, hidden until it fires.</summary>
+    public static GameObject buildFlash(Func<string, Sprite?> sprites)
+    {
+        var (flash, animator) = effect(ConstPara.Prefab_paojisha, flashOrder);
+        if (frames(sprites, AnimFireEffect.flashState, blastFrames) is { Count: > 0 } blast) animator.AddState(AnimFireEffect.flashState, blast, blastFps, false);
+        flash.AddComponent<AnimFireEffect>();
+        flash.SetActive(false);
+        return flash;
+    }
+
     /// <summary>The stage pixel row of gun i of the fire stage.</summary>
     public static int gunRow(int i) => 52 + i * 56;
 
@@ -153,16 +171,14 @@ public static class BattleStageTemplates
         anim.fireScene = fire;
         anim.roleViewInFire = holder(fire, "roleViewInFire", at(fireCentre, fireSize, 210, 214));
         var flashes = new AnimFireEffect[6];
-        List<Sprite> blast = frames(sprites, AnimFireEffect.flashState, blastFrames);
         for (int i = 0; i < 6; i++)
         {
             anim.fireMans.Add(holder(fire, "fireMan" + i.ToString(CultureInfo.InvariantCulture), at(fireCentre, fireSize, 408, gunRow(i) + 6)));
-            var (flash, animator) = effect("fire" + i.ToString(CultureInfo.InvariantCulture), flashOrder);
+            GameObject flash = buildFlash(sprites);
+            flash.name = "fire" + i.ToString(CultureInfo.InvariantCulture);
             flash.SetParent(fire, false);
             flash.transform.localPosition = at(fireCentre, fireSize, 500, gunRow(i));
-            if (blast.Count > 0) animator.AddState(AnimFireEffect.flashState, blast, blastFps, false);
-            flash.SetActive(false);
-            flashes[i] = flash.AddComponent<AnimFireEffect>();
+            flashes[i] = flash.GetComponent<AnimFireEffect>()!;
         }
         (anim.fire0, anim.fire1, anim.fire2, anim.fire3, anim.fire4, anim.fire5) = (flashes[0], flashes[1], flashes[2], flashes[3], flashes[4], flashes[5]);
 
