@@ -81,8 +81,15 @@ public class SpriteChange : Component
         GameObject? obj = battleManager.getGameObj(ConstPara.AB_Role, name, 0, 0, false);
         if (obj is null) return null;
         RoleView v = obj.GetComponent<RoleView>() ?? obj.AddComponent<RoleView>();
-        if (avd is not null) v.initAvtaView(avd, true, null);
-        else if (obj.GetComponent<SpriteRenderer>() is { } sr) sr.sortingOrder = plainFigureOrder;
+        if (avd is not null)
+        {
+            v.initAvtaView(avd, true, null);
+            return v;
+        }
+        // the plain sprite: its own animator plays the poses
+        v.animator ??= obj.GetComponent<Animator>();
+        v.sr ??= obj.GetComponent<SpriteRenderer>();
+        if (v.sr is not null) v.sr.sortingOrder = plainFigureOrder;
         return v;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
@@ -7,6 +8,7 @@ using Portolan.Engine.Routines;
 using Portolan.Engine.Sprites;
 using Portolan.Game.Battle;
 using Portolan.Game.Core;
+using Portolan.Game.People;
 using Portolan.Game.State;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
@@ -159,6 +161,36 @@ public sealed class BattleCutSceneTests
         Assert.False(anim.isAnimPlaying());
         // the camera stays on the defeat set
         Assert.Equal(anim.deadCamY, camera.getCamPos().Y);
+    }
+
+    [Fact]
+    public void AHolderAskedAgainForTheSamePersonKeepsTheFigureAndChangesOnlyThePose()
+    {
+        const int aid = 9999;
+        Assert.Null(dm.getAvtaViewData(aid));
+        var lib = new Reslibrary(new ResLib(new ArchiveLoader(new WorkerRunner(new MainThreadQueue()), new TemplateRegistry()), routines, "."), false);
+        hub.reslibrary = lib;
+        var figure = new GameObject(dm.getNpcAvta(aid));
+        figure.AddComponent<SpriteRenderer>();
+        var texture = new Texture(2, 2, "figure");
+        var still = new[] { new Sprite(texture, new RectF(0, 0, 2, 2), Vector2.Zero) };
+        Animator poses = figure.AddComponent<Animator>();
+        foreach (string pose in (string[])[BattlePlotAnim.faceStand, BattlePlotAnim.backStand]) poses.AddState(pose, still, 1);
+        lib.loaded(ConstPara.AB_Role, null, [figure]);
+        SpriteChange holder = anim.roleViewInDead!;
+        holder.transform.position = new Vector3(5, 6, 0);
+
+        holder.setAvta(BattlePlotAnim.faceStand, aid);
+        RoleView first = holder.roleView!;
+        holder.setAvta(BattlePlotAnim.backStand, aid);
+
+        Assert.Same(first, holder.roleView);
+        Assert.Equal(aid, holder.curAid);
+        Assert.Equal(BattlePlotAnim.backStand, first.gameObject.GetComponent<Animator>()!.currentStateName);
+        Assert.Equal(SpriteChange.plainFigureOrder, first.gameObject.GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.Equal(new Vector3(5, 6, 0), first.transform.position);
+        holder.uninitView();
+        Assert.Equal((-1, false), (holder.curAid, first.gameObject.activeSelf));
     }
 
     [Theory]
