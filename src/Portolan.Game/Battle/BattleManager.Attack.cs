@@ -135,7 +135,7 @@ public partial class BattleManager
             hub.playSound(hitSound);
             if (smoke is not null) playEffect(smoke, to + new Vector2(0, hitRise), hitAnim);
             yield return new WaitForSeconds(effectHold);
-            if (smoke is not null) returnGameObj(smoke);
+            giveBack(smoke);
             apply(t, n, crew, propeller, turn);
 
             dn?.move(num(n), true, numberTime, at);
@@ -186,7 +186,7 @@ public partial class BattleManager
                 if (fight is not null) playEffect(fight, at.moveObj.getCurPos(), null);
                 yield return new WaitForSeconds(effectHold);
             }
-            if (fight is not null) returnGameObj(fight);
+            giveBack(fight);
         }
         tb.reduceCurSeamanNumAtBoat(ab.getCloseHurt(false));
         ab.reduceCurSeamanNumAtBoat(tb.getCloseHurt(false));
@@ -208,13 +208,37 @@ public partial class BattleManager
         if (hub.uiManager is not { } u) return null;
         BattleNumber n = u.getBattleAttackNum();
         n.setPos(interfacePoint(b.moveObj.getCurPos()));
+        attackShown.Add(n);
         return n;
     }
 
     private void giveBack(params BattleNumber?[] ns)
     {
         foreach (BattleNumber? n in ns)
-            if (n is not null) hub.uiManager?.returnBattleAttackNum(n);
+            if (n is not null && attackShown.Remove(n)) hub.uiManager?.returnBattleAttackNum(n);
+    }
+
+    private void giveBack(GameObject? fx)
+    {
+        if (fx is not null && attackShown.Remove(fx)) returnGameObj(fx);
+    }
+
+    // The numbers and effects the playing attack has out.
+    private readonly List<object> attackShown = new();
+
+    /// <summary>
+    /// Stops the attack playing over frames, for a scene that ends in the middle of one: its numbers and
+    /// effects go back to their pools; the attack has no outcome.
+    /// </summary>
+    public void stopAttack()
+    {
+        attackRoutine?.Stop();
+        attackRoutine = null;
+        foreach (object o in attackShown.ToArray())
+        {
+            if (o is BattleNumber n) giveBack(n);
+            else if (o is GameObject g) giveBack(g);
+        }
     }
 
     /// <summary>A world point in interface coordinates (origin lower left, y up) through the battle camera.</summary>
@@ -265,7 +289,7 @@ public partial class BattleManager
         }
         while (tween.isChanging());
         MyTools.numberChangeV2Pool.returnObj(tween);
-        if (shell is not null) returnGameObj(shell);
+        giveBack(shell);
     }
 
     /// <summary>The shell's scale at the part <paramref name="p"/> of its flight done.</summary>
@@ -290,7 +314,11 @@ public partial class BattleManager
 
     /// <summary>An effect from the scene's "boat" pool; none when the archive has not brought it.</summary>
     private GameObject? effect(string name)
-        => hub.reslibrary?.getObjs(ConstPara.AB_Boat)?.ContainsKey(name) == true ? getGameObj(ConstPara.AB_Boat, name, 0, 0, false) : null;
+    {
+        if (hub.reslibrary?.getObjs(ConstPara.AB_Boat)?.ContainsKey(name) != true || getGameObj(ConstPara.AB_Boat, name, 0, 0, false) is not { } fx) return null;
+        attackShown.Add(fx);
+        return fx;
+    }
 
     /// <summary>Shows an effect at a world point and plays its animation so that it lasts one hold.</summary>
     private static void playEffect(GameObject fx, Vector2 at, string? anim)

@@ -117,6 +117,30 @@ public sealed class AttackSequenceTests : IDisposable
         Assert.Equal(play(false), play(true));
     }
 
+    [Fact]
+    public void AnAttackStoppedWithItsSceneGivesItsNumbersBackAndAppliesNothing()
+    {
+        var (m, b, routines) = battle(true);
+        BattleBoat a = b.playerBoats.getLeadBoat()!, t = escort(b.oppAllBoats.boats);
+        int durable = t.boat.getCurDurable();
+        UiManager ui = GameMain.getInstance().uiManager!;
+        int numbersOut() => ui.root.GetComponentsInChildren<BattleNumber>().Count;
+        m.attackAnimPlay(false, a, t, 2);
+        m.stepBattle(frameTime);
+        for (int i = 0; i < 30; i++)
+        {
+            Time.BeginFrame(frameTime);
+            routines.Step();
+        }
+        Assert.Equal(2, numbersOut());
+
+        m.stopAttack();
+        Assert.Equal(0, numbersOut());
+        Assert.Null(m.attackRoutine);
+        Assert.Equal(0, routines.count);
+        Assert.Equal(durable, t.boat.getCurDurable());
+    }
+
     [Theory]
     [InlineData(0f, 0.6f)]
     [InlineData(0.2f, 0.8f)]
