@@ -174,7 +174,12 @@ public class BattlePlotAnim : Component
             }
             ui.openTextBtnListMenu(btnMeunWords, TextBtnListMenu.besideType_Center, false, [fightCommand, surrenderCommand], false, menuButtonWidth, menuButtonHeight);
             if (ui.textBtnListMenu is { } m)
-                waits.add(Subscription.once<int>(h => m.clickListBtn += h, h => m.clickListBtn -= h, menuChoice));
+            {
+                // the first of a choice and the menu's closing; closed without one (the Back key), the fight goes on
+                Subscriptions choice = waits.scope();
+                choice.firstOf<int>(h => m.clickListBtn += h, h => m.clickListBtn -= h, menuChoice);
+                choice.firstOf(h => m.finnalClose += h, h => m.finnalClose -= h, () => menuChoice(fightCommand));
+            }
             say(adjutantAsksWord, dm.getAdjutantHeadId(), null);
             return;
         }
@@ -190,7 +195,7 @@ public class BattlePlotAnim : Component
     /// <summary>The surrender menu's answer: 1 surrenders; either way the scene ends.</summary>
     public void menuChoice(int command)
     {
-        ui?.textBtnListMenu?.close(true);
+        if (ui?.textBtnListMenu is { } m && m.isOpen()) m.close(true);
         if (command == surrenderCommand) defenderSurrender = true;
         overAnim();
     }

@@ -106,6 +106,22 @@ public sealed class BattleCutSceneTests
         Assert.True(ui.battleMainShown);
     }
 
+    [Fact]
+    public void TheBackKeyOnTheSurrenderMenuFightsOnAndTheSceneStillEnds()
+    {
+        hub.battleOpp = fleet(2);
+        anim.showStartScene(true);
+        until(() => anim.numTool is null);
+        closeDialog();
+        until(() => anim.numTool is null);
+        closeDialog();
+        Assert.True(ui.textBtnListMenu!.isOpen());
+        ui.backKey();
+        until(() => over > 0);
+        Assert.Equal((1, false), (over, anim.defenderSurrender));
+        Assert.False(ui.textBtnListMenu.isOpen());
+    }
+
     [Theory]
     [InlineData(ConstPara.Fleet_Type_Business, 428)]
     [InlineData(ConstPara.Fleet_Type_Pirate, 1096)]
