@@ -33,7 +33,7 @@ public partial class BattleManager
     public const int fireSound = 4, hitSound = 5, boardSound = 6;
     /// <summary>The effect templates of the "boat" archive and the smoke's two animations.</summary>
     public const string smokeEffect = ConstPara.Prefab_yanhuo, shellEffect = ConstPara.Prefab_shell, boardEffect = ConstPara.Prefab_closeFight,
-        fireAnim = "fashe", hitAnim = "jizhong";
+        fireAnim = ConstPara.shellAnim_shot, hitAnim = ConstPara.shellAnim_beShot;
 
     private (bool close, BattleBoat attacker, BattleBoat target, int distance)? pendingAttack;
 

@@ -22,7 +22,7 @@ namespace Portolan.Game.Battle;
 public class BattlePlotAnim : Component
 {
     /// <summary>Poses of the holders.</summary>
-    public const string faceStand = "face_stand", backStand = "back_stand", rightStand = "right_stand";
+    public const string faceStand = ConstPara.roleDownStand, backStand = ConstPara.roleUpStand, rightStand = ConstPara.roleRightStand;
     /// <summary>Words: the attacker's opening (a pirate's, anyone else's), the adjutant's question, the defender's answer (merchant, pirate, navy).</summary>
     public const int pirateOpensWord = 1098, opensWord = 427, adjutantAsksWord = 1100, merchantAnswersWord = 428, pirateAnswersWord = 1096, navyAnswersWord = 1095;
     /// <summary>The surrender menu's words and commands: fight on (0) or surrender (1).</summary>
