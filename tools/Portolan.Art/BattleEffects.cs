@@ -325,28 +325,15 @@ public static class BattleEffects
         for (int bx = 10; bx < stageWidth; bx += 40) p.Fill(bx, seaEnd + 4, 5, 10, plankDark);
         p.Fill(0, seaEnd + 3, stageWidth, 3, plankLight);
         p.Fill(0, seaEnd + 2, stageWidth, 1, ink);
-        Gun(p, 560, seaEnd + 60, false);
+        Gun(p, 560, seaEnd + 60);
         Coil(p, 80, seaEnd + 90);
         Coil(p, 100, seaEnd + 140);
         return p;
     }
 
-    // A gun on its carriage seen from above and behind, barrel pointing up the picture (or right).
-    private static void Gun(PixelCanvas p, int x, int y, bool right)
+    // A gun on its carriage seen from above and behind, its barrel pointing up the picture.
+    private static void Gun(PixelCanvas p, int x, int y)
     {
-        if (right)
-        {
-            p.Fill(x - 14, y - 8, 22, 16, carriage);
-            p.Fill(x - 14, y - 8, 22, 1, ink);
-            p.Fill(x - 14, y + 8, 22, 1, ink);
-            p.Fill(x - 12, y - 10, 6, 3, ink);
-            p.Fill(x - 12, y + 8, 6, 3, ink);
-            p.Fill(x - 16, y - 4, 40, 8, gunBronze);
-            p.Fill(x - 16, y - 4, 40, 2, gunLight);
-            p.Fill(x - 16, y + 4, 40, 1, ink);
-            p.Fill(x - 20, y - 2, 4, 4, gunBronze);
-            return;
-        }
         p.Fill(x - 8, y - 10, 16, 22, carriage);
         p.Fill(x - 4, y - 30, 8, 34, gunBronze);
         p.Fill(x - 4, y - 30, 2, 34, gunLight);
