@@ -24,7 +24,7 @@ namespace Portolan.Art;
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleEffects.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -58,6 +58,7 @@ public static class PaintedSets
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
         ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         PlayingCards.setName => PlayingCards.Sheets(),
+        BattleEffects.setName => BattleEffects.Pictures(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

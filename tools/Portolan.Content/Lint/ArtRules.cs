@@ -1,5 +1,6 @@
 using System.Globalization;
 using Portolan.Engine.Assets;
+using Portolan.Game.Battle;
 using Portolan.Game.People;
 using Portolan.Game.Ships;
 using Portolan.Game.World;
@@ -108,6 +109,10 @@ public sealed class ArtRules : ILintRule
             if (!templates.Contains(marker)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{marker}\"");
             for (int f = 0; f < frames; f++) need(sprites, BoatTemplates.markerSprite(marker, f), $"\"{marker}\"", report);
         }
+        // the battle's effects and cut-scene stages
+        foreach (string t in BattleStageTemplates.names())
+            if (!templates.Contains(t)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{t}\"");
+        foreach (string n in BattleStageTemplates.spriteNames()) need(sprites, n, "the battle's effects", report);
     }
 
     private static void need(HashSet<string> sprites, string name, string what, LintReport report)
