@@ -152,6 +152,9 @@ public partial class PlotAction
             case PlotActionType_SignMapping:
                 dm.mappingSigning(p[0]);
                 break;
+            case PlotActionType_OpenDiscoveryWorkshop:
+                hub.discoveryWorkshop?.openMenu(false);
+                break;
             case PlotActionType_PrestigeChange:
                 dm.addPrestige(p[0], p[1]);
                 break;
