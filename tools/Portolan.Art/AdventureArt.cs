@@ -11,13 +11,15 @@ namespace Portolan.Art;
 /// manner (flat colours lit from the top left, a dark ink outline, foam where they meet the water):
 /// the ghost ship in its mist ("qiyu"), the dolphins ("qiyu2"), the black bird ("qiyu3"), the foul fog
 /// ("qiyu4"), the waterspout ("qiyu5"), the sea serpent ("qiyu6") and the giant octopus ("qiyu7"); each
-/// an animation of four frames, the sprites named by state and frame ("qiyu2_3"), one world unit
-/// (two sea tiles) across, pivot at the centre.
+/// an animation of four frames, the sprites named by state and frame ("qiyu2_3"), about three sea
+/// tiles across, pivot at the centre.
 /// </summary>
 public static class AdventureArt
 {
     public const string setName = "adventures";
     public const int cell = 64, frames = 4;
+    /// <summary>The creatures loom larger than the ships: a frame is about three sea tiles across.</summary>
+    public const float pixelsPerUnit = 44f;
     public static readonly string[] states = Portolan.Game.Institutions.AdvView.states;
 
     private static readonly Color ink = Pixels.Hex("#1A1410"), foam = Pixels.Hex("#E4F2F0"), foamShade = Pixels.Hex("#9CC4CC");
@@ -36,7 +38,7 @@ public static class AdventureArt
             for (int f = 0; f < frames; f++)
             {
                 sheet.Blit(Paint(s, f), f * cell, s * cell);
-                cuts.Add(new SpriteCut(SpriteName(states[s], f), new RectF(f * cell, s * cell, cell, cell), new Vector2(0.5f, 0.5f), ShipViews.pixelsPerUnit, default));
+                cuts.Add(new SpriteCut(SpriteName(states[s], f), new RectF(f * cell, s * cell, cell, cell), new Vector2(0.5f, 0.5f), pixelsPerUnit, default));
             }
         return [(sheet.ToTexture("adventureSheet"), cuts)];
     }

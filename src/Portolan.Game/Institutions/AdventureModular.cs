@@ -32,7 +32,7 @@ public class AdventureModular
     public const int ghostMusic = 9;
     public const float waitSeconds = 3f;
     /// <summary>The log lines of an encounter, for scripted runs.</summary>
-    public const string startLog = "adventure: encounter of kind", endLog = "adventure: over, effect of kind";
+    public const string startLog = "adventure: encounter of kind", promptLog = "adventure: the prompt of kind", endLog = "adventure: over, effect of kind";
 
     /// <summary>The kinds that start, each with its two prompt pages.</summary>
     public static readonly (int kind, int page0, int page1)[] prompts =
@@ -316,6 +316,7 @@ public class AdventureModular
         }
         Subscription.once(h => u.promptBoxClose += h, h => u.promptBoxClose -= h, promptBoxClose);
         u.openPromptBox(pages);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{promptLog} {curAdv}, {pages.Count} pages"));
     }
 
     /// <summary>The last page was tapped away: the sprite fades out.</summary>
