@@ -93,7 +93,8 @@ public class AdventureModular
         try { loc = hub.countryModular.getLead().getCurLoc(); }
         catch (InvalidOperationException) { return false; }
         int k = getCurPlaceAdventure(d.configDatas.adventureData, loc.x, loc.y);
-        if (!rollSucceeds(k, d.leadRole?.getLuck() ?? 0, MyTools.getRandomInt(0, 99))) return false;
+        // the kinds that never come draw nothing
+        if (!rollSucceeds(k, 100, 0) || !rollSucceeds(k, d.leadRole?.getLuck() ?? 0, MyTools.getRandomInt(0, 99))) return false;
         begin(k);
         return true;
     }

@@ -153,7 +153,12 @@ public partial class PlotAction
                 dm.mappingSigning(p[0]);
                 break;
             case PlotActionType_OpenDiscoveryWorkshop:
-                hub.discoveryWorkshop?.openMenu(false);
+                if (hub.discoveryWorkshop is not { } workshop)
+                {
+                    skip("there is no discovery workshop before a game is entered");
+                    return;
+                }
+                workshop.openMenu(false);
                 break;
             case PlotActionType_PrestigeChange:
                 dm.addPrestige(p[0], p[1]);

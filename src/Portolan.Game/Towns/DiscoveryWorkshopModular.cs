@@ -86,6 +86,9 @@ public class DiscoveryWorkshopModular
         _ => (64, 142, new Vector2Int(5, 9)),
     };
 
+    /// <summary>Every cell a keeper stands on, whatever the town.</summary>
+    public static readonly Vector2Int[] keeperCells = [new(5, 9), new(5, 10)];
+
     /// <summary>The portrait of the current town's keeper, shown with every word of the workshop.</summary>
     public int getCurNpcHead() => keeperOf(curTownId()).head;
 
