@@ -56,6 +56,7 @@ foreach (var (name, texture) in new[]
     ("cards_review.png", PlayingCards.ReviewSheet()),
     ("palace_review.png", PalaceLooks.ReviewSheet()),
     ("battle_effects_review.png", BattleEffects.ReviewSheet()),
+    ("adventures_review.png", AdventureArt.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {
