@@ -36,6 +36,15 @@ public sealed class NetRequest : AsyncOperation, IDisposable
     /// <summary>Seconds the whole request may take, reply included; 0 for no limit. Set before sending.</summary>
     public int timeout { get; set; }
 
+    /// <summary>
+    /// The most bytes the reply may have; a longer one ends the request as a connection error
+    /// before more is kept. 0 for the default of 64 MiB. Set before sending.
+    /// </summary>
+    public long maxBytes { get; set; }
+
+    /// <summary>The reply cap when none is set.</summary>
+    public const long defaultMaxBytes = 64L << 20;
+
     public bool isSent { get; private set; }
     public NetResult result { get; private set; } = NetResult.InProgress;
 
@@ -80,8 +89,30 @@ public sealed class NetRequest : AsyncOperation, IDisposable
     public static NetRequest Post(string url, IEnumerable<KeyValuePair<string, string>> fields)
         => new(url, "POST", (fields ?? throw new ArgumentNullException(nameof(fields))).ToArray());
 
-    /// <summary>Escapes text for a URL query or path part: UTF-8, every byte outside A-Z a-z 0-9 - _ . ~ as %XX.</summary>
-    public static string EscapeURL(string s) => Uri.EscapeDataString(s);
+    /// <summary>
+    /// Escapes text for a query or form field: its UTF-8 bytes, a space as "+", and as "%" with two
+    /// lowercase hexadecimal digits every byte below 0x20 or above 0x7E and each of
+    /// ! " # $ % &amp; ' + , / : ; &lt; = &gt; ? @ [ \ ] ^ ` { | }; every other byte as itself.
+    /// </summary>
+    public static string EscapeURL(string s)
+    {
+        byte[] utf8 = Encoding.UTF8.GetBytes(s);
+        var sb = new StringBuilder(utf8.Length);
+        foreach (byte b in utf8)
+        {
+            if (b == 0x20) sb.Append('+');
+            else if (KeptAsIs(b)) sb.Append((char)b);
+            else sb.Append('%').Append(Hex[b >> 4]).Append(Hex[b & 15]);
+        }
+        return sb.ToString();
+    }
+
+    private const string Hex = "0123456789abcdef";
+
+    private static bool KeptAsIs(byte b)
+        => b is >= 0x20 and <= 0x7E
+            && b is not ((>= 0x21 and <= 0x27) or 0x2B or 0x2C or 0x2F or (>= 0x3A and <= 0x40)
+                or (>= 0x5B and <= 0x5E) or 0x60 or (>= 0x7B and <= 0x7D));
 
     /// <summary>Undoes URL escaping: %XX as UTF-8 bytes and '+' as a space.</summary>
     public static string UnEscapeURL(string s) => WebUtility.UrlDecode(s);
@@ -180,12 +211,15 @@ public sealed class NetRequest : AsyncOperation, IDisposable
 
     private async Task<byte[]> ReadAllAsync(Stream source, long? length, CancellationToken ct)
     {
+        long cap = maxBytes > 0 ? maxBytes : defaultMaxBytes;
+        if (length > cap) throw new IOException($"The reply of {length} bytes is larger than the {cap} allowed");
         if (length is >= 0) Interlocked.Exchange(ref _expected, length.Value);
         var buffer = new MemoryStream(length is > 0 and < 64 * 1024 * 1024 ? (int)length.Value : 0);
         var chunk = new byte[16 * 1024];
         int n;
         while ((n = await source.ReadAsync(chunk, ct).ConfigureAwait(false)) > 0)
         {
+            if (buffer.Length + n > cap) throw new IOException($"The reply is larger than the {cap} bytes allowed");
             buffer.Write(chunk, 0, n);
             Interlocked.Add(ref _received, n);
         }
