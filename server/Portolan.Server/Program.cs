@@ -1,0 +1,12 @@
+using Portolan.Server;
+using Portolan.Server.Admin;
+
+if (args.Length > 0 && AdminCommands.IsCommand(args[0]))
+    return await AdminCommands.RunAsync(args, Console.In, Console.Out, Console.Error);
+
+await using var app = await ServerHost.BuildAsync(args);
+var options = app.Services.GetRequiredService<ServerOptions>();
+app.Lifetime.ApplicationStarted.Register(() =>
+    Console.WriteLine($"Portolan server: data in {options.DataDir}, records in {(string.IsNullOrEmpty(options.Postgres) ? "SQLite" : "PostgreSQL")}, listening on {string.Join(", ", ServerHost.Addresses(app))}"));
+await app.RunAsync();
+return 0;
