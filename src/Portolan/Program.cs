@@ -166,5 +166,10 @@ public static class Program
         else if (stored.Length > 0 && ConstPara.tryServerAddress(stored, out string hostPort)) ConstPara.myServer = hostPort;
         else if (stored.Length > 0) Log.Warning($"the stored web service address \"{stored}\" is not of the form http://HOST:PORT; no web service is used");
         Log.Info(ConstPara.myServer.Length > 0 ? $"web service at {ConstPara.myServer}" : "no web service set");
+        if (Environment.GetEnvironmentVariable(ConstPara.adminTokenVariable) is { Length: > 0 } token)
+        {
+            ConstPara.adminToken = token;
+            Log.Info("the web service's administrator's token is given: the title offers the records browser");
+        }
     }
 }

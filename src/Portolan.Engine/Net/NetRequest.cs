@@ -45,6 +45,9 @@ public sealed class NetRequest : AsyncOperation, IDisposable
     /// <summary>The reply cap when none is set.</summary>
     public const long defaultMaxBytes = 64L << 20;
 
+    /// <summary>A token sent as "Authorization: Bearer TOKEN", or none. Set before sending.</summary>
+    public string? bearerToken { get; set; }
+
     public bool isSent { get; private set; }
     public NetResult result { get; private set; } = NetResult.InProgress;
 
@@ -154,6 +157,7 @@ public sealed class NetRequest : AsyncOperation, IDisposable
             {
                 using var message = new HttpRequestMessage(new HttpMethod(method), url);
                 if (_form is not null) message.Content = new FormUrlEncodedContent(_form);
+                if (bearerToken is { Length: > 0 } token) message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
                 using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false);
                 code = (int)response.StatusCode;
                 await using var body = await response.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);

@@ -707,6 +707,14 @@ public static class ConstPara
     /// </summary>
     public static string myServer { get; set; } = "";
 
+    /// <summary>
+    /// The web service's administrator's token, which opens its records browser; none in a player's
+    /// run. Read from the environment variable <see cref="adminTokenVariable"/> at start; never stored.
+    /// </summary>
+    public static string? adminToken { get; set; }
+
+    public const string adminTokenVariable = "PORTOLAN_ADMIN_TOKEN";
+
     /// <summary>The stored-preferences key of the web service's address ("http://HOST:PORT").</summary>
     public const string serverSettingKey = "webServer";
 

@@ -41,8 +41,15 @@ public class Fankui : BaseUi
         gameObject.Find("window/jinruyouxi")?.GetComponent<Button>()?.onClick.AddListener(jinruyouxi);
     }
 
+    // the records are the administrator's: every request carries the token
     private static void run(string path, Action<string> done)
-        => GameMain.getInstance().routines?.Start(GameMain.webRequest(NetRequest.Get, path, GameMain.requestTimeout, done, null));
+        => GameMain.getInstance().routines?.Start(GameMain.webRequest(u =>
+        {
+            NetRequest r = NetRequest.Get(u);
+            r.bearerToken = ConstPara.adminToken;
+            return r;
+        },
+            path, GameMain.requestTimeout, done, null));
 
     public override void open()
     {

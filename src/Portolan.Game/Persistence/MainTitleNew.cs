@@ -66,6 +66,7 @@ public class MainTitleNew : Component
         bind("btns/edit", edit);
         bind("btns/gonggao", showGonggao);
         bind("btns/zhanghao", zhanghao);
+        bind("btns/wjfk", fankuichakan);
         bind("verTxt", clickVer);
         bind("startBtn", startGame);
         bind("loginUi/window/yesBtn", dengluYes);
@@ -95,6 +96,8 @@ public class MainTitleNew : Component
         gameObject.Find("startBtn")?.SetActive(true);
         startTxt?.gameObject.SetActive(true);
         loginUi?.SetActive(false);
+        // the records browser is the developers' tool: shown only to a run given the administrator's token
+        gameObject.Find("btns/wjfk")?.SetActive(ConstPara.adminToken is { Length: > 0 });
         updateAccountId();
         if (mengban is null) { inOver(); return; }
         mengban.fadeinOver -= inOver;
@@ -200,6 +203,8 @@ public class MainTitleNew : Component
     public void showGonggao() => uiManager?.openNotice(noticeWord[Math.Clamp(hub.dataManager.curLanguage.value, 0, 3)]);
 
     public void extra() => uiManager?.openModManager();
+
+    public void fankuichakan() => uiManager?.openFankui();
 
     /// <summary>The player's own officers and ship designs: their menu comes with the design store.</summary>
     public void edit() => hub.edit.openMeun();
