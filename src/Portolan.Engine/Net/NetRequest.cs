@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Routines;
+using Portolan.Protocol;
 
 namespace Portolan.Engine.Net;
 
@@ -93,32 +94,14 @@ public sealed class NetRequest : AsyncOperation, IDisposable
         => new(url, "POST", (fields ?? throw new ArgumentNullException(nameof(fields))).ToArray());
 
     /// <summary>
-    /// Escapes text for a query or form field: its UTF-8 bytes, a space as "+", and as "%" with two
-    /// lowercase hexadecimal digits every byte below 0x20 or above 0x7E and each of
-    /// ! " # $ % &amp; ' + , / : ; &lt; = &gt; ? @ [ \ ] ^ ` { | }; every other byte as itself.
+    /// Escapes text for a query or form field as the web service reads it: its UTF-8 bytes, a space
+    /// as "+", and as "%" with two lowercase hexadecimal digits every byte below 0x20 or above 0x7E
+    /// and each of ! " # $ % &amp; ' + , / : ; &lt; = &gt; ? @ [ \ ] ^ ` { | }; every other byte as itself.
     /// </summary>
-    public static string EscapeURL(string s)
-    {
-        byte[] utf8 = Encoding.UTF8.GetBytes(s);
-        var sb = new StringBuilder(utf8.Length);
-        foreach (byte b in utf8)
-        {
-            if (b == 0x20) sb.Append('+');
-            else if (KeptAsIs(b)) sb.Append((char)b);
-            else sb.Append('%').Append(Hex[b >> 4]).Append(Hex[b & 15]);
-        }
-        return sb.ToString();
-    }
-
-    private const string Hex = "0123456789abcdef";
-
-    private static bool KeptAsIs(byte b)
-        => b is >= 0x20 and <= 0x7E
-            && b is not ((>= 0x21 and <= 0x27) or 0x2B or 0x2C or 0x2F or (>= 0x3A and <= 0x40)
-                or (>= 0x5B and <= 0x5E) or 0x60 or (>= 0x7B and <= 0x7D));
+    public static string EscapeURL(string s) => WebEscape.Escape(s);
 
     /// <summary>Undoes URL escaping: %XX as UTF-8 bytes and '+' as a space.</summary>
-    public static string UnEscapeURL(string s) => WebUtility.UrlDecode(s);
+    public static string UnEscapeURL(string s) => WebEscape.Unescape(s);
 
     /// <summary>
     /// Starts the request; its outcome is posted to <paramref name="queue"/>, by default the main-thread
