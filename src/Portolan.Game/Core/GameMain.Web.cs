@@ -44,15 +44,20 @@ public partial class GameMain
     /// for its end: a reply goes to <paramref name="done"/>; a failed transfer, a time-out, an HTTP
     /// error or no server at all goes to the log and to <paramref name="fail"/>. Nothing is retried.
     /// </summary>
+    /// <remarks>
+    /// With no server the failure is told at once, before this returns, and the routine is empty.
+    /// </remarks>
     public static IEnumerator webRequest(Func<string, NetRequest> make, string path, int timeout, Action<string> done, Action<string>? fail)
     {
-        if (serverUrl(path) is not { } url)
-        {
-            Log.Info($"web: {path} not sent: no web server is set");
-            fail?.Invoke("no web server is set");
-            yield break;
-        }
-        using NetRequest req = make(url);
+        if (serverUrl(path) is { } url) return send(make(url), path, timeout, done, fail);
+        Log.Info($"web: {path.Split('?')[0]} not sent: no web server is set");
+        fail?.Invoke("no web server is set");
+        return Enumerable.Empty<object>().GetEnumerator();
+    }
+
+    private static IEnumerator send(NetRequest made, string path, int timeout, Action<string> done, Action<string>? fail)
+    {
+        using NetRequest req = made;
         req.timeout = timeout;
         if (req.maxBytes == 0) req.maxBytes = maxReplyBytes;
         req.Send();

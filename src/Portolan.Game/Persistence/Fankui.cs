@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Net;
@@ -43,13 +44,16 @@ public class Fankui : BaseUi
 
     // the records are the administrator's: every request carries the token
     private static void run(string path, Action<string> done)
-        => GameMain.getInstance().routines?.Start(GameMain.webRequest(u =>
+    {
+        IEnumerator r = GameMain.webRequest(u =>
         {
             NetRequest r = NetRequest.Get(u);
             r.bearerToken = ConstPara.adminToken;
             return r;
         },
-            path, GameMain.requestTimeout, done, null));
+            path, GameMain.requestTimeout, done, null);
+        GameMain.getInstance().routines?.Start(r);
+    }
 
     public override void open()
     {

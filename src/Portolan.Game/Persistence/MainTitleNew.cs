@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
@@ -166,12 +167,13 @@ public class MainTitleNew : Component
     public void requestGameIfo()
     {
         uiManager?.showNetTrans(GameMain.wordNetTrans, true);
-        hub.routines?.Start(GameMain.webRequest(NetRequest.Get, hub.dataManager.useMblq() ? "/tazu/gg.txt" : "/tazu/ggnomb.txt",
+        IEnumerator r = GameMain.webRequest(NetRequest.Get, hub.dataManager.useMblq() ? "/tazu/gg.txt" : "/tazu/ggnomb.txt",
             GameMain.noticeTimeout, noticeReply, _ =>
             {
                 isFristGame = false;
                 uiManager?.closeNetTrans();
-            }), this);
+            });
+        hub.routines?.Start(r, this);
     }
 
     private void noticeReply(string reply)

@@ -46,7 +46,7 @@ public partial class ModManager
     public void getData(int rows, int page)
     {
         hub.uiManager?.showNetTrans(GameMain.wordNetTrans, false);
-        hub.routines?.Start(GameMain.webRequest(NetRequest.Get,
+        IEnumerator r = GameMain.webRequest(NetRequest.Get,
             "/tazu/modPageList?pn=" + page.ToString(CultureInfo.InvariantCulture) + "&rn=" + rows.ToString(CultureInfo.InvariantCulture) + "&dx=1",
             GameMain.requestTimeout,
             reply =>
@@ -64,7 +64,8 @@ public partial class ModManager
                 hub.uiManager?.closeNetTrans();
                 hub.uiManager?.openPromptBox(W(GameMain.wordNetUnreachable));
                 pageDatas?.Invoke(new List<ModSimpleIfo>(), page, 0);
-            }), this);
+            });
+        hub.routines?.Start(r, this);
     }
 
     /// <summary>

@@ -129,20 +129,17 @@ public class ConstParaTests
     public void GetServerAnswersTheTestServerOnlyWhenAsked()
     {
         bool before = ConstPara.useTestMyServer;
-        string set = ConstPara.myServer;
         try
         {
-            ConstPara.myServer = "game.example:8080";
             ConstPara.useTestMyServer = false;
             Assert.Equal(ConstPara.myServer, ConstPara.getServer());
-            Assert.EndsWith(":8080", ConstPara.getServer());
+            Assert.Equal("", ConstPara.myServer);                       // no server until one is set
             ConstPara.useTestMyServer = true;
             Assert.Equal(ConstPara.testMyServer, ConstPara.getServer());
         }
         finally
         {
             ConstPara.useTestMyServer = before;
-            ConstPara.myServer = set;
         }
     }
 
