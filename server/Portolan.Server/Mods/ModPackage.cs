@@ -28,21 +28,28 @@ public static class ModPackage
             throw new InvalidDataException($"{folder} holds a folder; a package is one flat folder of files");
         var entries = new List<PackageEntry>();
         foreach (string path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
-        {
-            string name = Path.GetFileName(path);
-            CheckName(name);
-            byte[] data = File.ReadAllBytes(path);
-            if (name.Contains("png", StringComparison.Ordinal))
-            {
-                var (w, h) = PngSize(data, name);
-                entries.Add(new PackageEntry(name, data, w, h));
-            }
-            else if (name.Contains("json", StringComparison.Ordinal) && !data.AsSpan().StartsWith(Bom))
-                entries.Add(new PackageEntry(name, [.. Bom, .. data]));
-            else entries.Add(new PackageEntry(name, data));
-        }
+            entries.Add(Entry(Path.GetFileName(path), File.ReadAllBytes(path)));
         if (entries.Count == 0) throw new InvalidDataException($"{folder} holds no file");
         return entries;
+    }
+
+    /// <summary>
+    /// An entry as the game reads it by its name: a picture ("png" in the name) with its size taken
+    /// from the PNG header, a JSON text ("json") with the byte-order mark the reader skips, any
+    /// other entry as it stands.
+    /// </summary>
+    public static PackageEntry Entry(string name, byte[] data)
+    {
+        CheckName(name);
+        ArgumentNullException.ThrowIfNull(data);
+        if (name.Contains("png", StringComparison.Ordinal))
+        {
+            var (w, h) = PngSize(data, name);
+            return new PackageEntry(name, data, w, h);
+        }
+        if (name.Contains("json", StringComparison.Ordinal) && !data.AsSpan().StartsWith(Bom))
+            return new PackageEntry(name, [.. Bom, .. data]);
+        return new PackageEntry(name, data);
     }
 
     /// <summary>A name may not name a folder, climb out of one or hold the header's separators.</summary>

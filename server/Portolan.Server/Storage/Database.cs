@@ -12,6 +12,9 @@ namespace Portolan.Server.Storage;
 /// </summary>
 public sealed class Database : IDisposable
 {
+    /// <summary>Connections the server keeps to PostgreSQL at most, unless its connection string sets "Maximum Pool Size".</summary>
+    public const int DefaultPostgresPool = 40;
+
     private readonly string _connectionString;
     private readonly NpgsqlDataSource? _postgres;
 
@@ -27,7 +30,13 @@ public sealed class Database : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         if (!string.IsNullOrWhiteSpace(options.Postgres))
-            return new Database(options.Postgres, NpgsqlDataSource.Create(options.Postgres));
+        {
+            // A pool smaller than the PostgreSQL server's default 100 connections leaves room for
+            // the administrator's commands and a second server; the connection string may say otherwise.
+            var pg = new NpgsqlConnectionStringBuilder(options.Postgres);
+            if (!options.Postgres.Contains("pool size", StringComparison.OrdinalIgnoreCase)) pg.MaxPoolSize = DefaultPostgresPool;
+            return new Database(pg.ConnectionString, NpgsqlDataSource.Create(pg.ConnectionString));
+        }
         Directory.CreateDirectory(options.DataDir);
         var builder = new SqliteConnectionStringBuilder
         {
