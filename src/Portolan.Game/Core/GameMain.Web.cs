@@ -252,6 +252,7 @@ public partial class GameMain
         return webRequest(u => NetRequest.Post(u, form), "/tazu/dataup", requestTimeout,
             reply =>
             {
+                Log.Info($"upload: sent, the service answered {(reply == ConstPara.noneStr ? "failure" : "record " + reply)}");
                 if (!player) return;
                 uiManager?.closeNetTrans();
                 startUploadDataCd();

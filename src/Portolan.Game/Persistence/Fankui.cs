@@ -91,6 +91,7 @@ public class Fankui : BaseUi
             times[i] = has ? f[2] : "";
             if (btns[i].gameObject.Find("Text")?.GetComponent<Text>() is { } t) t.text = has ? NetRequest.UnEscapeURL(f[1]) : ConstPara.noneStr;
         }
+        Log.Info($"records: page {pageNum + 1} shown");
     }
 
     public void shangyiye()

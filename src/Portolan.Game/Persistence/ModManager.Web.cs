@@ -243,6 +243,7 @@ public partial class ModManager
         }
         File.Delete(zip);
         record(t);
+        Log.Info($"mods: mod {t.dbId} installed");
         return true;
     }
 

@@ -48,6 +48,7 @@ public class ModManagerUi : BaseUi
         curPage = p;
         totalDataNum = total;
         updatePageAndBtn();
+        Portolan.Engine.Logging.Log.Info($"mods: page {p + 1} shown, {total} offered");
     }
 
     /// <summary>The number of pages for <paramref name="total"/> mods of <paramref name="rows"/> a page.</summary>
