@@ -25,6 +25,28 @@ public sealed class WebRoadTests : IDisposable
     private const string slotRow3 = "click 640 385", attachList = "click 760 470", attachSlot3 = "click 640 541", sendReport = "click 640 570";
     private const string records = "click 1120 50", recordRow0 = "click 310 170", enterRecord = "click 860 625";
 
+    // a new captain through the opening scene to the street, and the system menu opened there
+    private static readonly string newGameToSystemMenu = $"""
+        {newGame}
+        wait-log panel opened: leadRoleMade
+        {makerOk}
+        wait-log panel opened: enterGameConfirm
+        {confirmYes}
+        {TitleRoadRun.opening}
+        {systemButton}
+        wait-log panel opened: textBtnListMenu
+        """;
+
+    // the account button, and the account's name and password typed into the login panel
+    private static readonly string typedLogin = $"""
+        {account}
+        wait-log title: login panel shown
+        {nameField}
+        {Keys("kapitan")}
+        {passwordField}
+        {Keys("sea")}
+        """;
+
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     private static string Keys(string text) => string.Concat(text.Select(c => $"key {c}\n"));
@@ -64,12 +86,7 @@ public sealed class WebRoadTests : IDisposable
             key Escape
             {tapTitle}
             wait-log title: buttons shown
-            {account}
-            wait-log title: login panel shown
-            {nameField}
-            {Keys("kapitan")}
-            {passwordField}
-            {Keys("sea")}
+            {typedLogin}
             screenshot {Shot("login")}
             {loginYes}
             wait-log login: account
@@ -90,14 +107,7 @@ public sealed class WebRoadTests : IDisposable
             screenshot {Shot("start")}
             {confirmNo}
             key Escape
-            {newGame}
-            wait-log panel opened: leadRoleMade
-            {makerOk}
-            wait-log panel opened: enterGameConfirm
-            {confirmYes}
-            {TitleRoadRun.opening}
-            {systemButton}
-            wait-log panel opened: textBtnListMenu
+            {newGameToSystemMenu}
             {menuSave}
             wait-log panel opened: listUi
             {slotRow3}
@@ -151,12 +161,7 @@ public sealed class WebRoadTests : IDisposable
             wait-log web: /tazu/gg.txt failed
             {tapTitle}
             wait-log title: buttons shown
-            {account}
-            wait-log title: login panel shown
-            {nameField}
-            {Keys("kapitan")}
-            {passwordField}
-            {Keys("sea")}
+            {typedLogin}
             {loginYes}
             wait-log panel opened: promptBox
             screenshot {Shot("nologin")}
@@ -166,14 +171,7 @@ public sealed class WebRoadTests : IDisposable
             screenshot {Shot("nomods")}
             key Escape
             key Escape
-            {newGame}
-            wait-log panel opened: leadRoleMade
-            {makerOk}
-            wait-log panel opened: enterGameConfirm
-            {confirmYes}
-            {TitleRoadRun.opening}
-            {systemButton}
-            wait-log panel opened: textBtnListMenu
+            {newGameToSystemMenu}
             {menuCommunity}
             wait-log panel opened: communicationUi
             {sendReport}
