@@ -18,6 +18,11 @@ public partial class ModManager
     public const int wordNeedNewerApp = 1396, wordDownloadNow = 1397;
     /// <summary>The longest download accepted: the Base64 text of the largest package, escaped.</summary>
     public const long maxDownloadBytes = ModPackageReader.maxPackageBytes / 3 * 4 * 3 / 2;
+    /// <summary>
+    /// Seconds a mod download may take: long enough for the largest package on a slow line, so
+    /// that a service that stops answering mid-way cannot hold the progress box for ever.
+    /// </summary>
+    public const int downloadTimeout = 600;
     /// <summary>The largest unpacked package; a compressed file that declares or yields more is refused.</summary>
     public const long maxUnpackedBytes = ModPackageReader.maxPackageBytes;
 
@@ -186,7 +191,7 @@ public partial class ModManager
             webRequest = NetRequest.Get(u);
             webRequest.maxBytes = maxDownloadBytes;
             return webRequest;
-        }, "/tazu/downMod?id=" + t.dbId.ToString(CultureInfo.InvariantCulture), 0,
+        }, "/tazu/downMod?id=" + t.dbId.ToString(CultureInfo.InvariantCulture), downloadTimeout,
             text => { ended = ok = true; reply = text; }, _ => ended = true);
         hub.routines?.Start(r, this);
         while (!ended)
