@@ -11,7 +11,7 @@ namespace Portolan.Server;
 /// </summary>
 public static class ServerHost
 {
-    public const string DefaultUrl = "http://0.0.0.0:8080";
+    public const string DefaultUrl = "http://*:8080";
 
     /// <summary>Command-line switches that stand for settings of the section "Portolan".</summary>
     public static readonly Dictionary<string, string> Switches = new(StringComparer.Ordinal)
@@ -39,6 +39,10 @@ public static class ServerHost
         return Path.Combine(root, "portolan-server");
     }
 
+    /// <summary>Where to listen: the setting "urls" (--urls, ASPNETCORE_URLS), else port 8080 of every interface.</summary>
+    public static string Urls(IConfiguration configuration)
+        => configuration["urls"] is { Length: > 0 } urls ? urls : DefaultUrl;
+
     /// <summary>The configured application, not yet started. <paramref name="configure"/> may change the settings read.</summary>
     public static async Task<WebApplication> BuildAsync(string[] args, Action<ServerOptions>? configure = null)
     {
@@ -46,7 +50,7 @@ public static class ServerHost
         builder.Configuration.AddCommandLine(args, Switches);
         var options = ReadOptions(builder.Configuration);
         configure?.Invoke(options);
-        if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DefaultUrl);
+        builder.WebHost.UseUrls(Urls(builder.Configuration));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;

@@ -35,8 +35,11 @@ public sealed class ServerOptions
     /// <summary>Login attempts of any kind allowed per client address in one login window.</summary>
     public int LoginPerAddress { get; set; } = 600;
 
-    /// <summary>Length of the login window, in seconds.</summary>
-    public int LoginWindowSeconds { get; set; } = 60;
+    /// <summary>Uploads allowed per client address in one window.</summary>
+    public int UploadPerAddress { get; set; } = 120;
+
+    /// <summary>Length of the window of the login and upload limits, in seconds.</summary>
+    public int LimitWindowSeconds { get; set; } = 60;
 
     /// <summary>PBKDF2 iterations for new password hashes (a stored hash keeps its own count).</summary>
     public int PasswordIterations { get; set; } = 100_000;

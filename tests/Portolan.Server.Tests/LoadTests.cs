@@ -29,6 +29,7 @@ public sealed class LoadTests(ITestOutputHelper output)
         {
             o.PasswordIterations = 100_000; // the real cost of a login
             o.LoginPerAddress = int.MaxValue; // every client comes from 127.0.0.1
+            o.UploadPerAddress = int.MaxValue;
         });
         var ids = new long[Clients];
         await Parallel.ForAsync(0, Clients, async (i, _) => ids[i] = await server.AddAccountAsync($"captain{i}", $"pass {i} ^|"));

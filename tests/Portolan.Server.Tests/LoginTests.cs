@@ -14,7 +14,7 @@ public sealed class LoginTests : IAsyncLifetime
         _server = await LocalServer.StartAsync(o =>
         {
             o.LoginPerName = 3;
-            o.LoginWindowSeconds = 24 * 3600;
+            o.LimitWindowSeconds = 24 * 3600;
         });
         _captain = await _server.AddAccountAsync("船长 Ana", "sea|salt ^7", items: "{\"datas\":[{\"id\":1}]}");
     }
@@ -41,6 +41,8 @@ public sealed class LoginTests : IAsyncLifetime
     [InlineData("nobody", "sea|salt ^7")]
     [InlineData("' OR '1'='1", "' OR '1'='1")]
     [InlineData("船长 Ana'; --", "x")]
+    [InlineData("船长\0Ana", "sea|salt ^7")]
+    [InlineData("船长 Ana", "")]
     public async Task A_wrong_name_or_password_is_rejected_with_minus_3(string name, string password)
     {
         Assert.Equal((HttpStatusCode.OK, "-3"), await Typed(name, password));

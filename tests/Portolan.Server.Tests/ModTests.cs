@@ -111,6 +111,7 @@ public sealed class ModTests : IAsyncLifetime
         { "version", new ModInfo { title = "t", needVer = "1.5b" }, "needVer" },
         { "title", new ModInfo { title = " " }, "needs a title" },
         { "separator", new ModInfo { title = "t", desEn = "a\u02a1b" }, "desEn: holds U+02A1" },
+        { "nul", new ModInfo { title = "t\0" }, "title: holds U+0000" },
     };
 
     [Theory]

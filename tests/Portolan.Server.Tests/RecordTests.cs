@@ -58,6 +58,21 @@ public sealed class RecordTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Uploads_from_one_address_are_limited()
+    {
+        await using var server = await LocalServer.StartAsync(o =>
+        {
+            o.UploadPerAddress = 2;
+            o.LimitWindowSeconds = 24 * 3600;
+        });
+        var form = new[] { ("des", "a"), ("predata", "-1"), ("sdata", "-1"), ("sys", "x") };
+        Assert.Equal(HttpStatusCode.OK, (await server.PostFormAsync("/tazu/dataup", form).ReadAsync()).status);
+        Assert.Equal(HttpStatusCode.OK, (await server.PostFormAsync("/tazu/dataup", form).ReadAsync()).status);
+        Assert.Equal((HttpStatusCode.TooManyRequests, "too many uploads; try again later\n"), await server.PostFormAsync("/tazu/dataup", form).ReadAsync());
+        Assert.Equal("2", await server.AdminGetAsync("/tazu/totalrow").TextAsync());
+    }
+
+    [Fact]
     public async Task An_unknown_record_is_minus_1()
     {
         Assert.Equal("-1", await _server.AdminGetAsync("/tazu/downloaddata?id=-1").TextAsync());

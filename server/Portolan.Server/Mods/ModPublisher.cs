@@ -66,6 +66,7 @@ public static partial class ModPublisher
             if (text is null) throw new InvalidDataException($"{name}: missing");
             if (text.Length > MaxTextChars) throw new InvalidDataException($"{name}: longer than {MaxTextChars} characters");
             if (text.Contains(Separators.ModTexts, StringComparison.Ordinal)) throw new InvalidDataException($"{name}: holds U+02A1, the list's separator");
+            if (text.Contains('\0', StringComparison.Ordinal)) throw new InvalidDataException($"{name}: holds U+0000");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Threading.RateLimiting;
 using Portolan.Protocol;
 using Portolan.Server.Security;
@@ -24,18 +23,9 @@ public sealed class AccountEndpoints : IDisposable
     public AccountEndpoints(AccountStore accounts, ServerOptions options)
     {
         _accounts = accounts;
-        var window = TimeSpan.FromSeconds(Math.Max(1, options.LoginWindowSeconds));
-        _perAddress = Window(options.LoginPerAddress, window);
-        _perName = Window(options.LoginPerName, window);
+        _perAddress = RateLimits.PerKey(options.LoginPerAddress, options);
+        _perName = RateLimits.PerKey(options.LoginPerName, options);
     }
-
-    private static PartitionedRateLimiter<string> Window(int permits, TimeSpan window)
-        => PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions
-        {
-            PermitLimit = Math.Max(1, permits),
-            Window = window,
-            QueueLimit = 0,
-        }));
 
     public void Map(IEndpointRouteBuilder app)
     {
@@ -58,9 +48,11 @@ public sealed class AccountEndpoints : IDisposable
         if (name is null) return refusal!;
         string? password = RequestReading.Escaped(form, "mm", MaxPasswordChars * 12, out refusal);
         if (password is null) return refusal!;
-        if (Limited(_perAddress, Address(context)) || Limited(_perName, Address(context) + "\n" + name))
-            return TooMany();
-        if (name.Length is 0 or > MaxNameChars || password.Length is 0 or > MaxPasswordChars) return Replies.Text(Replies.Rejected);
+        if (RateLimits.Exhausted(_perAddress, RateLimits.Address(context)) || RateLimits.Exhausted(_perName, RateLimits.Address(context) + "\n" + name))
+            return RateLimits.TooMany("login attempts");
+        // No account name holds a control character (and PostgreSQL's text holds no U+0000 at all).
+        if (name.Length is 0 or > MaxNameChars || name.Any(char.IsControl) || password.Length is 0 or > MaxPasswordChars)
+            return Replies.Text(Replies.Rejected);
         var account = await _accounts.FindByNameAsync(name).ConfigureAwait(false);
         if (account is null || !PasswordHash.Verify(password, account.passwordHash)) return Replies.Text(Replies.Rejected);
         return Replies.Text(Reply(account));
@@ -69,17 +61,18 @@ public sealed class AccountEndpoints : IDisposable
     private async Task<IResult> GetAsync(HttpContext context)
     {
         var query = context.Request.Query;
-        if ((query.TryGetValue("mm", out var mm) && mm.ToString() != "-1") || (query.TryGetValue("zh", out var zh) && zh.ToString() != "-1"))
-            return Replies.BadRequest("a typed login is taken only as a POST form: account name and password never travel in a URL");
-        long? type = RequestReading.Number(context.Request, "lt", 0, 0, out var refusal);
-        if (type is null) return refusal!;
-        long? aid = RequestReading.Number(context.Request, "aid", long.MinValue, long.MaxValue, out refusal);
+        bool typed = query["lt"].ToString() != "0"
+            || (query.TryGetValue("mm", out var mm) && mm.ToString() != "-1")
+            || (query.TryGetValue("zh", out var zh) && zh.ToString() != "-1");
+        if (typed)
+            return Replies.BadRequest("a GET serves only the automatic login (lt=0 and an account id); a typed login is taken only as a POST form, so that no password travels in a URL");
+        long? aid = RequestReading.Number(context.Request, "aid", long.MinValue, long.MaxValue, out var refusal);
         return aid is null ? refusal! : await AutomaticAsync(context, aid.Value).ConfigureAwait(false);
     }
 
     private async Task<IResult> AutomaticAsync(HttpContext context, long aid)
     {
-        if (Limited(_perAddress, Address(context))) return TooMany();
+        if (RateLimits.Exhausted(_perAddress, RateLimits.Address(context))) return RateLimits.TooMany("login attempts");
         var account = aid < 0 ? null : await _accounts.FindByIdAsync(aid).ConfigureAwait(false);
         return Replies.Text(account is null ? Replies.Rejected : Reply(account));
     }
@@ -91,16 +84,6 @@ public sealed class AccountEndpoints : IDisposable
         static string Json(string json) => json == "-1" ? "-1" : WebEscape.Escape(json);
         return string.Join(Separators.Login, account.id.ToString(System.Globalization.CultureInfo.InvariantCulture), "-1", "-1", "-1", Json(account.items), Json(account.goods));
     }
-
-    private static bool Limited(PartitionedRateLimiter<string> limiter, string key)
-    {
-        using var lease = limiter.AttemptAcquire(key);
-        return !lease.IsAcquired;
-    }
-
-    private static IResult TooMany() => Replies.Refuse(StatusCodes.Status429TooManyRequests, "too many login attempts; try again later");
-
-    private static string Address(HttpContext context) => (context.Connection.RemoteIpAddress ?? IPAddress.None).ToString();
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Threading.RateLimiting;
 using Portolan.Protocol;
 using Portolan.Server.Security;
 using Portolan.Server.Storage;
@@ -11,8 +12,10 @@ namespace Portolan.Server.Web;
 /// browser of them ("/tazu/totalrow", "/tazu/pagedata", "/tazu/downloaddata"). The description,
 /// summary and data must arrive escaped and are kept, and given back, exactly as they came.
 /// </summary>
-public sealed class RecordEndpoints(RecordStore records, ServerOptions options)
+public sealed class RecordEndpoints(RecordStore records, ServerOptions options) : IDisposable
 {
+    private readonly PartitionedRateLimiter<string> _uploads = RateLimits.PerKey(options.UploadPerAddress, options);
+
     /// <summary>Characters of the description that the browser's row title shows.</summary>
     public const int TitleChars = 40;
     public const int MaxSysChars = 256;
@@ -27,6 +30,7 @@ public sealed class RecordEndpoints(RecordStore records, ServerOptions options)
 
     private async Task<IResult> UploadAsync(HttpContext context)
     {
+        if (RateLimits.Exhausted(_uploads, RateLimits.Address(context))) return RateLimits.TooMany("uploads");
         var (form, refusal) = await RequestReading.FormAsync(context, options.MaxBodyBytes).ConfigureAwait(false);
         if (form is null) return refusal!;
         int max = (int)Math.Min(int.MaxValue, options.MaxBodyBytes);
@@ -98,4 +102,6 @@ public sealed class RecordEndpoints(RecordStore records, ServerOptions options)
         if (AdminGate.Check(context.Request, options) is { } denied) return denied;
         return Replies.Text((await records.CountAsync().ConfigureAwait(false)).ToString(CultureInfo.InvariantCulture));
     }
+
+    public void Dispose() => _uploads.Dispose();
 }
