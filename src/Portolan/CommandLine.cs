@@ -11,6 +11,7 @@ public sealed record CommandLine
     public const string usage =
         """
         usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH] [--input-script FILE]
+                        [--server http://HOST:PORT]
 
           --frames N         run N frames (N >= 1), then exit
           --screenshot FILE  after the last frame write the window's content to FILE as PNG
@@ -19,6 +20,9 @@ public sealed record CommandLine
           --window WxH       open the window with this client size (default 1280x720)
           --input-script FILE  send the player input of FILE to the window (keys and clicks
                              through the X server, waits for log lines, screenshots; see README)
+          --server http://HOST:PORT  the web service to use in this run (default: the
+                             stored setting "webServer", else none: every request says the
+                             service cannot be reached)
           --help             show this text
         """;
 
@@ -29,6 +33,8 @@ public sealed record CommandLine
     public (int width, int height)? windowSize { get; init; }
     /// <summary>The values of the switches the test-screen program adds, by switch ("--test-scene").</summary>
     public IReadOnlyDictionary<string, string> extra { get; init; } = noExtra;
+    /// <summary>The web service's "HOST:PORT" given by --server, or null.</summary>
+    public string? server { get; init; }
     /// <summary>File of scripted player input, or null.</summary>
     public string? inputScript { get; init; }
 
@@ -68,7 +74,7 @@ public sealed record CommandLine
                 continue;
             }
             bool added = testScreens?.switches.Contains(name) == true;
-            if (!added && name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--input-script"))
+            if (!added && name is not ("--frames" or "--screenshot" or "--data-dir" or "--window" or "--input-script" or "--server"))
             {
                 error = $"unknown argument \"{arg}\"";
                 return false;
@@ -103,6 +109,14 @@ public sealed record CommandLine
                         return false;
                     }
                     result = result with { windowSize = (width, height) };
+                    break;
+                case "--server":
+                    if (!Portolan.Game.Core.ConstPara.tryServerAddress(value, out string hostPort))
+                    {
+                        error = $"--server needs an address such as http://127.0.0.1:8080, not \"{value}\"";
+                        return false;
+                    }
+                    result = result with { server = hostPort };
                     break;
                 case "--input-script":
                     result = result with { inputScript = value };

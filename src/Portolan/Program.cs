@@ -110,6 +110,7 @@ public static class Program
                     // save slots, settings and the guided features are kept in the data folder, which
                     // this run holds: a second copy of the game started on it saves nothing
                     hub.saveDataCenter.prefs = new Preferences(paths.dataDir, holdForRun: true);
+                    useServer(commandLine.server, hub.saveDataCenter.prefs);
                     // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
                     var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
                     hub.appVersion = shownVersion;
@@ -155,5 +156,20 @@ public static class Program
         }
         Log.Info("closed normally");
         return 0;
+    }
+
+    /// <summary>The web service of this run: the switch's, else the stored setting's, else none.</summary>
+    private static void useServer(string? fromSwitch, Preferences prefs)
+    {
+        string stored = prefs.GetString(ConstPara.serverSettingKey, "");
+        if (fromSwitch is not null) ConstPara.myServer = fromSwitch;
+        else if (stored.Length > 0 && ConstPara.tryServerAddress(stored, out string hostPort)) ConstPara.myServer = hostPort;
+        else if (stored.Length > 0) Log.Warning($"the stored web service address \"{stored}\" is not of the form http://HOST:PORT; no web service is used");
+        Log.Info(ConstPara.myServer.Length > 0 ? $"web service at {ConstPara.myServer}" : "no web service set");
+        if (Environment.GetEnvironmentVariable(ConstPara.adminTokenVariable) is { Length: > 0 } token)
+        {
+            ConstPara.adminToken = token;
+            Log.Info("the web service's administrator's token is given: the title offers the records browser");
+        }
     }
 }

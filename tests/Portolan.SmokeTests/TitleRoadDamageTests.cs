@@ -63,8 +63,9 @@ public sealed class TitleRoadDamageTests : IDisposable
             click 640 360
             key x
             click 550 450
-            wait-log login: no game server
+            wait-log /tazu/denglu not sent: no web server is set
             screenshot {Shot("noServer")}
+            key Escape
             key Escape
             wait-log panel opened: townNpcDialog
             click 900 444
@@ -86,6 +87,6 @@ public sealed class TitleRoadDamageTests : IDisposable
         Assert.True(LightPixels(refused, 400, 80, 480, 140) > 20_000, "the refused load left the title");
         Png login = Png.Load(Shot("login")), noServer = Png.Load(Shot("noServer"));
         Assert.True(WindowPixels(login, 380, 220, 520, 280) > 60_000, "the login panel did not open");
-        Assert.True(WindowPixels(noServer, 140, 500, 900, 150) > 100_000, "no word that the server cannot be reached");
+        Assert.True(WindowPixels(noServer, 440, 280, 400, 160) > 30_000, "no word that the server cannot be reached");
     }
 }

@@ -4,13 +4,16 @@ namespace Portolan.SmokeTests;
 internal static class TitleRoadRun
 {
     /// <summary>Runs <paramref name="steps"/> as the script <paramref name="name"/>; fails unless the program ended well with the script done. Answers the run's log.</summary>
-    public static string Launch(string tempDir, string dataDir, string name, string steps, int frames = 5000)
+    /// <paramref name="more"/> are further switches and <paramref name="environment"/> further variables of the run.
+    public static string Launch(string tempDir, string dataDir, string name, string steps, int frames = 5000,
+        IEnumerable<string>? more = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         string script = Path.Combine(tempDir, name + ".txt");
         File.WriteAllText(script, steps);
+        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["ALSOFT_DRIVERS"] = "null" };
         // The frame limit only stops a run whose road broke somewhere.
-        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)],
-            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(4 + frames / 5000), ownDisplay: true);
+        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more ?? []],
+            variables, TimeSpan.FromMinutes(4 + frames / 5000), ownDisplay: true);
         string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
         Assert.True(run.exitCode == 0, $"{name}: exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
         Assert.True(log.Contains("input script: done", StringComparison.Ordinal), $"{name}: the script did not finish; log:\n{log}");

@@ -25,9 +25,10 @@ public sealed class LayeringTests
             List<string> chain = referenceClosure(root).Where(n => n.StartsWith("MonoGame", StringComparison.OrdinalIgnoreCase)).ToList();
             Assert.True(chain.Count == 0, $"{root.GetName().Name} references {string.Join(", ", chain)}");
         }
-        // Of our own assemblies, the game stands on the engine alone.
+        // Of our own assemblies, the game stands on the engine alone, and the engine only on the
+        // web service's protocol library, which it shares with the server.
         Assert.Equal(["Portolan.Engine"], game.GetReferencedAssemblies().Select(a => a.Name!).Where(n => n.StartsWith("Portolan", StringComparison.Ordinal)));
-        Assert.DoesNotContain(engine.GetReferencedAssemblies(), a => a.Name!.StartsWith("Portolan", StringComparison.Ordinal));
+        Assert.Equal(["Portolan.Protocol"], engine.GetReferencedAssemblies().Select(a => a.Name!).Where(n => n.StartsWith("Portolan", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Routines;
+using Portolan.Protocol;
 
 namespace Portolan.Engine.Net;
 
@@ -35,6 +36,18 @@ public sealed class NetRequest : AsyncOperation, IDisposable
 
     /// <summary>Seconds the whole request may take, reply included; 0 for no limit. Set before sending.</summary>
     public int timeout { get; set; }
+
+    /// <summary>
+    /// The most bytes the reply may have; a longer one ends the request as a connection error
+    /// before more is kept. 0 for the default of 64 MiB. Set before sending.
+    /// </summary>
+    public long maxBytes { get; set; }
+
+    /// <summary>The reply cap when none is set.</summary>
+    public const long defaultMaxBytes = 64L << 20;
+
+    /// <summary>A token sent as "Authorization: Bearer TOKEN", or none. Set before sending.</summary>
+    public string? bearerToken { get; set; }
 
     public bool isSent { get; private set; }
     public NetResult result { get; private set; } = NetResult.InProgress;
@@ -80,11 +93,15 @@ public sealed class NetRequest : AsyncOperation, IDisposable
     public static NetRequest Post(string url, IEnumerable<KeyValuePair<string, string>> fields)
         => new(url, "POST", (fields ?? throw new ArgumentNullException(nameof(fields))).ToArray());
 
-    /// <summary>Escapes text for a URL query or path part: UTF-8, every byte outside A-Z a-z 0-9 - _ . ~ as %XX.</summary>
-    public static string EscapeURL(string s) => Uri.EscapeDataString(s);
+    /// <summary>
+    /// Escapes text for a query or form field as the web service reads it: its UTF-8 bytes, a space
+    /// as "+", and as "%" with two lowercase hexadecimal digits every byte below 0x20 or above 0x7E
+    /// and each of ! " # $ % &amp; ' + , / : ; &lt; = &gt; ? @ [ \ ] ^ ` { | }; every other byte as itself.
+    /// </summary>
+    public static string EscapeURL(string s) => WebEscape.Escape(s);
 
     /// <summary>Undoes URL escaping: %XX as UTF-8 bytes and '+' as a space.</summary>
-    public static string UnEscapeURL(string s) => WebUtility.UrlDecode(s);
+    public static string UnEscapeURL(string s) => WebEscape.Unescape(s);
 
     /// <summary>
     /// Starts the request; its outcome is posted to <paramref name="queue"/>, by default the main-thread
@@ -123,6 +140,7 @@ public sealed class NetRequest : AsyncOperation, IDisposable
             {
                 using var message = new HttpRequestMessage(new HttpMethod(method), url);
                 if (_form is not null) message.Content = new FormUrlEncodedContent(_form);
+                if (bearerToken is { Length: > 0 } token) message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
                 using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false);
                 code = (int)response.StatusCode;
                 await using var body = await response.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);
@@ -180,12 +198,15 @@ public sealed class NetRequest : AsyncOperation, IDisposable
 
     private async Task<byte[]> ReadAllAsync(Stream source, long? length, CancellationToken ct)
     {
+        long cap = maxBytes > 0 ? maxBytes : defaultMaxBytes;
+        if (length > cap) throw new IOException($"The reply of {length} bytes is larger than the {cap} allowed");
         if (length is >= 0) Interlocked.Exchange(ref _expected, length.Value);
         var buffer = new MemoryStream(length is > 0 and < 64 * 1024 * 1024 ? (int)length.Value : 0);
         var chunk = new byte[16 * 1024];
         int n;
         while ((n = await source.ReadAsync(chunk, ct).ConfigureAwait(false)) > 0)
         {
+            if (buffer.Length + n > cap) throw new IOException($"The reply is larger than the {cap} bytes allowed");
             buffer.Write(chunk, 0, n);
             Interlocked.Add(ref _received, n);
         }

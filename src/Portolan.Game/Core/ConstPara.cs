@@ -1,3 +1,4 @@
+using System.Globalization;
 using Portolan.Engine.Maths;
 
 namespace Portolan.Game.Core;
@@ -701,8 +702,46 @@ public static class ConstPara
 
     // ---- Web service -----------------------------------------------------------------------
 
-    /// <summary>The web service's address, host and port (no scheme). A deployment setting.</summary>
-    public static string myServer { get; set; } = "127.0.0.1:8080";
+    /// <summary>
+    /// The web service's address, host and port (no scheme); empty when no server is set, and then
+    /// every request fails at once as if the service could not be reached. Set by the "--server"
+    /// switch or the stored setting <see cref="serverSettingKey"/>.
+    /// </summary>
+    public static string myServer { get; set; } = "";
+
+    /// <summary>
+    /// The web service's administrator's token, which opens its records browser; none in a player's
+    /// run. Read from the environment variable <see cref="adminTokenVariable"/> at start; never stored.
+    /// </summary>
+    public static string? adminToken { get; set; }
+
+    public const string adminTokenVariable = "PORTOLAN_ADMIN_TOKEN";
+
+    /// <summary>The stored-preferences key of the web service's address ("http://HOST:PORT").</summary>
+    public const string serverSettingKey = "webServer";
+
+    /// <summary>The web service's default port.</summary>
+    public const int defaultServerPort = 8080;
+
+    /// <summary>A server address for the calling flow only (a test), in place of <see cref="myServer"/>.</summary>
+    public static readonly AsyncLocal<string?> flowServer = new();
+
+    /// <summary>
+    /// Reads "http://HOST[:PORT]" (port 8080 when absent) into "HOST:PORT"; false for anything else
+    /// (another scheme, a path, a query, user information, a port outside 1..65535).
+    /// </summary>
+    public static bool tryServerAddress(string text, out string hostPort)
+    {
+        hostPort = "";
+        if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out Uri? u) || u.Scheme != Uri.UriSchemeHttp) return false;
+        if (u.UserInfo.Length > 0 || u.Query.Length > 0 || u.Fragment.Length > 0 || u.AbsolutePath != "/") return false;
+        if (u.Host.Length == 0 || u.Port is < 1 or > 65535) return false;
+        string authority = text.Trim()[(text.Trim().IndexOf("://", StringComparison.Ordinal) + 3)..].TrimEnd('/');
+        bool explicitPort = authority.LastIndexOf(':') > authority.LastIndexOf(']');
+        string host = u.HostNameType == UriHostNameType.IPv6 ? "[" + u.DnsSafeHost + "]" : u.Host;
+        hostPort = host + ":" + (explicitPort ? u.Port : defaultServerPort).ToString(CultureInfo.InvariantCulture);
+        return true;
+    }
 
     /// <summary>The local test server, used only by a development run that asks for it.</summary>
     public static string testMyServer { get; set; } = "localhost:8080";
@@ -714,7 +753,7 @@ public static class ConstPara
 
     /// <summary>The web service's address: <see cref="myServer"/>, or <see cref="testMyServer"/> when a
     /// development run asked for the local server.</summary>
-    public static string getServer() => useTestMyServer ? testMyServer : myServer;
+    public static string getServer() => flowServer.Value ?? (useTestMyServer ? testMyServer : myServer);
 
     // ---- Tables ----------------------------------------------------------------------------
 

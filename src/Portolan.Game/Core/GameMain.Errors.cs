@@ -25,7 +25,8 @@ public partial class GameMain
     /// <summary>
     /// The log hook: an exception whose stack trace was not reported before is recorded in
     /// <see cref="errors"/> and handed to <see cref="errorReport"/> with the breadcrumb lines, which
-    /// are then cleared; a repeated one and every other message are left to the log. The game runs on.
+    /// are then cleared, and sent to the web service when one is set; a repeated one and every other
+    /// message are left to the log. The game runs on.
     /// </summary>
     public void appLog(string message, string stackTrace, LogKind kind)
     {
@@ -34,6 +35,7 @@ public partial class GameMain
         string[] crumbs = logStr.ToArray();
         logStr.Clear();
         errorReport?.Invoke(message, stackTrace, crumbs);
+        reportError(message, stackTrace, crumbs, kind.ToString());
     }
 
     /// <summary>

@@ -36,9 +36,6 @@ public partial class GameMain
         else Log.Info("platform: no web page of the sibling edition can be shown here");
     }
 
-    /// <summary>On return from the background the account is logged in again silently on Android only; nothing happens here.</summary>
-    public void refAccountData() { }
-
     /// <summary>Names of shared files asked of the iOS native side, oldest first.</summary>
     public readonly List<string> getFileFromIosAppGroupTasks = new();
 

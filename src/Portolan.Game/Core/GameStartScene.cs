@@ -54,8 +54,18 @@ public class GameStartScene : SceneObject
         {
             initUi = false;
             // The desktop has no resource update: the check succeeds at once.
-            Log.Info("resInitSuc");
-            enterGame();
+            var check = new ResInit();
+            check.initSuc += () =>
+            {
+                Log.Info("resInitSuc");
+                enterGame();
+            };
+            check.initFail += () =>
+            {
+                Log.Info("resInitFail");
+                enterGame();
+            };
+            check.init(language ?? CultureInfo.CurrentUICulture, r => EngineLoop.current?.routines.Start(r, this));
             return;
         }
         hub = live;

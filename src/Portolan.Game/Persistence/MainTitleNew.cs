@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Net;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
@@ -22,8 +24,6 @@ public class MainTitleNew : Component
     public const int startWord = 628, newerVersionWord = 1401, newGameConfirmWord = 1545;
     public const int loadQuestionWord = 949, slotListWord = 951, notPlayableWord = 1399, modWord = 1384;
     public const int loginEmptyWord = 1579, noAccountWord = 1577, accountWord = 1578;
-    /// <summary>Said when the account panel is confirmed and no game server is reachable.</summary>
-    public const int noServerWord = 2356;
     public const string accountNameKey = "toruvelsan";
 
     public float curp;
@@ -67,6 +67,7 @@ public class MainTitleNew : Component
         bind("btns/edit", edit);
         bind("btns/gonggao", showGonggao);
         bind("btns/zhanghao", zhanghao);
+        bind("btns/wjfk", fankuichakan);
         bind("verTxt", clickVer);
         bind("startBtn", startGame);
         bind("loginUi/window/yesBtn", dengluYes);
@@ -96,6 +97,8 @@ public class MainTitleNew : Component
         gameObject.Find("startBtn")?.SetActive(true);
         startTxt?.gameObject.SetActive(true);
         loginUi?.SetActive(false);
+        // the records browser is the developers' tool: shown only to a run given the administrator's token
+        gameObject.Find("btns/wjfk")?.SetActive(ConstPara.adminToken is { Length: > 0 });
         updateAccountId();
         if (mengban is null) { inOver(); return; }
         mengban.fadeinOver -= inOver;
@@ -156,18 +159,54 @@ public class MainTitleNew : Component
     }
 
     /// <summary>
-    /// The announcement request. This build has no game server: the request fails at once, is
-    /// logged, and the title goes on without an announcement.
+    /// The announcement request, covered by the transfer box. A reply fills the newest version and
+    /// the four texts and rewrites the version line; the first reply of the run also opens the
+    /// announcement and runs the automatic login. A failure (no server set, no answer in 10 s) is
+    /// logged only.
     /// </summary>
     public void requestGameIfo()
     {
+        uiManager?.showNetTrans(GameMain.wordNetTrans, true);
+        IEnumerator r = GameMain.webRequest(NetRequest.Get, hub.dataManager.useMblq() ? "/tazu/gg.txt" : "/tazu/ggnomb.txt",
+            GameMain.noticeTimeout, noticeReply, _ =>
+            {
+                isFristGame = false;
+                uiManager?.closeNetTrans();
+            });
+        hub.routines?.Start(r, this);
+    }
+
+    private void noticeReply(string reply)
+    {
+        uiManager?.closeNetTrans();
+        if (!readNotice(reply)) Log.Warning("announcement: the reply is not of the expected shape; the notices stay as they were");
+        updateVer();
+        if (!isFristGame) return;
         isFristGame = false;
-        Log.Info("announcement: no game server in this build; the title shows none");
+        showGonggao();
+        hub.autoLogin();
+    }
+
+    /// <summary>
+    /// Reads an announcement: fields joined by '*', field 0 one character and the newest version,
+    /// then one text for every language (two fields) or the texts of languages 0 to 3 (five or more).
+    /// False, changing nothing, for any other shape.
+    /// </summary>
+    public bool readNotice(string reply)
+    {
+        string[] f = reply.Split(ConstPara.Segmenter1);
+        if (f.Length is < 2 or 3 or 4 || f[0].Length < 2
+            || !float.TryParse(f[0].AsSpan(1), NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return false;
+        newestVer = v;
+        for (int i = 0; i < 4; i++) noticeWord[i] = f.Length == 2 ? f[1] : f[1 + i];
+        return true;
     }
 
     public void showGonggao() => uiManager?.openNotice(noticeWord[Math.Clamp(hub.dataManager.curLanguage.value, 0, 3)]);
 
     public void extra() => uiManager?.openModManager();
+
+    public void fankuichakan() => uiManager?.openFankui();
 
     /// <summary>The player's own officers and ship designs: their menu comes with the design store.</summary>
     public void edit() => hub.edit.openMeun();
@@ -260,10 +299,10 @@ public class MainTitleNew : Component
             loginUi?.SetActive(true);
             Log.Info("title: login panel shown");
         }
-        else hub.dataManager.curAccountId.setValue(-1, true);
+        else hub.logout();
     }
 
-    /// <summary>Login confirm: an empty name or password is refused; otherwise, with no game server, the player hears so.</summary>
+    /// <summary>Login confirm: an empty name or password is refused; otherwise the login is sent.</summary>
     public void dengluYes()
     {
         loginUi?.SetActive(false);
@@ -273,8 +312,8 @@ public class MainTitleNew : Component
             uiManager?.openPromptBox(W(loginEmptyWord));
             return;
         }
-        Log.Info("login: no game server in this build");
-        hub.openDialog(W(noServerWord), -1);
+        hub.login(zhanghaoInput.text, mimaInput.text);
+        mimaInput.text = "";
     }
 
     public void dengluNo() => loginUi?.SetActive(false);

@@ -15,7 +15,7 @@ namespace Portolan.Game.Persistence;
 /// is one <see cref="Mod"/> for the whole run, entered at every new game and every load. Scenarios
 /// built in code (the test games) are registered with <see cref="addInstalledMod"/> and entered as they are.
 /// </summary>
-public class ModManager
+public partial class ModManager
 {
     public const string modsDir = "mods";
     public const string loadmodifosfile = "localMods.json";

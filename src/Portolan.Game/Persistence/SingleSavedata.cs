@@ -230,6 +230,18 @@ public class SingleSavedata : ListItemData
         => MyTools.array2String([modId, location, locationType, year, month, day, hour], ConstPara.Segmenter3)
             + ConstPara.Segmenter3 + MyTools.replaceInvalidChar(leadRoleName) + ConstPara.Segmenter3 + (yunhe ? "1" : "0");
 
+    /// <summary>
+    /// The slot as it travels to the web service: the slot data string, the player-made lead of a
+    /// scenario-5000 game, the player-made officers and the player-made ship types, joined by
+    /// U+0309; each record part is "-1" when the slot has none.
+    /// </summary>
+    public string webSaveData()
+    {
+        CustomRoleData? lead = modId == ConstPara.customLeadRoleId ? getCustomLeadRoleData() : null;
+        return string.Join(ConstPara.Segmenter15, getDataStr(), lead is null ? ConstPara.noneStr : JsonMapper.ToJson(lead),
+            listJson(getCustomRoleDatas()), listJson(getCustomBoatDatas()));
+    }
+
     /// <summary>Empties the slot: its summary becomes "-1"; its other records stay as they were.</summary>
     public void deleteData(Preferences? prefs)
     {

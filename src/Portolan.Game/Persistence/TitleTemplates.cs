@@ -56,6 +56,10 @@ public static class TitleTemplates
             Button b = UiStyle.button(btns, titleButtons[i].name, titleButtons[i].word, 0, titleButtonsTop - i * titleButtonStep);
             ((RectTransform)b.gameObject.transform).sizeDelta = new Vector2(titleButtonWidth, UiStyle.buttonHeight);
         }
+        // the records browser of a run given the web service's administrator's token, in the upper right
+        Button records = UiStyle.button(btns, "wjfk", WebTemplates.recordsWord, 480, 310);
+        ((RectTransform)records.gameObject.transform).sizeDelta = new Vector2(titleButtonWidth, UiStyle.buttonHeight);
+        records.gameObject.SetActive(false);
         btns.SetActive(false);
 
         GameObject login = UiStyle.panel("loginUi");

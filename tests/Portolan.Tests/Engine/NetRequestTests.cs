@@ -157,10 +157,36 @@ public class NetRequestTests
     public void EscapingRoundTrips(string text)
     {
         string escaped = NetRequest.EscapeURL(text);
-        Assert.DoesNotContain(escaped, c => c is ' ' or '&' or '=' or '+' or '?' or '#' or > '\u007f');
+        Assert.DoesNotContain(escaped, c => c is ' ' or '&' or '=' or '?' or '#' or > '\u007f');
         Assert.Equal(text, NetRequest.UnEscapeURL(escaped));
     }
 
     [Fact]
     public void UnescapingTakesPlusAsSpace() => Assert.Equal("a b+c里", NetRequest.UnEscapeURL("a+b%2Bc%E9%87%8C"));
+
+    [Theory]
+    [InlineData("a b", "a+b")]
+    [InlineData("AZaz09()*-._~", "AZaz09()*-._~")]
+    [InlineData("!\"#$%&'", "%21%22%23%24%25%26%27")]
+    [InlineData("+,/", "%2b%2c%2f")]
+    [InlineData(":;<=>?@", "%3a%3b%3c%3d%3e%3f%40")]
+    [InlineData("[\\]^`{|}", "%5b%5c%5d%5e%60%7b%7c%7d")]
+    [InlineData("\u0000\t\u007f", "%00%09%7f")]
+    [InlineData("里\u029a", "%e9%87%8c%ca%9a")]
+    public void EscapingFollowsTheProtocolTable(string text, string escaped)
+        => Assert.Equal(escaped, NetRequest.EscapeURL(text));
+
+    [Fact]
+    public void AReplyAboveItsCapEndsAsAConnectionError()
+    {
+        using var server = new LocalServer((_, s, _) => LocalServer.Reply(s, 200, new byte[5000], "application/octet-stream"));
+        var capped = NetRequest.Get(server.Url("/big"));
+        capped.maxBytes = 4096;
+        Run(capped);
+        Assert.Equal(NetResult.ConnectionError, capped.result);
+        Assert.Empty(capped.bytes);
+        var open = NetRequest.Get(server.Url("/big"));
+        open.maxBytes = 5000;
+        Assert.Equal(5000, Run(open).bytes.Length);
+    }
 }

@@ -36,9 +36,6 @@ public static class PanelTemplates
         least<DiscoveryCheck>(ConstPara.Prefab_discoveryCheck),
         least<TreasureMap>(ConstPara.Prefab_treasureMap),
         // saves, mods and web service
-        least<ModManagerUi>(ConstPara.Prefab_modmanage),
-        least<Fankui>(ConstPara.Prefab_fankuixinxi),
-        least<CommunicationUi>(ConstPara.Prefab_communicationUi, 1292),
         least<NetTransUi>(ConstPara.Prefab_nettransUi),
     ];
 }

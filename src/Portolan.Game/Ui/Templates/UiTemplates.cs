@@ -44,6 +44,7 @@ public static class UiTemplates
             .Concat(DesignerTemplates.builders)
             .Concat(MainUiTemplates.builders)
             .Concat(TitleTemplates.builders)
+            .Concat(WebTemplates.builders)
             .Concat(NavigationLogTemplates.builders)
             .Concat(NavigationTemplates.builders)
             .Concat(LooksTemplates.builders)

@@ -110,6 +110,21 @@ public class ConstParaTests
         Assert.Equal(1000, ConstPara.cciTaskRewardsBattle[0, ConstPara.CciTask_BeatPirates]);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:9000", "127.0.0.1:9000")]
+    [InlineData("http://games.example", "games.example:8080")]
+    [InlineData("http://games.example:80/", "games.example:80")]
+    [InlineData("http://[::1]:8081", "[::1]:8081")]
+    [InlineData("https://games.example", null)]
+    [InlineData("http://games.example/tazu", null)]
+    [InlineData("http://user:pw@games.example", null)]
+    [InlineData("games.example:8080", null)]
+    public void ServerAddressesAreReadAsHostAndPort(string text, string? hostPort)
+    {
+        bool ok = ConstPara.tryServerAddress(text, out string read);
+        Assert.Equal((hostPort is not null, hostPort ?? ""), (ok, read));
+    }
+
     [Fact]
     public void GetServerAnswersTheTestServerOnlyWhenAsked()
     {
@@ -118,7 +133,7 @@ public class ConstParaTests
         {
             ConstPara.useTestMyServer = false;
             Assert.Equal(ConstPara.myServer, ConstPara.getServer());
-            Assert.EndsWith(":8080", ConstPara.getServer());
+            Assert.Equal("", ConstPara.myServer);                       // no server until one is set
             ConstPara.useTestMyServer = true;
             Assert.Equal(ConstPara.testMyServer, ConstPara.getServer());
         }

@@ -471,12 +471,12 @@ public sealed class DataManagerTests : IDisposable
 
         dm.setPrefabModsIfos(null);
         Assert.True(log.Has(LogKind.Warning, "no PrefabModIfos on ANDROID"));
-        dm.setPrefabModsIfos("\uFEFF{ \"modSimpleIfos\": [ { \"dbId\": 3, \"needVer\": 2 }, { \"dbId\": 3, \"needVer\": 5 } ] }");
-        Assert.Equal(2, dm.getPrefabModsIfo(3)!.needVer);
+        dm.setPrefabModsIfos("\uFEFF{ \"modSimpleIfos\": [ { \"dbId\": 3, \"needVer\": \"2\" }, { \"dbId\": 3, \"needVer\": \"5\" } ] }");
+        Assert.Equal("2", dm.getPrefabModsIfo(3)!.needVer);
         Assert.Null(dm.getPrefabModsIfo(4));
         // as the file request hands it over, without its byte-order mark
-        dm.setPrefabModsIfos("{ \"modSimpleIfos\": [ { \"dbId\": 6, \"needVer\": 1 } ] }");
-        Assert.Equal(1, dm.getPrefabModsIfo(6)!.needVer);
+        dm.setPrefabModsIfos("{ \"modSimpleIfos\": [ { \"dbId\": 6, \"needVer\": \"1\" } ] }");
+        Assert.Equal("1", dm.getPrefabModsIfo(6)!.needVer);
         dm.setPrefabModsIfos("\uFEFFnot json");
         Assert.Null(dm.prefabModsIfos);
         Assert.EndsWith("/prefabMod", dm.getPrefabModDir());
