@@ -30,7 +30,6 @@ public static class PanelTemplates
         // sea battles and duels
         least<DuelNew>(ConstPara.Prefab_duelNew),
         least<BattleVicUi>(ConstPara.Prefab_battleVicUi),
-        least<AllPolicy>(ConstPara.Prefab_allPolicy, 390),
         (ConstPara.Prefab_battleNumber, LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration
         least<DiscoveryCheck>(ConstPara.Prefab_discoveryCheck),

@@ -55,7 +55,8 @@ public static class UiTemplates
             .Concat(GoodsOperationTemplate.builders)
             .Concat(GameItemTradeTemplate.builders)
             .Concat(FleetTemplates.builders)
-            .Concat(ShipyardTemplates.builders);
+            .Concat(ShipyardTemplates.builders)
+            .Concat(BattleUiTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)
