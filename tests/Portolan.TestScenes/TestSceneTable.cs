@@ -42,6 +42,7 @@ public sealed class TestSceneTable : ITestScreens
         DesignerTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,
+        BattleTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -31,12 +31,6 @@ public static class BattleArt
     private static readonly Color iron = Pixels.Hex("#4A4E54"), ironLight = Pixels.Hex("#A6ACB2"), rope = Pixels.Hex("#C8A060");
     private static readonly Color sight = Pixels.Hex("#F04A32"), sightLight = Pixels.Hex("#FFD2A0");
 
-    /// <summary>Every sprite name of the field set, for the checks.</summary>
-    public static IEnumerable<string> FieldSpriteNames() =>
-        Enumerable.Range(0, BattleTemplates.seaTiles).Select(BattleTemplates.seaSprite)
-            .Concat([BattleTemplates.hexSprite, BattleMoveFlag.areaSprite, BattleMoveFlag.redSprite, BattleMoveFlag.pathSprite,
-                BattleMoveFlag.arrowSprite, BattleMoveFlag.slantSprite, AttackRangeTarget.closeSprite, AttackRangeTarget.shotSprite]);
-
     /// <summary>The field set: the sea tiles and the lattice on one sheet, the markers on another.</summary>
     public static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> Field()
     {

@@ -33,7 +33,7 @@ public partial class BattleManager
     public Dir tempDir;
     public bool tempCanAttack, tempCanRun;
 
-    private UiManager? ui => detached ? null : hub.uiManager;
+    private UiManager? ui => hub.uiManager;
 
     // ---- The information line ----
 

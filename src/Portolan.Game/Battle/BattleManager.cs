@@ -116,7 +116,6 @@ public partial class BattleManager : GameSceneManager
             cam.orthographicSize = Canvas.referenceHeight / 2f / BattleTemplates.pixelsPerUnit;
         }
         Camera.main!.backgroundColor = seaBackground;
-        hub.initFinder(walkable, true, true);
     }
 
     public override void uninitMapAboatRes()
@@ -129,16 +128,12 @@ public partial class BattleManager : GameSceneManager
         root = null;
     }
 
-    /// <summary>No lead mover of its own: the player flagship's becomes it with the battle.</summary>
-    public override void initMoveObj() { }
-
-    public override void uninitMoveObj() => moveObj = null;
-
     public override void initCamera(bool followTarget) => base.initCamera(false);
 
     public override void initOther()
     {
         base.initOther();
+        hub.initFinder(walkable, true, true);
         if (hub.battleOpp is null)
         {
             Log.Warning("the battle scene was entered without an opponent: no battle");
@@ -215,28 +210,8 @@ public partial class BattleManager : GameSceneManager
 
     public override void clickGrid(Vector2Int cell) => tapCell(cell);
 
-    /// <summary>The battle cell whose centre is nearest a world point (cell centres at (0.75 x, y), odd columns half a cell up).</summary>
-    public override Vector2Int WorldToCell(System.Numerics.Vector2 world) => hexCellAt(world);
-
-    /// <summary>The hex cell holding a world point.</summary>
-    public static Vector2Int hexCellAt(System.Numerics.Vector2 w)
-    {
-        int bx = 0, by = 0;
-        float bestD = float.MaxValue;
-        int x0 = (int)MathF.Floor(w.X / 0.75f);
-        for (int x = x0 - 1; x <= x0 + 2; x++)
-        {
-            float cy = (x & 1) == 1 ? 0.5f : 0f;
-            int y0 = (int)MathF.Round(w.Y - cy);
-            for (int y = y0 - 1; y <= y0 + 1; y++)
-            {
-                float dx = w.X - 0.75f * x, dy = w.Y - (y + cy);
-                float d = MathF.Max(2f * MathF.Abs(dy), MathF.Abs(dy) + 2f * MathF.Abs(dx));
-                if (d < bestD) { bestD = d; bx = x; by = y; }
-            }
-        }
-        return new Vector2Int(bx, by);
-    }
+    /// <summary>The battle cell whose centre is nearest a world point (cell centres at (0.75 x, y), odd columns half a cell up); the base's cells before the field is laid.</summary>
+    public override Vector2Int WorldToCell(System.Numerics.Vector2 world) => battleMap is null ? base.WorldToCell(world) : TileMoveObj.hexCell(world);
 
     /// <summary>
     /// The battle between the player's fleet and <see cref="GameMain.battleOpp"/>, each with its guard

@@ -16,7 +16,7 @@ namespace Portolan.Game.Battle;
 /// </summary>
 public static class BattleTemplates
 {
-    public const string seaTemplate = ConstPara.Prefab_sea, fieldTemplate = "battleMap", moveFlagTemplate = ConstPara.Prefab_battleMoveFlag,
+    public const string seaTemplate = ConstPara.Prefab_sea, fieldTemplate = ConstPara.Prefab_battleMap, moveFlagTemplate = ConstPara.Prefab_battleMoveFlag,
         targetTemplate = ConstPara.Prefab_attackRangeTarget, tilemapChild = "Tilemap";
     public const string hexSprite = "battleHex";
     /// <summary>Picture pixels a world unit; one hex cell is one unit across.</summary>
