@@ -9,9 +9,9 @@ namespace Portolan.Art;
 
 /// <summary>
 /// The pictures of the battle field, in the sea map's manner (flat colour, soft light, dark ink).
-/// "battleField" (archive "boat"): the open sea of the battle in four tiles that join without seams
-/// ("battleSea_0".."battleSea_3", one world unit each), the hex lattice laid over it ("battleHex", one
-/// tile of two columns, 1.5 x 1 units, so that it repeats over the field), the cell markers of a move
+/// "battleField" (archive "boat"): the open sea of the battle with the hex lattice drawn on it, in four
+/// tiles that join without seams ("battleSea_0".."battleSea_3", each two columns of cells, 1.5 x 1
+/// world units, so that the lattice repeats over the field), the cell markers of a move
 /// (the reach, the one-step cells in red, the planned path's back and its straight and slanting arrows)
 /// and the two target markers (the grappling hook of a boarding, the gun sight of a shot).
 /// "battleMapItems" (archive "uiotherimg"): the minimap's boat dots "mapitem1".."mapitem4", one colour a camp.
@@ -31,28 +31,26 @@ public static class BattleArt
     private static readonly Color iron = Pixels.Hex("#4A4E54"), ironLight = Pixels.Hex("#A6ACB2"), rope = Pixels.Hex("#C8A060");
     private static readonly Color sight = Pixels.Hex("#F04A32"), sightLight = Pixels.Hex("#FFD2A0");
 
-    /// <summary>The field set: the sea tiles and the lattice on one sheet, the markers on another.</summary>
+    /// <summary>The field set: the sea tiles with the lattice drawn on them on one sheet, the markers on another.</summary>
     public static IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)> Field()
     {
-        var sea = new Texture(px * BattleTemplates.seaTiles + px * 3 / 2, px, "battleSeaSheet") { filterMode = FilterMode.Point };
+        int hw = px * 3 / 2;
+        var sea = new Texture(hw * BattleTemplates.seaTiles, px, "battleSeaSheet") { filterMode = FilterMode.Point };
         var cuts = new List<SpriteCut>();
         for (int k = 0; k < BattleTemplates.seaTiles; k++)
         {
-            int ox = k * px;
+            int ox = k * hw;
             for (int y = 0; y < px; y++)
-                for (int x = 0; x < px; x++) sea.SetPixel(ox + x, y, Sea(x, y, k));
-            cuts.Add(new SpriteCut(BattleTemplates.seaSprite(k), new RectF(ox, 0, px, px), new Vector2(0.5f, 0.5f), pixelsPerUnit, default));
+                for (int x = 0; x < hw; x++)
+                {
+                    // the tile's lower-left corner stands half a cell left of and below cell (0, 0)'s centre
+                    float wx = (x + 0.5f) / px - 0.5f, wy = (y + 0.5f) / px - 0.5f;
+                    Color c = Sea(x, y, k);
+                    if (edgeDistance(wx, wy) < 1.2f / px) c = Pixels.Mix(c, lattice with { a = 1f }, lattice.a);
+                    sea.SetPixel(ox + x, y, c);
+                }
+            cuts.Add(new SpriteCut(BattleTemplates.seaSprite(k), new RectF(ox, 0, hw, px), new Vector2(0.5f, 0.5f), pixelsPerUnit, default));
         }
-        int hx = BattleTemplates.seaTiles * px, hw = px * 3 / 2;
-        for (int y = 0; y < px; y++)
-            for (int x = 0; x < hw; x++)
-            {
-                // the tile's lower-left corner stands half a cell left of and below cell (0, 0)'s centre
-                float wx = (x + 0.5f) / px - 0.5f, wy = (y + 0.5f) / px - 0.5f;
-                float e = edgeDistance(wx, wy);
-                sea.SetPixel(hx + x, y, e < 1.2f / px ? lattice : Color.clear);
-            }
-        cuts.Add(new SpriteCut(BattleTemplates.hexSprite, new RectF(hx, 0, hw, px), new Vector2(0.5f, 0.5f), pixelsPerUnit, default));
 
         var marks = new Texture(px * 7, px, "battleMarkSheet") { filterMode = FilterMode.Point };
         var markCuts = new List<SpriteCut>();
@@ -104,11 +102,13 @@ public static class BattleArt
         return [(t, cuts), (w, [new SpriteCut(BattleUiTemplates.windArrowSprite, new RectF(0, 0, a, a), new Vector2(0.5f, 0.5f), 100f, default)])];
     }
 
-    // The open sea: long swells from the west with light on their crests and a fleck of foam, joining on all sides.
+    // The open sea: long swells from the west with light on their crests and a fleck of foam; every
+    // wave has a whole number of crests across the tile's 96 x 64 pixels, so that the tiles join on all sides.
     private static Color Sea(int x, int y, int k)
     {
-        float n = Pixels.Noise(x, y, 16, 8, px, 11 + k) * 0.6f + Pixels.Noise(x, y, 8, 4, px, 23 + k) * 0.4f;
-        float swell = 0.5f + 0.5f * MathF.Sin((y + n * 10f) * MathF.PI * 2f / 16f);
+        float u = x / 96f * MathF.PI * 2f, v = y / 64f * MathF.PI * 2f;
+        float n = 0.5f + 0.25f * MathF.Sin(2 * u + v + k) + 0.15f * MathF.Sin(3 * u - 2 * v + 2 * k) + 0.1f * MathF.Sin(u + 3 * v + 3 * k);
+        float swell = 0.5f + 0.5f * MathF.Sin(4 * v + 1.6f * MathF.Sin(u + k));
         Color c = Pixels.Mix(deep, mid, n);
         if (swell > 0.86f) c = Pixels.Mix(c, light, (swell - 0.86f) * 5f);
         if (Pixels.Hash(x / 2, y, 40 + k) > 0.994f) c = foam;

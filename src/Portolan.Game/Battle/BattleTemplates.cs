@@ -10,25 +10,25 @@ namespace Portolan.Game.Battle;
 
 /// <summary>
 /// The code builders of the battle field's scene objects in the "boat" archive: the sea background
-/// "sea" (a child "Tilemap" of sea tiles, one world unit each, wider than the field on every side), the
-/// field "battleMap" (a child "Tilemap" laying the hex lattice over the 43 x 32 cells, one tile of two
-/// columns repeated), the cell marker "battleMoveFlag" and the target marker "attackRangeTarget".
+/// "sea" (a child "Tilemap" of sea tiles, each two hex columns with their lattice drawn in, 1.5 x 1
+/// world units, reaching beyond the field on every side), the field "battleMap" (a child "Tilemap" of
+/// the same cells over the 43 x 32 cells, which taps are found on; the sea draws its lattice, so that
+/// the screen is filled once), the cell marker "battleMoveFlag" and the target marker "attackRangeTarget".
 /// </summary>
 public static class BattleTemplates
 {
     public const string seaTemplate = ConstPara.Prefab_sea, fieldTemplate = ConstPara.Prefab_battleMap, moveFlagTemplate = ConstPara.Prefab_battleMoveFlag,
         targetTemplate = ConstPara.Prefab_attackRangeTarget, tilemapChild = "Tilemap";
-    public const string hexSprite = "battleHex";
     /// <summary>Picture pixels a world unit; one hex cell is one unit across.</summary>
     public const float pixelsPerUnit = 64f;
     public const int seaTiles = 4;
-    /// <summary>Sea cells beyond the field on each side, and the sea's size in cells.</summary>
-    public const int seaMargin = 6, seaWidth = 33 + 2 * seaMargin, seaHeight = 33 + 2 * seaMargin;
-    /// <summary>The lattice tile's size (two hex columns) and the lattice's tiles across and up.</summary>
+    /// <summary>Sea tiles beyond the field on each side, and the sea's size in tiles.</summary>
+    public const int seaMargin = 5, seaWidth = hexTilesX + 2 * seaMargin, seaHeight = hexTilesY + 2 * seaMargin;
+    /// <summary>A tile's size (two hex columns) and the field's tiles across and up.</summary>
     public static readonly Vector2 hexTileSize = new(1.5f, 1f);
     public const int hexTilesX = 22, hexTilesY = 33;
-    /// <summary>Draw orders: the sea, the lattice, the cell markers, the target markers; boats draw above them.</summary>
-    public const int seaOrder = -20, hexOrder = -10, flagOrder = 20, targetOrder = 400;
+    /// <summary>Draw orders: the sea, the cell markers, the target markers; boats draw above them.</summary>
+    public const int seaOrder = -20, flagOrder = 20, targetOrder = 90;
 
     public static string seaSprite(int k) => "battleSea_" + k.ToString(CultureInfo.InvariantCulture);
 
@@ -56,9 +56,9 @@ public static class BattleTemplates
         var obj = new GameObject(seaTemplate);
         var child = new GameObject(tilemapChild);
         child.SetParent(obj, false);
-        child.transform.localPosition = new Vector3(-seaMargin - 0.5f, -seaMargin - 0.5f, 0);
+        child.transform.localPosition = new Vector3(-seaMargin * hexTileSize.X - 0.5f, -seaMargin * hexTileSize.Y - 0.5f, 0);
         Tilemap map = child.AddComponent<Tilemap>();
-        map.cellSize = Vector2.One;
+        map.cellSize = hexTileSize;
         var palette = new int[seaTiles];
         for (int k = 0; k < seaTiles; k++) palette[k] = map.AddTile(new Tile(sprites(seaSprite(k))));
         TilemapLayer layer = map.AddLayer("sea", seaWidth, seaHeight, seaOrder);
@@ -67,7 +67,7 @@ public static class BattleTemplates
         return obj;
     }
 
-    /// <summary>The field's lattice: the tile's lower-left corner half a cell left of and below cell (0, 0)'s centre.</summary>
+    /// <summary>The field's cells: the first's lower-left corner half a cell left of and below cell (0, 0)'s centre.</summary>
     public static GameObject buildField(Func<string, Sprite?> sprites)
     {
         var obj = new GameObject(fieldTemplate);
@@ -76,8 +76,6 @@ public static class BattleTemplates
         child.transform.localPosition = new Vector3(-0.5f, -0.5f, 0);
         Tilemap map = child.AddComponent<Tilemap>();
         map.cellSize = hexTileSize;
-        int tile = map.AddTile(new Tile(sprites(hexSprite)));
-        map.AddLayer("hex", hexTilesX, hexTilesY, hexOrder).Fill(tile);
         return obj;
     }
 

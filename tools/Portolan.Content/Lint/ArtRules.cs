@@ -113,7 +113,7 @@ public sealed class ArtRules : ILintRule
         foreach (string t in BattleTemplates.names)
             if (!templates.Contains(t)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{t}\"");
         IEnumerable<string> field = Enumerable.Range(0, BattleTemplates.seaTiles).Select(BattleTemplates.seaSprite)
-            .Concat([BattleTemplates.hexSprite, BattleMoveFlag.areaSprite, BattleMoveFlag.redSprite, BattleMoveFlag.pathSprite,
+            .Concat([BattleMoveFlag.areaSprite, BattleMoveFlag.redSprite, BattleMoveFlag.pathSprite,
                 BattleMoveFlag.arrowSprite, BattleMoveFlag.slantSprite, AttackRangeTarget.closeSprite, AttackRangeTarget.shotSprite]);
         foreach (string n in field) need(sprites, n, "the battle field", report);
         foreach (string n in Enumerable.Range(1, 4).Select(i => BattleMapBoat.iconSet + i.ToString(CultureInfo.InvariantCulture)).Append(BattleUiTemplates.windArrowSprite))
