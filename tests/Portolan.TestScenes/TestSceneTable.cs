@@ -43,6 +43,7 @@ public sealed class TestSceneTable : ITestScreens
         TownTourTestScene.scene,
         EndingTestScene.scene,
         BattleTestScene.scene,
+        BattleFxTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

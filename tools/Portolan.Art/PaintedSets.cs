@@ -25,7 +25,7 @@ namespace Portolan.Art;
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet, BattleEffects.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -61,6 +61,7 @@ public static class PaintedSets
         PlayingCards.setName => PlayingCards.Sheets(),
         BattleArt.fieldSet => BattleArt.Field(),
         BattleArt.mapItemSet => BattleArt.MapItems(),
+        BattleEffects.setName => BattleEffects.Pictures(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -251,7 +251,7 @@ public partial class BattleManager : GameSceneManager
         if (pendingAttack is { } a)
         {
             pendingAttack = null;
-            playAttack(a.close, a.attacker, a.target, a.distance);
+            runAttack(playAttack(a.close, a.attacker, a.target, a.distance));
             return;
         }
         battle.step(dt);

@@ -62,6 +62,7 @@ public static class BoatTemplates
             if (!registry.Contains(landFlag)) registry.Register(landFlag, sprites => buildMarker(sprites, landFlag, landFrames));
             if (!registry.Contains(battleBadge)) registry.Register(battleBadge, buildBadge);
             if (!registry.Contains(selMark)) registry.Register(selMark, sprites => buildMarker(sprites, selMark, selFrames));
+            BattleStageTemplates.ensureRegistered(registry);
         }
     }
 

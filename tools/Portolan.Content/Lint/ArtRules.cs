@@ -118,6 +118,10 @@ public sealed class ArtRules : ILintRule
         foreach (string n in field) need(sprites, n, "the battle field", report);
         foreach (string n in Enumerable.Range(1, 4).Select(i => BattleMapBoat.iconSet + i.ToString(CultureInfo.InvariantCulture)).Append(BattleUiTemplates.windArrowSprite))
             if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": the battle's display has no picture \"{n}\"");
+        // the battle's effects and cut-scene stages
+        foreach (string t in BattleStageTemplates.names())
+            if (!templates.Contains(t)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{t}\"");
+        foreach (string n in BattleStageTemplates.spriteNames()) need(sprites, n, "the battle's effects", report);
     }
 
     private static void need(HashSet<string> sprites, string name, string what, LintReport report)

@@ -41,6 +41,9 @@ public static class LeastPanelTemplate
         ((RectTransform)o.transform).sizeDelta = new Vector2(numberWidth, numberHeight);
         Text t = UiStyle.text(o, "num", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 0, 0, 0, 0);
         t.color = UiStyle.accentColor;
+        // what the number counts, in small letters above it
+        Text label = UiStyle.text(o, "label", UiStyle.smallFontSize, TextAnchor.MiddleCenter, 0, -22, 0, numberHeight - 4);
+        label.gameObject.AddComponent<LangText>().text = label;
         o.AddComponent<BattleNumber>();
         o.SetActive(false);
         return o;
