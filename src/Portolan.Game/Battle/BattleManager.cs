@@ -54,8 +54,8 @@ public partial class BattleManager : GameSceneManager
     public Tilemap? battleMap;
     /// <summary>One sprite per boat.</summary>
     public readonly List<WorldBoatView> boatViews = new();
-    /// <summary>The sea background and the field, taken from the "boat" pool.</summary>
-    public GameObject? seaBack, fieldObj;
+    /// <summary>The sea background, the field and the cut-scenes' object, taken from the "boat" pool.</summary>
+    public GameObject? seaBack, fieldObj, animObj;
     /// <summary>The scene's own objects (the camera when none is there); dropped at the scene's end.</summary>
     public GameObject? root;
     /// <summary>Deep sea behind the tiles.</summary>
@@ -103,6 +103,11 @@ public partial class BattleManager : GameSceneManager
             map = seaBack?.Find(BattleTemplates.tilemapChild)?.GetComponent<Tilemap>();
             fieldObj = getGameObj(ConstPara.AB_Boat, BattleTemplates.fieldTemplate, 0, 0, false);
             battleMap = fieldObj?.Find(BattleTemplates.tilemapChild)?.GetComponent<Tilemap>();
+            if (hub.reslibrary.getObjs(ConstPara.AB_Boat)?.ContainsKey(ConstPara.Prefab_anim) == true)
+            {
+                animObj = getGameObj(ConstPara.AB_Boat, ConstPara.Prefab_anim, 0, 0, false);
+                plotAnim = animObj?.GetComponent<BattlePlotAnim>();
+            }
         }
         // the camera's box, in lattice tiles: the whole field and half a cell round it
         mapWidth = BattleTemplates.hexTilesX;
@@ -122,7 +127,9 @@ public partial class BattleManager : GameSceneManager
     {
         if (seaBack is not null) returnGameObj(seaBack);
         if (fieldObj is not null) returnGameObj(fieldObj);
-        seaBack = fieldObj = null;
+        if (animObj is not null) returnGameObj(animObj);
+        seaBack = fieldObj = animObj = null;
+        plotAnim = null;
         map = battleMap = null;
         root?.Destroy();
         root = null;
@@ -160,7 +167,11 @@ public partial class BattleManager : GameSceneManager
         boatViews.Add(v);
     }
 
-    public override void uninitOther() => uninitBattle();
+    public override void uninitOther()
+    {
+        plotAnim?.uninit();
+        uninitBattle();
+    }
 
     /// <summary>The battle's end on screen: markers, the display, the selection and the sprites go.</summary>
     public void uninitBattle()
@@ -187,15 +198,37 @@ public partial class BattleManager : GameSceneManager
             System.Numerics.Vector2 p = moveObj.getCurPos();
             gameCamera?.setCamPos(p.X, p.Y, 0);
         }
+        plotAnim?.init(gameCamera, this);
         playOpening();
         hub.playBgm(ConstPara.Bgm_Battle, true);
     }
 
-    /// <summary>
-    /// The opening cut-scene before the first round; a story fleet's battle starts at once. Until the
-    /// cut-scenes are in, every battle starts at once.
-    /// </summary>
-    public virtual void playOpening() => startBattle();
+    /// <summary>The opening cut-scene before the first round; a story fleet's battle starts at once.</summary>
+    public void playOpening()
+    {
+        if (plotAnim is not { } anim || hub.battleOpp?.isPlotAbout() == true)
+        {
+            startBattle();
+            return;
+        }
+        anim.animOver += startOver;
+        anim.showStartScene(battle!.isPlayerBeAttack);
+    }
+
+    /// <summary>The opening has ended: a surrender chosen there ends the battle (5 the attacked player's, 6 otherwise); else the first round.</summary>
+    public void startOver()
+    {
+        if (plotAnim is { } anim)
+        {
+            anim.animOver -= startOver;
+            if (anim.defenderSurrender)
+            {
+                battleOver(hub.beAtk ? ConstPara.BattleResult_PlayerSurrender : ConstPara.BattleResult_OppSurrender);
+                return;
+            }
+        }
+        startBattle();
+    }
 
     public override void step(float dt)
     {

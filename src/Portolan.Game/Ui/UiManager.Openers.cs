@@ -275,26 +275,6 @@ public partial class UiManager
     public void openGameOverUi(int res) => openPanel(ref battleFailUi, ConstPara.Prefab_battleFailUi).gameOver(res);
     public void openBattlePolicySet(BattleBoat? b) => openPanel(ref policySetUi, ConstPara.Prefab_allPolicy).init(b);
 
-    /// <summary>The battle's display, made once a run.</summary>
-    public BattleMainUi? battleMainUi;
-
-    /// <summary>Shows the battle's display behind every panel and fills it for the running battle.</summary>
-    public void showBattleMain()
-    {
-        battleMainUi ??= getUiGameObject(ConstPara.Prefab_battleUi).GetComponent<BattleMainUi>()
-            ?? throw new InvalidOperationException("template \"battleUi\" has no BattleMainUi");
-        battleMainUi.gameObject.SetActive(true);
-        battleMainUi.gameObject.SetAsFirstSibling();
-        battleMainUi.init();
-    }
-
-    public void hideBattleMain()
-    {
-        if (battleMainUi is null) return;
-        battleMainUi.uninit();
-        battleMainUi.gameObject.SetActive(false);
-    }
-
     /// <summary>A damage number of its own, under the root; not kept, not opened. Give it back with <see cref="returnBattleAttackNum"/>.</summary>
     public BattleNumber getBattleAttackNum()
     {
