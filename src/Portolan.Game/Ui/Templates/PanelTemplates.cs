@@ -28,8 +28,6 @@ public static class PanelTemplates
         // towns and trade
         least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
         // sea battles and duels
-        least<DuelNew>(ConstPara.Prefab_duelNew),
-        least<BattleVicUi>(ConstPara.Prefab_battleVicUi),
         least<AllPolicy>(ConstPara.Prefab_allPolicy, 390),
         (ConstPara.Prefab_battleNumber, LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration
