@@ -20,11 +20,12 @@ namespace Portolan.Art;
 /// item kinds, one sheet; "fleetIcons", the ship icons of
 /// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
 /// form's ship plates, one sheet; "playingCards", the bar's
-/// cards, their face and back on one sheet and the four suits on another.
+/// cards, their face and back on one sheet and the four suits on another; "duelArt", the duel's
+/// fighter and sword frames, cards and deck and the victory's picture.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, DuelArt.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -58,6 +59,7 @@ public static class PaintedSets
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
         ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         PlayingCards.setName => PlayingCards.Sheets(),
+        DuelArt.setName => DuelArt.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 
