@@ -42,6 +42,8 @@ public sealed class TestSceneTable : ITestScreens
         DesignerTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,
+        DuelTestScene.scene,
+        BattleVicTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

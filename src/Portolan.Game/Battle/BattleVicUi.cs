@@ -31,7 +31,7 @@ public class BattleVicUi : BaseUi
     /// <summary>Ships that may still be taken: none of them can, the fleet is full, no officer is free.</summary>
     public const int Compile_None = 0, Compile_Full = -1, Compile_NoOfficer = -2;
     /// <summary>Log lines of the steps, for the scripted runs.</summary>
-    public const string spoilsLog = "victory: spoils", listLog = "victory: captured ships listed", takenLog = "victory: ship taken",
+    public const string promptLog = "victory: tap prompt shows", spoilsLog = "victory: spoils", listLog = "victory: captured ships listed", takenLog = "victory: ship taken",
         loadingLog = "victory: loading the cargo left behind", closingLog = "victory: the closing word", overLog = "victory: over";
 
     public Text? text1;
@@ -330,5 +330,6 @@ public class BattleVicUi : BaseUi
         promptLeft = -1;
         clickFlag?.SetActive(true);
         markShown();
+        Log.Info(promptLog);
     }
 }

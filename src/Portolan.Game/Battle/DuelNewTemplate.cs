@@ -33,6 +33,7 @@ public static class DuelNewTemplate
     public static readonly RectF actButton = new(565, 430, 150, 56);
     public static readonly RectF rulesButton = new(580, 80, 120, 44);
     public static readonly Color lifeColor = Color.FromBytes(0xB7, 0x2B, 0x2B), strengthColor = Color.FromBytes(0xE8, 0xB8, 0x3A);
+    public static readonly Color captionPlateColor = Color.FromBytes(0x10, 0x0C, 0x08, 0xC0);
     public static readonly Color barBackColor = Color.FromBytes(0x10, 0x0C, 0x08, 0xD0), deckColor = Color.FromBytes(0x3A, 0x2A, 0x1E);
     public const int lifeWord = 3240, strengthWord = 3241, bishaWord = 3243, fanjiWord = 3244, actWord = 3245, rulesWord = 3103;
 
@@ -57,8 +58,8 @@ public static class DuelNewTemplate
         fighter(stage, "avta1", true);
         fighter(stage, "avta2", false);
 
-        hand(p, "myCommands", UiStyle.margin);
-        hand(p, "oppCommands", UiStyle.screenWidth - UiStyle.margin - cardStep * DuelNew.slotCount + (cardStep - cardWidth));
+        hand(p, "myCommands", UiStyle.margin, true);
+        hand(p, "oppCommands", UiStyle.screenWidth - UiStyle.margin - cardStep * DuelNew.slotCount + (cardStep - cardWidth), false);
         UiStyle.hudButton(p, "act", actButton, UiStyle.titleFontSize).gameObject.GetComponent<TextBtn>()!.wordId = actWord;
 
         p.AddComponent<DuelNew>();
@@ -118,25 +119,31 @@ public static class DuelNewTemplate
     }
 
     // A side's six card slots from the left edge x, its kill and strikeback above them.
-    private static void hand(GameObject p, string name, float x)
+    private static void hand(GameObject p, string name, float x, bool mine)
     {
         GameObject h = UiFactory.CreateObject(name, p);
         ((RectTransform)h.transform).Stretch();
-        for (int i = 0; i < DuelNew.slotCount; i++) card(h, "slot" + i.ToString(CultureInfo.InvariantCulture), new RectF(x + i * cardStep, cardsTop, cardWidth, cardHeight));
+        for (int i = 0; i < DuelNew.slotCount; i++)
+        {
+            Toggle t = card(h, "slot" + i.ToString(CultureInfo.InvariantCulture), new RectF(x + i * cardStep, cardsTop, cardWidth, cardHeight));
+            // the opponent's cards lie face up in their own colours, never greyed as controls out of use
+            if (!mine) t.transition = Transition.None;
+        }
         float w = cardStep * 3 - (cardStep - cardWidth);
-        special(h, "bisha", bishaWord, new RectF(x, specialsTop, w, 40));
-        special(h, "fanji", fanjiWord, new RectF(x + cardStep * 3, specialsTop, w, 40));
+        special(h, "bisha", bishaWord, new RectF(x, specialsTop, w, 40), mine);
+        special(h, "fanji", fanjiWord, new RectF(x + cardStep * 3, specialsTop, w, 40), mine);
     }
 
-    private static void special(GameObject h, string name, int word, RectF r)
+    private static void special(GameObject h, string name, int word, RectF r, bool mine)
     {
         Toggle t = UiStyle.labelledToggle(h, name, "Label", word, r.width, 0, 0);
+        if (!mine) t.transition = Transition.None;
         ((RectTransform)t.gameObject.transform).SetTopLeft(r.x, r.y, r.width, r.height);
         t.gameObject.SetActive(false);
     }
 
     // A card slot: the card's picture is the toggle's face, the brass frame shows it chosen, the caption under it.
-    private static void card(GameObject h, string name, RectF r)
+    private static Toggle card(GameObject h, string name, RectF r)
     {
         Image face = UiFactory.CreateImage(h, name, Color.white);
         face.rectTransform.SetTopLeft(r.x, r.y, r.width, r.height);
@@ -148,7 +155,12 @@ public static class DuelNewTemplate
         sel.rectTransform.Inset(-6, -6, -6, -6);
         t.graphic = sel;
         t.SetIsOnWithoutNotify(false);
-        Text caption = UiStyle.hudText(face.gameObject, "Label", new RectF(-4, r.height, r.width + 8, captionHeight), UiStyle.smallFontSize - 2, TextAnchor.UpperCenter);
+        // the caption on a dark plate, so that its coloured words read over the deck
+        Image plate = UiFactory.CreateImage(face.gameObject, "plate", captionPlateColor);
+        plate.raycastTarget = false;
+        plate.rectTransform.SetTopLeft(-2, r.height + 2, r.width + 4, captionHeight - 16);
+        Text caption = UiStyle.hudText(face.gameObject, "Label", new RectF(-4, r.height + 2, r.width + 8, captionHeight - 16), UiStyle.smallFontSize - 2, TextAnchor.MiddleCenter);
         caption.horizontalOverflow = HorizontalWrapMode.Wrap;
+        return t;
     }
 }
