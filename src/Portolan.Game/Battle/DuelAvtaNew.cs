@@ -20,6 +20,8 @@ public class DuelAvtaNew : Component
     public const float moveTime = 0.5f, atkFrameTime = 0.4f, resFrameTime = 0.8f;
     /// <summary>The picture name prefixes of the bodies and the weapons.</summary>
     public const string avta_res = "ndtrole", arms_res = "ndt_jian_";
+    // Time left below this counts as none, so that frame times summed in floats end on their frame.
+    private const float timeEpsilon = 1e-4f;
 
     /// <summary>The weapon's offset from the body at each frame (index = frame); 15 places, frames 1..11 set.</summary>
     public static Vector2[]? armsLoc;
@@ -134,16 +136,16 @@ public class DuelAvtaNew : Component
         if (moving)
         {
             moveLeft -= dt;
-            float k = moveLeft <= 0 ? 1 : 1 - moveLeft / moveTime;
+            float k = moveLeft <= timeEpsilon ? 1 : 1 - moveLeft / moveTime;
             if (rectTransform is not null) rectTransform.anchoredPosition = Vector2.Lerp(from, to, k);
-            if (moveLeft > 0) return;
+            if (moveLeft > timeEpsilon) return;
             moving = false;
             nextFrame();
             return;
         }
         if (!holding) return;
         holdLeft -= dt;
-        if (holdLeft <= 0) nextFrame();
+        if (holdLeft <= timeEpsilon) nextFrame();
     }
 
     // The next timed frame, or the end of the animation (the last frame stays shown).
