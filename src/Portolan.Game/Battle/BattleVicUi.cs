@@ -246,7 +246,8 @@ public class BattleVicUi : BaseUi
         foreach (BattleBoat x in left)
             foreach (Cargo c in x.boat.getAllGoods())
                 if (c.num.value > 0) ui.goodsOperationAddGoodsToDistribution(c.type, c.num.value);
-        GoodsOperation g = ui.goodsOperation!;
+        UiManager u = ui;
+        GoodsOperation g = u.getPanel(ref u.goodsOperation, ConstPara.Prefab_goodsOperation);
         Log.Info($"{loadingLog}: {left.Count} ships, {g.pool.tempGoods.Count} goods types");
         Subscription done = Subscription.once(h => g.fenpeiwancheng += h, h => g.fenpeiwancheng -= h, fenpeiwancheng);
         g.fenpeizhuanghuo();
