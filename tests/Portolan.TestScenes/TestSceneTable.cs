@@ -44,6 +44,8 @@ public sealed class TestSceneTable : ITestScreens
         EndingTestScene.scene,
         BattleTestScene.scene,
         BattleFxTestScene.scene,
+        DuelTestScene.scene,
+        BattleVicTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -21,11 +21,12 @@ namespace Portolan.Art;
 /// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
 /// form's ship plates, one sheet; "playingCards", the bar's
 /// cards, their face and back on one sheet and the four suits on another; "battleField" and
-/// "battleMapItems", the battle field's sea, lattice and markers and the minimap's dots (<see cref="BattleArt"/>).
+/// "battleMapItems", the battle field's sea, lattice and markers and the minimap's dots (<see cref="BattleArt"/>); "duelArt", the duel's
+/// fighter and sword frames, cards and deck and the victory's picture.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet, BattleEffects.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet, BattleEffects.setName, DuelArt.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -62,6 +63,7 @@ public static class PaintedSets
         BattleArt.fieldSet => BattleArt.Field(),
         BattleArt.mapItemSet => BattleArt.MapItems(),
         BattleEffects.setName => BattleEffects.Pictures(),
+        DuelArt.setName => DuelArt.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

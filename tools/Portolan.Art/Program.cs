@@ -51,6 +51,7 @@ foreach (var (name, texture) in new[]
     ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
     ("cards_review.png", PlayingCards.ReviewSheet()),
     ("battle_effects_review.png", BattleEffects.ReviewSheet()),
+    ("duel_review.png", DuelArt.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

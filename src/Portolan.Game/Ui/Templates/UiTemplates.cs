@@ -25,6 +25,8 @@ public static class UiTemplates
         (ConstPara.Prefab_wenzizhuanchang, WenzizhuanchangTemplate.build),
         (EndPlotTemplate.name, EndPlotTemplate.build),
         (ConstPara.Prefab_battleFailUi, BattleFailUiTemplate.build),
+        (ConstPara.Prefab_duelNew, DuelNewTemplate.build),
+        (ConstPara.Prefab_battleVicUi, BattleVicUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
         (FileBrowserTemplate.name, FileBrowserTemplate.build),
     ];
