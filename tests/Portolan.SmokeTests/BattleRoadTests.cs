@@ -5,8 +5,9 @@ namespace Portolan.SmokeTests;
 
 /// <summary>
 /// A sea battle in the real window by clicks: off Lisbon the lead fleet meets a pirate ship and
-/// attacks it; its flagship moves one cell alongside, boards the pirates' flagship (one man aboard),
-/// declines the duel and takes it, and the game goes back to sea. Then a battle against ten pirates who attack first
+/// attacks it; the opening is read through, the flagship moves one cell alongside, boards the
+/// pirates' flagship (one man aboard), declines the duel and takes it, and the victory's screen
+/// opens. Then ten pirates attack, the player chooses to fight on the opening's menu, and the battle
 /// is lost and ends in the game-over screen of a lost battle.
 /// </summary>
 public sealed class BattleRoadTests : IDisposable
@@ -51,7 +52,7 @@ public sealed class BattleRoadTests : IDisposable
         var (ex, ey) = screenOf(20, 15);
         string menu = BattleTestScene.menuLine;
         string script = $"""
-            wait-log {BattleTestScene.phaseLine}
+            click-repeat 640 600 panel opened: townNpcDialog until {BattleTestScene.phaseLine}
             screenshot {shot("turn")}
             click {mx} {my}
             wait-log {menu}: [378 382 388 389 383 390 594]
@@ -66,7 +67,8 @@ public sealed class BattleRoadTests : IDisposable
             click {ex} {ey}
             wait-log panel opened: townNpcDialog
             click 1080 444
-            wait-log {BattleTestScene.endedLine}
+            wait-log panel opened: battleVicUi
+            screenshot {shot("victory")}
             """;
         var (_, log) = play(script, "--boats", "1", "--pirate-crew", "1");
         Assert.Contains($"{BattleTestScene.phaseLine}: the line reads \"Your turn. Give your orders.\"", log, StringComparison.Ordinal);
@@ -83,15 +85,21 @@ public sealed class BattleRoadTests : IDisposable
         // the boarding marker: the hook's iron round the pirates' flagship
         Png targets = Png.Load(shot("targets"));
         Assert.True(targets.Count(ex - 30, ey - 30, 60, 60, p => Math.Abs(p.r - p.b) < 16 && p.r > 150) > 30, "no boarding marker on the pirates' flagship");
-        Assert.Contains($"{BattleTestScene.endedLine} 0", log, StringComparison.Ordinal);
+        // taken: the victory's screen follows
+        Assert.Contains("panel opened: battleVicUi", log, StringComparison.Ordinal);
     }
 
     [SkippableFact]
     public void ABattleLostToTenPiratesEndsInTheGameOverScreenOfALostBattle()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        // the opening: read through, and "fight" chosen on its menu in the middle of the screen
         string script = $"""
-            wait-log {BattleTestScene.gameOverLine}
+            click-repeat 640 600 panel opened: townNpcDialog until panel opened: textBtnListMenu
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click 640 325
+            click-repeat 640 600 panel opened: townNpcDialog until {BattleTestScene.gameOverLine}
             screenshot {shot("lost")}
             """;
         var (_, log) = play(script, "--boats", "10", "--attacker", "pirates");

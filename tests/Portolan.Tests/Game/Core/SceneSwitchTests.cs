@@ -355,7 +355,9 @@ public sealed class SceneSwitchTests : IDisposable
         // the computer plays the player's side too
         var scene = Assert.IsType<BattleManager>(hub.curScene);
         scene.autoPlay = true;
-        scene.playToEnd(BattleManager.battleRoundCap);
+        Assert.Equal(ConstPara.BattleResult_Vic, scene.playToEnd(BattleManager.battleRoundCap));
+        // the victory's screen has been seen: the battle is settled
+        scene.trueBattleOver(false);
         run(2f);
         Assert.Equal(ConstPara.BattleResult_Vic, hub.lastBattleRes);
         Assert.Equal(0, enemy.curSeamanNumAtBoat.value);   // taken in a boarding fight, not counted a victory
