@@ -129,7 +129,7 @@ public static class Program
                 loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager()]);
                 loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
                 loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager()]);
-                loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager { playAtOnce = true }]);
+                loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager()]);
                 loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
                 start.firstScreen = () => hub?.uiManager?.isUiInited == true;
                 start.language = () => hub?.dataManager.curLanguage.getValue() ?? -1;

@@ -45,7 +45,10 @@ public sealed class TestSceneTable : ITestScreens
         DesignerTestScene.scene,
         TownTourTestScene.scene,
         EndingTestScene.scene,
+        BattleTestScene.scene,
         BattleFxTestScene.scene,
+        DuelTestScene.scene,
+        BattleVicTestScene.scene,
     ];
 
     public static readonly IReadOnlyDictionary<string, TestScene> byName = scenes.ToDictionary(s => s.name, StringComparer.Ordinal);

@@ -20,12 +20,14 @@ namespace Portolan.Art;
 /// item kinds, one sheet; "fleetIcons", the ship icons of
 /// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
 /// form's ship plates, one sheet; "playingCards", the bar's
-/// cards, their face and back on one sheet and the four suits on another; "adventures", the sea
+/// cards, their face and back on one sheet and the four suits on another; "battleField" and
+/// "battleMapItems", the battle field's sea, lattice and markers and the minimap's dots (<see cref="BattleArt"/>); "duelArt", the duel's
+/// fighter and sword frames, cards and deck and the victory's picture; "adventures", the sea
 /// adventures' creatures and wonders, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleEffects.setName, AdventureArt.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet, BattleEffects.setName, DuelArt.setName, AdventureArt.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -59,8 +61,11 @@ public static class PaintedSets
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
         ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         PlayingCards.setName => PlayingCards.Sheets(),
+        BattleArt.fieldSet => BattleArt.Field(),
+        BattleArt.mapItemSet => BattleArt.MapItems(),
         BattleEffects.setName => BattleEffects.Pictures(),
         AdventureArt.setName => AdventureArt.Sheets(),
+        DuelArt.setName => DuelArt.Sheets(),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -57,6 +57,7 @@ foreach (var (name, texture) in new[]
     ("palace_review.png", PalaceLooks.ReviewSheet()),
     ("battle_effects_review.png", BattleEffects.ReviewSheet()),
     ("adventures_review.png", AdventureArt.ReviewSheet()),
+    ("duel_review.png", DuelArt.ReviewSheet()),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

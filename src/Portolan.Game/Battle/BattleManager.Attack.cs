@@ -481,6 +481,7 @@ public partial class BattleManager
 
     private void clearCommand()
     {
+        clearMoveFlags();
         clearIfo();
         commandType = SelectCommand_None;
         curSelectBoat?.cancleSelect();

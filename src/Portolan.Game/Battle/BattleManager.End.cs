@@ -39,10 +39,16 @@ public partial class BattleManager
             case ConstPara.BattleResult_Vic:
             case ConstPara.BattleResult_OppSurrender:
                 isSurrenderVic = res == ConstPara.BattleResult_OppSurrender;
+                if (u is not null)
+                {
+                    playVicSound();
+                    return;
+                }
                 break;
             case ConstPara.BattleResult_Fail:
                 if (u is not null)
                 {
+                    hub.playBgm(ConstPara.Bgm_FailinNavalBattle, true);
                     u.openGameOverUi(BattleFailUi.Reason_Battle);
                     if (u.battleFailUi is { } fail)
                     {
@@ -81,6 +87,33 @@ public partial class BattleManager
         }
         trueBattleOver(false);
     }
+
+    // The victory tune once, then the victory screen; a tune that cannot play is not waited for.
+    private void playVicSound()
+    {
+        BgmPlayer music = hub.bgmPlayer;
+        music.stopBgm();
+        if (!music.bgmLib.ContainsKey(ConstPara.Bgm_VictoryinNavalBattle))
+        {
+            playVicSoundOver();
+            return;
+        }
+        Subscription.once(h => music.playBgmOver += h, h => music.playBgmOver -= h, playVicSoundOver);
+        hub.playBgm(ConstPara.Bgm_VictoryinNavalBattle, false);
+    }
+
+    /// <summary>The victory tune has ended: the sea music, and the victory screen, whose end settles the battle.</summary>
+    public void playVicSoundOver()
+    {
+        hub.playBgmOnSea();
+        UiManager u = hub.uiManager!;
+        u.openBattleVic();
+        BattleVicUi v = u.battleVicUi!;
+        Subscription.once<bool>(h => v.vicOver += h, h => v.vicOver -= h, vicOver);
+    }
+
+    /// <summary>The victory screen has closed, with whether the video was watched.</summary>
+    public void vicOver(bool seeAd) => trueBattleOver(seeAd);
 
     /// <summary>
     /// The player surrenders to <paramref name="opp"/>, which then sails home: pirates leave at most

@@ -1,5 +1,9 @@
+using Portolan.Engine.Cameras;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Rendering;
+using Portolan.Engine.Tiles;
 using Portolan.Game.Core;
 using Portolan.Game.Ships;
 using Portolan.Game.World;
@@ -7,12 +11,12 @@ using Portolan.Game.World;
 namespace Portolan.Game.Battle;
 
 /// <summary>
-/// Scene controller of a sea battle: builds the hex grid and the running <see cref="Battle"/>, hands
-/// attacks to the attack sequence, runs every way a battle ends and reports the result to the hub.
-/// The battle field on screen is not in this build yet: with <see cref="playAtOnce"/> (the program's
-/// battles) the battle is played to its end as soon as the scene has shown, the computer choosing for
-/// the player's boats too (<see cref="autoPlay"/>), and the game goes on with its result. A manager made without a scene
-/// (<see cref="detached"/>) plays battles for tests and the soak and only raises <see cref="battleEnded"/>.
+/// Scene controller of a sea battle: lays out the sea and the hex field, builds the running
+/// <see cref="Battle"/> with a sprite for every boat, shows the battle's display, turns the player's
+/// taps into commands, hands attacks to the attack sequence, runs every way a battle ends and reports
+/// the result to the hub. A manager made without a scene (<see cref="detached"/>) plays battles for
+/// tests and the soak, the computer choosing for the player's boats too (<see cref="autoPlay"/>), and
+/// only raises <see cref="battleEnded"/>.
 /// </summary>
 public partial class BattleManager : GameSceneManager
 {
@@ -46,14 +50,22 @@ public partial class BattleManager : GameSceneManager
     /// <summary>The word now shown on the information line; -1 when it is clear.</summary>
     public int ifoWord = -1;
 
-    /// <summary>Play the battle to its end as soon as the scene has shown.</summary>
-    public bool playAtOnce;
+    /// <summary>The field's tile map (the hex lattice); taps are turned into cells on it.</summary>
+    public Tilemap? battleMap;
+    /// <summary>One sprite per boat.</summary>
+    public readonly List<WorldBoatView> boatViews = new();
+    /// <summary>The sea background, the field and the cut-scenes' object, taken from the "boat" pool.</summary>
+    public GameObject? seaBack, fieldObj, animObj;
+    /// <summary>The scene's own objects (the camera when none is there); dropped at the scene's end.</summary>
+    public GameObject? root;
+    /// <summary>Deep sea behind the tiles.</summary>
+    public static readonly Color seaBackground = Color.FromBytes(0x16, 0x3E, 0x5E);
     /// <summary>A manager without a scene: its battle's end goes to <see cref="battleEnded"/> only, never to the hub.</summary>
     public bool detached;
     /// <summary>The end of the battle, with the result code.</summary>
     public event Action<int>? battleEnded;
 
-    public BattleManager()
+    public BattleManager() : base("BattleManager")
     {
         walkable = makeWalkable(xMax, yMax);
     }
@@ -74,7 +86,56 @@ public partial class BattleManager : GameSceneManager
     {
         sceneType = GameScene.Battle;
         hub.curSceneId.setValue(GameScene.Battle, true);
+        tasks.Add(new LoaderTask(ConstPara.AB_Boat, null, typeof(GameObject)));
+        tasks.Add(new LoaderTask(ConstPara.AB_Role, null, typeof(GameObject)));
     }
+
+    public override Tilemap? getMap() => battleMap;
+
+    /// <summary>The sea background, the field's lattice, the camera, and the battle grid's path finder.</summary>
+    public override void initMapAboatRes()
+    {
+        root = new GameObject("Battle");
+        manager?.AddRoot(root);
+        if (hub.reslibrary?.isLoadedAll(ConstPara.AB_Boat) == true)
+        {
+            seaBack = getGameObj(ConstPara.AB_Boat, BattleTemplates.seaTemplate, 0, 0, false);
+            map = seaBack?.Find(BattleTemplates.tilemapChild)?.GetComponent<Tilemap>();
+            fieldObj = getGameObj(ConstPara.AB_Boat, BattleTemplates.fieldTemplate, 0, 0, false);
+            battleMap = fieldObj?.Find(BattleTemplates.tilemapChild)?.GetComponent<Tilemap>();
+            if (hub.reslibrary.getObjs(ConstPara.AB_Boat)?.ContainsKey(ConstPara.Prefab_anim) == true)
+            {
+                animObj = getGameObj(ConstPara.AB_Boat, ConstPara.Prefab_anim, 0, 0, false);
+                plotAnim = animObj?.GetComponent<BattlePlotAnim>();
+            }
+        }
+        // the camera's box, in lattice tiles: the whole field and half a cell round it
+        mapWidth = BattleTemplates.hexTilesX;
+        mapHeight = BattleTemplates.hexTilesX;
+        if (Camera.main is null)
+        {
+            var camObj = new GameObject("Main Camera");
+            camObj.SetParent(root, false);
+            Camera cam = camObj.AddComponent<Camera>();
+            cam.isMainCamera = true;
+            cam.orthographicSize = Canvas.referenceHeight / 2f / BattleTemplates.pixelsPerUnit;
+        }
+        Camera.main!.backgroundColor = seaBackground;
+    }
+
+    public override void uninitMapAboatRes()
+    {
+        if (seaBack is not null) returnGameObj(seaBack);
+        if (fieldObj is not null) returnGameObj(fieldObj);
+        if (animObj is not null) returnGameObj(animObj);
+        seaBack = fieldObj = animObj = null;
+        plotAnim = null;
+        map = battleMap = null;
+        root?.Destroy();
+        root = null;
+    }
+
+    public override void initCamera(bool followTarget) => base.initCamera(false);
 
     public override void initOther()
     {
@@ -86,18 +147,104 @@ public partial class BattleManager : GameSceneManager
             return;
         }
         initBattle();
+        foreach (BattleFleet? f in new[] { battle!.playerBoats, battle.oppAllBoats, battle.allyBoats, battle.oppAllyBoats })
+            if (f is not null)
+                foreach (BattleBoat b in f.boats) addBoat(b);
+        hub.uiManager?.showBattleMain();
     }
 
+    /// <summary>The sprite of boat <paramref name="b"/>: the picture its ship type names, its number badge and its camp.</summary>
+    public void addBoat(BattleBoat b)
+    {
+        if (hub.reslibrary?.isLoadedAll(ConstPara.AB_Boat) != true) return;
+        string url = b.boat.getBattleViewUrl();
+        if (hub.reslibrary.getObjs(ConstPara.AB_Boat)?.ContainsKey(url) != true) url = BoatTemplates.boatTemplate(0);
+        GameObject? obj = getGameObj(ConstPara.AB_Boat, url, 0, 0, false);
+        if (obj is null) return;
+        WorldBoatView v = obj.GetComponent<WorldBoatView>() ?? obj.AddComponent<WorldBoatView>();
+        v.init(b.moveObj, battle!.getBoatIndex(b), b.type);
+        if (v.sr is not null) v.sr.sortingOrder = 100 + boatViews.Count * 2;
+        boatViews.Add(v);
+    }
+
+    public override void uninitOther()
+    {
+        plotAnim?.uninit();
+        uninitBattle();
+    }
+
+    /// <summary>The battle's end on screen: markers, the display, the selection and the sprites go.</summary>
+    public void uninitBattle()
+    {
+        clearMoveFlags();
+        path.Clear();
+        hub.uiManager?.hideBattleMain();
+        curSelectBoat = null;
+        foreach (WorldBoatView v in boatViews)
+        {
+            v.uninit();
+            returnGameObj(v.gameObject);
+        }
+        boatViews.Clear();
+        battle?.clearReadyAct();
+    }
+
+    /// <summary>The opening once the scene shows: the camera on the player's flagship, the first round, the battle music.</summary>
     public override void initComplete()
     {
-        if (battle is null || !playAtOnce) return;
-        autoPlay = true;
-        if (playToEnd(battleRoundCap) >= 0 || tempBattleResult >= 0) return;
-        Log.Warning($"battle with fleet {hub.battleOpp?.id} undecided after {battleRoundCap} rounds: broken off");
-        battleOver(ConstPara.BattleResult_TimeUp);
+        if (battle is null) return;
+        if (moveObj is not null)
+        {
+            System.Numerics.Vector2 p = moveObj.getCurPos();
+            gameCamera?.setCamPos(p.X, p.Y, 0);
+        }
+        plotAnim?.init(gameCamera, this);
+        playOpening();
+        hub.playBgm(ConstPara.Bgm_Battle, true);
     }
 
-    public override void step(float dt) => stepBattle(dt);
+    /// <summary>The opening cut-scene before the first round; a story fleet's battle starts at once.</summary>
+    public void playOpening()
+    {
+        if (plotAnim is not { } anim || hub.battleOpp?.isPlotAbout() == true)
+        {
+            startBattle();
+            return;
+        }
+        anim.animOver += startOver;
+        anim.showStartScene(battle!.isPlayerBeAttack);
+    }
+
+    /// <summary>The opening has ended: a surrender chosen there ends the battle (5 the attacked player's, 6 otherwise); else the first round.</summary>
+    public void startOver()
+    {
+        if (plotAnim is { } anim)
+        {
+            anim.animOver -= startOver;
+            if (anim.defenderSurrender)
+            {
+                battleOver(hub.beAtk ? ConstPara.BattleResult_PlayerSurrender : ConstPara.BattleResult_OppSurrender);
+                return;
+            }
+        }
+        startBattle();
+    }
+
+    public override void step(float dt)
+    {
+        stepBattle(dt);
+        desktopKeys();
+    }
+
+    public override void clickSomeThing(GameObject obj)
+    {
+        if (obj.GetComponent<WorldBoatView>()?.getMoveObj()?.boatData is { } b) tapBoat(b);
+    }
+
+    public override void clickGrid(Vector2Int cell) => tapCell(cell);
+
+    /// <summary>The battle cell whose centre is nearest a world point (cell centres at (0.75 x, y), odd columns half a cell up); the base's cells before the field is laid.</summary>
+    public override Vector2Int WorldToCell(System.Numerics.Vector2 world) => battleMap is null ? base.WorldToCell(world) : TileMoveObj.hexCell(world);
 
     /// <summary>
     /// The battle between the player's fleet and <see cref="GameMain.battleOpp"/>, each with its guard
@@ -129,23 +276,6 @@ public partial class BattleManager : GameSceneManager
         started = true;
         battle.turnRound(true);
     }
-
-    // ---- What the battle asks of the scene ----
-
-    /// <summary>The information line shows word <paramref name="wid"/>.</summary>
-    public void showIfoByWid(int wid) => ifoWord = wid;
-
-    /// <summary>The information line is cleared.</summary>
-    public void clearIfo() => ifoWord = -1;
-
-    /// <summary>A tap on an opposing boat: its view (with the battle display).</summary>
-    public void openOppCheck(BattleBoat b) => curSelectBoat = b;
-
-    /// <summary>A tap on an own computer-played boat: its information and orders (with the battle display).</summary>
-    public void openMyBoatMenu(BattleBoat b) => curSelectBoat = b;
-
-    /// <summary>A tap on an own boat waiting for orders: its command menu (with the battle display).</summary>
-    public void openBoatOprtMenu(BattleBoat b) => curSelectBoat = b;
 
     /// <summary>Every frame: a held attack plays, then the boats of the running phase move.</summary>
     public void stepBattle(float dt)

@@ -178,6 +178,7 @@ public static class ConstPara
     public const string Prefab_battleUi = "battleUi";
     public const string Prefab_battlemapboat = "battlemapboat";
     public const string Prefab_sea = "sea";
+    public const string Prefab_battleMap = "battleMap";
     public const string Prefab_anim = "anim";
     public const string Prefab_paojisha = "paojisha";
     public const string Prefab_battleFailUi = "battleFailUi";

@@ -215,7 +215,9 @@ public partial class GameMain : SceneObject
         if (inp is not null)
         {
             // Escape that closed an entry dialog or undid an edit is not also the Back key
-            if (inp.backPressed && !backUsedByInterface()) quitGameConfirmHandler?.Invoke();
+            // with no panel open, a scene's command in progress backs out first
+            if (inp.backPressed && !backUsedByInterface() && (uiManager?.curOpens is { Count: > 0 } || curScene?.backOut() != true))
+                quitGameConfirmHandler?.Invoke();
             if (useKeyMove) keyMove(inp);
         }
         timeManagerOverall.passTime(dt);

@@ -362,6 +362,8 @@ public class GameSceneManager : SceneObject
     public virtual void clickGrid(Vector2Int cell) { }
     public virtual void clickDownOverAll() { }
     public virtual void touchMove(Vector2Int cell) { }
+    /// <summary>The Back key with no panel open: true when the scene used it (a command backed out).</summary>
+    public virtual bool backOut() => false;
 
     // ---- Other operations ----
     public CommandPara getCommandPara() => commandPara;

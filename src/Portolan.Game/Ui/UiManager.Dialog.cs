@@ -90,6 +90,19 @@ public partial class UiManager
 
     public bool isDialogOpen() => npcDialog is not null && npcDialog.isOpen();
 
+    /// <summary>Shows the open dialog's extra button with <paramref name="label"/>; its taps go to <paramref name="click"/> until the handle ends.</summary>
+    public Subscription showDialogOtherBtn(string label, Action click)
+    {
+        TownNpcDialog d = npcDialog!;
+        d.showOtherBtn(label);
+        return Subscription.listen(() => d.clickOther += click, () => d.clickOther -= click);
+    }
+
+    public void hideDialogOtherBtn() => npcDialog?.hideOtherBtn();
+
+    /// <summary>Closes the shared dialog, dropping any pages left.</summary>
+    public void closeDialog() => npcDialog?.close(true);
+
     public int getDialogRandomHead() => npcDialog?.randomHeadId() ?? TownNpcDialog.randomHeadMax;
 
     /// <summary>The first-use guide question, answered through <see cref="guideYes"/> and <see cref="guideNo"/>.</summary>

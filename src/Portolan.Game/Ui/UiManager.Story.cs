@@ -48,8 +48,7 @@ public partial class UiManager
     /// <summary>
     /// A duel with <paramref name="rd"/> behind a fade: the duel engine starts it with the values as
     /// they are (whether the lead strikes first is kept but not used by the duel) and reports its end
-    /// through <see cref="duelOver"/>. Without a duel screen the duel plays itself out once the screen
-    /// has cleared.
+    /// through <see cref="duelOver"/>. The duel screen takes the player's moves.
     /// </summary>
     public void openDuel(RoleData rd, bool isnew, bool isFirstAtk, int oppw, int oppa, bool mustRe)
     {
@@ -72,8 +71,8 @@ public partial class UiManager
             duel.duelOver += duelEnd;
             duelEndBound = true;
         }
+        duel.screen = getPanel(ref duelNew, ConstPara.Prefab_duelNew);
         duel.newDuel(duleOppData!, isNewDuel, tempOppW, tempOppA, tempMustRe);
-        if (duel.screen is null) afterFadeIn(duel.playOut);
         fadeIn(0, sceneFadeTime);
     }
 

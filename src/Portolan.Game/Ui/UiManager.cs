@@ -3,6 +3,7 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Sprites;
+using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.Ui.Templates;
@@ -79,6 +80,7 @@ public partial class UiManager
         this.root = root ?? throw new ArgumentNullException(nameof(root));
         UiTemplates.ensureRegistered(templates);
         BoatTemplates.ensureRegistered(templates);
+        BattleTemplates.ensureRegistered(templates);
     }
 
     // Part words of the portrait layers with the position their id starts at, in test order.

@@ -109,6 +109,15 @@ public sealed class ArtRules : ILintRule
             if (!templates.Contains(marker)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{marker}\"");
             for (int f = 0; f < frames; f++) need(sprites, BoatTemplates.markerSprite(marker, f), $"\"{marker}\"", report);
         }
+        // the battle field: its templates, the sea, the lattice and the markers, and the minimap's dots and wind arrow
+        foreach (string t in BattleTemplates.names)
+            if (!templates.Contains(t)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{t}\"");
+        IEnumerable<string> field = Enumerable.Range(0, BattleTemplates.seaTiles).Select(BattleTemplates.seaSprite)
+            .Concat([BattleMoveFlag.areaSprite, BattleMoveFlag.redSprite, BattleMoveFlag.pathSprite,
+                BattleMoveFlag.arrowSprite, BattleMoveFlag.slantSprite, AttackRangeTarget.closeSprite, AttackRangeTarget.shotSprite]);
+        foreach (string n in field) need(sprites, n, "the battle field", report);
+        foreach (string n in Enumerable.Range(1, 4).Select(i => BattleMapBoat.iconSet + i.ToString(CultureInfo.InvariantCulture)).Append(BattleUiTemplates.windArrowSprite))
+            if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": the battle's display has no picture \"{n}\"");
         // the battle's effects and cut-scene stages
         foreach (string t in BattleStageTemplates.names())
             if (!templates.Contains(t)) report.fail(archivesFile, $"archive \"{boatArchive}\": no template \"{t}\"");

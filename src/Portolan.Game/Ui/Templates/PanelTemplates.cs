@@ -1,5 +1,4 @@
 using Portolan.Engine.Objects;
-using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
@@ -28,9 +27,6 @@ public static class PanelTemplates
         // towns and trade
         least<HotelWaiterMenu>(ConstPara.Prefab_hotelWaiterMenu),
         // sea battles and duels
-        least<DuelNew>(ConstPara.Prefab_duelNew),
-        least<BattleVicUi>(ConstPara.Prefab_battleVicUi),
-        least<AllPolicy>(ConstPara.Prefab_allPolicy, 390),
         (ConstPara.Prefab_battleNumber, LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration
         least<DiscoveryCheck>(ConstPara.Prefab_discoveryCheck),

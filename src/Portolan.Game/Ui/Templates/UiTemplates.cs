@@ -25,6 +25,8 @@ public static class UiTemplates
         (ConstPara.Prefab_wenzizhuanchang, WenzizhuanchangTemplate.build),
         (EndPlotTemplate.name, EndPlotTemplate.build),
         (ConstPara.Prefab_battleFailUi, BattleFailUiTemplate.build),
+        (ConstPara.Prefab_duelNew, DuelNewTemplate.build),
+        (ConstPara.Prefab_battleVicUi, BattleVicUiTemplate.build),
         (AdCardTemplate.name, AdCardTemplate.build),
         (FileBrowserTemplate.name, FileBrowserTemplate.build),
     ];
@@ -56,7 +58,8 @@ public static class UiTemplates
             .Concat(GoodsOperationTemplate.builders)
             .Concat(GameItemTradeTemplate.builders)
             .Concat(FleetTemplates.builders)
-            .Concat(ShipyardTemplates.builders);
+            .Concat(ShipyardTemplates.builders)
+            .Concat(BattleUiTemplates.builders);
 
     /// <summary>Registers every builder the registry does not have yet; once per registry.</summary>
     public static void ensureRegistered(TemplateRegistry registry)

@@ -260,7 +260,7 @@ public sealed class DuelFlowTests
     }
 
     [Fact]
-    public void BehindTheInterfaceTheDuelPlaysOutBetweenFadesAndReportsOncePerDuel()
+    public void BehindTheInterfaceTheDuelIsFoughtOnItsScreenBetweenFadesAndReportsOncePerDuel()
     {
         UiManager ui = UiTestRoot.make();
         GameMain h = ui.hub;
@@ -273,12 +273,23 @@ public sealed class DuelFlowTests
         {
             ui.openDuel(opp, n == 1, true, -1, -1, false);
             Assert.True(h.isPause);
-            for (int i = 0; i < 40 && results.Count < n; i++) ui.fadeUi!.step(0.3f);
+            for (int i = 0; i < 4000 && results.Count < n; i++)
+            {
+                ui.fadeUi!.step(0.1f);
+                if (ui.duelNew is not { } d || !d.isOpen()) continue;
+                // the player's move: the first card, confirmed once the controls are free again
+                if (d.myCommands[0].interactable && !d.myCommands[0].isOn) d.myCommands[0].isOn = true;
+                if (d.act is { interactable: true }) d.jueding();
+                d.step(0.1f);
+                d.avta1!.step(0.1f);
+                d.avta2!.step(0.1f);
+            }
             Assert.Equal(n, results.Count);
             Assert.Equal(h.duelManager.tempRes, results[^1]);
             Assert.False(ui.isFading());
             Assert.False(h.isPause);
             Assert.Null(h.duelManager.getOpp());
+            Assert.False(ui.duelNew!.isOpen());
         }
     }
 }

@@ -338,7 +338,7 @@ public sealed class SceneSwitchTests : IDisposable
     [Fact]
     public void AFightTheStoryForcesIsPlayedByTheBattleModelAndSettledWithItsResult()
     {
-        loop.scenes.RegisterScene(4, () => [new BattleManager { playAtOnce = true }]);
+        loop.scenes.RegisterScene(4, () => [new BattleManager()]);
         RoleData lead = hub.dataManager.leadRole!;
         addFleetShip(hub, lead, 60, 100, 100, 1).setCommander(lead);
         hub.countryModular.getLead().sail(600, 300);
@@ -351,7 +351,14 @@ public sealed class SceneSwitchTests : IDisposable
         opp.boats.Add(enemy);
 
         hub.fight(opp, false, true);
-        run(3f);
+        run(2f);
+        // the computer plays the player's side too
+        var scene = Assert.IsType<BattleManager>(hub.curScene);
+        scene.autoPlay = true;
+        Assert.Equal(ConstPara.BattleResult_Vic, scene.playToEnd(BattleManager.battleRoundCap));
+        // the victory's screen has been seen: the battle is settled
+        scene.trueBattleOver(false);
+        run(2f);
         Assert.Equal(ConstPara.BattleResult_Vic, hub.lastBattleRes);
         Assert.Equal(0, enemy.curSeamanNumAtBoat.value);   // taken in a boarding fight, not counted a victory
         Assert.True(opp.isDead);

@@ -4,6 +4,7 @@ using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using Portolan.Content;
 using Portolan.Engine.Assets;
+using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.Ui.Templates;
 using Portolan.Game.World;
@@ -35,6 +36,7 @@ public sealed class TemplateNameTests
         var r = new TemplateRegistry();
         UiTemplates.ensureRegistered(r);
         BoatTemplates.ensureRegistered(r);
+        BattleTemplates.ensureRegistered(r);
         return r;
     }
 

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
+using Portolan.Engine.Ui;
+using Portolan.Game.Core;
+using Portolan.Game.Ui;
+
+namespace Portolan.Game.Battle;
+
+/// <summary>
+/// The victory screen's look: the painted picture of the victory over the whole screen, the
+/// announcement in a window across its lower part, and the brass tap marker in the lower right corner.
+/// </summary>
+public static class BattleVicUiTemplate
+{
+    /// <summary>The painted picture behind the announcement.</summary>
+    public const string picture = "battleVic0";
+    public const float textWidth = 980, textHeight = 120, textY = -250, markerSize = BattleFailUiTemplate.markerSize;
+    public static readonly Color backColor = Color.FromBytes(0x1B, 0x2A, 0x38);
+
+    public static GameObject build()
+    {
+        GameObject p = UiFactory.CreateObject(ConstPara.Prefab_battleVicUi, null);
+        ((RectTransform)p.transform).Stretch();
+        p.AddComponent<Image>().color = backColor;
+        p.AddComponent<CanvasGroup>();
+
+        GameObject w = UiStyle.window(p, "window", textWidth, textHeight, 0, textY).gameObject;
+        UiStyle.text(w, "text1", UiStyle.titleFontSize, TextAnchor.MiddleCenter, UiStyle.margin * 2, UiStyle.margin, UiStyle.margin * 2, UiStyle.margin);
+
+        Image flag = UiFactory.CreateImage(p, "clickFlag", UiStyle.accentColor);
+        flag.raycastTarget = false;
+        flag.rectTransform.anchorMin = flag.rectTransform.anchorMax = new Vector2(1, 0);
+        flag.rectTransform.sizeDelta = new Vector2(markerSize, markerSize);
+        flag.rectTransform.anchoredPosition = new Vector2(-UiStyle.margin * 2 - markerSize / 2, UiStyle.margin * 2 + markerSize / 2);
+        flag.gameObject.SetActive(false);
+
+        p.AddComponent<BattleVicUi>();
+        p.SetActive(false);
+        return p;
+    }
+}

@@ -1,0 +1,110 @@
+using Portolan.Game.Battle;
+using Portolan.TestScenes;
+
+namespace Portolan.SmokeTests;
+
+/// <summary>
+/// A sea battle in the real window by clicks: off Lisbon the lead fleet meets a pirate ship and
+/// attacks it; the opening is read through, the flagship moves one cell alongside, boards the
+/// pirates' flagship (one man aboard), declines the duel and takes it, and the victory's screen
+/// opens. Then ten pirates attack, the player chooses to fight on the opening's menu, and the battle
+/// is lost and ends in the game-over screen of a lost battle.
+/// </summary>
+public sealed class BattleRoadTests : IDisposable
+{
+    private readonly TempDir _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    // The camera stands on the player's flagship, cell (21, 16), at the middle of the 1280 x 720
+    // screen; a cell is 64 pixels across, columns 48 apart, odd columns half a cell higher.
+    private static (int x, int y) screenOf(int cx, int cy)
+    {
+        float wx = 0.75f * cx, wy = (cx & 1) == 1 ? cy + 0.5f : cy;
+        return ((int)MathF.Round(640 + (wx - 15.75f) * 64), (int)MathF.Round(360 - (wy - 16.5f) * 64));
+    }
+
+    // Button i of a battle menu of n buttons on the right of the screen.
+    private static string button(int i, int n) => $"click 1050 {690 - 70 * n + 70 * i}";
+
+    private (ExeRunner.Result run, string log) play(string script, params string[] args)
+    {
+        string file = Path.Combine(_temp.path, "script.txt");
+        File.WriteAllText(file, script);
+        string dataDir = Path.Combine(_temp.path, "data");
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", BattleTestScene.sceneName, .. args, "--input-script", file, "--frames", "6000", "--data-dir", dataDir],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(4), ownDisplay: true);
+        string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");
+        Assert.Contains("input script: done", log, StringComparison.Ordinal);
+        return (run, log);
+    }
+
+    private string shot(string name) => Path.Combine(_temp.path, name + ".png");
+
+    [SkippableFact]
+    public void TheFlagshipMovesAlongsideBoardsThePiratesFlagshipAndWins()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        var (mx, my) = screenOf(21, 16);
+        var (ax, ay) = screenOf(21, 15);
+        var (ex, ey) = screenOf(20, 15);
+        string menu = BattleTestScene.menuLine;
+        string script = $"""
+            click-repeat 640 600 panel opened: townNpcDialog until {BattleTestScene.phaseLine}
+            screenshot {shot("turn")}
+            click {mx} {my}
+            wait-log {menu}: [378 382 388 389 383 390 594]
+            {button(0, 7)}
+            wait-log [379 380]
+            click {ax} {ay}
+            screenshot {shot("path")}
+            {button(0, 2)}
+            wait-log {menu}: [286 383]
+            {button(0, 2)}
+            screenshot {shot("targets")}
+            click {ex} {ey}
+            wait-log panel opened: townNpcDialog
+            click 1080 444
+            wait-log panel opened: battleVicUi
+            screenshot {shot("victory")}
+            """;
+        var (_, log) = play(script, "--boats", "1", "--pirate-crew", "1");
+        Assert.Contains($"{BattleTestScene.phaseLine}: the line reads \"Your turn. Give your orders.\"", log, StringComparison.Ordinal);
+        // the flagship arrived alongside before the attack was offered
+        Assert.Contains($"{menu}: [286 383] [], boats at 0:(21, 15)", log, StringComparison.Ordinal);
+
+        // whose turn: the information line's dark band along the top with its words in it
+        Png turn = Png.Load(shot("turn"));
+        Assert.True(turn.Count(300, 12, 680, 40, p => Png.Luma(p) > 180) > 150, "no words on the information line");
+        // the move planned: the path's golden back under its arrow, the red cells one step on
+        Png path = Png.Load(shot("path"));
+        Assert.True(path.Count(ax - 24, ay - 24, 48, 48, p => p.r > 200 && p.g > 180 && p.b < 170) > 100, "no arrow on the planned cell");
+        Assert.True(path.Count(mx - 120, my - 40, 240, 260, p => p.r > p.b + 20 && p.r > 120) > 400, "no red cells one step on");
+        // the boarding marker: the hook's iron round the pirates' flagship
+        Png targets = Png.Load(shot("targets"));
+        Assert.True(targets.Count(ex - 30, ey - 30, 60, 60, p => Math.Abs(p.r - p.b) < 16 && p.r > 150) > 30, "no boarding marker on the pirates' flagship");
+        // taken: the victory's screen follows
+        Assert.Contains("panel opened: battleVicUi", log, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void ABattleLostToTenPiratesEndsInTheGameOverScreenOfALostBattle()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        // the opening: read through, and "fight" chosen on its menu in the middle of the screen
+        string script = $"""
+            click-repeat 640 600 panel opened: townNpcDialog until panel opened: textBtnListMenu
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click 640 325
+            click-repeat 640 600 panel opened: townNpcDialog until {BattleTestScene.gameOverLine}
+            screenshot {shot("lost")}
+            """;
+        var (_, log) = play(script, "--boats", "10", "--attacker", "pirates");
+        Assert.Contains($"{BattleTestScene.gameOverLine} {BattleFailUi.Reason_Battle}", log, StringComparison.Ordinal);
+        Png lost = Png.Load(shot("lost"));
+        Assert.True(lost.Count(200, 220, 880, 280, p => Png.Luma(p) > 150) > 400, "no words on the game-over page");
+    }
+}
