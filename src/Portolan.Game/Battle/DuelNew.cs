@@ -63,11 +63,12 @@ public class DuelNew : BaseUi, IDuelScreen
         markShown();
         if (!gathered) gather();
         dress();
-        RoleData lead = dm.leadRole!, opp = duel.getOpp()!;
+        opening.listen(() => duel.nextRound += updateView, () => duel.nextRound -= updateView);
+        updateView();
+        // the duel engine opens the screen on a running duel; opened on none it shows empty hands
+        if (duel.getOpp() is not { } opp || dm.leadRole is not { } lead) return;
         showPerson(opp, oppName, opparms, opphelmet, oppjianshu, opphead);
         showPerson(lead, myName, myarms, myhelmet, myjianshu, myhead);
-        updateView();
-        opening.listen(() => duel.nextRound += updateView, () => duel.nextRound -= updateView);
         avta1?.init(lead, locLeft);
         avta2?.init(opp, locRight);
     }
