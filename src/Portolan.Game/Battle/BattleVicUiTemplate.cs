@@ -14,7 +14,7 @@ public static class BattleVicUiTemplate
 {
     /// <summary>The painted picture behind the announcement.</summary>
     public const string picture = "battleVic0";
-    public const float textWidth = 980, textHeight = 120, textY = -250;
+    public const float textWidth = 980, textHeight = 120, textY = -270;
     public static readonly Color backColor = Color.FromBytes(0x1B, 0x2A, 0x38);
 
     public static GameObject build()
