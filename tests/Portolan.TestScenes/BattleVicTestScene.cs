@@ -1,8 +1,5 @@
-using Portolan.Engine.Assets;
-using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
-using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.Ui;
 using Portolan.TestSupport;
@@ -27,35 +24,14 @@ public sealed class BattleVicTestScene
     public GameMain hub { get; }
     public UiManager ui { get; }
 
-    private static void Make(TestSceneStart start)
-    {
-        // Escape is the game's Back key, as in the program
-        start.host.closeOnEscape = false;
-        _ = new BattleVicTestScene(start.loop, start.Language(), Path.Combine(AssetPaths.packagedDataPath, "Windows"));
-    }
+    private static void Make(TestSceneStart start) => _ = new BattleVicTestScene(start);
 
-    public BattleVicTestScene(EngineLoop loop, int language, string archiveDir)
+    public BattleVicTestScene(TestSceneStart start)
     {
-        UiCanvas back = UiCanvas.Create(loop, "Sea", sortingOrder: -10, survivesSceneLoad: true);
-        Image sea = UiFactory.CreateImage(back.gameObject, "sea", MainUiTestScene.seaColor);
-        sea.raycastTarget = false;
-        sea.rectTransform.Stretch();
-
-        hub = GameMain.createInScene(loop.scenes);
-        UiCanvas canvas = UiCanvas.Create(loop, "Victory", survivesSceneLoad: true);
-        ui = new UiManager(hub, canvas.gameObject);
-        hub.uiManager = ui;
-        hub.quitGameConfirmHandler = ui.backKey;
-        var archives = new PackedArchives(loop, archiveDir);
-        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_CustomHead, ConstPara.AB_DefaultHead);
-        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
-        hub.dataManager.curLanguage.setValue(language, true);
-        hub.countryModular.getLead().landingTown = -1;
-        hub.curSceneId.setValue(GameScene.World, true);
-        hub.nextSceneId = GameScene.World;
+        (hub, ui) = SeaPanelScreen.Start(start, "Victory");
         VictorySpoils.give(hub);
-        Log.Info($"victory test: language {language}, gold {hub.dataManager.getGold()}");
-        loop.frame += onFrame;
+        Log.Info($"victory test: gold {hub.dataManager.getGold()}");
+        start.loop.frame += onFrame;
     }
 
     private void onFrame(DrawList _)

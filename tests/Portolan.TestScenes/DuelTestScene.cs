@@ -1,13 +1,9 @@
 using System.Globalization;
-using Portolan.Engine.Assets;
-using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
-using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 using Portolan.Game.Ui;
-using Portolan.TestSupport;
 
 namespace Portolan.TestScenes;
 
@@ -30,37 +26,15 @@ public sealed class DuelTestScene
     public GameMain hub { get; }
     public UiManager ui { get; }
 
-    private static void Make(TestSceneStart start)
-    {
-        // Escape is the game's Back key, as in the program
-        start.host.closeOnEscape = false;
-        _ = new DuelTestScene(start.loop, start.Language(), Path.Combine(AssetPaths.packagedDataPath, "Windows"));
-    }
+    private static void Make(TestSceneStart start) => _ = new DuelTestScene(start);
 
-    public DuelTestScene(EngineLoop loop, int language, string archiveDir)
+    public DuelTestScene(TestSceneStart start)
     {
-        UiCanvas back = UiCanvas.Create(loop, "Sea", sortingOrder: -10, survivesSceneLoad: true);
-        Image sea = UiFactory.CreateImage(back.gameObject, "sea", MainUiTestScene.seaColor);
-        sea.raycastTarget = false;
-        sea.rectTransform.Stretch();
-
-        hub = GameMain.createInScene(loop.scenes);
-        UiCanvas canvas = UiCanvas.Create(loop, "Duel", survivesSceneLoad: true);
-        ui = new UiManager(hub, canvas.gameObject);
-        hub.uiManager = ui;
-        hub.quitGameConfirmHandler = ui.backKey;
-        var archives = new PackedArchives(loop, archiveDir);
-        archives.feed(ui, ConstPara.AB_UIOtherImg, ConstPara.AB_CustomHead, ConstPara.AB_DefaultHead);
-        LisbonNewGame.Start(hub, archives.load(ConstPara.AB_Config));
-        hub.dataManager.curLanguage.setValue(language, true);
-        hub.countryModular.getLead().landingTown = -1;
-        hub.curSceneId.setValue(GameScene.World, true);
-        hub.nextSceneId = GameScene.World;
+        (hub, ui) = SeaPanelScreen.Start(start, "Duel");
         hub.dataManager.leadRole!.attributes[ConstPara.Attribute_Swordplay] = leadSwordplay;
         hub.duelManager.useSeed(seed);
         ui.duelOver += r => Log.Info($"{resultLine} {r.ToString(CultureInfo.InvariantCulture)}");
-        Log.Info($"duel test: language {language}");
-        loop.frame += onFrame;
+        start.loop.frame += onFrame;
     }
 
     private void onFrame(DrawList _)

@@ -351,19 +351,19 @@ public static class DuelArt
         Color hull = Pixels.Hex("#3E2A1A"), hullLight = Pixels.Hex("#6B4A2E"), sail = Pixels.Hex("#EADBB4"), sailShade = Pixels.Hex("#B8A27A");
         c.Fill((x, y) =>
         {
-            if (y < 262 || y > 300) return null;
-            float t = (y - 262) / 38f;
-            float l = 330 + t * 26, r = 590 - t * 12 - (y < 270 ? 0 : 0);
+            if (y < 222 || y > 260) return null;
+            float t = (y - 222) / 38f;
+            float l = 330 + t * 26, r = 590 - t * 12 - (y < 230 ? 0 : 0);
             if (x < l || x > r) return null;
-            return y < 268 ? hullLight : ((int)y == 280 ? Pixels.Hex("#C99A45") : hull);
+            return y < 228 ? hullLight : ((int)y == 240 ? Pixels.Hex("#C99A45") : hull);
         });
-        c.Fill((x, y) => y > 300 && y < 306 && x > 350 && x < 580 ? Pixels.Hex("#142A3E") : null);
+        c.Fill((x, y) => y > 260 && y < 266 && x > 350 && x < 580 ? Pixels.Hex("#142A3E") : null);
         foreach (var (mx, h) in new[] { (400, 150), (470, 170), (540, 140) })
         {
-            c.Fill((x, y) => MathF.Abs(x - mx) < 2 && y > 262 - h && y < 264 ? woodDark : null);
+            c.Fill((x, y) => MathF.Abs(x - mx) < 2 && y > 222 - h && y < 224 ? woodDark : null);
             for (int s = 0; s < 3; s++)
             {
-                float t0 = 262 - h + 12 + s * (h - 20) / 3f, t1 = t0 + (h - 28) / 3f;
+                float t0 = 222 - h + 12 + s * (h - 20) / 3f, t1 = t0 + (h - 28) / 3f;
                 float w = 30 - s * 2 + (h - 140) / 5f;
                 c.Fill((x, y) =>
                 {
@@ -372,9 +372,9 @@ public static class DuelArt
                     return MathF.Abs(x - mx - bulge) < w ? (x < mx + bulge - w * 0.3f ? sail : sailShade) : null;
                 });
             }
-            c.Fill((x, y) => y > 262 - h - 8 && y < 262 - h && x > mx && x < mx + 18 - (y - (262 - h - 8)) ? red : null);
+            c.Fill((x, y) => y > 222 - h - 8 && y < 222 - h && x > mx && x < mx + 18 - (y - (222 - h - 8)) ? red : null);
         }
-        c.Fill((x, y) => seg(new(x, y), new(330, 262), new(290, 244)) < 1.2f ? woodDark : null);
+        c.Fill((x, y) => seg(new(x, y), new(330, 222), new(290, 204)) < 1.2f ? woodDark : null);
         c.Outline(ink);
         return c;
     }

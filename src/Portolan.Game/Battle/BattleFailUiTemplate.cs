@@ -34,15 +34,21 @@ public static class BattleFailUiTemplate
         UiStyle.text(ifo2, "text2", UiStyle.titleFontSize, TextAnchor.MiddleLeft, textLeft, UiStyle.margin * 2, UiStyle.margin * 2, UiStyle.margin * 2);
         ifo2.SetActive(false);
 
+        tapMarker(p);
+
+        p.AddComponent<BattleFailUi>();
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The brass tap marker "clickFlag" in the lower right corner of a full-screen panel, hidden.</summary>
+    public static void tapMarker(GameObject p)
+    {
         Image flag = UiFactory.CreateImage(p, "clickFlag", UiStyle.accentColor);
         flag.raycastTarget = false;
         flag.rectTransform.anchorMin = flag.rectTransform.anchorMax = new Vector2(1, 0);
         flag.rectTransform.sizeDelta = new Vector2(markerSize, markerSize);
         flag.rectTransform.anchoredPosition = new Vector2(-UiStyle.margin * 2 - markerSize / 2, UiStyle.margin * 2 + markerSize / 2);
         flag.gameObject.SetActive(false);
-
-        p.AddComponent<BattleFailUi>();
-        p.SetActive(false);
-        return p;
     }
 }

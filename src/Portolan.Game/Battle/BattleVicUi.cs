@@ -34,6 +34,13 @@ public class BattleVicUi : BaseUi
     public const string promptLog = "victory: tap prompt shows", spoilsLog = "victory: spoils", listLog = "victory: captured ships listed", takenLog = "victory: ship taken",
         loadingLog = "victory: loading the cargo left behind", closingLog = "victory: the closing word", overLog = "victory: over";
 
+    /// <summary>Every word the screen shows, with the placeholders it fills.</summary>
+    public static readonly (int id, int placeholders)[] words =
+    [
+        (vicWord, 5), (goldWord, 1), (goldItemWord, 2), (capturedWord, 2), (noOfficerWord, 1), (fullWord, 1), (leaveWord, 0), (lowCrewWord, 0),
+        (navyWord, 0), (merchantWord, 0), (otherWord, 0), (adWord, 1),
+    ];
+
     public Text? text1;
     public GameObject? clickFlag;
     public Battle? battle;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
@@ -15,7 +14,7 @@ public static class BattleVicUiTemplate
 {
     /// <summary>The painted picture behind the announcement.</summary>
     public const string picture = "battleVic0";
-    public const float textWidth = 980, textHeight = 120, textY = -250, markerSize = BattleFailUiTemplate.markerSize;
+    public const float textWidth = 980, textHeight = 120, textY = -270;
     public static readonly Color backColor = Color.FromBytes(0x1B, 0x2A, 0x38);
 
     public static GameObject build()
@@ -28,12 +27,7 @@ public static class BattleVicUiTemplate
         GameObject w = UiStyle.window(p, "window", textWidth, textHeight, 0, textY).gameObject;
         UiStyle.text(w, "text1", UiStyle.titleFontSize, TextAnchor.MiddleCenter, UiStyle.margin * 2, UiStyle.margin, UiStyle.margin * 2, UiStyle.margin);
 
-        Image flag = UiFactory.CreateImage(p, "clickFlag", UiStyle.accentColor);
-        flag.raycastTarget = false;
-        flag.rectTransform.anchorMin = flag.rectTransform.anchorMax = new Vector2(1, 0);
-        flag.rectTransform.sizeDelta = new Vector2(markerSize, markerSize);
-        flag.rectTransform.anchoredPosition = new Vector2(-UiStyle.margin * 2 - markerSize / 2, UiStyle.margin * 2 + markerSize / 2);
-        flag.gameObject.SetActive(false);
+        BattleFailUiTemplate.tapMarker(p);
 
         p.AddComponent<BattleVicUi>();
         p.SetActive(false);

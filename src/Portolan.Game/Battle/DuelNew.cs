@@ -31,6 +31,15 @@ public class DuelNew : BaseUi, IDuelScreen
     /// <summary>The round caption.</summary>
     public const int roundWord = 3242, swordplayWord = 3246;
 
+    /// <summary>Every word the screen shows, with the placeholders it fills.</summary>
+    public static readonly (int id, int placeholders)[] words =
+    [
+        (roundWord, 1), (swordplayWord, 1), (rulesWord, 0), (64, 0), (DuelNewCommand.weakWord, 0), (DuelNewCommand.strongWord, 0), (DuelNewCommand.evenWord, 0),
+        (DuelNewCommand.typeWords[0], 0), (DuelNewCommand.typeWords[1], 0), (DuelNewCommand.typeWords[2], 0),
+        (DuelNewTemplate.lifeWord, 0), (DuelNewTemplate.strengthWord, 0), (DuelNewTemplate.bishaWord, 0), (DuelNewTemplate.fanjiWord, 0),
+        (DuelNewTemplate.actWord, 0), (DuelNewTemplate.rulesWord, 0),
+    ];
+
     public event Action? playOver;
 
     public Text? myName, oppName, huihe;
@@ -63,11 +72,12 @@ public class DuelNew : BaseUi, IDuelScreen
         markShown();
         if (!gathered) gather();
         dress();
-        RoleData lead = dm.leadRole!, opp = duel.getOpp()!;
+        opening.listen(() => duel.nextRound += updateView, () => duel.nextRound -= updateView);
+        updateView();
+        // the duel engine opens the screen on a running duel; opened on none it shows empty hands
+        if (duel.getOpp() is not { } opp || dm.leadRole is not { } lead) return;
         showPerson(opp, oppName, opparms, opphelmet, oppjianshu, opphead);
         showPerson(lead, myName, myarms, myhelmet, myjianshu, myhead);
-        updateView();
-        opening.listen(() => duel.nextRound += updateView, () => duel.nextRound -= updateView);
         avta1?.init(lead, locLeft);
         avta2?.init(opp, locRight);
     }

@@ -91,7 +91,7 @@ public static class DuelNewTemplate
     {
         const float labelWidth = 96;
         Text label = UiStyle.hudText(parent, name + "Label", new RectF(right ? r.x + r.width - labelWidth : r.x, r.y - 3, labelWidth, r.height + 6),
-            UiStyle.smallFontSize - 4, right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+            UiStyle.smallFontSize, right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
         label.gameObject.AddComponent<LangText>().wordId = word;
         float bx = right ? r.x : r.x + labelWidth + 8, bw = r.width - labelWidth - 8;
         Image b = UiFactory.CreateImage(parent, name, barBackColor);
@@ -158,8 +158,8 @@ public static class DuelNewTemplate
         // the caption on a dark plate, so that its coloured words read over the deck
         Image plate = UiFactory.CreateImage(face.gameObject, "plate", captionPlateColor);
         plate.raycastTarget = false;
-        plate.rectTransform.SetTopLeft(-2, r.height + 2, r.width + 4, captionHeight - 16);
-        Text caption = UiStyle.hudText(face.gameObject, "Label", new RectF(-4, r.height + 2, r.width + 8, captionHeight - 16), UiStyle.smallFontSize - 2, TextAnchor.MiddleCenter);
+        plate.rectTransform.SetTopLeft(-2, r.height + 2, r.width + 4, captionHeight - 12);
+        Text caption = UiStyle.hudText(face.gameObject, "Label", new RectF(-4, r.height + 2, r.width + 8, captionHeight - 12), UiStyle.smallFontSize, TextAnchor.MiddleCenter);
         caption.horizontalOverflow = HorizontalWrapMode.Wrap;
         return t;
     }

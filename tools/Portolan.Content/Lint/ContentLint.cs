@@ -35,6 +35,7 @@ public static class ContentLint
         new ShipyardRules(),
         new ChanceRules(),
         new ExplorationRules(),
+        new DuelRules(),
         new WindRules(),
         new TownMapRules(),
         new FleetRules(),

@@ -356,9 +356,23 @@ public sealed class SceneSwitchTests : IDisposable
         var scene = Assert.IsType<BattleManager>(hub.curScene);
         scene.autoPlay = true;
         Assert.Equal(ConstPara.BattleResult_Vic, scene.playToEnd(BattleManager.battleRoundCap));
-        // the victory's screen has been seen: the battle is settled
-        scene.trueBattleOver(false);
-        run(2f);
+        run(3f);
+        // the victory's screen stands until the player has tapped through its settlement
+        Portolan.Game.Battle.BattleVicUi v = ui.battleVicUi!;
+        Assert.True(v.isOpen());
+        v.settlement();                                  // the player's first tap
+        for (int i = 0; i < 20 && v.isOpen(); i++)
+        {
+            if (ui.listUi is { } l && l.isOpen() && !ui.isDialogOpen())
+            {
+                l.clickBlank();                          // the captured ship is left behind
+                ui.npcDialog!.yes();
+            }
+            else if (ui.isDialogOpen()) ui.npcDialog!.tryShow();
+            else if (ui.twoListUi is { } t && t.isOpen()) ui.goodsOperation!.trueClose();
+        }
+        Assert.False(v.isOpen());
+        run(3f);
         Assert.Equal(ConstPara.BattleResult_Vic, hub.lastBattleRes);
         Assert.Equal(0, enemy.curSeamanNumAtBoat.value);   // taken in a boarding fight, not counted a victory
         Assert.True(opp.isDead);
