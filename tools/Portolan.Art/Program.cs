@@ -55,6 +55,7 @@ foreach (var (name, texture) in new[]
     ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
     ("cards_review.png", PlayingCards.ReviewSheet()),
     ("palace_review.png", PalaceLooks.ReviewSheet()),
+    ("keepers_review.png", ReviewSheet.PortraitsAndFigures("keepersReview", PeopleLooks.keepers.Keys.Order().Select(PeopleLooks.Keeper), PeopleLooks.keepers.Keys.Order().Select(PeopleLooks.KeeperFigure))),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {
