@@ -21,9 +21,10 @@ public static class BarGirlPortraits
 
     /// <summary>
     /// The portrait id of bar girl 0: past the persons' layered records and past the last portrait
-    /// the palaces show by a fixed id (Ming's king, 217).
+    /// the palaces, the guilds and the workshops show by a fixed id (Ming's king 217, Nanjing's guild
+    /// master 218 and workshop keeper 219).
     /// </summary>
-    public const int firstPortraitId = 218;
+    public const int firstPortraitId = 220;
 
     public enum Look { Iberian, Italian, English, Dutch, Ottoman, Ming, Japanese, African, Indian, SoutheastAsian, Colonial, Pirate }
 

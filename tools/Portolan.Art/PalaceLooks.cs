@@ -37,33 +37,9 @@ public static class PalaceLooks
     /// <summary>The figure table with the palace's people at their positions (<see cref="PeopleLooks.Place"/>).</summary>
     public static AvtaViewData[] Place(IReadOnlyList<AvtaViewData> table) => PeopleLooks.Place(table, Figures().Select(f => f.figure));
 
-    /// <summary>
-    /// The review sheet of the palaces: the kings' portraits in their frames along the top, then each
-    /// palace figure in its twelve frames (face, side, back, side turned), one a line.
-    /// </summary>
+    /// <summary>The review sheet of the palaces: the kings' portraits, then each palace figure (<see cref="Art.ReviewSheet.PortraitsAndFigures"/>).</summary>
     public static Texture ReviewSheet()
-    {
-        const int ps = 3, pc = PortraitParts.size * ps + 8, fs = 2, fw = FigureParts.width * fs + 2, fh = FigureParts.height * fs + 2;
-        var figures = Figures().ToList();
-        int[] kings = [.. PeopleLooks.kings.Keys.Order()];
-        int perLine = 2, lines = (figures.Count + perLine - 1) / perLine;
-        var t = Texture.Create(Math.Max(kings.Length * pc, perLine * (12 * fw + 16)), pc + lines * fh, Pixels.Hex("#2B2B30"), "palaceReview");
-        for (int i = 0; i < kings.Length; i++)
-            PartSheet.Blit(t, WholePortraits.Framed(Compose.Portrait(PeopleLooks.King(kings[i]))), i * pc + 4, 4, ps);
-        for (int k = 0; k < figures.Count; k++)
-        {
-            int col = 0, ox = k % perLine * (12 * fw + 16), oy = pc + k / perLine * fh;
-            foreach (var (view, mirror) in new[] { (0, false), (1, false), (2, false), (1, true) })
-                foreach (int step in new[] { 1, 0, 2 })
-                {
-                    var f = Compose.Figure(figures[k].figure, view * 3 + step);
-                    if (mirror) { var m = new Cell(f.width, f.height); m.Stamp(f, mirror: true); f = m; }
-                    PartSheet.Blit(t, f, ox + col++ * fw + 1, oy + 1, fs);
-                }
-        }
-        t.Apply();
-        return t;
-    }
+        => Art.ReviewSheet.PortraitsAndFigures("palaceReview", PeopleLooks.kings.Keys.Order().Select(PeopleLooks.King), Figures().Select(f => f.figure));
 
     /// <summary>The figure of a palace's king, queen or guard of a country (Portugal 0 .. Ming 7; the pirates' palace is dressed as Ming's).</summary>
     public static AvtaViewData Figure(int id, int country, Rank rank) => rank switch

@@ -205,7 +205,7 @@ public static class PeopleLooks
         };
         d.h = female ? (s is Style.Ming or Style.Japanese ? Pick(id, 21, 3, 5) : s == Style.Pirate ? 5 : 3)
             : s switch { Style.Ottoman => 0, Style.Ming or Style.Japanese => 4, Style.Pirate => Pick(id, 21, 2, 1), _ => head.h == 2 ? 6 : 1 };
-        d.m = head.mo switch { 0 or 7 => 0, 1 or 5 => 1, 4 or 8 => 3, _ => 2 };
+        d.m = FigureBeard(head.mo);
         if (female)
         {
             (d.xz, d.xzc, d.xs, d.xsc, d.d, d.dc) = (1, cl[1], 3, cl[2], 4, cl[0]);
@@ -257,6 +257,9 @@ public static class PeopleLooks
         return d;
     }
 
+    /// <summary>The figure's beard for a portrait's: none for none or stubble, else short, full or long.</summary>
+    private static int FigureBeard(int portraitBeard) => portraitBeard switch { 0 or 7 => 0, 1 or 5 => 1, 4 or 8 => 3, _ => 2 };
+
     /// <summary>
     /// The kings' portraits the palaces show, by position: each king in his nation's dress, past his
     /// youth, in his robe of state and crown (<see cref="PortraitRegalia"/>). Positions past the portrait
@@ -281,6 +284,45 @@ public static class PeopleLooks
         d.mo = beard;
         if (style != Style.Ming) d.hns = 0;
         d.b = 3;
+        return d;
+    }
+
+    /// <summary>
+    /// The Ming keepers that Nanjing's cartography guild and discovery workshop show by fixed ids, by
+    /// portrait position: the figure they walk in, their age, garment and headdress (portrait part ids),
+    /// beard, and the colour of their robe. The guild's master is a scholar-official in the black gauze
+    /// cap with its wings and the round-collared robe with its badge; the workshop's keeper, who keeps
+    /// its hall of curiosities and records, a merchant-scholar in the square cap and the blue robe with
+    /// the crossed collar. Their positions lie past the portrait table, so they are painted as whole portraits.
+    /// </summary>
+    public static readonly Dictionary<int, (int figure, int age, int garment, int cap, int beard, string robe)> keepers = new()
+    {
+        [218] = (106, 58, 7, 2, 2, "#7E2424"),
+        [219] = (107, 42, 23, 12, 5, "#2B4D7E"),
+    };
+
+    /// <summary>The portrait of a keeper of <see cref="keepers"/>: the face of his figure, in his garment and headdress.</summary>
+    public static HeadData Keeper(int position)
+    {
+        var (figure, age, garment, cap, beard, _) = keepers[position];
+        HeadData d = Head(figure, Style.Ming, false, age);
+        (d.id, d.c, d.sp, d.mo, d.b) = (position, garment, cap, beard, 1);
+        return d;
+    }
+
+    /// <summary>The walking figure of a keeper of <see cref="keepers"/>, at its figure id: the long robe with wide sleeves, belt and headdress, his face's colours.</summary>
+    public static AvtaViewData KeeperFigure(int position)
+    {
+        var (figure, age, _, cap, _, robe) = keepers[position];
+        HeadData face = Keeper(position);
+        AvtaViewData d = Figure(figure, Style.Ming, false, age);
+        (d.bc, d.hc, d.mc) = (face.fc, face.hc, face.mc);
+        (d.b, d.ny, d.xz, d.xs, d.d, d.bd) = (1, 3, 3, 4, 5, 0);
+        (d.dc, d.xzc) = (C(robe), C(robe));
+        // the official's black cap with its wings and his belt of office; the scholar's soft black cap and a plain sash
+        (d.hd, d.hdc) = (cap == 2 ? 3 : 6, C("#1D1B20"));
+        (d.yd, d.ydc) = (1, cap == 2 ? C("#C9A24A") : C("#2A2024"));
+        d.m = FigureBeard(face.mo);
         return d;
     }
 
@@ -335,6 +377,8 @@ public static class PeopleLooks
         {
             var (style, female, age) = byId.TryGetValue(i, out var p) ? (StyleOf(i, p.country), p.female, p.age) : Passer(i);
             figures[i] = Figure(i, style, female, age);
+            foreach (var (at, keeper) in keepers)
+                if (keeper.figure == i) figures[i] = KeeperFigure(at);
             if (kings.ContainsKey(i)) heads[i] = King(i);
             else if (byHead.TryGetValue(i, out int who) && byId.TryGetValue(who, out var q))
             {

@@ -580,6 +580,7 @@ public static class PortraitParts
         new("#2C3E78", "#1D2A52", "#E3B544", "crossred"),    // 20 African woman's indigo wrap, woven with gold
         new("#D9862A", "#A9621C", "#A8242E", "cross"),       // 21 Indian woman's saffron sari with a red border
         new("#2F7A5A", "#1F5540", "#E0B84A", "cross"),       // 22 Southeast Asian woman's green jacket, gold edged
+        new("#2B4D7E", "#1F2F4A", "#EDE6D4", "cross"),       // 23 Ming scholar's blue robe, its crossed collar edged in white
     ];
 
     private static Cell Clothes(int id)

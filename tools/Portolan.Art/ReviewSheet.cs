@@ -71,6 +71,34 @@ public static class ReviewSheet
         return t;
     }
 
+    /// <summary>
+    /// A review sheet of people shown by fixed ids: their portraits in their frames along the top, then
+    /// each figure in its twelve frames (face, side, back, side turned), two a line.
+    /// </summary>
+    public static Texture PortraitsAndFigures(string name, IEnumerable<HeadData> portraits, IEnumerable<AvtaViewData> figures)
+    {
+        const int ps = 3, pc = PortraitParts.size * ps + 8, fs = 2, fw = FigureParts.width * fs + 2, fh = FigureParts.height * fs + 2;
+        var faces = portraits.ToList();
+        var walkers = figures.ToList();
+        int perLine = 2, lines = (walkers.Count + perLine - 1) / perLine;
+        var t = Texture.Create(Math.Max(faces.Count * pc, perLine * (12 * fw + 16)), pc + lines * fh, Pixels.Hex("#2B2B30"), name);
+        for (int i = 0; i < faces.Count; i++)
+            PartSheet.Blit(t, WholePortraits.Framed(Compose.Portrait(faces[i])), i * pc + 4, 4, ps);
+        for (int k = 0; k < walkers.Count; k++)
+        {
+            int col = 0, ox = k % perLine * (12 * fw + 16), oy = pc + k / perLine * fh;
+            foreach (var (view, mirror) in new[] { (0, false), (1, false), (2, false), (1, true) })
+                foreach (int step in new[] { 1, 0, 2 })
+                {
+                    var f = Compose.Figure(walkers[k], view * 3 + step);
+                    if (mirror) { var m = new Cell(f.width, f.height); m.Stamp(f, mirror: true); f = m; }
+                    PartSheet.Blit(t, f, ox + col++ * fw + 1, oy + 1, fs);
+                }
+        }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>The bar girls' whole portraits large, in their frames, eight a row in bar girl order.</summary>
     public static Texture BarGirls(string contentDir)
     {

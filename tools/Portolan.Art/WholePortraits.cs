@@ -9,9 +9,9 @@ namespace Portolan.Art;
 
 /// <summary>
 /// The whole portraits "head" + (id + 1) of the persons who deserve a face of their own (the lead
-/// candidates, the bar girls, and the kings whose portrait ids lie past the portrait table): a layered
-/// record painted into one picture within a gilded frame, so the title screen's choice, the bar and the
-/// palace show them as finished paintings.
+/// candidates, the bar girls, and the kings and keepers whose portrait ids lie past the portrait table): a layered
+/// record painted into one picture within a gilded frame, so the title screen's choice, the bar, the
+/// palace, the guild and the workshop show them as finished paintings.
 /// </summary>
 public static class WholePortraits
 {
@@ -23,7 +23,8 @@ public static class WholePortraits
         var heads = JsonMapper.FromJson<HeadDatas>(File.ReadAllText(Path.Combine(contentDir, "config", "headData.json")));
         var cells = ids.Where(i => i < heads.content.Length).Select(i => ("head" + (i + 1), Framed(Compose.Portrait(heads.content[i]))))
             .Concat(BarGirlPortraits.All(contentDir).Select(g => ("head" + (g.portrait + 1), Framed(Compose.Portrait(g.head)))))
-            .Concat(PeopleLooks.kings.Keys.Where(k => k >= heads.content.Length).Order().Select(k => ("head" + (k + 1), Framed(Compose.Portrait(PeopleLooks.King(k)))))).ToList();
+            .Concat(PeopleLooks.kings.Keys.Where(k => k >= heads.content.Length).Order().Select(k => ("head" + (k + 1), Framed(Compose.Portrait(PeopleLooks.King(k))))))
+            .Concat(PeopleLooks.keepers.Keys.Where(k => k >= heads.content.Length).Order().Select(k => ("head" + (k + 1), Framed(Compose.Portrait(PeopleLooks.Keeper(k)))))).ToList();
         return PartSheet.Pack("wholePortraits", cells, Math.Min(cells.Count, 16), new Vector2(0.5f, 0.5f), 100f);
     }
 

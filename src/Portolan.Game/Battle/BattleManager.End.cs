@@ -49,6 +49,13 @@ public partial class BattleManager
                 if (u is not null)
                 {
                     hub.playBgm(ConstPara.Bgm_FailinNavalBattle, true);
+                    if (plotAnim is { } anim)
+                    {
+                        // the lead alone on the wreck, then the game-over panel; its close ends the scene
+                        Subscription.once(h => anim.animOver += h, h => anim.animOver -= h, () => trueBattleOver(false));
+                        anim.showDead();
+                        return;
+                    }
                     u.openGameOverUi(BattleFailUi.Reason_Battle);
                     if (u.battleFailUi is { } fail)
                     {

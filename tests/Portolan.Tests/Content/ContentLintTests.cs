@@ -53,7 +53,9 @@ public class ContentLintTests(WorldMapDataFixture world) : IClassFixture<WorldMa
         { "towns", "town", 3, "\"sto\":\"14,12\"", "\"sto\":\"\"", "sto", "sells items, but has no item shop" },
         { "towns", "town", 4, "\"sellItem\":\"", "\"sellItem\":\"66,", "sellItem", "item 66 has no price to sell at" },
         { "towns", "town", 6, "\"sellItem\":\"0,", "\"sellItem\":\"0,0,", "sellItem", "item 0 is listed twice" },
-        { "bar girls", "barGirl", 4, "\"head\":222", "\"head\":223", "head", "223 is neither a portrait record" },
+        { "bar girls", "barGirl", 4, "\"head\":224", "\"head\":225", "head", "225 is neither a portrait record" },
+        { "portraits", "barGirl", 4, "\"head\":224", "\"head\":219", "head", "portrait 219 is the one a guild master, workshop keeper or king shows" },
+        { "portraits", "barGirl", 5, "\"head\":225", "\"head\":130", "head", "portrait 130 is the one a guild master" },
         { "supply ports", "supplyPort", 2, "\"town\":1", "\"town\":7", "town", "7 names no street-map style" },
         { "villages", "village", 4, "\"discoveryDatas\":\"[0-9,]+\"", "\"discoveryDatas\":\"9999\"", "discoveryDatas", "9999 names no discovery" },
         // Bergen back on the headland north of its bay, Ayutthaya back at the river's mouth.

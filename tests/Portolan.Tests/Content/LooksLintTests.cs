@@ -46,6 +46,8 @@ public sealed class LooksLintTests : IDisposable
         Assert.Contains(got, p => p.Contains("a figure needs a body", StringComparison.Ordinal));
         Assert.Contains(got, p => p.Contains("names hair set 40", StringComparison.Ordinal));
         Assert.Contains(got, p => p.Contains("person 3's figure 5 has no row", StringComparison.Ordinal));
+        Assert.Contains(got, p => p.Contains("the portrait 123 that a guild master", StringComparison.Ordinal));
+        Assert.DoesNotContain(got, p => p.Contains("the portrait 219 that", StringComparison.Ordinal));
         Assert.DoesNotContain(got, p => p.Contains("key \"mo\"", StringComparison.Ordinal));
     }
 }

@@ -41,13 +41,13 @@ public sealed class PalaceLintTests : IDisposable
     // person 50 back in Portugal's king's figure
     [InlineData("config/role.json", "\"tid\":8,\"inh\":0,\"url\":259}", "\"tid\":8,\"inh\":0,\"url\":50}", "person 50 walks in figure 50")]
     // bar girl 0 in Ming's guard's figure
-    [InlineData("config/barGirl.json", "\"head\":218,\"url\":200", "\"head\":218,\"url\":104", "bar girl 0 walks in figure 104")]
+    [InlineData("config/barGirl.json", "\"head\":220,\"url\":200", "\"head\":220,\"url\":104", "bar girl 0 walks in figure 104")]
     // person 63 brought on stage in his old figure, now the Italian queen's
     [InlineData("config/plotAction.json", "\"p0\":\"272,2,-3,0,0,0\"", "\"p0\":\"63,2,-3,0,0,0\"", "story character of action 224 walks in figure 63")]
     // bar girl 17 back at Ming's king's portrait
-    [InlineData("config/barGirl.json", "\"head\":235,", "\"head\":217,", "portrait 217 of town 100's palace is bar girl 17's portrait too")]
+    [InlineData("config/barGirl.json", "\"head\":237,", "\"head\":217,", "portrait 217 of town 100's palace is bar girl 17's portrait too")]
     // bar girl 1 with bar girl 0's face
-    [InlineData("config/barGirl.json", "\"head\":219,", "\"head\":218,", "bar girl 1's own portrait 218 is bar girl 0's too")]
+    [InlineData("config/barGirl.json", "\"head\":221,", "\"head\":220,", "bar girl 1's own portrait 220 is bar girl 0's too")]
     // a person wearing the king of Spain's portrait
     [InlineData("config/role.json", "\"id\":133,\"hi\":191", "\"id\":133,\"hi\":134", "portrait 134 of town 1's palace is person 133's portrait too")]
     public void APalacesFigureOrPortraitWornBySomebodyElseIsReported(string file, string from, string to, string expected)

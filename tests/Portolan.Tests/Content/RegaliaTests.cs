@@ -9,7 +9,8 @@ namespace Portolan.Tests.Content;
 
 /// <summary>
 /// The palaces' people: the kings, queens and guards walk in figures of their own, dressed for court;
-/// the kings' portraits wear robes of state and crowns; Ming's emperor has a painted face of his own.
+/// the kings' portraits wear robes of state and crowns; Ming's emperor, and Nanjing's guild master and
+/// workshop keeper, have painted faces of their own.
 /// </summary>
 public sealed class RegaliaTests
 {
@@ -60,12 +61,12 @@ public sealed class RegaliaTests
 
     [Theory]
     // town, king's portrait, robe (clothes id), crown (ornament id: 13 royal crown, 14 coronet, 15 archducal hat, 16 turban with aigrette)
-    [InlineData(0, 133, 23, 13)]
-    [InlineData(1, 134, 24, 13)]
-    [InlineData(2, 135, 28, 16)]
-    [InlineData(29, 136, 25, 13)]
-    [InlineData(8, 137, 26, 14)]
-    [InlineData(33, 138, 27, 15)]
+    [InlineData(0, 133, 24, 13)]
+    [InlineData(1, 134, 25, 13)]
+    [InlineData(2, 135, 29, 16)]
+    [InlineData(29, 136, 26, 13)]
+    [InlineData(8, 137, 27, 14)]
+    [InlineData(33, 138, 28, 15)]
     public void EachKingsPortraitWearsHisRobeOfStateAndCrown(int town, int portrait, int robe, int crown)
     {
         Assert.Equal(portrait, DataManager.kingHeadIdOfTown(town));
@@ -83,9 +84,27 @@ public sealed class RegaliaTests
         var (_, sprites) = WholePortraits.Paint(RepoPaths.content);
         Assert.Single(sprites, s => s.name == "head218");
         HeadData emperor = PeopleLooks.King(217);
-        Assert.Equal(29, emperor.c);   // the yellow dragon robe
+        Assert.Equal(30, emperor.c);   // the yellow dragon robe
         Assert.Equal(17, emperor.sp);  // the winged cap
-        Assert.Equal(218, BarGirlPortraits.portraitId(0));
+        Assert.Equal(220, BarGirlPortraits.portraitId(0));
+    }
+
+    [Theory]
+    // portrait, figure, garment (7 the official's round-collared robe, 23 the scholar's crossed-collar robe),
+    // headdress (2 the black gauze cap with wings, 12 the square cap), the figure's cap (3 winged, 6 soft)
+    [InlineData(218, 106, 7, 2, 3)]
+    [InlineData(219, 107, 23, 12, 6)]
+    public void NanjingsGuildMasterAndWorkshopKeeperHaveWholePortraitsAndFiguresInMingDress(int portrait, int figure, int garment, int cap, int figureCap)
+    {
+        var (_, sprites) = WholePortraits.Paint(RepoPaths.content);
+        Assert.Single(sprites, s => s.name == "head" + (portrait + 1));
+        Assert.True(portrait >= heads.Length);
+        HeadData keeper = PeopleLooks.Keeper(portrait);
+        Assert.Equal((garment, cap), (keeper.c, keeper.sp));
+        Assert.Equal(5, keeper.h); // the hair pulled up under the cap
+        Assert.Equal(figure, figures[figure].id);
+        Assert.Equal((5, figureCap, 1), (figures[figure].d, figures[figure].hd, figures[figure].b)); // a man's long robe
+        Assert.Equal(keeper.fc, figures[figure].bc);
     }
 
     [Theory]

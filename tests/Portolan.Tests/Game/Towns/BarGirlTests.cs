@@ -70,9 +70,9 @@ public sealed class BarGirlTests
         TextBtnListMenu menu = ui.textBtnListMenu!;
         Assert.True(menu.isOpen());
         Assert.Equal([632, 633, 634, 636, 666, 637, 638, 937], menu.btns.Select(b => b.wordId));
-        Assert.Equal(218, girls.barGirlData!.head);
+        Assert.Equal(220, girls.barGirlData!.head);
         Assert.Equal([MyTools.getStr(word(630), "Inês")], said());
-        Assert.Equal(218, saidHead());
+        Assert.Equal(220, saidHead());
 
         menu.close(true);                                       // the visit ends with her menu
         Assert.Null(girls.barGirlData);
