@@ -1,7 +1,6 @@
 using Portolan.Engine.Objects;
 using Portolan.Game.Battle;
 using Portolan.Game.Core;
-using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ships;
@@ -33,8 +32,6 @@ public static class PanelTemplates
         least<AllPolicy>(ConstPara.Prefab_allPolicy, 390),
         (ConstPara.Prefab_battleNumber, LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration
-        least<DiscoveryCheck>(ConstPara.Prefab_discoveryCheck),
-        least<TreasureMap>(ConstPara.Prefab_treasureMap),
         // saves, mods and web service
         least<ModManagerUi>(ConstPara.Prefab_modmanage),
         least<Fankui>(ConstPara.Prefab_fankuixinxi),
