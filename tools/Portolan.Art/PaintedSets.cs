@@ -20,11 +20,12 @@ namespace Portolan.Art;
 /// item kinds, one sheet; "fleetIcons", the ship icons of
 /// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
 /// form's ship plates, one sheet; "playingCards", the bar's
-/// cards, their face and back on one sheet and the four suits on another.
+/// cards, their face and back on one sheet and the four suits on another; "discoveryPictures", the
+/// pictures of the content's discoveries, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, DiscoveryPictures.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -36,8 +37,8 @@ public static class PaintedSets
     public static IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Paint(string set, string contentDir = "")
     {
         if (Array.IndexOf(names, set) < 0) throw new ArgumentException($"no painted set is named \"{set}\"; there are {string.Join(", ", names)}");
-        // the fleet's icons and the shipyard's plates follow the boat table of the content they are painted from
-        string key = set == FleetIcons.setName || set == ShipyardPictures.setName ? set + "\n" + contentDir : set;
+        // the fleet's icons and the shipyard's plates follow the boat table, the discoveries' pictures the discovery table, of the content they are painted from
+        string key = set == FleetIcons.setName || set == ShipyardPictures.setName || set == DiscoveryPictures.setName ? set + "\n" + contentDir : set;
         return cache.GetOrAdd(key, _ => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(set, contentDir))).Value;
     }
 
@@ -58,6 +59,7 @@ public static class PaintedSets
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
         ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         PlayingCards.setName => PlayingCards.Sheets(),
+        DiscoveryPictures.setName => one(set, DiscoveryPictures.Sheet(contentDir)),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -1,0 +1,113 @@
+using Portolan.Game.Institutions;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
+using Portolan.TestScenes;
+
+namespace Portolan.SmokeTests;
+
+/// <summary>
+/// Exploration by clicks in the real program: the lead fleet leaves Lisbon's port (1023, 771) and
+/// sails south, past Madeira and west of the Canaries, down the African coast to the Senegal coast,
+/// where the village at (981, 636) comes into sight and is found. A click on its land sails to its
+/// landing and asks whether to land; Yes opens the village menu. Feasts raise the villagers'
+/// friendliness until exploring finds the village's discovery, whose screen opens. The fleet sets
+/// sail, goes ashore on the coast beside it and the coast menu opens. A cell is 32 pixels wide on
+/// the 1280 x 720 canvas, the lead in the middle.
+/// </summary>
+public sealed class ExplorationRoadTests : IDisposable
+{
+    private readonly RunFolder _temp = new("exploration-road");
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string dialogTap = "click 640 600", questionYes = "click 900 444";
+
+    private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
+
+    private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
+
+    private static string leg(int lx, int ly, int x, int y) => $"""
+        click {sea(lx, ly, x, y)}
+        wait-log {WorldManager.reachedLog} ({x}, {y})
+        on dialog page complete {dialogTap}
+        """;
+
+    // the legs of the voyage, each within one screen of the last
+    private static readonly (int x, int y)[] course =
+    [
+        (1023, 771), (1010, 762), (1005, 752), (1000, 743), (996, 737), (980, 728), (965, 720), (960, 710), (962, 700),
+        (966, 690), (968, 680), (970, 670), (972, 660), (975, 650), (978, 640),
+    ];
+
+    // the village menu's buttons down its window: set sail, explore, feast, plunder, help
+    private const int setSail = 0, explore = 1, feast = 2;
+
+    private static string menu(int button) => $"click 1050 {340 + 70 * button}";
+
+    // four feasts after the first raise the friendliness from 0 to 10, above the 9 the discovery asks of an intuition of 62
+    private static readonly string feasts = string.Join("\n", Enumerable.Repeat($"""
+        {menu(feast)}
+        wait-log dialog page complete
+        {dialogTap}
+        wait-log panel closed: townNpcDialog
+        """, 4));
+
+    [SkippableFact]
+    public void TheFleetSailsToTheAfricanCoastLandsAtAVillageFindsItsDiscoveryAndGoesAshore()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        string legs = string.Join("\n", course.Skip(1).Select((c, i) => leg(course[i].x, course[i].y, c.x, c.y)));
+        string script = Path.Combine(_temp.path, "road.txt");
+        File.WriteAllText(script, $"""
+            wait-log {WorldTestScene.shownLine}
+            {legs}
+            screenshot {Shot("1-coast")}
+            click {sea(978, 640, 981, 636)}
+            wait-log {TownData.foundLog} kind 2, id 0, at (981, 636)
+            screenshot {Shot("2-found")}
+            {dialogTap}
+            wait-log {WorldManager.reachedLog} (980, 636)
+            on dialog page complete {dialogTap}
+            click {sea(980, 636, 981, 636)}
+            wait-log the lead fleet is at the port of place 0 (kind 2): asking whether to land
+            on dialog page complete {dialogTap}
+            on panel closed: townNpcDialog click {sea(980, 636, 981, 636)}
+            screenshot {Shot("3-question")}
+            {questionYes}
+            wait-log {VillageModular.villageLog} 0
+            screenshot {Shot("4-village")}
+            {menu(explore)}
+            wait-log dialog page complete
+            screenshot {Shot("5-nothing")}
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            {menu(feast)}
+            wait-log dialog page complete
+            screenshot {Shot("6-feast")}
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            {feasts}
+            {menu(explore)}
+            wait-log {VillageModular.foundLog} 62 at village 0
+            wait-log dialog page complete
+            screenshot {Shot("7-discovery")}
+            {dialogTap}
+            wait-log panel closed: townNpcDialog
+            click 200 150
+            wait-log panel closed: discoveryCheck
+            {menu(setSail)}
+            wait-log panel closed: textBtnListMenu
+            click 1160 480
+            wait-log panel opened: textBtnListMenu
+            screenshot {Shot("8-operations")}
+            """);
+        ExeRunner.Result run = ExeRunner.RunTestScene(
+            ["--test-scene", ExplorationRoadTestScene.sceneName, "--input-script", script, "--frames", "60000", "--data-dir", Path.Combine(_temp.path, "data")],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(10), ownDisplay: true);
+        string log = File.ReadAllText(Path.Combine(_temp.path, "data", "logs", "portolan.log"));
+        Assert.True(run.exitCode == 0, run.stderr + log[Math.Max(0, log.Length - 3000)..]);
+        Assert.Contains("input script: done", log);
+        Assert.Contains($"{TownData.foundLog} kind 2, id 0", log, StringComparison.Ordinal);
+        _temp.Passed();
+    }
+}
