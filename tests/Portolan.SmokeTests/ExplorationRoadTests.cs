@@ -6,8 +6,8 @@ using Portolan.TestScenes;
 namespace Portolan.SmokeTests;
 
 /// <summary>
-/// Exploration by clicks in the real program: the lead fleet leaves Lisbon's port (1023, 771) and
-/// sails south, past Madeira and west of the Canaries, down the African coast to the Senegal coast,
+/// Exploration by clicks in the real program: the lead fleet, come down from Lisbon to the sea south
+/// of the Canaries (962, 700), sails on down the African coast to the Senegal coast,
 /// where the village at (981, 636) comes into sight and is found. A click on its land sails to its
 /// landing and asks whether to land; Yes opens the village menu. Feasts raise the villagers'
 /// friendliness until exploring finds the village's discovery, whose screen opens. The fleet sets
@@ -26,21 +26,16 @@ public sealed class ExplorationRoadTests : IDisposable
 
     private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
-    private static string leg(int lx, int ly, int x, int y) => $"""
-        click {sea(lx, ly, x, y)}
-        wait-log {WorldManager.reachedLog} ({x}, {y})
-        on dialog page complete {dialogTap}
-        """;
+    private static string leg(int lx, int ly, int x, int y) => DiscoveryRoadTests.leg(lx, ly, x, y);
 
     // the legs of the voyage, each within one screen of the last
     private static readonly (int x, int y)[] course =
     [
-        (1023, 771), (1010, 762), (1005, 752), (1000, 743), (996, 737), (980, 728), (965, 720), (960, 710), (962, 700),
-        (966, 690), (968, 680), (970, 670), (972, 660), (975, 650), (978, 640),
+        (962, 700), (966, 690), (968, 680), (970, 670), (972, 660), (975, 650), (978, 640),
     ];
 
-    // the village menu's buttons down its window: set sail, explore, feast, plunder, help
-    private const int setSail = 0, explore = 1, feast = 2;
+    // the buttons of the village menu down its window: set sail, explore, feast, plunder, help; of the coast menu: set sail, repair, explore, stand by, help
+    private const int setSail = 0, explore = 1, feast = 2, repair = 1;
 
     private static string menu(int button) => $"click 1050 {340 + 70 * button}";
 
@@ -88,7 +83,6 @@ public sealed class ExplorationRoadTests : IDisposable
             wait-log panel closed: townNpcDialog
             {feasts}
             {menu(explore)}
-            wait-log {VillageModular.foundLog} 62 at village 0
             wait-log dialog page complete
             screenshot {Shot("7-discovery")}
             {dialogTap}
@@ -100,6 +94,12 @@ public sealed class ExplorationRoadTests : IDisposable
             click 1160 480
             wait-log panel opened: textBtnListMenu
             screenshot {Shot("8-operations")}
+            click 1050 515
+            wait-log {VillageModular.coastLog}
+            screenshot {Shot("9-coast")}
+            {menu(repair)}
+            wait-log panel opened: listUi
+            screenshot {Shot("10-repair")}
             """);
         ExeRunner.Result run = ExeRunner.RunTestScene(
             ["--test-scene", ExplorationRoadTestScene.sceneName, "--input-script", script, "--frames", "60000", "--data-dir", Path.Combine(_temp.path, "data")],
@@ -108,6 +108,7 @@ public sealed class ExplorationRoadTests : IDisposable
         Assert.True(run.exitCode == 0, run.stderr + log[Math.Max(0, log.Length - 3000)..]);
         Assert.Contains("input script: done", log);
         Assert.Contains($"{TownData.foundLog} kind 2, id 0", log, StringComparison.Ordinal);
+        Assert.Contains($"{VillageModular.foundLog} 62 at village 0", log, StringComparison.Ordinal);
         _temp.Passed();
     }
 }

@@ -183,14 +183,7 @@ public static class DiscoveryPictures
     private static void Box(Cell c, float x0, float y0, float x1, float y1, Color light, Color mid, Color dark)
         => c.Fill((x, y) => x >= x0 && x < x1 && y >= y0 && y < y1 ? (x < x0 + 2 ? light : x >= x1 - 2 ? dark : mid) : null);
 
-    private static void Disc(Cell c, float cx, float cy, float r, Color light, Color mid, Color dark)
-        => c.Fill((x, y) =>
-        {
-            float dx = x - cx, dy = y - cy;
-            if (dx * dx + dy * dy > r * r) return null;
-            float s = (dx + dy) / MathF.Max(r, 1);
-            return s < -0.6f ? light : s > 0.6f ? dark : mid;
-        });
+    private static void Disc(Cell c, float cx, float cy, float r, Color light, Color mid, Color dark) => ItemIcons.Disc(c, cx, cy, r, light, mid, dark);
 
     private static void Tri(Cell c, float apexX, float apexY, float baseY, float halfBase, Color light, Color mid, Color dark)
         => c.Fill((x, y) =>
