@@ -39,6 +39,8 @@ public sealed class TestSceneTable : ITestScreens
         ChamberRoadTestScene.scene,
         ChanceRoadTestScene.scene,
         PalaceRoadTestScene.scene,
+        GuildRoadTestScene.scene,
+        AdventureTestScene.scene,
         OfficersTestScene.scene,
         DesignerTestScene.scene,
         TownTourTestScene.scene,

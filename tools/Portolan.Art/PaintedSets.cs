@@ -20,12 +20,13 @@ namespace Portolan.Art;
 /// item kinds, one sheet; "fleetIcons", the ship icons of
 /// every type of the content's boat table and the figurehead and gun medallions, one sheet per size; "shipyardPlates", the order
 /// form's ship plates, one sheet; "playingCards", the bar's
-/// cards, their face and back on one sheet and the four suits on another; "discoveryPictures", the
-/// pictures of the content's discoveries, one sheet.
+/// cards, their face and back on one sheet and the four suits on another; "adventures", the sea
+/// adventures' creatures and wonders, one sheet; "discoveryPictures", the pictures of the content's
+/// discoveries, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, DiscoveryPictures.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, AdventureArt.setName, DiscoveryPictures.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -59,6 +60,7 @@ public static class PaintedSets
         FleetIcons.setName => FleetIcons.Sheets(contentDir),
         ShipyardPictures.setName => ShipyardPictures.Sheets(contentDir),
         PlayingCards.setName => PlayingCards.Sheets(),
+        AdventureArt.setName => AdventureArt.Sheets(),
         DiscoveryPictures.setName => one(set, DiscoveryPictures.Sheet(contentDir)),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };

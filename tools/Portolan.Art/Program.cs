@@ -50,6 +50,7 @@ foreach (var (name, texture) in new[]
     ("fleet_review.png", FleetIcons.ReviewSheet()),
     ("shipyard_review.png", ShipyardPictures.ReviewSheet()),
     ("cards_review.png", PlayingCards.ReviewSheet()),
+    ("adventures_review.png", AdventureArt.ReviewSheet()),
     ("discovery_review.png", DiscoveryPictures.ReviewSheet(content)),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))

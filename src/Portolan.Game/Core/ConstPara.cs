@@ -99,6 +99,8 @@ public static class ConstPara
     public const string Prefab_areaListItem = "areaListItem";
     public const string Prefab_townListItem = "townListItem";
     public const string Prefab_boatSel = "boatSel";
+    /// <summary>The sprite of a sea adventure.</summary>
+    public const string Prefab_qiyu = "qiyu";
     public const string Prefab_oneWordListItem = "oneWordListItem";
     public const string Prefab_boatrepairlistitem = "boatrepairlistitem";
     public const string Prefab_towndevlistitem = "towndevlistitem";

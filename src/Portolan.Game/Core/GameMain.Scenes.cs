@@ -422,7 +422,9 @@ public partial class GameMain
             king = new KingModular();
             king.start();
             mapping = new MappingModular();
+            mapping.start();
             discoveryWorkshop = new DiscoveryWorkshopModular();
+            discoveryWorkshop.start();
         }
         isGameOver = false;
         bool entered = tempSaveId < 0

@@ -129,6 +129,7 @@ public partial class GameMain : SceneObject
         dataManager.preLoadOver += onPreLoadOver;
         timeManager = new TimerManager(false);
         timeManagerOverall = new TimerManager(false);
+        inAdventure = adventureModular.inAdventure;
     }
 
     /// <summary>Start-up when the hub enters its scene: frame rate, survival across scene loads, the stored settings.</summary>

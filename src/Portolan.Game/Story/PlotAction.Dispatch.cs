@@ -152,6 +152,14 @@ public partial class PlotAction
             case PlotActionType_SignMapping:
                 dm.mappingSigning(p[0]);
                 break;
+            case PlotActionType_OpenDiscoveryWorkshop:
+                if (hub.discoveryWorkshop is not { } workshop)
+                {
+                    skip("there is no discovery workshop before a game is entered");
+                    return;
+                }
+                workshop.openMenu(false);
+                break;
             case PlotActionType_PrestigeChange:
                 dm.addPrestige(p[0], p[1]);
                 break;

@@ -151,7 +151,8 @@ public class KingModular
     /// <summary>The entry walk of the current visit, resumed once a frame by the hub's routines.</summary>
     public IEnumerator? entry;
 
-    private static bool moving(TileMoveObj? m) => m is not null && (m.isMoving.getValue() || m.target is not null || m.path is { Count: > 0 });
+    /// <summary>Whether a mover is still under way (moving, or holding a target or a path).</summary>
+    public static bool moving(TileMoveObj? m) => m is not null && (m.isMoving.getValue() || m.target is not null || m.path is { Count: > 0 });
 
     /// <summary>The cell of the king's throne: the first king of the room's character list; (0, 0) without one.</summary>
     public static Vector2Int kingCell()

@@ -4,6 +4,7 @@ using Portolan.Engine.Objects;
 using Portolan.Engine.Sprites;
 using Portolan.Game.Battle;
 using Portolan.Game.Core;
+using Portolan.Game.Institutions;
 
 namespace Portolan.Game.World;
 
@@ -12,7 +13,8 @@ namespace Portolan.Game.World;
 /// archive's sprites: the ship sprites "nboat0".."nboat7" (an animator with the moving and idle state of
 /// each heading and "shotdown", and the country flag at the main top), the destination flag
 /// "sea_move_target", the landing flag "dengluqizi", the battle badge "battleBoatNum" and the mark on a
-/// fleet picked at sea "boatSel".
+/// fleet picked at sea "boatSel", and the sprite of the sea adventures "qiyu" (an animator with a
+/// state of four frames for each kind of encounter).
 /// Sprite names: "nboatN_STATE_FRAME", "nboatN_flagC_HEADING_FRAME", "sea_move_target_F",
 /// "dengluqizi_F", "battleBoatNum_I", "boatSel_F".
 /// </summary>
@@ -20,6 +22,9 @@ public static class BoatTemplates
 {
     public const int pictures = 8, movingFrames = 3, idleFrames = 2, sinkFrames = 6, targetFrames = 4, landFrames = 3, badges = 40, selFrames = 2;
     public const float movingFps = 6f, idleFps = 2f, sinkFps = 7.5f, markerFps = 5f;
+
+    public const int adventureFrames = 4;
+    public const float adventureFps = 6f;
 
     public const string moveTarget = ConstPara.Prefab_sea_move_target, landFlag = ConstPara.Prefab_dengluqizi, battleBadge = ConstPara.Prefab_battleBoatNum, selMark = ConstPara.Prefab_boatSel;
 
@@ -37,7 +42,7 @@ public static class BoatTemplates
 
     /// <summary>Every template name this family builds.</summary>
     public static IEnumerable<string> names() =>
-        Enumerable.Range(0, pictures).Select(boatTemplate).Concat([moveTarget, landFlag, battleBadge, selMark]);
+        Enumerable.Range(0, pictures).Select(boatTemplate).Concat([moveTarget, landFlag, battleBadge, selMark, ConstPara.Prefab_qiyu]);
 
     /// <summary>Every state of a ship sprite with its frame count: the idle ones first (the default is the first idle state), then the moving ones, then "shotdown".</summary>
     public static IEnumerable<(string state, int frames, float fps, bool loop)> boatStates()
@@ -62,6 +67,7 @@ public static class BoatTemplates
             if (!registry.Contains(landFlag)) registry.Register(landFlag, sprites => buildMarker(sprites, landFlag, landFrames));
             if (!registry.Contains(battleBadge)) registry.Register(battleBadge, buildBadge);
             if (!registry.Contains(selMark)) registry.Register(selMark, sprites => buildMarker(sprites, selMark, selFrames));
+            if (!registry.Contains(ConstPara.Prefab_qiyu)) registry.Register(ConstPara.Prefab_qiyu, buildAdventure);
         }
     }
 
@@ -97,6 +103,22 @@ public static class BoatTemplates
             animator.AddState("idle", list, markerFps, true);
             renderer.sprite = list[0];
         }
+        return obj;
+    }
+
+    /// <summary>The adventure sprite: a state per kind of encounter (a state whose pictures are missing is left out).</summary>
+    public static GameObject buildAdventure(Func<string, Sprite?> sprites)
+    {
+        var obj = new GameObject(ConstPara.Prefab_qiyu);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        var animator = obj.AddComponent<Animator>();
+        foreach (string state in AdvView.states)
+            if (framesOf(sprites, f => markerSprite(state, f), adventureFrames) is { } list)
+            {
+                animator.AddState(state, list, adventureFps, true);
+                renderer.sprite ??= list[0];
+            }
+        obj.AddComponent<AdvView>();
         return obj;
     }
 

@@ -42,6 +42,11 @@ public static class RoomPlans
                 people.Add(new PersonPlace(new Vector2Int(n.initPosX, n.initPosY), new Vector2Int(n.talkGridX, n.talkGridY), n.interaction));
             // the base's chief is placed by the base itself, not by the table
             if (facility == ConstPara.Facilities_Base) people.Add(new PersonPlace(PiratebaseModular.chiefCell, PiratebaseModular.talkCell, true));
+            // so are the guild's master and the workshop's keepers, whom the lead walks up to two cells short
+            if (facility == ConstPara.Facilities_Mapping) people.Add(new PersonPlace(MappingModular.masterCell, MappingModular.talkCell, true));
+            if (facility == ConstPara.Facilities_Duke)
+                foreach (Vector2Int k in DiscoveryWorkshopModular.keeperCells)
+                    people.Add(new PersonPlace(k, new Vector2Int(k.x, k.y - 2), true));
             if (byName.TryGetValue(name, out RoomNeeds? had))
             {
                 if (had.exit != exit)

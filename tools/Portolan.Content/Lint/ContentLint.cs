@@ -34,6 +34,7 @@ public static class ContentLint
         new NavigationRules(),
         new ShipyardRules(),
         new ChanceRules(),
+        new ExplorationRules(),
         new WindRules(),
         new TownMapRules(),
         new FleetRules(),
