@@ -40,6 +40,7 @@ public sealed class TestSceneTable : ITestScreens
         ChanceRoadTestScene.scene,
         PalaceRoadTestScene.scene,
         GuildRoadTestScene.scene,
+        WorkshopRoadTestScene.scene,
         AdventureTestScene.scene,
         OfficersTestScene.scene,
         DesignerTestScene.scene,
