@@ -84,22 +84,23 @@ public sealed class ExplorationRoadTests : IDisposable
             {feasts}
             {menu(explore)}
             wait-log dialog page complete
-            screenshot {Shot("7-discovery")}
+            screenshot {Shot("7-found")}
             {dialogTap}
             wait-log panel closed: townNpcDialog
+            screenshot {Shot("8-discovery")}
             click 200 150
             wait-log panel closed: discoveryCheck
             {menu(setSail)}
             wait-log panel closed: textBtnListMenu
             click 1160 480
             wait-log panel opened: textBtnListMenu
-            screenshot {Shot("8-operations")}
-            click 1050 515
+            screenshot {Shot("9-operations")}
+            click 1050 550
             wait-log {VillageModular.coastLog}
-            screenshot {Shot("9-coast")}
+            screenshot {Shot("10-coast")}
             {menu(repair)}
             wait-log panel opened: listUi
-            screenshot {Shot("10-repair")}
+            screenshot {Shot("11-repair")}
             """);
         ExeRunner.Result run = ExeRunner.RunTestScene(
             ["--test-scene", ExplorationRoadTestScene.sceneName, "--input-script", script, "--frames", "60000", "--data-dir", Path.Combine(_temp.path, "data")],
