@@ -110,6 +110,18 @@ public sealed class ExplorationRoadTests : IDisposable
         Assert.Contains("input script: done", log);
         Assert.Contains($"{TownData.foundLog} kind 2, id 0", log, StringComparison.Ordinal);
         Assert.Contains($"{VillageModular.foundLog} 62 at village 0", log, StringComparison.Ordinal);
+        // The village menu's five buttons at the right; the discovery's screen with its picture at the
+        // upper left of its window; the coast menu with the landing flag east of the fleet; the repair
+        // list with its repair-all button in the header.
+        static bool face((int r, int g, int b) p) => p.r > 200 && p.g > 190 && p.b > 140 && p.b < 200;
+        Assert.True(Png.Load(Shot("4-village")).Count(930, 310, 240, 340, face) > 5 * 150 * 40, "no village menu");
+        Png discovery = Png.Load(Shot("8-discovery"));
+        Assert.True(discovery.Count(362, 172, 108, 108, p => p.g > p.r + 20) > 1500, "no picture of the discovery");
+        Assert.True(discovery.Count(350, 300, 560, 80, p => p.r > 200 && p.g > 200 && p.b > 200) > 300, "no description");
+        Png coast = Png.Load(Shot("10-coast"));
+        Assert.True(coast.Count(930, 310, 240, 340, face) > 5 * 150 * 40, "no coast menu");
+        Assert.True(Png.Load(Shot("11-repair")).Count(312, 244, 130, 32, face) > 2000, "no repair-all button");
+        Assert.Contains($"{VillageModular.coastLog}", log, StringComparison.Ordinal);
         _temp.Passed();
     }
 }

@@ -13,7 +13,8 @@ namespace Portolan.Game.Institutions;
 /// </summary>
 public static class DiscoveryCheckTemplate
 {
-    public const float width = 600, height = 420, iconSize = 112, nameWidth = 330, typeWidth = 200, lineHeight = 44;
+    // the name's and the kind's boxes share their left edge at the given positions
+    public const float width = 600, height = 380, iconSize = 112, typeWidth = 200, nameWidth = typeWidth + 220, lineHeight = 44;
 
     public static readonly (string name, Func<GameObject> build)[] builders = [(ConstPara.Prefab_discoveryCheck, build)];
 
@@ -32,7 +33,7 @@ public static class DiscoveryCheckTemplate
         UiStyle.textAt(win, "dtype", UiStyle.bodyFontSize, TextAnchor.MiddleLeft, typeWidth, lineHeight, DiscoveryCheck.typeAtAlone.X, DiscoveryCheck.typeAtAlone.Y);
         Text q = UiStyle.textAt(win, "pinzhi", UiStyle.titleFontSize, TextAnchor.MiddleCenter, 60, 60, width / 2 - m - 30, height / 2 - m - 30);
         q.color = UiStyle.accentColor;
-        Text des = UiStyle.textAt(win, "ddes", UiStyle.bodyFontSize, TextAnchor.UpperLeft, width - 2 * m, 200, 0, -70);
+        Text des = UiStyle.textAt(win, "ddes", UiStyle.bodyFontSize, TextAnchor.UpperLeft, width - 2 * m, 180, 0, -70);
         des.horizontalOverflow = HorizontalWrapMode.Wrap;
         p.AddComponent<DiscoveryCheck>();
         p.SetActive(false);

@@ -44,11 +44,12 @@ public class BoatRepairListItem : ColumnListItem<BoatData>
         GameObject? b = gameObject.Find(repairAllButton);
         if (b is null)
         {
-            Button btn = UiStyle.button(gameObject, repairAllButton, repairAllWord, repairAllX, 0);
+            Button btn = UiStyle.button(gameObject, repairAllButton, "", repairAllX, 0);
             ((RectTransform)btn.gameObject.transform).sizeDelta = new System.Numerics.Vector2(repairAllWidth, repairAllHeight);
             btn.onClick.AddListener(quanxiuli);
             b = btn.gameObject;
         }
+        if (b.GetComponentInChildren<Text>(true) is { } t) t.text = word(repairAllWord);
         b.SetActive(true);
     }
 
