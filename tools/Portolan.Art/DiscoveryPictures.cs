@@ -11,8 +11,8 @@ namespace Portolan.Art;
 /// skin's manner: a small vignette of 56 x 56 pixels in a brass frame, a sky over land or sea with
 /// the find in front, flat colours lit from the top left and a dark ink outline round the find. The
 /// find is drawn by its kind (ruins, beasts, peoples, rare animals, plants, natural wonders,
-/// treasures), each kind from a few shapes that the discovery's number picks and colours, so that
-/// neighbours in the table never look alike.
+/// treasures), each kind from a few shapes: the one its English name asks for (a tree, a crocodile, a
+/// waterfall), else the one its number picks, coloured by the number.
 /// </summary>
 public static class DiscoveryPictures
 {
@@ -57,10 +57,10 @@ public static class DiscoveryPictures
     ];
 
     /// <summary>The picture of a discovery of <paramref name="type"/> with icon number <paramref name="icon"/>.</summary>
-    public static Cell Paint(int icon, int type)
+    public static Cell Paint(int icon, int type, string name = "")
     {
         var c = new Cell(size, size);
-        int shape = icon / 7 + icon;
+        int shape = ShapeOf(type, name) is >= 0 and var named ? named : icon / 7 + icon;
         Backdrop(c, icon, type);
         var find = new Cell(size, size);
         Find(find, type, shape, icon);
@@ -77,23 +77,59 @@ public static class DiscoveryPictures
     /// Every discovery with a picture, by icon number, from the "discovery" table of
     /// <paramref name="contentDir"/>; with no table, one picture of each kind.
     /// </summary>
-    public static IReadOnlyList<(int icon, int type)> Icons(string contentDir)
+    public static IReadOnlyList<(int icon, int type, string name)> Icons(string contentDir)
     {
         string path = Path.Combine(contentDir, "config", "discovery.json");
-        if (contentDir.Length == 0 || !File.Exists(path)) return Enumerable.Range(0, kinds).Select(k => (k, k)).ToList();
+        if (contentDir.Length == 0 || !File.Exists(path)) return Enumerable.Range(0, kinds).Select(k => (k, k, "")).ToList();
+        var names = Names(contentDir);
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
-        var list = new List<(int, int)>();
+        var list = new List<(int, int, string)>();
         foreach (var row in doc.RootElement.GetProperty("content").EnumerateArray())
         {
-            int icon = row.GetProperty("icon").GetInt32(), type = row.GetProperty("type").GetInt32();
-            if (icon >= 0) list.Add((icon, type));
+            int id = row.GetProperty("id").GetInt32(), icon = row.GetProperty("icon").GetInt32(), type = row.GetProperty("type").GetInt32();
+            if (icon >= 0) list.Add((icon, type, names.GetValueOrDefault(id, "")));
         }
         return list.DistinctBy(x => x.Item1).OrderBy(x => x.Item1).ToList();
     }
 
+    /// <summary>The English names of the discoveries by id (the word table beside the table); none when it is missing.</summary>
+    public static IReadOnlyDictionary<int, string> Names(string contentDir)
+    {
+        string path = Path.Combine(contentDir, "words", "discoveryName.tsv");
+        var names = new Dictionary<int, string>();
+        if (contentDir.Length == 0 || !File.Exists(path)) return names;
+        foreach (string line in File.ReadLines(path).Skip(1))
+        {
+            string[] f = line.Split('\t');
+            if (f.Length > 3 && int.TryParse(f[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)) names[id] = f[3];
+        }
+        return names;
+    }
+
+    // The shape a name asks for within its kind, by words in it; -1 when none does (the number picks).
+    private static readonly (int type, int shape, string[] words)[] shapeWords =
+    [
+        (0, 1, ["Pyramid", "Teotihuacan", "Chichén", "Borobudur", "Angkor", "Temple"]), (0, 2, ["Zimbabwe", "Wall", "Dragon's Head", "Troy", "Chan Chan", "Nan Madol"]),
+        (0, 3, ["Obelisk", "Stele"]), (1, 0, ["Anaconda", "snake", "serpent", "python"]), (1, 1, ["bear", "tiger", "Jaguar", "Lion", "Gorilla", "elephant"]), (1, 2, ["crocodile", "Komodo"]),
+        (2, 0, ["Islanders", "Taíno", "Chamorro", "San", "Khoikhoi", "Andamanese"]), (2, 1, ["Mi'kmaq", "Inuit", "Ainu", "Mapuche"]),
+        (3, 0, ["bird", "Dodo", "Penguin", "Quetzal"]), (3, 1, ["tortoise", "turtle"]), (3, 2, ["Giraffe", "Llama"]),
+        (4, 0, ["palm"]), (4, 2, ["tree", "Baobab", "Sandalwood", "Breadfruit", "Coffee", "Cacao", "Cinchona", "Coca"]),
+        (5, 0, ["Fuji", "Popocatépetl", "Geysir", "Kinabalu"]), (5, 1, ["Falls", "Bay", "Reef", "Strait", "Mouth", "River", "Cape", "Maelstrom", "Sea", "Lake", "Coast", "Canyon", "Icebergs", "lights"]),
+        (5, 2, ["Mountain", "Mount", "Desert"]), (6, 0, ["Pearls", "emeralds", "Rubies", "diamond", "Silver", "silver", "Ambergris", "Gold of"]),
+        (6, 1, ["raft", "Buddha"]), (6, 2, ["idol", "mask", "bronze"]),
+    ];
+
+    /// <summary>The shape of a find of <paramref name="type"/> named <paramref name="name"/>, or -1 when its name names none.</summary>
+    public static int ShapeOf(int type, string name)
+    {
+        foreach (var (t, shape, words) in shapeWords)
+            if (t == type && words.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase))) return shape;
+        return -1;
+    }
+
     /// <summary>All the pictures of <paramref name="contentDir"/>'s discoveries on one sheet, each a sprite of its name.</summary>
     public static (Texture texture, List<SpriteCut> sprites) Sheet(string contentDir)
-        => PartSheet.Pack(setName, Icons(contentDir).Select(d => (NameOf(d.icon), Paint(d.icon, d.type))).ToList(), 12, new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        => PartSheet.Pack(setName, Icons(contentDir).Select(d => (NameOf(d.icon), Paint(d.icon, d.type, d.name))).ToList(), 12, new Vector2(0.5f, 0.5f), pixelsPerUnit);
 
     /// <summary>Every picture at three times its size on parchment, ten a row, for people to judge.</summary>
     public static Texture ReviewSheet(string contentDir)
@@ -103,7 +139,7 @@ public static class DiscoveryPictures
         int rows = Math.Max(1, (icons.Count + columns - 1) / columns);
         var t = Texture.Create(columns * side, rows * side, Pixels.Hex("#E6D5AA"), "discovery_review");
         for (int i = 0; i < icons.Count; i++)
-            PartSheet.Blit(t, Paint(icons[i].icon, icons[i].type), i % columns * side + 4, i / columns * side + 4, scale);
+            PartSheet.Blit(t, Paint(icons[i].icon, icons[i].type, icons[i].name), i % columns * side + 4, i / columns * side + 4, scale);
         return t;
     }
 
