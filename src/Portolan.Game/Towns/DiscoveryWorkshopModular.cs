@@ -86,6 +86,9 @@ public class DiscoveryWorkshopModular
         _ => (64, 142, new Vector2Int(5, 9)),
     };
 
+    /// <summary>The towns whose keeper is a person of his own; every other town has the same keeper.</summary>
+    public static readonly int[] keeperTowns = [0, 9, 10, 18, 27, 34, 100];
+
     /// <summary>Every cell a keeper stands on, whatever the town.</summary>
     public static readonly Vector2Int[] keeperCells = [new(5, 9), new(5, 10)];
 

@@ -93,6 +93,9 @@ public class MappingModular
         _ => (66, 132),
     };
 
+    /// <summary>The towns whose guild master is a person of his own; every other town has the same master.</summary>
+    public static readonly int[] masterTowns = [3, 10, 12, 13, 32, 100];
+
     /// <summary>The head id of the current town's guild master, the portrait of every guild dialog.</summary>
     public int getCurNpcHead() => masterOf(curTownId()).head;
 

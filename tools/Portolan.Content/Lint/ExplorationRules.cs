@@ -7,7 +7,8 @@ namespace Portolan.Content.Lint;
 
 /// <summary>
 /// The discovery workshop, the cartography guild and the sea adventures against the content: every
-/// word they say is written in all four languages with its placeholders; the "qiyu" table gives one
+/// word they say is written in all four languages with its placeholders; the keepers' and masters'
+/// walking figures are records of the figure table; the "qiyu" table gives one
 /// encounter kind (0..9) to each of the 30 x 15 regions of the world; the ship archive builds the
 /// adventure sprite "qiyu" and paints every frame of its animations. The table follows the seas as
 /// sailors knew them: dolphins run with the ships in the warm seas, the albatross shadows the
@@ -31,6 +32,14 @@ public sealed class ExplorationRules : ILintRule
             LintChecks.otherWords(context, report, DiscoveryWorkshopModular.words, "discovery workshop");
             LintChecks.otherWords(context, report, MappingModular.words, "cartography guild");
             LintChecks.otherWords(context, report, AdventureModular.words, "sea adventures");
+        }
+        if (context.hasConfig("avtaViewdata"))
+        {
+            var figures = context.configRows("avtaViewdata").Select(r => LintChecks.integer(r, "id")).ToHashSet();
+            var used = DiscoveryWorkshopModular.keeperTowns.Append(-1).Select(t => DiscoveryWorkshopModular.keeperOf(t).figure)
+                .Concat(MappingModular.masterTowns.Append(-1).Select(t => MappingModular.masterOf(t).figure)).Distinct();
+            foreach (int f in used)
+                if (!figures.Contains(f)) report.fail(LintContext.configFile("avtaViewdata"), $"the workshop's or the guild's figure {f} is not in the figure table");
         }
         if (context.hasConfig(table)) checkTable(report, File.ReadAllText(Path.Combine(context.contentDir, "config", table + ".json")));
         string list = Path.Combine(context.contentDir, ContentPacker.archivesFileName);

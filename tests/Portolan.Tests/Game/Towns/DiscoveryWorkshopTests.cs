@@ -5,6 +5,7 @@ using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.State;
+using Portolan.Game.Story;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 using Portolan.Tests.Game.Ui;
@@ -107,6 +108,19 @@ public sealed class DiscoveryWorkshopTests
         (lead.skill_measure, lead.skill_negotiation) = (false, false);
         shop.openMenu(false);
         Assert.Equal(words, buttons);
+    }
+
+    [Fact]
+    public void TheStoryOpensTheKeepersMenuWithoutHisGreeting()
+    {
+        var action = new PlotAction(new PlotActionData { id = 1, aty = PlotAction.PlotActionType_OpenDiscoveryWorkshop, p0 = "0" });
+        int reports = 0;
+        action.actionOver += _ => reports++;
+        action.start();
+        Assert.Equal(1, reports);
+        Assert.True(ui.textBtnListMenu!.isOpen());
+        Assert.Equal([918, 936, 937, 803], buttons);
+        Assert.False(ui.isDialogOpen());
     }
 
     [Fact]
