@@ -12,7 +12,7 @@ namespace Portolan.TestScenes;
 /// makes it, the fleet of two ships having come down from Lisbon to the sea south of the Canaries
 /// (the whole voyage takes more weeks than their holds carry food and water for), with the village
 /// on the Senegal coast (village 0) among those that can be found, whatever the new game's draw, so
-/// that the voyage on south finds it; everything else as the game has it.
+/// that the voyage on south finds it, and no sea adventure on the way; everything else as the game has it.
 /// </summary>
 public static class ExplorationRoadTestScene
 {
@@ -31,6 +31,8 @@ public static class ExplorationRoadTestScene
         {
             DataManager dm = world.hub.dataManager;
             dm.villageCanBeFoundData![village] = true;
+            // no sea adventure breaks into the clicks of the voyage
+            dm.seaStatus!.nextAdvLeftHour = int.MaxValue;
             // the fleet has come down from Lisbon to the sea south of the Canaries
             world.hub.countryModular.getLead().getMoveObj()!.initPoint(startCell.x, startCell.y);
             // stowed for the coast: half the water makes room for the food of the feasts
