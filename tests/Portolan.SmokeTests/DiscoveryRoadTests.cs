@@ -28,7 +28,7 @@ public sealed class DiscoveryRoadTests : IDisposable
     private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
     /// <summary>The steps of a leg at sea by a click on cell (x, y) with the lead on (lx, ly), until it arrives; dialogs on the way are read through.</summary>
-    private static string leg(int lx, int ly, int x, int y) => $"""
+    internal static string leg(int lx, int ly, int x, int y) => $"""
         click {sea(lx, ly, x, y)}
         wait-log {WorldManager.reachedLog} ({x}, {y})
         on dialog page complete {dialogTap}

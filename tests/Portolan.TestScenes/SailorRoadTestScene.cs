@@ -33,7 +33,7 @@ public static class SailorRoadTestScene
             if (dm.boatDataCenter is not { } boats || boats.allOrganizationBoat().Count == 0) return;
             done = true;
             dm.curLanguage.setValue(language, true);
-            foreach (int f in finds) dm.discoveryDataCenter!.found[f] = true;
+            foreach (int f in finds) dm.discoveryDataCenter!.find(f);
             foreach (int i in items) dm.itemCenter!.addItem(i, 1);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"{given}: language {language}, {dm.discoveryDataCenter!.getAllFinds().Count} finds, {dm.itemCenter!.getAllItems().Count} items"));
         };

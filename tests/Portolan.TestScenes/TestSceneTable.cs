@@ -24,6 +24,7 @@ public sealed class TestSceneTable : ITestScreens
         SoundTestScene.scene,
         SeaTestScene.scene,
         WorldTestScene.scene,
+        ExplorationRoadTestScene.scene,
         VoyageTestScene.scene,
         TradeTestScene.scene,
         ShipyardTestScene.scene,

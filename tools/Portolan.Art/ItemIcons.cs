@@ -188,7 +188,8 @@ public static class ItemIcons
             return s < -r * 0.35f ? light : s > r * 0.35f ? dark : mid;
         });
 
-    private static void Disc(Cell c, float cx, float cy, float r, Color light, Color mid, Color dark)
+    /// <summary>A disc lit from the top left: light, middle and dark bands across it.</summary>
+    internal static void Disc(Cell c, float cx, float cy, float r, Color light, Color mid, Color dark)
         => c.Fill((x, y) =>
         {
             float dx = x - cx, dy = y - cy;

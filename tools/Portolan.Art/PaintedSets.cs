@@ -23,11 +23,12 @@ namespace Portolan.Art;
 /// cards, their face and back on one sheet and the four suits on another; "battleField" and
 /// "battleMapItems", the battle field's sea, lattice and markers and the minimap's dots (<see cref="BattleArt"/>); "duelArt", the duel's
 /// fighter and sword frames, cards and deck and the victory's picture; "adventures", the sea
-/// adventures' creatures and wonders, one sheet.
+/// adventures' creatures and wonders, one sheet; "discoveryPictures", the pictures of the content's
+/// discoveries, one sheet.
 /// </summary>
 public static class PaintedSets
 {
-    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet, BattleEffects.setName, DuelArt.setName, AdventureArt.setName];
+    public static readonly string[] names = ["worldTiles", "boats", "portraitParts", "figureParts", "wholePortraits", "plainRoles", GoodsIcons.setName, EndingPictures.setName, NavigationArt.setName, OfficerIcons.setName, ItemIcons.setName, FleetIcons.setName, ShipyardPictures.setName, PlayingCards.setName, BattleArt.fieldSet, BattleArt.mapItemSet, BattleEffects.setName, DuelArt.setName, AdventureArt.setName, DiscoveryPictures.setName];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>> cache = new(StringComparer.Ordinal);
 
@@ -39,8 +40,8 @@ public static class PaintedSets
     public static IReadOnlyList<(Texture texture, IReadOnlyList<SpriteCut> sprites)> Paint(string set, string contentDir = "")
     {
         if (Array.IndexOf(names, set) < 0) throw new ArgumentException($"no painted set is named \"{set}\"; there are {string.Join(", ", names)}");
-        // the fleet's icons and the shipyard's plates follow the boat table of the content they are painted from
-        string key = set == FleetIcons.setName || set == ShipyardPictures.setName ? set + "\n" + contentDir : set;
+        // the fleet's icons and the shipyard's plates follow the boat table, the discoveries' pictures the discovery table, of the content they are painted from
+        string key = set == FleetIcons.setName || set == ShipyardPictures.setName || set == DiscoveryPictures.setName ? set + "\n" + contentDir : set;
         return cache.GetOrAdd(key, _ => new Lazy<IReadOnlyList<(Texture, IReadOnlyList<SpriteCut>)>>(() => PaintNow(set, contentDir))).Value;
     }
 
@@ -66,6 +67,7 @@ public static class PaintedSets
         BattleEffects.setName => BattleEffects.Pictures(),
         AdventureArt.setName => AdventureArt.Sheets(),
         DuelArt.setName => DuelArt.Sheets(),
+        DiscoveryPictures.setName => one(set, DiscoveryPictures.Sheet(contentDir)),
         _ => one(set, PlainRoles.Paint(contentDir)),
     };
 

@@ -59,6 +59,7 @@ foreach (var (name, texture) in new[]
     ("adventures_review.png", AdventureArt.ReviewSheet()),
     ("duel_review.png", DuelArt.ReviewSheet()),
     ("keepers_review.png", ReviewSheet.PortraitsAndFigures("keepersReview", PeopleLooks.keepers.Keys.Order().Select(PeopleLooks.Keeper), PeopleLooks.keepers.Keys.Order().Select(PeopleLooks.KeeperFigure))),
+    ("discovery_review.png", DiscoveryPictures.ReviewSheet(content)),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })
  .Concat(people is null ? [] : new[] { ("portrait_people.png", ReviewSheet.PortraitPeople(people)) }))
 {

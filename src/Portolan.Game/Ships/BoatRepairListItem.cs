@@ -1,4 +1,5 @@
 using Portolan.Engine.Maths;
+using Portolan.Engine.Objects;
 using Portolan.Engine.Ui;
 using Portolan.Game.Core;
 using Portolan.Game.Towns;
@@ -32,9 +33,38 @@ public class BoatRepairListItem : ColumnListItem<BoatData>
 
     protected override string[] captions(int otherPara) => [word(41), word(1434), word(1437), word(1436), word(2981), word(2982)];
 
-    private static string pair(int cur, int full) => RowCells.num(cur) + "/" + RowCells.num(full);
+    /// <summary>The header's repair-all button, at the right end of the name column.</summary>
+    public const string repairAllButton = "quanxiuli";
+    public const int repairAllWord = 2980;
+    public const float repairAllWidth = 140, repairAllHeight = 44, repairAllX = -263;
+
+    public override void toLabel(System.Numerics.Vector2 l, int otherPara)
+    {
+        base.toLabel(l, otherPara);
+        GameObject? b = gameObject.Find(repairAllButton);
+        if (b is null)
+        {
+            Button btn = UiStyle.button(gameObject, repairAllButton, "", repairAllX, 0);
+            ((RectTransform)btn.gameObject.transform).sizeDelta = new System.Numerics.Vector2(repairAllWidth, repairAllHeight);
+            btn.onClick.AddListener(quanxiuli);
+            b = btn.gameObject;
+        }
+        if (b.GetComponentInChildren<Text>(true) is { } t) t.text = word(repairAllWord);
+        b.SetActive(true);
+    }
 
     public override void setData(ListItemData d)
+    {
+        gameObject.Find(repairAllButton)?.SetActive(false);
+        setRow(d);
+    }
+
+    /// <summary>Repairs the whole fleet by the landing's rule.</summary>
+    public void quanxiuli() => GameMain.getInstance().villageModular.quanbuxiuli();
+
+    private static string pair(int cur, int full) => RowCells.num(cur) + "/" + RowCells.num(full);
+
+    private void setRow(ListItemData d)
     {
         base.setData(d);
         if (isLabel) return;

@@ -252,7 +252,7 @@ public partial class PlotAction
 
     private void discoveryReported(int id)
     {
-        if (dm.discoveryDataCenter is { } d && id >= 0 && id < d.reported.Length) d.reported[id] = true;
+        if (dm.discoveryDataCenter is { } d && id >= 0 && id < d.alreadyFinds.Length) d.report(id);
         over();
     }
 

@@ -201,7 +201,7 @@ public partial class PlotActions
     }
 
     private static bool discoveryFound(int id)
-        => dm.discoveryDataCenter is { } d && id >= 0 && id < d.found.Length && d.found[id];
+        => dm.discoveryDataCenter is { } d && id >= 0 && id < d.alreadyFinds.Length && d.isFind(id);
 
     /// <summary>A text story parameter as a number; unset (or not a number) is -1.</summary>
     private static int number(string key)

@@ -189,8 +189,7 @@ public partial class WorldManager
     {
         if (ltype == 2)
         {
-            // Villages are entered by the village landing, which is not part of the game yet.
-            logInfo($"village {lid}: landing at villages is not available");
+            hub.villageModular.landVillage(lid);
             return;
         }
         lead?.landToTown(lid, ltype == 1, adExpAdd, false, -1);

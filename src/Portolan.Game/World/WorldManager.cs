@@ -276,6 +276,9 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
         landFlag ??= getGameObj(ConstPara.AB_Boat, BoatTemplates.landFlag, 0, 0, false);
         if (landFlag is null || moveObj is null) return;
         landFlag.SetActive(true);
+        // over the tiles and the ships, as the course flag
+        if (landFlag.GetComponent<SpriteRenderer>() is { } r) r.sortingOrder = 90;
+        if (landFlag.GetComponent<Animator>() is { } a) a.Play("idle");
         Vector2 p = moveObj.getPostion(v.x, v.y);
         landFlag.transform.position = new Vector3(p.X + dx, p.Y + dy, 0);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Portolan.Engine.Assets;
 using Portolan.Game.Battle;
+using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Ships;
 using Portolan.Game.World;
@@ -47,12 +48,19 @@ public sealed class ArtRules : ILintRule
             for (int i = 0; i < rows.Length; i++)
                 itemIcons.Add((i, rows[i].TryGetProperty("icon", out var ic) && ic.TryGetInt32(out int icon) ? icon : -1));
         }
-        checkArt(report, archives, kinds, urls, context.paintedSprites ?? (set => Art.PaintedSets.Paint(set).Select(p => p.sprites).ToList()), itemIcons);
+        var discoveryIcons = new List<(int id, int icon)>();
+        if (context.hasConfig(VillageRules.discoveries))
+        {
+            var rows = context.configRows(VillageRules.discoveries);
+            for (int i = 0; i < rows.Length; i++)
+                discoveryIcons.Add((i, rows[i].TryGetProperty("icon", out var ic) && ic.TryGetInt32(out int icon) ? icon : -1));
+        }
+        checkArt(report, archives, kinds, urls, context.paintedSprites ?? (set => Art.PaintedSets.Paint(set, context.contentDir).Select(p => p.sprites).ToList()), itemIcons, discoveryIcons);
     }
 
     /// <summary>The checks over the archives' painted sets as <paramref name="paint"/> paints them.</summary>
     public static void checkArt(LintReport report, IReadOnlyList<ArchiveRecipe> archives, IEnumerable<int> mapKinds, IEnumerable<int> boatUrls,
-        Func<string, IEnumerable<IReadOnlyList<SpriteCut>>> paint, IEnumerable<(int id, int icon)>? itemIcons = null)
+        Func<string, IEnumerable<IReadOnlyList<SpriteCut>>> paint, IEnumerable<(int id, int icon)>? itemIcons = null, IEnumerable<(int id, int icon)>? discoveryIcons = null)
     {
         // The tiles, filed as the UI root files them: the third part of a frame's name is the kind (a
         // fourth numbers the kind's other pictures, which do not stand in for its own).
@@ -103,6 +111,13 @@ public sealed class ArtRules : ILintRule
             string n = GameItemCheck.iconPrefix + (icon + 1).ToString(CultureInfo.InvariantCulture);
             if (icon < 0) report.fail(archivesFile, $"item kind {id} has no icon number");
             else if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": item kind {id} has no picture \"{n}\"");
+        }
+        // every discovery shows its picture on the discovery screen
+        foreach (var (id, icon) in discoveryIcons ?? [])
+        {
+            string n = DiscoveryCheck.iconPrefix + (icon + 1).ToString(CultureInfo.InvariantCulture);
+            if (icon < 0) report.fail(archivesFile, $"discovery {id} has no picture number");
+            else if (!uiPictures.Contains(n)) report.fail(archivesFile, $"archive \"{uiPictureArchive}\": discovery {id} has no picture \"{n}\"");
         }
         foreach (var (marker, frames) in new[] { (BoatTemplates.moveTarget, BoatTemplates.targetFrames), (BoatTemplates.landFlag, BoatTemplates.landFrames), (BoatTemplates.battleBadge, BoatTemplates.badges), (BoatTemplates.selMark, BoatTemplates.selFrames) })
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 
 namespace Portolan.Content.Lint;
@@ -14,8 +15,8 @@ public sealed class VillageRules : ILintRule
     public const string discoveries = "discovery";
     /// <summary>A new game marks this many villages findable.</summary>
     public const int findable = 90;
-    /// <summary>The most prestige the king's unusual-find task asks for.</summary>
-    public const int taskPrestige = 1600;
+    /// <summary>The prestige the king's unusual-find task asks for at each of its levels.</summary>
+    public static readonly int[] taskPrestige = ConstPara.needUnusualPrestige;
 
     public string name => "villages";
 
@@ -52,6 +53,7 @@ public sealed class VillageRules : ILintRule
         // Even the poorest findable villages, each counting only its own first discovery, must carry the task's prestige.
         int poorest = vs.Select(v => int.TryParse((v.discoveryDatas ?? "").Split(',')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int d) && d >= 0 && d < ds.Length ? ds[d].prestige : 0)
             .Order().Take(findable).Sum();
-        if (poorest < taskPrestige) report.fail(file, $"the {findable} poorest villages carry only {poorest} prestige, the king's task asks up to {taskPrestige}");
+        foreach (int need in taskPrestige)
+            if (poorest < need) report.fail(file, $"the {findable} poorest villages carry only {poorest} prestige, the king's task asks {need} at one of its levels");
     }
 }

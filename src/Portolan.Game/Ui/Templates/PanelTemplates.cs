@@ -1,6 +1,5 @@
 using Portolan.Engine.Objects;
 using Portolan.Game.Core;
-using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ships;
@@ -29,8 +28,6 @@ public static class PanelTemplates
         // sea battles and duels
         (ConstPara.Prefab_battleNumber, LeastPanelTemplate.buildBattleNumber),
         // tasks, institutions and exploration
-        least<DiscoveryCheck>(ConstPara.Prefab_discoveryCheck),
-        least<TreasureMap>(ConstPara.Prefab_treasureMap),
         // saves, mods and web service
         least<NetTransUi>(ConstPara.Prefab_nettransUi),
     ];

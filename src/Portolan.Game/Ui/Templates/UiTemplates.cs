@@ -2,6 +2,7 @@ using Portolan.Engine.Assets;
 using Portolan.Engine.Objects;
 using Portolan.Game.Battle;
 using Portolan.Game.Core;
+using Portolan.Game.Institutions;
 using Portolan.Game.People;
 using Portolan.Game.Persistence;
 using Portolan.Game.Ships;
@@ -55,6 +56,8 @@ public static class UiTemplates
             .Concat(CrewTemplates.builders)
             .Concat(SeamanOperationTemplate.builders)
             .Concat(GameItemCheckTemplate.builders)
+            .Concat(DiscoveryCheckTemplate.builders)
+            .Concat(TreasureMapTemplate.builders)
             .Concat(GoodsOperationTemplate.builders)
             .Concat(GameItemTradeTemplate.builders)
             .Concat(FleetTemplates.builders)

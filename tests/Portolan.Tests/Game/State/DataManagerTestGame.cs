@@ -151,7 +151,7 @@ internal static class DataManagerTestGame
         dm.kingTaskRandomSeed = 42;
         dm.prayAddLuck = true;
         dm.curGold.setValue(123456, true);
-        dm.discoveryDataCenter!.found[1] = true;
+        dm.discoveryDataCenter!.find(1);
         hub.task.curTask = 2;
         hub.task.step = 1;
         hub.oldBoatShop.shops[0] = 1;

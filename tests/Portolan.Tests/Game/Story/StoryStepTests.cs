@@ -217,7 +217,7 @@ public sealed class StoryStepTests
         Assert.False(nunes.isUnderLeadFleet());
         Assert.Equal(0, nunes.getLoyal());
         Assert.Equal([-1], run(PlotAction.PlotActionType_DiscoveryReported, "2"));
-        Assert.True(dm.discoveryDataCenter!.reported[2]);
+        Assert.True(dm.discoveryDataCenter!.reportStatus![2]);
         Assert.Equal([-1], run(PlotAction.PlotActionType_DelBoats, null));
         Assert.Empty(ships.allBoat());
     }

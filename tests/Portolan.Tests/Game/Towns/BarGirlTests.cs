@@ -155,8 +155,8 @@ public sealed class BarGirlTests
     {
         DiscoveryData[] all = dm.configDatas.discoveryDatas!.content;
         DiscoveryData ruins = all.First(d => d.type == (int)DiscoveryType.Ruins), plant = all.First(d => d.type == (int)DiscoveryType.Plants);
-        dm.discoveryDataCenter!.found[ruins.id] = true;
-        dm.discoveryDataCenter.found[plant.id] = true;
+        dm.discoveryDataCenter!.find(ruins.id);
+        dm.discoveryDataCenter.find(plant.id);
 
         BarGirlData g = visit(3, 25);
         girls.chat();

@@ -50,7 +50,7 @@ public sealed class DiscoveryWorkshopTests
 
     private void find(params int[] ids)
     {
-        foreach (int id in ids) dm.discoveryDataCenter!.found[id] = true;
+        foreach (int id in ids) dm.discoveryDataCenter!.find(id);
     }
 
     private void inTown(int town)
@@ -173,7 +173,7 @@ public sealed class DiscoveryWorkshopTests
         shop.clickDiscoveryItem(d);
         Assert.Equal(gold, dm.getGold() - gold0);
         Assert.Equal(40, dm.getPrestige(ConstPara.Prestige_Adventure) - fame0);
-        Assert.True(dm.discoveryDataCenter!.reported[3]);
+        Assert.True(dm.discoveryDataCenter!.reportStatus![3]);
         Assert.Equal([word(943, dm.getDiscoveryName(3), gold, 40)], said.words);
     }
 
@@ -213,7 +213,7 @@ public sealed class DiscoveryWorkshopTests
         shop.clickBtn(DiscoveryWorkshopModular.Meun_Report);
         Assert.Equal([word(882)], said.words);
         Assert.True(ui.listUi is null || !ui.listUi.isOpen());
-        Assert.False(dm.discoveryDataCenter!.reported[3]);
+        Assert.False(dm.discoveryDataCenter!.reportStatus![3]);
     }
 
     [Fact]

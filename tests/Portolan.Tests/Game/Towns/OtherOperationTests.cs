@@ -44,7 +44,8 @@ public sealed class OtherOperationTests : IDisposable
     public void ATapOnAFoundDiscoveryOpensItsPanel()
     {
         DiscoveryDataCenter finds = dm.discoveryDataCenter!;
-        finds.found[2] = finds.found[5] = true;
+        finds.find(2);
+        finds.find(5);
         press(0);
         ListUi list = ui.listUi!;
         Assert.Equal(2, list.datas!.Count);

@@ -260,12 +260,12 @@ public sealed class MainUiTests : IDisposable
         map[11, 10] = false;
         w.hub.worldPathFinder = new MyPathFinder(map, 0, false, true, false, true);
         w.main.kaoan();
-        Assert.Equal(new Vector2Int(11, 9), w.hub.villageModular.lastLanding);
+        Assert.Equal((11, 9), (w.hub.villageModular.landX, w.hub.villageModular.landY));
 
         map[9, 11] = false;
         w.hub.worldPathFinder = new MyPathFinder(map, 0, false, true, false, true);
         w.main.kaoan();
-        Assert.Equal(new Vector2Int(9, 11), w.hub.villageModular.lastLanding);
+        Assert.Equal((9, 11), (w.hub.villageModular.landX, w.hub.villageModular.landY));
     }
 
     [Fact]
@@ -274,7 +274,7 @@ public sealed class MainUiTests : IDisposable
         var w = new World();
         w.scene.moveObj = new TileMoveObj(0, 0); // neighbours outside the world do not count as land
         w.main.kaoan();
-        Assert.Equal(0, w.hub.villageModular.landings);
+        Assert.Null(w.ui.textBtnListMenu);
         Assert.Equal(["#587"], w.lastDialog!);
     }
 

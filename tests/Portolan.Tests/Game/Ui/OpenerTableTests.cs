@@ -113,7 +113,7 @@ public sealed class OpenerTableTests
         ["openBattlePolicySet"] = c("allPolicy", (u, k) => u.openBattlePolicySet(k == 1 ? null : battleBoats[k]), u => u.policySetUi, p => at(battleBoats, p.boat), k => k == 1 ? "none" : "2"),
         // tasks, institutions and exploration
         ["openDiscoveryCheck"] = c("discoveryCheck", (u, k) => u.openDiscoveryCheck(finds[k]), u => u.discoveryCheck, p => at(finds, p.data), k => $"{k}"),
-        ["openTreasureMap"] = c("treasureMap", (u, k) => u.openTreasureMap(new Vector2Int(k, 2 * k)), u => u.treasureMap, p => $"{p.loc!.Value.x},{p.loc.Value.y}", k => $"{k},{2 * k}"),
+        ["openTreasureMap"] = c("treasureMap", (u, k) => u.openTreasureMap(new Vector2Int(k, 2 * k)), u => u.treasureMap, p => $"{p.target.x},{p.target.y}", k => $"{k},{2 * k}"),
         // saves, mods and web service
         ["openEnterGameConfirm"] = c("enterGameConfirm", (u, k) => u.openEnterGameConfirm(k, "d" + k), u => u.enterGameConfirm, p => $"{p.modId},{p.des},{p.text!.text}", k => $"{k},d{k},d{k}"),
         ["openNotice"] = c("gonggao", (u, k) => u.openNotice("n" + k), u => u.notice, p => $"{p.shown()}", k => $"n{k}"),
