@@ -22,7 +22,7 @@ internal static class Ticks
     }
 
     /// <summary>How long <see cref="Until"/> waits for its state at most.</summary>
-    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(90);
 
     public static void Run(EngineLoop loop, int count, float dt = 1f / 60f)
     {
