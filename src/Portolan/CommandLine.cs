@@ -11,7 +11,7 @@ public sealed record CommandLine
     public const string usage =
         """
         usage: portolan [--frames N [--screenshot FILE]] [--data-dir DIR] [--window WxH] [--input-script FILE]
-                        [--server http://HOST:PORT]
+                        [--server http://HOST:PORT] [--no-adventures]
 
           --frames N         run N frames (N >= 1), then exit
           --screenshot FILE  after the last frame write the window's content to FILE as PNG
@@ -23,6 +23,7 @@ public sealed record CommandLine
           --server http://HOST:PORT  the web service to use in this run (default: the
                              stored setting "webServer", else none: every request says the
                              service cannot be reached)
+          --no-adventures    no sea adventure comes in this run (scripted runs that sail)
           --help             show this text
         """;
 
@@ -37,6 +38,8 @@ public sealed record CommandLine
     public string? server { get; init; }
     /// <summary>File of scripted player input, or null.</summary>
     public string? inputScript { get; init; }
+    /// <summary>No sea adventure comes in this run (--no-adventures).</summary>
+    public bool noAdventures { get; init; }
 
     private static readonly IReadOnlyDictionary<string, string> noExtra = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -71,6 +74,13 @@ public sealed record CommandLine
             {
                 if (value != null) { error = $"{name} takes no value"; return false; }
                 result = result with { showHelp = true };
+                continue;
+            }
+            if (name == "--no-adventures")
+            {
+                if (value != null) { error = $"{name} takes no value"; return false; }
+                if (!seen.Add(name)) { error = $"{name} given twice"; return false; }
+                result = result with { noAdventures = true };
                 continue;
             }
             bool added = testScreens?.switches.Contains(name) == true;

@@ -111,6 +111,7 @@ public static class Program
                     // this run holds: a second copy of the game started on it saves nothing
                     hub.saveDataCenter.prefs = new Preferences(paths.dataDir, holdForRun: true);
                     useServer(commandLine.server, hub.saveDataCenter.prefs);
+                    hub.adventureModular.heldOff = commandLine.noAdventures;
                     // The interface root is a canvas: it is drawn over the start screen and takes the pointer.
                     var uiRoot = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true).gameObject;
                     hub.appVersion = shownVersion;

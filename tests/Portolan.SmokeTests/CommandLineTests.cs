@@ -12,6 +12,10 @@ public sealed class CommandLineTests
         Assert.Equal("a.png", c.screenshotPath);
         Assert.Equal("d", c.dataDir);
         Assert.Equal((1600, 900), c.windowSize);
+        Assert.False(c.noAdventures);
+
+        Assert.True(CommandLine.TryParse(new[] { "--no-adventures" }, out CommandLine held, out _));
+        Assert.True(held.noAdventures);
 
         Assert.True(CommandLine.TryParse(Array.Empty<string>(), out CommandLine none, out _));
         Assert.Equal(new CommandLine(), none);
@@ -32,6 +36,8 @@ public sealed class CommandLineTests
     [InlineData("--window", "10x10")]
     [InlineData("--window", "x900")]
     [InlineData("--help=yes")]
+    [InlineData("--no-adventures=yes")]
+    [InlineData("--no-adventures", "--no-adventures")]
     [InlineData("--bogus")]
     [InlineData("stray")]
     [InlineData("--test-scene", "widgets")] // the test screens are the test-screen program's

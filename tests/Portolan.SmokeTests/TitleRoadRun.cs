@@ -5,6 +5,7 @@ internal static class TitleRoadRun
 {
     /// <summary>Runs <paramref name="steps"/> as the script <paramref name="name"/>; fails unless the program ended well with the script done. Answers the run's log.</summary>
     /// <paramref name="more"/> are further switches and <paramref name="environment"/> further variables of the run.
+    /// No sea adventure comes, so a road that sails meets none of their prompts.
     public static string Launch(string tempDir, string dataDir, string name, string steps, int frames = 5000,
         IEnumerable<string>? more = null, IReadOnlyDictionary<string, string>? environment = null)
     {
@@ -12,7 +13,7 @@ internal static class TitleRoadRun
         File.WriteAllText(script, steps);
         var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["ALSOFT_DRIVERS"] = "null" };
         // The frame limit only stops a run whose road broke somewhere.
-        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more ?? []],
+        ExeRunner.Result run = ExeRunner.Run(["--data-dir", dataDir, "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--no-adventures", .. more ?? []],
             variables, TimeSpan.FromMinutes(4 + frames / 5000), ownDisplay: true);
         string log = File.ReadAllText(Path.Combine(dataDir, "logs", Portolan.Engine.Logging.LogFileSink.FileName));
         Assert.True(run.exitCode == 0, $"{name}: exit code {run.exitCode}; stderr:\n{run.stderr}\nlog:\n{log}");

@@ -31,8 +31,6 @@ public static class ExplorationRoadTestScene
         {
             DataManager dm = world.hub.dataManager;
             dm.villageCanBeFoundData![village] = true;
-            // no sea adventure breaks into the clicks of the voyage
-            dm.seaStatus!.nextAdvLeftHour = int.MaxValue;
             // the fleet has come down from Lisbon to the sea south of the Canaries
             world.hub.countryModular.getLead().getMoveObj()!.initPoint(startCell.x, startCell.y);
             // stowed for the coast: half the water makes room for the food of the feasts

@@ -66,6 +66,8 @@ public sealed class TownTestScene
             h.newGame(LisbonNewGame.scenarioId, false);
         });
         hub = GameMain.createInScene(loop.scenes);
+        // a road that sails from the town meets no sea adventure in its clicks
+        hub.adventureModular.heldOff = true;
         UiCanvas canvas = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true);
         hub.startUp(canvas.gameObject, new ResLib(loop));
         loop.scenes.RegisterScene((int)GameScene.Start, () => []);

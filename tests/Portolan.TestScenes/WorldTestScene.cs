@@ -58,6 +58,8 @@ public sealed class WorldTestScene
     public WorldTestScene(EngineLoop loop, string archiveDir, int hour = 8, int weather = -1)
     {
         hub = GameMain.createInScene(loop.scenes);
+        // no sea adventure breaks into a road's clicks; the adventure screen begins its own
+        hub.adventureModular.heldOff = true;
         hub.initMapInThread = false;
         canvas = UiCanvas.Create(loop, "uiRoot", survivesSceneLoad: true);
         var ui = new UiManager(hub, canvas.gameObject);

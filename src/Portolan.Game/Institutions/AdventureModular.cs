@@ -80,6 +80,12 @@ public class AdventureModular
     };
 
     /// <summary>
+    /// With it set the check never begins an encounter (a run told to hold them off, such as a
+    /// scripted voyage); <see cref="begin"/> still plays one.
+    /// </summary>
+    public bool heldOff { get; set; }
+
+    /// <summary>
     /// The check: with the cooldown over, no bad weather, no standing by and no story scene, the
     /// kind of the lead fleet's region is rolled and, when it comes, the encounter starts. Answers
     /// whether one started.
@@ -88,7 +94,7 @@ public class AdventureModular
     {
         DataManager d = dm;
         SeaStatus? status = d.seaStatus;
-        if (status is null || !status.canAdventure() || d.badWeather.getValue() != -1 || d.isStandBy || hub.getPlotSt()) return false;
+        if (heldOff || status is null || !status.canAdventure() || d.badWeather.getValue() != -1 || d.isStandBy || hub.getPlotSt()) return false;
         Vector2Int loc;
         try { loc = hub.countryModular.getLead().getCurLoc(); }
         catch (InvalidOperationException) { return false; }

@@ -297,7 +297,7 @@ public class DiscoveryWorkshopModular
         dm.addPrestige(ConstPara.Prestige_Adventure, d.prestige);
         int gold = reward(curTownId(), d);
         dm.changeGold(gold);
-        Log.Info($"{reportLog}: discovery {num(d.id)} for {num(gold)} gold");
+        Log.Info($"{reportLog}: discovery {num(d.id)} for {num(gold)} gold, {num(dm.getGold())} in hand");
         ListUi? l = ui?.listUi;
         if (dc.getNotReport().Count > 0) l?.removeData(d);
         else

@@ -77,6 +77,21 @@ public sealed class AdventureTests : IDisposable
     }
 
     [Fact]
+    public void AHeldOffCheckBeginsNoneWhereOneWouldComeButBeginStillPlaysOne()
+    {
+        everyRegion(5);
+        dm.leadRole!.luck = 100;
+        adv.heldOff = true;
+        Rand.UseForCurrentFlow(new FixedRandom(draw(0, 0, 99)));
+        Assert.False(adv.judge());
+        Assert.False(adv.inAdventure());
+        Assert.Equal(0, dm.seaStatus!.nextAdvLeftHour);
+        adv.begin(5);
+        Assert.True(adv.inAdventure());
+        Assert.Equal(360, dm.seaStatus.nextAdvLeftHour);
+    }
+
+    [Fact]
     public void TheRegionIsTheEntryOfTheFleetsCellInRegionsOfSeventyTwoTilesThirtyARow()
     {
         var table = new AdventureData { ds = new byte[450] };
