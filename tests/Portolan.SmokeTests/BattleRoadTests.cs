@@ -8,7 +8,8 @@ namespace Portolan.SmokeTests;
 /// attacks it; the opening is read through, the flagship moves one cell alongside, boards the
 /// pirates' flagship (one man aboard), declines the duel and takes it, and the victory's screen
 /// opens. Then ten pirates attack, the player chooses to fight on the opening's menu, and the battle
-/// is lost and ends in the game-over screen of a lost battle.
+/// is lost and ends in the game-over screen of a lost battle. And the flagship, armed, turns in
+/// place to bring a broadside to bear and fires at the pirates' flagship, its hull and crew shown.
 /// </summary>
 public sealed class BattleRoadTests : IDisposable
 {
@@ -87,6 +88,54 @@ public sealed class BattleRoadTests : IDisposable
         Assert.True(targets.Count(ex - 30, ey - 30, 60, 60, p => Math.Abs(p.r - p.b) < 16 && p.r > 150) > 30, "no boarding marker on the pirates' flagship");
         // taken: the victory's screen follows
         Assert.Contains("panel opened: battleVicUi", log, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void TheFlagshipTurnsToBringItsGunsToBearAndFiresAtThePiratesFlagship()
+    {
+        Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
+        var (mx, my) = screenOf(21, 16);
+        var (tx, ty) = screenOf(22, 16);
+        var (ex, ey) = screenOf(20, 15);
+        string menu = BattleTestScene.menuLine, ifo = BattleTestScene.ifoLine;
+        // facing down, the pirates two cells off lie outside both broadsides; turned one step
+        // clockwise, the lower one reaches them. A screenshot lets each step's picture settle.
+        string script = $"""
+            click-repeat 640 600 panel opened: townNpcDialog until {BattleTestScene.phaseLine}
+            click {mx} {my}
+            wait-log {menu}: [378 382 388 389 383 390 594]
+            {button(1, 7)}
+            wait-log {ifo} {BattleManager.turnIfoWord}
+            screenshot {shot("turn-cells")}
+            click {tx} {ty}
+            screenshot {shot("turned")}
+            click 200 600
+            wait-log panel opened: townNpcDialog
+            click 900 444
+            wait-log {menu}: [286 383]
+            {button(0, 2)}
+            wait-log {ifo} {BattleManager.attackIfoWord}
+            screenshot {shot("sight")}
+            click {ex} {ey}
+            wait-log {BattleTestScene.attackLine}
+            screenshot {shot("shot")}
+            wait-log {BattleTestScene.attackOverLine}
+            """;
+        var (_, log) = play(script, "--boats", "1", "--pirate-crew", "30", "--shells", "20");
+        // the hull and crew fell by the shot, the pirates still afloat with their crew
+        string over = log.Split('\n').First(l => l.Contains(BattleTestScene.attackOverLine, StringComparison.Ordinal));
+        var m = System.Text.RegularExpressions.Regex.Match(over, @"\(20, 15\) durability (\d+) crew (\d+)");
+        Assert.True(m.Success, over);
+        Assert.InRange(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 179);
+        Assert.InRange(int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 30);
+
+        // the gun sight's red ring round the pirates' flagship
+        Png sight = Png.Load(shot("sight"));
+        Assert.True(sight.Count(ex - 30, ey - 30, 60, 60, p => p.r > 200 && p.g < 120 && p.b < 100) > 100, "no gun sight on the pirates' flagship");
+        // the shot under way: the hull's number in red above the target, the crew's in white below
+        Png fired = Png.Load(shot("shot"));
+        Assert.True(fired.Count(ex - 40, ey - 60, 80, 40, p => p.r > 180 && p.g < 110 && p.b < 110) > 30, "no hull number over the target");
+        Assert.True(fired.Count(ex - 30, ey + 45, 60, 30, p => Png.Luma(p) > 200) > 30, "no crew number under the target");
     }
 
     [SkippableFact]

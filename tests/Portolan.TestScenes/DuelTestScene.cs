@@ -17,11 +17,12 @@ public sealed class DuelTestScene
 {
     public const string sceneName = "duel";
     public const int openFrame = 5, opponentId = 69, seed = 11, leadSwordplay = 95, opponentSwordplay = 20;
-    public const string roundLine = "duel test: round stands", pickedLine = "duel test: move ready", resultLine = "duel test: result";
+    public const string roundLine = DuelRoundWatch.roundLine, pickedLine = DuelRoundWatch.pickedLine, resultLine = DuelRoundWatch.resultLine;
 
     public static readonly TestScene scene = new(sceneName, "a card duel of a new game", Make, MainUiTestScene.languageSwitch);
 
-    private int _frames, _roundSaid = -1, _pickedSaid = -1;
+    private int _frames;
+    private readonly DuelRoundWatch watch = new();
 
     public GameMain hub { get; }
     public UiManager ui { get; }
@@ -45,18 +46,6 @@ public sealed class DuelTestScene
             opp.attributes[ConstPara.Attribute_Swordplay] = opponentSwordplay;
             ui.openDuel(opp, true, true, -1, -1, false);
         }
-        if (ui.duelNew is not { } d || !d.isOpen() || ui.isFading() || d.myCommands.Length == 0) return;
-        int round = hub.duelManager.curRound;
-        if (d.act is not { } act || !d.myCommands[0].interactable) return;
-        if (!act.interactable && _roundSaid != round)
-        {
-            _roundSaid = round;
-            Log.Info($"{roundLine} {round.ToString(CultureInfo.InvariantCulture)}");
-        }
-        else if (act.interactable && _pickedSaid != round)
-        {
-            _pickedSaid = round;
-            Log.Info($"{pickedLine} {round.ToString(CultureInfo.InvariantCulture)}");
-        }
+        watch.onFrame(hub, ui);
     }
 }
