@@ -6,7 +6,8 @@ namespace Portolan.SmokeTests;
 /// <summary>
 /// A sea adventure in the real program: off Lisbon the foul fog comes; the adjutant's announcement
 /// is tapped away, the fog's sprite rises near the fleet under a darkened sky and drifts to it, the
-/// prompt's two pages are tapped through, and the fog fades, the sky brightens and time runs again.
+/// prompt's two pages are tapped through (each once it is on the screen: the box takes only a press
+/// begun after it was drawn), and the fog fades, the sky brightens and time runs again.
 /// Every step waits for its log line; the screenshots and the log are checked.
 /// </summary>
 public sealed class AdventureSceneTests : IDisposable
@@ -29,7 +30,9 @@ public sealed class AdventureSceneTests : IDisposable
             click 640 600
             screenshot {Shot("2-fog")}
             wait-log {AdventureModular.promptLog} 4, 2 pages
+            screenshot {Shot("prompt-1")}
             click 640 600
+            screenshot {Shot("prompt-2")}
             click 640 600
             wait-log {AdventureModular.endLog} 4
             screenshot {Shot("3-over")}
