@@ -191,7 +191,7 @@ public partial class Mod
             startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
             facilities = ConstPara.Facilities_Other, locX = 6, locY = 4, prestigeType = ConstPara.Prestige_Adventure,
             // the base story's words the ending shows after its first block
-            endPlotWords = [60, 61, 62, 63],
+            endPlotWords = [468, 469, 470, 471, 472],
         };
         customLeadIfo.city = GameMain.tryGetInstance()?.dataManager.constDataCenter?.getCapitalTownId(rd.data.na) ?? 0;
         customLeadRole = rd;
