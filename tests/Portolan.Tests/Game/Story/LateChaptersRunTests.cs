@@ -248,7 +248,7 @@ public sealed class LateChaptersRunTests : IDisposable
             else read();
             loop.Tick(frame);
         }
-        until(() => shown(GameScene.World), "back at sea after the battle");
+        until(() => shown(GameScene.World), $"back at sea after the battle (result {res}, in {hub.curScene?.getSceneType()}, victory screen {ui.battleVicUi?.isOpen()}, list {ui.listUi?.isOpen()}, dialog {ui.isDialogOpen()}, goods {ui.twoListUi?.isOpen()})");
         Assert.Equal(fleet, hub.lastBattleOppId);
         return res;
     }
@@ -393,7 +393,9 @@ public sealed class LateChaptersRunTests : IDisposable
         Assert.Equal(DuelManager.Result_Loss, duel());
         playScene("Turgut keeps the chart");
         Assert.Equal((11, -1, 0), (step, para0, held(middlePiece)));
-        me.battleLev = 100;
+        // a year of fencing later
+        me.battleLev = 90;
+        me.setSwordplay(100);
         reis.battleLev = 1;
         walkInto(ConstPara.Facilities_Bar);
         Assert.True(hub.getPlotSt());
