@@ -273,6 +273,16 @@ public sealed class LateChaptersRunTests : IDisposable
     }
 
     private int para0 => dm.getPlotParas(0, -1);
+
+    /// <summary>The hint the main screen shows now.</summary>
+    private string hint()
+    {
+        Portolan.Game.Persistence.Mod mod = hub.modManager!.getCurMod()!;
+        mod.curPlotTips = hub.plotCenter.getCurTipsWid();
+        return mod.getCurLeadPlotTips();
+    }
+
+    private void hintNames(int town) => Assert.Contains(dm.getTownName(town), hint(), StringComparison.Ordinal);
     private int step => dm.leadRolePlotStep.getValue();
     private int held(int item) => dm.itemCenter!.getItem(item)?.getNum() ?? 0;
 
@@ -297,6 +307,7 @@ public sealed class LateChaptersRunTests : IDisposable
         dm.addGold(30000);
 
         // chapter 7: Rui's map from the factor in Malacca's tavern
+        hintNames(malacca);
         ui.closeAll();
         ((IndoorManager)hub.curScene!).toTown();
         until(() => shown(GameScene.Town), "Lisbon's street");
@@ -305,6 +316,7 @@ public sealed class LateChaptersRunTests : IDisposable
         visit(ConstPara.Facilities_Bar, "the factor's map");
         Assert.Equal((7, 0), (step, para0));
         Assert.Equal(1, held(storyMap));
+        hintNames(ternate);
         Assert.Equal(($"{treasure.x}", $"{treasure.y}", $"{eastPiece}"),
             (dm.getPlotDynamicParameters("3", "-1"), dm.getPlotDynamicParameters("4", "-1"), dm.getPlotDynamicParameters("6", "-1")));
 
@@ -324,6 +336,8 @@ public sealed class LateChaptersRunTests : IDisposable
         landAt(ternate);
         visit(ConstPara.Facilities_Bar, "Rui in Ternate");
         Assert.Equal(8, step);
+        Assert.Contains(pages, p => p.Contains("Rui Farinha", StringComparison.Ordinal));
+        hintNames(ternate);
 
         // chapter 8: Rui on the quay, the Castilians at sea; broken off at nightfall once, then beaten
         putToSea();
@@ -342,6 +356,7 @@ public sealed class LateChaptersRunTests : IDisposable
         Assert.Equal(ConstPara.BattleResult_Vic, fight(castilians));
         if (hub.getPlotSt()) playScene("the Castilians struck");
         Assert.Equal(9, step);
+        hintNames(cochin);
         Assert.True(hub.countryModular.getFleetById(castilians)!.isDead);
         Assert.Equal(cloves + 40, dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(4));
         Assert.True(dm.getGold() >= gold8 + 4000);
@@ -350,6 +365,8 @@ public sealed class LateChaptersRunTests : IDisposable
         landAt(cochin);
         visit(ConstPara.Facilities_Bar, "the factor of Cochin");
         Assert.Equal((9, 0), (step, para0));
+        hintNames(cochin);
+        hintNames(venice);
         walkInto(ConstPara.Facilities_Exchange);
         ((IndoorManager)hub.curScene!).openKeeper(NpcType.Exchange_Waiter);
         ExchangeWaiterMenu ex = ui.exchangeWaiterMenu!;
@@ -381,6 +398,7 @@ public sealed class LateChaptersRunTests : IDisposable
         Assert.False(pedro.isUnderLeadFleet());
         Assert.Null(dm.adjutant.getValue());
         Assert.Equal(venice, pedro.locTownId);
+        hintNames(algiers);
 
         // chapter 11: Turgut Reis's duel, lost and then won
         putToSea();
@@ -403,6 +421,7 @@ public sealed class LateChaptersRunTests : IDisposable
         Assert.Equal(DuelManager.Result_Win, duel());
         playScene("Turgut gives up the chart");
         Assert.Equal((12, 1), (step, held(middlePiece)));
+        hintNames(shuangyu);
 
         // chapter 12: Xu Dong in Shuangyu's tavern, his wako at sea
         putToSea();
@@ -414,6 +433,7 @@ public sealed class LateChaptersRunTests : IDisposable
         Assert.Equal(ConstPara.BattleResult_Vic, fight(wako));
         if (hub.getPlotSt()) playScene("the wako beaten");
         Assert.Equal(13, step);
+        hintNames(guangzhou);
 
         // chapter 13: the last piece in Guangzhou, and the ending
         landAt(guangzhou);
