@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Content.Map;
 using Portolan.Game.Core;
 using Portolan.Game.Story;
 
@@ -13,7 +14,7 @@ namespace Portolan.Content.Lint;
 /// would play again at every check; such a scene is refused. Checks nothing while the content has
 /// no chapter.
 /// </summary>
-public sealed class StoryRules : ILintRule
+public sealed partial class StoryRules : ILintRule
 {
     public const string chapters = "plot", scenes = "plotActions", groups = "plotActionGroup", actions = "plotAction";
     public const string storyWords = "plotWords", otherWords = "otherWords";
@@ -45,13 +46,31 @@ public sealed class StoryRules : ILintRule
             if (ps[i].n >= 0 && !chapterIds.Contains(ps[i].n)) report.fail(file(chapters), i, "n", $"chapter {ps[i].n} does not exist");
         }
 
+        checkChain(report, ps);
+        checkDuplicates(report, ss, gs, acts);
+        Tables tables = tablesOf(context);
+        WorldMap? map = context.hasWorldMap() && acts.Any(a => a.aty == PlotAction.PlotActionType_GetPlotMap && parseQuiet(a.p0 ?? "") is { Length: >= 4 } p && p[0] >= 0)
+            ? context.map() : null;
+        bool[]? reach = map is null ? null : MapRules.reachable(map);
         var actionById = new Dictionary<int, PlotActionData>();
+        var actionRows = new Dictionary<int, int>();
         for (int i = 0; i < acts.Length; i++)
         {
             PlotActionData a = acts[i];
-            actionById.TryAdd(a.id, a);
+            if (actionById.TryAdd(a.id, a)) actionRows[a.id] = i;
             checkAction(context, report, i, a);
         }
+        // The scenes whose groups play each action, for the actions that depend on where they play.
+        var owners = new Dictionary<int, List<PlotActionsData>>();
+        foreach (PlotActionGroupData g in gs)
+            foreach (int id in parseQuiet(g.acts ?? "") ?? [])
+                if (ss.FirstOrDefault(s => s.id == g.pas && s.ssjq == g.ssjq) is { } owner)
+                {
+                    if (!owners.TryGetValue(id, out var l)) owners[id] = l = new();
+                    if (!l.Contains(owner)) l.Add(owner);
+                }
+        for (int i = 0; i < acts.Length; i++)
+            checkNames(context, report, tables, i, acts[i], [.. owners.GetValueOrDefault(acts[i].id) ?? []], map, reach);
         if (acts.Length > 0)
             foreach (int id in new[] { PlotCenter.CapLeaveActionFirst, PlotCenter.CapLeaveActionSecond, PlotCenter.CapLeaveActionThird, PlotCenter.CapLeaveActionLast })
                 if (!actionById.ContainsKey(id)) report.fail(file(actions), $"has no action {id}, which the captain-leaves scene plays");
@@ -96,6 +115,15 @@ public sealed class StoryRules : ILintRule
             if (!changesGuard(keys, ocps, played))
                 report.fail(f, i, "cpdi", "none of the scene's actions changes its guard (its story parameters, its condition's parameters or the chapter), so it would play again at every check");
         }
+
+        var storyFleets = acts.Where(a => a.aty == PlotAction.PlotActionType_FleetSet).Select(a => parseQuiet(a.p0 ?? ""))
+            .Where(p => p is { Length: >= 4 } && p[3] is ConstPara.Fleet_Policy_Idle or ConstPara.Fleet_Policy_GuardEachOther).Select(p => p![0]).ToHashSet();
+        List<Scene> model = scenesOf(ss, gs, actionById);
+        foreach (Scene s in model) s.placeOk = checkPlace(report, tables, s.row, s.data, storyFleets);
+        PlotActionData[] capLeave = [.. new[] { PlotCenter.CapLeaveActionFirst, PlotCenter.CapLeaveActionSecond, PlotCenter.CapLeaveActionThird, PlotCenter.CapLeaveActionLast }
+            .Where(actionById.ContainsKey).Select(id => actionById[id])];
+        checkPlay(report, ps, model, capLeave, actionRows, out var writesOf, out var guardZero);
+        checkHints(context, report, tables, ps, writesOf, guardZero);
     }
 
     private static void checkAction(LintContext context, LintReport report, int row, PlotActionData a)
