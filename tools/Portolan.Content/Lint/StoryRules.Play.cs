@@ -196,10 +196,10 @@ public sealed partial class StoryRules
     /// A forced fight (Fight), a before-battle scene's battle and a duel that can end without a win
     /// must leave the chapter a way on. The chapter is followed state by state (the values of the
     /// parameters its guards read, from the start where all are unset): a scene plays where its guard
-    /// holds; a forced fight or a before-battle scene's battle ends in a victory or in a result that
-    /// leaves the fleet at sea (2 the player fled and 3 the enemy flagship escaped; a before-battle
-    /// battle also 5, the attacked player surrendered; night, 4, never ends a battle with a fleet the
-    /// story holds), after which the first after-battle scene of the chapter for that result and
+    /// holds; a forced fight or a before-battle scene's battle ends in a victory, or in 2 (the player
+    /// fled) or 3 (the enemy flagship escaped), which leave the fleet at sea: night (4) never ends a
+    /// battle with a fleet the story holds, a player it attacks is offered no surrender (5), and
+    /// nothing gives 6; a defeat ends the game. Then the first after-battle scene of the chapter for that result and
     /// fleet (or -1) whose guard holds plays, if any; after-battle scenes for one fleet play only
     /// then. A duel ends in a win, a loss or a draw, each going on at its group. After a result that
     /// is no win, the chapter must still be able to reach an EndPlot: through the after-battle scene,
@@ -269,7 +269,6 @@ public sealed partial class StoryRules
             if (battle < 0 && s.beforeBattle && (s.ocps.Length < 3 || s.ocps[2] != 0))
             {
                 battle = s.ocps[1];
-                results = [resultFled, resultOppEscaped, resultSurrendered];
                 blame = file(scenes);
                 key = "ocps";
                 blameRow = s.row;

@@ -12,7 +12,7 @@ namespace Portolan.Content.Lint;
 public sealed partial class StoryRules
 {
     /// <summary>Battle results (the after-battle condition's second value).</summary>
-    public const int resultVictory = 0, resultDefeat = 1, resultFled = 2, resultOppEscaped = 3, resultNight = 4, resultSurrendered = 5;
+    public const int resultVictory = 0, resultDefeat = 1, resultFled = 2, resultOppEscaped = 3, resultNight = 4, resultSurrendered = 5, resultOppSurrendered = 6;
 
     private static readonly string[] resultNames = ["a victory", "a defeat", "the player fled", "the enemy flagship escaped", "night fell", "the player surrendered"];
 
@@ -277,7 +277,7 @@ public sealed partial class StoryRules
                 if (kind != PlotActions.Place_Sea) break;
                 if (oc!.Length < 3) { no("ocps", "an after-battle condition needs the result and -1 or the fleets"); break; }
                 if (c(1) == resultDefeat) no("ocps", "result 1 is a defeat, which ends the game: the scene could never play");
-                else if (c(1) is < resultVictory or > resultSurrendered) no("ocps", $"{c(1)} is no battle result (0 victory, 2..5)");
+                else if (c(1) is < resultVictory or > resultOppSurrendered) no("ocps", $"{c(1)} is no battle result (0 victory, 2..6)");
                 if (c(2) != -1)
                 {
                     foreach (int v in oc.Skip(2)) if (!isStoryFleet(t, v)) no("ocps", $"fleet {v} is no fleet of the fleet table");

@@ -13,6 +13,32 @@ namespace Portolan.Content.Lint;
 /// Nothing records that a scene has played, so a scene whose guard its own actions leave as it was
 /// would play again at every check; such a scene is refused. Checks nothing while the content has
 /// no chapter.
+/// <para>
+/// The story as a whole (StoryRules.Whole.cs, StoryRules.Play.cs), refusing only what certainly keeps
+/// it from being played through:
+/// - the chapters: one chain from chapter 0 through <c>n</c> that ends at a negative <c>n</c> without a
+///   cycle, every chapter on it, no id twice, each active by a rule that can hold, each with a
+///   scene that can play and holds an EndPlot; no scene, group or action id twice;
+/// - every scene can play: its places name towns or areas, its facilities exist and (for a facility
+///   scene in towns) some listed town has the door of a listed facility, its extra condition can
+///   hold (an hour window within the day, a day of the month, thresholds not past the highest
+///   prestige, gold or title, a goods mode of 0 or 1, a contract flag of 0 or 1, an after-battle
+///   result that is no defeat), a before- or after-battle scene for given fleets names a fleet the
+///   story puts under itself (FleetSet with policy 6 or 7: only such a fleet's battle is told by
+///   its id); and its guard can be met: each key's value is -1 (unset, the chapter's start) or given
+///   by a scene of the chapter that can play itself (a fixpoint; ChangeDataPara sets a value,
+///   ParaAdd counts up from -1; writes after a chapter's EndPlot fall to the next chapter, and the
+///   captain-leaves scene's count everywhere), the Or condition likewise for one of its pairs;
+/// - every person, town, facility door (Enter in the scene's towns, TranToTownAndFacilities),
+///   item, goods, fleet (the fleet table), discovery, ship type, bar girl, country, prestige kind
+///   and title an action names exists; a dialog's portraits are -1, -2 or one the game shows (a
+///   portrait record, a painted king or keeper past them, a bar girl's portrait), a figure -1, -2,
+///   -3 or a figure record; ship and treasure names are words in four languages;
+/// - every chapter but one that ends the story has a hint whose words exist, whose entries are of a
+///   kind that matches, with an entry for every value its actions give story parameter 0;
+/// - a fixed treasure cell (GetPlotMap) is land with sea beside it that ships reach;
+/// - a way on after a fight or duel lost (see <see cref="waysOn"/>).
+/// </para>
 /// </summary>
 public sealed partial class StoryRules : ILintRule
 {
