@@ -148,6 +148,7 @@ public sealed class StoryLintTests : IDisposable
         { "plot", "\"n\":-1}", "\"n\":-1},{\"id\":1,\"cdn\":0,\"n\":-1}", "config/plot.json: row 2, key \"id\": chapter 1 is already row 1" },
         { "plot", "{\"id\":1,\"cdn\":0", "{\"id\":1,\"cdn\":2", "config/plot.json: row 1, key \"cdn\": 2 is neither 0" },
         { "plot", ",\"tips\":\"1-0,0,2-0,1,3\"", "", "config/plot.json: row 0, key \"tips\": chapter 0 has no hint" },
+        { "plot", "\"n\":-1}", "\"n\":2,\"tips\":\"1\"},{\"id\":2,\"cdn\":0,\"n\":-1}", "config/plot.json: row 2, key \"id\": chapter 2 has no scene, so it never ends" },
         { "plot", "1-0,0,2-0,1,3", "1-0,0,2", "config/plot.json: row 0, key \"tips\": has no hint entry for the value 1" },
         { "plot", "1-0,0,2-0,1,3", "1-0,0,2-0,1,99999", "config/plot.json: row 0, key \"tips\": word 99999 of words/plotWords.tsv" },
         { "plot", "1-0,0,2-0,1,3", "1-0,0,2-0,1,3-5,1", "config/plot.json: row 0, key \"tips\": entry 5,1 is no hint entry" },
@@ -155,6 +156,10 @@ public sealed class StoryLintTests : IDisposable
         { "plotActions", "\"pl\":\"1\",\"fp\":\"2\"", "\"pl\":\"24\",\"fp\":\"12\"", "config/plotActions.json: row 0, key \"fp\": town 24 has the door of none of the facilities 12" },
         { "plotActions", "\"pl\":\"1\",\"fp\":\"2\"", "\"pl\":\"-1,20\",\"fp\":\"2\"", "config/plotActions.json: row 0, key \"pl\": area 20 is no area" },
         { "plotActions", "\"fp\":\"2\",\"cpdi\":\"0\",\"cpdv\":\"-1\",\"ssjq\":0", "\"fp\":\"2\",\"ocps\":\"23,4,10,2\",\"cpdi\":\"0\",\"cpdv\":\"-1\",\"ssjq\":0", "config/plotActions.json: row 0, key \"ocps\": mode 2 is neither" },
+        { "plotActions", "\"cpdi\":\"0\",\"cpdv\":\"0\",\"ssjq\":0", "\"ocps\":\"1,0,7,0,8\",\"ssjq\":0", "config/plotActions.json: row 1, key \"cpdv\": the guard one of 0 = 7 or 0 = 8 can never hold" },
+        { "plotActions", "\"fp\":\"2\",\"cpdi\":\"0\",\"cpdv\":\"-1\",\"ssjq\":0", "\"fp\":\"2\",\"ocps\":\"0,25,3\",\"cpdi\":\"0\",\"cpdv\":\"-1\",\"ssjq\":0", "config/plotActions.json: row 0, key \"ocps\": an hour window needs two hours 0..23" },
+        { "plotActions", "7,3,66", "7,9,66", "config/plotActions.json: row 4, key \"ocps\": 9 is no battle result" },
+        { "plotActions", "7,3,66", "6,67", "config/plotActions.json: row 4, key \"ocps\": fleet 67 is never put under the story" },
         { "plotActions", "7,3,66", "7,1,66", "config/plotActions.json: row 4, key \"ocps\": result 1 is a defeat" },
         { "plotActions", "7,0,66", "7,0,67", "config/plotActions.json: row 2, key \"ocps\": none of its fleets is ever put under the story" },
         { "plotActions", "{\"id\":4,", "{\"id\":3,", "config/plotActions.json: row 4, key \"id\": chapter 0 has scene 3 already" },
@@ -165,6 +170,8 @@ public sealed class StoryLintTests : IDisposable
         { "plotAction", "\"3,1\"", "\"99999,1\"", "config/plotAction.json: row 12, key \"p0\": item 99999 is no item" },
         { "plotAction", "\"4,40\"", "\"999,40\"", "config/plotAction.json: row 13, key \"p0\": goods 999 is no goods" },
         { "plotAction", "\"aty\":49,\"p0\":\"66\"", "\"aty\":49,\"p0\":\"1\"", "config/plotAction.json: row 8, key \"p0\": fleet 1 is no fleet of the fleet table" },
+        { "plotAction", "\"p0\":\"20\",\"p1\":\"63\"", "\"p0\":\"15\",\"p1\":\"63\"", "config/plotAction.json: row 4, key \"p0\": word 15 of words/plotWords.tsv holds a {0} that nothing fills here" },
+        { "plotAction", "\"p1\":\"63\"", "\"p1\":\"63,-1\"", "config/plotAction.json: row 4, key \"p0\": word 20 of words/plotWords.tsv needs {0} in all four languages for the days left" },
         { "plotAction", "\"p1\":\"63\"", "\"p1\":\"99999\"", "config/plotAction.json: row 4, key \"p1\": portrait 99999 is none the game shows" },
         { "plotAction", "-1,1,-3,0,0,0", "99999,1,-3,0,0,0", "config/plotAction.json: row 14, key \"p0\": figure 99999 is no figure" },
         { "plotAction", "\"aty\":60,\"p0\":\"4,40\"", "\"aty\":51,\"p0\":\"24,12,1\"", "config/plotAction.json: row 13, key \"p0\": town 24 has no door of facility 12" },
@@ -180,6 +187,13 @@ public sealed class StoryLintTests : IDisposable
     {
         List<string> found = runStory(table, old, replacement);
         Assert.True(found.Any(f => f.StartsWith(fault, StringComparison.Ordinal)), fault + " missing from:\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void OnlyTheCapitalHintFillsAPlaceholder()
+    {
+        content.edit("words/plotWords.tsv", t => t.Replace("\tAsk after your uncle's friend in the tavern of Seville.", "\tAsk after your uncle's friend in the tavern of {0}.", StringComparison.Ordinal));
+        Assert.Equal(["config/plot.json: row 0, key \"tips\": word 1 of words/plotWords.tsv holds a {0}, which only the capital hint (word 15) has filled: it would show as it is"], runStory());
     }
 
     [Fact]

@@ -124,14 +124,30 @@ public sealed partial class StoryRules
             if (fac < 0 || fac > ConstPara.Facilities_Lakeside) report.fail(f, row, "p0", $"facility {fac} is no facility (0..{ConstPara.Facilities_Lakeside})");
             else if (tid >= 0 && tid < t.towns.Length && !hasDoor(t.towns[tid], fac)) report.fail(f, row, "p0", $"town {tid} has no door of facility {fac} ({TownRules.doorKeys[fac]} of config/town.json): the lead could never enter it");
         }
+        // Only a dialog's first page with the extra value (-1 the days left, -2 the gold target) fills a {0}; elsewhere it would show as it is.
+        void filled(string table, int w, bool wanted)
+        {
+            if (!context.hasWord(table, w)) return;   // reported with the words
+            int with = context.wordRows(table)[w].Skip(1).Take(4).Count(l => l.Contains("{0}", StringComparison.Ordinal));
+            if (wanted && with < 4) report.fail(f, row, "p0", $"word {w} of {LintContext.wordFile(table)} needs {{0}} in all four languages for the {(p1![p.Length] == -1 ? "days left" : "gold target")} the dialog's first page shows");
+            if (!wanted && with > 0) report.fail(f, row, "p0", $"word {w} of {LintContext.wordFile(table)} holds a {{0}} that nothing fills here: it would show as it is");
+        }
         switch (a.aty)
         {
             case PlotAction.PlotActionType_NewNpc: figure(p[0]); break;
             case PlotAction.PlotActionType_Dialog or PlotAction.PlotActionType_DialogUseOtherWords:
                 if (p1 != null) foreach (int h in p1.Take(p.Length)) portrait("p1", h);
+                bool extra = p1 != null && p1.Length > p.Length && p1[p.Length] is -1 or -2;
+                string table = a.aty == PlotAction.PlotActionType_Dialog ? storyWords : otherWords;
+                if (a.aty == PlotAction.PlotActionType_Dialog ? t.hasStoryWords : t.hasOtherWords)
+                    for (int i = 0; i < p.Length; i++) filled(table, p[i], i == 0 && extra);
+                break;
+            case PlotAction.PlotActionType_WordsScene or PlotAction.PlotActionType_HalfAlpOverAllWords:
+                if (t.hasStoryWords) filled(storyWords, p[0], false);
                 break;
             case PlotAction.PlotActionType_DialogConform:
                 if (p1 != null) foreach (int h in p1.Take(Math.Max(0, p1.Length - 2))) portrait("p1", h);
+                if (t.hasStoryWords) foreach (int w in p) filled(storyWords, w, false);
                 break;
             case PlotAction.PlotActionType_Duel:
                 role(p[0], "the opponent");
@@ -367,6 +383,8 @@ public sealed partial class StoryRules
         if (w < 0) return;   // a negative default is no hint
         if (!t.hasStoryWords || !context.hasWord(storyWords, w))
             report.fail(file(chapters), row, "tips", $"word {w} of {LintContext.wordFile(storyWords)} is not there in all four languages");
+        else if (w != CapitalHintWord && context.wordRows(storyWords)[w].Skip(1).Take(4).Any(l => l.Contains("{0}", StringComparison.Ordinal)))
+            report.fail(file(chapters), row, "tips", $"word {w} of {LintContext.wordFile(storyWords)} holds a {{0}}, which only the capital hint (word {CapitalHintWord}) has filled: it would show as it is");
     }
 
     private static int[]? parseQuiet(string s)
