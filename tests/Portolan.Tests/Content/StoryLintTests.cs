@@ -178,6 +178,7 @@ public sealed class StoryLintTests : IDisposable
         { "plotAction", "\"aty\":60,\"p0\":\"4,40\"", "\"aty\":23,\"p0\":\"999,-1\"", "config/plotAction.json: row 13, key \"p0\": ship type 999 is no ship" },
         { "plotAction", "\"aty\":60,\"p0\":\"4,40\"", "\"aty\":59,\"p0\":\"99999\"", "config/plotAction.json: row 13, key \"p0\": discovery 99999 is no discovery" },
         { "plotAction", "\"aty\":60,\"p0\":\"4,40\"", "\"aty\":68,\"p0\":\"999,5,1\"", "config/plotAction.json: row 13, key \"p0\": bar girl 999 is no bar girl" },
+        { "plotAction", "\"4,40\"", "\"x,40\"", "config/plotAction.json: row 13, key \"p0\": \"x\" is not a decimal integer" },
         { "plotAction", "{\"id\":13,", "{\"id\":12,", "config/plotAction.json: row 16, key \"id\": action 12 is already row 15" },
     };
 

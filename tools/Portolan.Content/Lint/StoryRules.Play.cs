@@ -19,7 +19,7 @@ public sealed partial class StoryRules
         /// <summary>Group id to its actions, in order.</summary>
         public Dictionary<int, PlotActionData[]> groups = new();
         public int condition => ocps.Length > 0 ? ocps[0] : -1;
-        public bool atSea => PlotActions.list(data.pl) is { Length: > 0 } pl && pl[0] == PlotActions.Place_Sea;
+        public bool atSea => parseQuiet(data.pl) is { Length: > 0 } pl && pl[0] == PlotActions.Place_Sea;
         public bool afterBattle => atSea && condition == PlotActions.OtherConditionType_BattleAfter && ocps.Length >= 3;
         public bool beforeBattle => atSea && condition == PlotActions.OtherConditionType_BattleBefore && ocps.Length >= 2;
         public IEnumerable<PlotActionData> all => groups.Values.SelectMany(g => g);

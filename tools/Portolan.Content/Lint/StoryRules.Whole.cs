@@ -106,8 +106,8 @@ public sealed partial class StoryRules
     private static void checkNames(LintContext context, LintReport report, Tables t, int row, PlotActionData a, PlotActionsData[] owners, WorldMap? map, bool[]? reach)
     {
         string f = file(actions);
-        int[] p = PlotActions.list(a.p0) ?? [];
-        int[]? p1 = PlotActions.list(a.p1);
+        int[] p = parseQuiet(a.p0 ?? "") ?? [];
+        int[]? p1 = parseQuiet(a.p1 ?? "");
         if (a.aty < 0 || a.aty > PlotAction.PlotActionType_DialogUseOtherWords || p.Length < PlotAction.requiredParas0[a.aty]) return;
         void role(int v, string what) { if (v < 0 || v >= t.roles) report.fail(f, row, "p0", $"{what} {v} is no person of config/role.json (0..{t.roles - 1})"); }
         void town(int v) { if (v < 0 || v >= t.towns.Length) report.fail(f, row, "p0", $"town {v} is no town of config/town.json (0..{t.towns.Length - 1})"); }
@@ -156,7 +156,7 @@ public sealed partial class StoryRules
                 break;
             case PlotAction.PlotActionType_Enter:
                 foreach (PlotActionsData s in owners)
-                    if (PlotActions.list(s.pl) is { Length: > 0 } pl && pl[0] >= 0)
+                    if (parseQuiet(s.pl) is { Length: > 0 } pl && pl[0] >= 0)
                         foreach (int tid in pl) facilityOf(tid, p[0]);
                     else facilityOf(-1, p[0]);
                 break;
@@ -230,7 +230,7 @@ public sealed partial class StoryRules
     private static bool checkPlace(LintReport report, Tables t, int row, PlotActionsData s, HashSet<int> storyFleets)
     {
         string f = file(scenes);
-        int[]? pl = PlotActions.list(s.pl), fp = PlotActions.list(s.fp), oc = PlotActions.list(s.ocps);
+        int[]? pl = parseQuiet(s.pl), fp = parseQuiet(s.fp), oc = parseQuiet(s.ocps ?? "");
         if (pl is null || fp is null) return false;
         bool ok = true;
         void no(string key, string why) { report.fail(f, row, key, why); ok = false; }

@@ -201,7 +201,7 @@ public sealed partial class StoryRules : ILintRule
         }
         foreach (PlotActionData a in played)
         {
-            int first = PlotActions.list(a.p0) is { Length: > 0 } p ? p[0] : int.MinValue;
+            int first = parseQuiet(a.p0 ?? "") is { Length: > 0 } p ? p[0] : int.MinValue;
             bool hit = a.aty switch
             {
                 PlotAction.PlotActionType_EndPlot => true,
