@@ -123,7 +123,7 @@ public sealed partial class StoryRules
                 report.fail(file(StoryRules.scenes), s.row, "cpdv", $"the guard {guardText(s)} can never hold: no scene of chapter {s.chapter} that can play gives it (ChangeDataPara sets a value, ParaAdd counts up from -1)");
             if (!can.Any(s => s.all.Any(a => a.aty == PlotAction.PlotActionType_EndPlot)))
                 report.fail(file(chapters), row, "id", $"chapter {byChapter.Key} never ends: no scene of it that can play holds an EndPlot");
-            waysOn(report, chapter, can, start, actionRows);
+            waysOn(report, chapter, can, carried.GetValueOrDefault(byChapter.Key) ?? [], actionRows);
         }
         foreach (PlotData p in ps.Where(p => !scenes.Any(s => s.chapter == p.id)))
             report.fail(file(chapters), chapterRow[p.id], "id", $"chapter {p.id} has no scene, so it never ends");
@@ -139,7 +139,7 @@ public sealed partial class StoryRules
     // ---- ways on after a lost fight or duel ----
 
     /// <summary>One step of a group path: a write, the chapter's end, a forced fight, or the outcome a duel took.</summary>
-    private readonly record struct Step(int kind, Write write = default, int fleet = -1, int duelRow = -1, int outcome = -1);
+    private readonly record struct Step(int kind, Write write = default, int fleet = -1, int row = -1, int outcome = -1);
 
     private const int stepWrite = 0, stepEnd = 1, stepFight = 2, stepDuel = 3, stepGameOver = 4;
     private const int duelWin = 1, duelLoss = 2, duelDraw = 3;
@@ -172,14 +172,14 @@ public sealed partial class StoryRules
                 switch (a.aty)
                 {
                     case PlotAction.PlotActionType_EndPlot: here.Add(new Step(stepEnd)); plain = true; break;
-                    case PlotAction.PlotActionType_Fight when p.Length > 0: here.Add(new Step(stepFight, fleet: p[0], duelRow: actionRows.GetValueOrDefault(a.id, -1))); plain = true; break;
+                    case PlotAction.PlotActionType_Fight when p.Length > 0: here.Add(new Step(stepFight, fleet: p[0], row: actionRows.GetValueOrDefault(a.id, -1))); plain = true; break;
                     case PlotAction.PlotActionType_EndActions when p.Length > 0: next.Add((p[0], null)); break;
                     case PlotAction.PlotActionType_DialogConform when p1.Length >= 2: next.Add((p1[^2], null)); next.Add((p1[^1], null)); break;
                     case PlotAction.PlotActionType_Duel when p.Length >= 4:
                         int r = actionRows.GetValueOrDefault(a.id, -1);
-                        next.Add((p[1], new Step(stepDuel, duelRow: r, outcome: duelWin)));
-                        next.Add((p[2], new Step(stepDuel, duelRow: r, outcome: duelLoss)));
-                        next.Add((p[3], new Step(stepDuel, duelRow: r, outcome: duelDraw)));
+                        next.Add((p[1], new Step(stepDuel, row: r, outcome: duelWin)));
+                        next.Add((p[2], new Step(stepDuel, row: r, outcome: duelLoss)));
+                        next.Add((p[3], new Step(stepDuel, row: r, outcome: duelDraw)));
                         break;
                     default: plain = true; break;
                 }
@@ -206,7 +206,7 @@ public sealed partial class StoryRules
     /// through a scene that fights again, or otherwise. A group path that opens the game-over screen
     /// (-3) counts as an end. A chapter with too many states or paths to follow is not judged.
     /// </summary>
-    private static void waysOn(LintReport report, List<Scene> chapter, HashSet<Scene> can, List<Write> start, Dictionary<int, int> actionRows)
+    private static void waysOn(LintReport report, List<Scene> chapter, HashSet<Scene> can, List<Write> carried, Dictionary<int, int> actionRows)
     {
         if (!can.Any(s => s.beforeBattle || s.all.Any(a => a.aty is PlotAction.PlotActionType_Fight or PlotAction.PlotActionType_Duel))) return;
         int[] keys = chapter.SelectMany(s => s.keys.Concat(s.or?.Select(p => p.key) ?? [])).Distinct().Order().ToArray();
@@ -217,8 +217,9 @@ public sealed partial class StoryRules
             else return;
 
         static string enc(int[] v) => string.Join(",", v);
-        int[] initial = keys.Select(_ => -1).ToArray();
-        foreach (Write w in start.Where(w => !w.up && index.ContainsKey(w.key))) initial[index[w.key]] = w.value;
+        // The chapter starts with every parameter unset, or with what a scene of the chapter before wrote after its EndPlot.
+        int[] initial = keys.Select(_ => -1).ToArray(), carriedIn = (int[])initial.Clone();
+        foreach (Write w in carried.Where(w => !w.up && index.ContainsKey(w.key))) carriedIn[index[w.key]] = w.value;
         bool fits(Scene s, int[] v)
         {
             for (int i = 0; i < s.keys.Length; i++)
@@ -251,8 +252,8 @@ public sealed partial class StoryRules
                 switch (st.kind)
                 {
                     case stepEnd: case stepGameOver: return [end];
-                    case stepFight: fleet = st.fleet; fightRow = st.duelRow; break;
-                    case stepDuel: duels.Add((st.duelRow, st.outcome)); break;
+                    case stepFight: fleet = st.fleet; fightRow = st.row; break;
+                    case stepDuel: duels.Add((st.row, st.outcome)); break;
                     case stepWrite when index.TryGetValue(st.write.key, out int k):
                         v[k] = st.write.up ? v[k] + 1 : st.write.value;
                         if (v[k] > maxValue) overflow = true;
@@ -293,9 +294,8 @@ public sealed partial class StoryRules
             return pathsOf[s].SelectMany(p => playPath(s, p, v, depth + 1)).ToList();
         }
 
-        string first = state(initial);
-        var queue = new Queue<string>([first]);
-        var done = new HashSet<string> { first };
+        var queue = new Queue<string>(new[] { state(initial), state(carriedIn) }.Distinct());
+        var done = new HashSet<string>(queue);
         while (queue.Count > 0)
         {
             if (states.Count > maxStates || overflow) return;
