@@ -95,6 +95,12 @@ public sealed partial class StoryRules
         for (int i = 0; i < ps.Length; i++) chapterRow.TryAdd(ps[i].id, i);
         // Writes that follow a chapter's end in the same scene fall to the next chapter.
         var carried = new Dictionary<int, List<Write>>();
+        var own = new Dictionary<int, List<Write>>();
+        void add(Dictionary<int, List<Write>> d, int chapter, Write w)
+        {
+            if (!d.TryGetValue(chapter, out var l)) d[chapter] = l = new();
+            l.Add(w);
+        }
         foreach (Scene s in scenes)
         {
             if (!chapterRow.TryGetValue(s.chapter, out int cr)) continue;
@@ -103,11 +109,7 @@ public sealed partial class StoryRules
                 foreach (PlotActionData a in g.Value)
                 {
                     if (a.aty == PlotAction.PlotActionType_EndPlot) ended = true;
-                    else if (ended && writeOf(a) is { } w)
-                    {
-                        if (!carried.TryGetValue(ps[cr].n, out var l)) carried[ps[cr].n] = l = new();
-                        l.Add(w);
-                    }
+                    else if (writeOf(a) is { } w) add(ended ? carried : own, ended ? ps[cr].n : s.chapter, w);
                 }
         }
         var capWrites = capLeave.Select(writeOf).OfType<Write>().ToList();
@@ -117,7 +119,7 @@ public sealed partial class StoryRules
             List<Scene> chapter = byChapter.ToList();
             var start = (carried.GetValueOrDefault(byChapter.Key) ?? []).Concat(capWrites).ToList();
             HashSet<Scene> can = playable(chapter, start);
-            writesOf[byChapter.Key] = chapter.SelectMany(s => s.all).Select(writeOf).OfType<Write>().ToList();
+            writesOf[byChapter.Key] = [.. own.GetValueOrDefault(byChapter.Key) ?? [], .. carried.GetValueOrDefault(byChapter.Key) ?? []];
             guardZero[byChapter.Key] = chapter.SelectMany(s => s.keys.Select((k, i) => (k, v: i < s.values.Length ? s.values[i] : -1))).Where(p => p.k == 0).Select(p => p.v).ToHashSet();
             foreach (Scene s in chapter.Where(s => s.placeOk && s.groups.ContainsKey(0) && !can.Contains(s)))
                 report.fail(file(StoryRules.scenes), s.row, "cpdv", $"the guard {guardText(s)} can never hold: no scene of chapter {s.chapter} that can play gives it (ChangeDataPara sets a value, ParaAdd counts up from -1)");

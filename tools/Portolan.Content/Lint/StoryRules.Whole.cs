@@ -342,7 +342,8 @@ public sealed partial class StoryRules
     /// <summary>
     /// Every chapter but one that ends the story (n negative) has a hint table; its words exist, every
     /// entry is of a kind that can match, and every value the chapter's actions give story parameter 0
-    /// (ChangeDataPara; for ParaAdd the values its scenes wait for) has an entry of its own.
+    /// (ChangeDataPara; for ParaAdd the values its scenes wait for; a write that follows an EndPlot in
+    /// its scene counts for the next chapter) has an entry of its own.
     /// </summary>
     private static void checkHints(LintContext context, LintReport report, Tables t, PlotData[] ps, Dictionary<int, List<Write>> writesOf, Dictionary<int, HashSet<int>> guardZero)
     {
