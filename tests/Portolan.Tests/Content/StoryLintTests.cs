@@ -140,6 +140,16 @@ public sealed class StoryLintTests : IDisposable
     [Fact]
     public void TheSmallStoryPasses() => Assert.Empty(runStory());
 
+    [Fact]
+    public void AWriteAfterTheChaptersEndCountsForTheNextChapter()
+    {
+        // The victory scene sets parameter 0 to 5 after its EndPlot: chapter 0 needs no hint for 5.
+        Assert.Empty(runStory("plotActionGroup", "\"acts\":\"9,10,6\"", "\"acts\":\"9,10,6,13\""));
+        // Before it, chapter 0 does.
+        Assert.Contains("config/plot.json: row 0, key \"tips\": has no hint entry for the value 5 that the chapter gives story parameter 0",
+            runStory("plotActionGroup", "\"acts\":\"9,10,6\"", "\"acts\":\"9,10,13,6\""));
+    }
+
     // Each spoils the small story once: the table, the text replaced, its replacement, and the start of the fault line.
     public static TheoryData<string, string, string, string> faults => new()
     {
