@@ -36,15 +36,15 @@ public sealed class BaseStoryTests
     }
 
     [Fact]
-    public void TheStoryUsesDialogsWalksCaptionsGiftsAnOfficerAMapAFleetABattleAndADuel()
+    public void TheStoryUsesDialogsWalksCaptionsGiftsAnOfficerADeliveryAFleetABattleAndADiscovery()
     {
         var used = actions.Select(a => a.aty).ToHashSet();
         int[] wanted =
         [
             PlotAction.PlotActionType_Dialog, PlotAction.PlotActionType_NewNpc, PlotAction.PlotActionType_Move, PlotAction.PlotActionType_HalfAlpOverAllWords,
             PlotAction.PlotActionType_WordsScene, PlotAction.PlotActionType_GoldChange, PlotAction.PlotActionType_ChangeGameItemNum,
-            PlotAction.PlotActionType_AddSeaman, PlotAction.PlotActionType_GetPlotMap, PlotAction.PlotActionType_FleetSet,
-            PlotAction.PlotActionType_Fight, PlotAction.PlotActionType_Duel, PlotAction.PlotActionType_EndPlot,
+            PlotAction.PlotActionType_AddSeaman, PlotAction.PlotActionType_FleetSet, PlotAction.PlotActionType_Fight,
+            PlotAction.PlotActionType_ChangeGoods, PlotAction.PlotActionType_DiscoveryReported, PlotAction.PlotActionType_EndPlot,
         ];
         Assert.All(wanted, t => Assert.Contains(t, used));
         // dialogs show portraits: some page has a person's portrait, some the lead's
