@@ -28,7 +28,8 @@ namespace Portolan.Tests.Game.Story;
 /// a royal task taken and finished for a title and the licence, the stone city found from the coast
 /// north of Sofala and reported in Hormuz, a commerce-chamber task for Malindi's merchants and the
 /// pilot Kanji Malam joining. The long crossings between the ports are left out: the fleet puts to
-/// sea from the port office and lands at the next port straight away.
+/// sea from the port office and lands at the next port straight away, and the sailors a battle
+/// costs are made good at once.
 /// </summary>
 [Collection("WorldGrid")]
 public sealed class BaseStoryChaptersTests : IDisposable
@@ -89,6 +90,8 @@ public sealed class BaseStoryChaptersTests : IDisposable
         camObj.AddComponent<Portolan.Engine.Cameras.Camera>().isMainCamera = true;
         loop.scenes.AddRoot(camObj, true);
         loop.scenes.Add(new HubDriver(hub));
+        // no sea adventure comes on these short legs, as in the scripted runs that sail
+        hub.adventureModular.heldOff = true;
         dm = hub.dataManager;
         dm.configLoaded(ConstPara.AB_Config, null, assets.Value);
         Assert.True(dm.dataInited);
@@ -116,7 +119,7 @@ public sealed class BaseStoryChaptersTests : IDisposable
             tapDialog();
             loop.Tick(frame);
         }
-        Assert.Fail("never: " + what + (ui.isDialogOpen() ? " (a dialog: " + ui.npcDialog!.dialogText?.showStr + ")" : ""));
+        Assert.Fail("never: " + what + "; last said: " + string.Join(" | ", said.TakeLast(3)));
     }
 
     private bool shown(GameScene s) => hub.curScene is { isInited: true } sc && sc.getSceneType() == s && !hub.isChangeScene;
@@ -142,7 +145,7 @@ public sealed class BaseStoryChaptersTests : IDisposable
             if (quiet > 40) return;
             loop.Tick(frame);
         }
-        Assert.Fail("never quiet: " + what);
+        Assert.Fail($"never quiet: {what}; story {hub.getPlotSt()}, dialog {ui.isDialogOpen()}, changing {hub.isChangeScene}, scene {hub.curScene?.getSceneType()}; last said: {string.Join(" | ", said.TakeLast(3))}");
     }
 
     /// <summary>From a room out to the street if need be, and along the street through the door of facility <paramref name="f"/>.</summary>
@@ -156,6 +159,8 @@ public sealed class BaseStoryChaptersTests : IDisposable
             playOut("the street");
         }
         var street = (TownManager)hub.curScene!;
+        // a door that is shut at this hour: the lead waits, hour by hour, until it opens
+        for (int h = 0; h < 24 && !street.canEnterFacilities(f) && hub.plotCenter.curTownHasPlotInFacilitiesAtCurTime(f) is null; h++) hub.passMinute(60);
         street.clickGrid(dm.getCurTown()!.getFacilitiesLoc(f));
         until(() => shown(GameScene.Indoor) && dm.getCurFacilities() == f, $"into facility {f}");
     }
@@ -168,7 +173,7 @@ public sealed class BaseStoryChaptersTests : IDisposable
         playOut("the port office's greeting");
         PortWaiterMenu port = ui.portWaiterMenu!;
         port.buji();
-        ((SupplyListItem)ui.listUi!.label!).quanbuji();
+        if (ui.listUi is { label: SupplyListItem supply } && ui.listUi.isOpen()) supply.quanbuji();
         playOut("water and food");
         ui.closeAll();
         port.chuhang();
@@ -189,7 +194,7 @@ public sealed class BaseStoryChaptersTests : IDisposable
     {
         var lead = new CustomRoleData { name = "Ines" };
         lead.data.na = ConstPara.Country_Spain;
-        (lead.data.co, lead.data.nav, lead.data.kn, lead.data.yq, lead.data.js, lead.data.ml, lead.data.zj, lead.data.lk) = (70, 70, 60, 60, 60, 60, 60, 60);
+        (lead.data.co, lead.data.nav, lead.data.kn, lead.data.yq, lead.data.js, lead.data.ml, lead.data.zj, lead.data.lk) = (70, 70, 60, 60, 60, 60, 100, 60);   // a sharp eye for what the villagers want
         hub.newGameWithCustomRole(lead, null, false);
         until(() => shown(GameScene.Indoor), "the house in Seville");
         Assert.Equal(seville, dm.getCurTown()!.id);
@@ -271,6 +276,8 @@ public sealed class BaseStoryChaptersTests : IDisposable
             settleBattle();
             until(() => shown(GameScene.World), "back at sea after the battle");
             playOut("after the battle");
+            // the sailors lost are made good, as the tavern of the next port would
+            foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat()) b.curSeamanNumAtBoat.value = b.curSeamanMaxNum;
             if (res is ConstPara.BattleResult_Vic or ConstPara.BattleResult_OppSurrender) Assert.Equal(4, step);
             else
             {
@@ -281,7 +288,12 @@ public sealed class BaseStoryChaptersTests : IDisposable
                 playOut("the landing");
             }
         }
-        //ASSETS Assert.Equal(1, dm.itemCenter!.getItem(westernPiece)?.getNum());
+        Assert.Equal(1, dm.itemCenter!.getItem(westernPiece)?.getNum());
+        // the squadron fitted out for the corsair is paid off again: the lead takes back the old flagship
+        RoleData nunes = dm.roleDataCenter.getRoleById(63)!;
+        foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat().Where(b => b.dataMod!.id == carrack).ToList()) dm.boatDataCenter.removeBoat(b, 0);
+        dm.boatDataCenter.allOrganizationBoat().First(b => b.getCaptain() == nunes).setCaptain(me);
+        dm.adjutant.setValue(nunes, true);                  // and the cosmographer his post as adjutant
 
         // ---- 4: the chamberlain in Seville's palace; a royal task for a title; the seal
         hub.countryModular.getLead().landToTown(seville, false);
@@ -318,7 +330,11 @@ public sealed class BaseStoryChaptersTests : IDisposable
         sailTo(null);
         var sea = (WorldManager)hub.curScene!;
         TownData village = dm.getVillage(stoneCityVillage);
-        sea.autoMoveToTown(village.getWorldLoc());
+        // by the road points to the open water off the village, which comes in sight on the way
+        Vector2Int at = village.getWorldLoc();
+        Vector2Int offshore = Enumerable.Range(1, 6).SelectMany(r => new[] { new Vector2Int(at.x + r, at.y), new Vector2Int(at.x, at.y - r), new Vector2Int(at.x - r, at.y), new Vector2Int(at.x, at.y + r) })
+            .First(c => !hub.isBlock(c.x, c.y, true));
+        sea.autoMoveToTown(offshore);
         for (int i = 0; i < 200000 && !dm.isVillageFounded(stoneCityVillage); i++)
         {
             tapDialog();
@@ -335,7 +351,7 @@ public sealed class BaseStoryChaptersTests : IDisposable
             hub.villageModular.tanxian();
             playOut("the exploring");
         }
-        Assert.True(dm.discoveryDataCenter!.isFind(stoneCity), "the stone city was not found");
+        Assert.True(dm.discoveryDataCenter!.isFind(stoneCity), $"the stone city was not found: friendliness {dm.villageFriend![stoneCityVillage]}, food {dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(GoodsType.Food)}, intuition {dm.leadRole!.getIntuition()}, cargo {string.Join(" ; ", dm.boatDataCenter.allOrganizationBoat().Select(b => b.dataMod!.id + ":" + string.Join(",", b.getAllGoods().Select(c => $"{c.type}x{c.num.value}"))))}; last said: {string.Join(" | ", said.TakeLast(3))}");
         ui.closeAll();
         hub.villageModular.chuhang();
         hub.countryModular.getLead().landToTown(hormuz, false);
