@@ -104,7 +104,7 @@ public sealed class StoryChaptersRoadTests : IDisposable
         int c1 = log.IndexOf($"{PlotCenter.chapterLog} 1", StringComparison.Ordinal), c2 = log.IndexOf($"{PlotCenter.chapterLog} 2", StringComparison.Ordinal);
         Assert.True(c1 >= 0 && c2 > c1, "the chapters did not move on from the prologue to the second");
         Assert.True(log.IndexOf(plays(0, 2), StringComparison.Ordinal) > c2, "the clerk's scene played before the second chapter began");
-        Assert.Equal(1, CountOf(log, plays(0, 2)));
+        Assert.Equal(1, CountOf(log, "[Info] " + plays(0, 2)));   // the script's own lines quote it too
         Assert.DoesNotContain($"{PlotCenter.chapterLog} 3", log, StringComparison.Ordinal);
 
         // every spoken page stands in the dialog at the bottom over the room
