@@ -10,11 +10,11 @@ using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
+using Portolan.Game.Ships;
 using Portolan.Game.State;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
 using Portolan.Game.World;
-using Portolan.Game.Ships;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;
 
@@ -267,11 +267,10 @@ public sealed class BaseStoryChaptersTests : IDisposable
             var battle = (BattleManager)hub.curScene!;
             battle.autoPlay = true;
             battle.duelAnswer = _ => false;             // the lead declines the corsair's challenges to a duel
+            // the sides as the battle sets them up: ship type / sailors
             string sides = string.Join(" ", battle.battle!.getAllPlayerBoats(false).Select(b => $"{b.boat.dataMod!.id}/{b.boat.curSeamanNumAtBoat.value}"))
                 + " vs " + string.Join(" ", battle.battle.getAllEnemy(false).Select(b => $"{b.boat.dataMod!.id}/{b.boat.curSeamanNumAtBoat.value}"));
-            int before = battle.tempBattleResult;
             int res = battle.playToEnd(BattleManager.battleRoundCap);
-            sides += $" before {before}, flagship {battle.battle.playerBoats.getLeadBoat()?.boat.dataMod!.id}";
             Assert.True(res != ConstPara.BattleResult_Fail, $"the battle was lost: {sides}, round {battle.battle.roundCount}");
             settleBattle();
             until(() => shown(GameScene.World), "back at sea after the battle");
@@ -373,6 +372,48 @@ public sealed class BaseStoryChaptersTests : IDisposable
         playOut("the pilot joins");
         Assert.True(dm.roleDataCenter.getRoleById(kanjiMalam)!.isUnderLeadFleet());
         Assert.Contains(said, s => s.Contains("Malacca", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(ConstPara.BattleResult_Escape)]
+    [InlineData(ConstPara.BattleResult_Opp_Escape)]
+    [InlineData(ConstPara.BattleResult_TimeUp)]
+    [InlineData(ConstPara.BattleResult_PlayerSurrender)]
+    [InlineData(ConstPara.BattleResult_Vic)]
+    [InlineData(ConstPara.BattleResult_OppSurrender)]
+    public void AFightWithTheCorsairThatIsNotWonIsOfferedAgainAtSeaAndAWonOneGivesTheWesternPiece(int result)
+    {
+        var lead = new CustomRoleData { name = "Ines" };
+        lead.data.na = ConstPara.Country_Spain;
+        hub.newGameWithCustomRole(lead, null, false);
+        until(() => shown(GameScene.Indoor), "the house in Seville");
+        playOut("the prologue");
+        // the corsair's chapter with Gonzalo's warning heard, as a save of that moment holds it
+        dm.leadRolePlotStep.setValue(3, true);
+        dm.setPlotParas(0, 0);
+        Assert.Equal(123, hub.plotCenter.getCurTipsWid());                      // the hint: put to sea
+        sailTo(null);
+        until(() => shown(GameScene.Battle), "the forced battle");
+        Assert.Equal((corsair, 1), (hub.battleOpp!.id, para0));
+        Assert.Equal(3, hub.battleOpp.boats.Count);                              // three pinnaces
+        hub.battleOver(result, false);
+        until(() => shown(GameScene.World), "back at sea");
+        playOut("after the battle");
+        if (result is ConstPara.BattleResult_Vic or ConstPara.BattleResult_OppSurrender)
+        {
+            Assert.Equal(4, step);
+            Assert.Equal(1, dm.itemCenter!.getItem(westernPiece)?.getNum());
+            return;
+        }
+        Assert.Equal((3, 0), (step, para0));
+        Assert.Null(dm.itemCenter!.getItem(westernPiece));
+        // into port and out again: the corsair comes up once more
+        hub.countryModular.getLead().landToTown(seville, false);
+        until(() => shown(GameScene.Town), "back in Seville");
+        playOut("the landing");
+        sailTo(null);
+        until(() => shown(GameScene.Battle), "the battle offered again");
+        Assert.Equal(corsair, hub.battleOpp!.id);
     }
 
     // The battle's result screens tapped through as a player would: the settlement, a captured ship left behind.
