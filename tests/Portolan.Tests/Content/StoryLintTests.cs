@@ -108,7 +108,7 @@ public sealed class StoryLintTests : IDisposable
             "{\"id\":1,\"aty\":3,\"p0\":\"20\",\"p1\":\"63\"}", "{\"id\":2,\"aty\":11,\"p0\":\"0,0\"}",
             "{\"id\":3,\"aty\":31,\"p0\":\"66,-1,0,6,0,-1\"}", "{\"id\":4,\"aty\":11,\"p0\":\"0,1\"}",
             "{\"id\":5,\"aty\":49,\"p0\":\"66\"}", "{\"id\":6,\"aty\":8}", "{\"id\":7,\"aty\":7,\"p0\":\"69,1,2,2,0\"}",
-            "{\"id\":8,\"aty\":3,\"p0\":\"51\",\"p1\":\"69\"}", "{\"id\":9,\"aty\":22,\"p0\":\"3,1\"}",
+            "{\"id\":8,\"aty\":3,\"p0\":\"21\",\"p1\":\"69\"}", "{\"id\":9,\"aty\":22,\"p0\":\"3,1\"}",
             "{\"id\":10,\"aty\":60,\"p0\":\"4,40\"}", "{\"id\":11,\"aty\":0,\"p0\":\"-1,1,-3,0,0,0\"}",
             "{\"id\":12,\"aty\":30,\"p0\":\"-2\"}", "{\"id\":13,\"aty\":11,\"p0\":\"0,5\"}"),
         ["plotActionGroup"] = string.Join(",\n",
@@ -212,7 +212,7 @@ public sealed class StoryLintTests : IDisposable
     {
         WorldMap map = WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json"));
         // Santo Domingo's block (land, its port beside it), its port cell (sea), and the middle of the Sahara (10 E, 23 N).
-        List<string> at(string cell) => runStory("plotAction", "\"aty\":60,\"p0\":\"4,40\"", $"\"aty\":48,\"p0\":\"{cell},9,-1\"", map);
+        List<string> at(string cell) => runStory("plotAction", "\"aty\":60,\"p0\":\"4,40\"", $"\"aty\":48,\"p0\":\"{cell},402,-1\"", map);
         Assert.Empty(at("660,651"));
         Assert.Equal(["config/plotAction.json: row 13, key \"p0\": the treasure cell 660,650 is sea: a treasure lies on land"], at("660,650"));
         Assert.Equal(["config/plotAction.json: row 13, key \"p0\": the treasure cell 1140,678 has no sea beside it that a ship reaches: no fleet could lie next to it"], at("1140,678"));
