@@ -135,33 +135,63 @@ public sealed class DrawListRenderer : IDisposable
         _region = new Rectangle(x0, y0, x1 - x0, y1 - y0);
         float pad = 2f / Math.Max(box.scale, 0.01f);
         _regionCanvas = new RectF(d.x - pad, d.y - pad, d.width + 2 * pad, d.height + 2 * pad);
-        try { Commands(list, box, cleared: false); }
+        (int first, EngineColor background) = Cover(list, box);
+        try { Commands(list, box, cleared: false, first, background); }
         finally { _regionCanvas = null; }
         return true;
     }
 
     private void Paint(DrawList list, Letterbox box)
     {
+        _region = new Rectangle(box.x, box.y, box.width, box.height);
+        (int first, EngineColor background) = Cover(list, box);
         // A canvas that fills the window with an opaque background is cleared to it: clearing costs a
         // software renderer far less than blending a quad over every pixel.
         PresentationParameters window = _device.PresentationParameters;
         bool cleared = box.x <= 0 && box.y <= 0 && box.width >= window.BackBufferWidth && box.height >= window.BackBufferHeight
-                       && list.background.a >= 1f;
-        _device.Clear(cleared ? Premultiplied(list.background) : XnaColor.Black);
+                       && background.a >= 1f;
+        _device.Clear(cleared ? Premultiplied(background) : XnaColor.Black);
         if (box.width <= 0 || box.height <= 0) return;
-        _region = new Rectangle(box.x, box.y, box.width, box.height);
-        Commands(list, box, cleared);
+        Commands(list, box, cleared, first, background);
     }
 
-    // the commands in order, within _region (the background first unless the window was cleared to it)
-    private void Commands(DrawList list, Letterbox box, bool cleared)
+    /// <summary>
+    /// Where the painting of <see cref="_region"/> starts: after the last opaque fill, outside any clip, that
+    /// covers every pixel of the region (a camera's background, a screen's backdrop), whose colour then stands
+    /// for the background; nothing drawn before it shows. Without one, at the first command over the list's
+    /// background.
+    /// </summary>
+    private (int first, EngineColor background) Cover(DrawList list, Letterbox box)
+    {
+        IReadOnlyList<DrawCommand> commands = list.commands;
+        (int first, EngineColor background) cover = (0, list.background);
+        for (int i = 0; i < commands.Count; i++)
+        {
+            DrawCommand c = commands[i];
+            // a clip changes what the fills after it cover: the search ends at the first one
+            if (c is ClipPushCommand or ClipPopCommand) break;
+            if (c is FillRectCommand fill && fill.color.a >= 1f && Covers(box.CanvasToWindow(fill.rect), _region))
+                cover = (i + 1, fill.color);
+        }
+        return cover;
+    }
+
+    // every pixel of r lies inside w (window pixels)
+    private static bool Covers(RectF w, Rectangle r) =>
+        r.Width > 0 && r.Height > 0 && w.x <= r.X && w.y <= r.Y && w.xMax >= r.Right && w.yMax >= r.Bottom;
+
+    // the commands in order from first, within _region (the background first unless the window was cleared to it)
+    private void Commands(DrawList list, Letterbox box, bool cleared, int first, EngineColor background)
     {
         _scissor.Reset(_region);
-        _sampler = SamplerState.LinearClamp;
+        // a fill samples a single white pixel alike in either mode; pictures and glyphs choose their own
+        _sampler = SamplerState.PointClamp;
         Begin();
-        if (!cleared) _batch.Draw(_white, _region, Premultiplied(list.background));
-        foreach (DrawCommand command in list.commands)
+        if (!cleared) _batch.Draw(_white, _region, Premultiplied(background));
+        IReadOnlyList<DrawCommand> commands = list.commands;
+        for (int i = first; i < commands.Count; i++)
         {
+            DrawCommand command = commands[i];
             switch (command)
             {
                 case ClipPushCommand push:
