@@ -48,6 +48,9 @@ public sealed class DrawListRenderer : IDisposable
     // the canvas part being painted again, in window pixels (the whole viewport for a whole frame)
     private Rectangle _region;
     private RectF? _regionCanvas;
+    // the sprites of the list being painted that later ones paint over, and the places those later ones cover
+    private bool[] _hidden = [];
+    private readonly HashSet<RectF> _covers = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
@@ -189,9 +192,11 @@ public sealed class DrawListRenderer : IDisposable
         Begin();
         if (!cleared) _batch.Draw(_white, _region, Premultiplied(background));
         IReadOnlyList<DrawCommand> commands = list.commands;
+        MarkHidden(commands, first);
         for (int i = first; i < commands.Count; i++)
         {
             DrawCommand command = commands[i];
+            if (_hidden[i]) continue;
             switch (command)
             {
                 case ClipPushCommand push:
@@ -216,6 +221,45 @@ public sealed class DrawListRenderer : IDisposable
         End();
         // a part painted again draws only what lies there: the pictures' idle count goes by whole frames
         if (_regionCanvas is null) _engineTextures.EndFrame();
+    }
+
+    /// <summary>
+    /// Marks in <see cref="_hidden"/> each sprite from <paramref name="first"/> on that a later sprite paints over
+    /// whole: one with the very same place on the canvas (so the same pixels), not turned, of full alpha in its tint and
+    /// in every texel it can sample (its point-sampled region and the texels around it), with no clip between them.
+    /// Such a sprite shows nothing, as in a street the ground under a house's wall: it is not drawn at all.
+    /// </summary>
+    private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first)
+    {
+        if (_hidden.Length < commands.Count) _hidden = new bool[Math.Max(commands.Count, 2 * _hidden.Length)];
+        Array.Clear(_hidden, 0, commands.Count);
+        _covers.Clear();
+        for (int i = commands.Count - 1; i >= first; i--)
+        {
+            switch (commands[i])
+            {
+                case ClipPushCommand or ClipPopCommand:
+                    _covers.Clear();
+                    break;
+                case SpriteCommand s when s.rotationDegrees == 0f:
+                    if (_covers.Contains(s.dest)) _hidden[i] = true;
+                    else if (Covering(s)) _covers.Add(s.dest);
+                    break;
+            }
+        }
+    }
+
+    // the sprite paints every pixel of its place opaque
+    private bool Covering(SpriteCommand s)
+    {
+        if (s.tint.a < 1f || s.texture.filterMode != FilterMode.Point || s.dest.width <= 0 || s.dest.height <= 0) return false;
+        var source = new Rectangle((int)MathF.Round(s.source.x), (int)MathF.Round(s.source.y),
+            (int)MathF.Round(s.source.width), (int)MathF.Round(s.source.height));
+        if (source.Width <= 0 || source.Height <= 0) return false;
+        _ = _engineTextures.Get(s.texture);
+        // a pixel centre on the very edge of its place may round to the texel beyond the region
+        source.Inflate(1, 1);
+        return _engineTextures.OpaqueRegion(s.texture, source);
     }
 
     // a command that paints nowhere inside the part being painted again
