@@ -50,7 +50,7 @@ public sealed class DrawListRenderer : IDisposable
     private RectF? _regionCanvas;
     // the sprites of the list being painted that later ones paint over, and the places those later ones cover
     private bool[] _hidden = [];
-    private readonly HashSet<RectF> _covers = new();
+    private readonly HashSet<(RectF dest, System.Numerics.Vector2 pivot, float width, float height)> _covers = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
@@ -225,8 +225,9 @@ public sealed class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Marks in <see cref="_hidden"/> each sprite from <paramref name="first"/> on that a later sprite paints over
-    /// whole: one with the very same place on the canvas (so the same pixels), not turned, of full alpha in its tint and
-    /// in every texel it can sample (its point-sampled region and the texels around it), with no clip between them.
+    /// whole: one with the very same place on the canvas, pivot and size of region (so the very same corners, to the
+    /// last bit, and the same pixels), neither turned, of full alpha in its tint and in every texel it can sample (its
+    /// point-sampled region and the texels around it), with no clip between them.
     /// Such a sprite shows nothing, as in a street the ground under a house's wall: it is not drawn at all.
     /// </summary>
     private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first)
@@ -242,8 +243,9 @@ public sealed class DrawListRenderer : IDisposable
                     _covers.Clear();
                     break;
                 case SpriteCommand s when s.rotationDegrees == 0f:
-                    if (_covers.Contains(s.dest)) _hidden[i] = true;
-                    else if (Covering(s)) _covers.Add(s.dest);
+                    var place = (s.dest, s.pivot, MathF.Round(s.source.width), MathF.Round(s.source.height));
+                    if (_covers.Contains(place)) _hidden[i] = true;
+                    else if (Covering(s)) _covers.Add(place);
                     break;
             }
         }
