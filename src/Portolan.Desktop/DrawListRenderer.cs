@@ -48,6 +48,9 @@ public sealed class DrawListRenderer : IDisposable
     // the canvas part being painted again, in window pixels (the whole viewport for a whole frame)
     private Rectangle _region;
     private RectF? _regionCanvas;
+    // the sprites of the list being painted that later ones paint over, and the places those later ones cover
+    private bool[] _hidden = [];
+    private readonly HashSet<(RectF dest, System.Numerics.Vector2 pivot, float width, float height)> _covers = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, TextureRegistry textures)
     {
@@ -135,33 +138,65 @@ public sealed class DrawListRenderer : IDisposable
         _region = new Rectangle(x0, y0, x1 - x0, y1 - y0);
         float pad = 2f / Math.Max(box.scale, 0.01f);
         _regionCanvas = new RectF(d.x - pad, d.y - pad, d.width + 2 * pad, d.height + 2 * pad);
-        try { Commands(list, box, cleared: false); }
+        (int first, EngineColor background) = Cover(list, box);
+        try { Commands(list, box, cleared: false, first, background); }
         finally { _regionCanvas = null; }
         return true;
     }
 
     private void Paint(DrawList list, Letterbox box)
     {
+        _region = new Rectangle(box.x, box.y, box.width, box.height);
+        (int first, EngineColor background) = Cover(list, box);
         // A canvas that fills the window with an opaque background is cleared to it: clearing costs a
         // software renderer far less than blending a quad over every pixel.
         PresentationParameters window = _device.PresentationParameters;
         bool cleared = box.x <= 0 && box.y <= 0 && box.width >= window.BackBufferWidth && box.height >= window.BackBufferHeight
-                       && list.background.a >= 1f;
-        _device.Clear(cleared ? Premultiplied(list.background) : XnaColor.Black);
+                       && background.a >= 1f;
+        _device.Clear(cleared ? Premultiplied(background) : XnaColor.Black);
         if (box.width <= 0 || box.height <= 0) return;
-        _region = new Rectangle(box.x, box.y, box.width, box.height);
-        Commands(list, box, cleared);
+        Commands(list, box, cleared, first, background);
     }
 
-    // the commands in order, within _region (the background first unless the window was cleared to it)
-    private void Commands(DrawList list, Letterbox box, bool cleared)
+    /// <summary>
+    /// Where the painting of <see cref="_region"/> starts: after the last opaque fill, outside any clip, that
+    /// covers every pixel of the region (a camera's background, a screen's backdrop), whose colour then stands
+    /// for the background; nothing drawn before it shows. Without one, at the first command over the list's
+    /// background.
+    /// </summary>
+    private (int first, EngineColor background) Cover(DrawList list, Letterbox box)
+    {
+        IReadOnlyList<DrawCommand> commands = list.commands;
+        (int first, EngineColor background) cover = (0, list.background);
+        for (int i = 0; i < commands.Count; i++)
+        {
+            DrawCommand c = commands[i];
+            // a clip changes what the fills after it cover: the search ends at the first one
+            if (c is ClipPushCommand or ClipPopCommand) break;
+            if (c is FillRectCommand fill && fill.color.a >= 1f && Covers(box.CanvasToWindow(fill.rect), _region))
+                cover = (i + 1, fill.color);
+        }
+        return cover;
+    }
+
+    // every pixel of r lies inside w (window pixels)
+    private static bool Covers(RectF w, Rectangle r) =>
+        r.Width > 0 && r.Height > 0 && w.x <= r.X && w.y <= r.Y && w.xMax >= r.Right && w.yMax >= r.Bottom;
+
+    // the commands in order from first, within _region (the background first unless the window was cleared to it)
+    private void Commands(DrawList list, Letterbox box, bool cleared, int first, EngineColor background)
     {
         _scissor.Reset(_region);
-        _sampler = SamplerState.LinearClamp;
+        // a fill samples a single white pixel alike in either mode; pictures and glyphs choose their own
+        _sampler = SamplerState.PointClamp;
         Begin();
-        if (!cleared) _batch.Draw(_white, _region, Premultiplied(list.background));
-        foreach (DrawCommand command in list.commands)
+        if (!cleared) _batch.Draw(_white, _region, Premultiplied(background));
+        IReadOnlyList<DrawCommand> commands = list.commands;
+        MarkHidden(commands, first);
+        for (int i = first; i < commands.Count; i++)
         {
+            DrawCommand command = commands[i];
+            if (_hidden[i]) continue;
             switch (command)
             {
                 case ClipPushCommand push:
@@ -186,6 +221,47 @@ public sealed class DrawListRenderer : IDisposable
         End();
         // a part painted again draws only what lies there: the pictures' idle count goes by whole frames
         if (_regionCanvas is null) _engineTextures.EndFrame();
+    }
+
+    /// <summary>
+    /// Marks in <see cref="_hidden"/> each sprite from <paramref name="first"/> on that a later sprite paints over
+    /// whole: one with the very same place on the canvas, pivot and size of region (so the very same corners, to the
+    /// last bit, and the same pixels), neither turned, of full alpha in its tint and in every texel it can sample (its
+    /// point-sampled region and the texels around it), with no clip between them.
+    /// Such a sprite shows nothing, as in a street the ground under a house's wall: it is not drawn at all.
+    /// </summary>
+    private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first)
+    {
+        if (_hidden.Length < commands.Count) _hidden = new bool[Math.Max(commands.Count, 2 * _hidden.Length)];
+        Array.Clear(_hidden, 0, commands.Count);
+        _covers.Clear();
+        for (int i = commands.Count - 1; i >= first; i--)
+        {
+            switch (commands[i])
+            {
+                case ClipPushCommand or ClipPopCommand:
+                    _covers.Clear();
+                    break;
+                case SpriteCommand s when s.rotationDegrees == 0f:
+                    var place = (s.dest, s.pivot, MathF.Round(s.source.width), MathF.Round(s.source.height));
+                    if (_covers.Contains(place)) _hidden[i] = true;
+                    else if (Covering(s)) _covers.Add(place);
+                    break;
+            }
+        }
+    }
+
+    // the sprite paints every pixel of its place opaque
+    private bool Covering(SpriteCommand s)
+    {
+        if (s.tint.a < 1f || s.texture.filterMode != FilterMode.Point || s.dest.width <= 0 || s.dest.height <= 0) return false;
+        var source = new Rectangle((int)MathF.Round(s.source.x), (int)MathF.Round(s.source.y),
+            (int)MathF.Round(s.source.width), (int)MathF.Round(s.source.height));
+        if (source.Width <= 0 || source.Height <= 0) return false;
+        _ = _engineTextures.Get(s.texture);
+        // a pixel centre on the very edge of its place may round to the texel beyond the region
+        source.Inflate(1, 1);
+        return _engineTextures.OpaqueRegion(s.texture, source);
     }
 
     // a command that paints nowhere inside the part being painted again

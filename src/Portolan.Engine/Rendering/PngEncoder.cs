@@ -14,6 +14,8 @@ public static class PngEncoder
 {
     private static readonly byte[] signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     private static readonly uint[] crcTable = MakeCrcTable();
+    // index bytes from which a palette picture deflates its two ways at once
+    private const int parallelBytes = 1 << 16;
 
     /// <summary>The PNG bytes of <paramref name="rgba"/>, <paramref name="width"/> x <paramref name="height"/> pixels from the top row.</summary>
     public static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height)
@@ -72,12 +74,22 @@ public static class PngEncoder
             raw = rgba.ToArray();
         }
 
-        byte[] idat = Deflate(FilterRows(raw, rowBytes, height, bytesPerPixel));
+        byte[] idat;
         if (colourType == 3)
         {
-            byte[] plain = Deflate(UnfilteredRows(raw, rowBytes, height));
-            if (plain.Length < idat.Length) idat = plain;
+            // the two ways of a palette picture are deflated side by side when it is large enough to pay for it
+            byte[] filtered = [], plain = [];
+            if (raw.Length >= parallelBytes)
+                Parallel.Invoke(() => filtered = Deflate(FilterRows(raw, rowBytes, height, bytesPerPixel)),
+                    () => plain = Deflate(UnfilteredRows(raw, rowBytes, height)));
+            else
+            {
+                filtered = Deflate(FilterRows(raw, rowBytes, height, bytesPerPixel));
+                plain = Deflate(UnfilteredRows(raw, rowBytes, height));
+            }
+            idat = plain.Length < filtered.Length ? plain : filtered;
         }
+        else idat = Deflate(FilterRows(raw, rowBytes, height, bytesPerPixel));
 
         using var ms = new MemoryStream(idat.Length + 1024);
         ms.Write(signature);

@@ -65,13 +65,22 @@ public static class SceneSet
         if (File.Exists(townFile))
         {
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (TownData t in JsonMapper.FromJson<TownConfigDatas>(File.ReadAllText(townFile)).content)
+            var towns = JsonMapper.FromJson<TownConfigDatas>(File.ReadAllText(townFile)).content
+                .Where(t => !string.IsNullOrEmpty(t.res) && seen.Add(t.res)).ToList();
+            // each street is planned from its own town alone: side by side, kept in the table's order
+            var streets = new ScenePlan?[towns.Count];
+            try
             {
-                if (string.IsNullOrEmpty(t.res) || !seen.Add(t.res)) continue;
-                // A town whose doors the street plan cannot hold gets no map; the content checks report it.
-                try { town.Add(StreetPlans.town(t.res, StreetPlans.townRegion(t.area, t.indoorType), doorsOf(t), t.id + 1)); }
-                catch (InvalidDataException e) { lock (planErrors) planErrors[t.res] = e.Message; }
+                Parallel.For(0, towns.Count, i =>
+                {
+                    TownData t = towns[i];
+                    // A town whose doors the street plan cannot hold gets no map; the content checks report it.
+                    try { streets[i] = StreetPlans.town(t.res, StreetPlans.townRegion(t.area, t.indoorType), doorsOf(t), t.id + 1); }
+                    catch (InvalidDataException e) { lock (planErrors) planErrors[t.res] = e.Message; }
+                });
             }
+            catch (AggregateException e) { System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]); }
+            town.AddRange(streets.OfType<ScenePlan>());
         }
         for (int s = 0; s < supplyPortDoors.Length; s++) town.Add(StreetPlans.supply(s, supplyPortDoors[s]));
         var indoor = RoomPlans.needs().Select(RoomPlans.room).ToList();
@@ -95,16 +104,23 @@ public static class SceneSet
     {
         var (town, indoor) = plans(contentDir);
         var result = new Dictionary<string, Painted>(StringComparer.Ordinal);
-        foreach (var (group, list) in new[] { ("town", town), ("indoor", indoor) })
+        var groups = new[] { ("town", town), ("indoor", indoor) };
+        // the maps of both groups side by side, so that the rooms fill the cores while the last streets are painted
+        var jobs = new List<(ScenePlan plan, TileSheet sheet, SceneMapData[] maps, int index)>();
+        var made = new List<(string group, List<ScenePlan> list, SceneMapData[] maps, Dictionary<string, TileSheet> sheets)>();
+        foreach (var (group, list) in groups)
         {
             var sheets = new Dictionary<string, TileSheet>(StringComparer.Ordinal);
             foreach (ScenePlan p in list)
                 if (!sheets.ContainsKey(p.look.sheetName)) sheets[p.look.sheetName] = new TileSheet(p.look.sheetName);
             var maps = new SceneMapData[list.Count];
-            Parallel.For(0, list.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-                i => maps[i] = ScenePainter.paint(list[i], sheets[list[i].look.sheetName]));
-            result[group] = new Painted(group, list.Select((p, i) => (p.name, maps[i])).ToList(), sheets.Values.ToList());
+            for (int i = 0; i < list.Count; i++) jobs.Add((list[i], sheets[list[i].look.sheetName], maps, i));
+            made.Add((group, list, maps, sheets));
         }
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            j => jobs[j].maps[jobs[j].index] = ScenePainter.paint(jobs[j].plan, jobs[j].sheet));
+        foreach (var (group, list, maps, sheets) in made)
+            result[group] = new Painted(group, list.Select((p, i) => (p.name, maps[i])).ToList(), sheets.Values.ToList());
         return result;
     }
 

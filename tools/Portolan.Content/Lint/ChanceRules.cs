@@ -20,7 +20,7 @@ public sealed class ChanceRules : ILintRule
         {
             var archives = ContentPacker.ReadArchivesFile(list).archives;
             if (archives.SelectMany(a => a.sources).Any(s => s.kind == "painted"))
-                checkCards(report, archives, set => Art.PaintedSets.Paint(set).SelectMany(p => p.sprites).Select(s => s.name));
+                checkCards(report, archives, set => context.paintedSpriteNames(set, s => Art.PaintedSets.Paint(s).SelectMany(p => p.sprites).Select(c => c.name)));
         }
         if (!File.Exists(Path.Combine(context.contentDir, "words", "otherWords.tsv"))) return;
         LintChecks.otherWords(context, report, FortuneTellingModular.words, "fortune teller");

@@ -31,7 +31,7 @@ public sealed class DuelRules : ILintRule
                 if (a is null) report.fail(ContentPacker.archivesFileName, $"there is no archive \"{NavigationRules.pictureArchive}\" for the duel's pictures");
                 else
                 {
-                    HashSet<string> painted = NavigationRules.paintedNames(a, set => Art.PaintedSets.Paint(set).SelectMany(p => p.sprites).Select(s => s.name));
+                    HashSet<string> painted = NavigationRules.paintedNames(a, set => context.paintedSpriteNames(set, s => Art.PaintedSets.Paint(s).SelectMany(p => p.sprites).Select(c => c.name)));
                     foreach (string n in pictures())
                         if (!painted.Contains(n)) report.fail(ContentPacker.archivesFileName, $"archive \"{NavigationRules.pictureArchive}\": no painted picture \"{n}\" of the duel");
                 }

@@ -46,7 +46,7 @@ public sealed class ExplorationRules : ILintRule
         if (!File.Exists(list)) return;
         var archives = ContentPacker.ReadArchivesFile(list).archives;
         if (archives.SelectMany(a => a.sources).Any(s => s.kind == "painted"))
-            checkSprites(report, archives, set => Art.PaintedSets.Paint(set).SelectMany(p => p.sprites).Select(s => s.name));
+            checkSprites(report, archives, set => context.paintedSpriteNames(set, s => Art.PaintedSets.Paint(s).SelectMany(p => p.sprites).Select(c => c.name)));
     }
 
     /// <summary>The region table: a "ds" array of exactly one kind 0..9 per region.</summary>

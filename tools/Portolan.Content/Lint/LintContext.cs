@@ -25,6 +25,14 @@ public sealed class LintContext(string contentDir, WorldMap? givenMap = null)
     /// <summary>The sprites of each picture of a painted set, as the pack paints it; null paints the set here.</summary>
     public Func<string, IReadOnlyList<IReadOnlyList<Engine.Assets.SpriteCut>>>? paintedSprites { get; init; }
 
+    /// <summary>
+    /// The sprite names of a painted set's pictures: as the pack paints the set when it handed its sets in
+    /// (<see cref="paintedSprites"/>), so that the checks paint nothing the pack paints; else as
+    /// <paramref name="paint"/> paints them here.
+    /// </summary>
+    public IEnumerable<string> paintedSpriteNames(string set, Func<string, IEnumerable<string>> paint) =>
+        paintedSprites is { } given ? given(set).SelectMany(p => p).Select(c => c.name) : paint(set);
+
     /// <summary>The path of a configuration table under content/ ("config/town.json").</summary>
     public static string configFile(string table) => "config/" + table + ".json";
 

@@ -43,7 +43,7 @@ public sealed class NavigationRules : ILintRule
         {
             var archives = ContentPacker.ReadArchivesFile(list).archives;
             if (archives.SelectMany(a => a.sources).Any(s => s.kind == "painted"))
-                checkPictures(report, archives, set => Art.PaintedSets.Paint(set).SelectMany(p => p.sprites).Select(s => s.name));
+                checkPictures(report, archives, set => context.paintedSpriteNames(set, s => Art.PaintedSets.Paint(s).SelectMany(p => p.sprites).Select(c => c.name)));
         }
         if (!File.Exists(Path.Combine(context.contentDir, "words", "otherWords.tsv"))) return;
         LintChecks.otherWords(context, report, words.Concat(UiStyle.seaStRows.Where(r => r.caption >= 0).Select(r => (r.caption, 0))), "voyage tools");

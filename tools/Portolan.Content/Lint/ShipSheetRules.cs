@@ -52,7 +52,7 @@ public sealed class ShipSheetRules : ILintRule
             var archives = ContentPacker.ReadArchivesFile(list).archives;
             if (archives.SelectMany(a => a.sources).Any(s => s.kind == "painted"))
                 checkPictures(report, archives, context.config<BoatConfigDatas>(boatTable).content,
-                    set => Art.PaintedSets.Paint(set, context.contentDir).SelectMany(p => p.sprites).Select(s => s.name));
+                    set => context.paintedSpriteNames(set, n => Art.PaintedSets.Paint(n, context.contentDir).SelectMany(p => p.sprites).Select(c => c.name)));
         }
         if (!File.Exists(Path.Combine(context.contentDir, "words", "otherWords.tsv"))) return;
         LintChecks.otherWords(context, report, words, "ship sheets and fleet screens");

@@ -41,7 +41,7 @@ public sealed class ShipyardRules : ILintRule
                 foreach (var s in a.sources.Where(s => s.kind == "painted"))
                     foreach (string set in s.names)
                     {
-                        try { painted.UnionWith(Art.PaintedSets.Paint(set, context.contentDir).SelectMany(p => p.sprites).Select(c => c.name)); }
+                        try { painted.UnionWith(context.paintedSpriteNames(set, n => Art.PaintedSets.Paint(n, context.contentDir).SelectMany(p => p.sprites).Select(c => c.name))); }
                         catch (ArgumentException) { } // an unknown set is the packer's own error
                     }
                 int types = context.configRows("boat").Length;
