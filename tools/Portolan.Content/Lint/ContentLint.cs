@@ -56,13 +56,11 @@ public static class ContentLint
         var report = new LintReport();
         foreach (var rule in rules())
         {
-            var sw = System.Diagnostics.Stopwatch.StartNew();
             try { rule.check(context, report); }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or FormatException or InvalidOperationException)
             {
                 report.fail(".", $"the {rule.name} rule could not read the content: {e.Message}");
             }
-            Console.Error.WriteLine($"RULE {rule.name} {sw.ElapsedMilliseconds} ms at {DateTime.Now:HH:mm:ss.fff}");
         }
         report.placeLines(context.rowLine);
         return report;
