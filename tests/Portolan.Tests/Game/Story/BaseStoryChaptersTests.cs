@@ -392,10 +392,11 @@ public sealed class BaseStoryChaptersTests : IDisposable
         dm.leadRolePlotStep.setValue(3, true);
         dm.setPlotParas(0, 0);
         Assert.Equal(123, hub.plotCenter.getCurTipsWid());                      // the hint: put to sea
+        hub.countryModular.getFleetById(corsair)!.gotoSea();                    // the corsair already cruising in his own eight ships
         sailTo(null);
         until(() => shown(GameScene.Battle), "the forced battle");
         Assert.Equal((corsair, 1), (hub.battleOpp!.id, para0));
-        Assert.Equal(3, hub.battleOpp.boats.Count);                              // three pinnaces
+        Assert.Equal(2, hub.battleOpp.boats.Count);                              // two pinnaces, whatever he sailed in before
         hub.battleOver(result, false);
         until(() => shown(GameScene.World), "back at sea");
         playOut("after the battle");
