@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Portolan.Engine.Prefs;
+using Portolan.Game.Ships;
+using Portolan.Game.Story;
 using Portolan.Game.World;
 using Portolan.TestSupport;
 
@@ -10,13 +12,16 @@ namespace Portolan.SmokeTests;
 /// The main road played in the real program by keys, clicks, drags and the wheel faked at an X
 /// server of its own, on an empty data folder. First launch: the title; New Game; a captain made in
 /// the maker (typed name, nationality, age, portrait, figure, abilities allotted); the opening in
-/// Lisbon's house and the walk out; iron ore bought at the exchange; Fill All and Set Sail at the
-/// port office; at sea the automatic voyage asked for (a new captain has no first mate to survey),
-/// a change of light, the legs round Cape St Vincent by clicks on the sea, the overview map at the
-/// Strait; day break, then the landing at Ceuta with its autosave; the ore sold at a profit; a save
-/// in slot 3 from the system menu; Escape and Yes. Second launch on the same folder: the slot loaded
-/// from the title, written again at once and compared, and a day sailed on out of Ceuta. Every
-/// step waits for its log line and writes a screenshot that the test checks.
+/// Lisbon's house and the walk out; the bar, where the story's first chapter plays (Pedro Nunes
+/// joins the fleet as its first mate) and the guests' person list shows him in the fleet; iron ore
+/// bought at the exchange; Fill All and Set Sail at the port office; at sea the automatic voyage's
+/// list of towns, which Pedro Nunes, who surveys, opens; a change of light, the legs round Cape St
+/// Vincent by clicks on the sea, the overview map at the Strait; day break, then the landing at
+/// Ceuta with its autosave; the ore sold at a profit; a ship ordered at Ceuta's shipyard; a save in
+/// slot 3 from the system menu; Escape and Yes. Second launch on the same folder: the slot loaded
+/// from the title, written again at once and compared, a day sailed on out of Ceuta and back into
+/// its port, where the order is finished by the shipyard's video and the ship joins the fleet under
+/// Pedro Nunes. Every step waits for its log line and writes a screenshot that the test checks.
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
 {
@@ -37,6 +42,23 @@ public sealed class MainRoadPlayTests : IDisposable
     private const string menuSave = "click 1049 200";
 
     private static string at(int w, int h, int lx, int ly, int x, int y) => TownCells.at(w, h, lx, ly, x, y);
+
+    // The bar room is 15 x 12 and shows whole: its exit (5, 0), the guests' table on (12, 9). The
+    // shipyard's room is 14 x 10, also whole: its exit (6, 0), its clerk on (6, 6), whose seven
+    // buttons stand in the column on the right; the video button of the days-left dialog.
+    private static readonly string barExit = at(15, 12, 5, 1, 5, 0), guests = at(15, 12, 5, 1, 12, 9);
+    private static readonly string yardExit = at(14, 10, 6, 1, 6, 0), clerk = TownCells.body(at(14, 10, 6, 1, 6, 6));
+    private static string yardButton(int i) => $"click 1100 {150 + 70 * i}";
+    private const string videoButton = "click 330 444";
+    // Ceuta's industry of 250 reaches five types; their list stands in the middle, the Barca's row first.
+
+    // A press on the shipyard's clerk, whose greeting is read through before the menu takes presses.
+    private static readonly string toTheClerk = $"""
+        click {clerk}
+        wait-log dialog page complete
+        click 640 600
+        wait-log panel closed: townNpcDialog
+        """;
 
     private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
@@ -71,7 +93,21 @@ public sealed class MainRoadPlayTests : IDisposable
             {confirmYes}
             {TitleRoadRun.opening}
             screenshot {Shot("3-street")}
-            {TownCells.walk(at(36, 26, 30, 5, 22, 6), "scene shown: Indoor exchange_0")}
+            {TownCells.walk(at(36, 26, 30, 5, 10, 8), "scene shown: Indoor bar_0")}
+            click-repeat 640 600 dialog page complete until story: scene 0 of chapter 1 {PlotActions.endsLog}
+            screenshot {Shot("3-bar")}
+            click {guests}
+            wait-log panel opened: barCustomerSub
+            click 640 360
+            wait-log panel opened: roleList
+            screenshot {Shot("3-persons")}
+            key Escape
+            wait-log panel closed: roleList
+            key Escape
+            wait-log panel closed: barCustomerSub
+            click {barExit}
+            wait-log scene shown: Town town_0
+            {TownCells.walk(at(36, 26, 10, 7, 22, 6), "scene shown: Indoor exchange_0")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log panel opened: exchangeWaiterMenu
             screenshot {Shot("4-help")}
@@ -122,10 +158,12 @@ public sealed class MainRoadPlayTests : IDisposable
             {questionNo}
             wait-log panel closed: townNpcDialog-1
             {menuThird}
-            wait-log dialog page complete
-            screenshot {Shot("6-nomate")}
-            click 640 600
-            wait-log panel closed: townNpcDialog-0
+            wait-log panel opened: twoListUi
+            click 425 185
+            wait-log {NavigationModular.regionShownLog} 0:
+            screenshot {Shot("6-towns")}
+            key Escape
+            wait-log panel closed: twoListUi
             wait-log {WorldManager.lightTurnsLog}
             screenshot {Shot("6-light")}
             click {sea(1023, 771, 1022, 761)}
@@ -175,6 +213,33 @@ public sealed class MainRoadPlayTests : IDisposable
             click 640 600
             wait-log panel closed: townNpcDialog
             {TownCells.leaveExchange("town_22")}
+            {TownCells.walk(at(36, 26, 22, 5, 14, 4), "scene shown: Indoor shipbuilding_")}
+            click {clerk}
+            wait-log panel opened: shipbuildingmenu
+            screenshot {Shot("7-yardhelp")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
+            click 640 600
+            wait-log panel closed: townNpcDialog-0
+            screenshot {Shot("7-yard")}
+            {yardButton(0)}
+            wait-log panel opened: listUi
+            screenshot {Shot("7-types")}
+            click 640 220
+            wait-log panel opened: buildboat
+            screenshot {Shot("7-form")}
+            click 1150 656
+            wait-log dialog page complete
+            screenshot {Shot("7-orderquestion")}
+            {questionYes}
+            wait-log dialog page complete
+            screenshot {Shot("7-ordered")}
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click {yardExit}
+            wait-log panel closed: shipbuildingmenu
+            click {yardExit}
+            wait-log scene shown: Town town_22
             {systemBtn}
             wait-log panel opened: textBtnListMenu
             {menuSave}
@@ -215,7 +280,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: listUi
             click 640 680
             wait-log panel closed: textBtnListMenu
-            {TownCells.intoPortOffice}
+            {TownCells.intoPortOfficeFrom(14, 3)}
             click 1100 185
             wait-log dialog page complete
             {questionYes}
@@ -229,6 +294,30 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log {WorldManager.dayBreaksLog}
             on dialog page complete click 640 600
             screenshot {Shot("10-day")}
+            click {sea(1044, 755, 1046, 753)}
+            wait-log the lead fleet is at the port of place 22 (kind 0)
+            on dialog page complete click 640 600
+            on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
+            {questionYes}
+            click-repeat 640 600 dialog page complete until scene shown: Town town_22
+            {TownCells.walk(at(36, 26, 6, 2, 14, 4), "scene shown: Indoor shipbuilding_")}
+            {toTheClerk}
+            {yardButton(0)}
+            wait-log dialog page complete
+            screenshot {Shot("11-daysleft")}
+            {videoButton}
+            wait-log panel closed: shipbuildingmenu
+            {toTheClerk}
+            {yardButton(0)}
+            wait-log dialog page complete
+            screenshot {Shot("11-joined")}
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click {yardExit}
+            wait-log panel closed: shipbuildingmenu
+            click {yardExit}
+            wait-log scene shown: Town town_22
+            screenshot {Shot("11-street")}
             key Escape
             wait-log panel opened: townNpcDialog
             {questionYes}
@@ -238,6 +327,8 @@ public sealed class MainRoadPlayTests : IDisposable
     }
 
     private static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
+    // the window's chart blue or the lighter blue of a list's rows
+    private static bool panelBlue((int r, int g, int b) p) => p.r < 70 && p.b > p.r + 8 && p.b < 110;
     private static bool parchment((int r, int g, int b) p) => p.r > 220 && p.g > 200 && p.b > 150 && p.b < 200;
 
     /// <summary>The log's lines from the first holding <paramref name="from"/> to the first after it holding <paramref name="to"/>.</summary>
@@ -270,11 +361,19 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.Contains("scene shown: Town town_0", log, StringComparison.Ordinal);
         Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("3-street"))) > 20_000, "the lead did not walk out to the street after the opening");
 
+        // the story's first chapter plays in Lisbon's bar on the first visit and ends with the second chapter's start
+        string bar = between(log, "scene shown: Town town_0", "scene shown: Indoor exchange_0");
+        Assert.Contains($"story: scene 0 of chapter 1 {PlotActions.beginsLog}", bar, StringComparison.Ordinal);
+        Assert.Contains("story: chapter 2 begins", between(bar, "story: scene 0 of chapter 1", $"story: scene 0 of chapter 1 {PlotActions.endsLog}"), StringComparison.Ordinal);
+        // after the scene the bar stands with no dialog, and its person list shows the guests
+        Assert.True(Png.Load(Shot("3-bar")).Count(320, 490, 820, 180, windowBlue) < 5_000, "the story's dialog did not close");
+        Assert.True(Png.Load(Shot("3-persons")).Count(400, 200, 480, 300, panelBlue) > 60_000, "the bar's person list");
+
         // the exchange's lists stand in the middle of the screen, the buying question below over the room
         foreach (string list in new[] { "4-buylist", "4-tradelist", "5-supply", "7-selllist" })
             Assert.True(Png.Load(Shot(list)).Count(400, 200, 480, 300, windowBlue) > 60_000, list);
         // every question stands in the dialog at the bottom with its yes button
-        foreach (string question in new[] { "4-buyquestion", "5-help", "5-fill", "5-depart", "6-help", "7-landing", "7-sellquestion" })
+        foreach (string question in new[] { "4-buyquestion", "5-help", "5-fill", "5-depart", "6-help", "7-landing", "7-sellquestion", "7-yardhelp", "7-orderquestion" })
         {
             Png q = Png.Load(Shot(question));
             Assert.True(q.Count(320, 490, 820, 180, windowBlue) > 80_000, question);
@@ -283,8 +382,8 @@ public sealed class MainRoadPlayTests : IDisposable
         // once bought, the question and the ship's list are gone and the exchange's list of goods shows again
         Assert.True(Png.Load(Shot("4-bought")).Count(320, 660, 820, 40, windowBlue) < 5_000, "the buying question did not close");
         Assert.True(Png.Load(Shot("5-port")).Count(990, 160, 220, 400, parchment) > 20_000, "the port office's menu");
-        // the automatic voyage's refusal is said in the dialog (a new captain has no first mate who can survey)
-        Assert.True(Png.Load(Shot("6-nomate")).Count(320, 490, 820, 180, windowBlue) > 80_000, "the automatic voyage said nothing");
+        // the automatic voyage's list of towns opens: Pedro Nunes, who joined in the bar, surveys
+        Assert.True(Png.Load(Shot("6-towns")).Count(400, 200, 480, 300, panelBlue) > 60_000, "the automatic voyage's list of towns");
         foreach (string sea in new[] { "6-sea", "6-light", "6-strait" }) assertSea(sea);
         // the overview map: fog over most of the world
         Png map = Png.Load(Shot("6-map"));
@@ -303,6 +402,18 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.Equal(bought.Groups[1].Value + " " + bought.Groups[2].Value, sold.Groups[1].Value + " " + sold.Groups[2].Value);
         Assert.True(int.Parse(sold.Groups[3].Value, CultureInfo.InvariantCulture) > int.Parse(bought.Groups[3].Value, CultureInfo.InvariantCulture), "the sale brings less than the purchase cost");
         Assert.True(Png.Load(Shot("7-sold")).Count(320, 490, 820, 180, windowBlue) > 80_000, "the accountant said nothing after the sale");
+
+        // a Barca ordered at Ceuta's shipyard: its menu in the column on the right, the types over the
+        // room, the order form over the screen. Ceuta's industry of 250 builds a teak Barca (48 of
+        // durability) in (64 − 250 / 32) × 48 / 64 × 24 = 1008 hours, for its price 2000 × 0.8 for
+        // teak less the lead's charm / 500
+        Assert.True(Png.Load(Shot("7-yard")).Count(990, 130, 220, 460, parchment) > 30_000, "7-yard: the clerk's menu");
+        Assert.True(Png.Load(Shot("7-types")).Count(400, 200, 480, 300, panelBlue) > 60_000, "7-types: the list of types");
+        Assert.True(Png.Load(Shot("7-form")).Count(60, 60, 1160, 600, windowBlue) > 300_000, "7-form: the order form");
+        Assert.True(Png.Load(Shot("7-ordered")).Count(320, 490, 820, 180, windowBlue) > 80_000, "7-ordered: the clerk said nothing");
+        Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": Barca for (\d+) gold, 1008 hours");
+        Assert.True(ordered.Success, "no Barca ordered at Ceuta for 1008 hours");
+        Assert.InRange(int.Parse(ordered.Groups[1].Value, CultureInfo.InvariantCulture), 1600 * 4 / 5, 1600);
 
         // saved in slot 3 from the system menu, then Escape and yes
         Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("8-saved")), 580, 368, 520, 34) > 150, "slot 3's row shows no summary after the save");
@@ -334,5 +445,18 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(Regex.Matches(atSea, WorldManager.dayBreaksLog).Count >= 2, "no day sailed on");
         assertSea("10-sea");
         assertSea("10-day");
+        // back in Ceuta the order is under way, fewer hours left by the day and more at sea (the days
+        // are its hours / 24, rounded up); the video finishes it and the Barca joins the fleet, its
+        // captain Pedro Nunes, the one officer free
+        Match left = Regex.Match(log, ShipbuildingMenuUi.leftLog + @": (\d+) \((\d+) hours\)");
+        Assert.True(left.Success, "the clerk told no days left");
+        int days = int.Parse(left.Groups[1].Value, CultureInfo.InvariantCulture), hours = int.Parse(left.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(hours, 1, 1008 - 24);
+        Assert.Equal((hours + 23) / 24, days);
+        Assert.Contains(ShipbuildingMenuUi.finishedLog, log, StringComparison.Ordinal);
+        Assert.Contains($"{ShipbuildingMenuUi.joinedLog}: Barca, 2 ships", log, StringComparison.Ordinal);
+        foreach (string said in new[] { "11-daysleft", "11-joined" })
+            Assert.True(Png.Load(Shot(said)).Count(320, 490, 820, 180, windowBlue) > 80_000, said);
+        assertStreet("11-street");
     }
 }

@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 
@@ -14,6 +15,8 @@ public partial class PlotActions
     internal const int prestigeTrade = 0, prestigeBattle = 1, prestigeAdventure = 2;
     /// <summary>The game-over reason of a story step.</summary>
     public const int gameOverReasonStory = 4;
+    /// <summary>The log lines of a scene that starts and of one that has ended: "story: scene S of chapter C begins" and "... ends".</summary>
+    public const string beginsLog = "begins", endsLog = "ends";
 
     public readonly PlotActionsData data;
     public readonly int[] place;
@@ -54,6 +57,7 @@ public partial class PlotActions
     public void play()
     {
         GameMain.getInstance().setInPlot(true);
+        Log.Info($"story: scene {data.id} of chapter {data.ssjq} {beginsLog}");
         curPlay = getGroupById(0);
         if (curPlay is null)
         {
@@ -85,6 +89,7 @@ public partial class PlotActions
     private void end()
     {
         GameMain.getInstance().setInPlot(false);
+        Log.Info($"story: scene {data.id} of chapter {data.ssjq} {endsLog}");
         actionsOver?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.World;
@@ -160,6 +161,7 @@ public class PlotCenter
         int n = cur()?.nextPlotId() ?? -1;
         dm.leadRolePlotStep.setValue(n, true);
         dm.clearPlotParas();
+        Log.Info($"story: chapter {n} {(n < 0 ? "none: the story is over" : "begins")}");
         if (n < 0) hub.openStoryEnd();
     }
 
