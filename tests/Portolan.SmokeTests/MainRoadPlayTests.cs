@@ -65,7 +65,7 @@ public sealed class MainRoadPlayTests : IDisposable
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     [SkippableFact]
-    public void ANewCaptainTradesAtAProfitSavesQuitsAndSailsOnAfterALoad()
+    public void ANewCaptainMeetsPedroNunesInTheBarTradesAtAProfitOrdersABarcaSavesQuitsAndTakesTheBarcaAfterALoadAndADayAtSea()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string dataDir = Path.Combine(_temp.path, "data");
