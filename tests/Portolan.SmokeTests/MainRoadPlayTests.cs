@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Portolan.Engine.Prefs;
+using Portolan.Game.Core;
+using Portolan.Game.Institutions;
 using Portolan.Game.Ships;
 using Portolan.Game.Story;
+using Portolan.Game.Towns;
 using Portolan.Game.World;
 using Portolan.TestSupport;
 
@@ -17,11 +20,16 @@ namespace Portolan.SmokeTests;
 /// bought at the exchange; Fill All and Set Sail at the port office; at sea the automatic voyage's
 /// list of towns, which Pedro Nunes, who surveys, opens; a change of light, the legs round Cape St
 /// Vincent by clicks on the sea, the overview map at the Strait; day break, then the landing at
-/// Ceuta with its autosave; the ore sold at a profit; a ship ordered at Ceuta's shipyard; a save in
-/// slot 3 from the system menu; Escape and Yes. Second launch on the same folder: the slot loaded
-/// from the title, written again at once and compared, a day sailed on out of Ceuta and back into
-/// its port, where the order is finished by the shipyard's video and the ship joins the fleet under
-/// Pedro Nunes. Every step waits for its log line and writes a screenshot that the test checks.
+/// Ceuta with its autosave; the ore sold at a profit; a Barca ordered at Ceuta's shipyard with all
+/// its sailor places; a night at the inn; the day's offers of Ceuta's commerce chamber, which the
+/// chamber logs; a save in slot 3 from the system menu; Escape and Yes. Second launch on the same
+/// folder: the slot loaded from the title, written again at once and compared; at the chamber the
+/// saved offers again, and the first that can be taken from Ceuta, read from the first launch's
+/// log, taken; a day sailed on out of Ceuta and back into its port; a night at the inn, so that the
+/// shipyard is open, where the order is finished by the video and the ship joins the fleet under
+/// Pedro Nunes; then at the bar the keeper's sailors hired onto the new Barca through the crew list
+/// and the crew dialog's number entry. Every step waits for its log line and writes a screenshot
+/// that the test checks.
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
 {
@@ -60,12 +68,35 @@ public sealed class MainRoadPlayTests : IDisposable
         wait-log panel closed: townNpcDialog
         """;
 
+    // The bar keeper on (5, 9), whose menu's buttons stand in the column on the right; the crew
+    // dialog's number button (at the right end of its slider) and its OK.
+    private static readonly string keeper = at(15, 12, 5, 1, 5, 9);
+    private static string keeperButton(int i) => $"click 1100 {290 + 70 * i}";
+    private const string crewNumberButton = "click 878 272", crewOk = "click 550 516";
+
+    /// <summary>Types <paramref name="n"/> into the number entry the last click opened and closes it.</summary>
+    private static string number(int n) => $"""
+        wait-log panel opened: numsetui
+        click 640 400
+        key BackSpace
+        key BackSpace
+        key BackSpace
+        {string.Join("\n", n.ToString(CultureInfo.InvariantCulture).Select(c => "key " + c))}
+        key Return
+        wait-log panel closed: numsetui
+        """;
+
+    // The commerce chamber's room is 14 x 10 and shows whole: its exit (7, 0), the clerk on (10, 7);
+    // button i of a menu of n buttons in the lower right-hand corner.
+    private static readonly string chamberExit = at(14, 10, 7, 1, 7, 0), chamberClerk = at(14, 10, 7, 1, 10, 7);
+    private static string chamberButton(int n, int i) => $"click 1100 {620 - 70 * (n - 1 - i)}";
+
     private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     [SkippableFact]
-    public void ANewCaptainMeetsPedroNunesInTheBarTradesAtAProfitOrdersABarcaSavesQuitsAndTakesTheBarcaAfterALoadAndADayAtSea()
+    public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadTakesATaskSailsADayTakesTheBarcaAndHiresSailors()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string dataDir = Path.Combine(_temp.path, "data");
@@ -228,6 +259,8 @@ public sealed class MainRoadPlayTests : IDisposable
             click 640 220
             wait-log panel opened: buildboat
             screenshot {Shot("7-form")}
+            drag 903 220 1190 220
+            screenshot {Shot("7-places")}
             click 1150 656
             wait-log dialog page complete
             screenshot {Shot("7-orderquestion")}
@@ -239,6 +272,23 @@ public sealed class MainRoadPlayTests : IDisposable
             click {yardExit}
             wait-log panel closed: shipbuildingmenu
             click {yardExit}
+            wait-log scene shown: Town town_22
+            {TownCells.innNight(14, 3, "town_22")}
+            {TownCells.walk(at(36, 26, 6, 11, 18, 8), "scene shown: Indoor commerceChamber_")}
+            click {chamberClerk}
+            wait-log panel opened: townNpcDialog
+            screenshot {Shot("7-chamberhelp")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog
+            screenshot {Shot("7-chamber")}
+            {chamberButton(4, 0)}
+            wait-log {CciModular.offersLog}
+            screenshot {Shot("7-offers")}
+            key Escape
+            wait-log panel closed: textBtnListMenu
+            key Escape
+            wait-log panel closed: textBtnListMenu
+            click {chamberExit}
             wait-log scene shown: Town town_22
             {systemBtn}
             wait-log panel opened: textBtnListMenu
@@ -256,6 +306,7 @@ public sealed class MainRoadPlayTests : IDisposable
             """, frames: 60_000);
 
         checkFirstLaunch(log);
+        (int offer, int kind, int p0, int p1) = offerToTake(log);
 
         // ---- the second launch on the same folder: the slot loaded from the title, saved again at once, and a day sailed on
         string log2 = TitleRoadRun.Launch(_temp.path, dataDir, "again", $"""
@@ -280,7 +331,22 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: listUi
             click 640 680
             wait-log panel closed: textBtnListMenu
-            {TownCells.intoPortOfficeFrom(14, 3)}
+            {TownCells.walk(at(36, 26, 18, 7, 18, 8), "scene shown: Indoor commerceChamber_")}
+            click {chamberClerk}
+            wait-log panel opened: textBtnListMenu
+            {chamberButton(4, 0)}
+            wait-log {CciModular.offersLog}
+            {chamberButton(3, offer)}
+            wait-log dialog page complete
+            screenshot {Shot("9-offer")}
+            {questionYes}
+            wait-log {TaskModular.takenLog}
+            screenshot {Shot("9-taken")}
+            click {chamberExit}
+            wait-log panel closed: textBtnListMenu
+            click {chamberExit}
+            wait-log scene shown: Town town_22
+            {TownCells.intoPortOfficeFrom(18, 7)}
             click 1100 185
             wait-log dialog page complete
             {questionYes}
@@ -300,7 +366,8 @@ public sealed class MainRoadPlayTests : IDisposable
             on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
-            {TownCells.walk(at(36, 26, 6, 2, 14, 4), "scene shown: Indoor shipbuilding_")}
+            {TownCells.innNight(6, 2, "town_22")}
+            {TownCells.walk(at(36, 26, 6, 11, 14, 4), "scene shown: Indoor shipbuilding_")}
             {toTheClerk}
             {yardButton(0)}
             wait-log dialog page complete
@@ -318,11 +385,45 @@ public sealed class MainRoadPlayTests : IDisposable
             click {yardExit}
             wait-log scene shown: Town town_22
             screenshot {Shot("11-street")}
+            {TownCells.walk(at(36, 26, 14, 3, 10, 8), "scene shown: Indoor bar_")}
+            click {keeper}
+            wait-log panel opened: barWaiterMenu
+            screenshot {Shot("12-keeperhelp")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
+            click 640 600
+            wait-log panel closed: townNpcDialog-0
+            screenshot {Shot("12-keeper")}
+            {keeperButton(1)}
+            wait-log dialog page complete
+            screenshot {Shot("12-noround")}
+            {questionYes}
+            click-repeat 640 600 dialog page complete until panel opened: listUi
+            screenshot {Shot("12-hirelist")}
+            # the crew list: its header, then the first Barca's row and the new Barca's
+            click 640 {185 + ListPoints.rowsDown(70, 3) + 70}
+            wait-log panel opened: seamanNumChange
+            {crewNumberButton}
+            {number(99)}
+            screenshot {Shot("12-crew")}
+            {crewOk}
+            wait-log {SeamanNumChangeUi.setLog}
+            click 1190 {490 - ListPoints.buttonsUp(70, 3)}
+            wait-log dialog page complete
+            screenshot {Shot("12-hirequestion")}
+            {questionYes}
+            wait-log {BarWaiterUi.hiredLog}
+            screenshot {Shot("12-hired")}
+            click {barExit}
+            wait-log panel closed: barWaiterMenu
+            click {barExit}
+            wait-log scene shown: Town town_22
             key Escape
             wait-log panel opened: townNpcDialog
             {questionYes}
             """, frames: 40_000);
         checkSecondLaunch(log2, dataDir);
+        checkTaskAndHire(log, log2, kind, p0, p1);
         _temp.Passed();
     }
 
@@ -411,7 +512,7 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(Png.Load(Shot("7-types")).Count(400, 200, 480, 300, panelBlue) > 60_000, "7-types: the list of types");
         Assert.True(Png.Load(Shot("7-form")).Count(60, 60, 1160, 600, windowBlue) > 300_000, "7-form: the order form");
         Assert.True(Png.Load(Shot("7-ordered")).Count(320, 490, 820, 180, windowBlue) > 80_000, "7-ordered: the clerk said nothing");
-        Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": Barca for (\d+) gold, 1008 hours");
+        Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": Barca for (\d+) gold, 1008 hours, 20 sailor places");
         Assert.True(ordered.Success, "no Barca ordered at Ceuta for 1008 hours");
         Assert.InRange(int.Parse(ordered.Groups[1].Value, CultureInfo.InvariantCulture), 1600 * 4 / 5, 1600);
 
@@ -421,7 +522,65 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
     }
 
+    // Ceuta's commerce chamber lists the day's three offers, each with its kind and the targets worked out from there.
+    private static readonly Regex offers = new(Regex.Escape(CciModular.offersLog) + @" in town 22: "
+        + string.Join(", ", Enumerable.Range(0, 3).Select(i => $@"{i}: kind (\d), targets (-?\d+) (-?\d+)")));
+
+    /// <summary>
+    /// The first of the offers logged at Ceuta's chamber that can be taken there: a delivery of goods
+    /// and a purchase need two towns, a letter and a debt one, the pirates none.
+    /// </summary>
+    private static (int offer, int kind, int p0, int p1) offerToTake(string log)
+    {
+        Match m = offers.Match(log);
+        Assert.True(m.Success, "Ceuta's chamber logged no offers");
+        for (int i = 0; i < 3; i++)
+        {
+            int g(int k) => int.Parse(m.Groups[1 + 3 * i + k].Value, CultureInfo.InvariantCulture);
+            int kind = g(0), p0 = g(1), p1 = g(2);
+            bool targets = kind switch
+            {
+                ConstPara.CciTask_BeatPirates => true,
+                ConstPara.CciTask_DeliverGoods or ConstPara.CciTask_PurchaseGoods => p0 >= 0 && p1 >= 0,
+                _ => p0 >= 0,
+            };
+            if (targets) return (i, kind, p0, p1);
+        }
+        Assert.Fail("none of Ceuta's offers can be taken there: " + m.Value);
+        return default;
+    }
+
     private void assertStreet(string shot) => Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot(shot))) > 20_000, $"{shot}: no street");
+
+    /// <summary>The offer taken at Ceuta's chamber after the load and the sailors hired at its bar once the Barca joined.</summary>
+    private void checkTaskAndHire(string log, string log2, int kind, int p0, int p1)
+    {
+        // the offers are saved with the game: after the load the chamber lists the ones of the first launch
+        Assert.Equal(offers.Match(log).Value, offers.Match(log2).Value);
+        Assert.Contains($"{TaskModular.takenLog}: kind {kind} in town 22, targets {p0} {p1} ", log2, StringComparison.Ordinal);
+        foreach (string menu in new[] { "7-chamber", "7-offers", "9-taken" })
+            Assert.True(Png.Load(Shot(menu)).Count(930, 380, 240, 270, parchment) > 20_000, menu + ": the chamber's menu");
+        // the Barca ordered with all its 20 sailor places joined without a crew; the start's Barca,
+        // with 15 sailors aboard 10 places, leaves the fleet none to spare until then
+        Assert.Contains($"{SeamanNumChangeUi.shownLog}: the Barca, 0 aboard of 20, ", log2, StringComparison.Ordinal);
+        Match offered = Regex.Match(log2, Regex.Escape(BarWaiterUi.offerLog) + @": (\d+)");
+        Assert.True(offered.Success, "the bar keeper offered no sailors");
+        int n = int.Parse(offered.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(n, 1, 15);
+        Assert.Contains($"{SeamanNumChangeUi.setLog}: {n} aboard the Barca, 0 not aboard", log2, StringComparison.Ordinal);
+        Match hired = Regex.Match(log2, Regex.Escape(BarWaiterUi.hiredLog) + $@": {n} for (\d+) gold, {15 + n} aboard");
+        Assert.True(hired.Success, $"no {n} sailors hired at Ceuta's bar");
+        Assert.Equal(0, int.Parse(hired.Groups[1].Value, CultureInfo.InvariantCulture) % n);
+        foreach (string said in new[] { "7-chamberhelp", "9-offer", "12-keeperhelp", "12-noround", "12-hirequestion" })
+        {
+            Png q = Png.Load(Shot(said));
+            Assert.True(q.Count(320, 490, 820, 180, windowBlue) > 80_000, said);
+            Assert.True(q.Count(830, 428, 140, 32, parchment) > 2_000, said + ": its yes button");
+        }
+        Assert.True(Png.Load(Shot("12-hirelist")).Count(400, 200, 480, 300, panelBlue) > 60_000, "12-hirelist: the fleet's crew list");
+        Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("12-crew")), 400, 220, 480, 280) > 60_000, "12-crew: the crew dialog");
+        Assert.True(Png.Load(Shot("12-hired")).Count(990, 130, 220, 460, parchment) > 20_000, "12-hired: the keeper's menu");
+    }
 
     private void checkSecondLaunch(string log, string dataDir)
     {
