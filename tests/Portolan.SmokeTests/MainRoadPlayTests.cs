@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Portolan.Engine.Prefs;
+using Portolan.Game.Core;
+using Portolan.Game.Institutions;
+using Portolan.Game.Ships;
+using Portolan.Game.Story;
+using Portolan.Game.Towns;
 using Portolan.Game.World;
 using Portolan.TestSupport;
 
@@ -10,13 +15,21 @@ namespace Portolan.SmokeTests;
 /// The main road played in the real program by keys, clicks, drags and the wheel faked at an X
 /// server of its own, on an empty data folder. First launch: the title; New Game; a captain made in
 /// the maker (typed name, nationality, age, portrait, figure, abilities allotted); the opening in
-/// Lisbon's house and the walk out; iron ore bought at the exchange; Fill All and Set Sail at the
-/// port office; at sea the automatic voyage asked for (a new captain has no first mate to survey),
-/// a change of light, the legs round Cape St Vincent by clicks on the sea, the overview map at the
-/// Strait; day break, then the landing at Ceuta with its autosave; the ore sold at a profit; a save
-/// in slot 3 from the system menu; Escape and Yes. Second launch on the same folder: the slot loaded
-/// from the title, written again at once and compared, and a day sailed on out of Ceuta. Every
-/// step waits for its log line and writes a screenshot that the test checks.
+/// Lisbon's house and the walk out; the bar, where the story's first chapter plays (Pedro Nunes
+/// joins the fleet as its first mate) and the guests' person list shows him in the fleet; iron ore
+/// bought at the exchange; Fill All and Set Sail at the port office; at sea the automatic voyage's
+/// list of towns, which Pedro Nunes, who surveys, opens; a change of light, the legs round Cape St
+/// Vincent by clicks on the sea, the overview map at the Strait; day break, then the landing at
+/// Ceuta with its autosave; the ore sold at a profit; a Barca ordered at Ceuta's shipyard with all
+/// its sailor places; a night at the inn; the day's offers of Ceuta's commerce chamber, which the
+/// chamber logs; a save in slot 3 from the system menu; Escape and Yes. Second launch on the same
+/// folder: the slot loaded from the title, written again at once and compared; at the chamber the
+/// saved offers again, and the first that can be taken from Ceuta, read from the first launch's
+/// log, taken; a day sailed on out of Ceuta and back into its port; a night at the inn, so that the
+/// shipyard is open, where the order is finished by the video and the ship joins the fleet under
+/// Pedro Nunes; then at the bar the keeper's sailors hired onto the new Barca through the crew list
+/// and the crew dialog's number entry. Every step waits for its log line and writes a screenshot
+/// that the test checks.
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
 {
@@ -38,12 +51,52 @@ public sealed class MainRoadPlayTests : IDisposable
 
     private static string at(int w, int h, int lx, int ly, int x, int y) => TownCells.at(w, h, lx, ly, x, y);
 
+    // The bar room is 15 x 12 and shows whole: its exit (5, 0), the guests' table on (12, 9). The
+    // shipyard's room is 14 x 10, also whole: its exit (6, 0), its clerk on (6, 6), whose seven
+    // buttons stand in the column on the right; the video button of the days-left dialog.
+    private static readonly string barExit = at(15, 12, 5, 1, 5, 0), guests = at(15, 12, 5, 1, 12, 9);
+    private static readonly string yardExit = at(14, 10, 6, 1, 6, 0), clerk = TownCells.body(at(14, 10, 6, 1, 6, 6));
+    private static string yardButton(int i) => $"click 1100 {150 + 70 * i}";
+    private const string videoButton = "click 330 444";
+    // Ceuta's industry of 250 reaches five types; their list stands in the middle, the Barca's row first.
+
+    // A press on the shipyard's clerk, whose greeting is read through before the menu takes presses.
+    private static readonly string toTheClerk = $"""
+        click {clerk}
+        wait-log dialog page complete
+        click 640 600
+        wait-log panel closed: townNpcDialog
+        """;
+
+    // The bar keeper on (5, 9), whose menu's buttons stand in the column on the right; the crew
+    // dialog's number button (at the right end of its slider) and its OK.
+    private static readonly string keeper = at(15, 12, 5, 1, 5, 9);
+    private static string keeperButton(int i) => $"click 1100 {290 + 70 * i}";
+    private const string crewNumberButton = "click 878 272", crewOk = "click 550 516";
+
+    /// <summary>Types <paramref name="n"/> into the number entry the last click opened and closes it.</summary>
+    private static string number(int n) => $"""
+        wait-log panel opened: numsetui
+        click 640 400
+        key BackSpace
+        key BackSpace
+        key BackSpace
+        {string.Join("\n", n.ToString(CultureInfo.InvariantCulture).Select(c => "key " + c))}
+        key Return
+        wait-log panel closed: numsetui
+        """;
+
+    // The commerce chamber's room is 14 x 10 and shows whole: its exit (7, 0), the clerk on (10, 7);
+    // button i of a menu of n buttons in the lower right-hand corner.
+    private static readonly string chamberExit = at(14, 10, 7, 1, 7, 0), chamberClerk = at(14, 10, 7, 1, 10, 7);
+    private static string chamberButton(int n, int i) => $"click 1100 {620 - 70 * (n - 1 - i)}";
+
     private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     [SkippableFact]
-    public void ANewCaptainTradesAtAProfitSavesQuitsAndSailsOnAfterALoad()
+    public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadTakesATaskSailsADayTakesTheBarcaAndHiresSailors()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string dataDir = Path.Combine(_temp.path, "data");
@@ -71,7 +124,21 @@ public sealed class MainRoadPlayTests : IDisposable
             {confirmYes}
             {TitleRoadRun.opening}
             screenshot {Shot("3-street")}
-            {TownCells.walk(at(36, 26, 30, 5, 22, 6), "scene shown: Indoor exchange_0")}
+            {TownCells.walk(at(36, 26, 30, 5, 10, 8), "scene shown: Indoor bar_0")}
+            click-repeat 640 600 dialog page complete until {PlotActions.overLog} 0 of chapter 1
+            screenshot {Shot("3-bar")}
+            click {guests}
+            wait-log panel opened: barCustomerSub
+            click 640 360
+            wait-log panel opened: roleList
+            screenshot {Shot("3-persons")}
+            key Escape
+            wait-log panel closed: roleList
+            key Escape
+            wait-log panel closed: barCustomerSub
+            click {barExit}
+            wait-log scene shown: Town town_0
+            {TownCells.walk(at(36, 26, 10, 7, 22, 6), "scene shown: Indoor exchange_0")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log panel opened: exchangeWaiterMenu
             screenshot {Shot("4-help")}
@@ -122,10 +189,12 @@ public sealed class MainRoadPlayTests : IDisposable
             {questionNo}
             wait-log panel closed: townNpcDialog-1
             {menuThird}
-            wait-log dialog page complete
-            screenshot {Shot("6-nomate")}
-            click 640 600
-            wait-log panel closed: townNpcDialog-0
+            wait-log panel opened: twoListUi
+            click 425 185
+            wait-log {NavigationModular.regionShownLog} 0:
+            screenshot {Shot("6-towns")}
+            key Escape
+            wait-log panel closed: twoListUi
             wait-log {WorldManager.lightTurnsLog}
             screenshot {Shot("6-light")}
             click {sea(1023, 771, 1022, 761)}
@@ -175,6 +244,52 @@ public sealed class MainRoadPlayTests : IDisposable
             click 640 600
             wait-log panel closed: townNpcDialog
             {TownCells.leaveExchange("town_22")}
+            {TownCells.walk(at(36, 26, 22, 5, 14, 4), "scene shown: Indoor shipbuilding_")}
+            click {clerk}
+            wait-log panel opened: shipbuildingmenu
+            screenshot {Shot("7-yardhelp")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
+            click 640 600
+            wait-log panel closed: townNpcDialog-0
+            screenshot {Shot("7-yard")}
+            {yardButton(0)}
+            wait-log panel opened: listUi
+            screenshot {Shot("7-types")}
+            click 640 220
+            wait-log panel opened: buildboat
+            screenshot {Shot("7-form")}
+            drag 903 220 1190 220
+            screenshot {Shot("7-places")}
+            click 1150 656
+            wait-log dialog page complete
+            screenshot {Shot("7-orderquestion")}
+            {questionYes}
+            wait-log dialog page complete
+            screenshot {Shot("7-ordered")}
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click {yardExit}
+            wait-log panel closed: shipbuildingmenu
+            click {yardExit}
+            wait-log scene shown: Town town_22
+            {TownCells.innNight(14, 3, "town_22")}
+            {TownCells.walk(at(36, 26, 6, 11, 18, 8), "scene shown: Indoor commerceChamber_")}
+            click {chamberClerk}
+            wait-log panel opened: townNpcDialog
+            screenshot {Shot("7-chamberhelp")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog
+            screenshot {Shot("7-chamber")}
+            {chamberButton(4, 0)}
+            wait-log {CciModular.offersLog}
+            screenshot {Shot("7-offers")}
+            key Escape
+            wait-log panel closed: textBtnListMenu
+            key Escape
+            wait-log panel closed: textBtnListMenu
+            click {chamberExit}
+            wait-log scene shown: Town town_22
             {systemBtn}
             wait-log panel opened: textBtnListMenu
             {menuSave}
@@ -191,6 +306,7 @@ public sealed class MainRoadPlayTests : IDisposable
             """, frames: 60_000);
 
         checkFirstLaunch(log);
+        (int offer, int kind, int p0, int p1) = offerToTake(log);
 
         // ---- the second launch on the same folder: the slot loaded from the title, saved again at once, and a day sailed on
         string log2 = TitleRoadRun.Launch(_temp.path, dataDir, "again", $"""
@@ -215,7 +331,22 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: listUi
             click 640 680
             wait-log panel closed: textBtnListMenu
-            {TownCells.intoPortOffice}
+            {TownCells.walk(at(36, 26, 18, 7, 18, 8), "scene shown: Indoor commerceChamber_")}
+            click {chamberClerk}
+            wait-log panel opened: textBtnListMenu
+            {chamberButton(4, 0)}
+            wait-log {CciModular.offersLog}
+            {chamberButton(3, offer)}
+            wait-log dialog page complete
+            screenshot {Shot("9-offer")}
+            {questionYes}
+            wait-log {TaskModular.takenLog}
+            screenshot {Shot("9-taken")}
+            click {chamberExit}
+            wait-log panel closed: textBtnListMenu
+            click {chamberExit}
+            wait-log scene shown: Town town_22
+            {TownCells.intoPortOfficeFrom(18, 7)}
             click 1100 185
             wait-log dialog page complete
             {questionYes}
@@ -229,15 +360,76 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log {WorldManager.dayBreaksLog}
             on dialog page complete click 640 600
             screenshot {Shot("10-day")}
+            click {sea(1044, 755, 1046, 753)}
+            wait-log the lead fleet is at the port of place 22 (kind 0)
+            on dialog page complete click 640 600
+            on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
+            {questionYes}
+            click-repeat 640 600 dialog page complete until scene shown: Town town_22
+            {TownCells.innNight(6, 2, "town_22")}
+            {TownCells.walk(at(36, 26, 6, 11, 14, 4), "scene shown: Indoor shipbuilding_")}
+            {toTheClerk}
+            {yardButton(0)}
+            wait-log dialog page complete
+            screenshot {Shot("11-daysleft")}
+            {videoButton}
+            wait-log panel closed: shipbuildingmenu
+            {toTheClerk}
+            {yardButton(0)}
+            wait-log dialog page complete
+            screenshot {Shot("11-joined")}
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click {yardExit}
+            wait-log panel closed: shipbuildingmenu
+            click {yardExit}
+            wait-log scene shown: Town town_22
+            screenshot {Shot("11-street")}
+            {TownCells.walk(at(36, 26, 14, 3, 10, 8), "scene shown: Indoor bar_")}
+            click {keeper}
+            wait-log panel opened: barWaiterMenu
+            screenshot {Shot("12-keeperhelp")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
+            click 640 600
+            wait-log panel closed: townNpcDialog-0
+            screenshot {Shot("12-keeper")}
+            {keeperButton(1)}
+            wait-log dialog page complete
+            screenshot {Shot("12-noround")}
+            {questionYes}
+            click-repeat 640 600 dialog page complete until panel opened: listUi
+            screenshot {Shot("12-hirelist")}
+            # the crew list: its header, then the first Barca's row and the new Barca's
+            click 640 {185 + ListPoints.rowsDown(70, 3) + 70}
+            wait-log panel opened: seamanNumChange
+            {crewNumberButton}
+            {number(99)}
+            screenshot {Shot("12-crew")}
+            {crewOk}
+            wait-log {SeamanNumChangeUi.setLog}
+            click 1190 {490 - ListPoints.buttonsUp(70, 3)}
+            wait-log dialog page complete
+            screenshot {Shot("12-hirequestion")}
+            {questionYes}
+            wait-log {BarWaiterUi.hiredLog}
+            screenshot {Shot("12-hired")}
+            click {barExit}
+            wait-log panel closed: barWaiterMenu
+            click {barExit}
+            wait-log scene shown: Town town_22
             key Escape
             wait-log panel opened: townNpcDialog
             {questionYes}
             """, frames: 40_000);
         checkSecondLaunch(log2, dataDir);
+        checkTaskAndHire(log, log2, kind, p0, p1);
         _temp.Passed();
     }
 
     private static bool windowBlue((int r, int g, int b) p) => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90;
+    // the window's chart blue or the lighter blue of a list's rows
+    private static bool panelBlue((int r, int g, int b) p) => p.r < 70 && p.b > p.r + 8 && p.b < 110;
     private static bool parchment((int r, int g, int b) p) => p.r > 220 && p.g > 200 && p.b > 150 && p.b < 200;
 
     /// <summary>The log's lines from the first holding <paramref name="from"/> to the first after it holding <paramref name="to"/>.</summary>
@@ -270,11 +462,19 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.Contains("scene shown: Town town_0", log, StringComparison.Ordinal);
         Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot("3-street"))) > 20_000, "the lead did not walk out to the street after the opening");
 
+        // the story's first chapter plays in Lisbon's bar on the first visit and ends with the second chapter's start
+        string bar = between(log, "scene shown: Town town_0", "scene shown: Indoor exchange_0");
+        Assert.Contains($"{PlotActions.playsLog} 0 of chapter 1", bar, StringComparison.Ordinal);
+        Assert.Contains($"{PlotCenter.chapterLog} 2", between(bar, $"{PlotActions.playsLog} 0 of chapter 1", $"{PlotActions.overLog} 0 of chapter 1"), StringComparison.Ordinal);
+        // after the scene the bar stands with no dialog, and its person list shows the guests
+        Assert.True(Png.Load(Shot("3-bar")).Count(320, 490, 820, 180, windowBlue) < 5_000, "the story's dialog did not close");
+        Assert.True(Png.Load(Shot("3-persons")).Count(400, 200, 480, 300, panelBlue) > 60_000, "the bar's person list");
+
         // the exchange's lists stand in the middle of the screen, the buying question below over the room
         foreach (string list in new[] { "4-buylist", "4-tradelist", "5-supply", "7-selllist" })
             Assert.True(Png.Load(Shot(list)).Count(400, 200, 480, 300, windowBlue) > 60_000, list);
         // every question stands in the dialog at the bottom with its yes button
-        foreach (string question in new[] { "4-buyquestion", "5-help", "5-fill", "5-depart", "6-help", "7-landing", "7-sellquestion" })
+        foreach (string question in new[] { "4-buyquestion", "5-help", "5-fill", "5-depart", "6-help", "7-landing", "7-sellquestion", "7-yardhelp", "7-orderquestion" })
         {
             Png q = Png.Load(Shot(question));
             Assert.True(q.Count(320, 490, 820, 180, windowBlue) > 80_000, question);
@@ -283,8 +483,8 @@ public sealed class MainRoadPlayTests : IDisposable
         // once bought, the question and the ship's list are gone and the exchange's list of goods shows again
         Assert.True(Png.Load(Shot("4-bought")).Count(320, 660, 820, 40, windowBlue) < 5_000, "the buying question did not close");
         Assert.True(Png.Load(Shot("5-port")).Count(990, 160, 220, 400, parchment) > 20_000, "the port office's menu");
-        // the automatic voyage's refusal is said in the dialog (a new captain has no first mate who can survey)
-        Assert.True(Png.Load(Shot("6-nomate")).Count(320, 490, 820, 180, windowBlue) > 80_000, "the automatic voyage said nothing");
+        // the automatic voyage's list of towns opens: Pedro Nunes, who joined in the bar, surveys
+        Assert.True(Png.Load(Shot("6-towns")).Count(400, 200, 480, 300, panelBlue) > 60_000, "the automatic voyage's list of towns");
         foreach (string sea in new[] { "6-sea", "6-light", "6-strait" }) assertSea(sea);
         // the overview map: fog over most of the world
         Png map = Png.Load(Shot("6-map"));
@@ -304,13 +504,83 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(int.Parse(sold.Groups[3].Value, CultureInfo.InvariantCulture) > int.Parse(bought.Groups[3].Value, CultureInfo.InvariantCulture), "the sale brings less than the purchase cost");
         Assert.True(Png.Load(Shot("7-sold")).Count(320, 490, 820, 180, windowBlue) > 80_000, "the accountant said nothing after the sale");
 
+        // a Barca ordered at Ceuta's shipyard: its menu in the column on the right, the types over the
+        // room, the order form over the screen. Ceuta's industry of 250 builds a teak Barca (48 of
+        // durability) in (64 − 250 / 32) × 48 / 64 × 24 = 1008 hours, for its price 2000 × 0.8 for
+        // teak less the lead's charm / 500
+        Assert.True(Png.Load(Shot("7-yard")).Count(990, 130, 220, 460, parchment) > 30_000, "7-yard: the clerk's menu");
+        Assert.True(Png.Load(Shot("7-types")).Count(400, 200, 480, 300, panelBlue) > 60_000, "7-types: the list of types");
+        Assert.True(Png.Load(Shot("7-form")).Count(60, 60, 1160, 600, windowBlue) > 300_000, "7-form: the order form");
+        Assert.True(Png.Load(Shot("7-ordered")).Count(320, 490, 820, 180, windowBlue) > 80_000, "7-ordered: the clerk said nothing");
+        Match ordered = Regex.Match(log, BuildBoatUi.orderedLog + @": Barca for (\d+) gold, 1008 hours, 20 sailor places");
+        Assert.True(ordered.Success, "no Barca ordered at Ceuta for 1008 hours");
+        Assert.InRange(int.Parse(ordered.Groups[1].Value, CultureInfo.InvariantCulture), 1600 * 4 / 5, 1600);
+
         // saved in slot 3 from the system menu, then Escape and yes
         Assert.True(TitleRoadRun.LightPixels(Png.Load(Shot("8-saved")), 580, 368, 520, 34) > 150, "slot 3's row shows no summary after the save");
         Assert.True(Png.Load(Shot("8-quit")).Count(320, 490, 820, 180, windowBlue) > 80_000, "no quit question");
         Assert.Contains("quit: the player asked to leave", log, StringComparison.Ordinal);
     }
 
+    // Ceuta's commerce chamber lists the day's three offers, each with its kind and the targets worked out from there.
+    private static readonly Regex offers = new(Regex.Escape(CciModular.offersLog) + @" in town 22: "
+        + string.Join(", ", Enumerable.Range(0, 3).Select(i => $@"{i}: kind (\d), targets (-?\d+) (-?\d+)")));
+
+    /// <summary>
+    /// The first of the offers logged at Ceuta's chamber that can be taken there: a delivery of goods
+    /// and a purchase need two towns, a letter and a debt one, the pirates none.
+    /// </summary>
+    private static (int offer, int kind, int p0, int p1) offerToTake(string log)
+    {
+        Match m = offers.Match(log);
+        Assert.True(m.Success, "Ceuta's chamber logged no offers");
+        for (int i = 0; i < 3; i++)
+        {
+            int g(int k) => int.Parse(m.Groups[1 + 3 * i + k].Value, CultureInfo.InvariantCulture);
+            int kind = g(0), p0 = g(1), p1 = g(2);
+            bool targets = kind switch
+            {
+                ConstPara.CciTask_BeatPirates => true,
+                ConstPara.CciTask_DeliverGoods or ConstPara.CciTask_PurchaseGoods => p0 >= 0 && p1 >= 0,
+                _ => p0 >= 0,
+            };
+            if (targets) return (i, kind, p0, p1);
+        }
+        Assert.Fail("none of Ceuta's offers can be taken there: " + m.Value);
+        return default;
+    }
+
     private void assertStreet(string shot) => Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot(shot))) > 20_000, $"{shot}: no street");
+
+    /// <summary>The offer taken at Ceuta's chamber after the load and the sailors hired at its bar once the Barca joined.</summary>
+    private void checkTaskAndHire(string log, string log2, int kind, int p0, int p1)
+    {
+        // the offers are saved with the game: after the load the chamber lists the ones of the first launch
+        Assert.Equal(offers.Match(log).Value, offers.Match(log2).Value);
+        Assert.Contains($"{TaskModular.takenLog}: kind {kind} in town 22, targets {p0} {p1} ", log2, StringComparison.Ordinal);
+        foreach (string menu in new[] { "7-chamber", "7-offers", "9-taken" })
+            Assert.True(Png.Load(Shot(menu)).Count(930, 380, 240, 270, parchment) > 20_000, menu + ": the chamber's menu");
+        // the Barca ordered with all its 20 sailor places joined without a crew; the start's Barca,
+        // with 15 sailors aboard 10 places, leaves the fleet none to spare until then
+        Assert.Contains($"{SeamanNumChangeUi.shownLog}: the Barca, 0 aboard of 20, ", log2, StringComparison.Ordinal);
+        Match offered = Regex.Match(log2, Regex.Escape(BarWaiterUi.offerLog) + @": (\d+)");
+        Assert.True(offered.Success, "the bar keeper offered no sailors");
+        int n = int.Parse(offered.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(n, 1, 15);
+        Assert.Contains($"{SeamanNumChangeUi.setLog}: {n} aboard the Barca, 0 not aboard", log2, StringComparison.Ordinal);
+        Match hired = Regex.Match(log2, Regex.Escape(BarWaiterUi.hiredLog) + $@": {n} for (\d+) gold, {15 + n} aboard");
+        Assert.True(hired.Success, $"no {n} sailors hired at Ceuta's bar");
+        Assert.Equal(0, int.Parse(hired.Groups[1].Value, CultureInfo.InvariantCulture) % n);
+        foreach (string said in new[] { "7-chamberhelp", "9-offer", "12-keeperhelp", "12-noround", "12-hirequestion" })
+        {
+            Png q = Png.Load(Shot(said));
+            Assert.True(q.Count(320, 490, 820, 180, windowBlue) > 80_000, said);
+            Assert.True(q.Count(830, 428, 140, 32, parchment) > 2_000, said + ": its yes button");
+        }
+        Assert.True(Png.Load(Shot("12-hirelist")).Count(400, 200, 480, 300, panelBlue) > 60_000, "12-hirelist: the fleet's crew list");
+        Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("12-crew")), 400, 220, 480, 280) > 60_000, "12-crew: the crew dialog");
+        Assert.True(Png.Load(Shot("12-hired")).Count(990, 130, 220, 460, parchment) > 20_000, "12-hired: the keeper's menu");
+    }
 
     private void checkSecondLaunch(string log, string dataDir)
     {
@@ -334,5 +604,18 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(Regex.Matches(atSea, WorldManager.dayBreaksLog).Count >= 2, "no day sailed on");
         assertSea("10-sea");
         assertSea("10-day");
+        // back in Ceuta the order is under way, fewer hours left by the day and more at sea (the days
+        // are its hours / 24, rounded up); the video finishes it and the Barca joins the fleet, its
+        // captain Pedro Nunes, the one officer free
+        Match left = Regex.Match(log, ShipbuildingMenuUi.leftLog + @": (\d+) \((\d+) hours\)");
+        Assert.True(left.Success, "the clerk told no days left");
+        int days = int.Parse(left.Groups[1].Value, CultureInfo.InvariantCulture), hours = int.Parse(left.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(hours, 1, 1008 - 24);
+        Assert.Equal((hours + 23) / 24, days);
+        Assert.Contains(ShipbuildingMenuUi.finishedLog, log, StringComparison.Ordinal);
+        Assert.Contains($"{ShipbuildingMenuUi.joinedLog}: Barca, 2 ships", log, StringComparison.Ordinal);
+        foreach (string said in new[] { "11-daysleft", "11-joined" })
+            Assert.True(Png.Load(Shot(said)).Count(320, 490, 820, 180, windowBlue) > 80_000, said);
+        assertStreet("11-street");
     }
 }

@@ -19,6 +19,8 @@ namespace Portolan.Game.Institutions;
 public class CciModular
 {
     public const int menuWidth = 240, menuHeight = 60;
+    /// <summary>The log line of the offers, once their list is open: each offer's kind and its targets worked out from this town.</summary>
+    public const string offersLog = "commerce chamber: the day's offers";
     /// <summary>The bank whose debts the debt collections are.</summary>
     public const int debtBankTown = 13;
 
@@ -125,6 +127,11 @@ public class CciModular
                 m.opening.listen(() => m.clickListBtn += chooseTask, () => m.clickListBtn -= chooseTask);
                 m.opening.listen(() => m.finnalClose += closeChooseTask, () => m.finnalClose -= closeChooseTask);
             }
+            Log.Info($"{offersLog} in town {num(curTownId)}: " + string.Join(", ", task.getTasks().Select((t, i) =>
+            {
+                int p0 = t.getPara0();
+                return string.Create(CultureInfo.InvariantCulture, $"{i}: kind {t.type}, targets {p0} {t.getPara1(p0)}");
+            })));
             return;
         }
         if (reminder() is string s) say(s);

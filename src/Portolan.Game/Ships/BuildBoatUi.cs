@@ -429,7 +429,7 @@ public class BuildBoatUi : BaseUi
         }
         BoatData b = getBuildBoat();
         dm.boatDataCenter!.buildBoat(b);
-        Log.Info($"{orderedLog}: {b.name} for {num(curCost)} gold, {num(b.leftBuildHours)} hours");
+        Log.Info($"{orderedLog}: {b.name} for {num(curCost)} gold, {num(b.leftBuildHours)} hours, {num(b.curSeamanMaxNum)} sailor places");
         close(true);
         menu?.refBtn();
         menu?.showBuildBoatLeftTime(b, word(1020));

@@ -35,7 +35,8 @@ public class BarWaiterUi : BaseUi
         noTreatWord, hireSpeechWord, willingWord, poolLostWord, costWord, nobodyWord, proceedWord,
     ]).Concat(ConstPara.alcoholicWords);
 
-    public const string treatLog = "bar: a round for the sailors", offerLog = "bar: sailors willing to sign on", hiredLog = "bar: sailors hired";
+    public const string treatLog = "bar: a round for the sailors", offerLog = "bar: sailors willing to sign on", hiredLog = "bar: sailors hired",
+        refusedLog = "bar: no sailors to hire";
 
     /// <summary>The hire entry; nothing changes it.</summary>
     public TextBtn? hireBtn;
@@ -129,6 +130,7 @@ public class BarWaiterUi : BaseUi
         int n = dm.getCanHireSeamanNum();
         if (n < 1)
         {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{refusedLog}: answer {n}, {boats.getSeamanSpace()} places free, {dm.getGold()} gold"));
             say(word(refusalWord(n)));
             return;
         }
