@@ -1,0 +1,35 @@
+using Portolan.Engine.Frame;
+using Portolan.Engine.Maths;
+using Portolan.Tests.Engine;
+using Xunit.Abstractions;
+
+namespace Portolan.Tests.Career;
+
+/// <summary>
+/// A whole career headless: a new game of the base story played by a scripted captain through the
+/// game's own services, saved every game month and loaded into a fresh game that goes on playing,
+/// to the story's ending.
+/// </summary>
+[Collection("WorldGrid")]
+public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
+{
+    public void Dispose()
+    {
+        Rand.UseForCurrentFlow(null);
+        Time.Reset();
+    }
+
+    [Fact]
+    public void ANewGameStartsInTheLeadsHouseAndTheProloguePlays()
+    {
+        Time.Reset();
+        Rand.UseForCurrentFlow(new Random(7));
+        using var dir = new TempFolder();
+        var journal = new List<string>();
+        var c = new Captain(CareerGame.newGame(dir.path), journal);
+        c.settle();
+        output.WriteLine($"{c.game.scene} {c.dm.leadRolePlotStep.getValue()} {c.hub.dateTime} town {c.dm.getCurTown()?.id}");
+        foreach (string d in c.dialogsSeen.Take(10)) output.WriteLine(d);
+        Assert.Equal(1, c.dm.leadRolePlotStep.getValue());
+    }
+}
