@@ -17,6 +17,8 @@ internal sealed partial class Captain
     /// <summary>What the captain has done, line by line, with the game date.</summary>
     public readonly List<string> journal;
     public readonly List<string> dialogsSeen = new();
+    /// <summary>Called at the quiet moments of a voyage (the run's monthly save and load); it may replace <see cref="game"/>.</summary>
+    public Action? quietMoment { get; set; }
 
     public Captain(CareerGame game, List<string> journal)
     {

@@ -14,7 +14,6 @@ using Portolan.Game.Ui;
 using Portolan.Game.World;
 using Portolan.Tests.Support;
 using Portolan.TestSupport;
-using EngineCamera = Portolan.Engine.Cameras.Camera;
 
 namespace Portolan.Tests.Career;
 
@@ -88,9 +87,7 @@ internal sealed class CareerGame
         loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.Battle, () => [battle = new BattleManager()]);
         loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
-        var camObj = new GameObject("Main Camera");
-        camObj.AddComponent<EngineCamera>().isMainCamera = true;
-        loop.scenes.AddRoot(camObj, true);
+        // as in the program, each scene makes its own camera
         loop.scenes.Add(new HubDriver(hub));
         hub.dataManager.configLoaded(ConstPara.AB_Config, null, configWithMap.Value);
         if (!hub.dataManager.dataInited) throw new InvalidOperationException("the configuration tables did not load");

@@ -32,4 +32,32 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         foreach (string d in c.dialogsSeen.Take(10)) output.WriteLine(d);
         Assert.Equal(1, c.dm.leadRolePlotStep.getValue());
     }
+
+    [Fact]
+    public void ACareerPlaysTheBaseStoryToItsEndingSavingAndLoadingEveryMonth()
+    {
+        Time.Reset();
+        Rand.UseForCurrentFlow(new Random(7));
+        using var dir = new TempFolder();
+        var run = new CareerRun(dir.path);
+        Captain c = run.captain;
+        c.quietMoment = run.monthly;
+        try
+        {
+            for (int i = 0; i < 60 && c.step >= 0; i++)
+            {
+                if (run.gameOver) { run.reloadAfterGameOver(); continue; }
+                run.monthly();
+                if (!c.followStory()) break;
+            }
+        }
+        finally
+        {
+            string figures = run.figures();
+            output.WriteLine(figures);
+            File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "career-run.txt"), figures);
+        }
+        Assert.Equal(-1, c.step);
+        Assert.Empty(run.loadDifferences);
+    }
 }

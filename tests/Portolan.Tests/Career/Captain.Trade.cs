@@ -1,0 +1,103 @@
+using Portolan.Game.Core;
+using Portolan.Game.Towns;
+
+namespace Portolan.Tests.Career;
+
+// Trading at the exchange: the captain's plan picks two known port towns and the goods that bring
+// the most between them by their markets' prices; every purchase and sale goes through the
+// exchange keeper's menu, its lists and its questions.
+internal sealed partial class Captain
+{
+    public long boughtFor, soldFor;
+    public int trips;
+
+    private bool exchangeOpen() => ui.exchangeWaiterMenu is { } m && m.isOpen();
+
+    private ExchangeWaiterMenu exchange()
+    {
+        if (!exchangeOpen())
+        {
+            if (!enter(ConstPara.Facilities_Exchange) || !talkTo(NpcType.Exchange_Waiter, exchangeOpen)) throw new InvalidOperationException("no exchange");
+            readDialog();
+        }
+        return ui.exchangeWaiterMenu!;
+    }
+
+    /// <summary>Sells every trade good aboard, kind by kind, through the sell list's all-of-a-kind.</summary>
+    public int sellCargo()
+    {
+        int gold = dm.getGold();
+        for (int k = 0; k < 20; k++)
+        {
+            if (!dm.boatDataCenter!.allOrganizationBoat().SelectMany(b => b.getAllGoods()).Any(c => dm.getGoodsData(c.type)?.getBigType() != GoodsBigType.Supply)) break;
+            ExchangeWaiterMenu m = exchange();
+            m.sellGoods();
+            readDialog();
+            if (m.tempGoods.Count == 0) break;
+            m.sellAll(m.tempGoods[0]);
+            readDialog();
+            if (ui.listUi is { } l && l.isOpen()) l.close(true);
+        }
+        int got = dm.getGold() - gold;
+        soldFor += got;
+        return got;
+    }
+
+    /// <summary>Buys goods g for all the holds' room (within the gold, keeping <paramref name="keep"/>): the buy list's row, each ship's most, yes.</summary>
+    public int buy(int g, int keep = 0)
+    {
+        ExchangeWaiterMenu m = exchange();
+        int gold = dm.getGold();
+        m.buyGoods();
+        readDialog();
+        if (ui.listUi is not { } list || !list.isOpen()) return 0;
+        int i = list.datas!.FindIndex(d => d is GoodsData x && x.id == g);
+        if (i < 0) { list.close(true); return 0; }
+        list.items[i].clickThis(true);
+        readDialog();
+        if (m.session is { } s)
+        {
+            int price = Math.Max(1, s.unitPrice);
+            int budget = Math.Max(0, dm.getGold() - keep) / price;
+            for (int k = 0; k < s.ships.Count; k++)
+            {
+                s.setMax(k);
+                if (s.total > budget) s.setAmount(k, Math.Max(0, s.amount(k) - (s.total - budget)));
+            }
+            if (s.total > 0) ui.listUi2!.yes();
+            readDialog();
+        }
+        ui.closeList2();
+        if (ui.listUi is { } l2 && l2.isOpen()) l2.close(true);
+        int spent = gold - dm.getGold();
+        boughtFor += spent;
+        return spent;
+    }
+
+    /// <summary>The goods sold in town a that bring the most a unit in town b, with that margin.</summary>
+    public (int goods, int margin) bestGoods(TownData a, TownData b)
+    {
+        (int goods, int margin) best = (-1, 0);
+        foreach (int g in a.getCurSellGoods())
+        {
+            int buyAt = a.getBuyPrice(g);
+            if (buyAt <= 0) continue;
+            int m = b.getSellPrice(g) - buyAt;
+            if (m > best.margin) best = (g, m);
+        }
+        return best;
+    }
+
+    /// <summary>One leg of a trade: sell what is aboard, water and food, the best goods for <paramref name="next"/>, and sail there.</summary>
+    public void tradeLeg(int next)
+    {
+        TownData here = dm.getCurTown()!, there = dm.getTownConfigData(next);
+        int sold = sellCargo();
+        resupply();
+        (int g, int margin) = bestGoods(here, there);
+        int spent = g >= 0 ? buy(g, keep: 300) : 0;
+        note($"trade at {here.getTownName()}: sold for {sold}, bought {(g >= 0 ? dm.getGoodsName(g) : "nothing")} for {spent} (margin {margin} a unit at {there.getTownName()})");
+        trips++;
+        sailTo(next);
+    }
+}
