@@ -22,7 +22,9 @@ internal sealed partial class Captain
             note("  them: " + string.Join("; ", o.getBoats().Select(x => $"{x.name} type {x.dataMod?.id} crew {x.curSeamanNumAtBoat.getValue()} guns {x.curWeaponMaxNum} hull {x.curDurable}")) +
                  " / us: " + string.Join("; ", dm.boatDataCenter.allOrganizationBoat().Select(x => $"{x.name} type {x.dataMod?.id} crew {x.curSeamanNumAtBoat.getValue()} guns {x.curWeaponMaxNum} hull {x.curDurable}")));
         b.autoPlay = true;
+        note($"battle begins with {opp}");
         int res = b.playToEnd(BattleManager.battleRoundCap);
+        note($"battle played: {res}");
         for (int i = 0; i < 20000 && game.scene == GameScene.Battle; i++)
         {
             frame();

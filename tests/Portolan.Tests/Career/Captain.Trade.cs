@@ -54,7 +54,9 @@ internal sealed partial class Captain
         int i = list.datas!.FindIndex(d => d is GoodsData x && x.id == g);
         if (i < 0) { list.close(true); return 0; }
         list.items[i].clickThis(true);
+        string said = ui.npcDialog is { } nd && nd.isOpen() ? string.Join("/", nd.curTask?.words ?? []) : "";
         readDialog();
+        if (m.session is null) note($"  no trade list for goods {g}: rows {list.items.Count}, row {i}, said {said}");
         if (m.session is { } s)
         {
             int price = Math.Max(1, s.unitPrice);
@@ -64,6 +66,7 @@ internal sealed partial class Captain
                 s.setMax(k);
                 if (s.total > budget) s.setAmount(k, Math.Max(0, s.amount(k) - (s.total - budget)));
             }
+            if (s.total == 0) note($"  nothing to buy: ships {s.ships.Count}, price {price}, budget {budget}, max {s.maxUnits}");
             if (s.total > 0) ui.listUi2!.yes();
             readDialog();
         }
@@ -93,11 +96,46 @@ internal sealed partial class Captain
     {
         TownData here = dm.getCurTown()!, there = dm.getTownConfigData(next);
         int sold = sellCargo();
+        if (buildingUp) equip();
         resupply();
         (int g, int margin) = bestGoods(here, there);
         int spent = g >= 0 ? buy(g, keep: 300) : 0;
         note($"trade at {here.getTownName()}: sold for {sold}, bought {(g >= 0 ? dm.getGoodsName(g) : "nothing")} for {spent} (margin {margin} a unit at {there.getTownName()})");
         trips++;
         sailTo(next);
+    }
+
+    /// <summary>The known port town near town <paramref name="from"/> (within <paramref name="reach"/> cells) that the best goods of each way bring the most between.</summary>
+    public int tradePartner(int from, int reach = 160)
+    {
+        TownData a = dm.getTownConfigData(from);
+        Portolan.Engine.Maths.Vector2Int pa = a.getWorldLoc();
+        int best = -1, bestMargin = 0;
+        foreach (TownData b in dm.allTown())
+        {
+            if (b.id == from || b.type != ConstPara.Town_Type_City || !b.isFounded()) continue;
+            Portolan.Engine.Maths.Vector2Int pb = b.getWorldLoc();
+            int d = Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y);
+            if (d > reach || d < 8) continue;
+            int m = (bestGoods(a, b).margin + bestGoods(b, a).margin) * 100 / (d + 20);
+            if (m > bestMargin) (best, bestMargin) = (b.id, m);
+        }
+        return best;
+    }
+
+    /// <summary>Trades back and forth between the town the fleet lies in and its best partner for <paramref name="legs"/> legs, or until <paramref name="enough"/>.</summary>
+    public void trade(int legs, Func<bool> enough)
+    {
+        int home = town, partner = -1;
+        foreach (int reach in new[] { 160, 400, 900 })
+            if ((partner = tradePartner(home, reach)) >= 0) break;
+        if (partner < 0) return;
+        Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(home).getWorldLoc(), pb = dm.getTownConfigData(partner).getWorldLoc();
+        note($"trade plan: {dm.getTownName(home)} and {dm.getTownName(partner)}");
+        supplyDays = (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 5;
+        for (int i = 0; i < legs && !enough() && game.scene is GameScene.Town or GameScene.Indoor; i++)
+            tradeLeg(i % 2 == 0 ? partner : home);
+        if (game.scene is GameScene.Town or GameScene.Indoor) sellCargo();
+        supplyDays = 40;
     }
 }

@@ -81,8 +81,13 @@ internal sealed partial class Captain
             if (i >= 0) list.items[i].clickThis(true);
             if (ui.supplyDetailsUi is { } sup && sup.isOpen())
             {
-                sup.sliders[0]!.setCurValueWithSlider(Math.Max(need, b.getGoodsNum(GoodsType.Water)), true);
-                sup.sliders[1]!.setCurValueWithSlider(Math.Max(need, b.getGoodsNum(GoodsType.Food)), true);
+                // water and food share the room the cargo leaves, each as much as the days need
+                int room = sup.freeLeft() + sup.sliders[0]!.getCurValue() + sup.sliders[1]!.getCurValue();
+                int each = Math.Min(need, room / 2);
+                sup.sliders[0]!.setCurValueWithSlider(0, true);
+                sup.sliders[1]!.setCurValueWithSlider(0, true);
+                sup.sliders[0]!.setCurValueWithSlider(each, true);
+                sup.sliders[1]!.setCurValueWithSlider(each, true);
                 sup.yes();
                 readDialog();
                 if (sup.isOpen()) sup.no();
@@ -97,6 +102,7 @@ internal sealed partial class Captain
     public void setSail()
     {
         string from = dm.getCurTown()?.getTownName() ?? "?";
+        if (!dm.boatDataCenter!.hasMinSeamanNumToSea()) manShips();
         if (ui.portWaiterMenu is not { } open || !open.isOpen()) resupply();
         PortWaiterMenu menu = ui.portWaiterMenu!;
         if (!menu.isOpen()) talkTo(NpcType.Port_Waiter, portMenuOpen);
@@ -135,7 +141,7 @@ internal sealed partial class Captain
                 course(target, target.isFounded());
                 continue;
             }
-            if (game.scene == GameScene.Start) return false;
+            if (game.scene is GameScene.Start or GameScene.Null && hub.nextSceneId == GameScene.Start) return false;
             if (game.scene is GameScene.Town or GameScene.Indoor && game.settled)
             {
                 settle();

@@ -30,14 +30,35 @@ internal sealed partial class Captain
     public DataManager dm => game.dm;
     public UiManager ui => game.ui;
 
-    public void note(string what) => journal.Add($"{hub.dateTime:yyyy-MM-dd}: {what}");
+    public void note(string what)
+    {
+        string line = $"{hub.dateTime:yyyy-MM-dd}: {what}";
+        journal.Add(line);
+        if (trace is { } t) File.AppendAllText(t, line + Environment.NewLine);
+    }
+
+    /// <summary>A file the journal is also written to as it grows (a run that hangs can be read).</summary>
+    public string? trace { get; set; }
+    /// <summary>Frames played; the run gives up past <see cref="frameBudget"/>.</summary>
+    public long frames;
+    public long frameBudget { get; set; } = 600_000;
 
     /// <summary>One frame, with the open dialog read through or its question answered.</summary>
     public void frame()
     {
+        if (++frames > frameBudget) throw new InvalidOperationException($"the run has played {frameBudget} frames");
         game.tick();
         readDialog();
+        if (game.scene != GameScene.Battle && ui.battleFailUi is { } over && over.isOpen())
+        {
+            if (!overSeen) note($"game over at sea: reason {over.type}; fleet {string.Join(", ", dm.boatDataCenter!.allOrganizationBoat().Select(b => $"{b.name} crew {b.curSeamanNumAtBoat.getValue()} water {b.getGoodsNum(Portolan.Game.Towns.GoodsType.Water)} food {b.getGoodsNum(Portolan.Game.Towns.GoodsType.Food)}"))}");
+            overSeen = true;
+            over.clickBlank();
+        }
+        else overSeen = false;
     }
+
+    private bool overSeen;
 
     public void readDialog()
     {

@@ -42,12 +42,15 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         var run = new CareerRun(dir.path);
         Captain c = run.captain;
         c.quietMoment = run.monthly;
+        c.trace = Path.Combine(AppContext.BaseDirectory, "career-run.trace");
+        File.Delete(c.trace);
         try
         {
-            for (int i = 0; i < 60 && c.step >= 0; i++)
+            for (int i = 0; i < 200 && c.step >= 0; i++)
             {
                 if (run.gameOver) { run.reloadAfterGameOver(); continue; }
                 run.monthly();
+                if (c.plan()) continue;
                 if (!c.followStory()) break;
             }
         }
