@@ -10,7 +10,9 @@ namespace Portolan.Tests.Career;
 internal sealed partial class Captain
 {
     public bool officersHired;
-    public int buildUpLegs;
+    public int buildUpLegs, chamberTries;
+    /// <summary>Trade legs the captain gives a build-up at most before sailing to the battle as the fleet stands.</summary>
+    public int buildUpLegsMost { get; set; } = 36;
 
     /// <summary>A rough weight of a fleet in battle: hulls, sailors and guns.</summary>
     public static int power(IEnumerable<BoatData> ships) => ships.Sum(b => b.curDurable + 3 * b.curSeamanNumAtBoat.getValue() + 10 * b.curWeaponMaxNum);
@@ -53,13 +55,25 @@ internal sealed partial class Captain
             return true;
         }
         if (collectShip()) return true;
+        // the ordered ship is built: the captain sails to its yard to collect it
+        if (orderedAt >= 0 && town != orderedAt && dm.boatDataCenter!.getBoatInBuildingAtTown(orderedAt) is { } built && built.getBoatStatus() == BoatStatus.BuildingOver)
+        {
+            if (dm.boatDataCenter.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
+            note($"sailing to {dm.getTownName(orderedAt)} for the ship ordered there");
+            return sailTo(orderedAt);
+        }
+        if (chamberTasksDone == 0 && chamberTries < 3 && step >= 2 && dm.getGold() > 3000)
+        {
+            chamberTries++;
+            if (chamberLetter()) return true;
+        }
         // the build-up comes while the battle is still a scene or more away: once a scene at sea
         // waits, any departure meets it
         if (storyEnemy() is not { } enemy || pendingScenes().Any(a => a.place[0] == PlotActions.Place_Sea)) return false;
         int theirs = Math.Max(power(enemy.getBoats()), 2000);
-        int need = theirs * 6 / 5;
+        int need = theirs;
         if (ownPower >= need) return false;
-        if (buildUpLegs > 80) return false;
+        if (buildUpLegs >= buildUpLegsMost) return false;
         note($"building up for the battle with fleet {enemy.id}: weight {ownPower} against {theirs}, gold {dm.getGold()}");
         buildingUp = true;
         buildUpLegs += 4;
@@ -75,14 +89,16 @@ internal sealed partial class Captain
     public void equip()
     {
         int free = dm.boatDataCenter!.getOrganizationFree();
-        if (orderedAt < 0 && dm.getGold() > 30000) orderShip(keep: 15000);
-        for (int i = 0; i < 3 && free > 0 && dm.getGold() > 20000; i++)
+        if (orderedAt < 0 && shipsGot.Count == 0 && dm.getGold() > 8000) orderShip(keep: 3000);
+        for (int i = 0; i < 3 && free > 0 && dm.getGold() > 25000; i++)
         {
             if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain") is null) break;
-            if (buyShip(keep: 8000) is null) break;
+            if (buyShip(keep: 12000) is null) break;
             free--;
         }
-        if (dm.boatDataCenter.allOrganizationBoat().Any(b => b.curSeamanNumAtBoat.getValue() < b.curSeamanMaxNum * 4 / 5)) hireSailors();
+        // the full crews when the fleet is big enough to fight with them
+        int full = dm.boatDataCenter.allOrganizationBoat().Sum(b => b.curDurable + 3 * b.curSeamanMaxNum + 10 * b.curWeaponMaxNum);
+        if (storyEnemy() is { } e && full >= Math.Max(power(e.getBoats()), 2000) && dm.getGold() > 8000) hireSailors();
         closeAll();
     }
 }

@@ -25,7 +25,11 @@ internal sealed partial class Captain
     {
         if (!enter(ConstPara.Facilities_Bar)) return null;
         if (!barGuestsOpen() && room!.npcs.Any(n => n.data?.type == NpcType.Bar_Customer)) talkTo(NpcType.Bar_Customer, barGuestsOpen);
-        if (!barGuestsOpen()) return null;
+        if (!barGuestsOpen())
+        {
+            note($"  no guests to talk to at the bar of {dm.getCurTown()!.getTownName()}");
+            return null;
+        }
         BarCustomerSub sub = ui.barCustomerSub!;
         List<RoleData> guests = dm.getRolesAtTown(town, 0, false).Where(r => r.getFleet() is null && r.getRoleType() != 1 && r.id < 1000)
             .OrderByDescending(score).ToList();
@@ -42,7 +46,9 @@ internal sealed partial class Captain
                 readDialog();
             }
             talk.invite();
+            string answer = ui.npcDialog is { } nd && nd.isOpen() ? string.Join("/", nd.curTask?.words ?? []) : "";
             readDialog();
+            if (r.getFleet() is null) note($"  {r.getName()} (loyalty {r.getLoyal()}) would not come: {answer}");
             if (talk.isOpen()) talk.close(true);
             if (r.getFleet() is not null)
             {
@@ -81,7 +87,7 @@ internal sealed partial class Captain
     }
 
     /// <summary>Calls for sailors at the bar and fills every ship's crew to its most from the keeper's pool.</summary>
-    public void hireSailors()
+    public void hireSailors(bool trim = false)
     {
         if (!enter(ConstPara.Facilities_Bar) || !talkTo(NpcType.Bar_Waiter, barKeeperOpen)) return;
         int before = dm.boatDataCenter!.getTotalSeamanNum();
@@ -100,7 +106,8 @@ internal sealed partial class Captain
                     list.items[i].clickThis(true);
                     if (ui.seamanNumChangeUi is { } s && s.isOpen())
                     {
-                        s.shezhi!.setCurValueWithSlider(toMost ? int.MaxValue : Math.Max(b.curSeamanNumAtBoat.getValue(), b.dataMod!.zxss), true);
+                        int min = b.dataMod!.zxss + 2;
+                        s.shezhi!.setCurValueWithSlider(trim ? min : toMost ? int.MaxValue : Math.Max(b.curSeamanNumAtBoat.getValue(), min), true);
                         s.yes();
                     }
                 }
@@ -109,7 +116,7 @@ internal sealed partial class Captain
         }
         closeAll();
         int after = dm.boatDataCenter.getTotalSeamanNum();
-        if (after != before) note($"sailors hired at {dm.getCurTown()!.getTownName()}: {before} to {after}");
+        if (after != before) note($"sailors {(trim ? "trimmed to what the ships need to sail" : "hired")} at {dm.getCurTown()!.getTownName()}: {before} to {after}");
     }
 
     /// <summary>A night and a day at the inn: the keeper's bed, 24 hours.</summary>

@@ -29,7 +29,7 @@ internal sealed partial class Captain
     {
         if (yard() is not { } y) return null;
         List<BoatData> offer = dm.getCurTownBuyBoats();
-        BoatData? pick = offer.Where(b => dm.getBuyBoatPrice(b) <= dm.getGold() - keep).OrderByDescending(b => b.curDurable + b.curSeamanMaxNum * 2 + b.curWeaponMaxNum * 10).FirstOrDefault();
+        BoatData? pick = offer.Where(b => dm.getBuyBoatPrice(b) <= dm.getGold() - keep).Where(b => b.getMaxGoodsSpace() >= 60).OrderByDescending(b => b.curDurable + b.getMaxGoodsSpace() + b.curWeaponMaxNum * 10).FirstOrDefault();
         if (pick is null) { closeAll(); return null; }
         int ships = dm.boatDataCenter!.allOrganizationBoat().Count, gold = dm.getGold();
         y.buy();
@@ -55,7 +55,9 @@ internal sealed partial class Captain
         if (ui.listUi is not { } l || !l.isOpen()) { closeAll(); return false; }
         int best = -1, bestSize = 0;
         for (int i = 0; i < l.datas!.Count; i++)
-            if (l.datas[i] is BoatConfigData c && c.zj <= dm.getGold() - keep && c.nj > bestSize) (best, bestSize) = (i, c.nj);
+            // an ocean-going ship with room for water, food and goods: hull and hold weigh
+            if (l.datas[i] is BoatConfigData c && c.zj <= dm.getGold() - keep && c.jz - c.zdss - c.wq >= 60 && c.nj + c.jz - c.zdss - c.wq > bestSize)
+                (best, bestSize) = (i, c.nj + c.jz - c.zdss - c.wq);
         if (best < 0) { closeAll(); return false; }
         l.items[best].clickThis(true);
         if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); return false; }

@@ -71,9 +71,11 @@ internal sealed partial class Captain
             return true;
         }
         if (t < 0) return false;
+        // goods left from trading are sold before a voyage of the story, for room for water and food
+        if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
         if (!sailTo(t))
         {
-            if (game.scene == GameScene.Start) return true;
+            if (hub.curScene is null && hub.nextSceneId == GameScene.Start) return true;
             throw new InvalidOperationException($"the voyage to town {t} did not end");
         }
         if (a.fPlace[0] >= 0) enter(a.fPlace[0]);

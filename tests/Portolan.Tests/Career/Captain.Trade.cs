@@ -77,6 +77,23 @@ internal sealed partial class Captain
         return spent;
     }
 
+    /// <summary>The goods of town a that bring the most in town b for the gold and the room there is now.</summary>
+    public (int goods, int margin) bestBuy(TownData a, TownData b)
+    {
+        int room = dm.boatDataCenter!.allOrganizationBoat().Sum(x => x.getFreeSpace());
+        int gold = Math.Max(0, dm.getGold() - 300);
+        (int goods, int margin, long profit) best = (-1, 0, 0);
+        foreach (int g in a.getCurSellGoods())
+        {
+            int price = a.getBuyPrice(g);
+            if (price <= 0) continue;
+            int m = b.getSellPrice(g) - price;
+            long p = (long)m * Math.Min(room, gold / price);
+            if (m > 0 && p > best.profit) best = (g, m, p);
+        }
+        return (best.goods, best.margin);
+    }
+
     /// <summary>The goods sold in town a that bring the most a unit in town b, with that margin.</summary>
     public (int goods, int margin) bestGoods(TownData a, TownData b)
     {
@@ -98,11 +115,19 @@ internal sealed partial class Captain
         int sold = sellCargo();
         if (buildingUp) equip();
         resupply();
-        (int g, int margin) = bestGoods(here, there);
+        (int g, int margin) = bestBuy(here, there);
         int spent = g >= 0 ? buy(g, keep: 300) : 0;
         note($"trade at {here.getTownName()}: sold for {sold}, bought {(g >= 0 ? dm.getGoodsName(g) : "nothing")} for {spent} (margin {margin} a unit at {there.getTownName()})");
         trips++;
         sailTo(next);
+    }
+
+    /// <summary>The days of water and food the fleet's holds could carry with nothing else aboard.</summary>
+    public int rangeDays()
+    {
+        var ships = dm.boatDataCenter!.allOrganizationBoat();
+        int need = Math.Max(1, (int)MathF.Round(ships.Sum(b => b.curSeamanNumAtBoat.getValue()) * 0.1f, MidpointRounding.ToEven));
+        return ships.Sum(b => b.getMaxGoodsSpace()) / (2 * need);
     }
 
     /// <summary>The known port town near town <paramref name="from"/> (within <paramref name="reach"/> cells) that the best goods of each way bring the most between.</summary>
@@ -132,9 +157,15 @@ internal sealed partial class Captain
         if (partner < 0) return;
         Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(home).getWorldLoc(), pb = dm.getTownConfigData(partner).getWorldLoc();
         note($"trade plan: {dm.getTownName(home)} and {dm.getTownName(partner)}");
-        supplyDays = (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 5;
+        int estimate = (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 5;
+        supplyDays = estimate;
         for (int i = 0; i < legs && !enough() && game.scene is GameScene.Town or GameScene.Indoor; i++)
+        {
+            DateTime left = hub.dateTime;
             tradeLeg(i % 2 == 0 ? partner : home);
+            // the water and food of the next leg by the days this one took
+            supplyDays = Math.Max(estimate, (hub.dateTime - left).Days + 3);
+        }
         if (game.scene is GameScene.Town or GameScene.Indoor) sellCargo();
         supplyDays = 40;
     }

@@ -141,7 +141,7 @@ internal sealed partial class Captain
                 course(target, target.isFounded());
                 continue;
             }
-            if (game.scene is GameScene.Start or GameScene.Null && hub.nextSceneId == GameScene.Start) return false;
+            if (hub.curScene is null && hub.nextSceneId == GameScene.Start) return false;
             if (game.scene is GameScene.Town or GameScene.Indoor && game.settled)
             {
                 settle();

@@ -22,6 +22,9 @@ internal sealed class CareerRun
     public int saves, loads, reloadsAfterGameOver;
     public readonly List<string> loadDifferences = new();
     private int savedMonth = -1, lastSlot = -1;
+    // the slots saved, newest last, and the slot a game over was last met after
+    private readonly List<int> savedSlots = new();
+    private int failedFrom = -1, failures;
 
     /// <summary>The game's last log lines, for the report of a run that stopped.</summary>
     public readonly Queue<string> lastLog = new();
@@ -57,6 +60,8 @@ internal sealed class CareerRun
         hub.saveDataCenter.saveAt(slot);
         saves++;
         lastSlot = slot;
+        savedSlots.Remove(slot);
+        savedSlots.Add(slot);
         var prefs = new Preferences(dataDir);
         string saved = prefs.GetString(SingleSavedata.SDataKey + slot);
         months.Add($"{hub.dateTime:yyyy-MM}: saved to slot {slot} in {captain.game.scene} (step {captain.step}, gold {hub.dataManager.getGold()}, {hub.dataManager.boatDataCenter!.allOrganizationBoat().Count} ships)");
@@ -81,6 +86,16 @@ internal sealed class CareerRun
     public void reloadAfterGameOver()
     {
         if (lastSlot < 0) throw new InvalidOperationException("the game ended before its first save");
+        // a save that leads to the same end again and again (a fleet already short of water at
+        // sea) gives way to the month before it
+        failures = failedFrom == lastSlot ? failures + 1 : 1;
+        failedFrom = lastSlot;
+        if (failures > 2 && savedSlots.Count > 1)
+        {
+            savedSlots.Remove(lastSlot);
+            lastSlot = savedSlots[^1];
+            failures = 0;
+        }
         captain.note($"game over: the save of slot {lastSlot} is loaded");
         reloadsAfterGameOver++;
         captain.game = load(lastSlot);
