@@ -7,7 +7,7 @@ using Portolan.Engine.Rendering;
 namespace Portolan.Art;
 
 /// <summary>
-/// The pictures of the 84 item kinds ("itemicon" 1..84, item icon number + 1), in the interface
+/// The pictures of the 88 item kinds ("itemicon" 1..88, item icon number + 1), in the interface
 /// skin's manner: 32 x 32 pixels, flat colour lit from the top left, a dark ink outline. Blades lie
 /// on the diagonal from the lower left, hilt down; armour stands as a cuirass or coat front; the
 /// instruments, charts, permits, clothes and treasures each have a shape of their own, drawn from a
@@ -17,7 +17,7 @@ namespace Portolan.Art;
 public static class ItemIcons
 {
     public const string setName = "itemIcons", namePrefix = "itemicon";
-    public const int count = 84, size = 32;
+    public const int count = 88, size = 32;
     public const float pixelsPerUnit = UiSkinSheet.pixelsPerUnit;
 
     /// <summary>The sprite of icon number <paramref name="icon"/> (the kind's <c>icon</c>): "itemicon" and icon + 1.</summary>
@@ -51,10 +51,10 @@ public static class ItemIcons
 
     // ================================================================ the set
 
-    /// <summary>The picture of icon <paramref name="icon"/> (0..83).</summary>
+    /// <summary>The picture of icon <paramref name="icon"/> (0..87).</summary>
     public static Cell Paint(int icon)
     {
-        if (icon is < 0 or >= count) throw new ArgumentOutOfRangeException(nameof(icon), icon, "the item icons are 0 to 83");
+        if (icon is < 0 or >= count) throw new ArgumentOutOfRangeException(nameof(icon), icon, "the item icons are 0 to 87");
         var c = new Cell(size, size);
         Draw(c, icon);
         c.Outline(ink);
@@ -160,6 +160,7 @@ public static class ItemIcons
             case 80: Letter(c); break;
             case 81: Book(c); break;
             case 82: Seal(c, goldLight, gold, goldDark, knob: false); break;
+            case >= 84 and <= 87: ChartPiece(c, (Piece)(i - 84)); break;
         }
     }
 
@@ -669,6 +670,148 @@ public static class ItemIcons
             c.Shade((x, y) => Len(x - 20, y - 20) < 1.5f ? redDark : null);
             c.Shade((x, y) => Pixels.Hash((int)x, (int)y, 79) > 0.86f ? shade : null);
         }
+    }
+
+    // ---- the four quarters of the uncle's portolan ----
+
+    private enum Piece { Western, Eastern, MiddleSea, Ming }
+
+    private static readonly Color vellumLight = Pixels.Hex("#F4E8C4"), vellum = Pixels.Hex("#E8D6A6"), vellumShade = Pixels.Hex("#CDB27A"),
+        vellumFibre = Pixels.Hex("#FBF3DC"), land = Pixels.Hex("#B38A50"), landLight = Pixels.Hex("#C49C60"), coastInk = Pixels.Hex("#4A2E1A"),
+        windLine = Pixels.Hex("#7A5A3A"), halfWindLine = Pixels.Hex("#4E9A72"), quarterWindLine = Pixels.Hex("#CC5A48");
+
+    /// <summary>
+    /// A quarter of one great chart torn from the others: vellum with its checkered border kept on the
+    /// two outer edges and ragged fibres on the two torn ones, the chart's central wind rose cut through
+    /// at the torn corner with its rhumb lines (black for the four winds, green for the half winds),
+    /// red lines from a lesser rose out at sea, and the piece's own coasts inked in brown: the Ocean Sea
+    /// between Spain and the Antilles, the spice islands with the clove isles in gold leaf, the Middle
+    /// Sea with Italy and the Knights' Rhodes, the Ming coast with Taiwan, Japan and a pilot's red seal.
+    /// </summary>
+    private static void ChartPiece(Cell c, Piece piece)
+    {
+        const float x0 = 3, y0 = 3, x1 = 29, y1 = 29;
+        // the corner that lay at the middle of the whole chart: its two sides are the torn ones
+        (bool right, bool bottom) = piece switch
+        {
+            Piece.Western => (true, true),
+            Piece.MiddleSea => (false, true),
+            Piece.Eastern => (true, false),
+            _ => (false, false),
+        };
+        int seed = 311 + (int)piece * 17;
+        // how far a torn edge bites in at a point along it: a wavering line with sharp fibres
+        float bite(float t, int k) => 1.3f + 1.0f * MathF.Sin(t * 0.9f + k * 1.7f + (int)piece) + 1.2f * Pixels.Hash((int)t, k, seed);
+        bool inside(float x, float y)
+        {
+            float l = right ? x0 : x0 + bite(y, 1), r = right ? x1 - bite(y, 2) : x1;
+            float t = bottom ? y0 : y0 + bite(x, 3), b = bottom ? y1 - bite(x, 4) : y1;
+            return x >= l && x < r && y >= t && y < b;
+        }
+        // the pale fibres just inside a torn edge
+        bool fibre(float x, float y) => !inside(x + (right ? 1.2f : -1.2f), y) && (right ? x > x1 - 6 : x < x0 + 6)
+            || !inside(x, y + (bottom ? 1.2f : -1.2f)) && (bottom ? y > y1 - 6 : y < y0 + 6);
+        c.Fill((x, y) => !inside(x, y) ? null : fibre(x, y) ? vellumFibre : (!right && x < x0 + 2) || (!bottom && y < y0 + 2) ? vellumLight : vellum);
+        c.Shade((x, y) => !fibre(x, y) && Pixels.Hash((int)x, (int)y, seed + 1) > 0.965f ? vellumShade : null);
+        // the checkered border along the two edges the tear never reached
+        c.Shade((x, y) =>
+        {
+            bool edge = (right && MathF.Abs(x - (x0 + 1.5f)) < 0.5f) || (!right && MathF.Abs(x - (x1 - 1.5f)) < 0.5f)
+                || (bottom && MathF.Abs(y - (y0 + 1.5f)) < 0.5f) || (!bottom && MathF.Abs(y - (y1 - 1.5f)) < 0.5f);
+            return edge && !fibre(x, y) ? (((int)x + (int)y) / 2 % 2 == 0 ? red : coastInk) : null;
+        });
+        // the central rose just inside the torn corner, and a lesser rose out at sea
+        float rx = right ? x1 - 7 : x0 + 7, ry = bottom ? y1 - 7 : y0 + 7;
+        var (sx, sy) = piece switch
+        {
+            Piece.Western => (9f, 22f),
+            Piece.Eastern => (8f, 25f),
+            Piece.MiddleSea => (24f, 15f),
+            _ => (24f, 23f),
+        };
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4;
+            Color col = k % 2 == 0 ? windLine : halfWindLine;
+            float ex = rx + MathF.Cos(a) * 40, ey = ry + MathF.Sin(a) * 40;
+            c.Shade((x, y) => !fibre(x, y) && SegDist(x, y, rx, ry, ex, ey) < 0.45f ? col : null);
+            float b = a + MathF.PI / 8, fx = sx + MathF.Cos(b) * 40, fy = sy + MathF.Sin(b) * 40;
+            if (k % 2 == 0) c.Shade((x, y) => !fibre(x, y) && SegDist(x, y, sx, sy, fx, fy) < 0.4f ? quarterWindLine : null);
+        }
+        // the coasts: land washed in ochre, its shore inked
+        Func<float, float, bool> isLand = piece switch
+        {
+            // Spain and Morocco on the right, Hispaniola and Cuba in the west
+            Piece.Western => (x, y) => (y < 16 && x > 21 + 1.5f * MathF.Sin(y * 0.7f) + (y > 9 ? 2.5f : 0) - (y > 12 ? 2 : 0))
+                || Cell.Sq((x - 9) / 4.2f) + Cell.Sq((y - 15) / 2.2f) < 1
+                || SegDist(x, y, 3, 7, 11, 9.5f) < 1.9f,
+            // Sumatra, Java and Borneo
+            Piece.Eastern => (x, y) => SegDist(x, y, 3, 6, 10, 17) < 2.6f
+                || SegDist(x, y, 9, 22, 19, 23) < 1.9f
+                || Cell.Sq((x - 14.5f) / 3.6f) + Cell.Sq((y - 12) / 4.2f) < 1,
+            // Europe along the top with Italy's boot and Greece, Africa along the bottom
+            Piece.MiddleSea => (x, y) => y < 8.5f + 1.2f * MathF.Sin(x * 0.8f)
+                || SegDist(x, y, 12, 7, 17.5f, 15) < 2f
+                || SegDist(x, y, 22, 7, 23, 12.5f) < 1.9f
+                || (y > 24.5f - 1.2f * MathF.Sin(x * 0.45f) && x > 15)
+                || Cell.Sq((x - 16.5f) / 2.4f) + Cell.Sq((y - 18.5f) / 1.6f) < 1,
+            // the coast of China from Ningbo down to Guangzhou, Taiwan, Japan
+            _ => (x, y) => (y > 13 && x < 3 + (y - 13) * 0.75f + 1.2f * MathF.Sin(y * 1.3f))
+                || Cell.Sq((x - 18) / 1.8f) + Cell.Sq((y - 19) / 3.4f) < 1
+                || SegDist(x, y, 20, 5, 26.5f, 10) < 2f
+                || Cell.Sq((x - 19) / 1.6f) + Cell.Sq((y - 10.5f) / 1.4f) < 1,
+        };
+        c.Shade((x, y) =>
+        {
+            if (fibre(x, y) || !isLand(x, y)) return null;
+            bool shore = !isLand(x - 1, y) || !isLand(x + 1, y) || !isLand(x, y - 1) || !isLand(x, y + 1);
+            return shore ? coastInk : x + y < 30 ? landLight : land;
+        });
+        switch (piece)
+        {
+            case Piece.Western:
+                // the Canaries in red off the African shore
+                foreach (var (ix, iy) in new[] { (15, 18), (17, 19), (14, 20) }) c[ix, iy] = red;
+                break;
+            case Piece.Eastern:
+                // Ternate and Tidore, the clove isles, in gold leaf
+                Disc(c, 25.5f, 19.5f, 1.6f, goldLight, gold, goldDark);
+                Disc(c, 24.5f, 24f, 1.5f, goldLight, gold, goldDark);
+                break;
+            case Piece.MiddleSea:
+                // Rhodes in red under the Knights' cross, ports named in red along the shores
+                c.Rect(25, 19, 2, 2, red);
+                c[25, 18] = redDark; c[26, 18] = redDark; c[25, 17] = redDark; c[26, 17] = redDark;
+                c[24, 17] = redDark; c[27, 17] = redDark;
+                foreach (var (ix, iy) in new[] { (6, 9), (10, 9), (19, 8), (18, 23), (22, 23) }) c[ix, iy] = red;
+                break;
+            default:
+                // characters copied from a junk pilot's compass book, and his red seal
+                for (int k = 0; k < 3; k++)
+                {
+                    int gy = 14 + k * 3;
+                    c[10, gy] = coastInk; c[11, gy] = coastInk; c[11, gy + 1] = coastInk; c[10, gy + 1] = k == 1 ? coastInk : c[10, gy + 1];
+                }
+                c.Rect(22, 13, 3, 3, red);
+                c[23, 14] = redLight;
+                break;
+        }
+        // the central rose: the four winds' points in gold, the half winds' in green, a red heart, ringed in ink
+        c.Shade((x, y) =>
+        {
+            float dx = x - rx, dy = y - ry, d = Len(dx, dy);
+            if (d > 5.8f || fibre(x, y)) return null;
+            float a = MathF.Atan2(dy, dx) * 4 / MathF.PI;       // in eighths of a turn
+            float off = MathF.Abs(a - MathF.Round(a));          // 0 on a wind's line
+            bool main = ((int)MathF.Round(a) % 2 + 2) % 2 == 0;
+            if (d < 1.3f) return red;
+            if (main && off < 0.5f * (1 - d / 5.6f)) return off < 0.12f || dx + dy < 0 ? goldLight : goldDark;
+            if (!main && off < 0.45f * (1 - d / 4f)) return jadeDark;
+            return d > 5f ? coastInk : null;
+        });
+        // the lesser rose
+        Disc(c, sx, sy, 1.6f, goldLight, gold, goldDark);
+        c[(int)sx, (int)sy] = red;
     }
 
     private static void Letter(Cell c)

@@ -327,6 +327,73 @@ public static class PeopleLooks
     }
 
     /// <summary>
+    /// The story's own persons, who sit at their own ids in both tables (their portrait and figure ids):
+    /// 90 Gonzalo Anes, an old Castilian pilot of Santo Domingo who crossed with the first fleets, grey and
+    /// weather-beaten in a patched doublet of brown wool and a soft woollen bonnet; 91 Kanji Malam, the
+    /// Gujarati master pilot of Malindi, in the white cotton jama tied under the arm, a red shawl and the
+    /// white pagri; 92 Rui Farinha, the Portuguese factor on Ternate, sunburnt, in undyed linen and a
+    /// hat of palm straw.
+    /// </summary>
+    public static readonly int[] storyPersons = [90, 91, 92];
+
+    /// <summary>The portrait of a person of <see cref="storyPersons"/>.</summary>
+    public static HeadData StoryHead(int id)
+    {
+        HeadData d;
+        switch (id)
+        {
+            case 90:
+                d = Head(id, Style.Iberian, false, 62);
+                (d.fc, d.hc, d.mc) = (warmSkins[0], grey, grey);
+                (d.f, d.e, d.n, d.m, d.mm, d.h, d.lh, d.hf, d.hns, d.mo, d.b) = (7, 4, 4, 4, 4, 9, 0, 4, 0, 3, 2);
+                (d.c, d.sp) = (PortraitParts.storyGarmentId("falling"), PortraitParts.storyOrnamentId("bonnet"));
+                break;
+            case 91:
+                d = Head(id, Style.Ottoman, false, 46);
+                (d.fc, d.hc, d.mc) = (warmSkins[2], black, salt);
+                (d.f, d.e, d.n, d.m, d.mm, d.h, d.lh, d.hf, d.hns, d.mo, d.b) = (8, 2, 5, 4, 2, 9, 0, 0, 0, 1, 1);
+                (d.c, d.sp) = (PortraitParts.storyGarmentId("jama"), PortraitParts.storyOrnamentId("pagri"));
+                break;
+            default:
+                d = Head(id, Style.Iberian, false, 52);
+                (d.fc, d.hc, d.mc) = (oliveSkins[1], salt, salt);
+                (d.f, d.e, d.n, d.m, d.mm, d.h, d.lh, d.hf, d.hns, d.mo, d.b) = (4, 6, 1, 3, 1, 1, 0, 5, 0, 2, 4);
+                (d.c, d.sp) = (PortraitParts.storyGarmentId("linen"), PortraitParts.storyOrnamentId("straw"));
+                break;
+        }
+        d.id = id;
+        return d;
+    }
+
+    /// <summary>The walking figure of a person of <see cref="storyPersons"/>, in the dress of his portrait and with its colours.</summary>
+    public static AvtaViewData StoryFigure(int id)
+    {
+        HeadData face = StoryHead(id);
+        AvtaViewData d = Figure(id, Style.Iberian, false, 50);
+        (d.id, d.b, d.bc, d.hc, d.mc, d.h, d.m) = (id, 1, face.fc, face.hc, face.mc, 1, FigureBeard(face.mo));
+        Color shirt = C("#F0EBDF"), leather = C("#5A3D26");
+        switch (id)
+        {
+            case 90:
+                // the brown doublet and breeches, boots, the bonnet
+                (d.ny, d.nyc, d.xz, d.xzc, d.d, d.dc, d.xs, d.xsc) = (1, shirt, 1, C("#6E5A44"), 1, C("#6E5A44"), 1, C("#4C3D2E"));
+                (d.yd, d.ydc, d.xzi, d.xzic, d.hd, d.hdc, d.bd) = (1, leather, 1, C("#4A3422"), 6, C("#7A3428"), 0);
+                break;
+            case 91:
+                // the long white jama over loose trousers, the red sash and shawl, the white pagri
+                (d.ny, d.nyc, d.xz, d.xzc, d.d, d.dc, d.xs, d.xsc) = (1, shirt, 1, C("#F0ECE2"), 5, C("#F0ECE2"), 2, C("#E4DDCC"));
+                (d.yd, d.ydc, d.xzi, d.xzic, d.hd, d.hdc, d.bd, d.bdc) = (2, C("#B8562A"), 1, C("#7A4A2A"), 1, C("#F4F1EA"), 1, C("#B8562A"));
+                break;
+            default:
+                // the linen doublet, tan breeches, the straw hat
+                (d.ny, d.nyc, d.xz, d.xzc, d.d, d.dc, d.xs, d.xsc) = (1, shirt, 1, C("#D8CBA8"), 1, C("#D8CBA8"), 1, C("#8A7452"));
+                (d.yd, d.ydc, d.xzi, d.xzic, d.hd, d.hdc, d.bd) = (1, leather, 1, leather, 2, C("#D8BE7A"), 0);
+                break;
+        }
+        return d;
+    }
+
+    /// <summary>
     /// The figures of the persons who walk in a figure of their own past the persons' table (by id, the
     /// figure id where it is not the id), each at that figure id and dressed as at its own id, in figure order.
     /// </summary>
@@ -379,7 +446,9 @@ public static class PeopleLooks
             figures[i] = Figure(i, style, female, age);
             foreach (var (at, keeper) in keepers)
                 if (keeper.figure == i) figures[i] = KeeperFigure(at);
+            if (Array.IndexOf(storyPersons, i) >= 0) figures[i] = StoryFigure(i);
             if (kings.ContainsKey(i)) heads[i] = King(i);
+            else if (Array.IndexOf(storyPersons, i) >= 0) heads[i] = StoryHead(i);
             else if (byHead.TryGetValue(i, out int who) && byId.TryGetValue(who, out var q))
             {
                 heads[i] = Head(who, StyleOf(who, q.country), q.female, q.age);

@@ -37,6 +37,18 @@ public static class PortraitParts
 
     public static int crownId(string kind) => firstCrown + Array.IndexOf(PortraitRegalia.crowns, kind);
 
+    /// <summary>The clothes id of the first garment of the story's own persons, after the robes of state.</summary>
+    public static int firstStoryGarment => firstRobe + PortraitRegalia.robes.Length;
+
+    /// <summary>The ornament id of the first headwear of the story's own persons, after the crowns.</summary>
+    public static int firstStoryOrnament => firstCrown + PortraitRegalia.crowns.Length;
+
+    /// <summary>The clothes id of a story person's garment by its collar's name (<see cref="storyClothes"/>).</summary>
+    public static int storyGarmentId(string collar) => firstStoryGarment + Array.FindIndex(storyClothes, g => g.collar == collar);
+
+    /// <summary>The ornament id of a story person's headwear by its name (<see cref="storyOrnaments"/>).</summary>
+    public static int storyOrnamentId(string kind) => firstStoryOrnament + Array.IndexOf(storyOrnaments, kind);
+
     /// <summary>Every part in packing order (the order the caches list their ids in): name and picture.</summary>
     public static IEnumerable<(string name, Cell cell)> All()
     {
@@ -52,8 +64,10 @@ public static class PortraitParts
         for (int id = 1; id <= 8; id++) yield return ("moustache" + id, Beard(id));
         for (int id = 1; id <= clothes.Length; id++) yield return ("clothes" + id, Clothes(id));
         for (int i = 0; i < PortraitRegalia.robes.Length; i++) yield return ("clothes" + (firstRobe + i), PortraitRegalia.RobeOfState(PortraitRegalia.robes[i]));
+        for (int i = 0; i < storyClothes.Length; i++) yield return ("clothes" + (firstStoryGarment + i), Clothes(storyClothes[i]));
         for (int id = 1; id <= ornaments; id++) yield return ("shiping" + id, Ornament(id));
         for (int i = 0; i < PortraitRegalia.crowns.Length; i++) yield return ("shiping" + (firstCrown + i), PortraitRegalia.Crown(PortraitRegalia.crowns[i]));
+        for (int i = 0; i < storyOrnaments.Length; i++) yield return ("shiping" + (firstStoryOrnament + i), StoryOrnament(storyOrnaments[i]));
         for (int id = 1; id <= backs.Length; id++) yield return ("back" + id, Back(id));
     }
 
@@ -583,9 +597,23 @@ public static class PortraitParts
         new("#2B4D7E", "#1F2F4A", "#EDE6D4", "cross"),       // 23 Ming scholar's blue robe, its crossed collar edged in white
     ];
 
-    private static Cell Clothes(int id)
+    /// <summary>
+    /// The garments of the story's own persons, after the robes of state: an old Castilian pilot's
+    /// doublet of brown wool worn pale and patched, a plain shirt collar turned down over it; a Gujarati
+    /// pilot's white cotton jama tied under the left arm, a madder-red shawl over his shoulder; a
+    /// factor's doublet of undyed linen for the heat of the Moluccas, open on the shirt, a thin gold chain.
+    /// </summary>
+    private static readonly Garment[] storyClothes =
+    [
+        new("#6E5A44", "#4C3D2E", "#9A8462", "falling"),
+        new("#F0ECE2", "#CFC7B6", "#B8562A", "jama"),
+        new("#D8CBA8", "#AE9F78", "#D9B24A", "linen"),
+    ];
+
+    private static Cell Clothes(int id) => Clothes(clothes[id - 1]);
+
+    private static Cell Clothes(Garment g)
     {
-        var g = clothes[id - 1];
         Color cloth = Pixels.Hex(g.cloth), shade = Pixels.Hex(g.shade), trim = Pixels.Hex(g.trim);
         var c = new Cell(size, size);
         // Shoulders: a curve from the neck down to the edges of the picture.
@@ -699,6 +727,61 @@ public static class PortraitParts
                 c.Fill((x, y) => y > 44 && y < 48 && MathF.Abs(x - cx) < 5.5f ? white : null);
                 for (int by = 50; by < 64; by += 3) c[(int)cx, by] = Pixels.Hex("#3A3A40");
                 break;
+            case "falling":
+            {
+                // the wool rubbed pale at the seams and shoulders, a darker patch sewn on the left shoulder
+                Color worn = Pixels.Mix(cloth, Pixels.Hex("#B8A88A"), 0.35f), patch = Pixels.Hex("#55402C");
+                c.Shade((x, y) => Pixels.Hash((int)x / 2, (int)y / 2, 31) > 0.9f && MathF.Abs(x - cx) < 16 ? worn : null);
+                c.Shade((x, y) => x > cx - 22 && x < cx - 15 && y > 54 && y < 60 ? patch : null);
+                c.Shade((x, y) => ((MathF.Abs(x - (cx - 22)) < 0.5f || MathF.Abs(x - (cx - 15)) < 0.5f) && y > 54 && y < 60 && (int)y % 2 == 0)
+                    || ((MathF.Abs(y - 54.5f) < 0.5f || MathF.Abs(y - 59.5f) < 0.5f) && x > cx - 22 && x < cx - 15 && (int)x % 2 == 0) ? worn : null);
+                // the shirt's plain collar turned down over the doublet's standing neck, its points meeting at the throat
+                c.Fill((x, y) => y > 44.5f && y < 48 && MathF.Abs(x - cx) < 7.5f ? shade : null);
+                c.Fill((x, y) => y > 46 && y < 53f - MathF.Abs(x - cx) * 0.15f && MathF.Abs(x - cx) < 11.5f && y > 46 + Sq((x - cx) / 11.5f) * 3 ? white : null);
+                c.Fill((x, y) => y > 47 && y < 52 && MathF.Abs(x - cx) < 1.3f - (y - 47) * 0.25f ? whiteShade : null);
+                // horn buttons down the front
+                c.Fill((x, y) => y > 52 && MathF.Abs(x - cx) < 0.6f ? shade : null);
+                for (int by = 54; by < 64; by += 3) c.Rect((int)cx - 1, by, 2, 2, trim);
+                break;
+            }
+            case "jama":
+            {
+                // the breast crossing from the right shoulder to tie under the left arm, its ties in red
+                c.Fill((x, y) => y > 45 && y < 49 && MathF.Abs(x - cx) < 5.5f - (y - 45) * 0.5f ? whiteShade : null);
+                c.Fill((x, y) => y > 46 && MathF.Abs((x - cx) - (y - 46) * 0.9f + 1) < 0.7f && x < cx + 13 ? shade : null);
+                c.Fill((x, y) => y > 46 && (x - cx) < (y - 46) * 0.9f - 1.6f && (x - cx) > (y - 46) * 0.9f - 4 && x < cx + 13 ? Pixels.Mix(cloth, shade, 0.35f) : null);
+                foreach (var (tx, ty) in new[] { (cx + 6f, 53f), (cx + 10f, 57.5f) })
+                {
+                    c.Ellipse(tx, ty, 1.2f, 1.2f, trim);
+                    c.Fill((x, y) => MathF.Abs(x - tx - 1.5f) < 0.6f && y > ty && y < ty + 3.5f ? trim : null);
+                }
+                // the shawl over his right shoulder, its border woven in gold
+                Color shawl = trim, shawlShade = Pixels.Mix(trim, Color.black, 0.3f), border = Pixels.Hex("#D9B24A");
+                c.Fill((x, y) =>
+                {
+                    if (y < Shoulder(x) - 0.5f || x < 3 || x > cx - 11 + (y - 48) * 0.25f) return null;
+                    float edge = cx - 11 + (y - 48) * 0.25f - x;
+                    return edge < 1.5f ? border : ((int)(x * 0.6f + y) % 5 == 0) ? shawlShade : shawl;
+                });
+                break;
+            }
+            case "linen":
+            {
+                // the doublet unbuttoned at the throat over the shirt and its drawstring, creased from the heat
+                c.Shade((x, y) => y > 52 && ((int)(x * 0.8f - y * 0.5f) % 6 == 0) && MathF.Abs(x - cx) > 5 && MathF.Abs(x - cx) < 16 ? shade : null);
+                c.Fill((x, y) => y > 44.5f && y < 58 && MathF.Abs(x - cx) < 7f - (y - 44.5f) * 0.5f ? white : null);
+                c.Fill((x, y) => y > 44.5f && y < 58 && MathF.Abs(MathF.Abs(x - cx) - (7f - (y - 44.5f) * 0.5f)) < 0.7f ? shade : null);
+                c.Fill((x, y) => MathF.Abs(y - 47.5f) < 0.5f && MathF.Abs(x - cx) < 3 ? whiteShade : null);
+                c.Fill((x, y) => MathF.Abs(x - cx - 0.5f) < 0.5f && y > 47.5f && y < 51 ? whiteShade : null);
+                // a factor's thin gold chain and the small cross on it
+                c.Fill((x, y) =>
+                {
+                    float line = 47f + (1 - Sq((x - cx) / 11f)) * 9f;
+                    return MathF.Abs(x - cx) < 11 && MathF.Abs(y - line) < 0.6f && ((int)x % 2 == 0) ? trim : null;
+                });
+                c.Fill((x, y) => (MathF.Abs(x - cx) < 0.6f && y > 55 && y < 60) || (MathF.Abs(y - 56.5f) < 0.6f && MathF.Abs(x - cx) < 1.8f) ? trim : null);
+                break;
+            }
         }
         c.Outline(ink);
         // the picture's bottom edge is not an edge of the garment
@@ -707,6 +790,58 @@ public static class PortraitParts
     }
 
     // ------------------------------------------------------------------ ornaments
+
+    /// <summary>The headwear of the story's own persons, after the crowns.</summary>
+    private static readonly string[] storyOrnaments = ["bonnet", "pagri", "straw"];
+
+    /// <summary>
+    /// A story person's headwear: the old pilot's soft bonnet of brown-red wool with its turned-up band,
+    /// slouched to one side; the Gujarati pilot's white pagri wound in narrow folds; the factor's broad
+    /// hat of plaited palm straw against the sun of the Moluccas.
+    /// </summary>
+    private static Cell StoryOrnament(string kind)
+    {
+        var c = new Cell(size, size);
+        switch (kind)
+        {
+            case "bonnet":
+            {
+                Color wool = Pixels.Hex("#7A3428"), woolShade = Pixels.Hex("#56231B"), band = Pixels.Hex("#4A1E17");
+                c.Fill((x, y) => Sq((x - cx - 2.5f) / 14f) + Sq((y - 11f) / 7f) < 1 && y < 16 ? (x > cx + 9 ? woolShade : wool) : null);
+                c.Shade((x, y) => Pixels.Hash((int)x, (int)y, 41) > 0.9f ? woolShade : null);
+                c.Fill((x, y) => y >= 13.5f && y < 17.5f && MathF.Abs(x - cx) < 14 - Sq((y - 15.5f) / 2f) ? (x > cx + 9 ? band : woolShade) : null);
+                c.Fill((x, y) => MathF.Abs(y - 14.2f) < 0.5f && MathF.Abs(x - cx) < 13 ? Pixels.Mix(wool, Color.white, 0.15f) : null);
+                break;
+            }
+            case "pagri":
+            {
+                Color cloth = Pixels.Hex("#F4F1EA"), fold = Pixels.Hex("#D4CEC0"), shade = Pixels.Hex("#B9B2A2");
+                c.Fill((x, y) =>
+                {
+                    float dx = x - cx;
+                    if (Sq(dx / 16f) + Sq((y - 13f) / 7f) > 1 || y > 19.5f || y < 6) return null;
+                    // narrow folds wound round from the right temple up to the crown
+                    float wind = MathF.Sin((y + dx * 0.45f) * 1.6f);
+                    return dx > 9 ? shade : wind > 0.55f ? fold : cloth;
+                });
+                c.Fill((x, y) => Sq((x - cx + 3) / 9f) + Sq((y - 6.5f) / 3.2f) < 1 ? (x > cx + 2 ? fold : cloth) : null);
+                c.Fill((x, y) => MathF.Abs(y - 18.5f) < 0.8f && MathF.Abs(x - cx) < 14.5f ? fold : null);
+                break;
+            }
+            default: // straw
+            {
+                Color straw = Pixels.Hex("#D8BE7A"), strawShade = Pixels.Hex("#A88A4A"), band = Pixels.Hex("#5A3A22");
+                c.Fill((x, y) => y > 3 && y < 13 && MathF.Abs(x - cx) < 10.5f - (13 - y) * 0.3f ? (x > cx + 5 ? strawShade : straw) : null);
+                c.Fill((x, y) => y >= 11.5f && y < 17 && MathF.Abs(x - cx) < 27 - MathF.Abs(y - 13.8f) * 4.5f ? (y > 14.5f ? strawShade : straw) : null);
+                // the plait of the straw and the crown's band
+                c.Shade((x, y) => ((int)(x + y * 2) % 4 == 0) ? strawShade : null);
+                c.Fill((x, y) => y > 9.5f && y < 12 && MathF.Abs(x - cx) < 10 ? band : null);
+                break;
+            }
+        }
+        c.Outline(ink);
+        return c;
+    }
 
     private static Cell Ornament(int id)
     {

@@ -58,6 +58,7 @@ foreach (var (name, texture) in new[]
     ("battle_effects_review.png", BattleEffects.ReviewSheet()),
     ("adventures_review.png", AdventureArt.ReviewSheet()),
     ("duel_review.png", DuelArt.ReviewSheet()),
+    ("story_people_review.png", ReviewSheet.PortraitsAndFigures("storyPeopleReview", PeopleLooks.storyPersons.Select(PeopleLooks.StoryHead), PeopleLooks.storyPersons.Select(PeopleLooks.StoryFigure))),
     ("keepers_review.png", ReviewSheet.PortraitsAndFigures("keepersReview", PeopleLooks.keepers.Keys.Order().Select(PeopleLooks.Keeper), PeopleLooks.keepers.Keys.Order().Select(PeopleLooks.KeeperFigure))),
     ("discovery_review.png", DiscoveryPictures.ReviewSheet(content)),
 }.Concat(walkers is null ? [] : new[] { ("figure_people.png", ReviewSheet.People(walkers)) })

@@ -191,7 +191,9 @@ public partial class Mod
             startYear = 1522, startMonth = 1, startDay = 29, startHour = 8,
             facilities = ConstPara.Facilities_Other, locX = 6, locY = 4, prestigeType = ConstPara.Prestige_Adventure,
             // the base story's words the ending shows after its first block
-            endPlotWords = [60, 61, 62, 63],
+            endPlotWords = [468, 469, 470, 471, 472],
+            // the stone city the story sends the lead to is findable in every game
+            villConditions = [new VillageCondition { vid = 22, nps = -1, nsp = 0, nspv = 0 }],
         };
         customLeadIfo.city = GameMain.tryGetInstance()?.dataManager.constDataCenter?.getCapitalTownId(rd.data.na) ?? 0;
         customLeadRole = rd;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.People;
 
@@ -50,9 +52,13 @@ public partial class PlotActions
 
     public int[] getFPlace() => fPlace;
 
+    /// <summary>The log lines of a scene that starts and of one that has ended, each followed by "N of chapter C".</summary>
+    public const string playsLog = "story: scene plays:", overLog = "story: scene over:";
+
     /// <summary>Starts the scene at group 0; a scene without one ends at once.</summary>
     public void play()
     {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{playsLog} {data.id} of chapter {data.ssjq}"));
         GameMain.getInstance().setInPlot(true);
         curPlay = getGroupById(0);
         if (curPlay is null)
@@ -84,6 +90,7 @@ public partial class PlotActions
 
     private void end()
     {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{overLog} {data.id} of chapter {data.ssjq}"));
         GameMain.getInstance().setInPlot(false);
         actionsOver?.Invoke();
     }

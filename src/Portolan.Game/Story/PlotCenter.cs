@@ -1,3 +1,5 @@
+using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 using Portolan.Game.State;
 using Portolan.Game.World;
@@ -153,6 +155,9 @@ public class PlotCenter
     /// <summary>The current chapter's hint word for story parameter 0; -1 none.</summary>
     public int getCurTipsWid() => cur()?.getTipsWid(getSonPara(0)) ?? -1;
 
+    /// <summary>The log line of a chapter's end, followed by the next chapter's id (negative: the ending).</summary>
+    public const string chapterLog = "story: on to chapter";
+
     /// <summary>Ends the current chapter: the step moves on, the parameters empty, a negative next opens the ending.</summary>
     public void next()
     {
@@ -160,6 +165,7 @@ public class PlotCenter
         int n = cur()?.nextPlotId() ?? -1;
         dm.leadRolePlotStep.setValue(n, true);
         dm.clearPlotParas();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{chapterLog} {n}"));
         if (n < 0) hub.openStoryEnd();
     }
 

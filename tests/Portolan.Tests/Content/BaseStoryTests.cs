@@ -31,20 +31,21 @@ public sealed class BaseStoryTests
         }
         var order = new List<int>();
         for (int id = 0; id >= 0 && order.Count < 20; id = chapters.Single(c => c.id == id).n) order.Add(id);
-        Assert.True(order.Count >= 6, "a prologue and at least five chapters");
+        Assert.True(order.Count >= 12, "at least twelve chapters");
         Assert.Equal(chapters.Length, order.Count);
     }
 
     [Fact]
-    public void TheStoryUsesDialogsWalksCaptionsGiftsAnOfficerAMapAFleetABattleAndADuel()
+    public void TheStoryUsesDialogsWalksCaptionsGiftsOfficersADeliveryAMapFleetsBattlesADuelAndADiscovery()
     {
         var used = actions.Select(a => a.aty).ToHashSet();
         int[] wanted =
         [
             PlotAction.PlotActionType_Dialog, PlotAction.PlotActionType_NewNpc, PlotAction.PlotActionType_Move, PlotAction.PlotActionType_HalfAlpOverAllWords,
             PlotAction.PlotActionType_WordsScene, PlotAction.PlotActionType_GoldChange, PlotAction.PlotActionType_ChangeGameItemNum,
-            PlotAction.PlotActionType_AddSeaman, PlotAction.PlotActionType_GetPlotMap, PlotAction.PlotActionType_FleetSet,
-            PlotAction.PlotActionType_Fight, PlotAction.PlotActionType_Duel, PlotAction.PlotActionType_EndPlot,
+            PlotAction.PlotActionType_AddSeaman, PlotAction.PlotActionType_FleetSet, PlotAction.PlotActionType_Fight,
+            PlotAction.PlotActionType_ChangeGoods, PlotAction.PlotActionType_DiscoveryReported, PlotAction.PlotActionType_EndPlot,
+            PlotAction.PlotActionType_GetPlotMap, PlotAction.PlotActionType_Duel, PlotAction.PlotActionType_RemoveSeaman,
         ];
         Assert.All(wanted, t => Assert.Contains(t, used));
         // dialogs show portraits: some page has a person's portrait, some the lead's

@@ -26,7 +26,7 @@ public sealed class ItemIconTests
     public void EveryKindHasAPictureOfItsOwnAndNoTwoAreAlike()
     {
         List<(int id, int icon)> all = kinds();
-        Assert.Equal(84, all.Count);
+        Assert.Equal(88, all.Count);
         var names = PaintedSets.Paint(ItemIcons.setName).SelectMany(p => p.sprites).Select(s => s.name).ToHashSet();
         var seen = new HashSet<string>();
         foreach (var (id, icon) in all)

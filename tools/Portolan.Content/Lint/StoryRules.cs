@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Content.Map;
 using Portolan.Game.Core;
 using Portolan.Game.Story;
 
@@ -12,8 +13,34 @@ namespace Portolan.Content.Lint;
 /// Nothing records that a scene has played, so a scene whose guard its own actions leave as it was
 /// would play again at every check; such a scene is refused. Checks nothing while the content has
 /// no chapter.
+/// <para>
+/// The story as a whole (StoryRules.Whole.cs, StoryRules.Play.cs), refusing only what certainly keeps
+/// it from being played through:
+/// - the chapters: one chain from chapter 0 through <c>n</c> that ends at a negative <c>n</c> without a
+///   cycle, every chapter on it, no id twice, each active by a rule that can hold, each with a
+///   scene that can play and holds an EndPlot; no scene, group or action id twice;
+/// - every scene can play: its places name towns or areas, its facilities exist and (for a facility
+///   scene in towns) some listed town has the door of a listed facility, its extra condition can
+///   hold (an hour window within the day, a day of the month, thresholds not past the highest
+///   prestige, gold or title, a goods mode of 0 or 1, a contract flag of 0 or 1, an after-battle
+///   result that is no defeat), a before- or after-battle scene for given fleets names a fleet the
+///   story puts under itself (FleetSet with policy 6 or 7: only such a fleet's battle is told by
+///   its id); and its guard can be met: each key's value is -1 (unset, the chapter's start) or given
+///   by a scene of the chapter that can play itself (a fixpoint; ChangeDataPara sets a value,
+///   ParaAdd counts up from -1; writes after a chapter's EndPlot fall to the next chapter, and the
+///   captain-leaves scene's count everywhere), the Or condition likewise for one of its pairs;
+/// - every person, town, facility door (Enter in the scene's towns, TranToTownAndFacilities),
+///   item, goods, fleet (the fleet table), discovery, ship type, bar girl, country, prestige kind
+///   and title an action names exists; a dialog's portraits are -1, -2 or one the game shows (a
+///   portrait record, a painted king or keeper past them, a bar girl's portrait), a figure -1, -2,
+///   -3 or a figure record; ship and treasure names are words in four languages;
+/// - every chapter but one that ends the story has a hint whose words exist, whose entries are of a
+///   kind that matches, with an entry for every value its actions give story parameter 0;
+/// - a fixed treasure cell (GetPlotMap) is land with sea beside it that ships reach;
+/// - a way on after a fight or duel lost (see <see cref="waysOn"/>).
+/// </para>
 /// </summary>
-public sealed class StoryRules : ILintRule
+public sealed partial class StoryRules : ILintRule
 {
     public const string chapters = "plot", scenes = "plotActions", groups = "plotActionGroup", actions = "plotAction";
     public const string storyWords = "plotWords", otherWords = "otherWords";
@@ -45,13 +72,31 @@ public sealed class StoryRules : ILintRule
             if (ps[i].n >= 0 && !chapterIds.Contains(ps[i].n)) report.fail(file(chapters), i, "n", $"chapter {ps[i].n} does not exist");
         }
 
+        checkChain(report, ps);
+        checkDuplicates(report, ss, gs, acts);
+        Tables tables = tablesOf(context);
+        WorldMap? map = context.hasWorldMap() && acts.Any(a => a.aty == PlotAction.PlotActionType_GetPlotMap && parseQuiet(a.p0 ?? "") is { Length: >= 4 } p && p[0] >= 0)
+            ? context.map() : null;
+        bool[]? reach = map is null ? null : MapRules.reachable(map);
         var actionById = new Dictionary<int, PlotActionData>();
+        var actionRows = new Dictionary<int, int>();
         for (int i = 0; i < acts.Length; i++)
         {
             PlotActionData a = acts[i];
-            actionById.TryAdd(a.id, a);
+            if (actionById.TryAdd(a.id, a)) actionRows[a.id] = i;
             checkAction(context, report, i, a);
         }
+        // The scenes whose groups play each action, for the actions that depend on where they play.
+        var owners = new Dictionary<int, List<PlotActionsData>>();
+        foreach (PlotActionGroupData g in gs)
+            foreach (int id in parseQuiet(g.acts ?? "") ?? [])
+                if (ss.FirstOrDefault(s => s.id == g.pas && s.ssjq == g.ssjq) is { } owner)
+                {
+                    if (!owners.TryGetValue(id, out var l)) owners[id] = l = new();
+                    if (!l.Contains(owner)) l.Add(owner);
+                }
+        for (int i = 0; i < acts.Length; i++)
+            checkNames(context, report, tables, i, acts[i], [.. owners.GetValueOrDefault(acts[i].id) ?? []], map, reach);
         if (acts.Length > 0)
             foreach (int id in new[] { PlotCenter.CapLeaveActionFirst, PlotCenter.CapLeaveActionSecond, PlotCenter.CapLeaveActionThird, PlotCenter.CapLeaveActionLast })
                 if (!actionById.ContainsKey(id)) report.fail(file(actions), $"has no action {id}, which the captain-leaves scene plays");
@@ -96,6 +141,15 @@ public sealed class StoryRules : ILintRule
             if (!changesGuard(keys, ocps, played))
                 report.fail(f, i, "cpdi", "none of the scene's actions changes its guard (its story parameters, its condition's parameters or the chapter), so it would play again at every check");
         }
+
+        var storyFleets = acts.Where(a => a.aty == PlotAction.PlotActionType_FleetSet).Select(a => parseQuiet(a.p0 ?? ""))
+            .Where(p => p is { Length: >= 4 } && p[3] is ConstPara.Fleet_Policy_Idle or ConstPara.Fleet_Policy_GuardEachOther).Select(p => p![0]).ToHashSet();
+        List<Scene> model = scenesOf(ss, gs, actionById);
+        foreach (Scene s in model) s.placeOk = checkPlace(report, tables, s.row, s.data, storyFleets);
+        PlotActionData[] capLeave = [.. new[] { PlotCenter.CapLeaveActionFirst, PlotCenter.CapLeaveActionSecond, PlotCenter.CapLeaveActionThird, PlotCenter.CapLeaveActionLast }
+            .Where(actionById.ContainsKey).Select(id => actionById[id])];
+        checkPlay(report, ps, model, capLeave, actionRows, out var writesOf, out var guardZero);
+        checkHints(context, report, tables, ps, writesOf, guardZero);
     }
 
     private static void checkAction(LintContext context, LintReport report, int row, PlotActionData a)
@@ -147,7 +201,7 @@ public sealed class StoryRules : ILintRule
         }
         foreach (PlotActionData a in played)
         {
-            int first = PlotActions.list(a.p0) is { Length: > 0 } p ? p[0] : int.MinValue;
+            int first = parseQuiet(a.p0 ?? "") is { Length: > 0 } p ? p[0] : int.MinValue;
             bool hit = a.aty switch
             {
                 PlotAction.PlotActionType_EndPlot => true,

@@ -285,7 +285,7 @@ public sealed class StoryStepTests
     [Fact]
     public void TheLastChapterEndsInTheEndingAndStillReports()
     {
-        dm.leadRolePlotStep.setValue(5, true);
+        dm.leadRolePlotStep.setValue(hub.plotCenter.plots.Single(p => p.nextPlotId() < 0).getId(), true);   // the base story's last chapter
         int logs = hub.logStr.Count;
         Assert.Equal([-1], run(PlotAction.PlotActionType_EndPlot, null));
         Assert.Equal(-1, dm.leadRolePlotStep.getValue());
