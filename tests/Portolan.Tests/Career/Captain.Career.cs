@@ -67,6 +67,17 @@ internal sealed partial class Captain
             chamberTries++;
             if (chamberLetter()) return true;
         }
+        if (needsRoom && buildUpLegs < buildUpLegsMost)
+        {
+            note($"building up for room in the holds: {dm.boatDataCenter!.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace())} now, gold {dm.getGold()}");
+            buildingUp = true;
+            buildUpLegs += 4;
+            int room = dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace());
+            trade(4, () => dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace()) > room);
+            buildingUp = false;
+            if (dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace()) > room) needsRoom = false;
+            return true;
+        }
         // the build-up comes while the battle is still a scene or more away: once a scene at sea
         // waits, any departure meets it
         if (storyEnemy() is not { } enemy || pendingScenes().Any(a => a.place[0] == PlotActions.Place_Sea)) return false;

@@ -8,6 +8,8 @@ namespace Portolan.Tests.Career;
 internal sealed partial class Captain
 {
     public int step => dm.leadRolePlotStep.getValue();
+    /// <summary>A scene asked for goods the holds had no room for beside the water and food.</summary>
+    public bool needsRoom;
 
     /// <summary>The scenes of the current chapter whose story parameters hold now (daily ones aside).</summary>
     public List<PlotActions> pendingScenes()
@@ -55,6 +57,35 @@ internal sealed partial class Captain
         }
     }
 
+    // The scene asks for goods aboard: the nearest known market that sells them, and a purchase.
+    private void fetchGoods(int goods, int n, int sceneTown)
+    {
+        Portolan.Engine.Maths.Vector2Int here = town >= 0 ? dm.getTownConfigData(town).getWorldLoc() : game.lead.getCurLoc();
+        Portolan.Game.Towns.TownData? market = dm.allTown()
+            .Where(x => x.type == ConstPara.Town_Type_City && x.isFounded() && x.getCurSellGoods().Contains(goods))
+            .OrderBy(x => Math.Abs(x.getWorldLoc().x - here.x) + Math.Abs(x.getWorldLoc().y - here.y)).FirstOrDefault();
+        if (market is null) throw new InvalidOperationException($"no known market sells goods {goods}");
+        note($"the story asks for {n} {dm.getGoodsName(goods)}: to the market of {market.getTownName()}");
+        if (!sailTo(market.id)) return;
+        // water and food for the voyage first, then the goods in the room left
+        supplyDays = voyageDays(market.id, sceneTown);
+        resupply();
+        closeAll();
+        int have = dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods);
+        int spent = buy(goods, keep: 200, most: n - have + 2);
+        note($"bought {dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) - have} {dm.getGoodsName(goods)} for {spent}");
+        // no room for the goods beside the voyage's water and food: the fleet must grow first
+        if (dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) < n) needsRoom = true;
+        closeAll();
+    }
+
+    /// <summary>The days of water and food the captain takes from town a to town b: by the distance, with a margin.</summary>
+    public int voyageDays(int a, int b)
+    {
+        Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(a).getWorldLoc(), pb = dm.getTownConfigData(b).getWorldLoc();
+        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 6;
+    }
+
     /// <summary>One move toward the story's next scene; false when the captain does not know how.</summary>
     public bool followStory()
     {
@@ -71,6 +102,13 @@ internal sealed partial class Captain
             return true;
         }
         if (t < 0) return false;
+        if (a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int goods, int n, 1] && dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods) < n)
+        {
+            fetchGoods(goods, n, t);
+            return true;
+        }
+        // water and food for the days the voyage takes, by its length
+        if (town >= 0 && town != t) supplyDays = voyageDays(town, t);
         // goods left from trading are sold before a voyage of the story, for room for water and food
         if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
         if (!sailTo(t))

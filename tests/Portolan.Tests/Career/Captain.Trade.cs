@@ -44,7 +44,7 @@ internal sealed partial class Captain
     }
 
     /// <summary>Buys goods g for all the holds' room (within the gold, keeping <paramref name="keep"/>): the buy list's row, each ship's most, yes.</summary>
-    public int buy(int g, int keep = 0)
+    public int buy(int g, int keep = 0, int most = int.MaxValue)
     {
         ExchangeWaiterMenu m = exchange();
         int gold = dm.getGold();
@@ -60,7 +60,7 @@ internal sealed partial class Captain
         if (m.session is { } s)
         {
             int price = Math.Max(1, s.unitPrice);
-            int budget = Math.Max(0, dm.getGold() - keep) / price;
+            int budget = Math.Min(most, Math.Max(0, dm.getGold() - keep) / price);
             for (int k = 0; k < s.ships.Count; k++)
             {
                 s.setMax(k);
