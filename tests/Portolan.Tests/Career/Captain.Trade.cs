@@ -141,7 +141,8 @@ internal sealed partial class Captain
             if (b.id == from || b.type != ConstPara.Town_Type_City || !b.isFounded()) continue;
             Portolan.Engine.Maths.Vector2Int pb = b.getWorldLoc();
             int d = Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y);
-            if (d > reach || d < 8) continue;
+            // the water and food of the leg leave two fifths of the holds for goods
+            if (d > reach || d < 8 || (d / 25 + 5) * 5 > rangeDays() * 2 * 3) continue;
             int m = (bestGoods(a, b).margin + bestGoods(b, a).margin) * 100 / (d + 20);
             if (m > bestMargin) (best, bestMargin) = (b.id, m);
         }
