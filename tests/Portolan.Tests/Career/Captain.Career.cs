@@ -69,13 +69,15 @@ internal sealed partial class Captain
         }
         if (needsRoom && buildUpLegs < buildUpLegsMost)
         {
-            note($"building up for room in the holds: {dm.boatDataCenter!.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace())} now, gold {dm.getGold()}");
-            buildingUp = true;
+            note($"building up for room in the holds and gold: {dm.boatDataCenter!.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace())} now, gold {dm.getGold()} of {goldWanted}");
             buildUpLegs += 4;
             int room = dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace());
-            trade(4, () => dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace()) > room);
+            bool enough() => dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace()) > room || dm.getGold() > 2 * goldWanted;
+            // the ships are bought only when the holds are what is short
+            buildingUp = dm.getGold() > goldWanted;
+            trade(4, enough);
             buildingUp = false;
-            if (dm.boatDataCenter.allOrganizationBoat().Sum(b => b.getMaxGoodsSpace()) > room) needsRoom = false;
+            if (enough()) needsRoom = false;
             return true;
         }
         // the build-up comes while the battle is still a scene or more away: once a scene at sea

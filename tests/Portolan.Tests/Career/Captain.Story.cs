@@ -67,17 +67,25 @@ internal sealed partial class Captain
         if (market is null) throw new InvalidOperationException($"no known market sells goods {goods}");
         note($"the story asks for {n} {dm.getGoodsName(goods)}: to the market of {market.getTownName()}");
         if (!sailTo(market.id)) return;
-        // water and food for the voyage first, then the goods in the room left
+        // the goods first, keeping the gold for the voyage's food, then water and food in the room left
         supplyDays = voyageDays(market.id, sceneTown);
-        resupply();
         closeAll();
         int have = dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods);
-        int spent = buy(goods, keep: 200, most: n - have + 2);
-        note($"bought {dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) - have} {dm.getGoodsName(goods)} for {spent}");
-        // no room for the goods beside the voyage's water and food: the fleet must grow first
-        if (dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) < n) needsRoom = true;
+        int food = foodCost(supplyDays);
+        int spent = buy(goods, keep: food + 100, most: n - have + 2);
+        note($"bought {dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) - have} {dm.getGoodsName(goods)} for {spent}, keeping {food} for the food of {supplyDays} days");
+        resupply();
         closeAll();
+        // no room or gold for the goods beside the voyage's water and food: trade first
+        if (dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) < n)
+        {
+            needsRoom = true;
+            goldWanted = food + 100 + n * Math.Max(1, dm.getCurTown()!.getBuyPrice(goods));
+        }
     }
+
+    /// <summary>The gold a purchase of the story's goods and its voyage's food want together.</summary>
+    public int goldWanted;
 
     /// <summary>The days of water and food the captain takes from town a to town b: by the distance, with a margin.</summary>
     public int voyageDays(int a, int b)
@@ -102,6 +110,7 @@ internal sealed partial class Captain
             return true;
         }
         if (t < 0) return false;
+        storyGoods = a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int asked, _, 1] ? asked : -1;
         if (a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int goods, int n, 1] && dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods) < n)
         {
             fetchGoods(goods, n, t);

@@ -23,18 +23,27 @@ internal sealed partial class Captain
         return ui.exchangeWaiterMenu!;
     }
 
-    /// <summary>Sells every trade good aboard, kind by kind, through the sell list's all-of-a-kind.</summary>
+    /// <summary>Goods a scene of the story asks the captain to carry: never sold.</summary>
+    public int storyGoods = -1;
+
+    private bool forSale(int goods) => goods != storyGoods && dm.getGoodsData(goods)?.getBigType() != GoodsBigType.Supply;
+
+    /// <summary>Sells every trade good aboard (the story's goods aside), kind by kind, through the sell list's all-of-a-kind.</summary>
     public int sellCargo()
     {
         int gold = dm.getGold();
         for (int k = 0; k < 20; k++)
         {
-            if (!dm.boatDataCenter!.allOrganizationBoat().SelectMany(b => b.getAllGoods()).Any(c => dm.getGoodsData(c.type)?.getBigType() != GoodsBigType.Supply)) break;
+            if (!dm.boatDataCenter!.allOrganizationBoat().SelectMany(b => b.getAllGoods()).Any(c => forSale(c.type))) break;
             ExchangeWaiterMenu m = exchange();
             m.sellGoods();
             readDialog();
-            if (m.tempGoods.Count == 0) break;
-            m.sellAll(m.tempGoods[0]);
+            if (m.tempGoods.FirstOrDefault(c => forSale(c.type)) is not { } c)
+            {
+                if (ui.listUi is { } open && open.isOpen()) open.close(true);
+                break;
+            }
+            m.sellAll(c);
             readDialog();
             if (ui.listUi is { } l && l.isOpen()) l.close(true);
         }

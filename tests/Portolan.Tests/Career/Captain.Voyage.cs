@@ -70,9 +70,11 @@ internal sealed partial class Captain
     {
         if (!enter(ConstPara.Facilities_Port) || !talkTo(NpcType.Port_Waiter, portMenuOpen)) throw new InvalidOperationException("no port office");
         PortWaiterMenu menu = ui.portWaiterMenu!;
+        int gold = dm.getGold();
         foreach (BoatData b in dm.boatDataCenter!.allOrganizationBoat().ToList())
         {
-            int need = (int)Math.Ceiling(b.curSeamanNumAtBoat.getValue() * 0.1f * supplyDays) + 1;
+            // the ship's daily ration (each of water and food) for the days of the voyage, and a day more
+            int need = rationFor(b, supplyDays);
             if (b.getGoodsNum(GoodsType.Water) >= need && b.getGoodsNum(GoodsType.Food) >= need) continue;
             menu.buji();
             readDialog();
@@ -94,7 +96,14 @@ internal sealed partial class Captain
             }
             if (list.isOpen()) list.close(true);
         }
+        if (gold != dm.getGold()) note($"  water and food for {supplyDays} days: {gold - dm.getGold()} gold");
     }
+
+    /// <summary>Water (or food) ship b eats in <paramref name="days"/> days at the fleet's rations, and a day more.</summary>
+    public static int rationFor(BoatData b, int days) => b.curSeamanNumAtBoat.getValue() <= 0 ? 0 : b.needSupply(0) * (days + 1);
+
+    /// <summary>The food of <paramref name="days"/> days for the whole fleet at this town's price (water is free).</summary>
+    public int foodCost(int days) => dm.boatDataCenter!.allOrganizationBoat().Sum(b => Math.Max(0, rationFor(b, days) - b.getGoodsNum(GoodsType.Food))) * dm.getFoodPrice();
 
     private bool portMenuOpen() => ui.portWaiterMenu is { } m && m.isOpen();
 

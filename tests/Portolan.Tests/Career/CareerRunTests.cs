@@ -85,10 +85,10 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         // every month's slot read back as it was written
         Assert.True(run.loads >= 3, $"{run.loads} loads");
         Assert.Empty(run.loadDifferences);
-        // the bar's first mate, the exchange's legs, the prologue and the first chapter
+        // the bar's first mate, the exchange's legs, the prologue, the first chapter and the wine of the second
         Assert.Contains(c.hired, h => h.Contains("first mate", StringComparison.Ordinal));
         Assert.True(c.trips > 0);
-        Assert.True(c.step is >= 2 or -1, $"story step {c.step}");
+        Assert.True(c.step is >= 3 or -1, $"story step {c.step}");
         // a game that ended went on from the month's save
         Assert.True(c.battlesLost == 0 || run.reloadsAfterGameOver > 0);
         Assert.True(startGold > 0);
