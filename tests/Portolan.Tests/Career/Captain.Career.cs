@@ -20,9 +20,14 @@ internal sealed partial class Captain
     public int ownPower => power(dm.boatDataCenter!.allOrganizationBoat());
 
     /// <summary>The story fleet the current chapter will fight at sea (its scenes' fleet settings or after-battle conditions).</summary>
-    public Fleet? storyEnemy()
+    public Fleet? storyEnemy() => storyEnemy(step);
+
+    /// <summary>The story fleet of the chapter after this one.</summary>
+    public Fleet? nextEnemy() => hub.plotCenter.getPlot(step) is { } p && p.nextPlotId() >= 0 ? storyEnemy(p.nextPlotId()) : null;
+
+    private Fleet? storyEnemy(int chapter)
     {
-        if (hub.plotCenter.getPlot(step) is not { } p) return null;
+        if (hub.plotCenter.getPlot(chapter) is not { } p) return null;
         foreach (PlotActions a in p.plotActions)
         {
             var ids = new List<int>();
@@ -95,6 +100,19 @@ internal sealed partial class Captain
         return true;
     }
 
+    /// <summary>
+    /// Before a voyage that meets a story battle: the ships refitted with guns and fully manned, as
+    /// far as the gold goes beside the voyage's food.
+    /// </summary>
+    public void readyForBattle(int days)
+    {
+        int food = foodCost(days) * 2 + 300;
+        note($"ready for the battle: gold {dm.getGold()}, keeping {food} for the food");
+        armShips(keep: food);
+        if (dm.getGold() > food + 500) hireSailors();
+        closeAll();
+    }
+
     // Spends the trade's gain on the fleet: a ship ordered once, ships bought (an officer hired to
     // command each), then the sailors to man them.
     public bool buildingUp;
@@ -102,6 +120,7 @@ internal sealed partial class Captain
     public void equip()
     {
         int free = dm.boatDataCenter!.getOrganizationFree();
+        if (dm.getGold() > 4000) armShips(keep: 3000);
         if (orderedAt < 0 && shipsGot.Count == 0 && dm.getGold() > 8000) orderShip(keep: 3000);
         for (int i = 0; i < 3 && free > 0 && dm.getGold() > 25000; i++)
         {

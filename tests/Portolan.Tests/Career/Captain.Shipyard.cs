@@ -87,4 +87,38 @@ internal sealed partial class Captain
         note($"collected the {ship.name}");
         return true;
     }
+
+    /// <summary>
+    /// At the yard: every ship without its guns refitted with as many as leave the hold 60 places
+    /// (the last gun kind the yard offers), within the gold (keeping <paramref name="keep"/>); the ships armed.
+    /// </summary>
+    public int armShips(int keep)
+    {
+        int armed = 0;
+        foreach (BoatData b in dm.boatDataCenter!.allOrganizationBoat().ToList())
+        {
+            if (b.dataMod is not { } t) continue;
+            int guns = Math.Clamp(t.jz - b.curSeamanMaxNum - 60, 0, t.wq);
+            if (guns <= b.curWeaponMaxNum || yard() is not { } y) continue;
+            y.reform();
+            readDialog();
+            if (ui.listUi is not { } l || !l.isOpen() || l.datas!.IndexOf(b) is not (>= 0 and var i)) { closeAll(); break; }
+            l.items[i].clickThis(true);
+            if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); break; }
+            form.wuqinum!.setCurValueWithSlider(guns, true);
+            if (form.curWuqi.Count > 0) form.wuqixuanze!.setValue(form.curWuqi.Count - 1);
+            form.updateTotalPriceAndBuildBtn();
+            int gold = dm.getGold();
+            if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); break; }
+            form.build();
+            readDialog();
+            closeAll();
+            if (b.curWeaponMaxNum == guns)
+            {
+                armed++;
+                note($"refitted the {b.name} with {guns} guns of kind {b.weaponType} for {gold - dm.getGold()}");
+            }
+        }
+        return armed;
+    }
 }

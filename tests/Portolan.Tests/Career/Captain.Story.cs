@@ -41,7 +41,12 @@ internal sealed partial class Captain
     private void atSea(PlotActions a)
     {
         if (game.scene == GameScene.Battle) { fightShownBattle(); return; }
-        if (town >= 0) setSail();
+        if (town >= 0)
+        {
+            supplyDays = 20;
+            readyForBattle(supplyDays);
+            setSail();
+        }
         until(() => game.scene == GameScene.Battle || hub.getPlotSt() || game.settled, 60);
         for (int i = 0; i < 90 && game.scene == GameScene.World && pendingScenes().Contains(a); i++) frame();
         if (game.scene == GameScene.Battle) { fightShownBattle(); return; }
@@ -118,6 +123,8 @@ internal sealed partial class Captain
         }
         // water and food for the days the voyage takes, by its length
         if (town >= 0 && town != t) supplyDays = voyageDays(town, t);
+        // the last voyage of a chapter whose next one fights at sea: guns and crews first
+        if (town >= 0 && town != t && storyGoods >= 0 && nextEnemy() is not null) readyForBattle(supplyDays);
         // goods left from trading are sold before a voyage of the story, for room for water and food
         if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
         if (!sailTo(t))

@@ -167,6 +167,8 @@ internal sealed partial class Captain
         if (partner < 0) return;
         Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(home).getWorldLoc(), pb = dm.getTownConfigData(partner).getWorldLoc();
         note($"trade plan: {dm.getTownName(home)} and {dm.getTownName(partner)}");
+        // a trade's crews are what the ships need to sail: fewer mouths, more gold for goods
+        hireSailors(trim: true);
         int estimate = (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 5;
         supplyDays = estimate;
         for (int i = 0; i < legs && !enough() && game.scene is GameScene.Town or GameScene.Indoor; i++)
