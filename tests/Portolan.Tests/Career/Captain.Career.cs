@@ -20,7 +20,11 @@ internal sealed partial class Captain
     public int ownPower => power(dm.boatDataCenter!.allOrganizationBoat());
 
     /// <summary>The story fleet the current chapter will fight at sea (its scenes' fleet settings or after-battle conditions).</summary>
-    public Fleet? storyEnemy() => storyEnemy(step);
+    public Fleet? storyEnemy() => storyEnemy(step) ?? (storyGoodsAboard() ? nextEnemy() : null);
+
+    // The goods a scene asks for are aboard: the chapter ends on the voyage, and the next one's battle follows.
+    private bool storyGoodsAboard() => storyGoods >= 0 && hub.plotCenter.getPlot(step) is { } p &&
+        p.plotActions.Any(a => guardHolds(a) && a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int g, int n, 1] && g == storyGoods && dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(g) >= n);
 
     /// <summary>The story fleet of the chapter after this one.</summary>
     public Fleet? nextEnemy() => hub.plotCenter.getPlot(step) is { } p && p.nextPlotId() >= 0 ? storyEnemy(p.nextPlotId()) : null;
@@ -108,9 +112,29 @@ internal sealed partial class Captain
     {
         int food = foodCost(days) * 2 + 300;
         note($"ready for the battle: gold {dm.getGold()}, keeping {food} for the food");
+        buyShips(dm.boatDataCenter!.getOrganizationFree(), keep: Math.Max(12000, food));
         armShips(keep: food);
         if (dm.getGold() > food + 500) hireSailors();
         closeAll();
+    }
+
+    /// <summary>Up to three ships bought while the gold is over 25000, an officer hired to command each.</summary>
+    public void buyShips(int free, int keep)
+    {
+        for (int i = 0; i < 3 && free > 0 && dm.getGold() > 25000; i++)
+        {
+            if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain") is null)
+            {
+                note($"  no officer at {dm.getCurTown()?.getTownName()} to command a ship bought");
+                break;
+            }
+            if (buyShip(keep) is null)
+            {
+                note($"  no ship for sale at {dm.getCurTown()?.getTownName()} within {dm.getGold() - keep} (the yard's {string.Join(", ", dm.getCurTownBuyBoats().Select(b => $"{b.dataMod?.id} for {dm.getBuyBoatPrice(b)} hold {b.getMaxGoodsSpace()}"))})");
+                break;
+            }
+            free--;
+        }
     }
 
     // Spends the trade's gain on the fleet: a ship ordered once, ships bought (an officer hired to
@@ -122,12 +146,7 @@ internal sealed partial class Captain
         int free = dm.boatDataCenter!.getOrganizationFree();
         if (dm.getGold() > 4000) armShips(keep: 3000);
         if (orderedAt < 0 && shipsGot.Count == 0 && dm.getGold() > 8000) orderShip(keep: 3000);
-        for (int i = 0; i < 3 && free > 0 && dm.getGold() > 25000; i++)
-        {
-            if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain") is null) break;
-            if (buyShip(keep: 12000) is null) break;
-            free--;
-        }
+        buyShips(free, keep: 12000);
         // the full crews when the fleet is big enough to fight with them
         int full = dm.boatDataCenter.allOrganizationBoat().Sum(b => b.curDurable + 3 * b.curSeamanMaxNum + 10 * b.curWeaponMaxNum);
         if (storyEnemy() is { } e && full >= Math.Max(power(e.getBoats()), 2000) && dm.getGold() > 8000) hireSailors();

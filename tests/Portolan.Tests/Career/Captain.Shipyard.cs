@@ -34,7 +34,13 @@ internal sealed partial class Captain
         int ships = dm.boatDataCenter!.allOrganizationBoat().Count, gold = dm.getGold();
         y.buy();
         readDialog();
-        if (ui.listUi is { } l && l.isOpen() && l.datas!.IndexOf(pick) is >= 0 and var i) l.items[i].clickThis(true);
+        // the yard's list shows its offer in order (each opening may make the offer's ships anew)
+        if (ui.listUi is { } l && l.isOpen())
+        {
+            int i = l.datas!.IndexOf(pick);
+            if (i < 0) i = l.datas.FindIndex(d => d is BoatData x && x.dataMod?.id == pick.dataMod?.id && dm.getBuyBoatPrice(x) == dm.getBuyBoatPrice(pick));
+            if (i >= 0) l.items[i].clickThis(true);
+        }
         if (ui.boatDetails is { } d && d.isOpen()) d.clickYes();
         readDialog();
         closeAll();

@@ -77,6 +77,15 @@ internal sealed partial class Captain
         closeAll();
         int have = dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods);
         int food = foodCost(supplyDays);
+        int price = Math.Max(1, dm.getCurTown()!.getBuyPrice(goods));
+        if (dm.getGold() < food + 100 + (n - have) * price)
+        {
+            // not gold enough for the goods and the voyage's food together: trade first, water and food bought for each leg
+            note($"the {n} {dm.getGoodsName(goods)} and the food of {supplyDays} days want {food + 100 + (n - have) * price}, there is {dm.getGold()}: trade first");
+            needsRoom = true;
+            goldWanted = food + 100 + n * price;
+            return;
+        }
         int spent = buy(goods, keep: food + 100, most: n - have + 2);
         note($"bought {dm.boatDataCenter.getTotalGoodsNumInOrganizationBoats(goods) - have} {dm.getGoodsName(goods)} for {spent}, keeping {food} for the food of {supplyDays} days");
         resupply();

@@ -169,14 +169,23 @@ internal sealed partial class Captain
         note($"trade plan: {dm.getTownName(home)} and {dm.getTownName(partner)}");
         // a trade's crews are what the ships need to sail: fewer mouths, more gold for goods
         hireSailors(trim: true);
+        // the course by sea may go round a cape the straight distance does not see: a fleet with the
+        // gold to spare takes twice the days
         int estimate = (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 5;
+        if (dm.getGold() > 5000) estimate *= 2;
         supplyDays = estimate;
         for (int i = 0; i < legs && !enough() && game.scene is GameScene.Town or GameScene.Indoor; i++)
         {
+            // no gold for the leg's food: the trade stops in port rather than starve at sea
+            if (dm.getGold() < foodCost(supplyDays) + 100)
+            {
+                note($"no gold for the food of the next leg ({dm.getGold()}): the trade stops");
+                break;
+            }
             DateTime left = hub.dateTime;
             tradeLeg(i % 2 == 0 ? partner : home);
             // the water and food of the next leg by the days this one took
-            supplyDays = Math.Max(estimate, (hub.dateTime - left).Days + 3);
+            supplyDays = Math.Max(estimate, (hub.dateTime - left).Days * 3 / 2 + 3);
         }
         if (game.scene is GameScene.Town or GameScene.Indoor) sellCargo();
         supplyDays = 40;
