@@ -112,16 +112,16 @@ internal sealed partial class Captain
     {
         int food = foodCost(days) * 2 + 300;
         note($"ready for the battle: gold {dm.getGold()}, keeping {food} for the food");
-        buyShips(dm.boatDataCenter!.getOrganizationFree(), keep: Math.Max(12000, food));
+        buyShips(dm.boatDataCenter!.getOrganizationFree(), keep: Math.Max(5000, food));
         armShips(keep: food);
         if (dm.getGold() > food + 500) hireSailors();
         closeAll();
     }
 
-    /// <summary>Up to three ships bought while the gold is over 25000, an officer hired to command each.</summary>
+    /// <summary>Up to three ships bought while the gold pays for one beside <paramref name="keep"/>, an officer hired to command each.</summary>
     public void buyShips(int free, int keep)
     {
-        for (int i = 0; i < 3 && free > 0 && dm.getGold() > 25000; i++)
+        for (int i = 0; i < 3 && free > 0 && dm.getGold() > keep + 9000; i++)
         {
             if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain") is null)
             {
@@ -146,7 +146,7 @@ internal sealed partial class Captain
         int free = dm.boatDataCenter!.getOrganizationFree();
         if (dm.getGold() > 4000) armShips(keep: 3000);
         if (orderedAt < 0 && shipsGot.Count == 0 && dm.getGold() > 8000) orderShip(keep: 3000);
-        buyShips(free, keep: 12000);
+        buyShips(free, keep: 5000);
         // the full crews when the fleet is big enough to fight with them
         int full = dm.boatDataCenter.allOrganizationBoat().Sum(b => b.curDurable + 3 * b.curSeamanMaxNum + 10 * b.curWeaponMaxNum);
         if (storyEnemy() is { } e && full >= Math.Max(power(e.getBoats()), 2000) && dm.getGold() > 8000) hireSailors();
