@@ -1,0 +1,140 @@
+using Portolan.Game.Core;
+using Portolan.Game.People;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+
+namespace Portolan.Tests.Career;
+
+// The bar: officers met among the guests (a drink or two, then the invitation and the salary
+// asked), sailors called by the keeper and spread over the ships; the first mate's post.
+internal sealed partial class Captain
+{
+    public readonly List<string> hired = new();
+
+    private bool barKeeperOpen() => ui.barWaiterUi is { } m && m.isOpen();
+    private bool barGuestsOpen() => ui.barCustomerSub is { } m && m.isOpen();
+
+    /// <summary>The officers of the fleet (the lead aside).</summary>
+    public List<RoleData> officers() => dm.roleDataCenter!.getAllSeamansUnderFleet(null, false).Where(r => !ReferenceEquals(r, dm.leadRole)).ToList();
+
+    /// <summary>
+    /// Invites the guest of this bar who scores highest by <paramref name="score"/> and would come: drinks until the guest is friendly enough, then the invitation; the person
+    /// hired, or none.
+    /// </summary>
+    public RoleData? hireOfficer(Func<RoleData, int> score, string post)
+    {
+        if (!enter(ConstPara.Facilities_Bar)) return null;
+        if (!barGuestsOpen() && room!.npcs.Any(n => n.data?.type == NpcType.Bar_Customer)) talkTo(NpcType.Bar_Customer, barGuestsOpen);
+        if (!barGuestsOpen())
+        {
+            note($"  no guests to talk to at the bar of {dm.getCurTown()!.getTownName()}");
+            return null;
+        }
+        BarCustomerSub sub = ui.barCustomerSub!;
+        List<RoleData> guests = dm.getRolesAtTown(town, 0, false).Where(r => r.getFleet() is null && r.getRoleType() != 1 && r.id < 1000)
+            .OrderByDescending(score).ToList();
+        sub.chat();
+        readDialog();
+        foreach (RoleData r in guests)
+        {
+            ui.roleListUiChooseRole(r);
+            readDialog();
+            if (ui.roleOperationUi is not { } talk || !talk.isOpen()) continue;
+            for (int k = 0; k < 12 && r.getLoyal() < ConstPara.inviteNeedLoyal && dm.getGold() > 100; k++)
+            {
+                talk.drink();
+                readDialog();
+            }
+            talk.invite();
+            string answer = ui.npcDialog is { } nd && nd.isOpen() ? string.Join("/", nd.curTask?.words ?? []) : "";
+            readDialog();
+            if (r.getFleet() is null) note($"  {r.getName()} (loyalty {r.getLoyal()}) would not come: {answer}");
+            if (talk.isOpen()) talk.close(true);
+            if (r.getFleet() is not null)
+            {
+                hired.Add($"{r.getName()} ({post})");
+                note($"hired {r.getName()} at the bar of {dm.getCurTown()!.getTownName()} as {post} for {r.salary.getValue()} a month");
+                closeAll();
+                return r;
+            }
+        }
+        closeAll();
+        return null;
+    }
+
+    /// <summary>Closes every panel left open, as taps beside them do.</summary>
+    public void closeAll()
+    {
+        readDialog();
+        for (int i = 0; i < 10 && ui.curOpens is { Count: > 0 } open; i++)
+        {
+            open[^1].close(true);
+            readDialog();
+        }
+    }
+
+    /// <summary>Gives a fleet officer the first mate's post through the posts panel.</summary>
+    public void appointFirstMate(RoleData r)
+    {
+        ui.openRolePositionChangeUi();
+        RolePositionChangeUi p = ui.rolePositionChangeUi!;
+        p.clickFg();
+        readDialog();
+        p.clickRole(r);
+        readDialog();
+        closeAll();
+        if (ReferenceEquals(dm.adjutant.getValue(), r)) note($"{r.getName()} is the first mate");
+    }
+
+    /// <summary>Calls for sailors at the bar and fills every ship's crew to its most from the keeper's pool.</summary>
+    public void hireSailors(bool trim = false)
+    {
+        if (!enter(ConstPara.Facilities_Bar) || !talkTo(NpcType.Bar_Waiter, barKeeperOpen)) return;
+        int before = dm.boatDataCenter!.getTotalSeamanNum();
+        BarWaiterUi keeper = ui.barWaiterUi!;
+        keeper.hire();
+        readDialog();
+        until(() => ui.listUi is { } l && l.isOpen(), 30);
+        if (ui.listUi is { } list && list.isOpen())
+        {
+            // every ship first to the crew it needs to sail, then as many as it takes
+            foreach (bool toMost in new[] { false, true })
+                foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat().ToList())
+                {
+                    int i = list.datas!.IndexOf(b);
+                    if (i < 0) continue;
+                    list.items[i].clickThis(true);
+                    if (ui.seamanNumChangeUi is { } s && s.isOpen())
+                    {
+                        int min = b.dataMod!.zxss + 2;
+                        s.shezhi!.setCurValueWithSlider(trim ? min : toMost ? int.MaxValue : Math.Max(b.curSeamanNumAtBoat.getValue(), min), true);
+                        s.yes();
+                    }
+                }
+            list.yes();
+            readDialog();
+        }
+        closeAll();
+        int after = dm.boatDataCenter.getTotalSeamanNum();
+        if (after != before) note($"sailors {(trim ? "trimmed to what the ships need to sail" : "hired")} at {dm.getCurTown()!.getTownName()}: {before} to {after}");
+    }
+
+    /// <summary>A night and a day at the inn: the keeper's bed, 24 hours.</summary>
+    public void passDay()
+    {
+        if (!enter(ConstPara.Facilities_Hotel)) { for (int h = 0; h < 24; h++) passHour(); return; }
+        room!.sleep(24);
+        settle();
+    }
+
+    /// <summary>Sailors from the bar, a day at a time, until every ship has the crew it needs to sail.</summary>
+    public void manShips()
+    {
+        for (int d = 0; d < 6 && !dm.boatDataCenter!.hasMinSeamanNumToSea(); d++)
+        {
+            hireSailors();
+            if (dm.boatDataCenter.hasMinSeamanNumToSea()) break;
+            passDay();
+        }
+    }
+}

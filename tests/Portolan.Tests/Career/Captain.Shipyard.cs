@@ -1,0 +1,130 @@
+using Portolan.Game.Core;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+
+namespace Portolan.Tests.Career;
+
+// The shipyard: a ship bought from the yard's list, a ship ordered on the order form and collected
+// when it is built.
+internal sealed partial class Captain
+{
+    public readonly List<string> shipsGot = new();
+    /// <summary>The town where the captain's ordered ship is being built, -1 none.</summary>
+    public int orderedAt = -1;
+
+    private bool yardOpen() => ui.shipbuildingMenuUi is { } m && m.isOpen();
+
+    private ShipbuildingMenuUi? yard()
+    {
+        if (yardOpen()) return ui.shipbuildingMenuUi;
+        if (!enter(ConstPara.Facilities_Shipbuilding)) return null;
+        if (!room!.npcs.Any(n => n.data?.type == NpcType.Shipbuilding_Waiter)) return null;
+        talkTo(NpcType.Shipbuilding_Waiter, yardOpen);
+        readDialog();
+        return ui.shipbuildingMenuUi;
+    }
+
+    /// <summary>Buys the biggest ship of the yard's list the gold pays for (keeping <paramref name="keep"/>); the ship bought, or none.</summary>
+    public BoatData? buyShip(int keep)
+    {
+        if (yard() is not { } y) return null;
+        List<BoatData> offer = dm.getCurTownBuyBoats();
+        BoatData? pick = offer.Where(b => dm.getBuyBoatPrice(b) <= dm.getGold() - keep).Where(b => b.getMaxGoodsSpace() >= 60).OrderByDescending(b => b.curDurable + b.getMaxGoodsSpace() + b.curWeaponMaxNum * 10).FirstOrDefault();
+        if (pick is null) { closeAll(); return null; }
+        int ships = dm.boatDataCenter!.allOrganizationBoat().Count, gold = dm.getGold();
+        y.buy();
+        readDialog();
+        // the yard's list shows its offer in order (each opening may make the offer's ships anew)
+        if (ui.listUi is { } l && l.isOpen())
+        {
+            int i = l.datas!.IndexOf(pick);
+            if (i < 0) i = l.datas.FindIndex(d => d is BoatData x && x.dataMod?.id == pick.dataMod?.id && dm.getBuyBoatPrice(x) == dm.getBuyBoatPrice(pick));
+            if (i >= 0) l.items[i].clickThis(true);
+        }
+        if (ui.boatDetails is { } d && d.isOpen()) d.clickYes();
+        readDialog();
+        closeAll();
+        if (dm.boatDataCenter.allOrganizationBoat().Count <= ships) return null;
+        manShips();
+        shipsGot.Add($"{pick.name} bought at {dm.getCurTown()!.getTownName()} for {gold - dm.getGold()}");
+        note($"bought the {pick.name} (type {pick.dataMod?.id}) for {gold - dm.getGold()}");
+        return pick;
+    }
+
+    /// <summary>Orders the biggest ship type of the yard that the gold pays for (keeping <paramref name="keep"/>), with the form's own choices.</summary>
+    public bool orderShip(int keep)
+    {
+        if (orderedAt >= 0 || yard() is not { } y) return false;
+        TownData t = dm.getCurTown()!;
+        y.build();
+        readDialog();
+        if (ui.listUi is not { } l || !l.isOpen()) { closeAll(); return false; }
+        int best = -1, bestSize = 0;
+        for (int i = 0; i < l.datas!.Count; i++)
+            // an ocean-going ship with room for water, food and goods: hull and hold weigh
+            if (l.datas[i] is BoatConfigData c && c.zj <= dm.getGold() - keep && c.jz - c.zdss - c.wq >= 60 && c.nj + c.jz - c.zdss - c.wq > bestSize)
+                (best, bestSize) = (i, c.nj + c.jz - c.zdss - c.wq);
+        if (best < 0) { closeAll(); return false; }
+        l.items[best].clickThis(true);
+        if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); return false; }
+        int gold = dm.getGold();
+        form.build();
+        readDialog();
+        closeAll();
+        if (dm.getCurTownBuildingBoat() is not { } ship) return false;
+        orderedAt = t.id;
+        note($"ordered a ship of type {ship.dataMod?.id} at {t.getTownName()} for {gold - dm.getGold()}, ready in {ship.getBuildLeftDays()} days");
+        return true;
+    }
+
+    /// <summary>At the yard of the order: the built ship joins the fleet.</summary>
+    public bool collectShip()
+    {
+        if (orderedAt < 0 || town != orderedAt || dm.getCurTownBuildingBoat() is not { } ship || ship.getBoatStatus() != BoatStatus.BuildingOver) return false;
+        if (yard() is not { } y) return false;
+        int ships = dm.boatDataCenter!.allOrganizationBoat().Count;
+        y.build();
+        readDialog();
+        closeAll();
+        if (dm.boatDataCenter.allOrganizationBoat().Count <= ships) return false;
+        orderedAt = -1;
+        manShips();
+        shipsGot.Add($"{ship.name} ordered and collected at {dm.getCurTown()!.getTownName()}");
+        note($"collected the {ship.name}");
+        return true;
+    }
+
+    /// <summary>
+    /// At the yard: every ship without its guns refitted with as many as leave the hold 60 places
+    /// (the last gun kind the yard offers), within the gold (keeping <paramref name="keep"/>); the ships armed.
+    /// </summary>
+    public int armShips(int keep)
+    {
+        int armed = 0;
+        foreach (BoatData b in dm.boatDataCenter!.allOrganizationBoat().ToList())
+        {
+            if (b.dataMod is not { } t) continue;
+            int guns = Math.Clamp(t.jz - b.curSeamanMaxNum - 60, 0, t.wq);
+            if (guns <= b.curWeaponMaxNum || yard() is not { } y) continue;
+            y.reform();
+            readDialog();
+            if (ui.listUi is not { } l || !l.isOpen() || l.datas!.IndexOf(b) is not (>= 0 and var i)) { closeAll(); break; }
+            l.items[i].clickThis(true);
+            if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); break; }
+            form.wuqinum!.setCurValueWithSlider(guns, true);
+            if (form.curWuqi.Count > 0) form.wuqixuanze!.setValue(form.curWuqi.Count - 1);
+            form.updateTotalPriceAndBuildBtn();
+            int gold = dm.getGold();
+            if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); break; }
+            form.build();
+            readDialog();
+            closeAll();
+            if (b.curWeaponMaxNum == guns)
+            {
+                armed++;
+                note($"refitted the {b.name} with {guns} guns of kind {b.weaponType} for {gold - dm.getGold()}");
+            }
+        }
+        return armed;
+    }
+}

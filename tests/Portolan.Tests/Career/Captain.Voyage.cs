@@ -1,0 +1,180 @@
+using Portolan.Game.Core;
+using Portolan.Game.Ships;
+using Portolan.Game.Towns;
+using Portolan.Game.World;
+
+namespace Portolan.Tests.Career;
+
+// Walking the streets and rooms, the port office, and voyages between towns.
+internal sealed partial class Captain
+{
+    public TownManager? street => game.scene == GameScene.Town ? hub.curScene as TownManager : null;
+    public IndoorManager? room => game.scene == GameScene.Indoor ? hub.curScene as IndoorManager : null;
+    public WorldManager? sea => game.scene == GameScene.World ? hub.curScene as WorldManager : null;
+
+    /// <summary>The town the fleet lies in, -1 at sea.</summary>
+    public int town => game.scene is GameScene.Town or GameScene.Indoor ? game.lead.getCurLandingId() : -1;
+
+    /// <summary>Out of the room to the street (the room's exit).</summary>
+    public void toStreet()
+    {
+        if (room is { } r)
+        {
+            r.toTown();
+            settle();
+        }
+    }
+
+    /// <summary>Walks to the door of facility f and in (waiting for its opening hour, an hour a visit to the port office).</summary>
+    public bool enter(int f)
+    {
+        toStreet();
+        if (street is not { } s) return false;
+        for (int h = 0; h < 30 && !s.canEnterFacilities(f); h++) passHour();
+        s = street!;
+        s.moveToFacilities(f, 0, false, -1, -1);
+        if (!until(() => game.scene == GameScene.Indoor && game.settled, 4000)) return false;
+        settle();
+        return room is not null && dm.getCurFacilities() == f;
+    }
+
+    /// <summary>An hour passes as the lead walks into the port office and out again.</summary>
+    public void passHour()
+    {
+        toStreet();
+        street!.moveToFacilities(ConstPara.Facilities_Port, 0, false, -1, -1);
+        until(() => game.scene == GameScene.Indoor && game.settled, 4000);
+        settle();
+        toStreet();
+    }
+
+    /// <summary>Walks up to the room's keeper of that kind; the keeper's menu opens.</summary>
+    public bool talkTo(NpcType kind, Func<bool> menuOpen)
+    {
+        if (room is not { } r) return false;
+        Npc? n = r.npcs.FirstOrDefault(p => p.data?.type == kind);
+        if (n is null) throw new InvalidOperationException($"no keeper of kind {kind} in the room: {string.Join(",", r.npcs.Select(p => p.data?.type))}");
+        // a tap on the keeper's figure walks up to the keeper, who opens the menu; a figure not
+        // drawn (no figure archive headless) is reached at once
+        if (n.view is { } v) r.clickSomeThing(v.gameObject);
+        else r.openKeeper(kind);
+        if (!until(menuOpen, 1200)) throw new InvalidOperationException($"the keeper of kind {kind} opened no menu; open: {string.Join(",", (ui.curOpens ?? []).Select(o => o.GetType().Name))}");
+        return true;
+    }
+
+    /// <summary>Days of food and water the captain takes for a voyage (the next one's length and a margin).</summary>
+    public int supplyDays = 40;
+
+    /// <summary>At the port office: water and food for <see cref="supplyDays"/> days on every ship, set on the sliders.</summary>
+    public void resupply()
+    {
+        if (!enter(ConstPara.Facilities_Port) || !talkTo(NpcType.Port_Waiter, portMenuOpen)) throw new InvalidOperationException("no port office");
+        PortWaiterMenu menu = ui.portWaiterMenu!;
+        int gold = dm.getGold();
+        foreach (BoatData b in dm.boatDataCenter!.allOrganizationBoat().ToList())
+        {
+            // the ship's daily ration (each of water and food) for the days of the voyage, and a day more
+            int need = rationFor(b, supplyDays);
+            if (b.getGoodsNum(GoodsType.Water) >= need && b.getGoodsNum(GoodsType.Food) >= need) continue;
+            menu.buji();
+            readDialog();
+            if (ui.listUi is not { } list || !list.isOpen()) break;
+            int i = list.datas!.IndexOf(b);
+            if (i >= 0) list.items[i].clickThis(true);
+            if (ui.supplyDetailsUi is { } sup && sup.isOpen())
+            {
+                // water and food share the room the cargo leaves, each as much as the days need
+                int room = sup.freeLeft() + sup.sliders[0]!.getCurValue() + sup.sliders[1]!.getCurValue();
+                int each = Math.Min(need, room / 2);
+                sup.sliders[0]!.setCurValueWithSlider(0, true);
+                sup.sliders[1]!.setCurValueWithSlider(0, true);
+                sup.sliders[0]!.setCurValueWithSlider(each, true);
+                sup.sliders[1]!.setCurValueWithSlider(each, true);
+                sup.yes();
+                readDialog();
+                if (sup.isOpen()) sup.no();
+            }
+            if (list.isOpen()) list.close(true);
+        }
+        if (gold != dm.getGold()) note($"  water and food for {supplyDays} days: {gold - dm.getGold()} gold");
+    }
+
+    /// <summary>Water (or food) ship b eats in <paramref name="days"/> days at the fleet's rations, and a day more.</summary>
+    public static int rationFor(BoatData b, int days) => b.curSeamanNumAtBoat.getValue() <= 0 ? 0 : b.needSupply(0) * (days + 1);
+
+    /// <summary>The food of <paramref name="days"/> days for the whole fleet at this town's price (water is free).</summary>
+    public int foodCost(int days) => dm.boatDataCenter!.allOrganizationBoat().Sum(b => Math.Max(0, rationFor(b, days) - b.getGoodsNum(GoodsType.Food))) * dm.getFoodPrice();
+
+    private bool portMenuOpen() => ui.portWaiterMenu is { } m && m.isOpen();
+
+    /// <summary>Resupplies and sets sail from the port office; the sea scene is shown.</summary>
+    public void setSail()
+    {
+        string from = dm.getCurTown()?.getTownName() ?? "?";
+        if (!dm.boatDataCenter!.hasMinSeamanNumToSea()) manShips();
+        if (ui.portWaiterMenu is not { } open || !open.isOpen()) resupply();
+        PortWaiterMenu menu = ui.portWaiterMenu!;
+        if (!menu.isOpen()) talkTo(NpcType.Port_Waiter, portMenuOpen);
+        ui.portWaiterMenu!.chuhang();
+        readDialog();
+        until(() => game.scene == GameScene.Battle || game.settled && !hub.getPlotSt(), 20000);
+        if (game.scene == GameScene.Battle) return;
+        settle();
+        if (game.scene != GameScene.World) throw new InvalidOperationException($"the fleet did not put to sea: {game.scene}");
+        note($"sailed from {from}");
+    }
+
+    /// <summary>
+    /// Sails for town t and lands there: by the town list's course when the town is known, else to
+    /// its port until it is sighted; the landing question is answered yes. False when the voyage
+    /// has not ended after <paramref name="days"/>.
+    /// </summary>
+    public bool sailTo(int t, int days = 400)
+    {
+        if (town == t) return true;
+        if (town >= 0) setSail();
+        TownData target = dm.getTownConfigData(t);
+        int hours = 0;
+        bool known = target.isFounded();
+        course(target, known);
+        while (hours < days * 24)
+        {
+            int h = hub.dateTime.Hour;
+            frame();
+            if (hub.dateTime.Hour != h) hours++;
+            if (game.scene == GameScene.Battle)
+            {
+                fightShownBattle();
+                if (game.scene != GameScene.World) return false;
+                settle();
+                course(target, target.isFounded());
+                continue;
+            }
+            if (hub.curScene is null && hub.nextSceneId == GameScene.Start) return false;
+            if (game.scene is GameScene.Town or GameScene.Indoor && game.settled)
+            {
+                settle();
+                if (town == t) return true;
+                setSail();
+                course(target, target.isFounded());
+                continue;
+            }
+            if (sea is null || !game.settled || hub.getPlotSt()) continue;
+            quietMoment?.Invoke();
+            if (sea is not { } s || !game.settled) continue;
+            if (!known && target.isFounded())
+            {
+                known = true;
+                course(target, true);
+            }
+            if (s.moveObj is { } m && m.target is null && m.path is not { Count: > 0 } && m.roadPointPath.Count == 0) course(target, target.isFounded());
+        }
+        return false;
+    }
+
+    private void course(TownData target, bool known)
+    {
+        if (sea is not { } s) return;
+        s.autoMoveToTown(known ? target.getWorldLoc() : target.getWorldPort());
+    }
+}

@@ -1,0 +1,96 @@
+using Portolan.Engine.Frame;
+using Portolan.Engine.Maths;
+using Portolan.Tests.Engine;
+using Xunit.Abstractions;
+
+namespace Portolan.Tests.Career;
+
+/// <summary>
+/// A whole career headless: a new game of the base story played by a scripted captain through the
+/// game's own services, saved every game month and loaded into a fresh game that goes on playing,
+/// to the story's ending.
+/// </summary>
+[Collection("WorldGrid")]
+public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
+{
+    public void Dispose()
+    {
+        Rand.UseForCurrentFlow(null);
+        Time.Reset();
+    }
+
+    [Fact]
+    public void ANewGameStartsInTheLeadsHouseAndTheProloguePlays()
+    {
+        Time.Reset();
+        Rand.UseForCurrentFlow(new Random(7));
+        using var dir = new TempFolder();
+        var journal = new List<string>();
+        var c = new Captain(CareerGame.newGame(dir.path), journal);
+        c.settle();
+        output.WriteLine($"{c.game.scene} {c.dm.leadRolePlotStep.getValue()} {c.hub.dateTime} town {c.dm.getCurTown()?.id}");
+        foreach (string d in c.dialogsSeen.Take(10)) output.WriteLine(d);
+        Assert.Equal(1, c.dm.leadRolePlotStep.getValue());
+    }
+
+    // The career as CI plays it: the story followed from the tables, the captain's own plans beside
+    // it (officers, trade, ships, a chamber letter, a build-up before a story battle), every game
+    // month saved, loaded into a fresh game and compared; a game that ends (a lost battle, a crew
+    // starved) goes on from the month's save. The run stops at the story's ending, after a third
+    // lost battle, or at a scene the captain cannot get past; the figures are written to the output.
+    [Fact]
+    public void ACareerFollowsTheStorySavingAndLoadingEveryMonthAndPlaysOnAfterALostBattle()
+    {
+        Time.Reset();
+        Rand.UseForCurrentFlow(new Random(7));
+        using var dir = new TempFolder();
+        var run = new CareerRun(dir.path);
+        Captain c = run.captain;
+        c.quietMoment = run.monthly;
+        c.trace = Path.Combine(AppContext.BaseDirectory, "career-run.trace");
+        File.Delete(c.trace);
+        int startGold = c.dm.getGold();
+        try
+        {
+            (int, int) at = (-9, -9);
+            int tries = 0;
+            for (int i = 0; i < 300 && c.step >= 0; i++)
+            {
+                // a scene the captain has gone for a dozen times without getting further ends the run
+                (int, int) now = (c.step, c.dm.getPlotParas(0, -1));
+                tries = now == at ? tries + 1 : 0;
+                at = now;
+                if (tries > 12)
+                {
+                    c.note($"the captain has not got past chapter {now.Item1}, parameter 0 = {now.Item2}: the run stops");
+                    break;
+                }
+                if (run.gameOver)
+                {
+                    if (c.battlesLost > 2) break;
+                    run.reloadAfterGameOver();
+                    continue;
+                }
+                run.monthly();
+                if (c.plan()) continue;
+                if (!c.followStory()) break;
+            }
+        }
+        finally
+        {
+            string figures = run.figures();
+            output.WriteLine(figures);
+            File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "career-run.txt"), figures);
+        }
+        // every month's slot read back as it was written
+        Assert.True(run.loads >= 3, $"{run.loads} loads");
+        Assert.Empty(run.loadDifferences);
+        // the bar's first mate, the exchange's legs, the prologue, the first chapter and the wine of the second
+        Assert.Contains(c.hired, h => h.Contains("first mate", StringComparison.Ordinal));
+        Assert.True(c.trips > 0);
+        Assert.True(c.step is >= 3 or -1, $"story step {c.step}");
+        // a game that ended went on from the month's save
+        Assert.True(c.battlesLost == 0 || run.reloadsAfterGameOver > 0);
+        Assert.True(startGold > 0);
+    }
+}
