@@ -1,6 +1,3 @@
-using Portolan.Art.Scenes;
-using Portolan.Content.Map;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Prefs;
@@ -30,33 +27,8 @@ internal sealed class CareerGame
     /// <summary>Seconds of one frame: the sea's clock passes an hour every 0.3 s, three frames.</summary>
     public const float frame = 0.1f;
 
-    private static readonly Lazy<object[]> configWithMap = new(() =>
-    {
-        List<TextAsset> list = ConfigAssets.tables();
-        list.AddRange(WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json")).Assets()
-            .Select(a => new TextAsset(a.name, a.text)));
-        return list.ToArray<object>();
-    });
 
-    private static readonly Lazy<Dictionary<string, ScenePlan>> plans = new(() =>
-    {
-        var (town, indoor) = SceneSet.plans(RepoPaths.content);
-        return town.Concat(indoor).GroupBy(p => p.name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-    });
 
-    private static readonly Dictionary<string, SceneMapData?> painted = new(StringComparer.Ordinal);
-    private static readonly TileSheet sheet = new("career");
-
-    // A street or room painted once per process, when a scene first needs it.
-    private static SceneMapData? map(string name)
-    {
-        lock (painted)
-        {
-            if (!painted.TryGetValue(name, out SceneMapData? m))
-                painted[name] = m = plans.Value.TryGetValue(name, out ScenePlan? p) ? ScenePainter.paint(p, sheet) : null;
-            return m;
-        }
-    }
 
     public readonly EngineLoop loop = new();
     public readonly GameMain hub;
@@ -82,14 +54,14 @@ internal sealed class CareerGame
         hub.sceneLoader = loop.scenes;
         hub.routines = loop.routines;
         loop.scenes.RegisterScene((int)GameScene.Start, () => []);
-        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager { mapSource = (_, n) => map(n) }]);
+        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager { mapSource = (_, n) => PaintedContent.map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
-        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => map(n) }]);
+        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => PaintedContent.map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.Battle, () => [battle = new BattleManager()]);
         loop.scenes.RegisterScene((int)GameScene.Loading, () => []);
         // as in the program, each scene makes its own camera
         loop.scenes.Add(new HubDriver(hub));
-        hub.dataManager.configLoaded(ConstPara.AB_Config, null, configWithMap.Value);
+        hub.dataManager.configLoaded(ConstPara.AB_Config, null, PaintedContent.config);
         if (!hub.dataManager.dataInited) throw new InvalidOperationException("the configuration tables did not load");
         // the first-use questions were answered in an earlier session of this player
         foreach (GameFunction f in Enum.GetValues<GameFunction>()) hub.saveDataCenter.functionGuide(f);

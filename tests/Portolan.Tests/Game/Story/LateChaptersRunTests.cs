@@ -1,6 +1,3 @@
-using Portolan.Art.Scenes;
-using Portolan.Content.Map;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
@@ -39,23 +36,7 @@ public sealed class LateChaptersRunTests : IDisposable
     private const int castilians = 19, wako = 135;
     private static readonly Vector2Int treasure = new(1844, 544), besideTreasure = new(1843, 544);
 
-    private static readonly Lazy<object[]> assets = new(() =>
-    {
-        List<TextAsset> list = ConfigAssets.tables();
-        list.AddRange(WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json")).Assets()
-            .Select(a => new TextAsset(a.name, a.text)));
-        return list.ToArray<object>();
-    });
 
-    private static readonly Lazy<Dictionary<string, ScenePlan>> plans = new(() =>
-    {
-        var (town, indoor) = SceneSet.plans(RepoPaths.content);
-        return town.Concat(indoor).GroupBy(p => p.name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-    });
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SceneMapData?> painted = new(StringComparer.Ordinal);
-
-    private static SceneMapData? mapOf(string name) => painted.GetOrAdd(name, n =>
-        plans.Value.TryGetValue(n, out ScenePlan? p) ? ScenePainter.paint(p, new TileSheet("test")) : null);
 
     private readonly string data = Directory.CreateTempSubdirectory("portolan-late-").FullName;
     private readonly EngineLoop loop = new();
@@ -89,15 +70,15 @@ public sealed class LateChaptersRunTests : IDisposable
         hub.sceneLoader = loop.scenes;
         hub.routines = loop.routines;
         loop.scenes.RegisterScene((int)GameScene.Start, () => []);
-        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager { mapSource = (_, n) => mapOf(n) }]);
+        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager { mapSource = (_, n) => PaintedContent.map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
-        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => mapOf(n) }]);
+        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => PaintedContent.map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager()]);
         var camObj = new GameObject("Main Camera");
         camObj.AddComponent<Portolan.Engine.Cameras.Camera>().isMainCamera = true;
         loop.scenes.AddRoot(camObj, true);
         loop.scenes.Add(new HubDriver(hub));
-        hub.dataManager.configLoaded(ConstPara.AB_Config, null, assets.Value);
+        hub.dataManager.configLoaded(ConstPara.AB_Config, null, PaintedContent.config);
         Assert.True(hub.dataManager.dataInited);
     }
 

@@ -1,6 +1,3 @@
-using Portolan.Art.Scenes;
-using Portolan.Content.Map;
-using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
@@ -31,24 +28,6 @@ public sealed class MainRoadTests : IDisposable
     private const float frame = 1f / 20f;
     private const int slot = 4;
 
-    private static readonly Lazy<object[]> assets = new(() =>
-    {
-        List<TextAsset> list = ConfigAssets.tables();
-        list.AddRange(WorldMapCache.Get(Path.Combine(RepoPaths.content, "geo", "land-10m.json")).Assets()
-            .Select(a => new TextAsset(a.name, a.text)));
-        return list.ToArray<object>();
-    });
-
-    // the street and room maps painted from the content, each painted when a scene first asks for it
-    private static readonly Lazy<Dictionary<string, ScenePlan>> plans = new(() =>
-    {
-        var (town, indoor) = SceneSet.plans(RepoPaths.content);
-        return town.Concat(indoor).GroupBy(p => p.name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-    });
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SceneMapData?> painted = new(StringComparer.Ordinal);
-
-    private static SceneMapData? mapOf(string name) => painted.GetOrAdd(name, n =>
-        plans.Value.TryGetValue(n, out ScenePlan? p) ? ScenePainter.paint(p, new TileSheet("test")) : null);
 
     private readonly string data = Directory.CreateTempSubdirectory("portolan-road-").FullName;
     private readonly List<(EngineLoop loop, GameMain hub, UiManager ui)> runs = new();
@@ -86,15 +65,15 @@ public sealed class MainRoadTests : IDisposable
         hub.sceneLoader = loop.scenes;
         hub.routines = loop.routines;
         loop.scenes.RegisterScene((int)GameScene.Start, () => []);
-        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager { mapSource = (_, n) => mapOf(n) }]);
+        loop.scenes.RegisterScene((int)GameScene.Town, () => [new TownManager { mapSource = (_, n) => PaintedContent.map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.World, () => [new WorldManager()]);
-        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => mapOf(n) }]);
+        loop.scenes.RegisterScene((int)GameScene.Indoor, () => [new IndoorManager { mapSource = (_, n) => PaintedContent.map(n) }]);
         loop.scenes.RegisterScene((int)GameScene.Battle, () => [new BattleManager()]);
         var camObj = new GameObject("Main Camera");
         camObj.AddComponent<Portolan.Engine.Cameras.Camera>().isMainCamera = true;
         loop.scenes.AddRoot(camObj, true);
         loop.scenes.Add(new HubDriver(hub));
-        hub.dataManager.configLoaded(ConstPara.AB_Config, null, assets.Value);
+        hub.dataManager.configLoaded(ConstPara.AB_Config, null, PaintedContent.config);
         Assert.True(hub.dataManager.dataInited);
         var r = (loop, hub, ui);
         runs.Add(r);
