@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Portolan.Engine.Cameras;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Rendering;
 
@@ -17,6 +18,8 @@ namespace Portolan.Desktop;
 /// <c>click-repeat X Y AGAIN until DONE</c> clicks at a point after each log line holding AGAIN (written after the step before), until a line holds DONE (the pages of a dialog whose count the script cannot know);
 /// <c>on TEXT click X Y</c>, under a wait-log, answers each line holding TEXT written while it waits by a click
 /// (a townsperson who stepped into a click and started talking is read through, then the click is made again);
+/// <c>on TEXT click-world X Y</c> answers so at the canvas point where world point (X, Y) stands under the main camera at that moment
+/// (the click made again on the same place of a map after the camera followed the lead elsewhere);
 /// <c>wheel X Y N</c> turns the mouse wheel N notches with the pointer at a point, one a frame: N &gt; 0 away from the user (up a list), N &lt; 0 towards (down);
 /// <c>drag X1 Y1 X2 Y2</c> presses the left button at the first point, moves to the second over a few frames and releases it there;
 /// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike), or as it is after a second of frames that all moved (the sea);
@@ -28,7 +31,7 @@ public sealed class InputScript
     public enum StepKind { WaitLog, Key, Click, QuickClick, Screenshot, Drag, Wheel }
 
     /// <summary>A click made for each log line holding <paramref name="text"/> while a wait-log waits.</summary>
-    public readonly record struct Answer(string text, Vector2 point);
+    public readonly record struct Answer(string text, Vector2 point, bool world = false);
 
     public readonly record struct Step(int line, StepKind kind, string text, Vector2 point = default, Vector2 to = default, IReadOnlyList<Answer>? answers = null);
 
@@ -118,9 +121,15 @@ public sealed class InputScript
                     throw new FormatException($"line {n}: \"click-repeat\" needs a point and two texts, such as \"click-repeat 640 600 page complete until scene shown\"");
                 case "on":
                     int click = rest.LastIndexOf(" click ", StringComparison.Ordinal);
+                    int clickWorld = rest.LastIndexOf(" click-world ", StringComparison.Ordinal);
                     if (steps.Count > 0 && steps[^1].kind == StepKind.WaitLog && click > 0 && points(rest[(click + 7)..], 1) is [var answerAt])
                     {
                         steps[^1] = steps[^1] with { answers = [.. steps[^1].answers ?? [], new Answer(rest[..click].Trim(), answerAt)] };
+                        break;
+                    }
+                    if (steps.Count > 0 && steps[^1].kind == StepKind.WaitLog && clickWorld > 0 && worldPoint(rest[(clickWorld + 13)..]) is { } worldAt)
+                    {
+                        steps[^1] = steps[^1] with { answers = [.. steps[^1].answers ?? [], new Answer(rest[..clickWorld].Trim(), worldAt, world: true)] };
                         break;
                     }
                     throw new FormatException($"line {n}: \"on\" answers log lines while a wait-log waits, so it follows one, such as \"on page complete click 640 600\"");
@@ -141,10 +150,20 @@ public sealed class InputScript
                     }
                     throw new FormatException($"line {n}: \"drag\" needs two points of the canvas, such as \"drag 640 360 700 400\"");
                 default:
-                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, key NAME, click X Y, quick-click X Y, click-repeat X Y AGAIN until DONE, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
+                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, on TEXT click-world X Y, key NAME, click X Y, quick-click X Y, click-repeat X Y AGAIN until DONE, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
             }
         }
         return new InputScript(steps);
+    }
+
+    // A point of the world in "X Y", or null.
+    private static Vector2? worldPoint(string text)
+    {
+        string[] v = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return v.Length == 2
+            && float.TryParse(v[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(v[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            ? new Vector2(x, y) : null;
     }
 
     // The points of the canvas in "X Y ..." (exactly count of them), or null.
@@ -244,9 +263,19 @@ public sealed class InputScript
                         continue;
                     }
                     if (answer is not { } reply) return;
-                    MovePointer(box, windowOrigin, reply.point);
+                    Vector2 at = reply.point;
+                    if (reply.world)
+                    {
+                        if (Camera.main is not { } camera)
+                        {
+                            Log.Error($"input script line {step.line}: no main camera stands over a world to click on");
+                            return;
+                        }
+                        at = camera.WorldToScreenPoint(reply.point);
+                    }
+                    MovePointer(box, windowOrigin, at);
                     _clickStage = 2;
-                    Log.Info($"input script: line {step.line}: clicked {reply.point.X.ToString(CultureInfo.InvariantCulture)} {reply.point.Y.ToString(CultureInfo.InvariantCulture)} on \"{reply.text}\"");
+                    Log.Info($"input script: line {step.line}: clicked {at.X.ToString("0.#", CultureInfo.InvariantCulture)} {at.Y.ToString("0.#", CultureInfo.InvariantCulture)} on \"{reply.text}\"");
                     return;
                 case StepKind.Screenshot:
                     return; // taken after a frame is drawn

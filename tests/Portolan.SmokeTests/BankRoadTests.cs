@@ -67,7 +67,7 @@ public sealed class BankRoadTests : IDisposable
             wait-log {TradeRoadTestScene.fleetGiven}
             click {TownCells.at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(street(30, 5, 26, 10), "scene shown: Indoor bank_0")}
+            {TownCells.walk(36, 26, 30, 5, 26, 10, "scene shown: Indoor bank_0")}
             click {clerk}
             wait-log dialog page complete
             screenshot {Shot("1-greeting")}
@@ -91,7 +91,7 @@ public sealed class BankRoadTests : IDisposable
             {night(26, 9)}
             {night(6, 11)}
             {night(6, 11)}
-            {TownCells.walk(street(6, 11, 26, 10), "scene shown: Indoor bank_0")}
+            {TownCells.walk(36, 26, 6, 11, 26, 10, "scene shown: Indoor bank_0")}
             click {clerk}
             wait-log dialog page complete
             {dialogTap}
@@ -115,7 +115,7 @@ public sealed class BankRoadTests : IDisposable
             wait-log panel closed: textBtnListMenu
             click {TownCells.at(14, 10, 7, 4, 7, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(street(26, 9, 22, 14), "scene shown: Indoor earth_0")}
+            {TownCells.walk(36, 26, 26, 9, 22, 14, "scene shown: Indoor earth_0")}
             click {body(TownCells.at(14, 13, 7, 1, 7, 10))}
             wait-log dialog page complete
             {dialogTap}

@@ -40,7 +40,7 @@ public sealed class ChamberRoadTests : IDisposable
 
     // From the street cell (lx, ly) into the chamber and up to the clerk, whose menu opens.
     private static string intoChamber(int lx, int ly) => $"""
-        {TownCells.walk(at(36, 26, lx, ly, 18, 8), "scene shown: Indoor commerceChamber_")}
+        {TownCells.walk(36, 26, lx, ly, 18, 8, "scene shown: Indoor commerceChamber_")}
         click {at(14, 10, 7, 1, 10, 7)}
         wait-log panel opened: textBtnListMenu
         """;

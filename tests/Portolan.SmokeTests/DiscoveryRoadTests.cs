@@ -82,7 +82,7 @@ public sealed class DiscoveryRoadTests : IDisposable
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_46
             screenshot {Shot("5-funchal")}
-            {TownCells.walk(TownCells.at(36, 26, 6, 2, 6, 12), "scene shown: Indoor hotel_")}
+            {TownCells.walk(36, 26, 6, 2, 6, 12, "scene shown: Indoor hotel_")}
             screenshot {Shot("6-hotel")}
             key Escape
             wait-log panel opened: townNpcDialog

@@ -37,7 +37,7 @@ public sealed class FortuneRoadTests : IDisposable
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 30, 5, 4, 16), "scene shown: Indoor fortuneTelling_0")}
+            {TownCells.walk(36, 26, 30, 5, 4, 16, "scene shown: Indoor fortuneTelling_0")}
             screenshot {Shot("1-room")}
             click {at(14, 10, 5, 1, 5, 6)}
             wait-log panel opened: textBtnListMenu

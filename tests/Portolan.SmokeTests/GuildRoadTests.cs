@@ -36,7 +36,7 @@ public sealed class GuildRoadTests : IDisposable
             wait-log {GuildRoadTestScene.given}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 30, 5, 18, 16), MappingModular.menuLog)}
+            {TownCells.walk(36, 26, 30, 5, 18, 16, MappingModular.menuLog)}
             screenshot {Shot("1-greeting")}
             {nextPage}
             wait-log panel closed: townNpcDialog

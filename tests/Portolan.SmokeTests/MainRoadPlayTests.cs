@@ -124,7 +124,7 @@ public sealed class MainRoadPlayTests : IDisposable
             {confirmYes}
             {TitleRoadRun.opening}
             screenshot {Shot("3-street")}
-            {TownCells.walk(at(36, 26, 30, 5, 10, 8), "scene shown: Indoor bar_0")}
+            {TownCells.walk(36, 26, 30, 5, 10, 8, "scene shown: Indoor bar_0")}
             click-repeat 640 600 dialog page complete until {PlotActions.overLog} 0 of chapter 1
             screenshot {Shot("3-bar")}
             click {guests}
@@ -138,7 +138,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: barCustomerSub
             click {barExit}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 10, 7, 22, 6), "scene shown: Indoor exchange_0")}
+            {TownCells.walk(36, 26, 10, 7, 22, 6, "scene shown: Indoor exchange_0")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log panel opened: exchangeWaiterMenu
             screenshot {Shot("4-help")}
@@ -227,7 +227,7 @@ public sealed class MainRoadPlayTests : IDisposable
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
             screenshot {Shot("7-ceuta")}
-            {TownCells.walk(at(36, 26, 6, 2, 22, 6), "scene shown: Indoor exchange_")}
+            {TownCells.walk(36, 26, 6, 2, 22, 6, "scene shown: Indoor exchange_")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log dialog page complete
             click 640 600
@@ -244,7 +244,7 @@ public sealed class MainRoadPlayTests : IDisposable
             click 640 600
             wait-log panel closed: townNpcDialog
             {TownCells.leaveExchange("town_22")}
-            {TownCells.walk(at(36, 26, 22, 5, 14, 4), "scene shown: Indoor shipbuilding_")}
+            {TownCells.walk(36, 26, 22, 5, 14, 4, "scene shown: Indoor shipbuilding_")}
             click {clerk}
             wait-log panel opened: shipbuildingmenu
             screenshot {Shot("7-yardhelp")}
@@ -274,7 +274,7 @@ public sealed class MainRoadPlayTests : IDisposable
             click {yardExit}
             wait-log scene shown: Town town_22
             {TownCells.innNight(14, 3, "town_22")}
-            {TownCells.walk(at(36, 26, 6, 11, 18, 8), "scene shown: Indoor commerceChamber_")}
+            {TownCells.walk(36, 26, 6, 11, 18, 8, "scene shown: Indoor commerceChamber_")}
             click {chamberClerk}
             wait-log panel opened: townNpcDialog
             screenshot {Shot("7-chamberhelp")}
@@ -331,7 +331,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: listUi
             click 640 680
             wait-log panel closed: textBtnListMenu
-            {TownCells.walk(at(36, 26, 18, 7, 18, 8), "scene shown: Indoor commerceChamber_")}
+            {TownCells.walk(36, 26, 18, 7, 18, 8, "scene shown: Indoor commerceChamber_")}
             click {chamberClerk}
             wait-log panel opened: textBtnListMenu
             {chamberButton(4, 0)}
@@ -367,7 +367,7 @@ public sealed class MainRoadPlayTests : IDisposable
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
             {TownCells.innNight(6, 2, "town_22")}
-            {TownCells.walk(at(36, 26, 6, 11, 14, 4), "scene shown: Indoor shipbuilding_")}
+            {TownCells.walk(36, 26, 6, 11, 14, 4, "scene shown: Indoor shipbuilding_")}
             {toTheClerk}
             {yardButton(0)}
             wait-log dialog page complete
@@ -385,7 +385,7 @@ public sealed class MainRoadPlayTests : IDisposable
             click {yardExit}
             wait-log scene shown: Town town_22
             screenshot {Shot("11-street")}
-            {TownCells.walk(at(36, 26, 14, 3, 10, 8), "scene shown: Indoor bar_")}
+            {TownCells.walk(36, 26, 14, 3, 10, 8, "scene shown: Indoor bar_")}
             click {keeper}
             wait-log panel opened: barWaiterMenu
             screenshot {Shot("12-keeperhelp")}

@@ -37,7 +37,7 @@ public sealed class PalaceRoadTests : IDisposable
             wait-log {PalaceRoadTestScene.given}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 30, 5, 14, 20), "scene shown: Indoor palace_0")}
+            {TownCells.walk(36, 26, 30, 5, 14, 20, "scene shown: Indoor palace_0")}
             wait-log dialog page complete
             screenshot {Shot("1-guard")}
             {nextPage}

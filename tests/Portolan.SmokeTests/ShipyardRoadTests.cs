@@ -48,7 +48,7 @@ public sealed class ShipyardRoadTests : IDisposable
         """;
 
     private static string intoShipyard(int lx, int ly) => $"""
-        {TownCells.walk(at(36, 26, lx, ly, 14, 4), "scene shown: Indoor shipbuilding_0")}
+        {TownCells.walk(36, 26, lx, ly, 14, 4, "scene shown: Indoor shipbuilding_0")}
         {toTheClerk}
         """;
 
@@ -120,7 +120,7 @@ public sealed class ShipyardRoadTests : IDisposable
             wait-log panel closed: shipbuildingmenu
             click {roomExit}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 14, 3, 6, 12), "scene shown: Indoor hotel_0")}
+            {TownCells.walk(36, 26, 14, 3, 6, 12, "scene shown: Indoor hotel_0")}
             click {body(at(16, 13, 4, 1, 4, 5))}
             wait-log dialog page complete
             click 640 650

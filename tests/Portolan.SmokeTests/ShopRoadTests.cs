@@ -55,7 +55,7 @@ public sealed class ShopRoadTests : IDisposable
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 30, 5, 14, 12), "scene shown: Indoor store_0")}
+            {TownCells.walk(36, 26, 30, 5, 14, 12, "scene shown: Indoor store_0")}
             click {at(14, 10, 7, 1, 7, 6)}
             wait-log dialog page complete
             screenshot {Shot("greeting")}

@@ -73,7 +73,7 @@ public sealed class StoryChaptersRoadTests : IDisposable
             wait-log {PlotCenter.chapterLog} 1
             wait-log scene shown: Town town_1
             screenshot {Shot("3-street")}
-            {TownCells.walk(at(36, 26, 30, 5, 10, 8), plays(0, 1))}
+            {TownCells.walk(36, 26, 30, 5, 10, 8, plays(0, 1))}
             wait-log dialog page complete
             screenshot {Shot("4-nunes")}
             {pageTap}
@@ -83,7 +83,7 @@ public sealed class StoryChaptersRoadTests : IDisposable
             screenshot {Shot("4-joined")}
             click {at(15, 12, 5, 3, 5, 0)}
             wait-log scene shown: Town town_1
-            {TownCells.walk(at(36, 26, 10, 7, 10, 8), plays(0, 2))}
+            {TownCells.walk(36, 26, 10, 7, 10, 8, plays(0, 2))}
             wait-log dialog page complete
             screenshot {Shot("5-clerk")}
             {pageTap}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Portolan.TestScenes;
 
@@ -53,7 +54,7 @@ internal static class TownCells
 
     /// <summary>The steps of <see cref="intoPortOffice"/> with the lead on street cell (lx, ly) of a street laid out as Lisbon's.</summary>
     public static string intoPortOfficeFrom(int lx, int ly) => $"""
-        {walk(at(36, 26, lx, ly, 6, 3), "scene shown: Indoor port_")}
+        {walk(36, 26, lx, ly, 6, 3, "scene shown: Indoor port_")}
         click {at(14, 10, 6, 1, 6, 6)}
         wait-log panel opened: portWaiterMenu
         """;
@@ -71,15 +72,16 @@ internal static class TownCells
         """;
 
     /// <summary>
-    /// The script steps of a walk by a click at <paramref name="point"/> until a log line holds
-    /// <paramref name="done"/>: a townsperson who stepped under the click and talks is read through
-    /// with taps on the dialog, and the click is made again.
+    /// The script steps of a walk by a click on cell (x, y) of a map of w x h cells, the lead on
+    /// (lx, ly), until a log line holds <paramref name="done"/>: a townsperson who stepped under the
+    /// click and talks is read through with taps on the dialog, and the cell is clicked again where
+    /// it stands then (the lead walked up to the person, and the camera with him).
     /// </summary>
-    public static string walk(string point, string done) => $"""
-        click {point}
+    public static string walk(int w, int h, int lx, int ly, int x, int y, string done) => $"""
+        click {at(w, h, lx, ly, x, y)}
         wait-log {done}
         on dialog page complete click 640 600
-        on panel closed: townNpcDialog click {point}
+        on panel closed: townNpcDialog click-world {(x + 0.5f).ToString(CultureInfo.InvariantCulture)} {(y + 0.5f).ToString(CultureInfo.InvariantCulture)}
         """;
 
     /// <summary>A person is clicked on the body, a little above the centre of the cell "X Y" where the feet stand.</summary>
@@ -95,7 +97,7 @@ internal static class TownCells
     /// eight, and out on the street below its door, (6, 11).
     /// </summary>
     public static string innNight(int lx, int ly, string street) => $"""
-        {walk(at(36, 26, lx, ly, 6, 12), "scene shown: Indoor hotel_")}
+        {walk(36, 26, lx, ly, 6, 12, "scene shown: Indoor hotel_")}
         click {body(at(16, 13, 4, 1, 4, 5))}
         wait-log dialog page complete
         click 640 650

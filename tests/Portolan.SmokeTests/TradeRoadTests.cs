@@ -41,7 +41,7 @@ public sealed class TradeRoadTests : IDisposable
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 30, 5, 22, 6), "scene shown: Indoor exchange_0")}
+            {TownCells.walk(36, 26, 30, 5, 22, 6, "scene shown: Indoor exchange_0")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log dialog page complete
             screenshot {Shot("exchange")}
@@ -98,7 +98,7 @@ public sealed class TradeRoadTests : IDisposable
             click 900 444
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
             screenshot {Shot("ceuta")}
-            {TownCells.walk(at(36, 26, 6, 2, 22, 6), "scene shown: Indoor exchange_")}
+            {TownCells.walk(36, 26, 6, 2, 22, 6, "scene shown: Indoor exchange_")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log dialog page complete
             screenshot {Shot("ceutaexchange")}

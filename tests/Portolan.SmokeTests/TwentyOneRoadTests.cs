@@ -34,7 +34,7 @@ public sealed class TwentyOneRoadTests : IDisposable
             wait-log {TradeRoadTestScene.fleetGiven}
             click {at(14, 10, 12, 7, 6, 0)}
             wait-log scene shown: Town town_0
-            {TownCells.walk(at(36, 26, 30, 5, 10, 8), "scene shown: Indoor bar_0")}
+            {TownCells.walk(36, 26, 30, 5, 10, 8, "scene shown: Indoor bar_0")}
             click {at(15, 12, 5, 1, 12, 9)}
             wait-log panel opened: barCustomerSub
             screenshot {Shot("1-guests")}

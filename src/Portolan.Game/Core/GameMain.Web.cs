@@ -22,8 +22,16 @@ public partial class GameMain
     public const int wordReportCd = 1296, wordReportSent = 1298, wordReportFailed = 1299;
     /// <summary>Seconds between two reports of the player.</summary>
     public const float upDataCdSeconds = 300f;
-    /// <summary>Seconds a request may take; the announcement's is <see cref="noticeTimeout"/>.</summary>
-    public const int requestTimeout = 5, noticeTimeout = 10;
+    /// <summary>Seconds a request may take, unless the calling flow asked for longer; the announcement's is <see cref="noticeTimeout"/>.</summary>
+    public const int defaultRequestTimeout = 5, noticeTimeout = 10;
+
+    private static readonly AsyncLocal<int?> requestTimeoutOfFlow = new();
+
+    /// <summary>Seconds a request of the calling flow may take.</summary>
+    public static int requestTimeout => requestTimeoutOfFlow.Value ?? defaultRequestTimeout;
+
+    /// <summary>Gives the calling flow's requests another limit in seconds (tests on a busy machine); null restores the default.</summary>
+    public static void useRequestTimeoutForCurrentFlow(int? seconds) => requestTimeoutOfFlow.Value = seconds;
     /// <summary>The largest reply of a plain request (a record with its save).</summary>
     public const long maxReplyBytes = 16L << 20;
     /// <summary>The kind of a player's report; every other kind is a silent report.</summary>

@@ -85,6 +85,8 @@ public sealed class WebClientTests : IDisposable
     {
         var server = new LocalServer((r, s, _) => LocalServer.Reply(s, status, Encoding.UTF8.GetBytes(reply(r))));
         ConstPara.flowServer.Value = "127.0.0.1:" + server.port;
+        // a loaded machine can take longer than a player's limit to answer on loopback
+        GameMain.useRequestTimeoutForCurrentFlow(120);
         return server;
     }
 

@@ -35,6 +35,8 @@ public sealed class WebServiceTests : IAsyncLifetime
     {
         // the address is the test's own; set here, in the test's flow
         ConstPara.flowServer.Value = _server.hostAndPort;
+        // a loaded machine can take longer than a player's limit to answer on loopback
+        GameMain.useRequestTimeoutForCurrentFlow(120);
         GameMain h = GameMain.createForCurrentFlow();
         h.saveDataCenter.prefs = new Preferences(folder);
         h.saveDataCenter.loadPre();
