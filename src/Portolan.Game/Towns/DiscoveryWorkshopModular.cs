@@ -1,13 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.People;
-using Portolan.Game.State;
 using Portolan.Game.Ui;
-using Portolan.Game.World;
 
 namespace Portolan.Game.Towns;
 
@@ -19,7 +16,7 @@ namespace Portolan.Game.Towns;
 /// village lies, and in towns 9 and 10 teaches negotiation and measuring; in town 35 the hall is an
 /// artillery school with no menu. It keeps no saved state: the signed town is the store's.
 /// </summary>
-public class DiscoveryWorkshopModular
+public class DiscoveryWorkshopModular : HallVisit
 {
     public const int Meun_Signing = 0, Meun_Report = 1, Meun_Hearsay = 2, Meun_Explain = 3, Meun_Leave = 4;
     public const int Meun_NegotiationSkillLearn = 5, Meun_MeasureSkillLearn = 6;
@@ -48,31 +45,6 @@ public class DiscoveryWorkshopModular
         (918, 0), (935, 0), (936, 0), (UiStyle.helpWord, 0), (803, 0), (1375, 0), (1537, 0),
     ];
 
-    /// <summary>The keeper, built once when the component starts; his figure and cell are set by town at each visit.</summary>
-    public NpcData? npcData;
-    /// <summary>The lead's mover during a visit; null outside one.</summary>
-    public TileMoveObj? leadRoleMObj;
-    /// <summary>The hall of the current visit; null outside one.</summary>
-    public IndoorManager? indoor;
-    public readonly List<int> btnMeunWords = new();
-    public readonly List<int> commands = new();
-    public bool started;
-    /// <summary>The entry walk of the current visit, resumed once a frame by the hub's routines.</summary>
-    public IEnumerator? entry;
-
-    private GameSceneManager? scene;
-    private Subscription? afterDialog;
-
-    private static GameMain hub => GameMain.getInstance();
-    private static DataManager dm => hub.dataManager;
-    private static UiManager? ui => hub.uiManager;
-
-    private static string word(int id) => dm.getOtherWords(id);
-    private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
-    private static string str(int id, params string[] p) => MyTools.getStr(word(id), p) ?? "";
-    private static int curTownId() => dm.getCurTown()?.id ?? -1;
-    private void say(params string[] pages) => ui?.openDialog([.. pages], false, getCurNpcHead(), null, false);
-
     /// <summary>The keeper's walking figure, portrait and start cell in town <paramref name="town"/>.</summary>
     public static (int figure, int head, Vector2Int cell) keeperOf(int town) => town switch
     {
@@ -93,7 +65,18 @@ public class DiscoveryWorkshopModular
     public static readonly Vector2Int[] keeperCells = [new(5, 9), new(5, 10)];
 
     /// <summary>The portrait of the current town's keeper, shown with every word of the workshop.</summary>
-    public int getCurNpcHead() => keeperOf(curTownId()).head;
+    public override int getCurNpcHead() => keeperOf(curTownId()).head;
+
+    protected override int facility => ConstPara.Facilities_Duke;
+
+    /// <summary>The keeper of this town takes his place.</summary>
+    protected override void placeKeeper(NpcData keeper)
+    {
+        (int figure, _, Vector2Int cell) = keeperOf(curTownId());
+        keeper.avta = figure;
+        keeper.initPosX = cell.x;
+        keeper.initPosY = cell.y;
+    }
 
     /// <summary>What the keeper of town <paramref name="town"/> pays on a discovery's price, by its type.</summary>
     public static float rewardFactor(int town, int type) => town switch
@@ -110,78 +93,12 @@ public class DiscoveryWorkshopModular
     /// <summary>The gold a report of <paramref name="d"/> earns in town <paramref name="town"/>.</summary>
     public static int reward(int town, DiscoveryData d) => (int)(rewardFactor(town, d.type) * d.pri);
 
-    /// <summary>Builds the keeper and starts watching the scene changes (once per run).</summary>
-    public void start()
-    {
-        if (started) return;
-        started = true;
-        npcData = new NpcData
-        {
-            type = NpcType.Professor,
-            canAutoMove = false,
-            moveSpeed = 6.0f,
-            defaultIdle = true,
-            initPosX = 5,
-            initPosY = 9,
-            defaultDir = new Vector2Int(0, -1),
-        };
-        hub.curSceneId.update += changeScene;
-    }
-
-    // ================================================================ the visit
-
-    /// <summary>An interior opened: on the workshop, with no story scene waiting, the visit begins and other interaction waits.</summary>
-    public void changeScene(GameScene now, GameScene old)
-    {
-        if (now != GameScene.Indoor || hub.plotCenter.curHasPlot() is not null || dm.getCurFacilities() != ConstPara.Facilities_Duke) return;
-        if (hub.curScene is not { } sc) return;
-        unhookScene();
-        scene = sc;
-        sc.gameSceneInited += initNpc;
-        sc.gameSceneBeShow += sceneInited;
-        hub.setInPlot(true);
-    }
-
-    private void unhookScene()
-    {
-        if (scene is null) return;
-        scene.gameSceneInited -= initNpc;
-        scene.gameSceneBeShow -= sceneInited;
-        scene = null;
-    }
-
-    /// <summary>The hall is built: the keeper of this town takes his place.</summary>
-    public void initNpc()
-    {
-        if (scene is null) return;
-        scene.gameSceneInited -= initNpc;
-        indoor = scene as IndoorManager;
-        if (npcData is null || indoor is null) return;
-        (int figure, _, Vector2Int cell) = keeperOf(curTownId());
-        npcData.avta = figure;
-        npcData.initPosX = cell.x;
-        npcData.initPosY = cell.y;
-        indoor.newNpc(npcData);
-    }
-
-    /// <summary>The hall has faded in: the entry walk starts.</summary>
-    public void sceneInited()
-    {
-        GameSceneManager? sc = scene;
-        unhookScene();
-        if (sc is null) return;
-        entry = enterBighouse();
-        hub.routines?.Start(entry, this);
-    }
-
     /// <summary>The lead walks up to two cells before the keeper; then the artillery lesson in its town, the menu elsewhere.</summary>
-    public IEnumerator enterBighouse()
+    public override IEnumerator enterBighouse()
     {
         Vector2Int k = keeperOf(curTownId()).cell;
-        leadRoleMObj = hub.curScene?.getLeadMoveObj();
-        leadRoleMObj?.swichTarget(k.x, k.y - 2, false, false, false, false);
-        yield return null;
-        while (KingModular.moving(leadRoleMObj)) yield return null;
+        IEnumerator walk = walkUpTo(new Vector2Int(k.x, k.y - 2));
+        while (walk.MoveNext()) yield return walk.Current;
         if (curTownId() == artilleryTown) learnArtillery();
         else openMenu(true);
     }
@@ -259,7 +176,7 @@ public class DiscoveryWorkshopModular
 
     // ================================================================ the services
 
-    public void signing() => ui?.askConfirm([word(wordSignAsk)], getCurNpcHead(), null, signingYes, signingNo);
+    public void signing() => ask([word(wordSignAsk)], signingYes, signingNo);
 
     public void signingYes(string? cid)
     {
@@ -331,7 +248,7 @@ public class DiscoveryWorkshopModular
         if (dm.getGold() < price) say(opening, str(wordTooPoor, num(price)));
         else if (lead.getIntuition() < negotiationNeedIntuition) say(opening, tooLow(wordIntuition, wordNegotiation, negotiationNeedIntuition));
         else if (lead.getKnowledge() < negotiationNeedKnowledge) say(opening, tooLow(wordKnowledge, wordNegotiation, negotiationNeedKnowledge));
-        else ui?.askConfirm([opening, str(wordOffer, num(price))], getCurNpcHead(), null, _ => learnNegotiationYes(price), learnNegotiationNo);
+        else ask([opening, str(wordOffer, num(price))], _ => learnNegotiationYes(price), learnNegotiationNo);
     }
 
     public void learnNegotiationYes(int price)
@@ -352,7 +269,7 @@ public class DiscoveryWorkshopModular
         else if (dm.getGold() < price) showTips(str(wordTooPoor, num(price)));
         else if (lead.getKnowledge() < ConstPara.MeasureSkillNeedKnowledge) showTips(tooLow(wordKnowledge, wordMeasure, ConstPara.MeasureSkillNeedKnowledge));
         else if (lead.getIntuition() < ConstPara.MeasureSkillNeedIntuition) showTips(tooLow(wordIntuition, wordMeasure, ConstPara.MeasureSkillNeedIntuition));
-        else ui?.askConfirm([word(wordMeasureOpening), str(wordOffer, num(price))], getCurNpcHead(), null, _ => learnMeasureYes(price), learnMeasureNo);
+        else ask([word(wordMeasureOpening), str(wordOffer, num(price))], _ => learnMeasureYes(price), learnMeasureNo);
     }
 
     public void learnMeasureYes(int price)
@@ -374,7 +291,7 @@ public class DiscoveryWorkshopModular
         else if (dm.getGold() < price) leaveFromArtilleryLearning(4);
         else if (lead.getKnowledge() < ConstPara.ArtilleryNeedKnowledge) leaveFromArtilleryLearning(3);
         else if (lead.getCourage() < ConstPara.ArtilleryNeedCourage) leaveFromArtilleryLearning(2);
-        else ui?.askConfirm([word(wordArtilleryOpening), str(wordOffer, num(price))], getCurNpcHead(), null, _ => learnYes(price), learnNo);
+        else ask([word(wordArtilleryOpening), str(wordOffer, num(price))], _ => learnYes(price), learnNo);
     }
 
     public void learnYes(int price)
@@ -398,45 +315,6 @@ public class DiscoveryWorkshopModular
             4 => [opening, str(wordTooPoor, num(dm.curLeadRoleLearnSkillCostGold()))],
             _ => [word(wordArtilleryFarewell)],
         };
-        if (ui is not UiManager u)
-        {
-            leave();
-            return;
-        }
-        afterDialog?.Dispose();
-        afterDialog = u.afterDialogClose(measureLearningLeave);
-        say(pages);
-    }
-
-    public void measureLearningLeave()
-    {
-        afterDialog = null;
-        leave();
-    }
-
-    // ================================================================ leaving
-
-    /// <summary>The lead walks to the cell above the door.</summary>
-    public void leave()
-    {
-        leadRoleMObj ??= hub.curScene?.getLeadMoveObj();
-        if (leadRoleMObj is not { } mover)
-        {
-            trueLeave();
-            return;
-        }
-        Vector2Int e = dm.getCurFacilitiesExit();
-        mover.reachTarget += trueLeave;
-        mover.swichTarget(e.x, e.y + 1, false, false, false, false);
-    }
-
-    /// <summary>At the door: interaction is given back and the lead goes out to the town.</summary>
-    public void trueLeave()
-    {
-        if (leadRoleMObj is not null) leadRoleMObj.reachTarget -= trueLeave;
-        leadRoleMObj = null;
-        hub.setInPlot(false);
-        (indoor ?? hub.curScene as IndoorManager)?.toTown();
-        indoor = null;
+        sayAndLeave(pages);
     }
 }

@@ -4,9 +4,7 @@ using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.People;
-using Portolan.Game.State;
 using Portolan.Game.Ui;
-using Portolan.Game.World;
 
 namespace Portolan.Game.Towns;
 
@@ -18,7 +16,7 @@ namespace Portolan.Game.Towns;
 /// town 13 he also teaches accounting. In town 10 the hall is a school of measuring with no menu. It
 /// keeps no saved state: the contract, the charted grids and the skills are the store's.
 /// </summary>
-public class MappingModular
+public class MappingModular : HallVisit
 {
     public const int Meun_Signing = 0, Meun_Report = 1, Meun_Study = 2, Meun_Identify = 3, Meun_Leave = 4;
     public const int Meun_AccountingLearn = 5, Meun_IdentifyPlotMap = 6, Meun_FunctionDescription = 7;
@@ -53,34 +51,8 @@ public class MappingModular
         (918, 0), (919, 0), (920, 0), (921, 0), (803, 0), (1376, 0), (1463, 0), (UiStyle.helpWord, 0),
     ];
 
-    /// <summary>The guild master, built once when the component starts; his figure is set by town at each visit.</summary>
-    public NpcData? npcData;
-    /// <summary>The lead's mover during a visit; null outside one.</summary>
-    public TileMoveObj? leadRoleMObj;
-    /// <summary>The hall of the current visit; null outside one.</summary>
-    public IndoorManager? indoor;
-    public readonly List<int> btnMeunWords = new();
-    public readonly List<int> commands = new();
     /// <summary>Which map the identification asked about is for (true: the story map).</summary>
     public bool tempPlot;
-    public bool started;
-    /// <summary>The entry walk of the current visit, resumed once a frame by the hub's routines.</summary>
-    public IEnumerator? entry;
-
-    private GameSceneManager? scene;
-    private Subscription? afterDialog;
-
-    private static GameMain hub => GameMain.getInstance();
-    private static DataManager dm => hub.dataManager;
-    private static UiManager? ui => hub.uiManager;
-
-    private static string word(int id) => dm.getOtherWords(id);
-    private static string num(int v) => v.ToString(CultureInfo.InvariantCulture);
-    private static string str(int id, params string[] p) => MyTools.getStr(word(id), p) ?? "";
-    private static int curTownId() => dm.getCurTown()?.id ?? -1;
-    private void say(params string[] pages) => ui?.openDialog([.. pages], false, getCurNpcHead(), null, false);
-    private void ask(string[] pages, Action<string?> yes, Action<string?> no) => ui?.askConfirm([.. pages], getCurNpcHead(), null, yes, no);
-
     /// <summary>The guild master's walking figure and portrait in town <paramref name="town"/>.</summary>
     public static (int figure, int head) masterOf(int town) => town switch
     {
@@ -97,76 +69,23 @@ public class MappingModular
     public static readonly int[] masterTowns = [3, 10, 12, 13, 32, 100];
 
     /// <summary>The head id of the current town's guild master, the portrait of every guild dialog.</summary>
-    public int getCurNpcHead() => masterOf(curTownId()).head;
+    public override int getCurNpcHead() => masterOf(curTownId()).head;
 
-    /// <summary>Builds the master and starts watching the scene changes (once per run).</summary>
-    public void start()
+    protected override int facility => ConstPara.Facilities_Mapping;
+
+    /// <summary>This town's master takes his place.</summary>
+    protected override void placeKeeper(NpcData keeper)
     {
-        if (started) return;
-        started = true;
-        npcData = new NpcData
-        {
-            type = NpcType.Professor,
-            canAutoMove = false,
-            moveSpeed = 6.0f,
-            defaultIdle = true,
-            initPosX = masterCell.x,
-            initPosY = masterCell.y,
-            defaultDir = new Vector2Int(0, -1),
-        };
-        hub.curSceneId.update += changeScene;
-    }
-
-    // ================================================================ the visit
-
-    /// <summary>An interior opened: on the guild, with no story scene waiting, the visit begins and other interaction waits.</summary>
-    public void changeScene(GameScene now, GameScene old)
-    {
-        if (now != GameScene.Indoor || hub.plotCenter.curHasPlot() is not null || dm.getCurFacilities() != ConstPara.Facilities_Mapping) return;
-        if (hub.curScene is not { } sc) return;
-        unhookScene();
-        scene = sc;
-        sc.gameSceneInited += initNpc;
-        sc.gameSceneBeShow += sceneInited;
-        hub.setInPlot(true);
-    }
-
-    private void unhookScene()
-    {
-        if (scene is null) return;
-        scene.gameSceneInited -= initNpc;
-        scene.gameSceneBeShow -= sceneInited;
-        scene = null;
-    }
-
-    /// <summary>The hall is built: this town's master takes his place.</summary>
-    public void initNpc()
-    {
-        if (scene is null) return;
-        scene.gameSceneInited -= initNpc;
-        indoor = scene as IndoorManager;
-        if (npcData is null || indoor is null) return;
-        npcData.avta = masterOf(curTownId()).figure;
-        indoor.newNpc(npcData);
-    }
-
-    /// <summary>The hall has faded in: the entry walk starts.</summary>
-    public void sceneInited()
-    {
-        GameSceneManager? sc = scene;
-        unhookScene();
-        if (sc is null) return;
-        entry = enterBighouse();
-        hub.routines?.Start(entry, this);
+        keeper.avta = masterOf(curTownId()).figure;
+        keeper.initPosX = masterCell.x;
+        keeper.initPosY = masterCell.y;
     }
 
     /// <summary>The lead walks up to the master; then the measuring lesson in its town, the menu elsewhere.</summary>
-    public IEnumerator enterBighouse()
+    public override IEnumerator enterBighouse()
     {
-        leadRoleMObj = hub.curScene?.getLeadMoveObj();
-        leadRoleMObj?.swichTarget(talkCell.x, talkCell.y, false, false, false, false);
-        yield return null;
-        while (KingModular.moving(leadRoleMObj)) yield return null;
+        IEnumerator walk = walkUpTo(talkCell);
+        while (walk.MoveNext()) yield return walk.Current;
         if (curTownId() == measureTown) learnMeasure();
         else openMenu();
     }
@@ -351,20 +270,7 @@ public class MappingModular
             4 => [opening, str(wordTooPoor, num(dm.curLeadRoleLearnSkillCostGold()))],
             _ => [word(wordMeasureFarewell)],
         };
-        if (ui is not UiManager u)
-        {
-            leave();
-            return;
-        }
-        afterDialog?.Dispose();
-        afterDialog = u.afterDialogClose(measureLearningLeave);
-        say(pages);
-    }
-
-    public void measureLearningLeave()
-    {
-        afterDialog = null;
-        leave();
+        sayAndLeave(pages);
     }
 
     // ================================================================ treasure maps
@@ -399,31 +305,5 @@ public class MappingModular
         if (v < 0 || v >= (dm.villages?.Count ?? 0)) return (dm.getLatitudeWord(-1), dm.getLongitudeWord(-1));
         TownData village = dm.getVillage(v);
         return (village.getLatitudeWord(), village.getLongitudeWord());
-    }
-
-    // ================================================================ leaving
-
-    /// <summary>The lead walks to the cell above the door.</summary>
-    public void leave()
-    {
-        leadRoleMObj ??= hub.curScene?.getLeadMoveObj();
-        if (leadRoleMObj is not { } mover)
-        {
-            trueLeave();
-            return;
-        }
-        Vector2Int e = dm.getCurFacilitiesExit();
-        mover.reachTarget += trueLeave;
-        mover.swichTarget(e.x, e.y + 1, false, false, false, false);
-    }
-
-    /// <summary>At the door: interaction is given back and the lead goes out to the town.</summary>
-    public void trueLeave()
-    {
-        if (leadRoleMObj is not null) leadRoleMObj.reachTarget -= trueLeave;
-        leadRoleMObj = null;
-        hub.setInPlot(false);
-        (indoor ?? hub.curScene as IndoorManager)?.toTown();
-        indoor = null;
     }
 }
