@@ -51,7 +51,9 @@ public sealed class UploadGarbage
         long before = Environment.WorkingSet;
         var clock = Stopwatch.StartNew();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // aggressive: besides compacting, the collector gives the free regions it keeps for later
+        // allocations back to the system (a forced collection keeps them committed and resident)
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
         collections++;
         Log.Info($"memory: pictures uploaded, heap compacted in {clock.ElapsedMilliseconds} ms, working set {before >> 20} -> {Environment.WorkingSet >> 20} MB");

@@ -219,7 +219,7 @@ public sealed class Archive
             {
                 case AssetKind.Text:
                     if (!Utf8.IsValid(data)) throw new InvalidDataException("the text is not valid UTF-8");
-                    return [new TextAsset(e.name, () => ReadText(e))];
+                    return [new TextAsset(e.name, () => ReadText(e), () => ReadBytes(e))];
                 case AssetKind.Picture:
                     return DecodePicture(e, bytes);
                 case AssetKind.Sound:
@@ -246,6 +246,19 @@ public sealed class Archive
         {
             throw new ArchiveException($"text \"{e.name}\" of archive \"{path}\" cannot be read again: {ex.Message}", ex);
         }
+    }
+
+    // an archive's text as its UTF-8 bytes, read from the file again
+    private byte[] ReadBytes(ArchiveEntry e)
+    {
+        byte[] bytes;
+        try { bytes = _files.ReadRange(path, offset, _dataStart + (long)e.offset, (int)e.length); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ArchiveException($"text \"{e.name}\" of archive \"{path}\" cannot be read again: {ex.Message}", ex);
+        }
+        if (!Utf8.IsValid(bytes)) throw new ArchiveException($"text \"{e.name}\" of archive \"{path}\" cannot be read again: the text is not valid UTF-8");
+        return bytes;
     }
 
     private object[] DecodePicture(ArchiveEntry e, byte[] png)

@@ -1,3 +1,4 @@
+using Portolan.Engine.Assets;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
 using Portolan.Engine.Routines;
@@ -29,8 +30,8 @@ public partial class DataManager
     public void initMapInThread()
     {
         if (mapParseRunning || inited) return;
-        string? text = mapdata;
-        if (text is null)
+        TextAsset? asset = mapAsset;
+        if (asset is null)
         {
             Log.Error("world map: the configuration held no \"fmapdata\"; the world cannot be built");
             return;
@@ -41,16 +42,16 @@ public partial class DataManager
         if (!hub.initMapInThread || loop is null)
         {
             WorldMapParse? parsed = null;
-            try { parsed = WorldMapParse.parse(text); }
-            catch (FormatException e) { Log.Error("world map: \"fmapdata\" cannot be read", e); }
+            try { parsed = WorldMapParse.parse(asset.bytes); }
+            catch (Exception e) when (e is FormatException or ArchiveException) { Log.Error("world map: \"fmapdata\" cannot be read", e); }
             mapParseRunning = false;
             if (parsed != null) mapParsed(parsed);
             return;
         }
-        // The worker touches only the text it reads and the world it builds; the result comes back
-        // through the main-thread queue, where the job completes.
+        // The worker touches only the text it reads (from the archive's file) and the world it builds;
+        // the result comes back through the main-thread queue, where the job completes.
         WorldMapParse? built = null;
-        WorkerJob job = loop.workers.Run(() => built = WorldMapParse.parse(text));
+        WorkerJob job = loop.workers.Run(() => built = WorldMapParse.parse(asset.bytes));
         job.completed += _ =>
         {
             mapParseRunning = false;
@@ -68,7 +69,7 @@ public partial class DataManager
         viewIsWalkable = parsed.viewIsWalkable;
         walkableGridsNum = parsed.walkableGridsNum;
         // the text, the largest of the configuration, is not needed again: nor is the asset cache's copy of it kept
-        mapdata = null;
+        mapAsset = null;
         hub.reslibrary?.getObjs(ConstPara.AB_Config)?.Remove("fmapdata");
         inited = true;
         hub.setWorldPathFinder(parsed.finder!);

@@ -55,8 +55,10 @@ public partial class DataManager
     public CustomGameItemDatas? customGameItemDatas;
 
     // The world map, filled by the world-map parse.
-    /// <summary>The text of asset "fmapdata" until it is parsed.</summary>
-    public string? mapdata;
+    /// <summary>The asset "fmapdata" until it is parsed: its text is read from the archive's file when the world is built, not held meanwhile.</summary>
+    public TextAsset? mapAsset;
+    /// <summary>The text of asset "fmapdata" until it is parsed (read afresh each time).</summary>
+    public string? mapdata => mapAsset?.text;
     public byte[,]? mapViewDatas;
     public bool[]? viewIsWalkable;
     /// <summary>The tiles the canal choice changes: cell and tile kind.</summary>
@@ -283,7 +285,7 @@ public partial class DataManager
             hub.resLoader.loadAbOver -= configLoaded;
             hub.resLoader.loadAbFail -= configLoadFailed;
         }
-        // Every table is read once: the archive lets go of its texts (the world map's, the largest, is kept here until it is parsed).
+        // Every table is read once: the archive lets go of its texts (the world map's, the largest, is read again from the file when it is parsed).
         hub.resLoader?.unloadArchive(ConstPara.AB_Config);
         try { fileConfig(assets); }
         catch (Exception e)
@@ -300,23 +302,29 @@ public partial class DataManager
 
     private void fileConfig(object[] assets)
     {
+        // the tables are mapped side by side on the thread pool, the characters' beside them; the
+        // world map is only kept, to be read from the file when the world is built
+        TextAsset? roles = null;
+        var tables = new List<TextAsset>();
         foreach (object o in assets)
         {
             if (o is not TextAsset a) continue;
             switch (a.name)
             {
-                case "fmapdata": mapdata = a.text; break;
+                case "fmapdata": mapAsset = a; break;
                 case "walkable_data": break;
-                case ConfigDatas.ConfigName_Roles:
-                    string t = a.text.Length > 0 && a.text[0] == '\uFEFF' ? a.text[1..] : a.text;
-                    initRoleDataCenter(JsonMapper.FromJson<RoleConfigDatas>(t).content);
-                    break;
-                default:
-                    configDatas ??= new ConfigDatas();
-                    configDatas.analysis(a);
-                    break;
+                case ConfigDatas.ConfigName_Roles: roles = a; break;
+                default: tables.Add(a); break;
             }
         }
+        Task<RoleConfigDatas>? roleTable = roles is null ? null : Task.Run(() =>
+        {
+            string t = roles.text;
+            return JsonMapper.FromJson<RoleConfigDatas>(t.Length > 0 && t[0] == '\uFEFF' ? t[1..] : t);
+        });
+        configDatas ??= new ConfigDatas();
+        configDatas.analysisAll(tables);
+        if (roleTable is not null) initRoleDataCenter(roleTable.GetAwaiter().GetResult().content);
         buildStores();
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Portolan.Engine.Json;
 using Portolan.Engine.Logging;
 using Portolan.Game.Core;
 
@@ -61,6 +60,9 @@ public class WorldMapParse
     /// </exception>
     public static WorldMapParse parse(string mapdata) => parse(mapdata, worldWidth, worldHeight);
 
+    /// <summary><see cref="parse(string)"/> from the text's UTF-8 bytes, as the archive holds them.</summary>
+    public static WorldMapParse parse(ReadOnlySpan<byte> utf8) => parse(utf8, worldWidth, worldHeight);
+
     /// <summary>
     /// <see cref="parse(string)"/> for a map that must be exactly <paramref name="width"/> x
     /// <paramref name="height"/> tiles (small maps drawn for tests and tools); any other size is
@@ -69,29 +71,93 @@ public class WorldMapParse
     public static WorldMapParse parse(string mapdata, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(mapdata);
+        return parse(System.Text.Encoding.UTF8.GetBytes(mapdata), width, height);
+    }
+
+    /// <summary>
+    /// <see cref="parse(string, int, int)"/> from UTF-8 bytes. The tile kinds are read straight from
+    /// the record's bytes: the text of the world, some 8 MB, is never made a string (twice its size)
+    /// nor copied into a buffer of the JSON reader's.
+    /// </summary>
+    public static WorldMapParse parse(ReadOnlySpan<byte> utf8, int width, int height)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        WorldMapData md;
-        try { md = JsonMapper.FromJson<WorldMapData>(mapdata); }
+        int xSize = 0, ySize = 0;
+        byte[]? unescaped = null;
+        int dataStart = -1, dataLength = 0;
+        try { readRecord(utf8, ref xSize, ref ySize, ref dataStart, ref dataLength, ref unescaped); }
         catch (System.Text.Json.JsonException e) { throw new FormatException("the world map is not a JSON record", e); }
-        if (md.x_size != width || md.y_size != height)
-            throw new FormatException($"the world map's size {md.x_size} x {md.y_size} is not the world's {width} x {height}");
+        if (xSize != width || ySize != height)
+            throw new FormatException($"the world map's size {xSize} x {ySize} is not the world's {width} x {height}");
 
-        var r = new WorldMapParse { xSize = md.x_size, ySize = md.y_size };
+        var r = new WorldMapParse { xSize = xSize, ySize = ySize };
         r.mapViewDatas = new byte[r.xSize, r.ySize];
         r.walkable = new bool[r.xSize, r.ySize];
-        r.walkableGridsNum = readKinds(md.data, r.xSize, r.ySize, r.viewIsWalkable, r.mapViewDatas, r.walkable);
-        md = null!;
+        ReadOnlySpan<byte> data = unescaped ?? (dataStart < 0 ? default : utf8.Slice(dataStart, dataLength));
+        r.walkableGridsNum = readKinds(data, r.xSize, r.ySize, r.viewIsWalkable, r.mapViewDatas, r.walkable);
 
         r.finder = new MyPathFinder(r.walkable, type: 0, use4d: false, isworld: true, ishex: false, useNullGrid: true);
         return r;
     }
 
+    // The record's fields as the object mapper reads them (names exact, comments and trailing commas
+    // allowed, numbers also as strings, other fields skipped, the last of a name kept); the data
+    // string is found in place, or unescaped into a buffer of its own when it holds escapes.
+    private static void readRecord(ReadOnlySpan<byte> utf8, ref int xSize, ref int ySize, ref int dataStart, ref int dataLength, ref byte[]? unescaped)
+    {
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        int skip = utf8.StartsWith(bom) ? bom.Length : 0;
+        var reader = new System.Text.Json.Utf8JsonReader(utf8[skip..], new System.Text.Json.JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        });
+        if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.StartObject)
+            throw new System.Text.Json.JsonException("the text is not an object");
+        while (reader.Read() && reader.TokenType == System.Text.Json.JsonTokenType.PropertyName)
+        {
+            bool x = reader.ValueTextEquals("x_size"u8), y = reader.ValueTextEquals("y_size"u8), d = reader.ValueTextEquals("data"u8);
+            if (!reader.Read()) break;
+            if (x) xSize = readInt(ref reader);
+            else if (y) ySize = readInt(ref reader);
+            else if (d)
+            {
+                unescaped = null;
+                dataStart = -1;
+                dataLength = 0;
+                if (reader.TokenType == System.Text.Json.JsonTokenType.Null) continue;
+                if (reader.TokenType != System.Text.Json.JsonTokenType.String) throw new System.Text.Json.JsonException("\"data\" is not a string");
+                if (reader.ValueIsEscaped)
+                {
+                    var buffer = new byte[reader.ValueSpan.Length];
+                    unescaped = buffer.AsSpan(0, reader.CopyString(buffer)).ToArray();
+                }
+                else
+                {
+                    dataStart = skip + (int)reader.TokenStartIndex + 1;
+                    dataLength = reader.ValueSpan.Length;
+                }
+            }
+            else reader.Skip();
+        }
+        if (reader.TokenType != System.Text.Json.JsonTokenType.EndObject) throw new System.Text.Json.JsonException("the object does not end");
+        // nothing but comments and white space may follow the record
+        if (reader.Read()) throw new System.Text.Json.JsonException("the text goes on after the record");
+    }
+
+    private static int readInt(ref System.Text.Json.Utf8JsonReader reader)
+    {
+        if (reader.TokenType == System.Text.Json.JsonTokenType.Number && reader.TryGetInt32(out int n)) return n;
+        if (reader.TokenType == System.Text.Json.JsonTokenType.String
+            && int.TryParse(reader.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) return s;
+        throw new System.Text.Json.JsonException("a size is not a whole number");
+    }
+
     // Items in the order x outer, y inner, which is the order of the [x, y] arrays in memory, so
     // item k is entry k of both; answers the number of sea cells.
-    private static int readKinds(string data, int xSize, int ySize, bool[] viewIsWalkable, byte[,] viewGrid, bool[,] walkableGrid)
+    private static int readKinds(ReadOnlySpan<byte> s, int xSize, int ySize, bool[] viewIsWalkable, byte[,] viewGrid, bool[,] walkableGrid)
     {
-        ReadOnlySpan<char> s = data;
         int expected = xSize * ySize;
         Span<byte> views = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(viewGrid), expected);
         Span<bool> walkable = MemoryMarshal.CreateSpan(ref Unsafe.As<byte, bool>(ref MemoryMarshal.GetArrayDataReference(walkableGrid)), expected);
@@ -123,9 +189,9 @@ public class WorldMapParse
         return sea;
     }
 
-    private static FormatException badItem(ReadOnlySpan<char> s, int pos, int k)
+    private static FormatException badItem(ReadOnlySpan<byte> s, int pos, int k)
     {
-        string near = s.Slice(pos, Math.Min(8, s.Length - pos)).ToString();
+        string near = System.Text.Encoding.UTF8.GetString(s.Slice(pos, Math.Min(8, s.Length - pos)));
         return new FormatException(string.Create(CultureInfo.InvariantCulture, $"tile kind {k} of the world map is not a number (at \"{near}\")"));
     }
 
