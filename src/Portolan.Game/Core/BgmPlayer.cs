@@ -60,6 +60,9 @@ public partial class BgmPlayer
 
     public DataManager data => _data ??= hub.dataManager;
 
+    /// <summary>The sound archives are in (<see cref="init"/>); music asked for before starts then.</summary>
+    public bool inited { get; private set; }
+
     /// <summary>Fills the libraries from the three loaded sound archives and starts watching the settings.</summary>
     public void init(object[] sounds, object[] cbgm, object[] lbgm)
     {
@@ -83,7 +86,11 @@ public partial class BgmPlayer
         foreach (object a in cbgm) if (toClip(a) is { } c) cbgmLib[c.name] = c;
         foreach (object a in lbgm) if (toClip(a) is { } c) lrbgmLib[c.name] = c;
         Log.Info($"music: {bgmLib.Count} pieces, {effLib.Count} effects, {cbgmLib.Count} classic, {lrbgmLib.Count} lead-character pieces");
+        bool asked = !inited && curPlayIndex >= 0 && curBgm is null && playType == 0;
+        inited = true;
         updateBgmModData();
+        // the piece asked for while the sound archives were loading (the title's) starts now
+        if (asked && data.isSoundOn.getValue() && clipFor(curPlayIndex) is { } waiting) changeBgm(waiting);
         if (watching) return;
         watching = true;
         data.isSoundOn.update += soundOnChanged;
@@ -110,7 +117,8 @@ public partial class BgmPlayer
     public void playBgmByIndex(int id, bool loop)
     {
         if (id == leadRoleBgmId) loop = true;
-        else if (!bgmLib.ContainsKey(id))
+        // before the sound archives are in, any piece is taken as asked for: it starts when they are
+        else if (inited && !bgmLib.ContainsKey(id))
         {
             Log.Info("worng bgm index " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;

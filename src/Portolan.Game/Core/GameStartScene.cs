@@ -98,6 +98,8 @@ public class GameStartScene : SceneObject
         p = 0;
         if (gameObj is null) return;
         hub = gameObj();
+        // what the title does not show is loaded after its first frame, once this panel is gone
+        if (hub.uiManager is { isUiInited: false } ui) ui.holdLaterArchives = true;
         hub.abLoadOver += abLoadOver;
         // Archives that cannot be read fail at once, so the interface may be in before the hub is handed back.
         if (hub.uiManager?.isUiInited == true) abLoadOver();
@@ -127,8 +129,20 @@ public class GameStartScene : SceneObject
         float f = p / tt;
         cg = flag == 1 ? f : 1 - f;
         if (f < 1) return;
-        if (flag == 2) initUi = false;
+        if (flag == 2)
+        {
+            initUi = false;
+            releaseLaterArchives();
+        }
         flag = 0;
+    }
+
+    // The panel is gone: the title's first frame is up, and the archives it does not show may load.
+    private void releaseLaterArchives()
+    {
+        if (hub?.uiManager is not { } ui) return;
+        ui.holdLaterArchives = false;
+        ui.loadLaterArchives();
     }
 
     /// <summary>

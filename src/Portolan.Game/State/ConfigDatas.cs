@@ -126,39 +126,75 @@ public class ConfigDatas
     public void analysis(TextAsset asset) => analysis(asset.name, asset.text);
 
     /// <inheritdoc cref="analysis(TextAsset)"/>
-    public void analysis(string name, string text)
+    public void analysis(string name, string text) => parse(name, text)();
+
+    /// <summary>
+    /// <see cref="analysis(TextAsset)"/> for many tables at once: the texts are read and mapped side by
+    /// side on the thread pool (the mapping is most of the configuration's load), then filed in the
+    /// order given, so a name that comes twice keeps the later table as one by one. The first table
+    /// in that order that does not map throws, after the ones before it are filed.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A table asset's text does not map into its container.</exception>
+    public void analysisAll(IReadOnlyList<TextAsset> tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        var filers = new Action?[tables.Count];
+        var faults = new Exception?[tables.Count];
+        Parallel.For(0, tables.Count, i =>
+        {
+            try { filers[i] = parse(tables[i].name, tables[i].text); }
+            catch (Exception e) { faults[i] = e; }
+        });
+        for (int i = 0; i < tables.Count; i++)
+        {
+            if (faults[i] is { } e) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            filers[i]!();
+        }
+    }
+
+    // Maps a table's text (on any thread: nothing is changed) and answers what files it here (on the main thread).
+    private Action parse(string name, string text)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(text);
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         switch (name)
         {
-            case ConfigName_TownConfigDatas: townConfigDatas = map<TownConfigDatas>(name, text); break;
-            case ConfigName_GlobalConfig: globalConfig = map<GlobalConfig>(name, text); break;
-            case ConfigName_CanalDiff: canalDiff = map<CanalDiff>(name, text); break;
-            case ConfigName_Boat: boatConfigDatas = map<BoatConfigDatas>(name, text); break;
-            case ConfigName_TownNpcConfigDatas: townNpcConfigDatas = map<TownNpcConfigDatas>(name, text); break;
-            case ConfigName_Goods: goodsDatas = map<GoodsDatas>(name, text); break;
-            case ConfigName_Item: gameItemDatas = map<GameItemDatas>(name, text); break;
-            case ConfigName_Discovery: discoveryDatas = map<DiscoveryDatas>(name, text); break;
-            case ConfigName_Bargirl: barGirlDatas = map<BarGirlDatas>(name, text); break;
-            case ConfigName_SupplyPort: supplyPortDatas = map<SupplyPortDatas>(name, text); break;
-            case ConfigName_Village: villageDatas = map<VillageDatas>(name, text); break;
-            case ConfigName_RoadPoints: roadPoints = map<RoadPoints>(name, text); break;
-            case ConfigName_Plot: plotDatas = map<PlotDatas>(name, text); break;
-            case ConfigName_PlotActions: plotActionsDatas = map<PlotActionsDatas>(name, text); break;
-            case ConfigName_PlotAction: plotActionDatas = map<PlotActionDatas>(name, text); break;
-            case ConfigName_PlotActionGroup: plotActionGroupDatas = map<PlotActionGroupDatas>(name, text); break;
-            case ConfigName_WindCurData: seaIfoDatas = map<SeaIfoDatas>(name, text); break;
-            case ConfigName_AdventureData: adventureData = map<AdventureData>(name, text); break;
-            case ConfigName_GameDescription: zidianifos = map<GameIfoItems>(name, text); break;
-            case ConfigName_AvtaViewdata: avtaViewDatas = map<AvtaViewDatas>(name, text); break;
-            case ConfigName_HeadData: headDatas = map<HeadDatas>(name, text); break;
+            case ConfigName_TownConfigDatas: return filer<TownConfigDatas>(name, text, t => townConfigDatas = t);
+            case ConfigName_GlobalConfig: return filer<GlobalConfig>(name, text, t => globalConfig = t);
+            case ConfigName_CanalDiff: return filer<CanalDiff>(name, text, t => canalDiff = t);
+            case ConfigName_Boat: return filer<BoatConfigDatas>(name, text, t => boatConfigDatas = t);
+            case ConfigName_TownNpcConfigDatas: return filer<TownNpcConfigDatas>(name, text, t => townNpcConfigDatas = t);
+            case ConfigName_Goods: return filer<GoodsDatas>(name, text, t => goodsDatas = t);
+            case ConfigName_Item: return filer<GameItemDatas>(name, text, t => gameItemDatas = t);
+            case ConfigName_Discovery: return filer<DiscoveryDatas>(name, text, t => discoveryDatas = t);
+            case ConfigName_Bargirl: return filer<BarGirlDatas>(name, text, t => barGirlDatas = t);
+            case ConfigName_SupplyPort: return filer<SupplyPortDatas>(name, text, t => supplyPortDatas = t);
+            case ConfigName_Village: return filer<VillageDatas>(name, text, t => villageDatas = t);
+            case ConfigName_RoadPoints: return filer<RoadPoints>(name, text, t => roadPoints = t);
+            case ConfigName_Plot: return filer<PlotDatas>(name, text, t => plotDatas = t);
+            case ConfigName_PlotActions: return filer<PlotActionsDatas>(name, text, t => plotActionsDatas = t);
+            case ConfigName_PlotAction: return filer<PlotActionDatas>(name, text, t => plotActionDatas = t);
+            case ConfigName_PlotActionGroup: return filer<PlotActionGroupDatas>(name, text, t => plotActionGroupDatas = t);
+            case ConfigName_WindCurData: return filer<SeaIfoDatas>(name, text, t => seaIfoDatas = t);
+            case ConfigName_AdventureData: return filer<AdventureData>(name, text, t => adventureData = t);
+            case ConfigName_GameDescription: return filer<GameIfoItems>(name, text, t => zidianifos = t);
+            case ConfigName_AvtaViewdata: return filer<AvtaViewDatas>(name, text, t => avtaViewDatas = t);
+            case ConfigName_HeadData: return filer<HeadDatas>(name, text, t => headDatas = t);
             default:
-                if (words.ContainsKey(name)) Log.Warning($"word table \"{name}\" came twice; the later one is kept");
-                words[name] = readWords(name, text, positionalWordTables.Contains(name));
-                break;
+                WordsDatas table = readWords(name, text, positionalWordTables.Contains(name));
+                return () =>
+                {
+                    if (words.ContainsKey(name)) Log.Warning($"word table \"{name}\" came twice; the later one is kept");
+                    words[name] = table;
+                };
         }
+    }
+
+    private static Action filer<T>(string name, string text, Action<T> into)
+    {
+        T table = map<T>(name, text);
+        return () => into(table);
     }
 
     /// <summary>

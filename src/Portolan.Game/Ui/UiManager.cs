@@ -18,8 +18,19 @@ namespace Portolan.Game.Ui;
 /// </summary>
 public partial class UiManager
 {
-    /// <summary>The interface archives in the order they are asked for; "worldtileimg" comes in last.</summary>
-    public static readonly string[] uiArchives = ["sound", "cbgm", "lbgm", "ui", "uiotherimg", "cheadimg", "cavtaimg", "dhead", "worldtileimg"];
+    /// <summary>
+    /// The archives of what the title shows (its panels and pictures): they are asked for first, and
+    /// when they are in the panels can open (<see cref="isUiInited"/>).
+    /// </summary>
+    public static readonly string[] titleArchives = ["ui", "uiotherimg"];
+    /// <summary>
+    /// The archives the title does not show (the music and sounds, the portrait and figure parts, the
+    /// default heads, the world tiles): asked for once the title's are in and the loading panel has
+    /// given way to the title's first frame, ahead of any scene's archives (the loader answers in order).
+    /// </summary>
+    public static readonly string[] laterArchives = ["sound", "cbgm", "lbgm", "cheadimg", "cavtaimg", "dhead", "worldtileimg"];
+    /// <summary>Every interface archive in the order it is asked for: the title's first.</summary>
+    public static readonly string[] uiArchives = [.. titleArchives, .. laterArchives];
 
     public const int worldTileCount = 177;
     /// <summary>The most other pictures a world tile kind may have.</summary>
@@ -69,10 +80,19 @@ public partial class UiManager
     /// <summary>Interface archives that failed to load, in order.</summary>
     public readonly List<string> failedArchives = new();
     public bool isUiInited;
+    /// <summary>Every interface archive is in (or given up), the later ones too.</summary>
+    public bool isAllUiLoaded;
+    /// <summary>The later archives wait while this is set (the loading panel over the title's first frame is up).</summary>
+    public bool holdLaterArchives;
+    private bool laterAsked;
     private Reslibrary? lib;
+    // the interface archives not filed yet
+    private readonly HashSet<string> unfiled = new(uiArchives, StringComparer.Ordinal);
 
-    /// <summary>The last interface archive is in (or given up): the panels can be opened.</summary>
+    /// <summary>The title's interface archives are in (or given up): the panels can be opened.</summary>
     public event Action? uiInited;
+    /// <summary>The later interface archives are in as well (or given up).</summary>
+    public event Action? allUiLoaded;
 
     public UiManager(GameMain hub, GameObject root)
     {
@@ -97,19 +117,30 @@ public partial class UiManager
         ("clothing", 8, 9), ("hair", 4, 9), ("bodydecorate", 12, 9), ("headdecorate", 12, 9), ("moustache", 9, 6),
     ];
 
-    /// <summary>Starts loading the interface archives through the asset cache, in order.</summary>
+    /// <summary>Starts loading the title's interface archives through the asset cache, in order.</summary>
     public void init(Reslibrary library)
     {
         lib = library ?? throw new ArgumentNullException(nameof(library));
         lib.resLoadOver += loaded;
         lib.resLoader.loadAbFail += loadAbFail;
-        foreach (string ab in uiArchives) lib.load(new LoaderTask(ab, null, null));
+        foreach (string ab in titleArchives) lib.load(new LoaderTask(ab, null, null));
+    }
+
+    /// <summary>
+    /// Asks for the later interface archives once the title's are in and nothing holds them
+    /// (<see cref="holdLaterArchives"/>); once only.
+    /// </summary>
+    public void loadLaterArchives()
+    {
+        if (laterAsked || !isUiInited || holdLaterArchives || lib is null) return;
+        laterAsked = true;
+        foreach (string ab in laterArchives) lib.load(new LoaderTask(ab, null, null));
     }
 
     /// <summary>An interface archive failed: it is noted and the start-up goes on as if it were empty.</summary>
     public void loadAbFail(string ab, string? name)
     {
-        if (name is not null || Array.IndexOf(uiArchives, ab) < 0 || isUiInited) return;
+        if (name is not null || !unfiled.Contains(ab)) return;
         Log.Error($"interface archive \"{ab}\" could not be loaded; going on without it");
         if (!failedArchives.Contains(ab)) failedArchives.Add(ab);
         loaded(ab, null, []);
@@ -118,7 +149,7 @@ public partial class UiManager
     /// <summary>A whole interface archive is in.</summary>
     public void loaded(string ab, string? name, object[] assets)
     {
-        if (name is not null || isUiInited) return;
+        if (name is not null || !unfiled.Remove(ab)) return;
         switch (ab)
         {
             case "sound": tempSounds = assets; trySound(); break;
@@ -140,16 +171,18 @@ public partial class UiManager
             case "dhead": fileByName(defaultHeads, assets); break;
             case "cheadimg": fileCheads(assets); break;
             case "cavtaimg": fileAvtas(assets); break;
-            case "worldtileimg":
-                if (lib is not null)
-                {
-                    lib.resLoadOver -= loaded;
-                    lib.resLoader.loadAbFail -= loadAbFail;
-                }
-                fileTiles(assets);
-                completeInit();
-                break;
+            case "worldtileimg": fileTiles(assets); break;
         }
+        if (!isUiInited && !titleArchives.Any(unfiled.Contains)) completeInit();
+        if (unfiled.Count > 0 || isAllUiLoaded) return;
+        if (lib is not null)
+        {
+            lib.resLoadOver -= loaded;
+            lib.resLoader.loadAbFail -= loadAbFail;
+        }
+        isAllUiLoaded = true;
+        allUiLoaded?.Invoke();
+        if (isUiInited) onUiInitedWithFailures();
     }
 
     private void trySound()
@@ -239,10 +272,10 @@ public partial class UiManager
         hub.inPlot.update += (_, _) => updateMainShowSt();
         if (GameMain.isShowFps()) openFps();
         uiInited?.Invoke();
-        onUiInitedWithFailures();
+        loadLaterArchives();
     }
 
-    // Tells the player when interface archives were missing, once the panels can open.
+    // Tells the player when interface archives were missing, once they have all been asked for and the panels can open.
     partial void onUiInitedWithFailures();
 
     public Dictionary<int, Sprite?> cheadPart(string word)

@@ -152,6 +152,20 @@ public sealed class BgmPlayerTests : IDisposable
     }
 
     [Fact]
+    public void APieceAskedForBeforeTheSoundArchivesAreInStartsWhenTheyAre()
+    {
+        var early = new BgmPlayer(GameMain.createForCurrentFlow(), output);
+        early.playBgmByIndex(5, true);
+        Assert.Null(output.playing);
+        Assert.Equal(5, early.nowPlaying());
+        early.init([FakeAudioOutput.Clip("bgm_2", 60), FakeAudioOutput.Clip("bgm_5", 30)], [], []);
+        Assert.Equal(("bgm_5", true), (output.playing!.clip.name, output.playing.loop));
+        // once they are in, an id they do not hold changes nothing
+        early.playBgmByIndex(7, false);
+        Assert.Equal((5, "bgm_5"), (early.nowPlaying(), output.playing!.clip.name));
+    }
+
+    [Fact]
     public void UnknownIdsChangeNothing()
     {
         hub.playBgm(2, true);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Portolan.Engine.Assets;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.Institutions;
@@ -214,6 +215,35 @@ public class ConfigFilingTests
         Assert.NotSame(first, cd.barGirlDatas);
         Assert.Equal(30, cd.getBarGirlData(0).age);
         Assert.Equal(2, cd.barGirlDatas!.content.Length);
+    }
+
+    [Fact]
+    public void TablesMappedSideBySideAreFiledInTheirOrder()
+    {
+        var cd = new ConfigDatas();
+        var tables = Texts.Select(t => new TextAsset(t.Key, t.Value)).ToList();
+        tables.Add(new TextAsset("shipTalk", ConfigFixtures.Words("s", 2)));
+        tables.Add(new TextAsset("barGirl", """{ "content": [ { "id": 0, "age": 30 }, { "id": 1 } ] }"""));
+        cd.analysisAll(tables);
+        Assert.All(TableFields, f => Assert.NotNull(f.GetValue(cd)));
+        Assert.Equal("s1-3", cd.getWords("shipTalk", 1, 3));
+        // the later of two tables of one name is kept, as when they are filed one by one
+        Assert.Equal((30, 2), (cd.getBarGirlData(0).age, cd.barGirlDatas!.content.Length));
+    }
+
+    [Fact]
+    public void AmongTablesMappedSideBySideTheFirstThatDoesNotMapIsRefusedAfterTheOnesBeforeIt()
+    {
+        var cd = new ConfigDatas();
+        TextAsset[] tables =
+        [
+            new("goods", Texts["goods"]), new("town", "{ \"content\": [ { \"id\": \"zero\" } ] }"),
+            new("qiyu", "{ \"ds\": [0, 256] }"), new("village", Texts["village"]),
+        ];
+        var e = Assert.Throws<InvalidDataException>(() => cd.analysisAll(tables));
+        Assert.Contains("\"town\"", e.Message);
+        Assert.NotNull(cd.goodsDatas);
+        Assert.Null(cd.villageDatas);
     }
 
     [Fact]

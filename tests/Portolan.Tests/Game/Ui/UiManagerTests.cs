@@ -178,6 +178,9 @@ public sealed class UiManagerTests
         ui.loaded("worldtileimg", null, [sheet5, f1, f2, f3, sheet9, g1, g2]);
         Assert.Equal([f1, f2, f3, f2], ui.getWorldTileSprites()[5]!);
         Assert.Equal([g1, g2], ui.getWorldTileSprites()[9]!);
+        // the world tiles are not the title's: the panels open once the title's archives are in
+        Assert.Equal(0, inited);
+        foreach (string ab in UiManager.titleArchives) ui.loaded(ab, null, []);
         Assert.Equal(1, inited);
         Assert.NotNull(ui.curOpens);
     }

@@ -25,7 +25,7 @@ public sealed class UiStartUpTests : IDisposable
 
         Assert.Equal(1, abLoadOver);
         Assert.True(ui.isUiInited);
-        Assert.Equal(UiManager.uiArchives.Skip(1), ui.failedArchives);
+        Assert.Equal(UiManager.uiArchives.Where(ab => ab != "sound"), ui.failedArchives);
         Assert.NotNull(ui.tempSounds);
         Assert.True(ui.promptBox!.isOpen());
         ui.promptBox.next();
@@ -33,5 +33,29 @@ public sealed class UiStartUpTests : IDisposable
         // the shared dialog works from its code template all the same
         ui.openDialog(["hello"], false, -1, null, false);
         Assert.Equal("hello", ui.npcDialog!.text!.text);
+    }
+
+    [Fact]
+    public void WhatTheTitleDoesNotShowIsAskedForOnlyOnceTheHoldIsLifted()
+    {
+        f.Add("sound", ResLibTestFolder.Texts("shot"));
+        ResLib loader = f.Loader();
+        GameMain hub = GameMain.createForCurrentFlow();
+        UiManager ui = hub.startUp(UiFactory.CreateObject("uiRoot", null), loader);
+        ui.holdLaterArchives = true;
+
+        Assert.True(f.Idle(loader));
+        Assert.True(ui.isUiInited);
+        Assert.False(ui.isAllUiLoaded);
+        Assert.Equal(["ui", "uiotherimg"], ui.failedArchives);
+        Assert.Null(ui.tempSounds);
+
+        ui.holdLaterArchives = false;
+        ui.loadLaterArchives();
+        Assert.True(f.Idle(loader));
+        Assert.True(ui.isAllUiLoaded);
+        Assert.NotNull(ui.tempSounds);
+        Assert.Equal(["ui", "uiotherimg", "cbgm", "lbgm", "cheadimg", "cavtaimg", "dhead", "worldtileimg"], ui.failedArchives);
+        Assert.True(ui.promptBox!.isOpen());
     }
 }
