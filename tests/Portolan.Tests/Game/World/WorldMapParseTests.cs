@@ -80,6 +80,20 @@ public class WorldMapParseTests
         Assert.Throws<FormatException>(() => WorldMapParse.parse(text, 2, 2));
     }
 
+    [Theory]
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"0,1,160,4\"}")]
+    [InlineData("\uFEFF{\"y_size\":\"2\", \"x_size\":2, \"other\":{\"data\":\"9\"}, /* a note */ \"data\":\"0,\\u0031,160,4\",}")]
+    [InlineData("{\"x_size\":2,\"y_size\":2,\"data\":\"5,5,5,5\",\"data\":\"0,1,160,4\"}")]
+    public void TheRecordIsReadAsTheObjectMapperReadsIt(string text)
+    {
+        // a byte-order mark, sizes as strings, fields in any order, other fields, comments, a trailing
+        // comma and escapes are taken; of a field named twice the later counts
+        WorldMapParse r = WorldMapParse.parse(System.Text.Encoding.UTF8.GetBytes(text), 2, 2);
+        Assert.Equal(new byte[,] { { 0, 1 }, { 160, 4 } }, r.mapViewDatas);
+        Assert.Equal(2, r.walkableGridsNum);
+        r.finder!.uninit();
+    }
+
     [Fact]
     public void TheParseRunsOnAWorkerAndTheFinderIsHandedOverOnTheMainThread()
     {
