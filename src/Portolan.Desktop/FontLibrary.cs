@@ -13,6 +13,13 @@ namespace Portolan.Desktop;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    /// <summary>
+    /// The side of a glyph atlas page: a page of 1024 x 1024 holds the glyphs of a screen of text many
+    /// times over, and a page that fills up is followed by another, so the software renderer keeps 4 MB
+    /// a page rather than 16 MB for one page of 2048.
+    /// </summary>
+    public const int atlasPixels = 1024;
+
     private readonly FontSystem? _system;
     private readonly Dictionary<int, SpriteFontBase> _bySize = new();
 
@@ -29,7 +36,7 @@ public sealed class FontLibrary : IDisposable
             Log.Error($"fonts: no .ttf or .otf file in {fontsDir}; text will not be drawn");
             return;
         }
-        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        _system = new FontSystem(new FontSystemSettings { TextureWidth = atlasPixels, TextureHeight = atlasPixels });
         foreach (string file in files)
         {
             _system.AddFont(File.ReadAllBytes(file));
