@@ -85,7 +85,8 @@ public partial class PlotAction
     {
         if (dm.getBoatConfigData(p[0]) is not { } type) { skip($"there is no ship type {p[0]}"); return null; }
         BoatData b = dm.getBoatUseToBuy(type);
-        b.curSeamanNumAtBoat.setValue(p.Length >= 3 ? p[2] : b.curSeamanMaxNum, true);
+        // no more hands than the ship has places for: the bar would find none free to hire into
+        b.curSeamanNumAtBoat.setValue(p.Length >= 3 ? Math.Clamp(p[2], 0, b.curSeamanMaxNum) : b.curSeamanMaxNum, true);
         if (p[1] != -1) b.name = dm.getPlotWords(p[1], false);
         for (int i = 3; i + 1 < p.Length; i += 2) b.addGoods(p[i], Math.Min(p[i + 1], b.getFreeSpace()));
         return b;

@@ -64,7 +64,7 @@ public sealed class BaseStoryRunTests
         // a small ship with a crew, so that the lead can put to sea from the capital
         BoatData given = dm.boatDataCenter.allOrganizationBoat().Last();
         Assert.Equal(ships + 1, dm.boatDataCenter.allOrganizationBoat().Count());
-        Assert.Equal(15, given.curSeamanNumAtBoat.getValue());
+        Assert.Equal((10, 10), (given.curSeamanMaxNum, given.curSeamanNumAtBoat.getValue()));   // a full crew in its places
         Assert.Equal(1, dm.itemCenter!.getItem(3)?.getNum());                // the uncle's compass
         Assert.Equal(1, dm.itemCenter.getItem(80)?.getNum());                // his letter
         Assert.Contains(dialogs, d => d.heads.Contains(dm.leadRole!.getHead()));

@@ -193,11 +193,14 @@ public sealed class StoryStepTests
 
         BoatDataCenter ships = dm.boatDataCenter!;
         int had = ships.allOrganizationBoat().Count;
-        Assert.Equal([-1], run(PlotAction.PlotActionType_GetBoat, "1,-1,30,5,100"));
+        Assert.Equal([-1], run(PlotAction.PlotActionType_GetBoat, "1,-1,12,5,100"));
         BoatData got = ships.allOrganizationBoat()[^1];
         Assert.Equal(had + 1, ships.allOrganizationBoat().Count);
         Assert.Equal(dm.configDatas.getBoatName(1, dm.curLanguage.getValue()), got.name);
-        Assert.Equal((30, 100), (got.curSeamanNumAtBoat.getValue(), got.getGoodsNum(5)));
+        Assert.Equal((12, 100), (got.curSeamanNumAtBoat.getValue(), got.getGoodsNum(5)));
+        // the yard's make of type 1 has 20 sailor places: thirty hands asked for are twenty aboard
+        Assert.Equal([-1], run(PlotAction.PlotActionType_GetBoat, "1,-1,30"));
+        Assert.Equal((20, 20), (ships.allOrganizationBoat()[^1].curSeamanMaxNum, ships.allOrganizationBoat()[^1].curSeamanNumAtBoat.getValue()));
 
         int room = ships.getAllFreeSpaceInOrganization();
         Assert.Equal([-1], run(PlotAction.PlotActionType_ChangeGoods, "4,50"));
