@@ -41,6 +41,7 @@ internal sealed partial class Captain
     private void atSea(PlotActions a)
     {
         if (game.scene == GameScene.Battle) { fightShownBattle(); return; }
+        int from = town;
         if (town >= 0)
         {
             supplyDays = 20;
@@ -49,7 +50,14 @@ internal sealed partial class Captain
         }
         until(() => game.scene == GameScene.Battle || hub.getPlotSt() || game.settled, 60);
         for (int i = 0; i < 90 && game.scene == GameScene.World && pendingScenes().Contains(a); i++) frame();
-        if (game.scene == GameScene.Battle) { fightShownBattle(); return; }
+        if (game.scene == GameScene.Battle)
+        {
+            // after the fight, back to the port for water, food and sailors
+            if (fightShownBattle() < 0 || game.scene == GameScene.Start || hub.curScene is null) return;
+            settle();
+            if (from >= 0 && game.scene == GameScene.World) sailTo(from);
+            return;
+        }
         settle();
         if (a.otherConditionParas is [PlotActions.OtherConditionType_BattleAfter, _, .. var fleets] && pendingScenes().Contains(a))
         {
@@ -105,7 +113,7 @@ internal sealed partial class Captain
     public int voyageDays(int a, int b)
     {
         Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(a).getWorldLoc(), pb = dm.getTownConfigData(b).getWorldLoc();
-        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 6;
+        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 20 + 8;
     }
 
     /// <summary>One move toward the story's next scene; false when the captain does not know how.</summary>
@@ -132,8 +140,9 @@ internal sealed partial class Captain
         }
         // water and food for the days the voyage takes, by its length
         if (town >= 0 && town != t) supplyDays = voyageDays(town, t);
-        // the last voyage of a chapter whose next one fights at sea: guns and crews first
-        if (town >= 0 && town != t && storyGoods >= 0 && nextEnemy() is not null) readyForBattle(supplyDays);
+        // the crews of a story voyage are what the ships need to sail, for room for water and food
+        // (a battle's crews are hired in its port)
+        if (town >= 0 && town != t) trimCrews();
         // goods left from trading are sold before a voyage of the story, for room for water and food
         if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
         if (!sailTo(t))

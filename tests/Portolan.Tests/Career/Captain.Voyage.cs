@@ -112,6 +112,7 @@ internal sealed partial class Captain
     {
         string from = dm.getCurTown()?.getTownName() ?? "?";
         if (!dm.boatDataCenter!.hasMinSeamanNumToSea()) manShips();
+        setShares(battle: battleShares);
         if (ui.portWaiterMenu is not { } open || !open.isOpen()) resupply();
         PortWaiterMenu menu = ui.portWaiterMenu!;
         if (!menu.isOpen()) talkTo(NpcType.Port_Waiter, portMenuOpen);

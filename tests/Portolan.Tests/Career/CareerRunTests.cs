@@ -56,6 +56,14 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
             int tries = 0;
             for (int i = 0; i < 300 && c.step >= 0; i++)
             {
+                if (run.gameOver)
+                {
+                    if (c.battlesLost > 2) break;
+                    run.reloadAfterGameOver();
+                    continue;
+                }
+                run.monthly();
+                if (c.plan()) continue;
                 // a scene the captain has gone for a dozen times without getting further ends the run
                 (int, int) now = (c.step, c.dm.getPlotParas(0, -1));
                 tries = now == at ? tries + 1 : 0;
@@ -65,14 +73,6 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
                     c.note($"the captain has not got past chapter {now.Item1}, parameter 0 = {now.Item2}: the run stops");
                     break;
                 }
-                if (run.gameOver)
-                {
-                    if (c.battlesLost > 2) break;
-                    run.reloadAfterGameOver();
-                    continue;
-                }
-                run.monthly();
-                if (c.plan()) continue;
                 if (!c.followStory()) break;
             }
         }
