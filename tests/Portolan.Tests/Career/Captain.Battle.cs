@@ -26,13 +26,7 @@ internal sealed partial class Captain
         int mine = dm.leadRole!.getSwordplay(true);
         b.duelAnswer = _ => hub.battleOpp?.getGovernor() is { } g && mine >= g.getSwordplay(true) + 10;
         note($"battle begins with {opp}");
-        int res = -1;
-        for (int r = 1; r <= BattleManager.battleRoundCap && res < 0; r++)
-        {
-            res = b.playToEnd(r);
-            if (Environment.GetEnvironmentVariable("CAREER_BATTLE_TRACE") is not null && b.battle is { } bt)
-                note($"  round {r}: " + string.Join("; ", bt.getAllPlayerBoats(false).Concat(bt.getAllEnemy(false)).Select(x => $"{x.boat.name} {x.getCurLoc().x},{x.getCurLoc().y} crew {x.boat.curSeamanNumAtBoat.value} hull {x.boat.curDurable} st {x.status}")));
-        }
+        int res = b.playToEnd(BattleManager.battleRoundCap);
         note($"battle played: {res}");
         for (int i = 0; i < 20000 && game.scene == GameScene.Battle; i++)
         {

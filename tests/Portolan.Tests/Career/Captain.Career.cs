@@ -14,11 +14,6 @@ internal sealed partial class Captain
     /// <summary>Trade legs the captain gives a build-up at most before sailing to the battle as the fleet stands.</summary>
     public int buildUpLegsMost { get; set; } = 36;
 
-    /// <summary>A rough weight of a fleet in battle: hulls, sailors and guns.</summary>
-    public static int power(IEnumerable<BoatData> ships) => ships.Sum(b => b.curDurable + 3 * b.curSeamanNumAtBoat.getValue() + 10 * b.curWeaponMaxNum);
-
-    public int ownPower => power(dm.boatDataCenter!.allOrganizationBoat());
-
     /// <summary>The story fleet the current chapter will fight at sea (its scenes' fleet settings or after-battle conditions).</summary>
     public Fleet? storyEnemy() => storyEnemy(step) ?? (storyGoodsAboard() ? nextEnemy() : null);
 

@@ -126,12 +126,21 @@ internal sealed partial class Captain
     /// At the yard: every ship refitted to all the sailor places of its type (its guns as they
     /// are), for the crews a boarding wants, within the gold (keeping <paramref name="keep"/>); the ships refitted.
     /// </summary>
-    public int refitForBoarding(int keep)
+    public int refitForBoarding(int keep) => refitPlaces(t => t.zdss, keep);
+
+    /// <summary>
+    /// At the yard, with no battle ahead: every ship refitted to the sailor places it needs to sail
+    /// and a few more, for the room in the hold long voyages and trade want; the ships refitted.
+    /// </summary>
+    public int refitForHold(int keep) => refitPlaces(t => Math.Min(t.zdss, t.zxss + 4), keep);
+
+    private int refitPlaces(Func<Portolan.Game.Ships.BoatConfigData, int> wanted, int keep)
     {
         int refitted = 0;
         foreach (BoatData b in dm.boatDataCenter!.allOrganizationBoat().ToList())
         {
-            if (b.dataMod is not { } t || b.curSeamanMaxNum >= t.zdss || b.getGoodsTotalNum() > t.jz - t.zdss - b.curWeaponMaxNum) continue;
+            if (b.dataMod is not { } t || b.curSeamanMaxNum == wanted(t) || b.getGoodsTotalNum() > t.jz - wanted(t) - b.curWeaponMaxNum || b.curSeamanNumAtBoat.getValue() > wanted(t)) continue;
+            int places = wanted(t);
             if (yard() is not { } y) break;
             y.reform();
             readDialog();
@@ -139,17 +148,17 @@ internal sealed partial class Captain
             l.items[i].clickThis(true);
             if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); break; }
             int before = b.curSeamanMaxNum;
-            form.shuishounum!.setCurValueWithSlider(t.zdss, true);
+            form.shuishounum!.setCurValueWithSlider(places, true);
             form.updateTotalPriceAndBuildBtn();
             int gold = dm.getGold();
             if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); break; }
             form.build();
             readDialog();
             closeAll();
-            if (b.curSeamanMaxNum == t.zdss)
+            if (b.curSeamanMaxNum == places)
             {
                 refitted++;
-                note($"refitted the {b.name} from {before} to {t.zdss} sailor places for {gold - dm.getGold()}");
+                note($"refitted the {b.name} from {before} to {places} sailor places for {gold - dm.getGold()}");
             }
         }
         return refitted;

@@ -113,8 +113,14 @@ internal sealed partial class Captain
     public int voyageDays(int a, int b)
     {
         Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(a).getWorldLoc(), pb = dm.getTownConfigData(b).getWorldLoc();
-        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 20 + 8;
+        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 14 + 8;
     }
+
+    /// <summary>
+    /// The days of water and food for a voyage from a to b: a long crossing (a month or more by its
+    /// distance) may meet the wind and the current against it, and takes half as many days again.
+    /// </summary>
+    public int crossingDays(int a, int b) => voyageDays(a, b) is var d && d >= 30 ? d * 3 / 2 : d;
 
     /// <summary>One move toward the story's next scene; false when the captain does not know how.</summary>
     public bool followStory()
@@ -123,7 +129,8 @@ internal sealed partial class Captain
         string para = dm.getPlotParas(0, -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         List<PlotActions> scenes = pendingScenes();
         if (scenes.Count == 0) return false;
-        PlotActions a = scenes[0];
+        // a scene the lead cannot have yet (a title) comes after the others of the moment
+        PlotActions a = scenes.OrderBy(x => x.otherConditionParas is [PlotActions.OtherConditionType_Title, int n, ..] && dm.title < n ? 1 : 0).First();
         note($"story chapter {before}, parameter 0 = {para}: scene {a.getId()} at place {a.place[0]}, facility {a.fPlace[0]}, condition {(a.otherConditionParas is { } c ? string.Join(",", c) : "none")}");
         int t = townOf(a);
         if (a.place[0] == PlotActions.Place_Sea)
@@ -132,6 +139,12 @@ internal sealed partial class Captain
             return true;
         }
         if (t < 0) return false;
+        // a scene for a titled lead: a royal task first
+        if (a.otherConditionParas is [PlotActions.OtherConditionType_Title, int title, ..] && dm.title < title)
+        {
+            if (kingTasksDone > 3 || !kingTask()) return false;
+            return true;
+        }
         storyGoods = a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int asked, _, 1] ? asked : -1;
         if (a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int goods, int n, 1] && dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods) < n)
         {
@@ -139,12 +152,25 @@ internal sealed partial class Captain
             return true;
         }
         // water and food for the days the voyage takes, by its length
-        if (town >= 0 && town != t) supplyDays = voyageDays(town, t);
+        if (town >= 0 && town != t) supplyDays = crossingDays(town, t);
         // the crews of a story voyage are what the ships need to sail, for room for water and food
         // (a battle's crews are hired in its port)
-        if (town >= 0 && town != t) trimCrews();
+        if (town >= 0 && town != t)
+        {
+            trimCrews();
+            // with no story battle ahead the sailor places a battle wanted give their room back to the hold
+            if (storyEnemy() is null && dm.getGold() > 5000) refitForHold(keep: 3000);
+        }
         // goods left from trading are sold before a voyage of the story, for room for water and food
         if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
+        // a crossing longer than the holds keep the crews: by a port on the way
+        for (int k = 0; k < 4 && stopover(t) is { } stop; k++)
+        {
+            note($"the holds keep the crews for {holdDays()} days, the voyage to {dm.getTownName(t)} takes some {voyageDays(town, t)}: by {stop.getTownName()}");
+            supplyDays = crossingDays(town, stop.id);
+            if (!sailTo(stop.id)) break;
+            supplyDays = crossingDays(stop.id, t);
+        }
         if (!sailTo(t))
         {
             if (hub.curScene is null && hub.nextSceneId == GameScene.Start) return true;

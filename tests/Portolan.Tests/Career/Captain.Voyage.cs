@@ -83,8 +83,15 @@ internal sealed partial class Captain
             if (i >= 0) list.items[i].clickThis(true);
             if (ui.supplyDetailsUi is { } sup && sup.isOpen())
             {
-                // water and food share the room the cargo leaves, each as much as the days need
+                // water and food share the room the cargo leaves, each as much as the days need;
+                // materials and shells (a victory's spoils) are put ashore when they stand in the way
                 int room = sup.freeLeft() + sup.sliders[0]!.getCurValue() + sup.sliders[1]!.getCurValue();
+                if (room < 2 * need)
+                {
+                    sup.sliders[2]!.setCurValueWithSlider(0, true);
+                    sup.sliders[3]!.setCurValueWithSlider(0, true);
+                    room = sup.freeLeft() + sup.sliders[0]!.getCurValue() + sup.sliders[1]!.getCurValue();
+                }
                 int each = Math.Min(need, room / 2);
                 sup.sliders[0]!.setCurValueWithSlider(0, true);
                 sup.sliders[1]!.setCurValueWithSlider(0, true);
@@ -97,6 +104,9 @@ internal sealed partial class Captain
             if (list.isOpen()) list.close(true);
         }
         if (gold != dm.getGold()) note($"  water and food for {supplyDays} days: {gold - dm.getGold()} gold");
+        foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat())
+            if (b.getGoodsNum(GoodsType.Water) < rationFor(b, supplyDays) / 2)
+                note($"  the {b.name} has room for no more than {b.getGoodsNum(GoodsType.Water)} water and {b.getGoodsNum(GoodsType.Food)} food: hold {b.getMaxGoodsSpace()}, aboard {string.Join(", ", b.getAllGoods().Select(c => $"{dm.getGoodsName(c.type)} {c.num.getValue()}"))}");
     }
 
     /// <summary>Water (or food) ship b eats in <paramref name="days"/> days at the fleet's rations, and a day more.</summary>
@@ -171,6 +181,27 @@ internal sealed partial class Captain
             if (s.moveObj is { } m && m.target is null && m.path is not { Count: > 0 } && m.roadPointPath.Count == 0) course(target, target.isFounded());
         }
         return false;
+    }
+
+    /// <summary>The days the holds keep the fleet in water and food, the shortest-lasting ship's (its cargo left where it is).</summary>
+    public int holdDays() => dm.boatDataCenter!.allOrganizationBoat().Where(b => b.curSeamanNumAtBoat.getValue() > 0)
+        .Select(b => (b.getMaxGoodsSpace() - b.getGoodsTotalNumWithoutSupply()) / (2 * Math.Max(1, b.needSupply(0)))).DefaultIfEmpty(99).Min();
+
+    /// <summary>
+    /// A port on the way to town <paramref name="t"/> when the holds do not keep the fleet for the
+    /// whole voyage: the port town within the holds' days (a third kept in hand) nearest to t; none
+    /// when the voyage fits or no port is nearer.
+    /// </summary>
+    public TownData? stopover(int t)
+    {
+        if (town < 0 || town == t) return null;
+        int reach = holdDays() * 2 / 3;
+        if (crossingDays(town, t) <= reach) return null;
+        Portolan.Engine.Maths.Vector2Int to = dm.getTownConfigData(t).getWorldLoc();
+        int dist(TownData x) => Math.Abs(x.getWorldLoc().x - to.x) + Math.Abs(x.getWorldLoc().y - to.y);
+        int now = dist(dm.getTownConfigData(town));
+        return dm.allTown().Where(x => x.type == ConstPara.Town_Type_City && x.id != town && x.id != t && crossingDays(town, x.id) <= reach && dist(x) < now - 50)
+            .OrderBy(dist).FirstOrDefault();
     }
 
     private void course(TownData target, bool known)
