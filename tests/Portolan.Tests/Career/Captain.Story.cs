@@ -122,6 +122,13 @@ internal sealed partial class Captain
     /// </summary>
     public int crossingDays(int a, int b) => voyageDays(a, b) is var d && d >= 30 ? d * 3 / 2 : d;
 
+    /// <summary>
+    /// The days of water and food for a leg of a voyage round a continent: the course the game sails
+    /// between the towns at some fourteen cells a day, a quarter more for the wind and the current
+    /// against it, and three days in hand.
+    /// </summary>
+    public int legDays(int a, int b) => (int)(routeLength(seaRoute(a, b)) / 14 * 5 / 4) + 3;
+
     /// <summary>One move toward the story's next scene; false when the captain does not know how.</summary>
     public bool followStory()
     {
@@ -164,12 +171,12 @@ internal sealed partial class Captain
         // goods left from trading are sold before a voyage of the story, for room for water and food
         if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
         // a crossing longer than the holds keep the crews: by a port on the way
-        for (int k = 0; k < 4 && stopover(t) is { } stop; k++)
+        for (int k = 0; k < 10 && stopover(t) is { } stop; k++)
         {
-            note($"the holds keep the crews for {holdDays()} days, the voyage to {dm.getTownName(t)} takes some {voyageDays(town, t)}: by {stop.getTownName()}");
-            supplyDays = crossingDays(town, stop.id);
+            note($"the holds keep the crews for {holdDays()} days, the voyage to {dm.getTownName(t)} takes some {legDays(town, t)}: by {stop.getTownName()}, {legDays(town, stop.id)} days on");
+            supplyDays = Math.Max(crossingDays(town, stop.id), legDays(town, stop.id));
             if (!sailTo(stop.id)) break;
-            supplyDays = crossingDays(stop.id, t);
+            supplyDays = Math.Max(crossingDays(stop.id, t), legDays(stop.id, t));
         }
         if (!sailTo(t))
         {
