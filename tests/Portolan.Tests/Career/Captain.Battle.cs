@@ -19,19 +19,24 @@ internal sealed partial class Captain
         string opp = hub.battleOpp is { } f ? $"fleet {f.id} ({f.getGovernor()?.getName()}, {f.getBoats().Count} ships)" : "a fleet";
         int ships = dm.boatDataCenter!.allOrganizationBoat().Count;
         if (hub.battleOpp is { } o)
-            note("  them: " + string.Join("; ", o.getBoats().Select(x => $"{x.name} type {x.dataMod?.id} crew {x.curSeamanNumAtBoat.getValue()} guns {x.curWeaponMaxNum} hull {x.curDurable}")) +
-                 " / us: " + string.Join("; ", dm.boatDataCenter.allOrganizationBoat().Select(x => $"{x.name} type {x.dataMod?.id} crew {x.curSeamanNumAtBoat.getValue()} guns {x.curWeaponMaxNum} hull {x.curDurable}")));
+            note("  them: " + string.Join("; ", o.getBoats().Select(x => $"{x.name} type {x.dataMod?.id} crew {x.curSeamanNumAtBoat.getValue()} guns {x.curWeaponMaxNum} hull {x.curDurable} sword {x.getJianshu()} lev {x.getBattleLv()} deck {x.getDeckProportion():0.00}")) +
+                 " / us: " + string.Join("; ", dm.boatDataCenter.allOrganizationBoat().Select(x => $"{x.name} type {x.dataMod?.id} crew {x.curSeamanNumAtBoat.getValue()} guns {x.curWeaponMaxNum} hull {x.curDurable} sword {x.getJianshu()} lev {x.getBattleLv()} deck {x.getDeckProportion():0.00} captain {x.getCaptain()?.getName()}")));
         b.autoPlay = true;
+        // a challenge to a duel is taken up only by a lead who is the better swordsman
+        int mine = dm.leadRole!.getSwordplay(true);
+        b.duelAnswer = _ => hub.battleOpp?.getGovernor() is { } g && mine >= g.getSwordplay(true) + 10;
         note($"battle begins with {opp}");
         int res = b.playToEnd(BattleManager.battleRoundCap);
         note($"battle played: {res}");
         for (int i = 0; i < 20000 && game.scene == GameScene.Battle; i++)
         {
+            if (i == 19999) note($"  the battle screen stays: open {string.Join(",", (ui.curOpens ?? []).Select(o => o.GetType().Name))}");
             frame();
             if (ui.battleVicUi is { } v && v.isOpen()) settleVictory(v);
             else if (ui.battleFailUi is { } l && l.isOpen()) l.clickBlank();
         }
         until(() => game.settled || game.scene == GameScene.Start, 4000);
+        battleShares = false;
         switch (res)
         {
             case ConstPara.BattleResult_Vic: battlesWon++; break;
@@ -45,7 +50,13 @@ internal sealed partial class Captain
     // The settlement's taps: the spoils, a captured ship taken when one may be, the cargo left.
     private void settleVictory(BattleVicUi v)
     {
-        v.clickBlank();
+        // the tap that starts the settlement is a press made after its prompt showed
+        if (v.clickFlag is not { activeSelf: true }) return;
+        game.loop.input.Post(Portolan.Engine.Input.InputEvent.PointerDown(new System.Numerics.Vector2(640, 360)));
+        frame();
+        game.loop.input.Post(Portolan.Engine.Input.InputEvent.PointerUp(new System.Numerics.Vector2(640, 360)));
+        frame();
+        if (v.clickFlag is { activeSelf: true }) v.clickBlank();
         for (int i = 0; i < 40 && v.isOpen(); i++)
         {
             readDialog();

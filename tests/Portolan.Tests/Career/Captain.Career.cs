@@ -14,11 +14,6 @@ internal sealed partial class Captain
     /// <summary>Trade legs the captain gives a build-up at most before sailing to the battle as the fleet stands.</summary>
     public int buildUpLegsMost { get; set; } = 36;
 
-    /// <summary>A rough weight of a fleet in battle: hulls, sailors and guns.</summary>
-    public static int power(IEnumerable<BoatData> ships) => ships.Sum(b => b.curDurable + 3 * b.curSeamanNumAtBoat.getValue() + 10 * b.curWeaponMaxNum);
-
-    public int ownPower => power(dm.boatDataCenter!.allOrganizationBoat());
-
     /// <summary>The story fleet the current chapter will fight at sea (its scenes' fleet settings or after-battle conditions).</summary>
     public Fleet? storyEnemy() => storyEnemy(step) ?? (storyGoodsAboard() ? nextEnemy() : null);
 
@@ -29,22 +24,43 @@ internal sealed partial class Captain
     /// <summary>The story fleet of the chapter after this one.</summary>
     public Fleet? nextEnemy() => hub.plotCenter.getPlot(step) is { } p && p.nextPlotId() >= 0 ? storyEnemy(p.nextPlotId()) : null;
 
-    private Fleet? storyEnemy(int chapter)
+    private Fleet? storyEnemy(int chapter) => storyFight(chapter)?.fleet;
+
+    /// <summary>
+    /// The story fleet a chapter fights and the deck hands it brings to a boarding: the ships its
+    /// scene sets at sea (type and number), else the ships the fleet has now.
+    /// </summary>
+    private (Fleet fleet, int hands)? storyFight(int chapter)
     {
         if (hub.plotCenter.getPlot(chapter) is not { } p) return null;
         foreach (PlotActions a in p.plotActions)
         {
             var ids = new List<int>();
+            int composed = -1;
             if (a.otherConditionParas is [PlotActions.OtherConditionType_BattleAfter, _, .. var fs]) ids.AddRange(fs);
             foreach (PlotActionGroup g in a.actions)
                 foreach (PlotAction x in g.plotActions)
-                    if (x.getActionType() is PlotAction.PlotActionType_FleetSet or PlotAction.PlotActionType_Fight && x.getParas0() is { Length: > 0 } q) ids.Add(q[0]);
+                    if (x.getActionType() is PlotAction.PlotActionType_FleetSet or PlotAction.PlotActionType_Fight && x.getParas0() is { Length: > 0 } q)
+                    {
+                        ids.Add(q[0]);
+                        // a fleet set at sea in ships of a type: their full crews less their sail crews
+                        if (x.getActionType() == PlotAction.PlotActionType_FleetSet && q is [_, _, _, _, _, _, >= 0 and var type, > 0 and var n, ..]
+                            && dm.configDatas.getBoatConfigData(type) is { } t)
+                            composed = Math.Max(composed, n * (t.zdss - t.zxss));
+                    }
             foreach (int id in ids)
                 // a story fleet may lie idle (sunk or unmanned) until its scene sets it at sea
-                if (id >= 0 && hub.countryModular.getFleetById(id) is { } f) return f;
+                if (id >= 0 && hub.countryModular.getFleetById(id) is { } f)
+                    return (f, composed >= 0 ? composed : f.getBoats().Sum(b => Math.Max(0, b.curSeamanNumAtBoat.getValue() - (b.dataMod?.zxss ?? 0))));
         }
         return null;
     }
+
+    /// <summary>The deck hands of the story battle ahead (this chapter's or, its goods aboard, the next one's), 0 none.</summary>
+    public int enemyHands() => (storyFight(step) ?? (storyGoodsAboard() && hub.plotCenter.getPlot(step) is { } p && p.nextPlotId() >= 0 ? storyFight(p.nextPlotId()) : null))?.hands ?? 0;
+
+    /// <summary>The fleet's deck hands (sailors beyond the sail crews): as manned now, or with every place filled.</summary>
+    public int ownHands(bool full) => dm.boatDataCenter!.allOrganizationBoat().Sum(b => Math.Max(0, (full ? b.dataMod!.zdss : b.curSeamanNumAtBoat.getValue()) - b.dataMod!.zxss));
 
     /// <summary>
     /// One step of the captain's own plans, before the story's next scene; false when there is
@@ -92,31 +108,52 @@ internal sealed partial class Captain
         // the build-up comes while the battle is still a scene or more away: once a scene at sea
         // waits, any departure meets it
         if (storyEnemy() is not { } enemy || pendingScenes().Any(a => a.place[0] == PlotActions.Place_Sea)) return false;
-        int theirs = Math.Max(power(enemy.getBoats()), 2000);
-        int need = theirs;
-        if (ownPower >= need) return false;
-        if (buildUpLegs >= buildUpLegsMost) return false;
-        note($"building up for the battle with fleet {enemy.id}: weight {ownPower} against {theirs}, gold {dm.getGold()}");
-        buildingUp = true;
+        int theirs = enemyHands(), need = handsWanted(theirs);
+        // the ships for boarding, their refits and their crews are bought in the port the battle is
+        // fought from: a long crossing is made with the crews the ships need to sail
+        if (ownHands(full: true) >= need || dm.getGold() >= fightingGold(theirs) || buildUpLegs >= buildUpLegsMost) return false;
+        note($"building up for the battle with fleet {enemy.id}: {ownHands(full: true)} deck hands against {theirs}, gold {dm.getGold()} of {fightingGold(theirs)}");
         buildUpLegs += 4;
-        trade(4, () => ownPower >= need);
-        buildingUp = false;
+        trade(4, () => dm.getGold() >= fightingGold(theirs));
         return true;
     }
 
     /// <summary>
-    /// Before a voyage that meets a story battle: the ships refitted with guns and fully manned, as
-    /// far as the gold goes beside the voyage's food.
+    /// The deck hands the captain wants against <paramref name="theirs"/>: more than twice as many,
+    /// for a story enemy's captains are old hands at boarding and the fleet's are new to it.
+    /// </summary>
+    public static int handsWanted(int theirs) => theirs * 11 / 5;
+
+    /// <summary>The gold the ships, refits and crews for the hands wanted want (some 200 a hand), beside a voyage's food.</summary>
+    public int fightingGold(int theirs) => Math.Max(0, handsWanted(theirs) - ownHands(full: true)) * 200 + 4000;
+
+    /// <summary>
+    /// Before a voyage that meets a story battle: ships for boarding bought while the fleet's deck
+    /// hands fall short, every ship refitted to all its sailor places and fully manned (a round for
+    /// the house first, a day more for more hands), the lead on the biggest ship, the crews on deck
+    /// but for the sail crews, as far as the gold goes beside the voyage's food.
     /// </summary>
     public void readyForBattle(int days)
     {
         int food = foodCost(days) * 2 + 300;
-        note($"ready for the battle: gold {dm.getGold()}, keeping {food} for the food");
-        buyShips(dm.boatDataCenter!.getOrganizationFree(), keep: Math.Max(5000, food));
-        armShips(keep: food);
-        if (dm.getGold() > food + 500) hireSailors();
+        int theirs = enemyHands();
+        note($"ready for the battle: gold {dm.getGold()}, keeping {food} for the food; deck hands {ownHands(full: true)} against {theirs}; crews {string.Join(", ", dm.boatDataCenter!.allOrganizationBoat().Select(b => $"{b.name} {b.curSeamanNumAtBoat.getValue()}/{b.curSeamanMaxNum}"))}");
+        for (int i = 0; i < 4 && ownHands(full: true) < handsWanted(theirs) && dm.boatDataCenter.getOrganizationFree() > 0; i++)
+            if (buyFightingShip(keep: food + 500) is null) break;
+        refitForBoarding(keep: food + 1000);
+        for (int d = 0; d < 4 && dm.boatDataCenter.getSeamanSpace() > 0 && dm.getGold() > food + 500; d++)
+        {
+            if (d > 0) passDay();
+            hireSailors();
+        }
         closeAll();
+        leadTheBiggest();
+        setShares(battle: true);
+        battleShares = true;
     }
+
+    /// <summary>The crews stand on deck for a battle; the next voyage puts them back at the sails and the lookout.</summary>
+    public bool battleShares;
 
     /// <summary>Up to three ships bought while the gold pays for one beside <paramref name="keep"/>, an officer hired to command each.</summary>
     public void buyShips(int free, int keep)
@@ -144,12 +181,9 @@ internal sealed partial class Captain
     public void equip()
     {
         int free = dm.boatDataCenter!.getOrganizationFree();
-        if (dm.getGold() > 4000) armShips(keep: 3000);
         if (orderedAt < 0 && shipsGot.Count == 0 && dm.getGold() > 8000) orderShip(keep: 3000);
         buyShips(free, keep: 5000);
-        // the full crews when the fleet is big enough to fight with them
-        int full = dm.boatDataCenter.allOrganizationBoat().Sum(b => b.curDurable + 3 * b.curSeamanMaxNum + 10 * b.curWeaponMaxNum);
-        if (storyEnemy() is { } e && full >= Math.Max(power(e.getBoats()), 2000) && dm.getGold() > 8000) hireSailors();
+        // the full crews are hired in the port the battle is fought from
         closeAll();
     }
 }

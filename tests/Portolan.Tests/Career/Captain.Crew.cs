@@ -87,18 +87,24 @@ internal sealed partial class Captain
     }
 
     /// <summary>Calls for sailors at the bar and fills every ship's crew to its most from the keeper's pool.</summary>
-    public void hireSailors(bool trim = false)
+    public void hireSailors(bool trim = false, bool full = true)
     {
         if (!enter(ConstPara.Facilities_Bar) || !talkTo(NpcType.Bar_Waiter, barKeeperOpen)) return;
         int before = dm.boatDataCenter!.getTotalSeamanNum();
         BarWaiterUi keeper = ui.barWaiterUi!;
+        // a round for the house first: many more hands answer the call after it
+        if (!trim && full && dm.boatDataCenter.getSeamanSpace() > 8 && dm.getGold() > ConstPara.drinkAtBarCost + 50 * dm.boatDataCenter.getSeamanSpace() + 1000)
+        {
+            keeper.drink();
+            readDialog();
+        }
         keeper.hire();
         readDialog();
         until(() => ui.listUi is { } l && l.isOpen(), 30);
         if (ui.listUi is { } list && list.isOpen())
         {
             // every ship first to the crew it needs to sail, then as many as it takes
-            foreach (bool toMost in new[] { false, true })
+            foreach (bool toMost in full ? new[] { false, true } : [false])
                 foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat().ToList())
                 {
                     int i = list.datas!.IndexOf(b);
@@ -119,6 +125,97 @@ internal sealed partial class Captain
         if (after != before) note($"sailors {(trim ? "trimmed to what the ships need to sail" : "hired")} at {dm.getCurTown()!.getTownName()}: {before} to {after}");
     }
 
+    /// <summary>
+    /// The personnel menu's change of captains: the lead takes command of the ship with the most
+    /// sailor places (the flagship the enemy boards first), its captain the lead's old ship.
+    /// </summary>
+    public void leadTheBiggest()
+    {
+        List<BoatData> fleet = dm.boatDataCenter!.allOrganizationBoat();
+        if (fleet.Count < 2) return;
+        BoatData big = fleet.OrderByDescending(b => b.curSeamanMaxNum).ThenByDescending(b => b.getMaxDurable()).First();
+        if (big.isFlagship()) return;
+        RoleData lead = dm.leadRole!;
+        ui.openHr();
+        if (ui.hrOperationMenu is not { } hr || !hr.isOpen()) return;
+        hr.jianzhangbiangeng();
+        readDialog();
+        if (ui.listUi is { } list && list.isOpen() && list.datas!.IndexOf(big) is >= 0 and var i)
+        {
+            list.items[i].clickThis(true);
+            if (ui.listUi2 is { } who && who.isOpen() && who.datas!.IndexOf(lead) is >= 0 and var j)
+            {
+                who.items[j].clickThis(true);
+                readDialog();
+            }
+        }
+        closeAll();
+        if (big.isFlagship()) note($"the lead takes command of the {big.name}, the flagship now");
+    }
+
+    /// <summary>
+    /// The crew menu's sailor numbers: every ship down to the sailors it needs to sail and two
+    /// more; the sailors left over are paid off.
+    /// </summary>
+    public void trimCrews()
+    {
+        if (!dm.boatDataCenter!.allOrganizationBoat().Any(b => b.curSeamanNumAtBoat.getValue() > b.dataMod!.zxss + 2)) return;
+        int before = dm.boatDataCenter.getTotalSeamanNum();
+        ui.openSeamanOperationUi();
+        if (ui.seamanOperationUi is not { } menu || !menu.isOpen()) return;
+        menu.shuishoubiancheng();
+        readDialog();
+        if (ui.listUi is not { } list || !list.isOpen()) { closeAll(); return; }
+        foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat().ToList())
+        {
+            if (b.curSeamanNumAtBoat.getValue() <= b.dataMod!.zxss + 2 || list.datas!.IndexOf(b) is not (>= 0 and var i)) continue;
+            list.items[i].clickThis(true);
+            if (ui.seamanNumChangeUi is not { } s || !s.isOpen()) continue;
+            s.shezhi!.setCurValueWithSlider(b.dataMod.zxss + 2, true);
+            s.yes();
+        }
+        list.yes();
+        readDialog();
+        closeAll();
+        int after = dm.boatDataCenter.getTotalSeamanNum();
+        if (after != before) note($"crews cut to what the ships need to sail: {before} to {after}");
+    }
+
+    /// <summary>
+    /// The crew menu's distribution aboard, ship by ship: at the sails just the type's least sailors
+    /// (and two more at sea, for the sailors a voyage may lose), the lookout a fifth at sea and none
+    /// in a battle, the rest on deck at the guns and for boarding.
+    /// </summary>
+    public void setShares(bool battle)
+    {
+        if (dm.boatDataCenter!.allOrganizationBoat().Count == 0) return;
+        ui.openSeamanOperationUi();
+        if (ui.seamanOperationUi is not { } menu || !menu.isOpen()) return;
+        menu.chuanneifenpei();
+        readDialog();
+        if (ui.listUi is not { } list || !list.isOpen()) { closeAll(); return; }
+        var set = new List<string>();
+        foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat().ToList())
+        {
+            int crew = b.curSeamanNumAtBoat.getValue();
+            if (crew <= 0 || list.datas!.IndexOf(b) is not (>= 0 and var i)) continue;
+            int sail = Math.Min(100, ((b.dataMod!.zxss + (battle ? 0 : 2)) * 100 + crew - 1) / crew + 1);
+            int lookout = battle ? 0 : Math.Min(20, 100 - sail);
+            list.items[i].clickThis(true);
+            if (ui.seamanDistribution is not { } d || !d.isOpen()) continue;
+            d.liaowangbili!.setCurValueWithSlider(0, true);
+            d.caochuanbili!.setCurValueWithSlider(sail, true);
+            d.liaowangbili.setCurValueWithSlider(lookout, true);
+            d.yes();
+            readDialog();
+            set.Add($"{b.name} {d.caochuanNum}/{d.liaowangNum}");
+        }
+        list.yes();
+        readDialog();
+        closeAll();
+        if (battle) note($"crew shares for a battle (sails/lookout %): {string.Join(", ", set)}");
+    }
+
     /// <summary>A night and a day at the inn: the keeper's bed, 24 hours.</summary>
     public void passDay()
     {
@@ -132,7 +229,7 @@ internal sealed partial class Captain
     {
         for (int d = 0; d < 6 && !dm.boatDataCenter!.hasMinSeamanNumToSea(); d++)
         {
-            hireSailors();
+            hireSailors(full: false);
             if (dm.boatDataCenter.hasMinSeamanNumToSea()) break;
             passDay();
         }

@@ -25,11 +25,11 @@ internal sealed partial class Captain
     }
 
     /// <summary>Buys the biggest ship of the yard's list the gold pays for (keeping <paramref name="keep"/>); the ship bought, or none.</summary>
-    public BoatData? buyShip(int keep)
+    public BoatData? buyShip(int keep, BoatData? chosen = null)
     {
         if (yard() is not { } y) return null;
         List<BoatData> offer = dm.getCurTownBuyBoats();
-        BoatData? pick = offer.Where(b => dm.getBuyBoatPrice(b) <= dm.getGold() - keep).Where(b => b.getMaxGoodsSpace() >= 60).OrderByDescending(b => b.curDurable + b.getMaxGoodsSpace() + b.curWeaponMaxNum * 10).FirstOrDefault();
+        BoatData? pick = chosen ?? offer.Where(b => dm.getBuyBoatPrice(b) <= dm.getGold() - keep).Where(b => b.getMaxGoodsSpace() >= 60).OrderByDescending(b => b.curDurable + b.getMaxGoodsSpace() + b.curWeaponMaxNum * 10).FirstOrDefault();
         if (pick is null) { closeAll(); return null; }
         int ships = dm.boatDataCenter!.allOrganizationBoat().Count, gold = dm.getGold();
         y.buy();
@@ -49,6 +49,34 @@ internal sealed partial class Captain
         shipsGot.Add($"{pick.name} bought at {dm.getCurTown()!.getTownName()} for {gold - dm.getGold()}");
         note($"bought the {pick.name} (type {pick.dataMod?.id}) for {gold - dm.getGold()}");
         return pick;
+    }
+
+    /// <summary>
+    /// Buys the ship of the yard's list with the most deck hands (sailor places beyond the sail
+    /// crew) whose price and crew the gold pays for, keeping <paramref name="keep"/>, with room for a
+    /// few days' water and food; an officer hired to command it. The ship bought, or none.
+    /// </summary>
+    public BoatData? buyFightingShip(int keep)
+    {
+        if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Swordplay) * 2 + r.getAttribute(ConstPara.Attribute_Command), "captain") is null)
+        {
+            note($"  no officer at {dm.getCurTown()?.getTownName()} to command a fighting ship");
+            return null;
+        }
+        if (yard() is not { } y) return null;
+        List<BoatData> offer = dm.getCurTownBuyBoats();
+        // the ship refitted to all its sailor places (a tenth of its price) and manned
+        static int hands(BoatData b) => b.dataMod!.zdss - b.dataMod.zxss;
+        BoatData? pick = offer.Where(b => dm.getBuyBoatPrice(b) + b.dataMod!.zj / 10 + 50 * b.dataMod.zdss + ConstPara.drinkAtBarCost <= dm.getGold() - keep
+                && b.dataMod.jz - b.dataMod.zdss >= 30)
+            .OrderByDescending(hands).ThenBy(b => dm.getBuyBoatPrice(b)).FirstOrDefault();
+        if (pick is null)
+        {
+            note($"  no fighting ship at {dm.getCurTown()?.getTownName()} within {dm.getGold() - keep} (the yard's {string.Join(", ", offer.Select(b => $"{b.dataMod?.id} for {dm.getBuyBoatPrice(b)}, {hands(b)} hands"))})");
+            closeAll();
+            return null;
+        }
+        return buyShip(keep, pick);
     }
 
     /// <summary>Orders the biggest ship type of the yard that the gold pays for (keeping <paramref name="keep"/>), with the form's own choices.</summary>
@@ -92,6 +120,48 @@ internal sealed partial class Captain
         shipsGot.Add($"{ship.name} ordered and collected at {dm.getCurTown()!.getTownName()}");
         note($"collected the {ship.name}");
         return true;
+    }
+
+    /// <summary>
+    /// At the yard: every ship refitted to all the sailor places of its type (its guns as they
+    /// are), for the crews a boarding wants, within the gold (keeping <paramref name="keep"/>); the ships refitted.
+    /// </summary>
+    public int refitForBoarding(int keep) => refitPlaces(t => t.zdss, keep);
+
+    /// <summary>
+    /// At the yard, with no battle ahead: every ship refitted to the sailor places it needs to sail
+    /// and a few more, for the room in the hold long voyages and trade want; the ships refitted.
+    /// </summary>
+    public int refitForHold(int keep) => refitPlaces(t => Math.Min(t.zdss, t.zxss + 4), keep);
+
+    private int refitPlaces(Func<Portolan.Game.Ships.BoatConfigData, int> wanted, int keep)
+    {
+        int refitted = 0;
+        foreach (BoatData b in dm.boatDataCenter!.allOrganizationBoat().ToList())
+        {
+            if (b.dataMod is not { } t || b.curSeamanMaxNum == wanted(t) || b.getGoodsTotalNum() > t.jz - wanted(t) - b.curWeaponMaxNum || b.curSeamanNumAtBoat.getValue() > wanted(t)) continue;
+            int places = wanted(t);
+            if (yard() is not { } y) break;
+            y.reform();
+            readDialog();
+            if (ui.listUi is not { } l || !l.isOpen() || l.datas!.IndexOf(b) is not (>= 0 and var i)) { closeAll(); break; }
+            l.items[i].clickThis(true);
+            if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); break; }
+            int before = b.curSeamanMaxNum;
+            form.shuishounum!.setCurValueWithSlider(places, true);
+            form.updateTotalPriceAndBuildBtn();
+            int gold = dm.getGold();
+            if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); break; }
+            form.build();
+            readDialog();
+            closeAll();
+            if (b.curSeamanMaxNum == places)
+            {
+                refitted++;
+                note($"refitted the {b.name} from {before} to {places} sailor places for {gold - dm.getGold()}");
+            }
+        }
+        return refitted;
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ internal sealed partial class Captain
     private void atSea(PlotActions a)
     {
         if (game.scene == GameScene.Battle) { fightShownBattle(); return; }
+        int from = town;
         if (town >= 0)
         {
             supplyDays = 20;
@@ -49,7 +50,14 @@ internal sealed partial class Captain
         }
         until(() => game.scene == GameScene.Battle || hub.getPlotSt() || game.settled, 60);
         for (int i = 0; i < 90 && game.scene == GameScene.World && pendingScenes().Contains(a); i++) frame();
-        if (game.scene == GameScene.Battle) { fightShownBattle(); return; }
+        if (game.scene == GameScene.Battle)
+        {
+            // after the fight, back to the port for water, food and sailors
+            if (fightShownBattle() < 0 || game.scene == GameScene.Start || hub.curScene is null) return;
+            settle();
+            if (from >= 0 && game.scene == GameScene.World) sailTo(from);
+            return;
+        }
         settle();
         if (a.otherConditionParas is [PlotActions.OtherConditionType_BattleAfter, _, .. var fleets] && pendingScenes().Contains(a))
         {
@@ -105,8 +113,21 @@ internal sealed partial class Captain
     public int voyageDays(int a, int b)
     {
         Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(a).getWorldLoc(), pb = dm.getTownConfigData(b).getWorldLoc();
-        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 6;
+        return (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 14 + 8;
     }
+
+    /// <summary>
+    /// The days of water and food for a voyage from a to b: a long crossing (a month or more by its
+    /// distance) may meet the wind and the current against it, and takes half as many days again.
+    /// </summary>
+    public int crossingDays(int a, int b) => voyageDays(a, b) is var d && d >= 30 ? d * 3 / 2 : d;
+
+    /// <summary>
+    /// The days of water and food for a leg of a voyage round a continent: the course the game sails
+    /// between the towns at some fourteen cells a day, a quarter more for the wind and the current
+    /// against it, and three days in hand.
+    /// </summary>
+    public int legDays(int a, int b) => (int)(routeLength(seaRoute(a, b)) / 14 * 5 / 4) + 3;
 
     /// <summary>One move toward the story's next scene; false when the captain does not know how.</summary>
     public bool followStory()
@@ -115,7 +136,8 @@ internal sealed partial class Captain
         string para = dm.getPlotParas(0, -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         List<PlotActions> scenes = pendingScenes();
         if (scenes.Count == 0) return false;
-        PlotActions a = scenes[0];
+        // a scene the lead cannot have yet (a title) comes after the others of the moment
+        PlotActions a = scenes.OrderBy(x => x.otherConditionParas is [PlotActions.OtherConditionType_Title, int n, ..] && dm.title < n ? 1 : 0).First();
         note($"story chapter {before}, parameter 0 = {para}: scene {a.getId()} at place {a.place[0]}, facility {a.fPlace[0]}, condition {(a.otherConditionParas is { } c ? string.Join(",", c) : "none")}");
         int t = townOf(a);
         if (a.place[0] == PlotActions.Place_Sea)
@@ -124,6 +146,12 @@ internal sealed partial class Captain
             return true;
         }
         if (t < 0) return false;
+        // a scene for a titled lead: a royal task first
+        if (a.otherConditionParas is [PlotActions.OtherConditionType_Title, int title, ..] && dm.title < title)
+        {
+            if (kingTasksDone > 3 || !kingTask()) return false;
+            return true;
+        }
         storyGoods = a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int asked, _, 1] ? asked : -1;
         if (a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int goods, int n, 1] && dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods) < n)
         {
@@ -131,11 +159,25 @@ internal sealed partial class Captain
             return true;
         }
         // water and food for the days the voyage takes, by its length
-        if (town >= 0 && town != t) supplyDays = voyageDays(town, t);
-        // the last voyage of a chapter whose next one fights at sea: guns and crews first
-        if (town >= 0 && town != t && storyGoods >= 0 && nextEnemy() is not null) readyForBattle(supplyDays);
+        if (town >= 0 && town != t) supplyDays = crossingDays(town, t);
+        // the crews of a story voyage are what the ships need to sail, for room for water and food
+        // (a battle's crews are hired in its port)
+        if (town >= 0 && town != t)
+        {
+            trimCrews();
+            // with no story battle ahead the sailor places a battle wanted give their room back to the hold
+            if (storyEnemy() is null && dm.getGold() > 5000) refitForHold(keep: 3000);
+        }
         // goods left from trading are sold before a voyage of the story, for room for water and food
         if (town >= 0 && town != t && dm.boatDataCenter!.allOrganizationBoat().Any(b => b.getGoodsTotalNumWithoutSupply() > 0)) sellCargo();
+        // a crossing longer than the holds keep the crews: by a port on the way
+        for (int k = 0; k < 10 && stopover(t) is { } stop; k++)
+        {
+            note($"the holds keep the crews for {holdDays()} days, the voyage to {dm.getTownName(t)} takes some {legDays(town, t)}: by {stop.getTownName()}, {legDays(town, stop.id)} days on");
+            supplyDays = Math.Max(crossingDays(town, stop.id), legDays(town, stop.id));
+            if (!sailTo(stop.id)) break;
+            supplyDays = Math.Max(crossingDays(stop.id, t), legDays(stop.id, t));
+        }
         if (!sailTo(t))
         {
             if (hub.curScene is null && hub.nextSceneId == GameScene.Start) return true;

@@ -168,7 +168,7 @@ internal sealed partial class Captain
         Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(home).getWorldLoc(), pb = dm.getTownConfigData(partner).getWorldLoc();
         note($"trade plan: {dm.getTownName(home)} and {dm.getTownName(partner)}");
         // a trade's crews are what the ships need to sail: fewer mouths, more gold for goods
-        hireSailors(trim: true);
+        trimCrews();
         // the course by sea may go round a cape the straight distance does not see: a fleet with the
         // gold to spare takes twice the days
         int estimate = (Math.Abs(pa.x - pb.x) + Math.Abs(pa.y - pb.y)) / 25 + 5;

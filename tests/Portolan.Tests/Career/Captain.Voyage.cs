@@ -83,8 +83,15 @@ internal sealed partial class Captain
             if (i >= 0) list.items[i].clickThis(true);
             if (ui.supplyDetailsUi is { } sup && sup.isOpen())
             {
-                // water and food share the room the cargo leaves, each as much as the days need
+                // water and food share the room the cargo leaves, each as much as the days need;
+                // materials and shells (a victory's spoils) are put ashore when they stand in the way
                 int room = sup.freeLeft() + sup.sliders[0]!.getCurValue() + sup.sliders[1]!.getCurValue();
+                if (room < 2 * need)
+                {
+                    sup.sliders[2]!.setCurValueWithSlider(0, true);
+                    sup.sliders[3]!.setCurValueWithSlider(0, true);
+                    room = sup.freeLeft() + sup.sliders[0]!.getCurValue() + sup.sliders[1]!.getCurValue();
+                }
                 int each = Math.Min(need, room / 2);
                 sup.sliders[0]!.setCurValueWithSlider(0, true);
                 sup.sliders[1]!.setCurValueWithSlider(0, true);
@@ -97,6 +104,9 @@ internal sealed partial class Captain
             if (list.isOpen()) list.close(true);
         }
         if (gold != dm.getGold()) note($"  water and food for {supplyDays} days: {gold - dm.getGold()} gold");
+        foreach (BoatData b in dm.boatDataCenter.allOrganizationBoat())
+            if (b.getGoodsNum(GoodsType.Water) < rationFor(b, supplyDays) / 2)
+                note($"  the {b.name} has room for no more than {b.getGoodsNum(GoodsType.Water)} water and {b.getGoodsNum(GoodsType.Food)} food: hold {b.getMaxGoodsSpace()}, aboard {string.Join(", ", b.getAllGoods().Select(c => $"{dm.getGoodsName(c.type)} {c.num.getValue()}"))}");
     }
 
     /// <summary>Water (or food) ship b eats in <paramref name="days"/> days at the fleet's rations, and a day more.</summary>
@@ -112,6 +122,7 @@ internal sealed partial class Captain
     {
         string from = dm.getCurTown()?.getTownName() ?? "?";
         if (!dm.boatDataCenter!.hasMinSeamanNumToSea()) manShips();
+        setShares(battle: battleShares);
         if (ui.portWaiterMenu is not { } open || !open.isOpen()) resupply();
         PortWaiterMenu menu = ui.portWaiterMenu!;
         if (!menu.isOpen()) talkTo(NpcType.Port_Waiter, portMenuOpen);
@@ -170,6 +181,82 @@ internal sealed partial class Captain
             if (s.moveObj is { } m && m.target is null && m.path is not { Count: > 0 } && m.roadPointPath.Count == 0) course(target, target.isFounded());
         }
         return false;
+    }
+
+    /// <summary>The days the holds keep the fleet in water and food, the shortest-lasting ship's (its cargo left where it is).</summary>
+    public int holdDays() => dm.boatDataCenter!.allOrganizationBoat().Where(b => b.curSeamanNumAtBoat.getValue() > 0)
+        .Select(b => (b.getMaxGoodsSpace() - b.getGoodsTotalNumWithoutSupply()) / (2 * Math.Max(1, b.needSupply(0)))).DefaultIfEmpty(99).Min();
+
+    /// <summary>
+    /// The course the game sails from town a's port to town b's: the road point nearest each port and
+    /// the road-point route between them, as the town list's voyage takes it; the straight line
+    /// when the world holds no route.
+    /// </summary>
+    public List<Portolan.Engine.Maths.Vector2Int> seaRoute(int a, int b)
+    {
+        Portolan.Engine.Maths.Vector2Int pa = dm.getTownConfigData(a).getWorldPort(), pb = dm.getTownConfigData(b).getWorldPort();
+        List<Portolan.Engine.Maths.Vector2Int> route = [pa];
+        if (hub.worldPathFinder?.grid is { } g && g.getNearestRoadPoints(pa.x, pa.y) is { } s && g.getNearestRoadPoints(pb.x, pb.y) is { } e
+            && hub.worldRoadPointsFinder?.findPath(s.gridX, s.gridY, e.gridX, e.gridY, false) is { } r)
+        {
+            route.Add(new(s.gridX, s.gridY));
+            foreach (AStarNode n in r) route.Add(new(n.x, n.y));
+        }
+        route.Add(pb);
+        return route;
+    }
+
+    /// <summary>The length of a course in cells, leg by leg (each leg the straight line between its points).</summary>
+    public static double routeLength(List<Portolan.Engine.Maths.Vector2Int> route)
+    {
+        double len = 0;
+        for (int i = 1; i < route.Count; i++) len += Math.Sqrt(Math.Pow(route[i].x - route[i - 1].x, 2) + Math.Pow(route[i].y - route[i - 1].y, 2));
+        return len;
+    }
+
+    /// <summary>
+    /// A port on the way to town <paramref name="t"/> when the holds do not keep the fleet for the
+    /// whole voyage (none when the voyage fits or no port gets the fleet on). A course the game sails
+    /// much longer than the straight line (round a continent) is followed: of the ports near it whose
+    /// leg the holds keep the crews for, two days in hand, the one furthest along it. Else the port
+    /// within the holds' days (a third kept in hand) nearest to t.
+    /// </summary>
+    public TownData? stopover(int t)
+    {
+        if (town < 0 || town == t) return null;
+        int reach = holdDays() * 2 / 3;
+        List<Portolan.Engine.Maths.Vector2Int> route = seaRoute(town, t);
+        double straight = routeLength([route[0], route[^1]]);
+        if (routeLength(route) > straight * 7 / 5) return portOnTheCourse(t, route, holdDays() - 2);
+        if (crossingDays(town, t) <= reach) return null;
+        Portolan.Engine.Maths.Vector2Int to = dm.getTownConfigData(t).getWorldLoc();
+        int dist(TownData x) => Math.Abs(x.getWorldLoc().x - to.x) + Math.Abs(x.getWorldLoc().y - to.y);
+        int now = dist(dm.getTownConfigData(town));
+        return dm.allTown().Where(x => x.type == ConstPara.Town_Type_City && x.id != town && x.id != t && crossingDays(town, x.id) <= reach && dist(x) < now - 50)
+            .OrderBy(dist).FirstOrDefault();
+    }
+
+    private TownData? portOnTheCourse(int t, List<Portolan.Engine.Maths.Vector2Int> route, int reach)
+    {
+        if (legDays(town, t) <= reach) return null;
+        // how far along the course each of its points lies
+        var along = new double[route.Count];
+        for (int i = 1; i < route.Count; i++) along[i] = along[i - 1] + routeLength([route[i - 1], route[i]]);
+        double progress(TownData x)
+        {
+            Portolan.Engine.Maths.Vector2Int p = x.getWorldPort();
+            int best = 0;
+            double bestDist = double.MaxValue;
+            for (int i = 0; i < route.Count; i++)
+            {
+                double d = Math.Sqrt(Math.Pow(route[i].x - p.x, 2) + Math.Pow(route[i].y - p.y, 2));
+                if (d < bestDist) { bestDist = d; best = i; }
+            }
+            // a port well off the course is no port on the way
+            return bestDist > 45 ? -1 : along[best];
+        }
+        return dm.allTown().Where(x => x.type == ConstPara.Town_Type_City && x.id != town && x.id != t && progress(x) > 40 && legDays(town, x.id) <= reach)
+            .OrderByDescending(progress).ThenBy(x => x.id).FirstOrDefault();
     }
 
     private void course(TownData target, bool known)

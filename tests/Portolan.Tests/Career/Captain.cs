@@ -41,7 +41,7 @@ internal sealed partial class Captain
     public string? trace { get; set; }
     /// <summary>Frames played; the run gives up past <see cref="frameBudget"/>.</summary>
     public long frames;
-    public long frameBudget { get; set; } = 600_000;
+    public long frameBudget { get; set; } = 4_000_000;
 
     /// <summary>One frame, with the open dialog read through or its question answered.</summary>
     public void frame()

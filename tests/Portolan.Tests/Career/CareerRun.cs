@@ -113,6 +113,7 @@ internal sealed class CareerRun
         w.WriteLine($"fleet: {string.Join(", ", dm.boatDataCenter!.allOrganizationBoat().Select(b => $"{b.name} (type {b.dataMod?.id}, crew {b.curSeamanNumAtBoat.getValue()})"))}");
         w.WriteLine($"story step: {captain.step}{(captain.step < 0 ? " (the ending)" : "")}");
         w.WriteLine($"battles won {captain.battlesWon}, lost {captain.battlesLost}, other {captain.battlesOther}; trade legs {captain.trips}, bought for {captain.boughtFor}, sold for {captain.soldFor}");
+        w.WriteLine($"frames played: {captain.frames}");
         w.WriteLine($"saves {saves}, loads compared {loads}, differences {loadDifferences.Count}, reloads after a game over {reloadsAfterGameOver}");
         foreach (string d in loadDifferences) w.WriteLine("  difference: " + d);
         w.WriteLine("months:");

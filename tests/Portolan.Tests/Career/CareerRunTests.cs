@@ -56,6 +56,20 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
             int tries = 0;
             for (int i = 0; i < 300 && c.step >= 0; i++)
             {
+                if (run.gameOver)
+                {
+                    if (c.battlesLost > 2) break;
+                    // a voyage the captain cannot make (the crews starve on it) ends the run after a dozen tries
+                    if (run.reloadsAfterGameOver >= 12)
+                    {
+                        c.note("a dozen games over since the start: the run stops");
+                        break;
+                    }
+                    run.reloadAfterGameOver();
+                    continue;
+                }
+                run.monthly();
+                if (c.plan()) continue;
                 // a scene the captain has gone for a dozen times without getting further ends the run
                 (int, int) now = (c.step, c.dm.getPlotParas(0, -1));
                 tries = now == at ? tries + 1 : 0;
@@ -65,14 +79,6 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
                     c.note($"the captain has not got past chapter {now.Item1}, parameter 0 = {now.Item2}: the run stops");
                     break;
                 }
-                if (run.gameOver)
-                {
-                    if (c.battlesLost > 2) break;
-                    run.reloadAfterGameOver();
-                    continue;
-                }
-                run.monthly();
-                if (c.plan()) continue;
                 if (!c.followStory()) break;
             }
         }
@@ -85,10 +91,14 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         // every month's slot read back as it was written
         Assert.True(run.loads >= 3, $"{run.loads} loads");
         Assert.Empty(run.loadDifferences);
-        // the bar's first mate, the exchange's legs, the prologue, the first chapter and the wine of the second
+        // the bar's first mate, the exchange's legs, the prologue, the wine, the corsair and the title
         Assert.Contains(c.hired, h => h.Contains("first mate", StringComparison.Ordinal));
         Assert.True(c.trips > 0);
-        Assert.True(c.step is >= 3 or -1, $"story step {c.step}");
+        Assert.True(c.step is >= 5 or -1, $"story step {c.step}");
+        // the corsair beaten at sea, a letter of the commerce chamber and a king's task for the title
+        Assert.True(c.battlesWon >= 1, $"{c.battlesWon} battles won");
+        Assert.True(c.chamberTasksDone >= 1, $"{c.chamberTasksDone} chamber tasks");
+        Assert.True(c.kingTasksDone >= 1 && c.dm.title >= 1, $"{c.kingTasksDone} king's tasks, title {c.dm.title}");
         // a game that ended went on from the month's save
         Assert.True(c.battlesLost == 0 || run.reloadsAfterGameOver > 0);
         Assert.True(startGold > 0);
