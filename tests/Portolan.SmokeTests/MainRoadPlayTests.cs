@@ -25,11 +25,16 @@ namespace Portolan.SmokeTests;
 /// its sailor places; a night at the inn; the day's offers of Ceuta's commerce chamber, which the
 /// chamber logs; a save in slot 3 from the system menu; Escape and Yes. Second launch on the same
 /// folder: the slot loaded from the title, written again at once and compared; at the chamber the
-/// saved offers again, and the first that can be taken from Ceuta, read from the first launch's
-/// log, taken; a day sailed on out of Ceuta and back into its port; a night at the inn, so that the
-/// shipyard is open, where the order is finished by the video and the ship joins the fleet under
+/// saved offers again, the first of them arranged in the slot as a letter for Seville, taken; out of
+/// Ceuta to Seville by clicks on the sea, where the letter is handed over at the exchange, and back
+/// with a day sailed on, each port's night spent at its inn so that the exchange and the chamber are
+/// open, the reward of 1000 gold paid at Ceuta's chamber; at the shipyard the order is finished by the video and the ship joins the fleet under
 /// Pedro Nunes; then at the bar the keeper's sailors hired onto the new Barca through the crew list
-/// and the crew dialog's number entry. Every step waits for its log line and writes a screenshot
+/// and the crew dialog's number entry. Third launch: slot 4 loaded, in which a corsair in one Barca
+/// with one man aboard is arranged off Ceuta; out to sea, the corsair picked by the Voyage menu's
+/// fleet orders and attacked from its panel; in the battle the flagship is moved alongside by a
+/// click on a cell, boards the corsair, declines the duel, takes the ship and the victory's screen
+/// is settled back to the sea. Every step waits for its log line and writes a screenshot
 /// that the test checks.
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
@@ -96,6 +101,9 @@ public sealed class MainRoadPlayTests : IDisposable
 
     // The exchange keeper's menu with a chamber task's entry: the task's button under the five others.
     private const string exchangeTask = "click 1100 535";
+    // The victory's list of captured ships (its header and one row) and the ship sheet's OK, which takes the ship.
+    private static readonly string capturedRow = $"click 640 {185 + ListPoints.rowsDown(70, 2)}";
+    private const string takeShip = "click 840 616";
     // The fleet panel's attack button.
     private const string attackFleet = "click 150 636";
 
@@ -115,7 +123,7 @@ public sealed class MainRoadPlayTests : IDisposable
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     [SkippableFact]
-    public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadTakesATaskSailsADayTakesTheBarcaAndHiresSailors()
+    public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadCarriesALetterToSevilleTakesTheBarcaHiresSailorsAndTakesACorsairInASeaBattle()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string dataDir = Path.Combine(_temp.path, "data");
@@ -382,7 +390,8 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("10-seville")}
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_1
-            {TownCells.walk(36, 26, 6, 2, 22, 6, "scene shown: Indoor exchange_")}
+            {TownCells.innNight(6, 2, "town_1")}
+            {TownCells.walk(36, 26, 6, 11, 22, 6, "scene shown: Indoor exchange_")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log dialog page complete
             click 640 600
@@ -414,7 +423,8 @@ public sealed class MainRoadPlayTests : IDisposable
             on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
-            {TownCells.walk(36, 26, 6, 2, 18, 8, "scene shown: Indoor commerceChamber_")}
+            {TownCells.innNight(6, 2, "town_22")}
+            {TownCells.walk(36, 26, 6, 11, 18, 8, "scene shown: Indoor commerceChamber_")}
             click {chamberClerk}
             wait-log panel opened: textBtnListMenu
             screenshot {Shot("10-handmenu")}
@@ -427,8 +437,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: townNpcDialog
             click {chamberExit}
             wait-log scene shown: Town town_22
-            {TownCells.innNight(18, 7, "town_22")}
-            {TownCells.walk(36, 26, 6, 11, 14, 4, "scene shown: Indoor shipbuilding_")}
+            {TownCells.walk(36, 26, 18, 7, 14, 4, "scene shown: Indoor shipbuilding_")}
             {toTheClerk}
             {yardButton(0)}
             wait-log dialog page complete
@@ -514,23 +523,26 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: townNpcDialog
             screenshot {Shot("13-check")}
             {attackFleet}
-            wait-log scene shown: Battle
-            on dialog page complete click 640 600
+            wait-log dialog page complete
+            screenshot {Shot("13-attack")}
+            {questionYes}
             click-repeat 640 600 dialog page complete until {Battle.playerPhaseLog}
             screenshot {Shot("14-turn")}
             click {hex(21, 16)}
-            wait-log {BattleManager.menuLog}: [378 382 388 389 383 390 594]
+            wait-log dialog page complete
+            screenshot {Shot("14-help")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
             screenshot {Shot("14-menu")}
             click {battleButton(0, 7)}
             wait-log {BattleManager.menuLog}: [379 380]
-            click {hex(21, 15)}
+            click {hex(20, 16)}
             screenshot {Shot("14-course")}
             click {battleButton(0, 2)}
             wait-log {BattleManager.menuLog}: [286 383]
             click {battleButton(0, 2)}
             screenshot {Shot("14-targets")}
             click {hex(20, 15)}
-            wait-log {BattleManager.duelAskedLog}
             wait-log dialog page complete
             screenshot {Shot("14-duel")}
             {questionNo}
@@ -539,6 +551,8 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("14-victory")}
             wait-log {WorldManager.shownLog}
             on {BattleVicUi.promptLog} click 640 360
+            on {BattleVicUi.listLog} {capturedRow}
+            on panel opened: {ConstPara.Prefab_boatdetails} {takeShip}
             on dialog page complete click 640 600
             screenshot {Shot("14-back")}
             key Escape
@@ -672,6 +686,8 @@ public sealed class MainRoadPlayTests : IDisposable
 
     // The fields of a slot's record that hold the countries and their fleets, the weather and the tasks with the chamber's offers.
     private const int fleetsField = 32, weatherField = 42, taskField = 37;
+    // The field of a slot's summary that holds its hour.
+    private const int hourField = 6;
     // The pirates' country, and its first fleet: a corsair cruising the western Mediterranean in eight ships.
     private const int pirateCountry = 6, pirates = 67;
 
@@ -704,6 +720,10 @@ public sealed class MainRoadPlayTests : IDisposable
         f[fleetsField] = f[fleetsField][..(cut + 1)] + string.Join(ConstPara.Segmenter12, countries);
         f[weatherField] = "-1";
         prefs.SetString("sData_4", string.Join(ConstPara.Segmenter5, f));
+        // the slot's hour the morning, so that the day is long enough for a battle (none is fought after 20:00)
+        string[] p = prefs.GetString("pData_4").Split(ConstPara.Segmenter3);
+        p[hourField] = "8";
+        prefs.SetString("pData_4", string.Join(ConstPara.Segmenter3, p));
         Assert.True(prefs.Save(), "slot 4 could not be written again");
     }
 
@@ -749,18 +769,23 @@ public sealed class MainRoadPlayTests : IDisposable
         // the fleet selection lists the corsair in sight, in his one ship, and the fleet panel shows it
         Assert.Contains($"{NavigationModular.pickableLog} fleet {pirates} of country {pirateCountry}, type {ConstPara.Fleet_Type_Pirate}, 1 ships, at ", log, StringComparison.Ordinal);
         Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("13-check")), 60, 50, 1160, 620) > 300_000, "13-check: the fleet panel");
-        // the attacker acts first: the flagships on their start cells, the Barca in the middle, the corsair above and to its left
+        // the attacker acts first: the flagships on their start cells, the Barca in the middle of the screen, the corsair two cells off below it to the left
         Assert.Contains($"{Battle.playerPhaseLog} 0: boats at 0:(21, 16) 1:(20, 15)", log, StringComparison.Ordinal);
         // moved alongside, the flagship may attack; the boarding of the enemy flagship asks for a duel, declined
         Assert.Contains($"{BattleManager.menuLog}: [286 383]", between(log, $"{BattleManager.menuLog}: [379 380]", BattleManager.duelAskedLog), StringComparison.Ordinal);
         Assert.Contains($"{BattleManager.duelAskedLog}: the player's boarding", log, StringComparison.Ordinal);
         // the one man aboard falls to the boarders, the corsair's ship is taken: a victory in the first round
         Assert.Contains($"{BattleManager.overLog} {ConstPara.BattleResult_Vic}, round 0", log, StringComparison.Ordinal);
-        Assert.Contains(WorldManager.shownLog, between(log, BattleManager.overLog, "quit: the player asked to leave"), StringComparison.Ordinal);
+        // the victory settled: the gold, the corsair's Barca taken into the fleet, the closing word, back at sea
+        string settled = between(log, BattleManager.overLog, "quit: the player asked to leave");
+        Assert.Matches(new Regex(Regex.Escape(BattleVicUi.spoilsLog) + @": \d+ gold, item -?\d+, 1 captured, 1 to take"), settled);
+        Assert.Contains($"{BattleVicUi.takenLog}: ", settled, StringComparison.Ordinal);
+        Assert.Contains(BattleVicUi.closingLog, settled, StringComparison.Ordinal);
+        Assert.Contains(WorldManager.shownLog, between(log, BattleVicUi.overLog, "quit: the player asked to leave"), StringComparison.Ordinal);
 
         Png turn = Png.Load(Shot("14-turn"));
         Assert.True(turn.Count(300, 12, 680, 40, p => Png.Luma(p) > 180) > 150, "14-turn: no words on the information line");
-        var (ax, ay) = hexPoint(21, 15);
+        var (ax, ay) = hexPoint(20, 16);
         Png course = Png.Load(Shot("14-course"));
         Assert.True(course.Count(ax - 24, ay - 24, 48, 48, p => p.r > 200 && p.g > 180 && p.b < 170) > 100, "14-course: no arrow on the planned cell");
         var (ex, ey) = hexPoint(20, 15);

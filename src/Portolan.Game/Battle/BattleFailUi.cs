@@ -151,14 +151,7 @@ public class BattleFailUi : BaseUi
         else ui.hub.gameOver();
     }
 
-    private void showPrompt()
-    {
-        clickFlag?.SetActive(true);
-        Portolan.Engine.Logging.Log.Info(promptLog);
-    }
-
-    /// <summary>The log line of the tap marker showing: a tap now turns the page or leaves.</summary>
-    public const string promptLog = "game over: the tap marker shows";
+    private void showPrompt() => clickFlag?.SetActive(true);
 
     private void setBackAlpha(float a)
     {

@@ -21,11 +21,8 @@ public partial class WorldManager
     /// <summary>The selection mark's drawing order: over every ship (the lead's is 300).</summary>
     public const int selMarkOrder = 310;
 
-    /// <summary>The log line of a computer fleet that comes into the sea's view round the lead fleet.</summary>
-    public const string inSightLog = "sea: a fleet comes in sight:";
     /// <summary>The cells of the view beside the lead fleet, left, right (short of the button column), down and up.</summary>
     public const int sightLeft = 18, sightRight = 11, sightDown = 9, sightUp = 9;
-    private readonly HashSet<Fleet> inSight = new();
 
     /// <summary>The computer fleets at sea whose cell lies in the view round the lead fleet.</summary>
     public IEnumerable<Fleet> fleetsInSight()
@@ -46,15 +43,6 @@ public partial class WorldManager
         Vector2 p = f.getMoveObj()?.getCurPos() ?? Vector2.Zero;
         return string.Create(CultureInfo.InvariantCulture,
             $"fleet {f.id} of country {f.getCountry().getCountryId()}, type {f.getFleetType()}, {f.getBoats().Count} ships, at {p.X:0.##} {p.Y:0.##}");
-    }
-
-    // Every frame: the fleets that came into the view are logged once, until they leave it again.
-    private void watchSight()
-    {
-        var now = new HashSet<Fleet>(fleetsInSight());
-        foreach (Fleet f in now)
-            if (inSight.Add(f)) logInfo($"{inSightLog} {fleetLine(f)}");
-        inSight.IntersectWith(now);
     }
 
     /// <summary>Every fleet's sprite answers touches within its box (<paramref name="on"/>) or lets them through to the sea.</summary>

@@ -289,7 +289,6 @@ public partial class WorldManager : GameSceneManager, WorldTile.IWorldScene
     {
         if (skyColorChangeTool is { } t && t.isChanging()) setBrightness(t.step(dt));
         keyboardJoystick();
-        watchSight();
     }
 
     private static string stamp() => DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
