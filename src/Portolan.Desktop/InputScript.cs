@@ -20,6 +20,7 @@ namespace Portolan.Desktop;
 /// (a townsperson who stepped into a click and started talking is read through, then the click is made again);
 /// <c>on TEXT click-world X Y</c> answers so at the canvas point where world point (X, Y) stands under the main camera at that moment
 /// (the click made again on the same place of a map after the camera followed the lead elsewhere);
+/// <c>click-logged TEXT</c> waits for a log line holding TEXT (after the step before) that ends in a world point "X Y", and clicks where that point stands under the main camera then (a fleet or a ship the game logged, wherever it stands);
 /// <c>wheel X Y N</c> turns the mouse wheel N notches with the pointer at a point, one a frame: N &gt; 0 away from the user (up a list), N &lt; 0 towards (down);
 /// <c>drag X1 Y1 X2 Y2</c> presses the left button at the first point, moves to the second over a few frames and releases it there;
 /// <c>screenshot FILE</c> writes a PNG of the window once the picture stands still (two frames alike), or as it is after a second of frames that all moved (the sea);
@@ -28,7 +29,7 @@ namespace Portolan.Desktop;
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { WaitLog, Key, Click, QuickClick, Screenshot, Drag, Wheel }
+    public enum StepKind { WaitLog, Key, Click, QuickClick, Screenshot, Drag, Wheel, ClickLogged }
 
     /// <summary>A click made for each log line holding <paramref name="text"/> while a wait-log waits.</summary>
     public readonly record struct Answer(string text, Vector2 point, bool world = false);
@@ -96,6 +97,7 @@ public sealed class InputScript
                 case "wait-log" when rest.Length > 0: steps.Add(new Step(n, StepKind.WaitLog, rest)); break;
                 case "key" when rest.Length > 0 && !rest.Contains(' ', StringComparison.Ordinal): steps.Add(new Step(n, StepKind.Key, rest)); break;
                 case "screenshot" when rest.Length > 0: steps.Add(new Step(n, StepKind.Screenshot, rest)); break;
+                case "click-logged" when rest.Length > 0: steps.Add(new Step(n, StepKind.ClickLogged, rest)); break;
                 case "click":
                     if (points(rest, 1) is [var at])
                     {
@@ -150,10 +152,17 @@ public sealed class InputScript
                     }
                     throw new FormatException($"line {n}: \"drag\" needs two points of the canvas, such as \"drag 640 360 700 400\"");
                 default:
-                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, on TEXT click-world X Y, key NAME, click X Y, quick-click X Y, click-repeat X Y AGAIN until DONE, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
+                    throw new FormatException($"line {n}: \"{line}\" is not a step (wait-log TEXT, on TEXT click X Y, on TEXT click-world X Y, key NAME, click X Y, quick-click X Y, click-repeat X Y AGAIN until DONE, click-logged TEXT, wheel X Y N, drag X1 Y1 X2 Y2, screenshot FILE)");
             }
         }
         return new InputScript(steps);
+    }
+
+    // The world point a log line ends with, "X Y", or null.
+    private static Vector2? lastWorldPoint(string line)
+    {
+        string[] v = line.TrimEnd().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return v.Length >= 2 ? worldPoint(v[^2] + " " + v[^1]) : null;
     }
 
     // A point of the world in "X Y", or null.
@@ -276,6 +285,21 @@ public sealed class InputScript
                     MovePointer(box, windowOrigin, at);
                     _clickStage = 2;
                     Log.Info($"input script: line {step.line}: clicked {at.X.ToString("0.#", CultureInfo.InvariantCulture)} {at.Y.ToString("0.#", CultureInfo.InvariantCulture)} on \"{reply.text}\"");
+                    return;
+                case StepKind.ClickLogged:
+                    string? line = null;
+                    lock (_gate) line = _logged.Skip(_stepLogStart).FirstOrDefault(l => l.Contains(step.text, StringComparison.Ordinal));
+                    if (line is null) return;
+                    if (lastWorldPoint(line) is not { } world || Camera.main is not { } cam)
+                    {
+                        Log.Error($"input script line {step.line}: \"{line}\" names no world point under a main camera");
+                        Advance("found no point to click");
+                        return;
+                    }
+                    Vector2 on = cam.WorldToScreenPoint(world);
+                    MovePointer(box, windowOrigin, on);
+                    _clickStage = 2;
+                    Advance($"clicked {on.X.ToString("0.#", CultureInfo.InvariantCulture)} {on.Y.ToString("0.#", CultureInfo.InvariantCulture)} on \"{step.text}\"");
                     return;
                 case StepKind.Screenshot:
                     return; // taken after a frame is drawn

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Portolan.Engine.Prefs;
+using Portolan.Game.Battle;
 using Portolan.Game.Core;
 using Portolan.Game.Institutions;
 using Portolan.Game.Ships;
@@ -24,11 +25,16 @@ namespace Portolan.SmokeTests;
 /// its sailor places; a night at the inn; the day's offers of Ceuta's commerce chamber, which the
 /// chamber logs; a save in slot 3 from the system menu; Escape and Yes. Second launch on the same
 /// folder: the slot loaded from the title, written again at once and compared; at the chamber the
-/// saved offers again, and the first that can be taken from Ceuta, read from the first launch's
-/// log, taken; a day sailed on out of Ceuta and back into its port; a night at the inn, so that the
-/// shipyard is open, where the order is finished by the video and the ship joins the fleet under
+/// saved offers again, the first of them arranged in the slot as a letter for Seville, taken; out of
+/// Ceuta to Seville by clicks on the sea, where the letter is handed over at the exchange, and back
+/// with a day sailed on, each port's night spent at its inn so that the exchange and the chamber are
+/// open, the reward of 1000 gold paid at Ceuta's chamber; at the shipyard the order is finished by the video and the ship joins the fleet under
 /// Pedro Nunes; then at the bar the keeper's sailors hired onto the new Barca through the crew list
-/// and the crew dialog's number entry. Every step waits for its log line and writes a screenshot
+/// and the crew dialog's number entry. Third launch: slot 4 loaded, in which a corsair in one Barca
+/// with one man aboard is arranged off Ceuta; out to sea, the corsair picked by the Voyage menu's
+/// fleet orders and attacked from its panel; in the battle the flagship is moved alongside by a
+/// click on a cell, boards the corsair, declines the duel, takes the ship and the victory's screen
+/// is settled back to the sea. Every step waits for its log line and writes a screenshot
 /// that the test checks.
 /// </summary>
 public sealed class MainRoadPlayTests : IDisposable
@@ -93,10 +99,31 @@ public sealed class MainRoadPlayTests : IDisposable
 
     private static string sea(int lx, int ly, int x, int y) => TownCells.sea(lx, ly, x, y);
 
+    // The exchange keeper's menu with a chamber task's entry: the task's button under the five others.
+    private const string exchangeTask = "click 1100 535";
+    // The victory's list of captured ships (its header and one row) and the ship sheet's OK, which takes the ship.
+    private static readonly string capturedRow = $"click 640 {185 + ListPoints.rowsDown(70, 2)}";
+    private const string takeShip = "click 840 616";
+    // The fleet panel's attack button.
+    private const string attackFleet = "click 150 636";
+
+    // In a battle the camera stands on the player's flagship, cell (21, 16), at the middle of the
+    // screen; a cell is 64 pixels across, columns 48 apart, odd columns half a cell higher.
+    private static (int x, int y) hexPoint(int cx, int cy)
+    {
+        float wx = 0.75f * cx, wy = (cx & 1) == 1 ? cy + 0.5f : cy;
+        return ((int)MathF.Round(640 + (wx - 15.75f) * 64), (int)MathF.Round(360 - (wy - 16.5f) * 64));
+    }
+
+    private static string hex(int cx, int cy) => $"{hexPoint(cx, cy).x} {hexPoint(cx, cy).y}";
+
+    // Button i of a battle menu of n buttons on the right of the screen.
+    private static string battleButton(int i, int n) => $"1050 {690 - 70 * n + 70 * i}";
+
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
     [SkippableFact]
-    public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadTakesATaskSailsADayTakesTheBarcaAndHiresSailors()
+    public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadCarriesALetterToSevilleTakesTheBarcaHiresSailorsAndTakesACorsairInASeaBattle()
     {
         Skip.IfNot(ExeRunner.hasDisplay && ExeRunner.hasXvfbRun, "no X display or no xvfb-run");
         string dataDir = Path.Combine(_temp.path, "data");
@@ -306,7 +333,8 @@ public sealed class MainRoadPlayTests : IDisposable
             """, frames: 60_000);
 
         checkFirstLaunch(log);
-        (int offer, int kind, int p0, int p1) = offerToTake(log);
+        Assert.True(offers.Match(log).Success, "Ceuta's chamber logged no offers");
+        arrangeLetterForSeville(dataDir);
 
         // ---- the second launch on the same folder: the slot loaded from the title, saved again at once, and a day sailed on
         string log2 = TitleRoadRun.Launch(_temp.path, dataDir, "again", $"""
@@ -336,7 +364,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel opened: textBtnListMenu
             {chamberButton(4, 0)}
             wait-log {CciModular.offersLog}
-            {chamberButton(3, offer)}
+            {chamberButton(3, 0)}
             wait-log dialog page complete
             screenshot {Shot("9-offer")}
             {questionYes}
@@ -355,6 +383,35 @@ public sealed class MainRoadPlayTests : IDisposable
             click {sea(1048, 754, 1044, 755)}
             wait-log {WorldManager.reachedLog} (1044, 755)
             on dialog page complete click 640 600
+            click {sea(1044, 755, 1044, 762)}
+            wait-log the lead fleet is at the port of place 1 (kind 0)
+            on dialog page complete click 640 600
+            on panel closed: townNpcDialog click {sea(1044, 755, 1044, 762)}
+            screenshot {Shot("10-seville")}
+            {questionYes}
+            click-repeat 640 600 dialog page complete until scene shown: Town town_1
+            {TownCells.innNight(6, 2, "town_1")}
+            {TownCells.walk(36, 26, 6, 11, 22, 6, "scene shown: Indoor exchange_")}
+            click {at(14, 11, 11, 1, 11, 8)}
+            wait-log dialog page complete
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            screenshot {Shot("10-letter")}
+            {exchangeTask}
+            wait-log dialog page complete
+            screenshot {Shot("10-delivered")}
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click {at(14, 11, 11, 6, 11, 0)}
+            wait-log scene shown: Town town_1
+            {TownCells.intoPortOffice}
+            click 1100 185
+            wait-log dialog page complete
+            {questionYes}
+            wait-log {WorldManager.shownLog}
+            click {sea(1044, 764, 1044, 755)}
+            wait-log {WorldManager.reachedLog} (1044, 755)
+            on dialog page complete click 640 600
             wait-log {WorldManager.dayBreaksLog}
             on dialog page complete click 640 600
             wait-log {WorldManager.dayBreaksLog}
@@ -367,7 +424,20 @@ public sealed class MainRoadPlayTests : IDisposable
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_22
             {TownCells.innNight(6, 2, "town_22")}
-            {TownCells.walk(36, 26, 6, 11, 14, 4, "scene shown: Indoor shipbuilding_")}
+            {TownCells.walk(36, 26, 6, 11, 18, 8, "scene shown: Indoor commerceChamber_")}
+            click {chamberClerk}
+            wait-log panel opened: textBtnListMenu
+            screenshot {Shot("10-handmenu")}
+            {chamberButton(5, 4)}
+            wait-log dialog page complete
+            screenshot {Shot("10-reward")}
+            click 640 600
+            wait-log dialog page complete
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            click {chamberExit}
+            wait-log scene shown: Town town_22
+            {TownCells.walk(36, 26, 18, 7, 14, 4, "scene shown: Indoor shipbuilding_")}
             {toTheClerk}
             {yardButton(0)}
             wait-log dialog page complete
@@ -423,7 +493,76 @@ public sealed class MainRoadPlayTests : IDisposable
             {questionYes}
             """, frames: 40_000);
         checkSecondLaunch(log2, dataDir);
-        checkTaskAndHire(log, log2, kind, p0, p1);
+
+        // ---- the third launch: slot 4 loaded, a corsair lying off Ceuta attacked and taken in a sea battle by clicks
+        arrangeCorsair(dataDir);
+        string log3 = TitleRoadRun.Launch(_temp.path, dataDir, "battle", $"""
+            wait-log title shown
+            {tapTitle}
+            wait-log title: buttons shown
+            {loadGame}
+            wait-log panel opened: listUi
+            {slotRow(4)}
+            wait-log panel opened: townNpcDialog
+            {questionYes}
+            wait-log scene shown: Town town_22
+            {TownCells.intoPortOfficeFrom(18, 7)}
+            click 1100 185
+            wait-log dialog page complete
+            {questionYes}
+            wait-log {WorldManager.shownLog} (1048, 754)
+            screenshot {Shot("13-sea")}
+            {voyageBtn}
+            wait-log panel opened: textBtnListMenu
+            screenshot {Shot("13-orders")}
+            {menuSecond}
+            click-logged {NavigationModular.pickableLog} fleet {pirates} of
+            wait-log dialog page complete
+            screenshot {Shot("13-fleet")}
+            click 640 600
+            wait-log panel closed: townNpcDialog
+            screenshot {Shot("13-check")}
+            {attackFleet}
+            wait-log dialog page complete
+            screenshot {Shot("13-attack")}
+            {questionYes}
+            click-repeat 640 600 dialog page complete until {Battle.playerPhaseLog}
+            screenshot {Shot("14-turn")}
+            click {hex(21, 16)}
+            wait-log dialog page complete
+            screenshot {Shot("14-help")}
+            {questionNo}
+            wait-log panel closed: townNpcDialog-1
+            screenshot {Shot("14-menu")}
+            click {battleButton(0, 7)}
+            wait-log {BattleManager.menuLog}: [379 380]
+            click {hex(20, 16)}
+            screenshot {Shot("14-course")}
+            click {battleButton(0, 2)}
+            wait-log {BattleManager.menuLog}: [286 383]
+            click {battleButton(0, 2)}
+            screenshot {Shot("14-targets")}
+            click {hex(20, 15)}
+            wait-log dialog page complete
+            screenshot {Shot("14-duel")}
+            {questionNo}
+            wait-log {BattleManager.overLog}
+            wait-log panel opened: battleVicUi
+            screenshot {Shot("14-victory")}
+            wait-log {WorldManager.shownLog}
+            on {BattleVicUi.promptLog} click 640 360
+            on {BattleVicUi.listLog} {capturedRow}
+            on panel opened: {ConstPara.Prefab_boatdetails} {takeShip}
+            on dialog page complete click 640 600
+            screenshot {Shot("14-back")}
+            key Escape
+            wait-log panel opened: townNpcDialog
+            {questionYes}
+            """, frames: 40_000);
+
+        checkTaskAndHire(log, log2);
+        checkLetter(log2);
+        checkBattle(log3);
         _temp.Passed();
     }
 
@@ -527,37 +666,79 @@ public sealed class MainRoadPlayTests : IDisposable
         + string.Join(", ", Enumerable.Range(0, 3).Select(i => $@"{i}: kind (\d), targets (-?\d+) (-?\d+)")));
 
     /// <summary>
-    /// The first of the offers logged at Ceuta's chamber that can be taken there: a delivery of goods
-    /// and a purchase need two towns, a letter and a debt one, the pirates none.
+    /// The day's first offer in slot 3 made a letter for Seville: the offers are drawn at random each
+    /// day, so the road arranges the one it works through. An offer is saved as its kind and a seed,
+    /// and a letter goes to the town at the seed's place (mod their count) among the towns the chamber
+    /// reaches, in table order; from Ceuta they begin with Lisbon (0) and Seville (1).
     /// </summary>
-    private static (int offer, int kind, int p0, int p1) offerToTake(string log)
+    private static void arrangeLetterForSeville(string dataDir)
     {
-        Match m = offers.Match(log);
-        Assert.True(m.Success, "Ceuta's chamber logged no offers");
-        for (int i = 0; i < 3; i++)
-        {
-            int g(int k) => int.Parse(m.Groups[1 + 3 * i + k].Value, CultureInfo.InvariantCulture);
-            int kind = g(0), p0 = g(1), p1 = g(2);
-            bool targets = kind switch
-            {
-                ConstPara.CciTask_BeatPirates => true,
-                ConstPara.CciTask_DeliverGoods or ConstPara.CciTask_PurchaseGoods => p0 >= 0 && p1 >= 0,
-                _ => p0 >= 0,
-            };
-            if (targets) return (i, kind, p0, p1);
-        }
-        Assert.Fail("none of Ceuta's offers can be taken there: " + m.Value);
-        return default;
+        using var prefs = new Preferences(dataDir);
+        string[] f = prefs.GetString("sData_3").Split(ConstPara.Segmenter5);
+        string[] task = f[taskField].Split(ConstPara.Segmenter4);
+        string[] offered = task[^1].Split(ConstPara.Segmenter6);
+        offered[0] = $"{ConstPara.CciTask_DeliverLetters}{ConstPara.Segmenter3}1";
+        task[^1] = string.Join(ConstPara.Segmenter6, offered);
+        f[taskField] = string.Join(ConstPara.Segmenter4, task);
+        prefs.SetString("sData_3", string.Join(ConstPara.Segmenter5, f));
+        Assert.True(prefs.Save(), "slot 3 could not be written again");
+    }
+
+    // The fields of a slot's record that hold the countries and their fleets, the weather and the tasks with the chamber's offers.
+    private const int fleetsField = 32, weatherField = 42, taskField = 37;
+    // The field of a slot's summary that holds its hour.
+    private const int hourField = 6;
+    // The pirates' country, and its first fleet: a corsair cruising the western Mediterranean in eight ships.
+    private const int pirateCountry = 6, pirates = 67;
+
+    /// <summary>
+    /// A corsair arranged in slot 4 as the battle's opponent: the pirates' first fleet, in port when
+    /// the slot was written, lies idle at sea off Ceuta on (1044, 755) in one Barca under its
+    /// commander with a single man aboard, and the sky is clear, so that a starting captain can take
+    /// it. The fleets sail at random between saves, so the road places the one it fights. A fleet's
+    /// record: its landing town, target, commander, death, time left, cell, heading, policy, policy's
+    /// hours, ships and men; a ship's (the lead's own Barca's copied) holds its crew eighth and its
+    /// captain fourteenth, its place in the formation sixteenth and its cargo last.
+    /// </summary>
+    private static void arrangeCorsair(string dataDir)
+    {
+        using var prefs = new Preferences(dataDir);
+        string[] f = prefs.GetString("sData_4").Split(ConstPara.Segmenter5);
+        int cut = f[fleetsField].IndexOf(ConstPara.Segmenter3, StringComparison.Ordinal);
+        string[] lead = f[fleetsField][..cut].Split(ConstPara.Segmenter9);
+        string[] countries = f[fleetsField][(cut + 1)..].Split(ConstPara.Segmenter12);
+        string[] country = countries[pirateCountry].Split(ConstPara.Segmenter11);
+        string[] fleets = country[3].Split(ConstPara.Segmenter4);
+        string[] fleet = fleets[0].Split(ConstPara.Segmenter9);
+        string[] ship = lead[10].Split(ConstPara.Segmenter10)[0].Split(ConstPara.Segmenter6);
+        (ship[7], ship[13], ship[15], ship[^1]) = ("1", fleet[2], "0", "-1");
+        (fleet[0], fleet[1], fleet[3], fleet[5], fleet[6], fleet[7]) = ("-1", "-1", "0", "1044", "755", "-1");
+        (fleet[8], fleet[9], fleet[10]) = (ConstPara.Fleet_Policy_Idle.ToString(CultureInfo.InvariantCulture), "48", string.Join(ConstPara.Segmenter6, ship));
+        fleets[0] = string.Join(ConstPara.Segmenter9, fleet);
+        country[3] = string.Join(ConstPara.Segmenter4, fleets);
+        countries[pirateCountry] = string.Join(ConstPara.Segmenter11, country);
+        f[fleetsField] = f[fleetsField][..(cut + 1)] + string.Join(ConstPara.Segmenter12, countries);
+        f[weatherField] = "-1";
+        prefs.SetString("sData_4", string.Join(ConstPara.Segmenter5, f));
+        // the slot's hour the morning, so that the day is long enough for a battle (none is fought after 20:00)
+        string[] p = prefs.GetString("pData_4").Split(ConstPara.Segmenter3);
+        p[hourField] = "8";
+        prefs.SetString("pData_4", string.Join(ConstPara.Segmenter3, p));
+        Assert.True(prefs.Save(), "slot 4 could not be written again");
     }
 
     private void assertStreet(string shot) => Assert.True(TitleRoadRun.RoofPixels(Png.Load(Shot(shot))) > 20_000, $"{shot}: no street");
 
     /// <summary>The offer taken at Ceuta's chamber after the load and the sailors hired at its bar once the Barca joined.</summary>
-    private void checkTaskAndHire(string log, string log2, int kind, int p0, int p1)
+    private void checkTaskAndHire(string log, string log2)
     {
-        // the offers are saved with the game: after the load the chamber lists the ones of the first launch
-        Assert.Equal(offers.Match(log).Value, offers.Match(log2).Value);
-        Assert.Contains($"{TaskModular.takenLog}: kind {kind} in town 22, targets {p0} {p1} ", log2, StringComparison.Ordinal);
+        // the offers are saved with the game: after the load the chamber lists the ones of the first
+        // launch, the first made a letter for Seville, and that one is taken
+        Match first = offers.Match(log), again = offers.Match(log2);
+        Assert.True(again.Success, "Ceuta's chamber logged no offers after the load");
+        Assert.Equal("0 1 -1", string.Join(" ", Enumerable.Range(1, 3).Select(g => again.Groups[g].Value)));
+        Assert.Equal(Enumerable.Range(4, 6).Select(g => first.Groups[g].Value), Enumerable.Range(4, 6).Select(g => again.Groups[g].Value));
+        Assert.Contains($"{TaskModular.takenLog}: kind 0 in town 22, targets 1 -1 -1, ", log2, StringComparison.Ordinal);
         foreach (string menu in new[] { "7-chamber", "7-offers", "9-taken" })
             Assert.True(Png.Load(Shot(menu)).Count(930, 380, 240, 270, parchment) > 20_000, menu + ": the chamber's menu");
         // the Barca ordered with all its 20 sailor places joined without a crew; the start's Barca,
@@ -580,6 +761,56 @@ public sealed class MainRoadPlayTests : IDisposable
         Assert.True(Png.Load(Shot("12-hirelist")).Count(400, 200, 480, 300, panelBlue) > 60_000, "12-hirelist: the fleet's crew list");
         Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("12-crew")), 400, 220, 480, 280) > 60_000, "12-crew: the crew dialog");
         Assert.True(Png.Load(Shot("12-hired")).Count(990, 130, 220, 460, parchment) > 20_000, "12-hired: the keeper's menu");
+    }
+
+    /// <summary>The corsair off Ceuta picked at sea, attacked, and taken in the battle by a move alongside and a boarding.</summary>
+    private void checkBattle(string log)
+    {
+        // the fleet selection lists the corsair in sight, in his one ship, and the fleet panel shows it
+        Assert.Contains($"{NavigationModular.pickableLog} fleet {pirates} of country {pirateCountry}, type {ConstPara.Fleet_Type_Pirate}, 1 ships, at ", log, StringComparison.Ordinal);
+        Assert.True(TitleRoadRun.WindowPixels(Png.Load(Shot("13-check")), 60, 50, 1160, 620) > 300_000, "13-check: the fleet panel");
+        // the attacker acts first: the flagships on their start cells, the Barca in the middle of the screen, the corsair two cells off below it to the left
+        Assert.Contains($"{Battle.playerPhaseLog} 0: boats at 0:(21, 16) 1:(20, 15)", log, StringComparison.Ordinal);
+        // moved alongside, the flagship may attack; the boarding of the enemy flagship asks for a duel, declined
+        Assert.Contains($"{BattleManager.menuLog}: [286 383]", between(log, $"{BattleManager.menuLog}: [379 380]", BattleManager.duelAskedLog), StringComparison.Ordinal);
+        Assert.Contains($"{BattleManager.duelAskedLog}: the player's boarding", log, StringComparison.Ordinal);
+        // the one man aboard falls to the boarders, the corsair's ship is taken: a victory in the first round
+        Assert.Contains($"{BattleManager.overLog} {ConstPara.BattleResult_Vic}, round 0", log, StringComparison.Ordinal);
+        // the victory settled: the gold, the corsair's Barca taken into the fleet, the closing word, back at sea
+        string settled = between(log, BattleManager.overLog, "quit: the player asked to leave");
+        Assert.Matches(new Regex(Regex.Escape(BattleVicUi.spoilsLog) + @": \d+ gold, item -?\d+, 1 captured, 1 to take"), settled);
+        Assert.Contains($"{BattleVicUi.takenLog}: ", settled, StringComparison.Ordinal);
+        Assert.Contains(BattleVicUi.closingLog, settled, StringComparison.Ordinal);
+        Assert.Contains(WorldManager.shownLog, between(log, BattleVicUi.overLog, "quit: the player asked to leave"), StringComparison.Ordinal);
+
+        Png turn = Png.Load(Shot("14-turn"));
+        Assert.True(turn.Count(300, 12, 680, 40, p => Png.Luma(p) > 180) > 150, "14-turn: no words on the information line");
+        var (ax, ay) = hexPoint(20, 16);
+        Png course = Png.Load(Shot("14-course"));
+        Assert.True(course.Count(ax - 24, ay - 24, 48, 48, p => p.r > 200 && p.g > 180 && p.b < 170) > 100, "14-course: no arrow on the planned cell");
+        var (ex, ey) = hexPoint(20, 15);
+        Png targets = Png.Load(Shot("14-targets"));
+        Assert.True(targets.Count(ex - 30, ey - 30, 60, 60, p => Math.Abs(p.r - p.b) < 16 && p.r > 150) > 30, "14-targets: no boarding marker on the corsair's ship");
+        Png duel = Png.Load(Shot("14-duel"));
+        Assert.True(duel.Count(320, 490, 820, 180, windowBlue) > 80_000 && duel.Count(830, 428, 140, 32, parchment) > 2_000, "14-duel: no duel question");
+    }
+
+    /// <summary>The letter taken at Ceuta's chamber handed over at Seville's exchange and the reward paid back at the chamber.</summary>
+    private void checkLetter(string log)
+    {
+        // sailed from Ceuta to Seville, where the exchange's menu offers the letter, then back again
+        string trip = between(log, TaskModular.takenLog, TaskModular.handedInLog);
+        Assert.Contains("scene shown: Town town_1", trip, StringComparison.Ordinal);
+        Assert.Contains($"{TaskModular.doneLog}: kind 0 in town 1, step 1, ", trip, StringComparison.Ordinal);
+        // the task's entry under the menus' others: the exchange's sixth button, the chamber's fifth
+        Assert.True(Png.Load(Shot("10-letter")).Count(990, 512, 220, 44, parchment) > 5_000, "10-letter: the exchange's menu has no letter's entry");
+        foreach (string said in new[] { "10-seville", "10-delivered", "10-reward" })
+            Assert.True(Png.Load(Shot(said)).Count(320, 490, 820, 180, windowBlue) > 80_000, said);
+        Assert.True(Png.Load(Shot("10-handmenu")).Count(940, 598, 220, 44, parchment) > 5_000, "10-handmenu: the chamber's menu has no task's entry");
+        // a letter at the chamber's first level pays 1000 gold, whole when handed in within its 30 days
+        Match paid = Regex.Match(log, Regex.Escape(TaskModular.handedInLog) + @": kind 0, on time, 1000 gold, (\d+) -> (\d+) gold");
+        Assert.True(paid.Success, "no letter handed in on time for 1000 gold");
+        Assert.Equal(int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture) + 1000, int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
     private void checkSecondLaunch(string log, string dataDir)

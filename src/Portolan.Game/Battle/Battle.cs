@@ -1,4 +1,5 @@
 using System.Globalization;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.People;
@@ -24,6 +25,8 @@ public class Battle
     public const int placeRange = 4;
     /// <summary>The word of the information line during the player's phase.</summary>
     public const int playerPhaseWord = 417;
+    /// <summary>The log line of each of the player's phases: the round, and every boat's camp and cell.</summary>
+    public const string playerPhaseLog = "battle: the player's phase in round";
     /// <summary>The pirates' country, whose spoils hold an item three times in ten.</summary>
     public const int pirateItemChance = 30;
 
@@ -183,6 +186,8 @@ public class Battle
     {
         manager.showIfoByWid(playerPhaseWord);
         isPlayerAction = true;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{playerPhaseLog} {roundCount}: boats at {string.Join(" ", getAllBoat(true).Select(b => b.type + ":" + b.getCurLoc()))}"));
         clearReadyAct();
         bool classic = GameMain.getInstance().dataManager.isClassicBattle();
         foreach (BattleBoat b in playerBoats.boats)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Portolan.Engine.Cameras;
 using Portolan.Engine.Frame;
+using Portolan.Engine.Logging;
 using Portolan.Engine.Objects;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Routines;
@@ -22,6 +23,8 @@ public partial class BattleManager
     public const float duelCrewShare = 0.3f;
     /// <summary>Words: the player's and the enemy's duel question, the enemy commander's refusal.</summary>
     public const int duelAskWord = 385, duelChallengeWord = 420, duelRefusedWord = 421;
+    /// <summary>The log line of the duel question asked on the screen, by whom.</summary>
+    public const string duelAskedLog = "battle: a duel is asked";
 
     /// <summary>The attack's timings: the numbers' glide (s) and travel (interface units), an effect's hold, the shell's flight, the arc's height factor.</summary>
     public const float numberTime = 0.4f, numberTravel = 50f, effectHold = 0.4f, shellTime = 0.7f, arcFactor = 0.8f;
@@ -403,6 +406,7 @@ public partial class BattleManager
             return;
         }
         DataManager dm = hub.dataManager;
+        Log.Info($"{duelAskedLog}: {(me ? "the player's boarding" : "the enemy's challenge")}");
         var answers = new Subscriptions();
         answers.firstOf<string?>(h => u.confirmYes += h, h => u.confirmYes -= h, confirmYesDuel);
         answers.firstOf<string?>(h => u.confirmNo += h, h => u.confirmNo -= h, confirmNoDuel);

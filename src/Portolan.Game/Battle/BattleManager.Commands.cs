@@ -1,3 +1,4 @@
+using Portolan.Engine.Logging;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Objects;
 using Portolan.Game.Core;
@@ -56,9 +57,15 @@ public partial class BattleManager
         b.beSelected();
     }
 
+    /// <summary>The log line of a boat menu that opens, with its words in the order shown.</summary>
+    public const string menuLog = "battle: a menu opens";
+
+    private static void logMenu(List<int> words) => Log.Info($"{menuLog}: [{string.Join(" ", words)}]");
+
     private void openMenu(BattleBoat b, List<int> words, List<int> commands, bool blankClose, Action<int> click, Action close)
     {
         if (ui is not { } u) return;
+        logMenu(words);
         u.openTextBtnListMenu(words, besideOf(b), false, commands, blankClose, menuButtonWidth, menuButtonHeight);
         TextBtnListMenu m = u.textBtnListMenu!;
         unhookMenu();
@@ -83,6 +90,7 @@ public partial class BattleManager
     private void openMenu1(BattleBoat b, List<int> words, Action<int> click, Action close)
     {
         if (ui is not { } u) return;
+        logMenu(words);
         u.openTextBtnListMenu1(words, besideOf(b), false, null, true, menuButtonWidth, menuButtonHeight);
         TextBtnListMenu m = u.textBtnListMenu1!;
         unhookMenu1();

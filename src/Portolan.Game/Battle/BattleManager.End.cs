@@ -16,6 +16,8 @@ public partial class BattleManager
         pirateLeavesWord = 1109, termsWord = 1104, costWord = 1087;
     /// <summary>What pirates leave a surrendering player at most, and what they give one who has little.</summary>
     public const int pirateKeepGold = 5000, pirateGiftGold = 1000;
+    /// <summary>The log line of a battle's end, with its result code and round.</summary>
+    public const string overLog = "battle: over with result";
 
     /// <summary>
     /// The battle ends with <paramref name="res"/>: the player's sunk ships leave the store, the
@@ -25,6 +27,7 @@ public partial class BattleManager
     {
         if (tempBattleResult >= 0) return;
         tempBattleResult = res;
+        Portolan.Engine.Logging.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{overLog} {res}, round {battle?.roundCount ?? 0}"));
         pendingAttack = null;
         DataManager dm = hub.dataManager;
         if (battle is not null && dm.boatDataCenter is { } store)

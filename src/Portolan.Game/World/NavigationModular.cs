@@ -145,7 +145,11 @@ public class NavigationModular
         w.makeFleetsPickable(true);
         CountryModular c = hub.countryModular;
         selecting.listen(() => c.fleetToSea += fleetPickable, () => c.fleetToSea -= fleetPickable);
+        foreach (Fleet f in w.fleetsInSight()) Log.Info($"{pickableLog} {WorldManager.fleetLine(f)}");
     }
+
+    /// <summary>The log line of each fleet in the view as the selection starts, with the world point where its sprite stands.</summary>
+    public const string pickableLog = "fleet selection: in sight,";
 
     private void fleetPickable(Fleet f) => pickScene?.makeFleetsPickable(true);
 
