@@ -1,6 +1,7 @@
 using Portolan.Content.Lint;
 using Portolan.Content.Music;
 using Portolan.Engine.Audio;
+using Portolan.Tests.Engine;
 using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Content;
@@ -33,6 +34,27 @@ public sealed class MusicScoreTests
         Assert.True(m.rmsDb > -30, $"RMS {m.rmsDb} dBFS");
         // across the loop's seam the signal moves no more than it does anywhere inside the piece
         if (score.loop) Assert.True(m.seamStep <= m.largestStep / 2, $"seam {m.seamStep}, largest step {m.largestStep}");
+    }
+
+    // A score of so many bars of 4 beats at 120 a minute (2 s a bar), looping or played once.
+    private static string scoreOf(int bars, bool loop) =>
+        $"title: t\nidiom: i\ntempo: 120\nbar: 4\nloop: {(loop ? "yes" : "no")}\nvoice a = lute\n[A]\na: {string.Concat(Enumerable.Repeat("c4/1 | ", bars))}\nform: A";
+
+    [Theory]
+    [InlineData("bgm_3", 45, true, true)]      // a piece: one to three minutes
+    [InlineData("bgm_3", 10, true, false)]
+    [InlineData("bgm_8", 10, false, true)]      // the sea victory's tune, waited for: 10 to 30 s, once
+    [InlineData("bgm_8", 36, false, false)]
+    [InlineData("bgm_8", 10, true, false)]
+    public void APieceLastsOneToThreeMinutesAndTheVictoryTuneTheScreenWaitsForTenToThirtySeconds(string name, int bars, bool loop, bool passes)
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.path, MusicLint.folder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, name + ".txt"), scoreOf(bars, loop));
+        var report = new LintReport();
+        new MusicLint().check(new LintContext(dir.path), report);
+        Assert.Equal(passes, !report.problems.Any(p => p.file == $"{MusicLint.folder}/{name}.txt"));
     }
 
     [Theory]

@@ -6,8 +6,9 @@ namespace Portolan.Content.Lint;
 
 /// <summary>
 /// The scores of content/music: every music id the game names (the Bgm_ constants) and every
-/// effect id it plays has a score that parses, pieces last one to three minutes, effects at most
-/// five seconds, and no file is named outside the "bgm_N" / "eff_N" pattern.
+/// effect id it plays has a score that parses, pieces last one to three minutes (the sea battle's
+/// victory tune, which the victory screen waits for, 10 to 30 seconds), effects at most five
+/// seconds, and no file is named outside the "bgm_N" / "eff_N" pattern.
 /// </summary>
 public sealed class MusicLint : ILintRule
 {
@@ -42,7 +43,12 @@ public sealed class MusicLint : ILintRule
             catch (FormatException e) { report.fail(rel, e.Message); continue; }
             Score s = scores[stem];
             double seconds = s.Seconds + (s.loop ? 0 : s.tail);
-            if (parts[0] == "bgm" && (seconds < 60 || seconds > 180))
+            if (stem == "bgm_" + ConstPara.Bgm_VictoryinNavalBattle)
+            {
+                if (seconds < 10 || seconds > 30 || s.loop)
+                    report.fail(rel, $"the victory tune, which the victory screen waits for, plays once and lasts 10 to 30 s, this one {seconds:0.0} s{(s.loop ? " and loops" : "")}");
+            }
+            else if (parts[0] == "bgm" && (seconds < 60 || seconds > 180))
                 report.fail(rel, $"a piece lasts one to three minutes, this one {seconds:0.0} s");
             if (parts[0] == "eff" && (seconds > 5 || s.loop))
                 report.fail(rel, $"an effect plays once and lasts at most 5 s, this one {seconds:0.0} s{(s.loop ? " and loops" : "")}");
