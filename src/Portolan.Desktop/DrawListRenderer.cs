@@ -18,7 +18,8 @@ namespace Portolan.Desktop;
 /// glyphs are copied pixel for pixel (never scaled), so it stays sharp in any window; a run fitted to
 /// the width the layout measured takes up the difference between its glyphs; a text command's position is the top-left
 /// of its line box and the font's ascent puts the baseline below it, as the engine's text layout
-/// measured it.
+/// measured it. Small point-sampled pictures share the pages of <see cref="EngineTextureCache"/>'s atlas,
+/// so the sprites of consecutive commands from different sheets go to the device as one draw call.
 /// A frame can also be painted over the last picture (<see cref="RenderKept"/>): only the part of the
 /// canvas that changed is painted again, into the back buffer and shown alone where the driver can show
 /// one rectangle of it (<see cref="presentPart"/>), else into a frame target the size of the window that
@@ -258,7 +259,7 @@ public sealed class DrawListRenderer : IDisposable
         var source = new Rectangle((int)MathF.Round(s.source.x), (int)MathF.Round(s.source.y),
             (int)MathF.Round(s.source.width), (int)MathF.Round(s.source.height));
         if (source.Width <= 0 || source.Height <= 0) return false;
-        _ = _engineTextures.Get(s.texture);
+        _ = _engineTextures.Get(s.texture, source);
         // a pixel centre on the very edge of its place may round to the texel beyond the region
         source.Inflate(1, 1);
         return _engineTextures.OpaqueRegion(s.texture, source);
@@ -331,25 +332,24 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawSprite(SpriteCommand sprite, Letterbox box)
     {
         if (sprite.source.width <= 0 || sprite.source.height <= 0) return;
-        Texture2D texture = _engineTextures.Get(sprite.texture);
-        UseSampler(SamplerFor(sprite.texture));
-        var r = box.CanvasToWindow(sprite.dest);
         var source = new Rectangle((int)MathF.Round(sprite.source.x), (int)MathF.Round(sprite.source.y),
             (int)MathF.Round(sprite.source.width), (int)MathF.Round(sprite.source.height));
         if (source.Width <= 0 || source.Height <= 0) return;
+        (Texture2D texture, Point offset) = _engineTextures.Get(sprite.texture, source);
+        UseSampler(SamplerFor(sprite.texture));
+        var r = box.CanvasToWindow(sprite.dest);
         var origin = new Vector2(sprite.pivot.X * source.Width, sprite.pivot.Y * source.Height);
         var position = new Vector2(r.x + sprite.pivot.X * r.width, r.y + sprite.pivot.Y * r.height);
         var scale = new Vector2(r.width / source.Width, r.height / source.Height);
         var effects = (sprite.flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
                       | (sprite.flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        source.Offset(offset);
         _batch.Draw(texture, position, source, Premultiplied(sprite.tint), MathHelper.ToRadians(sprite.rotationDegrees), origin, scale,
             effects, 0f);
     }
 
     private void DrawNineSlice(NineSliceCommand nine, Letterbox box)
     {
-        Texture2D texture = _engineTextures.Get(nine.texture);
-        UseSampler(SamplerFor(nine.texture));
         var d = box.CanvasToWindow(nine.dest);
         RectF s = nine.source;
         Border b = nine.border;
@@ -373,17 +373,33 @@ public sealed class DrawListRenderer : IDisposable
         Span<float> dx = stackalloc float[] { d.x, d.x + left, d.xMax - right, d.xMax };
         Span<float> dy = stackalloc float[] { d.y, d.y + top, d.yMax - bottom, d.yMax };
         XnaColor color = Premultiplied(nine.tint);
+        // the texels all nine parts take, which decide where the picture is drawn from
+        Rectangle? all = null;
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 3; column++)
+                if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is (Rectangle source, _, _)) all = all is Rectangle a ? Rectangle.Union(a, source) : source;
+        if (all is not Rectangle texels) return;
+        (Texture2D texture, Point offset) = _engineTextures.Get(nine.texture, texels);
+        UseSampler(SamplerFor(nine.texture));
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)
             {
-                if (row == 1 && column == 1 && !nine.fillCenter) continue;
-                var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
-                    (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
-                float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
-                if (source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0) continue;
+                if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is not (Rectangle source, float w, float h)) continue;
+                source.Offset(offset);
                 _batch.Draw(texture, new Vector2(dx[column], dy[row]), source, color, 0f, Vector2.Zero,
                     new Vector2(w / source.Width, h / source.Height), SpriteEffects.None, 0f);
             }
+    }
+
+    // the source texels and the size on screen of a part of a nine-slice picture, when it draws
+    private static (Rectangle source, float w, float h)? NinePart(ReadOnlySpan<float> sx, ReadOnlySpan<float> sy, ReadOnlySpan<float> dx,
+        ReadOnlySpan<float> dy, int row, int column, bool fillCenter)
+    {
+        if (row == 1 && column == 1 && !fillCenter) return null;
+        var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
+            (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
+        float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
+        return source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0 ? null : (source, w, h);
     }
 
     private void DrawText(TextCommand text, Letterbox box)
