@@ -193,7 +193,7 @@ public sealed class DrawListRenderer : IDisposable
         Begin();
         if (!cleared) _batch.Draw(_white, _region, Premultiplied(background));
         IReadOnlyList<DrawCommand> commands = list.commands;
-        MarkHidden(commands, first);
+        MarkHidden(commands, first, box);
         for (int i = first; i < commands.Count; i++)
         {
             DrawCommand command = commands[i];
@@ -231,7 +231,7 @@ public sealed class DrawListRenderer : IDisposable
     /// point-sampled region and the texels around it), with no clip between them.
     /// Such a sprite shows nothing, as in a street the ground under a house's wall: it is not drawn at all.
     /// </summary>
-    private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first)
+    private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first, Letterbox box)
     {
         if (_hidden.Length < commands.Count) _hidden = new bool[Math.Max(commands.Count, 2 * _hidden.Length)];
         Array.Clear(_hidden, 0, commands.Count);
@@ -246,20 +246,20 @@ public sealed class DrawListRenderer : IDisposable
                 case SpriteCommand s when s.rotationDegrees == 0f:
                     var place = (s.dest, s.pivot, MathF.Round(s.source.width), MathF.Round(s.source.height));
                     if (_covers.Contains(place)) _hidden[i] = true;
-                    else if (Covering(s)) _covers.Add(place);
+                    else if (Covering(s, box)) _covers.Add(place);
                     break;
             }
         }
     }
 
     // the sprite paints every pixel of its place opaque
-    private bool Covering(SpriteCommand s)
+    private bool Covering(SpriteCommand s, Letterbox box)
     {
         if (s.tint.a < 1f || s.texture.filterMode != FilterMode.Point || s.dest.width <= 0 || s.dest.height <= 0) return false;
         var source = new Rectangle((int)MathF.Round(s.source.x), (int)MathF.Round(s.source.y),
             (int)MathF.Round(s.source.width), (int)MathF.Round(s.source.height));
         if (source.Width <= 0 || source.Height <= 0) return false;
-        _ = _engineTextures.Get(s.texture, source);
+        _ = _engineTextures.Get(s.texture, source, Pageable(s, box.CanvasToWindow(s.dest), source));
         // a pixel centre on the very edge of its place may round to the texel beyond the region
         source.Inflate(1, 1);
         return _engineTextures.OpaqueRegion(s.texture, source);
@@ -335,9 +335,9 @@ public sealed class DrawListRenderer : IDisposable
         var source = new Rectangle((int)MathF.Round(sprite.source.x), (int)MathF.Round(sprite.source.y),
             (int)MathF.Round(sprite.source.width), (int)MathF.Round(sprite.source.height));
         if (source.Width <= 0 || source.Height <= 0) return;
-        (Texture2D texture, Point offset) = _engineTextures.Get(sprite.texture, source);
-        UseSampler(SamplerFor(sprite.texture));
         var r = box.CanvasToWindow(sprite.dest);
+        (Texture2D texture, Point offset) = _engineTextures.Get(sprite.texture, source, Pageable(sprite, r, source));
+        UseSampler(SamplerFor(sprite.texture));
         var origin = new Vector2(sprite.pivot.X * source.Width, sprite.pivot.Y * source.Height);
         var position = new Vector2(r.x + sprite.pivot.X * r.width, r.y + sprite.pivot.Y * r.height);
         var scale = new Vector2(r.width / source.Width, r.height / source.Height);
@@ -347,6 +347,11 @@ public sealed class DrawListRenderer : IDisposable
         _batch.Draw(texture, position, source, Premultiplied(sprite.tint), MathHelper.ToRadians(sprite.rotationDegrees), origin, scale,
             effects, 0f);
     }
+
+    // the sprite, unturned, samples its texels away from their edges (window place r, source texels source)
+    private static bool Pageable(SpriteCommand s, RectF r, Rectangle source) =>
+        s.rotationDegrees == 0f && EngineTextureCache.ClearOfTexelEdges(r.x, r.width, source.Width)
+        && EngineTextureCache.ClearOfTexelEdges(r.y, r.height, source.Height);
 
     private void DrawNineSlice(NineSliceCommand nine, Letterbox box)
     {
@@ -375,11 +380,17 @@ public sealed class DrawListRenderer : IDisposable
         XnaColor color = Premultiplied(nine.tint);
         // the texels all nine parts take, which decide where the picture is drawn from
         Rectangle? all = null;
+        bool pageable = true;
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)
-                if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is (Rectangle source, _, _)) all = all is Rectangle a ? Rectangle.Union(a, source) : source;
+                if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is (Rectangle source, float w, float h))
+                {
+                    all = all is Rectangle a ? Rectangle.Union(a, source) : source;
+                    pageable = pageable && EngineTextureCache.ClearOfTexelEdges(dx[column], w, source.Width)
+                                        && EngineTextureCache.ClearOfTexelEdges(dy[row], h, source.Height);
+                }
         if (all is not Rectangle texels) return;
-        (Texture2D texture, Point offset) = _engineTextures.Get(nine.texture, texels);
+        (Texture2D texture, Point offset) = _engineTextures.Get(nine.texture, texels, pageable);
         UseSampler(SamplerFor(nine.texture));
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)

@@ -16,9 +16,11 @@ namespace Portolan.Desktop;
 /// sheets (the sea's tiles, a fleet's ship and its flag) are then one draw call for the sprite
 /// batch, where each switch of texture costs the software renderer a draw of its own. Each picture
 /// keeps a gutter of its edge texels copied round it, so a point sample is the texel the picture
-/// alone would give, clamped at its edges. A picture sampled bilinear, a large one, one whose
-/// pixels change after its first upload (its page would wait for the frame drawn so far), and one
-/// drawn from outside its own bounds keep a texture of their own.
+/// alone would give, clamped at its edges. A picture sampled bilinear, a large one and one whose
+/// pixels change after its first upload (its page would wait for the frame drawn so far) keep a
+/// texture of their own; so does a draw from outside the picture's bounds, a turned one, and one
+/// whose pixels sample texels on their edges (<see cref="ClearOfTexelEdges"/>), where the page's
+/// arithmetic could pick the texel beside the one the picture's own texture gives.
 /// </summary>
 public sealed class EngineTextureCache : IDisposable
 {
@@ -35,6 +37,8 @@ public sealed class EngineTextureCache : IDisposable
         public Texture2D? own;
         public AtlasPages.Slot? slot;
         public int version;
+        // its pixels changed after they were first uploaded: it keeps to a texture of its own
+        public bool changes;
         public int lastUsed;
         // a bit for each pixel of the upload whose alpha is full, row by row, each row in whole words
         public ulong[] opaque = [];
@@ -67,43 +71,79 @@ public sealed class EngineTextureCache : IDisposable
     /// <summary>
     /// The GPU texture that holds <paramref name="texture"/>, current with its pixels, and where the picture's
     /// top-left texel lies in it (zero for a texture of its own). <paramref name="source"/>, the texels to be drawn,
-    /// decides it: a region reaching outside the picture is drawn from a texture of the picture's own, which clamps.
+    /// and <paramref name="pageable"/>, that the draw samples no texel where the other way of holding the picture
+    /// could answer another (<see cref="ClearOfTexelEdges"/>), decide it: a region reaching outside the picture is
+    /// drawn from a texture of the picture's own, which clamps, and so is a draw that is not pageable.
     /// </summary>
-    public (Texture2D texture, Point offset) Get(EngineTexture texture, Rectangle source)
+    public (Texture2D texture, Point offset) Get(EngineTexture texture, Rectangle source, bool pageable)
     {
-        bool inside = source.X >= 0 && source.Y >= 0 && source.Right <= texture.width && source.Bottom <= texture.height;
         if (!_entries.TryGetValue(texture, out Entry? entry))
         {
-            entry = new Entry { version = texture.version, lastUsed = _frame };
-            if (inside && Atlased(texture)) entry.slot = _atlas.Place(texture.width, texture.height);
-            if (entry.slot is null) entry.own = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
-            Upload(texture, entry);
+            entry = new Entry { version = texture.version };
             _entries[texture] = entry;
         }
         entry.lastUsed = _frame;
-        if (entry.version != texture.version || (entry.slot is not null && (!inside || !Atlased(texture))))
+        if (entry.version != texture.version)
         {
-            // pixels that change, a region past the edges or a picture now sampled bilinear leave the page for a
-            // texture of their own
-            LeavePage(texture, entry);
-            Upload(texture, entry);
+            // pixels that change leave the page for good: a page changed under the frame drawn so far waits for it
             entry.version = texture.version;
+            entry.changes = true;
+            if (entry.slot is AtlasPages.Slot old)
+            {
+                entry.slot = null;
+                Release(old);
+            }
+            if (entry.own is not null) Upload(texture, entry, toPage: false);
         }
-        if (entry.slot is AtlasPages.Slot slot) return (_pages[slot.page], new Point(slot.x, slot.y));
-        return (entry.own!, Point.Zero);
+        bool inside = source.X >= 0 && source.Y >= 0 && source.Right <= texture.width && source.Bottom <= texture.height;
+        if (pageable && inside && !entry.changes && Atlased(texture))
+        {
+            if (entry.slot is null && _atlas.Place(texture.width, texture.height) is AtlasPages.Slot placed)
+            {
+                entry.slot = placed;
+                Upload(texture, entry, toPage: true);
+            }
+            if (entry.slot is AtlasPages.Slot slot) return (_pages[slot.page], new Point(slot.x, slot.y));
+        }
+        if (entry.own is null)
+        {
+            entry.own = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+            Upload(texture, entry, toPage: false);
+        }
+        return (entry.own, Point.Zero);
+    }
+
+    /// <summary>Texel distance from a texel's edge within which a point sample counts as on the edge.</summary>
+    public const double edgeMargin = 1.0 / 256;
+
+    /// <summary>
+    /// The pixel centres of the window span from <paramref name="x"/>, <paramref name="width"/> pixels long, that a
+    /// picture's <paramref name="texels"/> texels are drawn over sample no texel coordinate within
+    /// <see cref="edgeMargin"/> of a texel's edge. Which texel a sample on an edge reads turns on the last bits of the
+    /// rasteriser's arithmetic, which differ between a picture's own texture and a page of the atlas; away from the
+    /// edges both read the same texel. A picture drawn at its size from a whole pixel, or at whole multiples of it,
+    /// samples texel centres; one drawn at half its size samples nothing but edges.
+    /// </summary>
+    public static bool ClearOfTexelEdges(float x, float width, int texels)
+    {
+        if (!(width > 0) || texels <= 0) return false;
+        double step = texels / (double)width;
+        double first = Math.Ceiling(x - 0.5), end = Math.Ceiling(x + width - 0.5);
+        if (end - first > 8192) return false;
+        // at a whole number of texels a pixel the samples repeat after one pixel, at a pixel of 1/m texel after m
+        double period = Math.Abs(step - Math.Round(step)) < 1e-9 ? 1 : Math.Abs(1 / step - Math.Round(1 / step)) < 1e-9 ? Math.Round(1 / step) : double.MaxValue;
+        double last = Math.Min(end, first + period);
+        for (double p = first; p < last; p++)
+        {
+            double t = (p + 0.5 - x) * step, f = t - Math.Floor(t);
+            if (f < edgeMargin || f > 1 - edgeMargin) return false;
+        }
+        return true;
     }
 
     private static bool Atlased(EngineTexture texture) =>
         texture.filterMode == Portolan.Engine.Rendering.FilterMode.Point && (long)texture.width * texture.height <= atlasLargestPixels
         && texture.width + 2 * gutter <= pageSize && texture.height + 2 * gutter <= pageSize;
-
-    private void LeavePage(EngineTexture texture, Entry entry)
-    {
-        if (entry.slot is not AtlasPages.Slot slot) return;
-        entry.slot = null;
-        Release(slot);
-        entry.own = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
-    }
 
     private void Release(AtlasPages.Slot slot)
     {
@@ -130,7 +170,7 @@ public sealed class EngineTextureCache : IDisposable
         return all;
     }
 
-    private void Upload(EngineTexture texture, Entry entry)
+    private void Upload(EngineTexture texture, Entry entry, bool toPage)
     {
         int w = texture.width, h = texture.height;
         byte[] rgba = texture.pixels;
@@ -139,9 +179,9 @@ public sealed class EngineTextureCache : IDisposable
         else Array.Clear(entry.opaque);
         entry.regions.Clear();
         // on a page the picture goes up with its gutter: rows and columns past its edges repeat its edge texels
-        int g = entry.slot is null ? 0 : gutter, pw = w + 2 * g, ph = h + 2 * g;
-        Texture2D gpu = entry.slot is AtlasPages.Slot on ? Page(on.page) : entry.own!;
-        (int left, int top0) = entry.slot is AtlasPages.Slot at ? (at.x - g, at.y - g) : (0, 0);
+        int g = toPage ? gutter : 0, pw = w + 2 * g, ph = h + 2 * g;
+        Texture2D gpu = toPage ? Page(entry.slot!.Value.page) : entry.own!;
+        (int left, int top0) = toPage ? (entry.slot!.Value.x - g, entry.slot!.Value.y - g) : (0, 0);
         int bandRows = Math.Clamp(bandPixels / pw, 1, ph);
         if (_scratch.Length < bandRows * pw) _scratch = new XnaColor[bandRows * pw];
         if (_row.Length < w) _row = new XnaColor[w];
@@ -163,7 +203,7 @@ public sealed class EngineTextureCache : IDisposable
                 line[(g + w)..].Fill(_row[w - 1]);
             }
             int n = rows * pw;
-            if (entry.slot is null && rows == ph) gpu.SetData(_scratch, 0, n);
+            if (!toPage && rows == ph) gpu.SetData(_scratch, 0, n);
             else gpu.SetData(0, new Rectangle(left, top0 + top, pw, rows), _scratch, 0, n);
         }
         texture.ReleasePixels();
