@@ -350,8 +350,8 @@ public sealed class DrawListRenderer : IDisposable
 
     // the sprite, unturned, samples its texels away from their edges (window place r, source texels source)
     private static bool Pageable(SpriteCommand s, RectF r, Rectangle source) =>
-        s.rotationDegrees == 0f && EngineTextureCache.ClearOfTexelEdges(r.x, r.width, source.Width)
-        && EngineTextureCache.ClearOfTexelEdges(r.y, r.height, source.Height);
+        s.rotationDegrees == 0f && AtlasPages.ClearOfTexelEdges(r.x, r.width, source.Width)
+        && AtlasPages.ClearOfTexelEdges(r.y, r.height, source.Height);
 
     private void DrawNineSlice(NineSliceCommand nine, Letterbox box)
     {
@@ -386,8 +386,8 @@ public sealed class DrawListRenderer : IDisposable
                 if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is (Rectangle source, float w, float h))
                 {
                     all = all is Rectangle a ? Rectangle.Union(a, source) : source;
-                    pageable = pageable && EngineTextureCache.ClearOfTexelEdges(dx[column], w, source.Width)
-                                        && EngineTextureCache.ClearOfTexelEdges(dy[row], h, source.Height);
+                    pageable = pageable && AtlasPages.ClearOfTexelEdges(dx[column], w, source.Width)
+                                        && AtlasPages.ClearOfTexelEdges(dy[row], h, source.Height);
                 }
         if (all is not Rectangle texels) return;
         (Texture2D texture, Point offset) = _engineTextures.Get(nine.texture, texels, pageable);

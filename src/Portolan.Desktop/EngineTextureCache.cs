@@ -19,7 +19,7 @@ namespace Portolan.Desktop;
 /// alone would give, clamped at its edges. A picture sampled bilinear, a large one and one whose
 /// pixels change after its first upload (its page would wait for the frame drawn so far) keep a
 /// texture of their own; so does a draw from outside the picture's bounds, a turned one, and one
-/// whose pixels sample texels on their edges (<see cref="ClearOfTexelEdges"/>), where the page's
+/// whose pixels sample texels on their edges (<see cref="AtlasPages.ClearOfTexelEdges"/>), where the page's
 /// arithmetic could pick the texel beside the one the picture's own texture gives.
 /// </summary>
 public sealed class EngineTextureCache : IDisposable
@@ -72,7 +72,7 @@ public sealed class EngineTextureCache : IDisposable
     /// The GPU texture that holds <paramref name="texture"/>, current with its pixels, and where the picture's
     /// top-left texel lies in it (zero for a texture of its own). <paramref name="source"/>, the texels to be drawn,
     /// and <paramref name="pageable"/>, that the draw samples no texel where the other way of holding the picture
-    /// could answer another (<see cref="ClearOfTexelEdges"/>), decide it: a region reaching outside the picture is
+    /// could answer another (<see cref="AtlasPages.ClearOfTexelEdges"/>), decide it: a region reaching outside the picture is
     /// drawn from a texture of the picture's own, which clamps, and so is a draw that is not pageable.
     /// </summary>
     public (Texture2D texture, Point offset) Get(EngineTexture texture, Rectangle source, bool pageable)
@@ -111,34 +111,6 @@ public sealed class EngineTextureCache : IDisposable
             Upload(texture, entry, toPage: false);
         }
         return (entry.own, Point.Zero);
-    }
-
-    /// <summary>Texel distance from a texel's edge within which a point sample counts as on the edge.</summary>
-    public const double edgeMargin = 1.0 / 256;
-
-    /// <summary>
-    /// The pixel centres of the window span from <paramref name="x"/>, <paramref name="width"/> pixels long, that a
-    /// picture's <paramref name="texels"/> texels are drawn over sample no texel coordinate within
-    /// <see cref="edgeMargin"/> of a texel's edge. Which texel a sample on an edge reads turns on the last bits of the
-    /// rasteriser's arithmetic, which differ between a picture's own texture and a page of the atlas; away from the
-    /// edges both read the same texel. A picture drawn at its size from a whole pixel, or at whole multiples of it,
-    /// samples texel centres; one drawn at half its size samples nothing but edges.
-    /// </summary>
-    public static bool ClearOfTexelEdges(float x, float width, int texels)
-    {
-        if (!(width > 0) || texels <= 0) return false;
-        double step = texels / (double)width;
-        double first = Math.Ceiling(x - 0.5), end = Math.Ceiling(x + width - 0.5);
-        if (end - first > 8192) return false;
-        // at a whole number of texels a pixel the samples repeat after one pixel, at a pixel of 1/m texel after m
-        double period = Math.Abs(step - Math.Round(step)) < 1e-9 ? 1 : Math.Abs(1 / step - Math.Round(1 / step)) < 1e-9 ? Math.Round(1 / step) : double.MaxValue;
-        double last = Math.Min(end, first + period);
-        for (double p = first; p < last; p++)
-        {
-            double t = (p + 0.5 - x) * step, f = t - Math.Floor(t);
-            if (f < edgeMargin || f > 1 - edgeMargin) return false;
-        }
-        return true;
     }
 
     private static bool Atlased(EngineTexture texture) =>

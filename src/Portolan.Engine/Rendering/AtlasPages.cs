@@ -6,6 +6,7 @@ namespace Portolan.Engine.Rendering;
 /// gutter, so a point sample that strays just past the picture's edge reads what the picture alone, clamped at
 /// its edges, would give. Pictures lie on shelves (rows of one height, filled from the left); a freed place is
 /// taken again by a picture that fits it, a page whose last picture is freed is given up.
+/// Whether a draw may sample a picture from a page at all: <see cref="ClearOfTexelEdges"/>.
 /// </summary>
 public sealed class AtlasPages
 {
@@ -124,6 +125,34 @@ public sealed class AtlasPages
         }
         if (--page.pictures > 0) return false;
         _pages.Remove(slot.page);
+        return true;
+    }
+
+    /// <summary>Texel distance from a texel's edge within which a point sample counts as on the edge.</summary>
+    public const double edgeMargin = 1.0 / 256;
+
+    /// <summary>
+    /// The pixel centres of the window span from <paramref name="x"/>, <paramref name="width"/> pixels long, that a
+    /// picture's <paramref name="texels"/> texels are drawn over sample no texel coordinate within
+    /// <see cref="edgeMargin"/> of a texel's edge. Which texel a sample on an edge reads turns on the last bits of the
+    /// rasteriser's arithmetic, which differ between a picture's own texture and a page; away from the
+    /// edges both read the same texel. A picture drawn at its size from a whole pixel, or at whole multiples of it,
+    /// samples texel centres; one drawn at half its size samples nothing but edges.
+    /// </summary>
+    public static bool ClearOfTexelEdges(float x, float width, int texels)
+    {
+        if (!(width > 0) || texels <= 0) return false;
+        double step = texels / (double)width;
+        double first = Math.Ceiling(x - 0.5), end = Math.Ceiling(x + width - 0.5);
+        if (end - first > 8192) return false;
+        // at a whole number of texels a pixel the samples repeat after one pixel, at a pixel of 1/m texel after m
+        double period = Math.Abs(step - Math.Round(step)) < 1e-9 ? 1 : Math.Abs(1 / step - Math.Round(1 / step)) < 1e-9 ? Math.Round(1 / step) : double.MaxValue;
+        double last = Math.Min(end, first + period);
+        for (double p = first; p < last; p++)
+        {
+            double t = (p + 0.5 - x) * step, f = t - Math.Floor(t);
+            if (f < edgeMargin || f > 1 - edgeMargin) return false;
+        }
         return true;
     }
 }

@@ -65,4 +65,19 @@ public sealed class AtlasPagesTests
         Assert.True(pages.Free(slots[4]));
         Assert.Equal([0], pages.pages);
     }
+
+    // pixel centres lie at whole pixels and a half; a span from x, width pixels wide, drawn over a number of texels
+    [Theory]
+    [InlineData(100f, 192f, 192, true)]    // at its size from a whole pixel: every sample at a texel's centre
+    [InlineData(100.3f, 192f, 192, true)]  // moved by 0.3 of a pixel: every sample 0.2 of a texel past an edge
+    [InlineData(100.5f, 192f, 192, false)] // moved by half a pixel: every sample on an edge
+    [InlineData(100f, 384f, 192, true)]    // twice its size: samples at a quarter and three quarters of each texel
+    [InlineData(100.5f, 384f, 192, false)] // twice its size, half a pixel over: every other sample on an edge
+    [InlineData(100f, 96f, 192, false)]    // half its size: every sample on the edge between two texels
+    [InlineData(100f, 64f, 192, true)]     // a third of its size: samples at the centre of every third texel
+    [InlineData(20f, 30f, 42, true)]       // 1.4 texels a pixel: samples at 0.7, 2.1, 3.5, 4.9, 6.3, 7.7, ... none on an edge
+    [InlineData(20f, 30f, 20, false)]      // 2/3 of a texel a pixel: the second pixel's centre samples 1.0, an edge
+    [InlineData(10f, 0f, 8, false)]        // covers no pixel
+    public void ASpanIsClearOfTexelEdgesWhereNoPixelCentreSamplesNearAnEdge(float x, float width, int texels, bool clear) =>
+        Assert.Equal(clear, AtlasPages.ClearOfTexelEdges(x, width, texels));
 }
