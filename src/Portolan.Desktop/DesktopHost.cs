@@ -79,6 +79,9 @@ public sealed class DesktopHost : Game
     public int lastFrameDrawCalls { get; private set; }
     private long _drawCallsBefore;
 
+    /// <summary>What the GPU copies of the engine's pictures hold (<see cref="EngineTextureCache.held"/>); zeros before content is loaded.</summary>
+    public (int pages, long pageBytes, int own, long ownBytes, int both, long bothBytes) texturesHeld => _renderer?.engineTextures.held ?? default;
+
     /// <summary>Frames run so far: the game stepped and the picture shown, painted anew or left standing.</summary>
     public int framesRun { get; private set; }
 

@@ -21,6 +21,9 @@ namespace Portolan.Desktop;
 /// texture of their own; so does a draw from outside the picture's bounds, a turned one, and one
 /// whose pixels sample texels on their edges (<see cref="AtlasPages.ClearOfTexelEdges"/>), where the page's
 /// arithmetic could pick the texel beside the one the picture's own texture gives.
+/// The software renderer keeps textures in the process's memory, so a page's texture holds only the rows its
+/// pictures take (<see cref="pageRows"/>), and a picture on a page that has not been drawn from a texture of its
+/// own for <see cref="ownIdleFrames"/> frames lets that texture go.
 /// </summary>
 public sealed class EngineTextureCache : IDisposable
 {
@@ -29,6 +32,13 @@ public sealed class EngineTextureCache : IDisposable
     public const int bandPixels = 1 << 18;
     /// <summary>The side of an atlas page, and the largest picture (texels) that goes on one.</summary>
     public const int pageSize = 2048, atlasLargestPixels = 512 * 512;
+    /// <summary>
+    /// A page's texture holds its rows in use (<see cref="AtlasPages.UsedHeight"/>) rounded up to a whole number of
+    /// these; when a picture needs more it is made anew, taller, and its pictures go up again.
+    /// </summary>
+    public const int pageRows = 256;
+    /// <summary>A picture on a page drops its texture of its own after this many frames without a draw from it.</summary>
+    public const int ownIdleFrames = 120;
     /// <summary>Texels of edge copied round each picture on a page.</summary>
     public const int gutter = 2;
 
@@ -40,6 +50,8 @@ public sealed class EngineTextureCache : IDisposable
         // its pixels changed after they were first uploaded: it keeps to a texture of its own
         public bool changes;
         public int lastUsed;
+        // the last frame drawn from its texture of its own
+        public int ownUsed;
         // a bit for each pixel of the upload whose alpha is full, row by row, each row in whole words
         public ulong[] opaque = [];
         public int rowWords;
@@ -51,6 +63,8 @@ public sealed class EngineTextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly AtlasPages _atlas = new(pageSize, gutter);
     private readonly Dictionary<int, Texture2D> _pages = new();
+    // pages' textures outgrown or given up during a frame: sprites of the frame queued so far still draw from them
+    private readonly List<Texture2D> _outgrown = new();
     private XnaColor[] _scratch = Array.Empty<XnaColor>();
     private XnaColor[] _row = Array.Empty<XnaColor>();
     private int _frame;
@@ -61,6 +75,31 @@ public sealed class EngineTextureCache : IDisposable
 
     /// <summary>Atlas pages in use (tests and logs).</summary>
     public int pages => _pages.Count;
+
+    /// <summary>
+    /// What the GPU copies hold (logs): the atlas pages and their bytes, the pictures with a texture of their own and
+    /// its bytes, and of those the pictures that also lie on a page.
+    /// </summary>
+    public (int pages, long pageBytes, int own, long ownBytes, int both, long bothBytes) held
+    {
+        get
+        {
+            int own = 0, both = 0;
+            long ownBytes = 0, bothBytes = 0;
+            foreach (var (texture, e) in _entries)
+            {
+                if (e.own is null) continue;
+                own++;
+                ownBytes += (long)texture.width * texture.height * 4;
+                if (e.slot is null) continue;
+                both++;
+                bothBytes += (long)texture.width * texture.height * 4;
+            }
+            long pageBytes = 0;
+            foreach (Texture2D page in _pages.Values) pageBytes += (long)page.Width * page.Height * 4;
+            return (_pages.Count, pageBytes, own, ownBytes, both, bothBytes);
+        }
+    }
 
     /// <summary>Uploads done so far (tests and logs).</summary>
     public int uploads { get; private set; }
@@ -110,6 +149,7 @@ public sealed class EngineTextureCache : IDisposable
             entry.own = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
             Upload(texture, entry, toPage: false);
         }
+        entry.ownUsed = _frame;
         return (entry.own, Point.Zero);
     }
 
@@ -120,7 +160,8 @@ public sealed class EngineTextureCache : IDisposable
     private void Release(AtlasPages.Slot slot)
     {
         if (!_atlas.Free(slot)) return;
-        _pages[slot.page].Dispose();
+        // sprites of the frame queued so far may still draw from it
+        _outgrown.Add(_pages[slot.page]);
         _pages.Remove(slot.page);
     }
 
@@ -152,7 +193,7 @@ public sealed class EngineTextureCache : IDisposable
         entry.regions.Clear();
         // on a page the picture goes up with its gutter: rows and columns past its edges repeat its edge texels
         int g = toPage ? gutter : 0, pw = w + 2 * g, ph = h + 2 * g;
-        Texture2D gpu = toPage ? Page(entry.slot!.Value.page) : entry.own!;
+        Texture2D gpu = toPage ? Page(entry.slot!.Value.page, texture) : entry.own!;
         (int left, int top0) = toPage ? (entry.slot!.Value.x - g, entry.slot!.Value.y - g) : (0, 0);
         int bandRows = Math.Clamp(bandPixels / pw, 1, ph);
         if (_scratch.Length < bandRows * pw) _scratch = new XnaColor[bandRows * pw];
@@ -198,21 +239,40 @@ public sealed class EngineTextureCache : IDisposable
         }
     }
 
-    private Texture2D Page(int page)
+    // the texture of a page, tall enough for its rows in use: a page outgrown is made anew, taller, and its pictures
+    // but the one being uploaded (placing) go up onto it again
+    private Texture2D Page(int page, EngineTexture placing)
     {
-        if (!_pages.TryGetValue(page, out Texture2D? t))
-            _pages[page] = t = new Texture2D(_device, pageSize, pageSize, false, SurfaceFormat.Color);
-        return t;
+        int rows = _atlas.UsedHeight(page);
+        _pages.TryGetValue(page, out Texture2D? t);
+        if (t is not null && t.Height >= rows) return t;
+        int height = Math.Min(pageSize, (rows + pageRows - 1) / pageRows * pageRows);
+        _pages[page] = new Texture2D(_device, pageSize, height, false, SurfaceFormat.Color);
+        if (t is null) return _pages[page];
+        _outgrown.Add(t);
+        foreach (var (texture, e) in _entries)
+            if (e.slot?.page == page && !ReferenceEquals(texture, placing)) Upload(texture, e, toPage: true);
+        return _pages[page];
     }
 
     /// <summary>Call once per drawn frame: counts frames and releases copies that went unused.</summary>
     public void EndFrame()
     {
         _frame++;
+        foreach (Texture2D t in _outgrown) t.Dispose();
+        _outgrown.Clear();
         if (_frame % 120 != 0) return;
         List<EngineTexture>? stale = null;
         foreach (var (texture, entry) in _entries)
+        {
             if (_frame - entry.lastUsed > idleFrames) (stale ??= new()).Add(texture);
+            else if (entry.own is not null && entry.slot is not null && _frame - entry.ownUsed > ownIdleFrames)
+            {
+                // drawn from its page alone of late (a tile's edge-on draws come with a moving camera now and then)
+                entry.own.Dispose();
+                entry.own = null;
+            }
+        }
         if (stale == null) return;
         foreach (var texture in stale)
         {
@@ -227,6 +287,8 @@ public sealed class EngineTextureCache : IDisposable
     {
         foreach (Entry e in _entries.Values) e.own?.Dispose();
         foreach (Texture2D page in _pages.Values) page.Dispose();
+        foreach (Texture2D t in _outgrown) t.Dispose();
+        _outgrown.Clear();
         _entries.Clear();
         _pages.Clear();
     }

@@ -142,6 +142,9 @@ public sealed class SeaFrameTimes
             $"{resultLine} voyage to Goa at speed 2 over {_fast.Count} frames: {figures(_fast, 4)}, "
                 + string.Create(CultureInfo.InvariantCulture, $"worst {_fast.Max():0.00} ms, {slow} frames over 1/60 s, lead at {w.moveObj!.getCurLoc()}"),
         ];
+        var held = _host.texturesHeld;
+        lines = [.. lines, string.Create(CultureInfo.InvariantCulture,
+            $"{resultLine} pictures on the graphics side: {held.pages} atlas pages of {held.pageBytes / 1048576.0:0.0} MB, {held.own} textures of their own of {held.ownBytes / 1048576.0:0.0} MB, of them {held.both} also on a page ({held.bothBytes / 1048576.0:0.0} MB)")];
         foreach (string line in lines)
         {
             Console.WriteLine(line);

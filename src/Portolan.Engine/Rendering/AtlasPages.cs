@@ -4,8 +4,13 @@ namespace Portolan.Engine.Rendering;
 /// Places pictures on square pages of one size, each picture with a gutter of <see cref="gutter"/> texels all
 /// round it that no other picture's texels or gutter take: a backend copies a picture's edge texels into its
 /// gutter, so a point sample that strays just past the picture's edge reads what the picture alone, clamped at
-/// its edges, would give. Pictures lie on shelves (rows of one height, filled from the left); a freed place is
-/// taken again by a picture that fits it, a page whose last picture is freed is given up.
+/// its edges, would give. A page keeps its free room as rectangles; a picture takes the top-left corner of the
+/// free rectangle where its bottom comes highest (the smallest such rectangle on a tie), and what is left of that
+/// rectangle is cut in two: the rest of the picture's row to its right, and all below it as wide as the rectangle.
+/// So pictures of one height lie in rows, and a short picture fills the room beside a tall one, under the row it
+/// starts. A page is filled from its top, and its rows in use (<see cref="UsedHeight"/>) are all a backend need
+/// hold of it. A freed place joins the free rectangles it shares a whole side with; a page whose last picture is
+/// freed is given up.
 /// Whether a draw may sample a picture from a page at all: <see cref="ClearOfTexelEdges"/>.
 /// </summary>
 public sealed class AtlasPages
@@ -13,17 +18,16 @@ public sealed class AtlasPages
     /// <summary>Where a picture lies: its page and its top-left texel there (the gutter lies around it).</summary>
     public readonly record struct Slot(int page, int x, int y, int width, int height);
 
-    private sealed class Shelf
+    private readonly record struct Room(int x, int y, int width, int height)
     {
-        public int y, height, end;
-        // freed spans of the shelf below its end: start and width, gutter included, in x order
-        public readonly List<(int x, int width)> free = new();
+        public int right => x + width;
+        public int bottom => y + height;
     }
 
     private sealed class Page
     {
-        public readonly List<Shelf> shelves = new();
-        public int top, pictures;
+        public readonly List<Room> free = new();
+        public int pictures, usedHeight;
     }
 
     private readonly Dictionary<int, Page> _pages = new();
@@ -43,6 +47,9 @@ public sealed class AtlasPages
     /// <summary>The pages that hold a picture.</summary>
     public IEnumerable<int> pages => _pages.Keys;
 
+    /// <summary>The rows of <paramref name="page"/> from its top down to the lowest that a picture or its gutter has taken since the page was begun (0 for a page given up).</summary>
+    public int UsedHeight(int page) => _pages.TryGetValue(page, out Page? p) ? p.usedHeight : 0;
+
     /// <summary>
     /// A place for a picture of <paramref name="width"/> x <paramref name="height"/> texels, on a page in use if one
     /// has room, else on a new page; null when the picture with its gutter is larger than a page.
@@ -55,77 +62,72 @@ public sealed class AtlasPages
         if (w > pageSize || h > pageSize) return null;
         foreach (var (id, page) in _pages.OrderBy(p => p.Key))
             if (PlaceOn(page, w, h) is (int x, int y))
-            {
-                page.pictures++;
                 return new Slot(id, x + gutter, y + gutter, width, height);
-            }
         var fresh = new Page();
+        fresh.free.Add(new Room(0, 0, pageSize, pageSize));
         int added = _nextPage++;
         _pages[added] = fresh;
         (int fx, int fy) = PlaceOn(fresh, w, h)!.Value;
-        fresh.pictures++;
         return new Slot(added, fx + gutter, fy + gutter, width, height);
     }
 
-    // the top-left of a span w x h (gutter included) on the page: on a shelf of its height, or of a height not a
-    // quarter more, in a freed span or after the shelf's end; else on a new shelf below the others
-    private (int x, int y)? PlaceOn(Page page, int w, int h)
+    // the top-left of a span w x h (gutter included) on the page, taken from its free rectangles
+    private static (int x, int y)? PlaceOn(Page page, int w, int h)
     {
-        foreach (Shelf s in page.shelves)
+        int best = -1;
+        for (int i = 0; i < page.free.Count; i++)
         {
-            if (s.height < h || s.height > h + h / 4) continue;
-            for (int i = 0; i < s.free.Count; i++)
-            {
-                (int fx, int fw) = s.free[i];
-                if (fw < w) continue;
-                if (fw == w) s.free.RemoveAt(i);
-                else s.free[i] = (fx + w, fw - w);
-                return (fx, s.y);
-            }
-            if (pageSize - s.end >= w)
-            {
-                int x = s.end;
-                s.end += w;
-                return (x, s.y);
-            }
+            Room r = page.free[i];
+            if (r.width < w || r.height < h) continue;
+            if (best < 0) { best = i; continue; }
+            Room b = page.free[best];
+            if (r.y < b.y || (r.y == b.y && (long)r.width * r.height < (long)b.width * b.height)) best = i;
         }
-        if (pageSize - page.top < h) return null;
-        var shelf = new Shelf { y = page.top, height = h, end = w };
-        page.top += h;
-        page.shelves.Add(shelf);
-        return (0, shelf.y);
+        if (best < 0) return null;
+        Room room = page.free[best];
+        page.free.RemoveAt(best);
+        if (room.width > w) page.free.Add(new Room(room.x + w, room.y, room.width - w, h));
+        if (room.height > h) page.free.Add(new Room(room.x, room.y + h, room.width, room.height - h));
+        page.pictures++;
+        page.usedHeight = Math.Max(page.usedHeight, room.y + h);
+        return (room.x, room.y);
     }
 
     /// <summary>Gives back a place that <see cref="Place"/> answered; true when its page now holds nothing.</summary>
     public bool Free(Slot slot)
     {
         if (!_pages.TryGetValue(slot.page, out Page? page)) throw new ArgumentException($"atlas page {slot.page} holds nothing", nameof(slot));
-        int x = slot.x - gutter, y = slot.y - gutter, w = slot.width + 2 * gutter;
-        Shelf shelf = page.shelves.Find(s => s.y == y && x + w <= s.end)
-                      ?? throw new ArgumentException($"no picture at ({slot.x}, {slot.y}) of atlas page {slot.page}", nameof(slot));
-        // the freed span joins the free spans it touches; one that reaches the shelf's end moves the end back
-        int at = 0;
-        while (at < shelf.free.Count && shelf.free[at].x < x) at++;
-        shelf.free.Insert(at, (x, w));
-        if (at + 1 < shelf.free.Count && shelf.free[at].x + shelf.free[at].width == shelf.free[at + 1].x)
+        var room = new Room(slot.x - gutter, slot.y - gutter, slot.width + 2 * gutter, slot.height + 2 * gutter);
+        if (room.x < 0 || room.y < 0 || room.right > pageSize || room.bottom > pageSize
+            || page.free.Exists(f => f.x < room.right && room.x < f.right && f.y < room.bottom && room.y < f.bottom))
+            throw new ArgumentException($"no picture at ({slot.x}, {slot.y}) of atlas page {slot.page}", nameof(slot));
+        if (--page.pictures == 0)
         {
-            shelf.free[at] = (shelf.free[at].x, shelf.free[at].width + shelf.free[at + 1].width);
-            shelf.free.RemoveAt(at + 1);
+            _pages.Remove(slot.page);
+            return true;
         }
-        if (at > 0 && shelf.free[at - 1].x + shelf.free[at - 1].width == shelf.free[at].x)
+        // the freed room joins each free rectangle it shares a whole side with, as long as there is one
+        for (bool joined = true; joined;)
         {
-            shelf.free[at - 1] = (shelf.free[at - 1].x, shelf.free[at - 1].width + shelf.free[at].width);
-            shelf.free.RemoveAt(at);
-            at--;
+            joined = false;
+            for (int i = 0; i < page.free.Count; i++)
+            {
+                Room f = page.free[i];
+                Room? both =
+                    f.y == room.y && f.height == room.height && (f.right == room.x || room.right == f.x)
+                        ? new Room(Math.Min(f.x, room.x), f.y, f.width + room.width, f.height)
+                    : f.x == room.x && f.width == room.width && (f.bottom == room.y || room.bottom == f.y)
+                        ? new Room(f.x, Math.Min(f.y, room.y), f.width, f.height + room.height)
+                    : null;
+                if (both is not Room b) continue;
+                page.free.RemoveAt(i);
+                room = b;
+                joined = true;
+                break;
+            }
         }
-        if (shelf.free[at].x + shelf.free[at].width == shelf.end)
-        {
-            shelf.end = shelf.free[at].x;
-            shelf.free.RemoveAt(at);
-        }
-        if (--page.pictures > 0) return false;
-        _pages.Remove(slot.page);
-        return true;
+        page.free.Add(room);
+        return false;
     }
 
     /// <summary>Texel distance from a texel's edge within which a point sample counts as on the edge.</summary>

@@ -66,6 +66,25 @@ public sealed class AtlasPagesTests
         Assert.Equal([0], pages.pages);
     }
 
+    [Fact]
+    public void ShortPicturesFillTheRoomBesideATallOneFromThePageTop()
+    {
+        var pages = new AtlasPages(64, 1);
+        // a tall picture of 10 x 60 (12 x 62 with its gutter), then five of 14 x 14 (16 x 16)
+        AtlasPages.Slot tall = pages.Place(10, 60)!.Value;
+        var small = Enumerable.Range(0, 5).Select(_ => pages.Place(14, 14)!.Value).ToList();
+        Assert.Equal((0, 1, 1), (tall.page, tall.x, tall.y));
+        // three in the tall one's row (from x 12 to 60), the next two under them, all on the first page
+        Assert.Equal([(13, 1), (29, 1), (45, 1), (13, 17), (29, 17)], small.Select(s => (s.x, s.y)));
+        AssertApartAndOnTheirPages([tall, .. small], 64, 1);
+        Assert.Equal(62, pages.UsedHeight(0));
+        // a page holds rows down to its lowest picture's gutter only
+        var other = new AtlasPages(64, 1);
+        _ = other.Place(20, 8);
+        Assert.Equal(10, other.UsedHeight(0));
+        Assert.Equal(0, other.UsedHeight(1));
+    }
+
     // pixel centres lie at whole pixels and a half; a span from x, width pixels wide, drawn over a number of texels
     [Theory]
     [InlineData(100f, 192f, 192, true)]    // at its size from a whole pixel: every sample at a texel's centre
