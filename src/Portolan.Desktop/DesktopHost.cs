@@ -72,6 +72,16 @@ public sealed class DesktopHost : Game
     public double lastFrameMilliseconds { get; private set; }
     private double _workStart;
 
+    /// <summary>
+    /// Draw calls the graphics device made for the last frame painted (each switch of texture, sampler or clip in
+    /// the sprite batch ends one); 0 for a frame left standing.
+    /// </summary>
+    public int lastFrameDrawCalls { get; private set; }
+    private long _drawCallsBefore;
+
+    /// <summary>What the GPU copies of the engine's pictures hold (<see cref="EngineTextureCache.held"/>); zeros before content is loaded.</summary>
+    public (int pages, long pageBytes, int own, long ownBytes, int both, long bothBytes) texturesHeld => _renderer?.engineTextures.held ?? default;
+
     /// <summary>Frames run so far: the game stepped and the picture shown, painted anew or left standing.</summary>
     public int framesRun { get; private set; }
 
@@ -174,6 +184,7 @@ public sealed class DesktopHost : Game
         else
         {
             _standingFrames++;
+            lastFrameDrawCalls = 0;
             SuppressDraw();
             lastFrameMilliseconds = _clock.Elapsed.TotalMilliseconds - _workStart;
         }
@@ -200,6 +211,8 @@ public sealed class DesktopHost : Game
             GraphicsDevice.Present();
         }
         _paintedBox = CurrentLetterbox();
+        // the device's counts start again at each present, which a part shown alone does not make
+        _drawCallsBefore = GraphicsDevice.Metrics.DrawCount;
         if (_renderer is not null)
         {
             if (_paintKept) _renderer.RenderKept(_loop.drawList, _paintedBox, _damage);
@@ -224,6 +237,7 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
+        lastFrameDrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - _drawCallsBefore);
         // a part painted alone is shown alone: the rest of the back buffer is stale
         if (_renderer?.presentPart is not null) _renderer.PresentPart();
         else base.EndDraw();

@@ -18,7 +18,8 @@ namespace Portolan.Desktop;
 /// glyphs are copied pixel for pixel (never scaled), so it stays sharp in any window; a run fitted to
 /// the width the layout measured takes up the difference between its glyphs; a text command's position is the top-left
 /// of its line box and the font's ascent puts the baseline below it, as the engine's text layout
-/// measured it.
+/// measured it. Small point-sampled pictures share the pages of <see cref="EngineTextureCache"/>'s atlas,
+/// so the sprites of consecutive commands from different sheets go to the device as one draw call.
 /// A frame can also be painted over the last picture (<see cref="RenderKept"/>): only the part of the
 /// canvas that changed is painted again, into the back buffer and shown alone where the driver can show
 /// one rectangle of it (<see cref="presentPart"/>), else into a frame target the size of the window that
@@ -192,7 +193,7 @@ public sealed class DrawListRenderer : IDisposable
         Begin();
         if (!cleared) _batch.Draw(_white, _region, Premultiplied(background));
         IReadOnlyList<DrawCommand> commands = list.commands;
-        MarkHidden(commands, first);
+        MarkHidden(commands, first, box);
         for (int i = first; i < commands.Count; i++)
         {
             DrawCommand command = commands[i];
@@ -230,7 +231,7 @@ public sealed class DrawListRenderer : IDisposable
     /// point-sampled region and the texels around it), with no clip between them.
     /// Such a sprite shows nothing, as in a street the ground under a house's wall: it is not drawn at all.
     /// </summary>
-    private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first)
+    private void MarkHidden(IReadOnlyList<DrawCommand> commands, int first, Letterbox box)
     {
         if (_hidden.Length < commands.Count) _hidden = new bool[Math.Max(commands.Count, 2 * _hidden.Length)];
         Array.Clear(_hidden, 0, commands.Count);
@@ -245,20 +246,20 @@ public sealed class DrawListRenderer : IDisposable
                 case SpriteCommand s when s.rotationDegrees == 0f:
                     var place = (s.dest, s.pivot, MathF.Round(s.source.width), MathF.Round(s.source.height));
                     if (_covers.Contains(place)) _hidden[i] = true;
-                    else if (Covering(s)) _covers.Add(place);
+                    else if (Covering(s, box)) _covers.Add(place);
                     break;
             }
         }
     }
 
     // the sprite paints every pixel of its place opaque
-    private bool Covering(SpriteCommand s)
+    private bool Covering(SpriteCommand s, Letterbox box)
     {
         if (s.tint.a < 1f || s.texture.filterMode != FilterMode.Point || s.dest.width <= 0 || s.dest.height <= 0) return false;
         var source = new Rectangle((int)MathF.Round(s.source.x), (int)MathF.Round(s.source.y),
             (int)MathF.Round(s.source.width), (int)MathF.Round(s.source.height));
         if (source.Width <= 0 || source.Height <= 0) return false;
-        _ = _engineTextures.Get(s.texture);
+        _ = _engineTextures.Get(s.texture, source, Pageable(s, box.CanvasToWindow(s.dest), source));
         // a pixel centre on the very edge of its place may round to the texel beyond the region
         source.Inflate(1, 1);
         return _engineTextures.OpaqueRegion(s.texture, source);
@@ -331,25 +332,29 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawSprite(SpriteCommand sprite, Letterbox box)
     {
         if (sprite.source.width <= 0 || sprite.source.height <= 0) return;
-        Texture2D texture = _engineTextures.Get(sprite.texture);
-        UseSampler(SamplerFor(sprite.texture));
-        var r = box.CanvasToWindow(sprite.dest);
         var source = new Rectangle((int)MathF.Round(sprite.source.x), (int)MathF.Round(sprite.source.y),
             (int)MathF.Round(sprite.source.width), (int)MathF.Round(sprite.source.height));
         if (source.Width <= 0 || source.Height <= 0) return;
+        var r = box.CanvasToWindow(sprite.dest);
+        (Texture2D texture, Point offset) = _engineTextures.Get(sprite.texture, source, Pageable(sprite, r, source));
+        UseSampler(SamplerFor(sprite.texture));
         var origin = new Vector2(sprite.pivot.X * source.Width, sprite.pivot.Y * source.Height);
         var position = new Vector2(r.x + sprite.pivot.X * r.width, r.y + sprite.pivot.Y * r.height);
         var scale = new Vector2(r.width / source.Width, r.height / source.Height);
         var effects = (sprite.flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
                       | (sprite.flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        source.Offset(offset);
         _batch.Draw(texture, position, source, Premultiplied(sprite.tint), MathHelper.ToRadians(sprite.rotationDegrees), origin, scale,
             effects, 0f);
     }
 
+    // the sprite, unturned, samples its texels away from their edges (window place r, source texels source)
+    private static bool Pageable(SpriteCommand s, RectF r, Rectangle source) =>
+        s.rotationDegrees == 0f && AtlasPages.ClearOfTexelEdges(r.x, r.width, source.Width)
+        && AtlasPages.ClearOfTexelEdges(r.y, r.height, source.Height);
+
     private void DrawNineSlice(NineSliceCommand nine, Letterbox box)
     {
-        Texture2D texture = _engineTextures.Get(nine.texture);
-        UseSampler(SamplerFor(nine.texture));
         var d = box.CanvasToWindow(nine.dest);
         RectF s = nine.source;
         Border b = nine.border;
@@ -373,17 +378,39 @@ public sealed class DrawListRenderer : IDisposable
         Span<float> dx = stackalloc float[] { d.x, d.x + left, d.xMax - right, d.xMax };
         Span<float> dy = stackalloc float[] { d.y, d.y + top, d.yMax - bottom, d.yMax };
         XnaColor color = Premultiplied(nine.tint);
+        // the texels all nine parts take, which decide where the picture is drawn from
+        Rectangle? all = null;
+        bool pageable = true;
+        for (int row = 0; row < 3; row++)
+            for (int column = 0; column < 3; column++)
+                if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is (Rectangle source, float w, float h))
+                {
+                    all = all is Rectangle a ? Rectangle.Union(a, source) : source;
+                    pageable = pageable && AtlasPages.ClearOfTexelEdges(dx[column], w, source.Width)
+                                        && AtlasPages.ClearOfTexelEdges(dy[row], h, source.Height);
+                }
+        if (all is not Rectangle texels) return;
+        (Texture2D texture, Point offset) = _engineTextures.Get(nine.texture, texels, pageable);
+        UseSampler(SamplerFor(nine.texture));
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)
             {
-                if (row == 1 && column == 1 && !nine.fillCenter) continue;
-                var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
-                    (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
-                float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
-                if (source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0) continue;
+                if (NinePart(sx, sy, dx, dy, row, column, nine.fillCenter) is not (Rectangle source, float w, float h)) continue;
+                source.Offset(offset);
                 _batch.Draw(texture, new Vector2(dx[column], dy[row]), source, color, 0f, Vector2.Zero,
                     new Vector2(w / source.Width, h / source.Height), SpriteEffects.None, 0f);
             }
+    }
+
+    // the source texels and the size on screen of a part of a nine-slice picture, when it draws
+    private static (Rectangle source, float w, float h)? NinePart(ReadOnlySpan<float> sx, ReadOnlySpan<float> sy, ReadOnlySpan<float> dx,
+        ReadOnlySpan<float> dy, int row, int column, bool fillCenter)
+    {
+        if (row == 1 && column == 1 && !fillCenter) return null;
+        var source = new Rectangle((int)MathF.Round(sx[column]), (int)MathF.Round(sy[row]),
+            (int)MathF.Round(sx[column + 1] - sx[column]), (int)MathF.Round(sy[row + 1] - sy[row]));
+        float w = dx[column + 1] - dx[column], h = dy[row + 1] - dy[row];
+        return source.Width <= 0 || source.Height <= 0 || w <= 0 || h <= 0 ? null : (source, w, h);
     }
 
     private void DrawText(TextCommand text, Letterbox box)

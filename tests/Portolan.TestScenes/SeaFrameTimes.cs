@@ -32,6 +32,8 @@ public sealed class SeaFrameTimes
     private int _phase, _count;
     // frames painted anew in each phase (the others left the picture standing)
     private readonly int[] _painted = new int[5];
+    // the draw calls of the frames painted in each phase
+    private readonly long[] _drawCalls = new long[5];
     private double _searchMs;
     private Vector2Int _lakeCell;
 
@@ -47,7 +49,11 @@ public sealed class SeaFrameTimes
     {
         if (_world.hub.curScene is not WorldManager { isInited: true } w || w.moveObj is null) return;
         double last = _host.lastFrameMilliseconds;
-        if (_host.lastFramePainted) _painted[_phase]++;
+        if (_host.lastFramePainted)
+        {
+            _painted[_phase]++;
+            _drawCalls[_phase] += _host.lastFrameDrawCalls;
+        }
         _count++;
         switch (_phase)
         {
@@ -122,7 +128,8 @@ public sealed class SeaFrameTimes
     private void report(WorldManager w)
     {
         string figures(List<double> xs, int phase) => string.Create(CultureInfo.InvariantCulture,
-            $"median {percentile(xs, 0.5):0.00} ms, 99th percentile {percentile(xs, 0.99):0.00} ms ({_painted[phase]} painted)");
+            $"median {percentile(xs, 0.5):0.00} ms, 99th percentile {percentile(xs, 0.99):0.00} ms ({_painted[phase]} painted, "
+            + $"{_drawCalls[phase] / (double)Math.Max(1, _painted[phase]):0.0} draw calls a painted frame)");
         double ratio = percentile(_full, 0.5) / Math.Max(0.001, percentile(_bare, 0.5));
         int slow = _fast.Count(t => t > 1000.0 / 60);
         string[] lines =
@@ -135,6 +142,9 @@ public sealed class SeaFrameTimes
             $"{resultLine} voyage to Goa at speed 2 over {_fast.Count} frames: {figures(_fast, 4)}, "
                 + string.Create(CultureInfo.InvariantCulture, $"worst {_fast.Max():0.00} ms, {slow} frames over 1/60 s, lead at {w.moveObj!.getCurLoc()}"),
         ];
+        var held = _host.texturesHeld;
+        lines = [.. lines, string.Create(CultureInfo.InvariantCulture,
+            $"{resultLine} pictures on the graphics side: {held.pages} atlas pages of {held.pageBytes / 1048576.0:0.0} MB, {held.own} textures of their own of {held.ownBytes / 1048576.0:0.0} MB, of them {held.both} also on a page ({held.bothBytes / 1048576.0:0.0} MB)")];
         foreach (string line in lines)
         {
             Console.WriteLine(line);
