@@ -141,24 +141,12 @@ internal sealed partial class Captain
         {
             if (b.dataMod is not { } t || b.curSeamanMaxNum == wanted(t) || b.getGoodsTotalNum() > t.jz - wanted(t) - b.curWeaponMaxNum || b.curSeamanNumAtBoat.getValue() > wanted(t)) continue;
             int places = wanted(t);
-            if (yard() is not { } y) break;
-            y.reform();
-            readDialog();
-            if (ui.listUi is not { } l || !l.isOpen() || l.datas!.IndexOf(b) is not (>= 0 and var i)) { closeAll(); break; }
-            l.items[i].clickThis(true);
-            if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); break; }
             int before = b.curSeamanMaxNum;
-            form.shuishounum!.setCurValueWithSlider(places, true);
-            form.updateTotalPriceAndBuildBtn();
-            int gold = dm.getGold();
-            if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); break; }
-            form.build();
-            readDialog();
-            closeAll();
+            if (refit(b, keep, form => form.shuishounum!.setCurValueWithSlider(places, true)) is not { } paid) break;
             if (b.curSeamanMaxNum == places)
             {
                 refitted++;
-                note($"refitted the {b.name} from {before} to {places} sailor places for {gold - dm.getGold()}");
+                note($"refitted the {b.name} from {before} to {places} sailor places for {paid}");
             }
         }
         return refitted;
@@ -175,26 +163,41 @@ internal sealed partial class Captain
         {
             if (b.dataMod is not { } t) continue;
             int guns = Math.Clamp(t.jz - b.curSeamanMaxNum - 60, 0, t.wq);
-            if (guns <= b.curWeaponMaxNum || yard() is not { } y) continue;
-            y.reform();
-            readDialog();
-            if (ui.listUi is not { } l || !l.isOpen() || l.datas!.IndexOf(b) is not (>= 0 and var i)) { closeAll(); break; }
-            l.items[i].clickThis(true);
-            if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); break; }
-            form.wuqinum!.setCurValueWithSlider(guns, true);
-            if (form.curWuqi.Count > 0) form.wuqixuanze!.setValue(form.curWuqi.Count - 1);
-            form.updateTotalPriceAndBuildBtn();
-            int gold = dm.getGold();
-            if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); break; }
-            form.build();
-            readDialog();
-            closeAll();
+            if (guns <= b.curWeaponMaxNum) continue;
+            if (refit(b, keep, form =>
+                {
+                    form.wuqinum!.setCurValueWithSlider(guns, true);
+                    if (form.curWuqi.Count > 0) form.wuqixuanze!.setValue(form.curWuqi.Count - 1);
+                }) is not { } paid) break;
             if (b.curWeaponMaxNum == guns)
             {
                 armed++;
-                note($"refitted the {b.name} with {guns} guns of kind {b.weaponType} for {gold - dm.getGold()}");
+                note($"refitted the {b.name} with {guns} guns of kind {b.weaponType} for {paid}");
             }
         }
         return armed;
+    }
+
+    /// <summary>
+    /// The yard's refit of <paramref name="b"/>: its row of the yard's list, the form set by
+    /// <paramref name="set"/>, built when the gold pays for it beside <paramref name="keep"/>; the gold
+    /// paid, or null when the yard, its list or the price stopped it (every panel closed).
+    /// </summary>
+    private int? refit(BoatData b, int keep, Action<Portolan.Game.Ships.BuildBoatUi> set)
+    {
+        if (yard() is not { } y) return null;
+        y.reform();
+        readDialog();
+        if (ui.listUi is not { } l || !l.isOpen() || l.datas!.IndexOf(b) is not (>= 0 and var i)) { closeAll(); return null; }
+        l.items[i].clickThis(true);
+        if (ui.buildBoatUi is not { } form || !form.isOpen()) { closeAll(); return null; }
+        set(form);
+        form.updateTotalPriceAndBuildBtn();
+        int gold = dm.getGold();
+        if (!form.canConfirm || form.curCost > gold - keep) { closeAll(); return null; }
+        form.build();
+        readDialog();
+        closeAll();
+        return gold - dm.getGold();
     }
 }
