@@ -742,14 +742,14 @@ public sealed class MainRoadPlayTests : IDisposable
         foreach (string menu in new[] { "7-chamber", "7-offers", "9-taken" })
             Assert.True(Png.Load(Shot(menu)).Count(930, 380, 240, 270, parchment) > 20_000, menu + ": the chamber's menu");
         // the Barca ordered with all its 20 sailor places joined without a crew; the start's Barca,
-        // with 15 sailors aboard 10 places, leaves the fleet none to spare until then
+        // with a full crew of 10 in its 10 places, leaves the fleet none to spare until then
         Assert.Contains($"{SeamanNumChangeUi.shownLog}: the Barca, 0 aboard of 20, ", log2, StringComparison.Ordinal);
         Match offered = Regex.Match(log2, Regex.Escape(BarWaiterUi.offerLog) + @": (\d+)");
         Assert.True(offered.Success, "the bar keeper offered no sailors");
         int n = int.Parse(offered.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(n, 1, 15);
         Assert.Contains($"{SeamanNumChangeUi.setLog}: {n} aboard the Barca, 0 not aboard", log2, StringComparison.Ordinal);
-        Match hired = Regex.Match(log2, Regex.Escape(BarWaiterUi.hiredLog) + $@": {n} for (\d+) gold, {15 + n} aboard");
+        Match hired = Regex.Match(log2, Regex.Escape(BarWaiterUi.hiredLog) + $@": {n} for (\d+) gold, {10 + n} aboard");
         Assert.True(hired.Success, $"no {n} sailors hired at Ceuta's bar");
         Assert.Equal(0, int.Parse(hired.Groups[1].Value, CultureInfo.InvariantCulture) % n);
         foreach (string said in new[] { "7-chamberhelp", "9-offer", "12-keeperhelp", "12-noround", "12-hirequestion" })
