@@ -9,7 +9,8 @@ namespace Portolan.SmokeTests;
 /// clicks on the sea take the fleet south-west from Lisbon's port (1023, 771) to (996, 737), east
 /// of Madeira, where Funchal (town 46, not known at the start, its block 978..979 x 736..737) lies
 /// on the screen's left edge as plain land, beyond the best sight of 7 units (14 cells). Sailing
-/// west along row 737 brings it into sight: it is found, the adjutant says so and the island shows
+/// west along row 737 to (980, 737) brings it into sight (the start's Barca, ten aboard, keeps two
+/// lookouts, who see 1.2 units, a little over two cells): it is found, the adjutant says so and the island shows
 /// the town. A click on its land sails to its port (978, 735) and asks to land; Yes lands the fleet
 /// and the lead walks Funchal's street to its inn, open at every hour
 /// (the fleet may land before the exchange opens).
@@ -67,17 +68,17 @@ public sealed class DiscoveryRoadTests : IDisposable
             {leg(1005, 752, 1000, 743)}
             {leg(1000, 743, 996, 737)}
             screenshot {Shot("1-before")}
-            click {sea(996, 737, 981, 737)}
+            click {sea(996, 737, 980, 737)}
             wait-log {TownData.foundLog} kind 0, id 46, at (978, 736)
             screenshot {Shot("2-found")}
             {dialogTap}
-            wait-log {WorldManager.reachedLog} (981, 737)
+            wait-log {WorldManager.reachedLog} (980, 737)
             on dialog page complete {dialogTap}
             screenshot {Shot("3-after")}
-            click {sea(981, 737, 978, 737)}
+            click {sea(980, 737, 978, 737)}
             wait-log the lead fleet is at the port of place 46 (kind 0): asking whether to land
             on dialog page complete {dialogTap}
-            on panel closed: townNpcDialog click {sea(981, 737, 978, 737)}
+            on panel closed: townNpcDialog click {sea(980, 737, 978, 737)}
             screenshot {Shot("4-question")}
             {questionYes}
             click-repeat 640 600 dialog page complete until scene shown: Town town_46
@@ -90,7 +91,7 @@ public sealed class DiscoveryRoadTests : IDisposable
             """, frames: 60_000);
 
         // Before: the island on the left edge is plain land, no roofs; found, the adjutant speaks
-        // in the dialog at the bottom; after, three cells west of the fleet, the walled town with
+        // in the dialog at the bottom; after, two cells west of the fleet, the walled town with
         // its red roofs stands on the island. Roofs and land are told by their hue, as night may have fallen.
         static bool roof((int r, int g, int b) p) => p.r > 40 && p.r > p.g * 1.6f && p.r > p.b * 1.8f;
         static bool land((int r, int g, int b) p) => p.g > p.b + 10 && p.g > p.r;
@@ -100,7 +101,7 @@ public sealed class DiscoveryRoadTests : IDisposable
         Png found = Png.Load(Shot("2-found"));
         Assert.True(found.Count(320, 490, 820, 180, p => p.r < 50 && p.g < 60 && p.b > 40 && p.b < 90) > 80_000, "the adjutant said nothing");
         Png after = Png.Load(Shot("3-after"));
-        Assert.True(after.Count(528, 344, 64, 64, roof) > 150, "no town on the island once found");
+        Assert.True(after.Count(560, 344, 64, 64, roof) > 150, "no town on the island once found");
         Assert.Contains("place found: kind 0, id 46", log, StringComparison.Ordinal);
         Assert.Contains("scene shown: Town town_46", log, StringComparison.Ordinal);
         // The fleet may land after dark: the street's roofs are told by their hue too.
