@@ -32,7 +32,21 @@ public static class ExeRunner
     public static Result RunTestScene(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
         TimeSpan? timeout = null, bool ownDisplay = false) => RunDll(testScenesDll.Value, args, environment, timeout, ownDisplay);
 
+    // The program's exit code when it finds no display to open its window on.
+    private const int noDisplayExit = 3;
+
     private static Result RunDll(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, bool ownDisplay)
+    {
+        // A display that exists can refuse a connection for a moment when many test windows open on
+        // it at once (the windowing library then falls back to drawing off screen and the program
+        // stops): such a run is made once more. A display a test names itself is not retried.
+        Result first = RunOnce(dll, args, environment, timeout, ownDisplay);
+        bool displayRefused = first.exitCode == noDisplayExit && first.stderr.Contains("cannot be reached", StringComparison.Ordinal);
+        if (!displayRefused || environment?.ContainsKey("DISPLAY") == true) return first;
+        return RunOnce(dll, args, environment, timeout, ownDisplay);
+    }
+
+    private static Result RunOnce(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, bool ownDisplay)
     {
         var start = new ProcessStartInfo(ownDisplay ? "xvfb-run" : "dotnet")
         {
