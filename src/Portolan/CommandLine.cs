@@ -19,7 +19,8 @@ public sealed record CommandLine
                              $XDG_DATA_HOME/portolan, logs in $XDG_STATE_HOME/portolan)
           --window WxH       open the window with this client size (default 1280x720)
           --input-script FILE  send the player input of FILE to the window (keys and clicks
-                             through the X server, waits for log lines, screenshots; see README)
+                             through the X server, waits for log lines, screenshots; see README);
+                             the game's clock then steps by frames and its chances by one seed
           --server http://HOST:PORT  the web service to use in this run (default: the
                              stored setting "webServer", else none: every request says the
                              service cannot be reached)

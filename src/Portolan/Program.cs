@@ -3,6 +3,7 @@ using System.Reflection;
 using Portolan.Desktop;
 using Portolan.Engine.Frame;
 using Portolan.Engine.Logging;
+using Portolan.Engine.Maths;
 using Portolan.Engine.Prefs;
 using Portolan.Engine.Rendering;
 using Portolan.Engine.Text;
@@ -16,6 +17,9 @@ namespace Portolan;
 
 public static class Program
 {
+    /// <summary>The seed of a scripted run's chances.</summary>
+    private const int scriptedRunSeed = 1;
+
     public static int Main(string[] args) => Run(args, null);
 
     /// <summary>Runs the program; the test-screen program passes its <paramref name="testScreens"/>.</summary>
@@ -43,6 +47,9 @@ public static class Program
                 Console.Error.WriteLine($"portolan: --input-script {scriptPath}: {e.Message}");
                 return 2;
             }
+            // The game clock of a scripted run steps by frames; its chances come from one seed, so
+            // that a script plays the same game on any machine at any load.
+            Rand.SeedProcess(scriptedRunSeed);
         }
 
         if (NoDisplayException.MissingFromEnvironment(Environment.GetEnvironmentVariable) is string noDisplay)

@@ -511,7 +511,6 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log dialog page complete
             {questionYes}
             wait-log {WorldManager.shownLog} (1048, 754)
-            screenshot {Shot("13-sea")}
             {voyageBtn}
             wait-log panel opened: textBtnListMenu
             screenshot {Shot("13-orders")}
@@ -693,7 +692,7 @@ public sealed class MainRoadPlayTests : IDisposable
 
     /// <summary>
     /// A corsair arranged in slot 4 as the battle's opponent: the pirates' first fleet, in port when
-    /// the slot was written, lies idle at sea off Ceuta on (1044, 755) in one Barca under its
+    /// the slot was written, lies idle at sea off Ceuta on (1045, 755), a few cells west of where the fleet leaves the port, in one Barca under its
     /// commander with a single man aboard, and the sky is clear, so that a starting captain can take
     /// it. The fleets sail at random between saves, so the road places the one it fights. A fleet's
     /// record: its landing town, target, commander, death, time left, cell, heading, policy, policy's
@@ -712,7 +711,7 @@ public sealed class MainRoadPlayTests : IDisposable
         string[] fleet = fleets[0].Split(ConstPara.Segmenter9);
         string[] ship = lead[10].Split(ConstPara.Segmenter10)[0].Split(ConstPara.Segmenter6);
         (ship[7], ship[13], ship[15], ship[^1]) = ("1", fleet[2], "0", "-1");
-        (fleet[0], fleet[1], fleet[3], fleet[5], fleet[6], fleet[7]) = ("-1", "-1", "0", "1044", "755", "-1");
+        (fleet[0], fleet[1], fleet[3], fleet[5], fleet[6], fleet[7]) = ("-1", "-1", "0", "1045", "755", "-1");
         (fleet[8], fleet[9], fleet[10]) = (ConstPara.Fleet_Policy_Idle.ToString(CultureInfo.InvariantCulture), "48", string.Join(ConstPara.Segmenter6, ship));
         fleets[0] = string.Join(ConstPara.Segmenter9, fleet);
         country[3] = string.Join(ConstPara.Segmenter4, fleets);
@@ -720,9 +719,10 @@ public sealed class MainRoadPlayTests : IDisposable
         f[fleetsField] = f[fleetsField][..(cut + 1)] + string.Join(ConstPara.Segmenter12, countries);
         f[weatherField] = "-1";
         prefs.SetString("sData_4", string.Join(ConstPara.Segmenter5, f));
-        // the slot's hour the morning, so that the day is long enough for a battle (none is fought after 20:00)
+        // the slot's hour daybreak, so that the day is long enough for the approach and the battle: the sea's
+        // clock runs an hour in some eighteen frames, and no battle begins after 20:00
         string[] p = prefs.GetString("pData_4").Split(ConstPara.Segmenter3);
-        p[hourField] = "8";
+        p[hourField] = "6";
         prefs.SetString("pData_4", string.Join(ConstPara.Segmenter3, p));
         Assert.True(prefs.Save(), "slot 4 could not be written again");
     }
