@@ -364,7 +364,7 @@ public partial class DataManager
         priceLevel = new int[towns, 11];
         hub.saveDataCenter.init();
         hub.plotCenter.init();
-        hub.piratebaseModular.init();
+        hub.piratebaseModular.start();
         dataInited = true;
     }
 

@@ -54,18 +54,21 @@ public abstract class HallVisit
     {
         if (started) return;
         started = true;
-        npcData = new NpcData
-        {
-            type = NpcType.Professor,
-            canAutoMove = false,
-            moveSpeed = 6.0f,
-            defaultIdle = true,
-            initPosX = 5,
-            initPosY = 9,
-            defaultDir = new Vector2Int(0, -1),
-        };
+        npcData = newKeeper();
         hub.curSceneId.update += changeScene;
     }
+
+    /// <summary>The keeper as he is made once a run: a scholar standing at the hall's back, facing the door.</summary>
+    protected virtual NpcData newKeeper() => new()
+    {
+        type = NpcType.Professor,
+        canAutoMove = false,
+        moveSpeed = 6.0f,
+        defaultIdle = true,
+        initPosX = 5,
+        initPosY = 9,
+        defaultDir = new Vector2Int(0, -1),
+    };
 
     // ================================================================ the visit
 

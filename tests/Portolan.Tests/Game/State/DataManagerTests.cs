@@ -51,7 +51,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(4, dm.roleDataCenter!.roles.Count);
         Assert.Equal(20, hub.saveDataCenter.slots.Count);
         Assert.NotNull(hub.modManager);
-        Assert.True(hub.plotCenter.inited && hub.piratebaseModular.inited);
+        Assert.True(hub.plotCenter.inited && hub.piratebaseModular.started);
         Assert.NotNull(hub.countryModular.getLead());
         Assert.Equal(8, hub.countryModular.countries.Count);
     }

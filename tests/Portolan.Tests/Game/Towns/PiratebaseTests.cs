@@ -1,3 +1,4 @@
+using System.Collections;
 using Portolan.Engine.Maths;
 using Portolan.Game.Core;
 using Portolan.Game.People;
@@ -37,7 +38,8 @@ public sealed class PiratebaseTests
         hub.piratebaseModular.initNpc();
         hub.piratebaseModular.sceneInited();
         Assert.True(hub.inPlot.getValue());
-        TownScenes.walk(room);
+        IEnumerator walk = hub.piratebaseModular.entry!;
+        for (int i = 0; i < 5000 && walk.MoveNext(); i++) room.step(0.05f);
         return room;
     }
 
