@@ -27,7 +27,7 @@ public class DiscoveryWorkshopModular : HallVisit
     public const string menuLog = "workshop: the keeper's menu", signLog = "workshop: signed", reportLog = "workshop: reported";
 
     public const int wordSignAsk = 930, wordSigned = 907, wordSignNo = 934, wordGreeting = 940, wordReported = 943, wordKingWants = 882;
-    public const int wordHearsay = 938, wordNoHearsay = 1352, wordTooPoor = 909, wordTooLow = 916, wordOffer = 911, wordKnown = 914;
+    public const int wordHearsay = 938, wordNoHearsay = 1352, wordKnown = 914;
     public const int wordNegotiationOpening = 1377, wordMeasureOpening = 908, wordArtilleryOpening = 913, wordArtilleryFarewell = 915;
     public const int wordIntuition = 922, wordKnowledge = 925, wordCourage = 926, wordArtillery = 927, wordMeasure = 929, wordNegotiation = 1380;
     public const int negotiationNeedIntuition = 70, negotiationNeedKnowledge = 90;
@@ -39,7 +39,7 @@ public class DiscoveryWorkshopModular : HallVisit
     public static readonly (int id, int placeholders)[] words =
     [
         (wordSignAsk, 0), (wordSigned, 0), (wordSignNo, 0), (wordGreeting, 0), (wordReported, 3), (wordKingWants, 0),
-        (wordHearsay, 2), (wordNoHearsay, 0), (wordTooPoor, 1), (wordTooLow, 4), (wordOffer, 1), (wordKnown, 0),
+        (wordHearsay, 2), (wordNoHearsay, 0), (wordLessonTooPoor, 1), (wordLessonTooLow, 4), (wordLessonOffer, 1), (wordKnown, 0),
         (wordNegotiationOpening, 0), (wordMeasureOpening, 0), (wordArtilleryOpening, 0), (wordArtilleryFarewell, 0),
         (wordIntuition, 0), (wordKnowledge, 0), (wordCourage, 0), (wordArtillery, 0), (wordMeasure, 0), (wordNegotiation, 0),
         (918, 0), (935, 0), (936, 0), (UiStyle.helpWord, 0), (803, 0), (1375, 0), (1537, 0),
@@ -237,18 +237,13 @@ public class DiscoveryWorkshopModular : HallVisit
 
     // ================================================================ lessons
 
-    private static string tooLow(int attribute, int skill, int need) => str(wordTooLow, word(attribute), word(skill), word(attribute), num(need));
-
     /// <summary>Negotiation in town 9: an opening page, then the refusal or the offer.</summary>
     public void learnNegotiation()
     {
         RoleData lead = dm.leadRole!;
-        int price = dm.curLeadRoleLearnSkillCostGold();
-        string opening = word(wordNegotiationOpening);
-        if (dm.getGold() < price) say(opening, str(wordTooPoor, num(price)));
-        else if (lead.getIntuition() < negotiationNeedIntuition) say(opening, tooLow(wordIntuition, wordNegotiation, negotiationNeedIntuition));
-        else if (lead.getKnowledge() < negotiationNeedKnowledge) say(opening, tooLow(wordKnowledge, wordNegotiation, negotiationNeedKnowledge));
-        else ask([opening, str(wordOffer, num(price))], _ => learnNegotiationYes(price), learnNegotiationNo);
+        offerLesson(wordNegotiationOpening, wordNegotiation,
+            [(wordIntuition, lead.getIntuition(), negotiationNeedIntuition), (wordKnowledge, lead.getKnowledge(), negotiationNeedKnowledge)],
+            learnNegotiationYes, learnNegotiationNo);
     }
 
     public void learnNegotiationYes(int price)
@@ -266,10 +261,10 @@ public class DiscoveryWorkshopModular : HallVisit
         RoleData lead = dm.leadRole!;
         int price = dm.curLeadRoleLearnSkillCostGold();
         if (lead.skill_measure) showTips(word(wordKnown));
-        else if (dm.getGold() < price) showTips(str(wordTooPoor, num(price)));
+        else if (dm.getGold() < price) showTips(str(wordLessonTooPoor, num(price)));
         else if (lead.getKnowledge() < ConstPara.MeasureSkillNeedKnowledge) showTips(tooLow(wordKnowledge, wordMeasure, ConstPara.MeasureSkillNeedKnowledge));
         else if (lead.getIntuition() < ConstPara.MeasureSkillNeedIntuition) showTips(tooLow(wordIntuition, wordMeasure, ConstPara.MeasureSkillNeedIntuition));
-        else ask([word(wordMeasureOpening), str(wordOffer, num(price))], _ => learnMeasureYes(price), learnMeasureNo);
+        else ask([word(wordMeasureOpening), str(wordLessonOffer, num(price))], _ => learnMeasureYes(price), learnMeasureNo);
     }
 
     public void learnMeasureYes(int price)
@@ -291,7 +286,7 @@ public class DiscoveryWorkshopModular : HallVisit
         else if (dm.getGold() < price) leaveFromArtilleryLearning(4);
         else if (lead.getKnowledge() < ConstPara.ArtilleryNeedKnowledge) leaveFromArtilleryLearning(3);
         else if (lead.getCourage() < ConstPara.ArtilleryNeedCourage) leaveFromArtilleryLearning(2);
-        else ask([word(wordArtilleryOpening), str(wordOffer, num(price))], _ => learnYes(price), learnNo);
+        else ask([word(wordArtilleryOpening), str(wordLessonOffer, num(price))], _ => learnYes(price), learnNo);
     }
 
     public void learnYes(int price)
@@ -312,7 +307,7 @@ public class DiscoveryWorkshopModular : HallVisit
             1 => [opening, word(wordKnown)],
             2 => [opening, tooLow(wordCourage, wordArtillery, ConstPara.ArtilleryNeedCourage)],
             3 => [opening, tooLow(wordKnowledge, wordArtillery, ConstPara.ArtilleryNeedKnowledge)],
-            4 => [opening, str(wordTooPoor, num(dm.curLeadRoleLearnSkillCostGold()))],
+            4 => [opening, str(wordLessonTooPoor, num(dm.curLeadRoleLearnSkillCostGold()))],
             _ => [word(wordArtilleryFarewell)],
         };
         sayAndLeave(pages);

@@ -46,6 +46,9 @@ public abstract class HallVisit
     /// <summary>The portrait of the current town's keeper, shown with every word of the hall.</summary>
     public abstract int getCurNpcHead();
 
+    /// <summary>The words of a lesson's price and wants, the same in every hall that teaches.</summary>
+    public const int wordLessonTooPoor = 909, wordLessonTooLow = 916, wordLessonOffer = 911;
+
     protected void say(params string[] pages) => ui?.openDialog([.. pages], false, getCurNpcHead(), null, false);
     protected void ask(string[] pages, Action<string?> yes, Action<string?> no) => ui?.askConfirm([.. pages], getCurNpcHead(), null, yes, no);
 
@@ -126,6 +129,34 @@ public abstract class HallVisit
         leadRoleMObj?.swichTarget(cell.x, cell.y, false, false, false, false);
         yield return null;
         while (KingModular.moving(leadRoleMObj)) yield return null;
+    }
+
+    // ================================================================ lessons
+
+    /// <summary>A lesson's want of an attribute: "needs N <paramref name="attribute"/> to learn <paramref name="skill"/>".</summary>
+    protected static string tooLow(int attribute, int skill, int need) => str(wordLessonTooLow, word(attribute), word(skill), word(attribute), num(need));
+
+    /// <summary>
+    /// A skill offered at the keeper: after its opening page the first thing the lead lacks is named,
+    /// the price first, then each attribute of <paramref name="wants"/> in order; with nothing lacking
+    /// the price is asked, and Yes passes it to <paramref name="yes"/>.
+    /// </summary>
+    protected void offerLesson(int opening, int skill, (int attribute, int have, int need)[] wants, Action<int> yes, Action<string?> no)
+    {
+        int price = dm.curLeadRoleLearnSkillCostGold();
+        string first = word(opening);
+        if (dm.getGold() < price)
+        {
+            say(first, str(wordLessonTooPoor, num(price)));
+            return;
+        }
+        foreach ((int attribute, int have, int need) in wants)
+        {
+            if (have >= need) continue;
+            say(first, tooLow(attribute, skill, need));
+            return;
+        }
+        ask([first, str(wordLessonOffer, num(price))], _ => yes(price), no);
     }
 
     // ================================================================ leaving

@@ -31,7 +31,7 @@ public class MappingModular : HallVisit
 
     public const int wordGreeting = 939, wordSignAsk0 = 904, wordSignAsk1 = 905, wordSignNo = 906, wordSigned = 907;
     public const int wordMappingOpening = 928, wordAccountingOpening = 1378, wordMeasureOpening = 908;
-    public const int wordOffer = 911, wordTooPoor = 909, wordTooLow = 916, wordMeasureKnown = 912, wordMeasureFarewell = 910;
+    public const int wordMeasureKnown = 912, wordMeasureFarewell = 910;
     public const int wordNavigation = 923, wordIntuition = 922, wordKnowledge = 925, wordCourage = 926;
     public const int wordMapping = 924, wordAccounting = 1381, wordMeasure = 929;
     public const int wordIdentifyAsk = 900, wordIdentifyTooPoor = 917, wordIdentified = 903;
@@ -45,7 +45,7 @@ public class MappingModular : HallVisit
     public static readonly (int id, int placeholders)[] words =
     [
         (wordGreeting, 0), (wordSignAsk0, 0), (wordSignAsk1, 0), (wordSignNo, 0), (wordSigned, 0), (898, 2),
-        (wordMappingOpening, 0), (wordAccountingOpening, 0), (wordMeasureOpening, 0), (wordOffer, 1), (wordTooPoor, 1), (wordTooLow, 4),
+        (wordMappingOpening, 0), (wordAccountingOpening, 0), (wordMeasureOpening, 0), (wordLessonOffer, 1), (wordLessonTooPoor, 1), (wordLessonTooLow, 4),
         (wordMeasureKnown, 1), (wordMeasureFarewell, 0), (wordNavigation, 0), (wordIntuition, 0), (wordKnowledge, 0), (wordCourage, 0),
         (wordMapping, 0), (wordAccounting, 0), (wordMeasure, 0), (wordIdentifyAsk, 1), (wordIdentifyTooPoor, 1), (wordIdentified, 2),
         (918, 0), (919, 0), (920, 0), (921, 0), (803, 0), (1376, 0), (1463, 0), (UiStyle.helpWord, 0),
@@ -192,19 +192,16 @@ public class MappingModular : HallVisit
 
     // ================================================================ lessons
 
-    private static string tooLow(int attribute, int skill, int need) => str(wordTooLow, word(attribute), word(skill), word(attribute), num(need));
-
     /// <summary>Mapping: the first failed need is named, in the fixed order money, navigation, intuition, knowledge.</summary>
     public void learnMapping()
     {
         RoleData lead = dm.leadRole!;
-        int price = dm.curLeadRoleLearnSkillCostGold();
-        string opening = word(wordMappingOpening);
-        if (dm.getGold() < price) say(opening, str(wordTooPoor, num(price)));
-        else if (lead.getNavigationSkill() < ConstPara.MappingSkillNeedNavigational) say(opening, tooLow(wordNavigation, wordMapping, ConstPara.MappingSkillNeedNavigational));
-        else if (lead.getIntuition() < ConstPara.MappingSkillNeedIntuition) say(opening, tooLow(wordIntuition, wordMapping, ConstPara.MappingSkillNeedIntuition));
-        else if (lead.getKnowledge() < ConstPara.MappingSkillNeedKnowledge) say(opening, tooLow(wordKnowledge, wordMapping, ConstPara.MappingSkillNeedKnowledge));
-        else ask([opening, str(wordOffer, num(price))], _ => learnMappingYes(price), learnMappingNo);
+        offerLesson(wordMappingOpening, wordMapping,
+        [
+            (wordNavigation, lead.getNavigationSkill(), ConstPara.MappingSkillNeedNavigational),
+            (wordIntuition, lead.getIntuition(), ConstPara.MappingSkillNeedIntuition),
+            (wordKnowledge, lead.getKnowledge(), ConstPara.MappingSkillNeedKnowledge),
+        ], learnMappingYes, learnMappingNo);
     }
 
     public void learnMappingYes(int price)
@@ -220,12 +217,9 @@ public class MappingModular : HallVisit
     public void learnAccounting()
     {
         RoleData lead = dm.leadRole!;
-        int price = dm.curLeadRoleLearnSkillCostGold();
-        string opening = word(wordAccountingOpening);
-        if (dm.getGold() < price) say(opening, str(wordTooPoor, num(price)));
-        else if (lead.getCourage() < accountingNeedCourage) say(opening, tooLow(wordCourage, wordAccounting, accountingNeedCourage));
-        else if (lead.getKnowledge() < accountingNeedKnowledge) say(opening, tooLow(wordKnowledge, wordAccounting, accountingNeedKnowledge));
-        else ask([opening, str(wordOffer, num(price))], _ => learnAccountingYes(price), learnAccountingNo);
+        offerLesson(wordAccountingOpening, wordAccounting,
+            [(wordCourage, lead.getCourage(), accountingNeedCourage), (wordKnowledge, lead.getKnowledge(), accountingNeedKnowledge)],
+            learnAccountingYes, learnAccountingNo);
     }
 
     public void learnAccountingYes(int price)
@@ -246,7 +240,7 @@ public class MappingModular : HallVisit
         else if (dm.getGold() < price) leaveFromMeasureLearning(4);
         else if (lead.getKnowledge() < ConstPara.MeasureSkillNeedKnowledge) leaveFromMeasureLearning(3);
         else if (lead.getIntuition() < ConstPara.MeasureSkillNeedIntuition) leaveFromMeasureLearning(2);
-        else ask([word(wordMeasureOpening), str(wordOffer, num(price))], _ => learnMeasureYes(price), learnMeasureNo);
+        else ask([word(wordMeasureOpening), str(wordLessonOffer, num(price))], _ => learnMeasureYes(price), learnMeasureNo);
     }
 
     public void learnMeasureYes(int price)
@@ -267,7 +261,7 @@ public class MappingModular : HallVisit
             1 => [opening, str(wordMeasureKnown, word(wordMeasure))],
             2 => [opening, tooLow(wordIntuition, wordMeasure, ConstPara.MeasureSkillNeedIntuition)],
             3 => [opening, tooLow(wordKnowledge, wordMeasure, ConstPara.MeasureSkillNeedKnowledge)],
-            4 => [opening, str(wordTooPoor, num(dm.curLeadRoleLearnSkillCostGold()))],
+            4 => [opening, str(wordLessonTooPoor, num(dm.curLeadRoleLearnSkillCostGold()))],
             _ => [word(wordMeasureFarewell)],
         };
         sayAndLeave(pages);
