@@ -122,6 +122,29 @@ public sealed class MainRoadPlayTests : IDisposable
 
     private string Shot(string name) => Path.Combine(_temp.path, name + ".png");
 
+    /// <summary>
+    /// From sea cell (fx, fy) a click on the port of <paramref name="town"/> at (tx, ty): the fleet sails
+    /// there (a talking townsperson of the sea read through and the click made again), the landing
+    /// question is pictured when <paramref name="shot"/> names it and answered Yes, and the pages
+    /// before the street are turned.
+    /// </summary>
+    private string putIn(int fx, int fy, int tx, int ty, int town, string? shot) => $"""
+        click {sea(fx, fy, tx, ty)}
+        wait-log the lead fleet is at the port of place {town} (kind 0)
+        on dialog page complete click 640 600
+        on panel closed: townNpcDialog click {sea(fx, fy, tx, ty)}
+        {(shot is null ? "" : $"screenshot {Shot(shot)}")}
+        {questionYes}
+        click-repeat 640 600 dialog page complete until scene shown: Town town_{town}
+        """;
+
+    /// <summary>A first visit's offer of help, its picture taken, declined.</summary>
+    private string helpDeclined(string shot) => $"""
+        screenshot {Shot(shot)}
+        {questionNo}
+        wait-log panel closed: townNpcDialog-1
+        """;
+
     [SkippableFact]
     public void ANewCaptainMeetsPedroNunesTradesAtAProfitOrdersABarcaSavesAndAfterTheLoadCarriesALetterToSevilleTakesTheBarcaHiresSailorsAndTakesACorsairInASeaBattle()
     {
@@ -168,9 +191,7 @@ public sealed class MainRoadPlayTests : IDisposable
             {TownCells.walk(36, 26, 10, 7, 22, 6, "scene shown: Indoor exchange_0")}
             click {at(14, 11, 11, 1, 11, 8)}
             wait-log panel opened: exchangeWaiterMenu
-            screenshot {Shot("4-help")}
-            {questionNo}
-            wait-log panel closed: townNpcDialog-1
+            {helpDeclined("4-help")}
             screenshot {Shot("4-exchange")}
             click 640 600
             wait-log panel closed: townNpcDialog-0
@@ -192,9 +213,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: listUi-0
             {TownCells.leaveExchange("town_0")}
             {TownCells.intoPortOffice}
-            screenshot {Shot("5-help")}
-            {questionNo}
-            wait-log panel closed: townNpcDialog-1
+            {helpDeclined("5-help")}
             screenshot {Shot("5-port")}
             click 1100 465
             wait-log panel opened: listUi-0
@@ -212,9 +231,7 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("6-sea")}
             {voyageBtn}
             wait-log dialog page complete
-            screenshot {Shot("6-help")}
-            {questionNo}
-            wait-log panel closed: townNpcDialog-1
+            {helpDeclined("6-help")}
             {menuThird}
             wait-log panel opened: twoListUi
             click 425 185
@@ -246,13 +263,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log panel closed: textBtnListMenu
             wait-log {WorldManager.dayBreaksLog}
             on dialog page complete click 640 600
-            click {sea(1044, 755, 1046, 753)}
-            wait-log the lead fleet is at the port of place 22 (kind 0)
-            on dialog page complete click 640 600
-            on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
-            screenshot {Shot("7-landing")}
-            {questionYes}
-            click-repeat 640 600 dialog page complete until scene shown: Town town_22
+            {putIn(1044, 755, 1046, 753, 22, "7-landing")}
             screenshot {Shot("7-ceuta")}
             {TownCells.walk(36, 26, 6, 2, 22, 6, "scene shown: Indoor exchange_")}
             click {at(14, 11, 11, 1, 11, 8)}
@@ -274,9 +285,7 @@ public sealed class MainRoadPlayTests : IDisposable
             {TownCells.walk(36, 26, 22, 5, 14, 4, "scene shown: Indoor shipbuilding_")}
             click {clerk}
             wait-log panel opened: shipbuildingmenu
-            screenshot {Shot("7-yardhelp")}
-            {questionNo}
-            wait-log panel closed: townNpcDialog-1
+            {helpDeclined("7-yardhelp")}
             click 640 600
             wait-log panel closed: townNpcDialog-0
             screenshot {Shot("7-yard")}
@@ -383,13 +392,7 @@ public sealed class MainRoadPlayTests : IDisposable
             click {sea(1048, 754, 1044, 755)}
             wait-log {WorldManager.reachedLog} (1044, 755)
             on dialog page complete click 640 600
-            click {sea(1044, 755, 1044, 762)}
-            wait-log the lead fleet is at the port of place 1 (kind 0)
-            on dialog page complete click 640 600
-            on panel closed: townNpcDialog click {sea(1044, 755, 1044, 762)}
-            screenshot {Shot("10-seville")}
-            {questionYes}
-            click-repeat 640 600 dialog page complete until scene shown: Town town_1
+            {putIn(1044, 755, 1044, 762, 1, "10-seville")}
             {TownCells.innNight(6, 2, "town_1")}
             {TownCells.walk(36, 26, 6, 11, 22, 6, "scene shown: Indoor exchange_")}
             click {at(14, 11, 11, 1, 11, 8)}
@@ -417,12 +420,7 @@ public sealed class MainRoadPlayTests : IDisposable
             wait-log {WorldManager.dayBreaksLog}
             on dialog page complete click 640 600
             screenshot {Shot("10-day")}
-            click {sea(1044, 755, 1046, 753)}
-            wait-log the lead fleet is at the port of place 22 (kind 0)
-            on dialog page complete click 640 600
-            on panel closed: townNpcDialog click {sea(1044, 755, 1046, 753)}
-            {questionYes}
-            click-repeat 640 600 dialog page complete until scene shown: Town town_22
+            {putIn(1044, 755, 1046, 753, 22, null)}
             {TownCells.innNight(6, 2, "town_22")}
             {TownCells.walk(36, 26, 6, 11, 18, 8, "scene shown: Indoor commerceChamber_")}
             click {chamberClerk}
@@ -458,9 +456,7 @@ public sealed class MainRoadPlayTests : IDisposable
             {TownCells.walk(36, 26, 14, 3, 10, 8, "scene shown: Indoor bar_")}
             click {keeper}
             wait-log panel opened: barWaiterMenu
-            screenshot {Shot("12-keeperhelp")}
-            {questionNo}
-            wait-log panel closed: townNpcDialog-1
+            {helpDeclined("12-keeperhelp")}
             click 640 600
             wait-log panel closed: townNpcDialog-0
             screenshot {Shot("12-keeper")}
@@ -529,9 +525,7 @@ public sealed class MainRoadPlayTests : IDisposable
             screenshot {Shot("14-turn")}
             click {hex(21, 16)}
             wait-log dialog page complete
-            screenshot {Shot("14-help")}
-            {questionNo}
-            wait-log panel closed: townNpcDialog-1
+            {helpDeclined("14-help")}
             screenshot {Shot("14-menu")}
             click {battleButton(0, 7)}
             wait-log {BattleManager.menuLog}: [379 380]
