@@ -109,6 +109,13 @@ internal sealed partial class Captain
     public bool collectShip()
     {
         if (orderedAt < 0 || town != orderedAt || dm.getCurTownBuildingBoat() is not { } ship || ship.getBoatStatus() != BoatStatus.BuildingOver) return false;
+        // the yard gives a finished ship only to an officer free to command it
+        if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain") is null)
+        {
+            note($"  no officer at {dm.getCurTown()?.getTownName()} to command the ship ordered: it waits");
+            orderedAt = -1;
+            return false;
+        }
         if (yard() is not { } y) return false;
         int ships = dm.boatDataCenter!.allOrganizationBoat().Count;
         y.build();

@@ -18,6 +18,19 @@ internal sealed partial class Captain
         return p.plotActions.Where(a => !a.isPassDayAct() && guardHolds(a)).ToList();
     }
 
+    /// <summary>Items of a kind the lead holds.</summary>
+    public int held(int item) => dm.itemCenter!.getItem(item)?.getNum() ?? 0;
+
+    /// <summary>Whether the lead meets a scene's condition of a kind the captain works for (others count as met).</summary>
+    private bool conditionMet(PlotActions a) => a.otherConditionParas switch
+    {
+        [PlotActions.OtherConditionType_Title, int n, ..] => dm.title >= n,
+        [PlotActions.OtherConditionType_FoundedDiscovery, int d, ..] => dm.discoveryDataCenter!.isFind(d),
+        [PlotActions.OtherConditionType_HasGameItem, int item, int n, ..] => held(item) >= n,
+        [PlotActions.OtherConditionType_Prestige_Transaction, int fame, ..] => dm.getPrestige(ConstPara.Prestige_Transaction) >= fame,
+        _ => true,
+    };
+
     private bool guardHolds(PlotActions a)
     {
         if (a.conditionParasKeys is not { } keys) return true;
@@ -127,7 +140,14 @@ internal sealed partial class Captain
     /// between the towns at some fourteen cells a day, a quarter more for the wind and the current
     /// against it, and three days in hand.
     /// </summary>
-    public int legDays(int a, int b) => (int)(routeLength(seaRoute(a, b)) / 14 * 5 / 4) + 3;
+    public int legDays(int a, int b)
+    {
+        // the world's road points stay as they are: a leg is measured once
+        if (!legs.TryGetValue((a, b), out int d)) legs[(a, b)] = d = (int)(routeLength(seaRoute(a, b)) / 14 * 5 / 4) + 3;
+        return d;
+    }
+
+    private readonly Dictionary<(int, int), int> legs = new();
 
     /// <summary>One move toward the story's next scene; false when the captain does not know how.</summary>
     public bool followStory()
@@ -136,8 +156,8 @@ internal sealed partial class Captain
         string para = dm.getPlotParas(0, -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         List<PlotActions> scenes = pendingScenes();
         if (scenes.Count == 0) return false;
-        // a scene the lead cannot have yet (a title) comes after the others of the moment
-        PlotActions a = scenes.OrderBy(x => x.otherConditionParas is [PlotActions.OtherConditionType_Title, int n, ..] && dm.title < n ? 1 : 0).First();
+        // a scene whose condition the lead has yet to meet (a title, a find, fame) comes after the others of the moment
+        PlotActions a = scenes.OrderBy(x => conditionMet(x) ? 0 : 1).First();
         note($"story chapter {before}, parameter 0 = {para}: scene {a.getId()} at place {a.place[0]}, facility {a.fPlace[0]}, condition {(a.otherConditionParas is { } c ? string.Join(",", c) : "none")}");
         int t = townOf(a);
         if (a.place[0] == PlotActions.Place_Sea)
@@ -151,6 +171,22 @@ internal sealed partial class Captain
         {
             if (kingTasksDone > 3 || !kingTask()) return false;
             return true;
+        }
+        switch (a.otherConditionParas)
+        {
+            case [PlotActions.OtherConditionType_FoundedDiscovery, int d, ..] when !dm.discoveryDataCenter!.isFind(d):
+                findDiscovery(d);
+                return true;
+            case [PlotActions.OtherConditionType_HasGameItem, int item, int count, ..] when held(item) < count:
+                if (storyMap(item) is not { } map) return false;
+                digTreasure(map.cell, map.item);
+                return true;
+            case [PlotActions.OtherConditionType_Prestige_Transaction, int fame, ..] when dm.getPrestige(ConstPara.Prestige_Transaction) < fame:
+                // letters of the chamber of the scene's town until the merchants know the lead
+                note($"the story asks for trade fame {fame}, the lead has {dm.getPrestige(ConstPara.Prestige_Transaction)}: the chamber of {dm.getTownName(t)}");
+                if (!sailTo(t)) return true;
+                if (!chamberLetter()) passDay();
+                return true;
         }
         storyGoods = a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int asked, _, 1] ? asked : -1;
         if (a.otherConditionParas is [PlotActions.OtherConditionType_HasGoods, int goods, int n, 1] && dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods) < n)

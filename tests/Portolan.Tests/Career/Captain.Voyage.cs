@@ -145,9 +145,25 @@ internal sealed partial class Captain
         if (town == t) return true;
         if (town >= 0) setSail();
         TownData target = dm.getTownConfigData(t);
-        int hours = 0;
         bool known = target.isFounded();
         course(target, known);
+        return voyage(() => town == t, () => course(target, target.isFounded()), days, () =>
+        {
+            if (known || !target.isFounded()) return;
+            known = true;
+            course(target, true);
+        });
+    }
+
+    /// <summary>
+    /// Sails on, the battles met fought and a port landed at by the way put to sea again, until
+    /// <paramref name="there"/> holds; <paramref name="setCourse"/> sets the course again when the
+    /// fleet has come to rest short of it, <paramref name="look"/> is called at each quiet moment.
+    /// False when the voyage has not ended after <paramref name="days"/> (or the game is over).
+    /// </summary>
+    public bool voyage(Func<bool> there, Action setCourse, int days = 400, Action? look = null)
+    {
+        int hours = 0;
         while (hours < days * 24)
         {
             int h = hub.dateTime.Hour;
@@ -158,27 +174,24 @@ internal sealed partial class Captain
                 fightShownBattle();
                 if (game.scene != GameScene.World) return false;
                 settle();
-                course(target, target.isFounded());
+                setCourse();
                 continue;
             }
             if (hub.curScene is null && hub.nextSceneId == GameScene.Start) return false;
             if (game.scene is GameScene.Town or GameScene.Indoor && game.settled)
             {
                 settle();
-                if (town == t) return true;
+                if (there()) return true;
                 setSail();
-                course(target, target.isFounded());
+                setCourse();
                 continue;
             }
             if (sea is null || !game.settled || hub.getPlotSt()) continue;
+            if (there()) return true;
             quietMoment?.Invoke();
             if (sea is not { } s || !game.settled) continue;
-            if (!known && target.isFounded())
-            {
-                known = true;
-                course(target, true);
-            }
-            if (s.moveObj is { } m && m.target is null && m.path is not { Count: > 0 } && m.roadPointPath.Count == 0) course(target, target.isFounded());
+            look?.Invoke();
+            if (s.moveObj is { } m && m.target is null && m.path is not { Count: > 0 } && m.roadPointPath.Count == 0) setCourse();
         }
         return false;
     }
@@ -217,8 +230,8 @@ internal sealed partial class Captain
     /// <summary>
     /// A port on the way to town <paramref name="t"/> when the holds do not keep the fleet for the
     /// whole voyage (none when the voyage fits or no port gets the fleet on). A course the game sails
-    /// much longer than the straight line (round a continent) is followed: of the ports near it whose
-    /// leg the holds keep the crews for, two days in hand, the one furthest along it. Else the port
+    /// much longer than the straight line (round a continent) is followed: of the ports whose leg the
+    /// holds keep the crews for, two days in hand, the one that leaves the shortest course on. Else the port
     /// within the holds' days (a third kept in hand) nearest to t.
     /// </summary>
     public TownData? stopover(int t)
@@ -227,7 +240,7 @@ internal sealed partial class Captain
         int reach = holdDays() * 2 / 3;
         List<Portolan.Engine.Maths.Vector2Int> route = seaRoute(town, t);
         double straight = routeLength([route[0], route[^1]]);
-        if (routeLength(route) > straight * 7 / 5) return portOnTheCourse(t, route, holdDays() - 2);
+        if (routeLength(route) > straight * 7 / 5) return portOnTheCourse(t, holdDays() - 2);
         if (crossingDays(town, t) <= reach) return null;
         Portolan.Engine.Maths.Vector2Int to = dm.getTownConfigData(t).getWorldLoc();
         int dist(TownData x) => Math.Abs(x.getWorldLoc().x - to.x) + Math.Abs(x.getWorldLoc().y - to.y);
@@ -236,27 +249,15 @@ internal sealed partial class Captain
             .OrderBy(dist).FirstOrDefault();
     }
 
-    private TownData? portOnTheCourse(int t, List<Portolan.Engine.Maths.Vector2Int> route, int reach)
+    private TownData? portOnTheCourse(int t, int reach)
     {
-        if (legDays(town, t) <= reach) return null;
-        // how far along the course each of its points lies
-        var along = new double[route.Count];
-        for (int i = 1; i < route.Count; i++) along[i] = along[i - 1] + routeLength([route[i - 1], route[i]]);
-        double progress(TownData x)
-        {
-            Portolan.Engine.Maths.Vector2Int p = x.getWorldPort();
-            int best = 0;
-            double bestDist = double.MaxValue;
-            for (int i = 0; i < route.Count; i++)
-            {
-                double d = Math.Sqrt(Math.Pow(route[i].x - p.x, 2) + Math.Pow(route[i].y - p.y, 2));
-                if (d < bestDist) { bestDist = d; best = i; }
-            }
-            // a port well off the course is no port on the way
-            return bestDist > 45 ? -1 : along[best];
-        }
-        return dm.allTown().Where(x => x.type == ConstPara.Town_Type_City && x.id != town && x.id != t && progress(x) > 40 && legDays(town, x.id) <= reach)
-            .OrderByDescending(progress).ThenBy(x => x.id).FirstOrDefault();
+        int whole = legDays(town, t);
+        if (whole <= reach) return null;
+        // of the ports whose leg the holds keep the crews for, the one that leaves the shortest voyage on
+        return dm.allTown().Where(x => x.type == ConstPara.Town_Type_City && x.id != town && x.id != t)
+            .Select(x => (x, on: legDays(x.id, t), leg: legDays(town, x.id)))
+            .Where(c => c.leg <= reach && c.on < whole - 3)
+            .OrderBy(c => c.on).ThenBy(c => c.x.id).Select(c => c.x).FirstOrDefault();
     }
 
     private void course(TownData target, bool known)

@@ -47,8 +47,10 @@ internal sealed partial class Captain
     public void frame()
     {
         if (++frames > frameBudget) throw new InvalidOperationException($"the run has played {frameBudget} frames");
+        hearDuels();
         game.tick();
         readDialog();
+        if (ui.duelNew is { } duel && duel.isOpen()) duelMove(duel);
         if (game.scene != GameScene.Battle && ui.battleFailUi is { } over && over.isOpen())
         {
             if (!overSeen) note($"game over at sea: reason {over.type}; fleet {string.Join(", ", dm.boatDataCenter!.allOrganizationBoat().Select(b => $"{b.name} crew {b.curSeamanNumAtBoat.getValue()} water {b.getGoodsNum(Portolan.Game.Towns.GoodsType.Water)} food {b.getGoodsNum(Portolan.Game.Towns.GoodsType.Food)}"))}");
