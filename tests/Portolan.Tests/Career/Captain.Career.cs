@@ -11,11 +11,18 @@ internal sealed partial class Captain
 {
     public bool officersHired;
     public int buildUpLegs, chamberTries;
+    // the port the ships for a battle were last bought in
+    private int fittedAt = -1;
     /// <summary>Trade legs the captain gives a build-up at most before sailing to the battle as the fleet stands.</summary>
     public int buildUpLegsMost { get; set; } = 36;
 
     /// <summary>The story fleet the current chapter will fight at sea (its scenes' fleet settings or after-battle conditions).</summary>
-    public Fleet? storyEnemy() => storyEnemy(step) ?? (storyGoodsAboard() ? nextEnemy() : null);
+    public Fleet? storyEnemy() => storyEnemy(step) ?? (chapterEndsAhead() ? nextEnemy() : null);
+
+    // The chapter ends at the next scene: its goods are aboard, or a scene of the moment whose
+    // condition the lead meets ends it (its next chapter's battle may be met on leaving that port).
+    private bool chapterEndsAhead() => storyGoodsAboard() ||
+        pendingScenes().Any(a => a.place[0] >= 0 && conditionMet(a) && a.actions.Any(g => g.plotActions.Any(x => x.getActionType() == PlotAction.PlotActionType_EndPlot)));
 
     // The goods a scene asks for are aboard: the chapter ends on the voyage, and the next one's battle follows.
     private bool storyGoodsAboard() => storyGoods >= 0 && hub.plotCenter.getPlot(step) is { } p &&
@@ -57,7 +64,7 @@ internal sealed partial class Captain
     }
 
     /// <summary>The deck hands of the story battle ahead (this chapter's or, its goods aboard, the next one's), 0 none.</summary>
-    public int enemyHands() => (storyFight(step) ?? (storyGoodsAboard() && hub.plotCenter.getPlot(step) is { } p && p.nextPlotId() >= 0 ? storyFight(p.nextPlotId()) : null))?.hands ?? 0;
+    public int enemyHands() => (storyFight(step) ?? (chapterEndsAhead() && hub.plotCenter.getPlot(step) is { } p && p.nextPlotId() >= 0 ? storyFight(p.nextPlotId()) : null))?.hands ?? 0;
 
     /// <summary>The fleet's deck hands (sailors beyond the sail crews): as manned now, or with every place filled.</summary>
     public int ownHands(bool full) => dm.boatDataCenter!.allOrganizationBoat().Sum(b => Math.Max(0, (full ? b.dataMod!.zdss : b.curSeamanNumAtBoat.getValue()) - b.dataMod!.zxss));
@@ -111,6 +118,18 @@ internal sealed partial class Captain
         int theirs = enemyHands(), need = handsWanted(theirs);
         // the ships for boarding, their refits and their crews are bought in the port the battle is
         // fought from: a long crossing is made with the crews the ships need to sail
+        // against an enemy more than twice the fleet's strength, once the gold is there, the ships for
+        // boarding are bought in a port of the trade, whose yard and bar have more to offer than a
+        // small port the battle may be fought from
+        if (theirs > 2 * ownHands(full: true) && dm.getGold() >= fightingGold(theirs) && fittedAt != town && dm.boatDataCenter!.getOrganizationFree() > 0)
+        {
+            fittedAt = town;
+            note($"buying ships for the battle with fleet {enemy.id} at {dm.getCurTown()?.getTownName()}: {ownHands(full: true)} deck hands against {theirs}, gold {dm.getGold()}");
+            for (int i = 0; i < 4 && ownHands(full: true) < need && dm.boatDataCenter.getOrganizationFree() > 0; i++)
+                if (buyFightingShip(keep: fightingGold(theirs) / 2) is null) break;
+            closeAll();
+            return true;
+        }
         if (ownHands(full: true) >= need || dm.getGold() >= fightingGold(theirs) || buildUpLegs >= buildUpLegsMost) return false;
         note($"building up for the battle with fleet {enemy.id}: {ownHands(full: true)} deck hands against {theirs}, gold {dm.getGold()} of {fightingGold(theirs)}");
         buildUpLegs += 4;

@@ -4,6 +4,7 @@ using Portolan.Game.Institutions;
 using Portolan.Game.Story;
 using Portolan.Game.Towns;
 using Portolan.Game.Ui;
+using Portolan.Tests.Support;
 
 namespace Portolan.Tests.Career;
 
@@ -15,12 +16,6 @@ internal sealed partial class Captain
 
     /// <summary>The village whose people know discovery <paramref name="d"/>, or none.</summary>
     public TownData? villageOf(int d) => dm.villages!.FirstOrDefault(v => v.getVillageData() is { } vd && vd.getDiscoverys().Contains(d));
-
-    /// <summary>An open sea cell next to <paramref name="at"/> (the nearest ring first), from which the fleet goes ashore on it.</summary>
-    public Vector2Int offshore(Vector2Int at, int rings = 6) =>
-        Enumerable.Range(1, rings).SelectMany(r => new[] { new Vector2Int(at.x + r, at.y), new Vector2Int(at.x, at.y - r), new Vector2Int(at.x - r, at.y), new Vector2Int(at.x, at.y + r),
-            new Vector2Int(at.x + r, at.y - r), new Vector2Int(at.x - r, at.y - r), new Vector2Int(at.x - r, at.y + r), new Vector2Int(at.x + r, at.y + r) })
-            .First(c => !hub.isWorldOverstep(c.x, c.y) && !hub.isBlock(c.x, c.y, true));
 
     /// <summary>The known port nearest to a cell.</summary>
     public TownData nearestPort(Vector2Int at) => dm.allTown().Where(x => x.type == ConstPara.Town_Type_City && x.isFounded())
@@ -49,7 +44,7 @@ internal sealed partial class Captain
         trimCrews();
         setSail();
         bool known = v.isFounded();
-        Vector2Int off = offshore(at);
+        Vector2Int off = SeaCells.offshore(hub, at);
         void course()
         {
             if (sea is not { } s) return;

@@ -109,19 +109,26 @@ internal sealed partial class Captain
     public bool collectShip()
     {
         if (orderedAt < 0 || town != orderedAt || dm.getCurTownBuildingBoat() is not { } ship || ship.getBoatStatus() != BoatStatus.BuildingOver) return false;
-        // the yard gives a finished ship only to an officer free to command it
-        if (dm.roleDataCenter!.getFreeSeamanNum() == 0 && hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain") is null)
-        {
-            note($"  no officer at {dm.getCurTown()?.getTownName()} to command the ship ordered: it waits");
-            orderedAt = -1;
-            return false;
-        }
+        // the yard gives a finished ship only to an officer free to command it: one is hired at the
+        // bar, else the yard's exchange list gives up the fleet's smallest ship for it
+        if (dm.roleDataCenter!.getFreeSeamanNum() == 0) hireOfficer(r => r.getAttribute(ConstPara.Attribute_Command), "captain");
         if (yard() is not { } y) return false;
-        int ships = dm.boatDataCenter!.allOrganizationBoat().Count;
+        List<BoatData> before = dm.boatDataCenter!.allOrganizationBoat().ToList();
         y.build();
         readDialog();
+        if (ui.listUi2 is { } l && l.isOpen() && l.datas is { Count: > 0 } rows)
+        {
+            int smallest = Enumerable.Range(0, rows.Count).Where(i => rows[i] is BoatData b && !b.isFlagship())
+                .OrderBy(i => ((BoatData)rows[i]).getMaxGoodsSpace()).DefaultIfEmpty(-1).First();
+            if (smallest >= 0)
+            {
+                note($"  the {((BoatData)rows[smallest]).name} given up at the yard for the ship ordered");
+                l.items[smallest].clickThis(true);
+                readDialog();
+            }
+        }
         closeAll();
-        if (dm.boatDataCenter.allOrganizationBoat().Count <= ships) return false;
+        if (!dm.boatDataCenter.allOrganizationBoat().Contains(ship)) { orderedAt = -1; return false; }
         orderedAt = -1;
         manShips();
         shipsGot.Add($"{ship.name} ordered and collected at {dm.getCurTown()!.getTownName()}");

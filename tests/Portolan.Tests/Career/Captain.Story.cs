@@ -28,6 +28,7 @@ internal sealed partial class Captain
         [PlotActions.OtherConditionType_FoundedDiscovery, int d, ..] => dm.discoveryDataCenter!.isFind(d),
         [PlotActions.OtherConditionType_HasGameItem, int item, int n, ..] => held(item) >= n,
         [PlotActions.OtherConditionType_Prestige_Transaction, int fame, ..] => dm.getPrestige(ConstPara.Prestige_Transaction) >= fame,
+        [PlotActions.OtherConditionType_HasGoods, int goods, int n, 1] => dm.boatDataCenter!.getTotalGoodsNumInOrganizationBoats(goods) >= n,
         _ => true,
     };
 
@@ -66,7 +67,7 @@ internal sealed partial class Captain
         if (game.scene == GameScene.Battle)
         {
             // after the fight, back to the port for water, food and sailors
-            if (fightShownBattle() < 0 || game.scene == GameScene.Start || hub.curScene is null) return;
+            if (fightShownBattle() < 0 || game.scene is GameScene.Start or GameScene.Null || hub.curScene is null) return;
             settle();
             if (from >= 0 && game.scene == GameScene.World) sailTo(from);
             return;
@@ -166,6 +167,13 @@ internal sealed partial class Captain
             return true;
         }
         if (t < 0) return false;
+        // at sea (a save loaded there) with a scene ashore ahead: into the nearest port first for water and food
+        if (town < 0 && game.scene == GameScene.World && nearestPort(game.lead.getCurLoc()) is { } near && near.id != t)
+        {
+            note($"at sea: into {near.getTownName()} first");
+            sailTo(near.id);
+            return true;
+        }
         // a scene for a titled lead: a royal task first
         if (a.otherConditionParas is [PlotActions.OtherConditionType_Title, int title, ..] && dm.title < title)
         {

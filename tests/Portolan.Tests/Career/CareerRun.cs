@@ -113,6 +113,11 @@ internal sealed class CareerRun
         w.WriteLine($"fleet: {string.Join(", ", dm.boatDataCenter!.allOrganizationBoat().Select(b => $"{b.name} (type {b.dataMod?.id}, crew {b.curSeamanNumAtBoat.getValue()})"))}");
         w.WriteLine($"story step: {captain.step}{(captain.step < 0 ? " (the ending)" : "")}");
         w.WriteLine($"battles won {captain.battlesWon}, lost {captain.battlesLost}, other {captain.battlesOther}; trade legs {captain.trips}, bought for {captain.boughtFor}, sold for {captain.soldFor}");
+        w.WriteLine($"duels won {captain.duelsWon}, lost {captain.duelsLost}, drawn {captain.duelsDrawn}");
+        w.WriteLine($"tasks: chamber {captain.chamberTasksDone}, king's {captain.kingTasksDone}; title {dm.title}; fame: trade {dm.getPrestige(Portolan.Game.Core.ConstPara.Prestige_Transaction)}, adventure {dm.getPrestige(Portolan.Game.Core.ConstPara.Prestige_Adventure)}");
+        w.WriteLine($"officers hired: {(captain.hired.Count == 0 ? "none" : string.Join(", ", captain.hired))}; officers of the fleet: {string.Join(", ", captain.officers().Select(r => r.getName()))}");
+        w.WriteLine($"ships got: {(captain.shipsGot.Count == 0 ? "none" : string.Join("; ", captain.shipsGot))}");
+        w.WriteLine($"found: {(captain.found.Count == 0 ? "nothing" : string.Join("; ", captain.found))}");
         w.WriteLine($"frames played: {captain.frames}");
         w.WriteLine($"saves {saves}, loads compared {loads}, differences {loadDifferences.Count}, reloads after a game over {reloadsAfterGameOver}");
         foreach (string d in loadDifferences) w.WriteLine("  difference: " + d);

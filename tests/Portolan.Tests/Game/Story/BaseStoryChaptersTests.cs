@@ -312,8 +312,7 @@ public sealed class BaseStoryChaptersTests : IDisposable
         TownData village = dm.getVillage(stoneCityVillage);
         // by the road points to the open water off the village, which comes in sight on the way
         Vector2Int at = village.getWorldLoc();
-        Vector2Int offshore = Enumerable.Range(1, 6).SelectMany(r => new[] { new Vector2Int(at.x + r, at.y), new Vector2Int(at.x, at.y - r), new Vector2Int(at.x - r, at.y), new Vector2Int(at.x, at.y + r) })
-            .First(c => !hub.isBlock(c.x, c.y, true));
+        Vector2Int offshore = SeaCells.offshore(hub, at);
         sea.autoMoveToTown(offshore);
         for (int i = 0; i < 200000 && !dm.isVillageFounded(stoneCityVillage); i++)
         {
