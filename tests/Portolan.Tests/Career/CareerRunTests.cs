@@ -94,7 +94,14 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         // the bar's first mate, the exchange's legs, the prologue, the wine, the corsair and the title
         Assert.Contains(c.hired, h => h.Contains("first mate", StringComparison.Ordinal));
         Assert.True(c.trips > 0);
-        Assert.True(c.step is >= 5 or -1, $"story step {c.step}");
+        Assert.True(c.step is >= 8 or -1, $"story step {c.step}");
+        // the stone city found at its village by feasting and exploring, and reported to the scholars
+        Assert.True(c.dm.discoveryDataCenter!.isFind(0) && c.dm.discoveryDataCenter.reportStatus![0], "the stone city found and reported");
+        // the pilot of Malindi joined, and the eastern piece dug up where Rui's map marks it
+        Assert.True(c.dm.roleDataCenter!.getRoleById(91)!.isUnderLeadFleet(), "the pilot joined");
+        Assert.Equal(1, c.held(85));
+        // the ship ordered at a yard was collected there
+        Assert.Contains(c.shipsGot, s => s.Contains("ordered and collected", StringComparison.Ordinal));
         // the corsair beaten at sea, a letter of the commerce chamber and a king's task for the title
         Assert.True(c.battlesWon >= 1, $"{c.battlesWon} battles won");
         Assert.True(c.chamberTasksDone >= 1, $"{c.chamberTasksDone} chamber tasks");
