@@ -116,7 +116,8 @@ internal sealed class CareerRun
         w.WriteLine($"duels won {captain.duelsWon}, lost {captain.duelsLost}, drawn {captain.duelsDrawn}");
         w.WriteLine($"tasks: chamber {captain.chamberTasksDone}, king's {captain.kingTasksDone}; title {dm.title}; fame: trade {dm.getPrestige(Portolan.Game.Core.ConstPara.Prestige_Transaction)}, adventure {dm.getPrestige(Portolan.Game.Core.ConstPara.Prestige_Adventure)}");
         w.WriteLine($"officers hired: {(captain.hired.Count == 0 ? "none" : string.Join(", ", captain.hired))}; officers of the fleet: {string.Join(", ", captain.officers().Select(r => r.getName()))}");
-        w.WriteLine($"ships got: {(captain.shipsGot.Count == 0 ? "none" : string.Join("; ", captain.shipsGot))}");
+        // the captain's lists run on through a reload: what a game that ended got is named too
+        w.WriteLine($"ships got (in every game played, one reloaded past too): {(captain.shipsGot.Count == 0 ? "none" : string.Join("; ", captain.shipsGot))}");
         w.WriteLine($"found: {(captain.found.Count == 0 ? "nothing" : string.Join("; ", captain.found))}");
         w.WriteLine($"frames played: {captain.frames}");
         w.WriteLine($"saves {saves}, loads compared {loads}, differences {loadDifferences.Count}, reloads after a game over {reloadsAfterGameOver}");
