@@ -165,7 +165,7 @@ public sealed class DesktopHost : Game
         }
         _audio?.Update(seconds);
         framesRun++;
-        if (_renderer is not null) _uploadGarbage.Frame(_renderer.engineTextures.uploadedBytes);
+        if (_renderer is not null) _uploadGarbage.Frame(_renderer.engineTextures.uploadedLargeBytes);
         bool changed = _watch.Changed(_loop.drawList);
         _dueScreenshot = _options.inputScript?.DueScreenshot(changed);
         bool uncovered = WindowEvents.Take();

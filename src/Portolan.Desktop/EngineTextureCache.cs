@@ -22,8 +22,10 @@ namespace Portolan.Desktop;
 /// whose pixels sample texels on their edges (<see cref="AtlasPages.ClearOfTexelEdges"/>), where the page's
 /// arithmetic could pick the texel beside the one the picture's own texture gives.
 /// The software renderer keeps textures in the process's memory, so a page's texture holds only the rows its
-/// pictures take (<see cref="pageRows"/>), and a picture on a page that has not been drawn from a texture of its
-/// own for <see cref="ownIdleFrames"/> frames lets that texture go.
+/// pictures take (<see cref="pageRows"/>), and a picture on a page lets its texture of its own go once it has not
+/// been drawn at all for <see cref="ownIdleFrames"/> frames. While it is drawn it keeps it: the sea's tiles, drawn
+/// from their page, go edge-on all at once whenever the moving camera stands at a half pixel, and making a texture
+/// of its own again for each of them (a decoding of its picture each) made such a frame 15-30 ms longer.
 /// </summary>
 public sealed class EngineTextureCache : IDisposable
 {
@@ -37,7 +39,7 @@ public sealed class EngineTextureCache : IDisposable
     /// these; when a picture needs more it is made anew, taller, and its pictures go up again.
     /// </summary>
     public const int pageRows = 256;
-    /// <summary>A picture on a page drops its texture of its own after this many frames without a draw from it.</summary>
+    /// <summary>A picture on a page drops its texture of its own after this many frames without a draw.</summary>
     public const int ownIdleFrames = 120;
     /// <summary>Texels of edge copied round each picture on a page.</summary>
     public const int gutter = 2;
@@ -50,8 +52,6 @@ public sealed class EngineTextureCache : IDisposable
         // its pixels changed after they were first uploaded: it keeps to a texture of its own
         public bool changes;
         public int lastUsed;
-        // the last frame drawn from its texture of its own
-        public int ownUsed;
         // a bit for each pixel of the upload whose alpha is full, row by row, each row in whole words
         public ulong[] opaque = [];
         public int rowWords;
@@ -108,6 +108,16 @@ public sealed class EngineTextureCache : IDisposable
     public long uploadedBytes { get; private set; }
 
     /// <summary>
+    /// A picture's pixel block of this many bytes and more is one of the runtime's large objects, which its collector
+    /// sweeps but never moves unless asked to compact (<see cref="UploadGarbage"/>); a smaller one goes with the young
+    /// objects, which each collection of them compacts.
+    /// </summary>
+    public const int largeObjectBytes = 85_000;
+
+    /// <summary>Of <see cref="uploadedBytes"/>, those of the pictures whose pixel block is a large object (<see cref="largeObjectBytes"/>).</summary>
+    public long uploadedLargeBytes { get; private set; }
+
+    /// <summary>
     /// The GPU texture that holds <paramref name="texture"/>, current with its pixels, and where the picture's
     /// top-left texel lies in it (zero for a texture of its own). <paramref name="source"/>, the texels to be drawn,
     /// and <paramref name="pageable"/>, that the draw samples no texel where the other way of holding the picture
@@ -149,7 +159,6 @@ public sealed class EngineTextureCache : IDisposable
             entry.own = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
             Upload(texture, entry, toPage: false);
         }
-        entry.ownUsed = _frame;
         return (entry.own, Point.Zero);
     }
 
@@ -221,7 +230,9 @@ public sealed class EngineTextureCache : IDisposable
         }
         texture.ReleasePixels();
         uploads++;
-        uploadedBytes += (long)w * h * 4;
+        long bytes = (long)w * h * 4;
+        uploadedBytes += bytes;
+        if (bytes >= largeObjectBytes) uploadedLargeBytes += bytes;
     }
 
     // premultiplies one row of straight-alpha RGBA bytes from pixel index from, and marks its opaque pixels
@@ -266,9 +277,9 @@ public sealed class EngineTextureCache : IDisposable
         foreach (var (texture, entry) in _entries)
         {
             if (_frame - entry.lastUsed > idleFrames) (stale ??= new()).Add(texture);
-            else if (entry.own is not null && entry.slot is not null && _frame - entry.ownUsed > ownIdleFrames)
+            else if (entry.own is not null && entry.slot is not null && _frame - entry.lastUsed > ownIdleFrames)
             {
-                // drawn from its page alone of late (a tile's edge-on draws come with a moving camera now and then)
+                // out of sight of late: its page holds it for the next time it comes into view
                 entry.own.Dispose();
                 entry.own = null;
             }

@@ -11,11 +11,14 @@ namespace Portolan.Desktop;
 /// blocks without ever moving the ones that stay: after a new scene's first pictures those holes
 /// would keep tens of megabytes. Once the uploads of such a burst have settled for
 /// <see cref="settleFrames"/> frames, one compacting collection closes the holes and the C heap
-/// of the decoders and the driver hands its free pages back.
+/// of the decoders and the driver hands its free pages back. Only the uploads of large blocks count
+/// (<see cref="EngineTextureCache.uploadedLargeBytes"/>): a small picture's block is young garbage that
+/// the collector's own young collections compact, so the sea's tiles, uploaded again and again as the
+/// view moves on, call for no full collection: its pause of 20-50 ms came every ten seconds or so at sea.
 /// </summary>
 public sealed class UploadGarbage
 {
-    /// <summary>Pixel bytes uploaded since the last collection that make one worth its pause.</summary>
+    /// <summary>Pixel bytes of large blocks uploaded since the last collection that make one worth its pause.</summary>
     public const long collectAfterBytes = 8L << 20;
 
     /// <summary>Frames without an upload after which a burst counts as over.</summary>
@@ -29,7 +32,7 @@ public sealed class UploadGarbage
     public int collections { get; private set; }
 
     /// <summary>
-    /// Call once a frame with the pixel bytes uploaded so far; collects when a burst of at least
+    /// Call once a frame with the pixel bytes of large blocks uploaded so far; collects when a burst of at least
     /// <see cref="collectAfterBytes"/> has been followed by <see cref="settleFrames"/> quiet frames.
     /// </summary>
     public bool Frame(long uploadedBytes)
