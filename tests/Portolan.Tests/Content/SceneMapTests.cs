@@ -88,4 +88,25 @@ public class SceneMapTests
         Assert.Equal(2, block.layers[0].sortingOrder);
         Assert.Equal(new Vector2Int(plan.width, plan.height), block.size);
     }
+
+    [Fact]
+    public void ASheetPaintedInEitherOrderComesOutTheSame()
+    {
+        // two rooms of one look, painted onto their sheet in one order and then in the other, as
+        // painter threads may; numbered again by the plans' order, sheet and maps are the same
+        ScenePlan[] pair = plans.indoor.GroupBy(p => p.look.sheetName).First(g => g.Count() >= 2).Take(2).ToArray();
+        (byte[] pixels, string[] names) pack(bool reversed)
+        {
+            var sheet = new TileSheet(pair[0].look.sheetName);
+            var maps = new SceneMapData[2];
+            foreach (int i in reversed ? new[] { 1, 0 } : [0, 1]) maps[i] = ScenePainter.paint(pair[i], sheet);
+            sheet.renumber(maps);
+            return (sheet.build().texture.pixels, maps.SelectMany(m => m.tiles).ToArray());
+        }
+        var (pixels, names) = pack(reversed: false);
+        var (pixels2, names2) = pack(reversed: true);
+        Assert.Equal(names, names2);
+        Assert.True(pixels.AsSpan().SequenceEqual(pixels2), "the sheets differ");
+        Assert.Equal(pair[0].look.sheetName + "_0", names[0]);
+    }
 }

@@ -119,6 +119,9 @@ public static class SceneSet
         }
         Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             j => jobs[j].maps[jobs[j].index] = ScenePainter.paint(jobs[j].plan, jobs[j].sheet));
+        // the cells in an order of the plans', not of the threads'
+        foreach (var (_, _, maps, sheets) in made)
+            foreach (TileSheet sheet in sheets.Values) sheet.renumber(maps.Where(m => m.sheet == sheet.name));
         foreach (var (group, list, maps, sheets) in made)
             result[group] = new Painted(group, list.Select((p, i) => (p.name, maps[i])).ToList(), sheets.Values.ToList());
         return result;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Portolan.Engine.Assets;
 using Portolan.Engine.Maths;
 using Portolan.Engine.Rendering;
+using Portolan.Game.Towns;
 
 namespace Portolan.Art.Scenes;
 
@@ -41,6 +42,40 @@ public sealed class TileSheet
     }
 
     public Color[] tile(int index) { lock (tiles) return tiles[index]; }
+
+    /// <summary>
+    /// Numbers the cells again in the order <paramref name="maps"/>, taken in turn, first name them,
+    /// and names them so in the maps: painters filling the sheet side by side add its cells in
+    /// whatever order their threads reach them, and the sheet and its maps come out the same in
+    /// every pack only in an order of their own.
+    /// </summary>
+    public void renumber(IEnumerable<SceneMapData> maps)
+    {
+        lock (tiles)
+        {
+            var order = new int[tiles.Count];
+            Array.Fill(order, -1);
+            var kept = new List<Color[]>(tiles.Count);
+            foreach (SceneMapData m in maps)
+                for (int i = 0; i < m.tiles.Length; i++)
+                {
+                    int old = int.Parse(m.tiles[i].AsSpan(name.Length + 1), System.Globalization.CultureInfo.InvariantCulture);
+                    if (order[old] < 0)
+                    {
+                        order[old] = kept.Count;
+                        kept.Add(tiles[old]);
+                    }
+                    m.tiles[i] = spriteName(order[old]);
+                }
+            tiles.Clear();
+            tiles.AddRange(kept);
+            foreach (ulong h in byHash.Keys.ToList())
+            {
+                if (order[byHash[h]] < 0) byHash.Remove(h);
+                else byHash[h] = order[byHash[h]];
+            }
+        }
+    }
 
     /// <summary>The picture and its sprites (pivot at the centre, one cell per world unit).</summary>
     public (Texture texture, List<SpriteCut> sprites) build()
