@@ -87,6 +87,7 @@ internal sealed partial class Captain
             return true;
         }
         if (collectShip()) return true;
+        if (armForDuel()) return true;
         // the ordered ship is built: the captain sails to its yard to collect it
         if (orderedAt >= 0 && town != orderedAt && dm.boatDataCenter!.getBoatInBuildingAtTown(orderedAt) is { } built && built.getBoatStatus() == BoatStatus.BuildingOver)
         {

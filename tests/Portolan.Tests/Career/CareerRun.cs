@@ -114,6 +114,7 @@ internal sealed class CareerRun
         w.WriteLine($"story step: {captain.step}{(captain.step < 0 ? " (the ending)" : "")}");
         w.WriteLine($"battles won {captain.battlesWon}, lost {captain.battlesLost}, other {captain.battlesOther}; trade legs {captain.trips}, bought for {captain.boughtFor}, sold for {captain.soldFor}");
         w.WriteLine($"duels won {captain.duelsWon}, lost {captain.duelsLost}, drawn {captain.duelsDrawn}");
+        w.WriteLine($"arms bought: {(captain.armsBought.Count > 0 ? string.Join("; ", captain.armsBought) : "none")}");
         w.WriteLine($"tasks: chamber {captain.chamberTasksDone}, king's {captain.kingTasksDone}; title {dm.title}; fame: trade {dm.getPrestige(Portolan.Game.Core.ConstPara.Prestige_Transaction)}, adventure {dm.getPrestige(Portolan.Game.Core.ConstPara.Prestige_Adventure)}");
         w.WriteLine($"officers hired: {(captain.hired.Count == 0 ? "none" : string.Join(", ", captain.hired))}; officers of the fleet: {string.Join(", ", captain.officers().Select(r => r.getName()))}");
         // the captain's lists run on through a reload: what a game that ended got is named too
