@@ -11,12 +11,14 @@ internal sealed partial class Captain
 {
     /// <summary>What the captain bought at the item shops, with the town and the price.</summary>
     public readonly List<string> armsBought = new();
-    private int armedForChapter = -1;
 
     /// <summary>The current chapter has a duel among its scenes.</summary>
     private bool duelAhead()
         => hub.plotCenter.getPlot(step) is { } p
             && p.plotActions.Any(s => s.actions.Any(g => g.plotActions.Any(x => x.getActionType() == PlotAction.PlotActionType_Duel)));
+
+    // The chapter the captain has armed for (or found nothing better to buy in).
+    private int armedForChapter = -1;
 
     // The attack of a weapon kind; 0 for none.
     private int attackOf(int item) => item >= 0 && dm.getItemData(item) is { } d && d.getItemType() == ItemType.Arms ? d.getPara1() : 0;
