@@ -19,9 +19,13 @@ internal sealed partial class Captain
         ui.duelOver += duelEnded;
     }
 
+    private string? duelOpponent;
+
     private void duelMove(DuelNew d)
     {
         DuelManager m = hub.duelManager;
+        // the opponent's name is cleared by the time the duel's end is heard
+        duelOpponent = m.opponent?.getName() ?? duelOpponent;
         if (d.act is null || m.getMyCommands() is not { Count: > 0 } hand || !d.myCommands[0].interactable) return;
         (int[] cards, int special) = bestMove(hand, m.getOppCommands(), m.getCurMyStr(), m.getCurOppStr(), m.my!, m.opponent!, m.getCurMyLife(), m.getCurOppLife());
         for (int i = 0; i < hand.Count && i < d.myCommands.Length; i++)
@@ -88,6 +92,6 @@ internal sealed partial class Captain
             case DuelManager.Result_Loss: duelsLost++; break;
             default: duelsDrawn++; break;
         }
-        note($"duel with {hub.duelManager.getOpp()?.getName()}: {(result == DuelManager.Result_Win ? "won" : result == DuelManager.Result_Loss ? "lost" : "drawn")}");
+        note($"duel with {duelOpponent}: {(result == DuelManager.Result_Win ? "won" : result == DuelManager.Result_Loss ? "lost" : "drawn")}");
     }
 }
