@@ -61,22 +61,8 @@ internal sealed partial class Captain
     // item screen of the logbook puts it on.
     private void buyWeapon(GameItemData kind)
     {
-        if (!enter(ConstPara.Facilities_Store) || !talkTo(NpcType.Store_Waiter, () => ui.textBtnListMenu is { } m && m.isOpen())) { closeAll(); return; }
-        readDialog();
         int gold = dm.getGold();
-        ui.textBtnListMenu!.clickBtn(StoreModular.Btn_Buy);
-        readDialog();
-        if (ui.listUi is { } list && list.isOpen() && list.datas!.OfType<GameItemData>().FirstOrDefault(d => d.id == kind.id) is { } row)
-        {
-            list.clickListItem(row);
-            if (ui.gameItemTrade is { } trade && trade.isOpen())
-            {
-                trade.yes();
-                readDialog();
-                until(() => !trade.isOpen(), 60);
-            }
-        }
-        closeAll();
+        buyAtShop(kind, 1);
         if (dm.itemCenter!.getItem(kind.id) is not { } bought)
         {
             note($"the {kind.getName()} was not bought at {dm.getTownName(town)}");
@@ -90,5 +76,26 @@ internal sealed partial class Captain
         readDialog();
         closeAll();
         note($"bought the {kind.getName()} for {gold - dm.getGold()} and {(dm.leadRole!.curArms.value == kind.id ? "put it on" : "did not put it on")}: swordplay with weapon {dm.leadRole.getSwordplay(true)}");
+    }
+
+    /// <summary>The clerk's buy list, the row of the kind, the trade panel's number and yes, and its question.</summary>
+    private void buyAtShop(GameItemData kind, int n)
+    {
+        if (!enter(ConstPara.Facilities_Store) || !talkTo(NpcType.Store_Waiter, () => ui.textBtnListMenu is { } m && m.isOpen())) { closeAll(); return; }
+        readDialog();
+        ui.textBtnListMenu!.clickBtn(StoreModular.Btn_Buy);
+        readDialog();
+        if (ui.listUi is { } list && list.isOpen() && list.datas!.OfType<GameItemData>().FirstOrDefault(d => d.id == kind.id) is { } row)
+        {
+            list.clickListItem(row);
+            if (ui.gameItemTrade is { } trade && trade.isOpen())
+            {
+                if (n > 1) trade.shuliangshezhi?.setCurValueWithSlider(n, true);
+                trade.yes();
+                readDialog();
+                until(() => !trade.isOpen(), 60);
+            }
+        }
+        closeAll();
     }
 }

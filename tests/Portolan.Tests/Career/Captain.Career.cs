@@ -88,6 +88,7 @@ internal sealed partial class Captain
         }
         if (collectShip()) return true;
         if (armForDuel()) return true;
+        if (stockOil()) return true;
         // the ordered ship is built: the captain sails to its yard to collect it
         if (orderedAt >= 0 && town != orderedAt && dm.boatDataCenter!.getBoatInBuildingAtTown(orderedAt) is { } built && built.getBoatStatus() == BoatStatus.BuildingOver)
         {

@@ -189,6 +189,8 @@ internal sealed partial class Captain
             if (sea is null || !game.settled || hub.getPlotSt()) continue;
             if (there()) return true;
             quietMoment?.Invoke();
+            if (sea is null || !game.settled) continue;
+            useOilAtSea();
             if (sea is not { } s || !game.settled) continue;
             look?.Invoke();
             if (s.moveObj is { } m && m.target is null && m.path is not { Count: > 0 } && m.roadPointPath.Count == 0) setCourse();

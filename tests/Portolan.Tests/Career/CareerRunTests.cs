@@ -94,7 +94,8 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         // the bar's first mate, the exchange's legs, the prologue, the wine, the corsair and the title
         Assert.Contains(c.hired, h => h.Contains("first mate", StringComparison.Ordinal));
         Assert.True(c.trips > 0);
-        Assert.True(c.step is >= 12 or -1, $"story step {c.step}");
+        // the story played to its ending
+        Assert.True(c.step == -1, $"story step {c.step}");
         // the stone city found at its village by feasting and exploring, and reported to the scholars
         Assert.True(c.dm.discoveryDataCenter!.isFind(0) && c.dm.discoveryDataCenter.reportStatus![0], "the stone city found and reported");
         // the pilot of Malindi joined, and the eastern piece dug up where Rui's map marks it
@@ -104,12 +105,16 @@ public sealed class CareerRunTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(c.shipsGot, s => s.Contains("ordered and collected", StringComparison.Ordinal));
         // the corsair beaten at sea, a letter of the commerce chamber and a king's task for the title
         Assert.True(c.battlesWon >= 1, $"{c.battlesWon} battles won");
+        // and after it Legazpi's fleet off the Moluccas and the three fuchuan off Shuangyu
+        Assert.True(c.battlesWon >= 3, $"{c.battlesWon} battles won");
         Assert.True(c.chamberTasksDone >= 1, $"{c.chamberTasksDone} chamber tasks");
         Assert.True(c.kingTasksDone >= 1 && c.dm.title >= 1, $"{c.kingTasksDone} king's tasks, title {c.dm.title}");
         // the duel with Turgut Reis won with the strongest sword the shops sell, the Toledo sword (attack 20)
         Assert.True(c.duelsWon >= 1, $"{c.duelsWon} duels won");
         Assert.Contains(c.armsBought, a => a.StartsWith("Toledo Sword", StringComparison.Ordinal));
         Assert.Equal(11, c.dm.leadRole!.curArms.value);
+        // the long voyage to the east made with the fleet kept from the weather by holy oil
+        Assert.True(c.oilUsed > 0, "no holy oil used");
         // a game that ended went on from the month's save
         Assert.True(c.battlesLost == 0 || run.reloadsAfterGameOver > 0);
         Assert.True(startGold > 0);
